@@ -1,0 +1,74 @@
+namespace Quillbrook.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>
+/// The log: every line goes to the console and, once the host opened one, to the log file in the data
+/// directory. Tests can listen through <see cref="Written"/>.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static TextWriter? file;
+
+    /// <summary>Raised for every line, on the thread that logged it.</summary>
+    public static event Action<LogLevel, string>? Written;
+
+    /// <summary>When false, lines reach listeners and the file but not the console (quiet test runs).</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        var line = level switch
+        {
+            LogLevel.Warning => "[warn] " + message,
+            LogLevel.Error => "[error] " + message,
+            _ => message,
+        };
+        lock (Gate)
+        {
+            if (ToConsole)
+            {
+                if (level == LogLevel.Error) Console.Error.WriteLine(line);
+                else Console.WriteLine(line);
+            }
+            try { file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
+            catch (IOException) { file = null; }
+        }
+        Written?.Invoke(level, message);
+    }
+
+    /// <summary>Starts writing to a log file (appending); an unwritable path logs one warning and keeps the console only.</summary>
+    public static void OpenFile(string path)
+    {
+        lock (Gate)
+        {
+            CloseFileLocked();
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file = null;
+                Console.Error.WriteLine($"[warn] Log file '{path}' cannot be written ({e.Message}); logging to the console only.");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate) CloseFileLocked();
+    }
+
+    static void CloseFileLocked()
+    {
+        file?.Dispose();
+        file = null;
+    }
+}

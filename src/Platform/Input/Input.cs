@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Quillbrook.Platform;
+
+/// <summary>Game code's view of the primary pointer (the mouse on the desktop, the finger on a phone).</summary>
+public static class Input
+{
+    static PointerState Pointer => GameHost.Current.Pointer;
+
+    /// <summary>The pointer went down this frame.</summary>
+    public static bool PointerDown => Pointer.WentDown;
+    /// <summary>The pointer went up this frame.</summary>
+    public static bool PointerUp => Pointer.WentUp;
+    /// <summary>The pointer is held down.</summary>
+    public static bool PointerHeld => Pointer.Held;
+    /// <summary>Pointer position in pixels, origin bottom-left, y growing upward.</summary>
+    public static Vector2 PointerPosition => Pointer.Position;
+    public static Vector2 PointerDelta => Pointer.Delta;
+}
+
+/// <summary>The window's size in pixels.</summary>
+public static class Screen
+{
+    public static int width => GameHost.Current.Pointer.ScreenWidth;
+    public static int height => GameHost.Current.Pointer.ScreenHeight;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Quillbrook.Platform;
+
+public enum PointerAction { Down, Move, Up }
+
+/// <summary>
+/// One pointer event as the window or a script delivers it, in window pixels with y growing
+/// <b>downward</b> (as measured on a screenshot). <see cref="Input"/> turns it into y-up positions.
+/// </summary>
+public readonly record struct PointerEvent(PointerAction Action, float X, float Y);
+
+/// <summary>
+/// The primary pointer in the current frame. The host fills it from queued events once per frame,
+/// before any update runs; everyone reads the same state for the whole frame.
+/// </summary>
+public sealed class PointerState
+{
+    readonly Queue<PointerEvent> queue = new();
+
+    public bool WentDown { get; private set; }
+    public bool WentUp { get; private set; }
+    public bool Held { get; private set; }
+    /// <summary>Pixels, origin bottom-left, y up.</summary>
+    public Vector2 Position { get; private set; }
+    /// <summary>Movement since the previous frame, in y-up pixels.</summary>
+    public Vector2 Delta { get; private set; }
+
+    public int ScreenWidth { get; private set; } = 1080;
+    public int ScreenHeight { get; private set; } = 1920;
+
+    /// <summary>Adds an event for the next frame; safe from the window loop and test code.</summary>
+    public void Enqueue(PointerEvent e) => queue.Enqueue(e);
+
+    public int Pending => queue.Count;
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>
+    /// Applies the events of one frame. A down and an up in the same frame are kept apart: the up is
+    /// left for the next frame, so that every tap is seen held for at least one frame.
+    /// </summary>
+    internal void BeginFrame()
+    {
+        var previous = Position;
+        WentDown = false;
+        WentUp = false;
+        while (queue.Count > 0)
+        {
+            var e = queue.Peek();
+            if (e.Action == PointerAction.Up && WentDown) break;
+            if (e.Action == PointerAction.Down && (WentDown || WentUp)) break;
+            queue.Dequeue();
+            Position = new Vector2(e.X, ScreenHeight - e.Y);
+            switch (e.Action)
+            {
+                case PointerAction.Down: if (!Held) { WentDown = true; Held = true; } break;
+                case PointerAction.Up: if (Held) { WentUp = true; Held = false; } break;
+            }
+        }
+        Delta = WentDown ? Vector2.Zero : Position - previous;
+    }
+}

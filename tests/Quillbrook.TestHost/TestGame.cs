@@ -1,0 +1,121 @@
+using System.Numerics;
+using Quillbrook.Platform;
+
+namespace Quillbrook.TestHost;
+
+/// <summary>
+/// A headless game for tests: the same <see cref="GameHost.RunFrame"/> as the window, a fixed frame time,
+/// and pointer helpers that feed the same input queue the window fills. Screen points are window pixels
+/// with y growing downward, as measured on a screenshot.
+/// </summary>
+public sealed class TestGame : IDisposable
+{
+    public const float DefaultFrameTime = 1f / 60f;
+
+    public GameHost Host { get; }
+    public float FrameTime { get; set; }
+    Vector2 pointer;
+
+    public TestGame(int width = 1080, int height = 1920, float frameTime = DefaultFrameTime, int seed = 1, string? dataDirectory = null)
+    {
+        Host = new GameHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory, Headless = true });
+        Host.Pointer.SetScreenSize(width, height);
+        FrameTime = frameTime;
+    }
+
+    /// <summary>Adds a scene to the build list, built by <paramref name="build"/>.</summary>
+    public TestGame Scene(string name, Action<Scene> build)
+    {
+        Host.Scenes.Register(name, build);
+        return this;
+    }
+
+    /// <summary>Loads a scene now, before any frame.</summary>
+    public TestGame Load(int buildIndex)
+    {
+        Host.LoadSceneNow(buildIndex);
+        return this;
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.MakeCurrent();
+            Host.RunFrame(FrameTime);
+        }
+    }
+
+    /// <summary>Steps for about <paramref name="seconds"/> of real frame time.</summary>
+    public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / FrameTime)));
+
+    /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/> frames.</summary>
+    public int RunUntil(Func<bool> condition, int maxFrames = 3600, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            Host.MakeCurrent();
+            if (condition()) return i;
+            Host.RunFrame(FrameTime);
+        }
+        if (condition()) return maxFrames;
+        throw new TimeoutException($"Condition {what ?? "given"} did not hold within {maxFrames} frames.");
+    }
+
+    public void Press(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        Host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, x, y));
+        Step();
+    }
+
+    /// <summary>Moves the held pointer to (x, y) in equal steps over <paramref name="frames"/> frames.</summary>
+    public void DragTo(float x, float y, int frames = 10)
+    {
+        var from = pointer;
+        var to = new Vector2(x, y);
+        for (var i = 1; i <= frames; i++)
+        {
+            var p = Vector2.Lerp(from, to, (float)i / frames);
+            Host.Pointer.Enqueue(new PointerEvent(PointerAction.Move, p.X, p.Y));
+            Step();
+        }
+        pointer = to;
+    }
+
+    public void Release()
+    {
+        Host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, pointer.X, pointer.Y));
+        Step();
+    }
+
+    /// <summary>Press and release at one point, one frame apart.</summary>
+    public void Tap(float x, float y)
+    {
+        Press(x, y);
+        Release();
+    }
+
+    public T? Find<T>(bool includeInactive = true) where T : class
+    {
+        Host.MakeCurrent();
+        return SceneObjects.FindFirst<T>(includeInactive);
+    }
+
+    public T[] FindAll<T>(bool includeInactive = true) where T : class
+    {
+        Host.MakeCurrent();
+        return SceneObjects.FindAll<T>(includeInactive);
+    }
+
+    /// <summary>An object by name anywhere in the loaded scenes, inactive ones included.</summary>
+    public GameObject? FindObject(string name)
+    {
+        Host.MakeCurrent();
+        foreach (var t in SceneObjects.FindAll<Transform>(includeInactive: true))
+            if (t.gameObject.name == name) return t.gameObject;
+        return null;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,153 @@
+namespace Quillbrook.Tests.Platform.Objects;
+
+public class LifecycleTests
+{
+    sealed class Recorder : Behaviour
+    {
+        public static List<string> Calls = new();
+        public string Id = "";
+        public int Updates;
+        protected internal override void Awake() => Calls.Add(Id + ":awake");
+        protected internal override void OnEnable() => Calls.Add(Id + ":enable");
+        protected internal override void Start() => Calls.Add(Id + ":start");
+        protected internal override void Update() { Updates++; if (Updates == 1) Calls.Add(Id + ":update"); }
+        protected internal override void LateUpdate() { if (Updates == 1) Calls.Add(Id + ":late"); }
+        protected internal override void OnDisable() => Calls.Add(Id + ":disable");
+        protected internal override void OnDestroy() => Calls.Add(Id + ":destroy");
+    }
+
+    static TestGame NewGame(Action<Scene> build)
+    {
+        Recorder.Calls = new();
+        return new TestGame().Scene("Main", build).Scene("Other", _ => { }).Load(0);
+    }
+
+    [Fact]
+    public void Runs_callbacks_in_the_documented_order()
+    {
+        Recorder? r = null;
+        using var game = NewGame(_ => r = new GameObject("a").AddComponent<Recorder>(x => x.Id = "a"));
+        Assert.Equal(["a:awake", "a:enable"], Recorder.Calls);
+        game.Step();
+        SceneObjects.Destroy(r!.gameObject);
+        Assert.False(r.IsDestroyed); // destroy waits for the end of the frame
+        game.Step();
+        Assert.Equal(["a:awake", "a:enable", "a:start", "a:update", "a:late", "a:disable", "a:destroy"], Recorder.Calls);
+        Assert.True(r.gameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Scene_builder_sets_fields_before_awake()
+    {
+        string? seen = null;
+        var probe = new Probe();
+        using var game = NewGame(_ =>
+        {
+            var go = new GameObject("p");
+            go.AddComponent(probe);
+            probe.Value = "configured";
+        });
+        seen = probe.SeenInAwake;
+        Assert.Equal("configured", seen);
+    }
+
+    sealed class Probe : Behaviour
+    {
+        public string Value = "";
+        public string? SeenInAwake;
+        protected internal override void Awake() => SeenInAwake = Value;
+    }
+
+    [Fact]
+    public void Inactive_parent_stops_children_and_wakes_them_when_activated()
+    {
+        Recorder? child = null;
+        GameObject? parent = null;
+        using var game = NewGame(_ =>
+        {
+            parent = new GameObject("parent");
+            parent.SetActive(false);
+            child = GameObject.Create("child", parent.transform).AddComponent<Recorder>(x => x.Id = "c");
+        });
+        game.Step(3);
+        Assert.Empty(Recorder.Calls);
+        parent!.SetActive(true);
+        game.Step();
+        Assert.Equal(["c:awake", "c:enable", "c:start", "c:update", "c:late"], Recorder.Calls);
+        parent.SetActive(false);
+        var updates = child!.Updates;
+        game.Step(2);
+        Assert.Equal(updates, child.Updates);
+        Assert.Equal("c:disable", Recorder.Calls[^1]);
+    }
+
+    [Fact]
+    public void Component_added_during_update_starts_next_frame()
+    {
+        using var game = NewGame(_ => new GameObject("spawner").AddComponent<Spawner>());
+        game.Step();
+        var spawned = game.Find<Recorder>()!;
+        Assert.Equal(0, spawned.Updates);
+        game.Step();
+        Assert.Equal(1, spawned.Updates);
+    }
+
+    sealed class Spawner : Behaviour
+    {
+        bool done;
+        protected internal override void Update()
+        {
+            if (done) return;
+            done = true;
+            new GameObject("spawned").AddComponent<Recorder>(x => x.Id = "s");
+        }
+    }
+
+    [Fact]
+    public void Scene_load_happens_at_frame_end_and_kept_objects_survive()
+    {
+        GameObject? kept = null, plain = null;
+        using var game = NewGame(_ =>
+        {
+            kept = new GameObject("kept");
+            SceneObjects.DontDestroyOnLoad(kept);
+            plain = new GameObject("plain");
+        });
+        game.Host.Scenes.LoadScene("Other");
+        Assert.Equal("Main", game.Host.Scenes.ActiveScene.name);
+        game.Step();
+        Assert.Equal("Other", game.Host.Scenes.ActiveScene.name);
+        Assert.Equal(1, game.Host.Scenes.ActiveScene.buildIndex);
+        Assert.False(kept!.IsDestroyed);
+        Assert.True(plain!.IsDestroyed);
+        game.Host.Scenes.LoadScene(0);
+        game.Step();
+        Assert.NotNull(game.FindObject("plain"));
+        Assert.False(kept.IsDestroyed);
+    }
+
+    [Fact]
+    public void Clone_copies_children_and_settings_and_remaps_internal_references()
+    {
+        using var game = NewGame(_ => { });
+        var root = new GameObject("root");
+        var child = GameObject.Create("child", root.transform);
+        child.transform.localPosition = new Vector3(1, 2, 3);
+        var link = root.AddComponent<Linker>(l => { l.Target = child; l.Numbers = [1, 2]; });
+
+        var copy = SceneObjects.Clone(root);
+        var copyLink = copy.GetComponent<Linker>()!;
+        Assert.NotSame(link, copyLink);
+        Assert.Same(copy.transform.GetChild(0).gameObject, copyLink.Target);
+        Assert.Equal(new Vector3(1, 2, 3), copy.transform.GetChild(0).localPosition);
+        copyLink.Numbers[0] = 9;
+        Assert.Equal(1, link.Numbers[0]);
+        Assert.Equal(ComponentState.Enabled, copyLink.State);
+    }
+
+    sealed class Linker : Behaviour
+    {
+        public GameObject? Target;
+        public int[] Numbers = [];
+    }
+}
