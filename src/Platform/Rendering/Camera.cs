@@ -15,6 +15,8 @@ public sealed class Camera : Behaviour
     public Color backgroundColor = new(0.85f, 0.9f, 0.95f);
     /// <summary>Cameras draw in increasing depth; the main camera usually has the lowest.</summary>
     public float depth;
+    /// <summary>When set, the camera draws into this texture instead of the window.</summary>
+    public RenderTexture? targetTexture;
 
     public static Camera? main
     {
