@@ -37,7 +37,7 @@ public sealed class Camera : Behaviour
     {
         if (!go.activeSelf) return null;
         foreach (var c in go.Components)
-            if (c is Camera { isActiveAndEnabled: true } cam)
+            if (c is Camera { isActiveAndEnabled: true, targetTexture: null } cam)
             {
                 if (go.tag == "MainCamera") return cam;
                 first ??= cam;
