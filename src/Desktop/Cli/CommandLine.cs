@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace Quillbrook.Desktop.Cli;
+
+/// <summary>Everything the command line can say about a run.</summary>
+public sealed record RunOptions
+{
+    public string? Mode { get; init; }
+    public int? Difficulty { get; init; }
+    public bool Tutorial { get; init; }
+    public int? Level { get; init; }
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public float? FixedDt { get; init; }
+    public int? Frames { get; init; }
+    public int? Seed { get; init; }
+    public string? Screenshot { get; init; }
+    public bool Autoplay { get; init; }
+    public string? InputFile { get; init; }
+    public bool NoAds { get; init; }
+    public bool Bench { get; init; }
+    public bool Help { get; init; }
+}
+
+/// <summary>Parses the options; any fault is a <see cref="UsageException"/> with a message for the user.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Quillbrook [options]
+          --mode barber|surgery   skip the menu and open that mode's level
+          --difficulty N          difficulty the menu would store (0, 1, 2)
+          --tutorial              play the tutorial level
+          --level N               level the menu would store (from 1)
+          --data-dir DIR          where preferences and logs live
+          --headless              run the frame loop without a window
+          --fixed-dt S            every frame advances S seconds of game time
+          --frames N              stop after N frames
+          --seed N                seed of every random draw
+          --screenshot PATH       write a PNG of the last frame (window mode)
+          --autoplay              a bot plays the level until it ends, then exits
+          --input FILE            replay pointer events: lines "frame x y down|move|up"
+          --no-ads                the advert stand-in never shows
+          --bench                 run unthrottled and print frame-time statistics at exit
+          --help                  show this text
+        """;
+
+    public static RunOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new RunOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var a = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new UsageException($"Option {a} needs a value.");
+                return args[++i];
+            }
+            o = a switch
+            {
+                "--mode" => o with { Mode = ParseMode(Value()) },
+                "--difficulty" => o with { Difficulty = ParseInt(a, Value(), 0, 100) },
+                "--tutorial" => o with { Tutorial = true },
+                "--level" => o with { Level = ParseInt(a, Value(), 1, 10000) },
+                "--data-dir" => o with { DataDir = Value() },
+                "--headless" => o with { Headless = true },
+                "--fixed-dt" => o with { FixedDt = ParseFloat(a, Value(), 0.0001f, 1f) },
+                "--frames" => o with { Frames = ParseInt(a, Value(), 1, int.MaxValue) },
+                "--seed" => o with { Seed = ParseInt(a, Value(), int.MinValue, int.MaxValue) },
+                "--screenshot" => o with { Screenshot = Value() },
+                "--autoplay" => o with { Autoplay = true },
+                "--input" => o with { InputFile = Value() },
+                "--no-ads" => o with { NoAds = true },
+                "--bench" => o with { Bench = true },
+                "--help" or "-h" => o with { Help = true },
+                _ => throw new UsageException($"Unknown option '{a}'."),
+            };
+        }
+        return o;
+    }
+
+    static string ParseMode(string v) => v is "barber" or "surgery"
+        ? v
+        : throw new UsageException($"--mode takes barber or surgery, not '{v}'.");
+
+    static int ParseInt(string option, string v, int min, int max)
+    {
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
+            throw new UsageException($"{option} takes a whole number from {min} to {max}, not '{v}'.");
+        return n;
+    }
+
+    static float ParseFloat(string option, string v, float min, float max)
+    {
+        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= min && f <= max))
+            throw new UsageException($"{option} takes seconds from {min} to {max}, not '{v}'.");
+        return f;
+    }
+}
+
+public sealed class UsageException(string message) : Exception(message);

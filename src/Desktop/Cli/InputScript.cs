@@ -1,0 +1,59 @@
+using System.Globalization;
+using Quillbrook.Platform;
+
+namespace Quillbrook.Desktop.Cli;
+
+/// <summary>
+/// Pointer events replayed from a text file, one per line: <c>frame x y down|move|up</c>, in window pixels
+/// with y growing downward. Blank lines and lines starting with '#' are skipped.
+/// </summary>
+public sealed class InputScript
+{
+    readonly List<(int frame, PointerEvent e)> events;
+    int next;
+
+    InputScript(List<(int, PointerEvent)> events) => this.events = events;
+
+    public static InputScript Load(string path)
+    {
+        if (!File.Exists(path)) throw new UsageException($"Input file '{path}' does not exist.");
+        return Parse(File.ReadAllLines(path), path);
+    }
+
+    public static InputScript Parse(IEnumerable<string> lines, string source = "input")
+    {
+        var list = new List<(int, PointerEvent)>();
+        var n = 0;
+        foreach (var raw in lines)
+        {
+            n++;
+            var line = raw.Trim();
+            if (line.Length == 0 || line.StartsWith('#')) continue;
+            var p = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (p.Length != 4 ||
+                !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 0 ||
+                !float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ||
+                !float.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+                throw new UsageException($"{source}:{n}: expected 'frame x y down|move|up', got '{line}'.");
+            var action = p[3].ToLowerInvariant() switch
+            {
+                "down" => PointerAction.Down,
+                "move" => PointerAction.Move,
+                "up" => PointerAction.Up,
+                _ => throw new UsageException($"{source}:{n}: action must be down, move or up, not '{p[3]}'."),
+            };
+            list.Add((frame, new PointerEvent(action, x, y)));
+        }
+        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        return new InputScript(list);
+    }
+
+    public int LastFrame => events.Count == 0 ? 0 : events[^1].frame;
+
+    /// <summary>Queues the events of <paramref name="frame"/> (0-based, the frame about to run).</summary>
+    public void Feed(int frame, PointerState pointer)
+    {
+        while (next < events.Count && events[next].frame <= frame)
+            pointer.Enqueue(events[next++].e);
+    }
+}

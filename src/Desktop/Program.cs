@@ -1,0 +1,37 @@
+using Quillbrook.Desktop.Cli;
+using Quillbrook.Desktop.Runtime;
+
+namespace Quillbrook.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        RunOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        try
+        {
+            return GameRunner.Run(options);
+        }
+        catch (UsageException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Quillbrook.Desktop.Cli;
+using Quillbrook.Platform;
+
+namespace Quillbrook.Desktop.Runtime;
+
+/// <summary>
+/// What the window and the headless runner share around <see cref="GameHost.RunFrame"/>: scripted input,
+/// the autoplay bot, the frame limit and the statistics. The window adds real input and drawing; the
+/// headless runner adds nothing.
+/// </summary>
+public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? script, IAutoplayBot? bot)
+{
+    public int Frame { get; private set; }
+    public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
+
+    /// <summary>True when the run should stop: quit asked, frame limit reached, or the bot finished.</summary>
+    public bool Done =>
+        host.QuitRequested ||
+        (options.Frames is { } max && Frame >= max) ||
+        (bot is { Finished: true } && options.Frames is null);
+
+    public void RunFrame(float realStep)
+    {
+        script?.Feed(Frame, host.Pointer);
+        bot?.BeforeFrame(host);
+        Bench?.BeginFrame();
+        host.RunFrame(options.FixedDt ?? realStep);
+        Bench?.EndFrame();
+        Frame++;
+    }
+}
+

@@ -1,0 +1,78 @@
+using Quillbrook.Desktop.Cli;
+using Quillbrook.Desktop.Window;
+using Quillbrook.Platform;
+
+namespace Quillbrook.Desktop.Runtime;
+
+/// <summary>Builds the host for a command line and runs it in a window or headless.</summary>
+public static class GameRunner
+{
+    public static int Run(RunOptions options)
+    {
+        var script = options.InputFile is { } path ? InputScript.Load(path) : null;
+        var windowed = !options.Headless;
+        if (windowed && !DisplayProbe.HasDisplay(out var why))
+        {
+            Console.Error.WriteLine($"No display to open a window on ({why}). Use --headless, or run under xvfb-run.");
+            return 1;
+        }
+        if (options.Screenshot is not null && !windowed)
+            Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
+
+        using var host = new GameHost(new HostOptions
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            DataDirectory = options.DataDir,
+            Headless = !windowed,
+            NoAds = options.NoAds,
+        });
+        Startup.Prepare(host);
+        GameBoot.RegisterScenes(host.Scenes);
+        var exit = windowed ? RunWindowed(host, options, script) : RunHeadless(host, options, script);
+        Startup.Shutdown(host);
+        return exit;
+    }
+
+    static FrameDriver StartGame(GameHost host, RunOptions options, InputScript? script)
+    {
+        Startup.ApplyModeChoice(options);
+        host.LoadSceneNow(GameBoot.StartScene(options.Mode));
+        var bot = options.Autoplay ? GameBoot.CreateAutoplayBot() : null;
+        if (options.Autoplay && bot is null) Log.Warning("--autoplay: there is no level to play in this scene.");
+        return new FrameDriver(host, options, script, bot);
+    }
+
+    static int RunHeadless(GameHost host, RunOptions options, InputScript? script)
+    {
+        host.Pointer.SetScreenSize(WindowDefaults.Width, WindowDefaults.Height);
+        var driver = StartGame(host, options, script);
+        var dt = options.FixedDt ?? 1f / 60f;
+        // Without a frame limit, a headless run without a bot or script would never end.
+        var limit = options.Frames ?? (options.Autoplay ? 60 * 60 * 10 : Math.Max(script?.LastFrame + 2 ?? 0, 600));
+        while (!driver.Done && driver.Frame < limit) driver.RunFrame(dt);
+        Finish(driver);
+        return 0;
+    }
+
+    static int RunWindowed(GameHost host, RunOptions options, InputScript? script)
+    {
+        using var window = new GameWindow(host, options);
+        if (!window.Open()) return 1;
+        var driver = StartGame(host, options, script);
+        window.Loop(driver);
+        Finish(driver);
+        return 0;
+    }
+
+    static void Finish(FrameDriver driver)
+    {
+        if (driver.Bench is { } bench) Console.WriteLine(bench.Report());
+        Console.WriteLine(GameBoot.ResultLine(driver.Frame));
+    }
+}
+
+public static class WindowDefaults
+{
+    public const int Width = 540;
+    public const int Height = 960;
+}

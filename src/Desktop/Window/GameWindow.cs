@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Quillbrook.Desktop.Cli;
+using Quillbrook.Desktop.Render;
+using Quillbrook.Desktop.Runtime;
+using Quillbrook.Platform;
+using Raylib_cs;
+
+namespace Quillbrook.Desktop.Window;
+
+/// <summary>
+/// The raylib window: opens it, maps the mouse to the pointer, toggles fullscreen, paces frames
+/// and writes the closing screenshot. All GL work happens here, on the main thread.
+/// </summary>
+public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
+{
+    const int TargetFps = 60;
+    SceneRenderer? renderer;
+    bool opened;
+    bool wasDown;
+
+    public bool Open()
+    {
+        RaylibLog.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(WindowDefaults.Width, WindowDefaults.Height, "Quillbrook");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 context).");
+            return false;
+        }
+        opened = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
+        renderer = new SceneRenderer();
+        host.Renderer = renderer;
+        UpdateScreenSize();
+        return true;
+    }
+
+    public void Loop(FrameDriver driver)
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (!driver.Done)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                host.RequestQuit();
+                break;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            UpdateScreenSize();
+            FeedMouse();
+
+            var now = clock.Elapsed.TotalSeconds;
+            var step = (float)(now - last);
+            last = now;
+
+            Raylib.BeginDrawing();
+            driver.RunFrame(step);
+            Raylib.EndDrawing();
+        }
+        if (options.Screenshot is { } path) WriteScreenshot(path);
+    }
+
+    void UpdateScreenSize() => host.Pointer.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    void FeedMouse()
+    {
+        // Scripted and bot input own the pointer; the real mouse would only disturb them.
+        if (options.InputFile is not null || options.Autoplay) return;
+        var p = Raylib.GetMousePosition();
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down && !wasDown) host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, p.X, p.Y));
+        else if (!down && wasDown) host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, p.X, p.Y));
+        else host.Pointer.Enqueue(new PointerEvent(PointerAction.Move, p.X, p.Y));
+        wasDown = down;
+    }
+
+    static void ToggleFullscreen()
+    {
+        if (!Raylib.IsWindowFullscreen())
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else
+        {
+            Raylib.ToggleFullscreen();
+            Raylib.SetWindowSize(WindowDefaults.Width, WindowDefaults.Height);
+        }
+    }
+
+    /// <summary>Draws the last state once more into an off-screen target and saves it, so the picture never comes from a stale back buffer.</summary>
+    void WriteScreenshot(string path)
+    {
+        if (renderer is null) return;
+        var full = Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot folder for '{path}' cannot be created: {e.Message}");
+            return;
+        }
+        if (renderer.SaveScreenshot(host, full)) Log.Info($"Screenshot written to {path}");
+        else Log.Error($"Screenshot '{path}' could not be written.");
+    }
+
+    public void Dispose()
+    {
+        if (!opened) return;
+        renderer?.Dispose();
+        Raylib.CloseWindow();
+        opened = false;
+    }
+}
