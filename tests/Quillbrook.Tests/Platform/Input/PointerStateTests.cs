@@ -1,0 +1,56 @@
+namespace Quillbrook.Tests.Platform.Input;
+
+public class PointerStateTests
+{
+    [Fact]
+    public void Position_grows_upward_from_the_bottom_of_the_screen()
+    {
+        using var game = new TestGame(width: 540, height: 960).Scene("s", _ => { }).Load(0);
+        game.Press(100, 60);
+        Assert.Equal(new Vector2(100, 900), Quillbrook.Platform.Input.PointerPosition);
+        Assert.True(Quillbrook.Platform.Input.PointerDown);
+        Assert.True(Quillbrook.Platform.Input.PointerHeld);
+    }
+
+    [Fact]
+    public void A_press_and_release_queued_together_are_seen_in_two_frames()
+    {
+        using var game = new TestGame().Scene("s", _ => { }).Load(0);
+        var p = game.Host.Pointer;
+        p.Enqueue(new PointerEvent(PointerAction.Down, 10, 10));
+        p.Enqueue(new PointerEvent(PointerAction.Up, 10, 10));
+        p.Enqueue(new PointerEvent(PointerAction.Down, 20, 20));
+        game.Step();
+        Assert.True(p.WentDown);
+        Assert.False(p.WentUp);
+        game.Step();
+        Assert.True(p.WentUp);
+        Assert.False(p.WentDown);
+        game.Step();
+        Assert.True(p.WentDown);
+        game.Step();
+        Assert.False(p.WentDown);
+        Assert.True(p.Held);
+    }
+
+    [Fact]
+    public void Delta_is_zero_on_the_press_and_follows_the_drag()
+    {
+        using var game = new TestGame().Scene("s", _ => { }).Load(0);
+        game.Press(100, 500);
+        Assert.Equal(Vector2.Zero, game.Host.Pointer.Delta);
+        game.DragTo(100, 400, frames: 1);
+        Assert.Equal(new Vector2(0, 100), game.Host.Pointer.Delta); // up the screen is +y
+        game.Release();
+        Assert.False(game.Host.Pointer.Held);
+    }
+
+    [Fact]
+    public void An_up_without_a_down_is_ignored()
+    {
+        using var game = new TestGame().Scene("s", _ => { }).Load(0);
+        game.Host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, 5, 5));
+        game.Step();
+        Assert.False(game.Host.Pointer.WentUp);
+    }
+}
