@@ -1,0 +1,8 @@
+namespace Quillbrook.Desktop;
+
+public static class Program
+{
+    public static void Main()
+    {
+    }
+}
