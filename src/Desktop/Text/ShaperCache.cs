@@ -59,10 +59,11 @@ public sealed class ShaperCache : IDisposable
     {
         var shaper = ShaperFor(face.Typeface);
         using var font = CreateFont(face, ReferenceSize);
+        using var hbLanguage = new Language(language);
         using var buffer = new HbBuffer();
         buffer.AddUtf16(paragraph, run.Start, run.Length);
         buffer.Direction = run.RightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
-        buffer.Language = new Language(language);
+        buffer.Language = hbLanguage;
         var script = HarfBuzzScript(run.Script);
         if (script is { } s) buffer.Script = s;
         else buffer.GuessSegmentProperties();
