@@ -1,0 +1,139 @@
+namespace Quillbrook.Desktop.Text;
+
+/// <summary>
+/// One paragraph (text between "\n"s) split into runs, each given a face and shaped once at the reference size.
+/// Per UTF-16 unit it keeps the advance (on the first unit of each cluster) and whether a line may break before it.
+/// </summary>
+public sealed class ShapedParagraph
+{
+    ShapedParagraph(string text, bool rightToLeft, List<ShapedRun> runs, float[] advances, bool[] clusterStart, bool[] breakBefore, float ascent, float descent, int missing)
+    {
+        Text = text;
+        RightToLeft = rightToLeft;
+        Runs = runs;
+        Advances = advances;
+        ClusterStart = clusterStart;
+        BreakBefore = breakBefore;
+        EmptyAscent = ascent;
+        EmptyDescent = descent;
+        MissingGlyphs = missing;
+        Prefix = new float[advances.Length + 1];
+        for (var i = 0; i < advances.Length; i++) Prefix[i + 1] = Prefix[i] + advances[i];
+    }
+
+    public string Text { get; }
+    public bool RightToLeft { get; }
+    /// <summary>Shaped runs in logical order; a run never mixes levels, scripts or faces.</summary>
+    public IReadOnlyList<ShapedRun> Runs { get; }
+    public float[] Advances { get; }
+    /// <summary>Sum of <see cref="Advances"/> before each index (one longer than the text).</summary>
+    public float[] Prefix { get; }
+    /// <summary>Whether a shaped cluster begins at each index (a line may only be split there).</summary>
+    public bool[] ClusterStart { get; }
+    public bool[] BreakBefore { get; }
+    /// <summary>Line metrics of the paragraph's main face, for lines with no glyph.</summary>
+    public float EmptyAscent { get; }
+    public float EmptyDescent { get; }
+    public int MissingGlyphs { get; }
+
+    public bool IsSpace(int i) => Text[i] is ' ' or '\u3000' or '\u00A0';
+
+    /// <summary>Width of [start, end) at the reference size, trailing spaces left out.</summary>
+    public float TrimmedWidth(int start, int end) => Prefix[TrimEnd(start, end)] - Prefix[start];
+
+    public int TrimEnd(int start, int end)
+    {
+        while (end > start && IsSpace(end - 1)) end--;
+        return end;
+    }
+
+    /// <summary>Splits, picks faces for and shapes one paragraph.</summary>
+    public static ShapedParagraph Build(string text, bool? rtlHint, string? language, bool bold, FontFallback fonts, ShaperCache shapers)
+    {
+        var n = text.Length;
+        var levels = new byte[n];
+        var runs = new List<TextRun>();
+        var rtl = ScriptRuns.Split(text, rtlHint, language, runs, levels);
+
+        var shaped = new List<ShapedRun>();
+        var advances = new float[n];
+        var clusterStart = new bool[n];
+        var missing = 0;
+        foreach (var run in runs)
+        {
+            var lang = language ?? FontFallback.DefaultLanguage(run.Script);
+            var start = run.Start;
+            FontFace? current = null;
+            for (var i = run.Start; i < run.End; i++)
+            {
+                var cp = ScriptRuns.CodePointAt(text, i, out var units);
+                // Marks, joiners and spaces stay with the face of what they follow.
+                var keep = current is not null && (ScriptOf.IsAttaching(cp) || cp == ' ');
+                if (!keep)
+                {
+                    var face = fonts.FaceFor(cp, run.Script, lang, bold);
+                    if (current is { } c && !ReferenceEquals(c.Typeface, face.Typeface))
+                    {
+                        Add(run with { Start = start, Length = i - start }, c);
+                        start = i;
+                    }
+                    current = face;
+                }
+                i += units - 1;
+            }
+            if (current is { } last) Add(run with { Start = start, Length = run.End - start }, last);
+
+            void Add(TextRun piece, FontFace face)
+            {
+                var r = shapers.Shape(text, piece, face, lang);
+                shaped.Add(r);
+                missing += r.MissingGlyphs;
+                for (var g = 0; g < r.Glyphs.Length; g++)
+                {
+                    var cluster = r.Clusters[g];
+                    if (cluster < 0 || cluster >= n) continue;
+                    advances[cluster] += r.Advance[g];
+                    clusterStart[cluster] = true;
+                }
+            }
+        }
+
+        float ascent, descent;
+        if (shaped.Count > 0)
+        {
+            ascent = shaped[0].Ascent;
+            descent = shaped[0].Descent;
+        }
+        else
+        {
+            // An empty line is as tall as a line of the main Latin face.
+            var probe = shapers.Shape(" ", new TextRun(0, 1, 0, TextScript.Latin), fonts.FaceFor(' ', TextScript.Latin, language ?? "en", bold), language ?? "en");
+            ascent = probe.Ascent;
+            descent = probe.Descent;
+        }
+        return new ShapedParagraph(text, rtl, shaped, advances, clusterStart, LineBreaks(text, runs, clusterStart), ascent, descent, missing);
+    }
+
+    static bool[] LineBreaks(string text, List<TextRun> runs, bool[] clusterStart)
+    {
+        var n = text.Length;
+        var breaks = new bool[n];
+        var scripts = new TextScript[n];
+        foreach (var r in runs)
+            for (var i = r.Start; i < r.End; i++) scripts[i] = r.Script;
+        for (var i = 1; i < n; i++)
+        {
+            if (!clusterStart[i] || IsBreakSpace(text[i])) continue;
+            if (IsBreakSpace(text[i - 1])) { breaks[i] = true; continue; }
+            var ideographic = ScriptOf.BreaksAnywhere(scripts[i - 1]) || ScriptOf.BreaksAnywhere(scripts[i]);
+            if (ideographic && !NoBreakBefore(text[i]) && !NoBreakAfter(text[i - 1])) breaks[i] = true;
+        }
+        return breaks;
+    }
+
+    static bool IsBreakSpace(char c) => c is ' ' or '\u3000';
+
+    // Closing punctuation and small kana never start a line; opening brackets never end one.
+    static bool NoBreakBefore(char c) => "、。，．・：；？！）」』】〉》〕｝ーぁぃぅぇぉっゃゅょァィゥェォッャュョ…‥,.!?)]}%".Contains(c);
+    static bool NoBreakAfter(char c) => "（「『【〈《〔｛([{".Contains(c);
+}

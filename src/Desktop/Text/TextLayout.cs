@@ -1,0 +1,139 @@
+namespace Quillbrook.Desktop.Text;
+
+/// <summary>A piece of a shaped run on one line: glyphs [GlyphStart, GlyphEnd) of <see cref="Run"/>, placed at <see cref="X"/>.</summary>
+public readonly record struct LineSegment(ShapedRun Run, int GlyphStart, int GlyphEnd, float X, float Width);
+
+/// <summary>One laid-out line: segments in visual order (left to right), x from the line's left edge, in pixels.</summary>
+public sealed class TextLine(List<LineSegment> segments, float width, float ascent, float descent)
+{
+    public IReadOnlyList<LineSegment> Segments { get; } = segments;
+    public float Width { get; } = width;
+    public float Ascent { get; } = ascent;
+    public float Descent { get; } = descent;
+    public float Height => Ascent + Descent;
+}
+
+/// <summary>
+/// Lines of shaped paragraphs at one pixel size: greedy breaking in logical order (at spaces, between CJK
+/// characters, inside a word only when the word alone is too wide), then each line's runs put in visual order.
+/// </summary>
+public sealed class TextLayout
+{
+    TextLayout(List<TextLine> lines, float size, bool brokeWords)
+    {
+        Lines = lines;
+        Size = size;
+        BrokeWords = brokeWords;
+        foreach (var l in lines)
+        {
+            Width = MathF.Max(Width, l.Width);
+            Height += l.Height;
+        }
+    }
+
+    public IReadOnlyList<TextLine> Lines { get; }
+    public float Size { get; }
+    /// <summary>Scale from the shaping reference size to <see cref="Size"/>.</summary>
+    public float Scale => Size / ShaperCache.ReferenceSize;
+    public float Width { get; }
+    public float Height { get; }
+    /// <summary>Some word was wider than the box and had to be split.</summary>
+    public bool BrokeWords { get; }
+
+    /// <param name="maxWidth">Wrap width in pixels; 0 or less does not wrap.</param>
+    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth)
+    {
+        var scale = size / ShaperCache.ReferenceSize;
+        var limit = maxWidth > 0 ? maxWidth / scale : float.PositiveInfinity;
+        var lines = new List<TextLine>();
+        var broke = false;
+        foreach (var p in paragraphs)
+        {
+            var n = p.Text.Length;
+            var lineStart = 0;
+            var candidate = -1;
+            for (var i = 0; i < n; i++)
+            {
+                if (i > lineStart && p.BreakBefore[i]) candidate = i;
+                if (i == lineStart || p.TrimmedWidth(lineStart, i + 1) <= limit) continue;
+                int end;
+                if (candidate > lineStart) end = candidate;
+                else
+                {
+                    end = ForcedBreak(p, lineStart, i, limit);
+                    broke = true;
+                }
+                lines.Add(Line(p, lineStart, end, scale));
+                lineStart = end;
+                candidate = -1;
+                i = end - 1;
+            }
+            lines.Add(Line(p, lineStart, n, scale));
+        }
+        return new TextLayout(lines, size, broke);
+    }
+
+    // The last cluster boundary at which the too-long word still fits, keeping at least one cluster per line.
+    static int ForcedBreak(ShapedParagraph p, int lineStart, int overflowAt, float limit)
+    {
+        var best = -1;
+        for (var k = lineStart + 1; k <= overflowAt; k++)
+        {
+            if (!IsClusterStart(p, k)) continue;
+            if (p.TrimmedWidth(lineStart, k) <= limit) best = k;
+            else break;
+        }
+        if (best > lineStart) return best;
+        for (var k = lineStart + 1; k < p.Text.Length; k++)
+            if (IsClusterStart(p, k)) return k;
+        return p.Text.Length;
+    }
+
+    static bool IsClusterStart(ShapedParagraph p, int k) => k >= p.Text.Length || p.ClusterStart[k];
+
+    static TextLine Line(ShapedParagraph p, int start, int end, float scale)
+    {
+        end = p.TrimEnd(start, end);
+        var pieces = new List<LineSegment>();
+        var levels = new List<byte>();
+        float ascent = 0, descent = 0;
+        foreach (var run in p.Runs)
+        {
+            var from = Math.Max(start, run.Run.Start);
+            var to = Math.Min(end, run.Run.End);
+            if (from >= to) continue;
+            int g0 = -1, g1 = -1;
+            for (var g = 0; g < run.Glyphs.Length; g++)
+            {
+                var c = run.Clusters[g];
+                if (c < from || c >= to) continue;
+                if (g0 < 0) g0 = g;
+                g1 = g + 1;
+            }
+            if (g0 < 0) continue;
+            float width = 0;
+            for (var g = g0; g < g1; g++) width += run.Advance[g];
+            pieces.Add(new LineSegment(run, g0, g1, 0, width * scale));
+            levels.Add(run.Run.Level);
+            ascent = MathF.Max(ascent, run.Ascent);
+            descent = MathF.Max(descent, run.Descent);
+        }
+        if (pieces.Count == 0)
+        {
+            ascent = p.EmptyAscent;
+            descent = p.EmptyDescent;
+        }
+
+        Span<int> order = pieces.Count <= 64 ? stackalloc int[pieces.Count] : new int[pieces.Count];
+        BidiLevels.Reorder(levels.ToArray(), order);
+        var visual = new List<LineSegment>(pieces.Count);
+        float x = 0;
+        foreach (var index in order)
+        {
+            var s = pieces[index];
+            visual.Add(s with { X = x });
+            x += s.Width;
+        }
+        return new TextLine(visual, x, ascent * scale, descent * scale);
+    }
+}

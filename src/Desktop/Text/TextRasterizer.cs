@@ -1,0 +1,227 @@
+using Quillbrook.Desktop.Pictures;
+using Quillbrook.Platform;
+using SkiaSharp;
+
+namespace Quillbrook.Desktop.Text;
+
+/// <summary>
+/// Turns a <see cref="TextRequest"/> into straight-alpha RGBA pixels: bidi and script runs, font fallback,
+/// HarfBuzz shaping, wrapping, best fit, alignment, outline and shadow. Keeps typefaces and shapers between
+/// calls; one instance for the whole game, used from one thread, disposed at shutdown.
+/// </summary>
+public sealed class TextRasterizer : IDisposable
+{
+    const float MinPixelSize = 1f;
+    const float MaxPixelSize = 512f;
+    // Best fit tries sizes on this grid; finer steps make no visible difference.
+    const float FitStep = 0.5f;
+
+    readonly FontFallback fonts = new();
+    readonly ShaperCache shapers = new();
+    bool disposed;
+
+    public FontFallback Fonts => fonts;
+
+    public TextBitmap Rasterize(TextRequest request)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var text = Sanitize(request.Text);
+        var pads = Padding.Of(request);
+        var boxWidth = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
+        var boxHeight = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
+        var contentWidth = boxWidth > 0 ? MathF.Max(1, boxWidth - pads.Left - pads.Right) : 0;
+        var contentHeight = boxHeight > 0 ? MathF.Max(1, boxHeight - pads.Top - pads.Bottom) : 0;
+
+        var paragraphs = Shape(text, request);
+        var wrapWidth = request.Wrap ? contentWidth : 0;
+        var layout = request.BestFit
+            ? BestFit(paragraphs, request, wrapWidth, contentWidth, contentHeight)
+            : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, request), wrapWidth);
+
+        var width = boxWidth > 0 ? boxWidth : Math.Clamp((int)MathF.Ceiling(layout.Width + pads.Left + pads.Right), 1, SkiaPixels.MaxSide);
+        var height = boxHeight > 0 ? boxHeight : Math.Clamp((int)MathF.Ceiling(layout.Height + pads.Top + pads.Bottom), 1, SkiaPixels.MaxSide);
+        if (width == SkiaPixels.MaxSide || height == SkiaPixels.MaxSide)
+            Log.Warning($"Text: label '{Preview(text)}' reaches {width}x{height} pixels; it is cut there.");
+
+        var missing = 0;
+        foreach (var p in paragraphs) missing += p.MissingGlyphs;
+
+        using var surface = SkiaPixels.CreateSurface(width, height);
+        using (var canvas = new SKCanvas(surface))
+            Draw(canvas, layout, request, pads, width - pads.Left - pads.Right, height - pads.Top - pads.Bottom);
+        return new TextBitmap(width, height, SkiaPixels.ReadStraight(surface), layout.Size, missing, layout.Lines.Count);
+    }
+
+    /// <summary>Shapes the text's paragraphs without drawing (for measuring, and for tests of runs and glyphs).</summary>
+    public IReadOnlyList<ShapedParagraph> Shape(string text, TextRequest request)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var parts = Sanitize(text).Split('\n');
+        var paragraphs = new List<ShapedParagraph>(parts.Length);
+        foreach (var part in parts)
+            paragraphs.Add(ShapedParagraph.Build(part, request.RightToLeft, request.Language, request.Bold, fonts, shapers));
+        return paragraphs;
+    }
+
+    TextLayout BestFit(IReadOnlyList<ShapedParagraph> paragraphs, TextRequest request, float wrapWidth, float contentWidth, float contentHeight)
+    {
+        var largest = ValidSize(request.MaxSize > 0 ? request.MaxSize : request.PixelSize, request);
+        var smallest = Math.Clamp(float.IsNaN(request.MinSize) ? MinPixelSize : request.MinSize, MinPixelSize, largest);
+
+        var top = TextLayout.Lay(paragraphs, largest, wrapWidth);
+        if (Fits(top, contentWidth, contentHeight)) return top;
+        var bottom = TextLayout.Lay(paragraphs, smallest, wrapWidth);
+        if (!Fits(bottom, contentWidth, contentHeight)) return bottom;
+
+        // Binary search on the size grid: "fits" at lo, "does not fit" at hi.
+        var lo = 0;
+        var hi = (int)MathF.Ceiling((largest - smallest) / FitStep);
+        var best = bottom;
+        while (hi - lo > 1)
+        {
+            var mid = (lo + hi) / 2;
+            var layout = TextLayout.Lay(paragraphs, MathF.Min(largest, smallest + mid * FitStep), wrapWidth);
+            if (Fits(layout, contentWidth, contentHeight)) { lo = mid; best = layout; }
+            else hi = mid;
+        }
+        return best;
+    }
+
+    // Splitting a word is a last resort: best fit shrinks the text rather than break one.
+    static bool Fits(TextLayout layout, float contentWidth, float contentHeight) =>
+        !layout.BrokeWords
+        && (contentWidth <= 0 || layout.Width <= contentWidth)
+        && (contentHeight <= 0 || layout.Height <= contentHeight);
+
+    static void Draw(SKCanvas canvas, TextLayout layout, TextRequest request, Padding pads, float contentWidth, float contentHeight)
+    {
+        var blockTop = request.Anchor switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => contentHeight - layout.Height,
+            _ => (contentHeight - layout.Height) / 2f,
+        };
+        // Text taller than its box keeps its first lines visible.
+        blockTop = pads.Top + MathF.Max(0, blockTop);
+
+        using var fill = new SKPaint { IsAntialias = true, Color = SkiaPixels.ToSkColor(request.Color) };
+        using var stroke = request.Outline is { Width: > 0 } o
+            ? new SKPaint
+            {
+                IsAntialias = true,
+                Style = SKPaintStyle.Stroke,
+                StrokeWidth = o.Width * 2f,
+                StrokeJoin = SKStrokeJoin.Round,
+                StrokeCap = SKStrokeCap.Round,
+                Color = SkiaPixels.ToSkColor(o.Color),
+            }
+            : null;
+
+        var y = blockTop;
+        var blobs = new List<(SKTextBlob blob, float x, float baseline)>();
+        try
+        {
+            foreach (var line in layout.Lines)
+            {
+                var x = pads.Left + HorizontalOffset(request.Anchor, contentWidth, line.Width);
+                var baseline = y + line.Ascent;
+                foreach (var segment in line.Segments)
+                {
+                    var blob = Blob(segment, layout.Size, layout.Scale);
+                    if (blob is not null) blobs.Add((blob, x, baseline));
+                }
+                y += line.Height;
+            }
+
+            if (request.Shadow is { } shadow && shadow.Color.a > 0)
+            {
+                using var shadowPaint = new SKPaint { IsAntialias = true, Color = SkiaPixels.ToSkColor(shadow.Color) };
+                using var blur = shadow.Blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow.Blur) : null;
+                shadowPaint.MaskFilter = blur;
+                foreach (var (blob, x, baseline) in blobs)
+                {
+                    if (stroke is not null)
+                    {
+                        shadowPaint.Style = SKPaintStyle.Stroke;
+                        shadowPaint.StrokeWidth = stroke.StrokeWidth;
+                        shadowPaint.StrokeJoin = SKStrokeJoin.Round;
+                        canvas.DrawText(blob, x + shadow.OffsetX, baseline + shadow.OffsetY, shadowPaint);
+                    }
+                    shadowPaint.Style = SKPaintStyle.Fill;
+                    canvas.DrawText(blob, x + shadow.OffsetX, baseline + shadow.OffsetY, shadowPaint);
+                }
+            }
+            if (stroke is not null)
+                foreach (var (blob, x, baseline) in blobs) canvas.DrawText(blob, x, baseline, stroke);
+            foreach (var (blob, x, baseline) in blobs) canvas.DrawText(blob, x, baseline, fill);
+        }
+        finally
+        {
+            foreach (var (blob, _, _) in blobs) blob.Dispose();
+        }
+    }
+
+    static SKTextBlob? Blob(LineSegment segment, float size, float scale)
+    {
+        var run = segment.Run;
+        var count = segment.GlyphEnd - segment.GlyphStart;
+        if (count <= 0) return null;
+        var points = new SKPoint[count];
+        var left = run.Pen[segment.GlyphStart];
+        for (var i = 0; i < count; i++)
+        {
+            var g = segment.GlyphStart + i;
+            points[i] = new SKPoint(segment.X + (run.X[g] - left) * scale, run.Y[g] * scale);
+        }
+        using var font = ShaperCache.CreateFont(run.Face, size);
+        using var builder = new SKTextBlobBuilder();
+        builder.AddPositionedRun(run.Glyphs.AsSpan(segment.GlyphStart, count), font, points);
+        return builder.Build();
+    }
+
+    static float HorizontalOffset(TextAnchor anchor, float contentWidth, float lineWidth) => anchor switch
+    {
+        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
+        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => MathF.Max(0, contentWidth - lineWidth),
+        _ => MathF.Max(0, (contentWidth - lineWidth) / 2f),
+    };
+
+    static float ValidSize(float size, TextRequest request)
+    {
+        if (float.IsFinite(size) && size >= MinPixelSize && size <= MaxPixelSize) return size;
+        var safe = float.IsFinite(size) ? Math.Clamp(size, MinPixelSize, MaxPixelSize) : 16f;
+        Log.Warning($"Text: size {size} for '{Preview(request.Text)}' is out of range; using {safe}.");
+        return safe;
+    }
+
+    // Carriage returns and tabs would shape as boxes; "\r\n" is one line break.
+    static string Sanitize(string? text) => (text ?? "").Replace("\r\n", "\n").Replace('\r', '\n').Replace('\t', ' ');
+
+    static string Preview(string? text) => text is null ? "" : text.Length <= 24 ? text : text[..24] + "…";
+
+    /// <summary>Room around the text for its outline, shadow and antialiasing, in pixels.</summary>
+    readonly record struct Padding(float Left, float Top, float Right, float Bottom)
+    {
+        const float Antialias = 1f;
+
+        public static Padding Of(TextRequest r)
+        {
+            var o = Antialias + (r.Outline is { Width: > 0 } outline ? outline.Width : 0f);
+            if (r.Shadow is not { } s) return new Padding(o, o, o, o);
+            var spread = 3f * MathF.Max(0, s.Blur);
+            return new Padding(
+                o + MathF.Max(0, spread - s.OffsetX),
+                o + MathF.Max(0, spread - s.OffsetY),
+                o + MathF.Max(0, spread + s.OffsetX),
+                o + MathF.Max(0, spread + s.OffsetY));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        shapers.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,49 @@
+namespace Quillbrook.Desktop.Tests.Text;
+
+public sealed class ScriptRunsTests
+{
+    // Runs as "direction:text" joined by "|": logical order, then visual (left to right) order.
+    [Theory]
+    [InlineData("abc אבג def", null, false, "L:abc |R:אבג|L: def", "L:abc |R:אבג|L: def")]
+    [InlineData("مرحبا 123", null, true, "R:مرحبا |L:123", "L:123|R:مرحبا ")]
+    [InlineData("שלום עולם", null, true, "R:שלום עולם", "R:שלום עולם")]
+    [InlineData("12345", null, false, "L:12345", "L:12345")]
+    [InlineData("12345", "ar", true, "L:12345", "L:12345")]
+    [InlineData("אבג 1,5 דה", null, true, "R:אבג |L:1,5|R: דה", "R: דה|L:1,5|R:אבג ")]
+    [InlineData("Hello עולם!", null, false, "L:Hello |R:עולם|L:!", "L:Hello |R:עולם|L:!")]
+    public void Bidi_runs(string text, string? language, bool paragraphRtl, string logical, string visual)
+    {
+        var runs = new List<TextRun>();
+        var levels = new byte[text.Length];
+
+        var rtl = ScriptRuns.Split(text, null, language, runs, levels);
+        var order = new int[runs.Count];
+        BidiLevels.Reorder(runs.Select(r => r.Level).ToArray(), order);
+
+        Assert.Equal(paragraphRtl, rtl);
+        Assert.Equal(logical, string.Join("|", runs.Select(Describe)));
+        Assert.Equal(visual, string.Join("|", order.Select(i => Describe(runs[i]))));
+
+        string Describe(TextRun r) => (r.RightToLeft ? "R:" : "L:") + text.Substring(r.Start, r.Length);
+    }
+
+    [Theory]
+    [InlineData("Hello мир", "Latin,Cyrillic")]
+    [InlineData("日本語のテキスト", "Han,Kana")]
+    [InlineData("नमस्ते 42", "Devanagari")]
+    [InlineData("(안녕)", "Hangul")]
+    public void Script_runs_absorb_shared_characters(string text, string scripts)
+    {
+        var runs = new List<TextRun>();
+        ScriptRuns.Split(text, null, null, runs, new byte[text.Length]);
+        Assert.Equal(scripts, string.Join(",", runs.Select(r => r.Script)));
+    }
+
+    [Fact]
+    public void The_hint_overrides_the_first_strong_letter()
+    {
+        var runs = new List<TextRun>();
+        Assert.True(ScriptRuns.Split("abc", true, null, runs, new byte[3]));
+        Assert.Equal(2, Assert.Single(runs).Level);
+    }
+}
