@@ -53,7 +53,7 @@ public sealed class JsonValue
     /// <summary>Elements of an array or entries of an object; 0 for anything else.</summary>
     public int Count => items?.Count ?? 0;
 
-    /// <summary>An object's keys in the order they were written (repeated keys repeat here).</summary>
+    /// <summary>An object's keys in the order they were written, raw like text values (repeated keys repeat here).</summary>
     public IReadOnlyList<string> Keys => keys ?? NoKeys;
 
     /// <summary>An object's value under <paramref name="key"/> (the first one when the key repeats), or null.</summary>
