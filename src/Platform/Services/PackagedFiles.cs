@@ -1,0 +1,53 @@
+namespace Quillbrook.Platform;
+
+/// <summary>
+/// Reads files that ship beside the executable. Names come from game code and data, so a name that would
+/// leave its folder (a "..", a rooted path) is refused rather than followed.
+/// </summary>
+static class PackagedFiles
+{
+    /// <summary>The folder's full path joined with <paramref name="relative"/>, or null (logged) when it would leave the folder.</summary>
+    public static string? Resolve(string root, string? relative, string what)
+    {
+        if (string.IsNullOrEmpty(relative))
+        {
+            Log.Warning($"{what}: no name given.");
+            return null;
+        }
+        if (relative.IndexOf('\0') >= 0 || Path.IsPathRooted(relative) || HasParentStep(relative))
+        {
+            Log.Warning($"{what}: '{relative}' points outside its folder; refused.");
+            return null;
+        }
+        var rootFull = Path.GetFullPath(root);
+        var full = Path.GetFullPath(Path.Combine(rootFull, relative));
+        var prefix = Path.EndsInDirectorySeparator(rootFull) ? rootFull : rootFull + Path.DirectorySeparatorChar;
+        if (!full.StartsWith(prefix, OperatingSystem.IsLinux() ? StringComparison.Ordinal : StringComparison.OrdinalIgnoreCase))
+        {
+            Log.Warning($"{what}: '{relative}' points outside its folder; refused.");
+            return null;
+        }
+        return full;
+    }
+
+    static bool HasParentStep(string relative)
+    {
+        foreach (var part in relative.Split('/', '\\'))
+            if (part == "..") return true;
+        return false;
+    }
+
+    /// <summary>The file's text (UTF-8, a byte-order mark dropped), or null when it cannot be read; the caller logs a missing file.</summary>
+    public static string? TryRead(string path, string what)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{what}: '{path}' cannot be read ({e.Message}).");
+            return null;
+        }
+    }
+}

@@ -1,0 +1,329 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Quillbrook.Platform;
+
+/// <summary>
+/// The persistent key-value store: 32-bit integers and floats under string keys, each entry keeping its kind.
+/// It lives in one file, <c>prefs.json</c> in the data directory, rewritten at the end of any frame in which
+/// something changed and when the host shuts down. A write goes to a temporary file first, is flushed to disk
+/// and then renamed over the old file, so a crash leaves either the old or the new file, never half of one.
+/// A damaged file is moved aside and the store starts empty; an unwritable folder keeps the store in memory.
+/// Main thread only.
+/// </summary>
+public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposable
+{
+    public const string FileName = "prefs.json";
+    const string TempSuffix = ".tmp";
+    const int FormatVersion = 1;
+    // Preferences are a few kilobytes; anything this big is not ours.
+    const long MaxFileBytes = 16L << 20;
+
+    enum Kind : byte { Int, Float }
+
+    readonly record struct Entry(Kind Kind, int Int, float Float);
+
+    static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    string? directory;
+    bool loaded;
+    bool dirty;
+    // The last write failed: end-of-frame writes wait for an explicit Save or the shutdown.
+    bool writeFailing;
+    bool warnedUnwritable;
+    // A damaged file that could not be moved aside is never overwritten.
+    bool writeBlocked;
+
+    /// <summary>Test hook: runs after the temporary file is complete and flushed, before it replaces the old one.</summary>
+    internal Action<string>? AfterTempWritten;
+
+    /// <summary>A store in the data directory of the host it is attached to.</summary>
+    public PreferencesStore() { }
+
+    /// <summary>A store in the given directory.</summary>
+    public PreferencesStore(string directory) => this.directory = Path.GetFullPath(directory);
+
+    void IHostService.Attach(GameHost host)
+    {
+        directory ??= DataPaths.For(host.Options);
+        EnsureLoaded();
+    }
+
+    public string DirectoryPath => directory ??= DataPaths.Current;
+    public string FilePath => Path.Combine(DirectoryPath, FileName);
+
+    /// <summary>False while changes cannot reach the disk (unwritable folder, damaged file kept in place).</summary>
+    public bool IsPersistent => !writeBlocked && !writeFailing;
+
+    public int Count { get { EnsureLoaded(); return entries.Count; } }
+
+    /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or stored as a float.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    }
+
+    /// <summary>The float under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or stored as an integer.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+    }
+
+    /// <summary>Stores an integer; a float under the same key is replaced.</summary>
+    public void SetInt(string key, int value) => Set(key, new Entry(Kind.Int, value, 0f));
+
+    /// <summary>Stores a float (NaN and infinities included); an integer under the same key is replaced.</summary>
+    public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value));
+
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        return entries.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (entries.Remove(key)) dirty = true;
+    }
+
+    public void DeleteAll()
+    {
+        EnsureLoaded();
+        if (entries.Count == 0) return;
+        entries.Clear();
+        dirty = true;
+    }
+
+    /// <summary>Writes the file now (also after an earlier failure); changes are otherwise written at the end of the frame.</summary>
+    public void Save()
+    {
+        EnsureLoaded();
+        if (!writeBlocked) Write();
+    }
+
+    /// <summary>End of frame: writes when something changed, unless the last write failed.</summary>
+    public void OnEndOfFramePhase()
+    {
+        if (dirty && !writeFailing && !writeBlocked) Write();
+    }
+
+    public void Dispose()
+    {
+        if (loaded && dirty && !writeBlocked) Write();
+    }
+
+    void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        EnsureLoaded();
+        if (entries.TryGetValue(key, out var old) && old.Kind == entry.Kind && old.Int == entry.Int
+            && BitConverter.SingleToInt32Bits(old.Float) == BitConverter.SingleToInt32Bits(entry.Float))
+            return;
+        entries[key] = entry;
+        dirty = true;
+    }
+
+    void EnsureLoaded()
+    {
+        if (loaded) return;
+        loaded = true;
+        Load();
+    }
+
+    void Load()
+    {
+        var path = FilePath;
+        RemoveUnfinishedWrite(path + TempSuffix);
+        byte[] bytes;
+        try
+        {
+            if (Directory.Exists(path)) { MoveAside(path, "is a folder, not a file"); return; }
+            var info = new FileInfo(path);
+            if (!info.Exists) return;
+            if (info.Length > MaxFileBytes) { MoveAside(path, $"is far too large ({info.Length} bytes)"); return; }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MoveAside(path, $"cannot be read ({e.Message})");
+            return;
+        }
+
+        var read = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var problem = ReadFile(bytes, read);
+        if (problem is not null) { MoveAside(path, problem); return; }
+        foreach (var (key, entry) in read) entries[key] = entry;
+    }
+
+    // A crash between writing the temporary file and renaming it leaves the temporary file behind; the
+    // old file is still whole, so the leftover is simply dropped.
+    static void RemoveUnfinishedWrite(string tempPath)
+    {
+        try
+        {
+            if (!File.Exists(tempPath)) return;
+            File.Delete(tempPath);
+            Log.Info("Removed an unfinished preferences write left by an earlier run.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the file's bytes; returns what is wrong, or null.</summary>
+    static string? ReadFile(byte[] bytes, Dictionary<string, Entry> into)
+    {
+        ReadOnlyMemory<byte> json = bytes;
+        if (bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF) json = json[3..];
+        if (json.Length == 0) return "is empty";
+        try
+        {
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8 });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return "is not a JSON object";
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number
+                || !version.TryGetInt32(out var v) || v != FormatVersion)
+                return "has no known format version";
+            if (root.TryGetProperty("ints", out var ints))
+            {
+                if (ints.ValueKind != JsonValueKind.Object) return "has an 'ints' part that is not an object";
+                foreach (var p in ints.EnumerateObject())
+                {
+                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var i))
+                        return $"holds a value for integer key '{p.Name}' that is not a 32-bit integer";
+                    into[p.Name] = new Entry(Kind.Int, i, 0f);
+                }
+            }
+            if (root.TryGetProperty("floats", out var floats))
+            {
+                if (floats.ValueKind != JsonValueKind.Object) return "has a 'floats' part that is not an object";
+                foreach (var p in floats.EnumerateObject())
+                {
+                    if (!TryReadFloat(p.Value, out var f))
+                        return $"holds a value for float key '{p.Name}' that is not a float";
+                    if (into.TryGetValue(p.Name, out var other) && other.Kind == Kind.Int)
+                        return $"holds key '{p.Name}' both as an integer and as a float";
+                    into[p.Name] = new Entry(Kind.Float, 0, f);
+                }
+            }
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException)
+        {
+            into.Clear();
+            return $"is not valid JSON ({e.Message})";
+        }
+    }
+
+    static bool TryReadFloat(JsonElement value, out float f)
+    {
+        f = 0f;
+        if (value.ValueKind == JsonValueKind.Number)
+        {
+            if (!value.TryGetDouble(out var d) || Math.Abs(d) > float.MaxValue) return false;
+            f = (float)d;
+            return true;
+        }
+        if (value.ValueKind != JsonValueKind.String) return false;
+        // JSON has no literals for these, so they are written as text.
+        switch (value.GetString())
+        {
+            case "NaN": f = float.NaN; return true;
+            case "Infinity": f = float.PositiveInfinity; return true;
+            case "-Infinity": f = float.NegativeInfinity; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>Keeps a damaged file for inspection under a new name and starts with an empty store.</summary>
+    void MoveAside(string path, string problem)
+    {
+        entries.Clear();
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        try
+        {
+            if (Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            Log.Warning($"Preferences file '{path}' {problem}; kept as '{Path.GetFileName(target)}', starting with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            writeBlocked = true;
+            Log.Warning($"Preferences file '{path}' {problem} and cannot be moved aside ({e.Message}); "
+                + "starting with empty preferences that are kept in memory only, so the file stays as it is.");
+        }
+    }
+
+    void Write()
+    {
+        var path = FilePath;
+        var temp = path + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(DirectoryPath);
+            var bytes = Serialize();
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            AfterTempWritten?.Invoke(temp);
+            // rename(2) on Unix, MoveFileEx with replace on Windows: readers see the old or the new file.
+            File.Move(temp, path, overwrite: true);
+            dirty = false;
+            if (writeFailing) Log.Info($"Preferences are saved to '{path}' again.");
+            writeFailing = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            try { if (File.Exists(temp)) File.Delete(temp); }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+            writeFailing = true;
+            if (warnedUnwritable) return;
+            warnedUnwritable = true;
+            Log.Warning($"Preferences cannot be saved to '{path}' ({e.Message}); the game goes on with them kept in memory.");
+        }
+    }
+
+    byte[] Serialize()
+    {
+        var keys = new List<string>(entries.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", FormatVersion);
+            w.WriteStartObject("ints");
+            foreach (var key in keys)
+                if (entries[key] is { Kind: Kind.Int } e) w.WriteNumber(key, e.Int);
+            w.WriteEndObject();
+            w.WriteStartObject("floats");
+            foreach (var key in keys)
+            {
+                if (entries[key] is not { Kind: Kind.Float } e) continue;
+                if (float.IsNaN(e.Float)) w.WriteString(key, "NaN");
+                else if (float.IsPositiveInfinity(e.Float)) w.WriteString(key, "Infinity");
+                else if (float.IsNegativeInfinity(e.Float)) w.WriteString(key, "-Infinity");
+                else w.WriteNumber(key, e.Float);
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+}

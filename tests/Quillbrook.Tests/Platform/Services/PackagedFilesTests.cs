@@ -1,0 +1,69 @@
+namespace Quillbrook.Tests.Platform.Services;
+
+public sealed class PackagedFilesTests : IDisposable
+{
+    readonly TempFolder app = new();
+
+    public PackagedFilesTests()
+    {
+        Directory.CreateDirectory(app.File("Resources/texts"));
+        Directory.CreateDirectory(app.File("StreamingAssets"));
+        File.WriteAllText(app.File("Resources/app_info.txt"), "\uFEFF{\"info_key\": \"k\"}");
+        File.WriteAllText(app.File("Resources/texts/table.json"), "[]");
+        File.WriteAllText(app.File("secret.txt"), "outside");
+        File.WriteAllText(app.File("StreamingAssets/spreadsheets.txt"), "книга");
+        Resources.Root = app.File("Resources");
+        StreamingAssets.Path = app.File("StreamingAssets");
+    }
+
+    public void Dispose()
+    {
+        Resources.ResetRoot();
+        StreamingAssets.ResetPath();
+        app.Dispose();
+    }
+
+    [Fact]
+    public void Resources_are_read_by_name_without_extension()
+    {
+        Assert.Equal("{\"info_key\": \"k\"}", Resources.LoadText("app_info"));
+        Assert.Equal("[]", Resources.LoadText("texts/table"));
+        Assert.Equal("книга", StreamingAssets.ReadAllText("spreadsheets.txt"));
+    }
+
+    [Fact]
+    public void Default_folders_sit_beside_the_executable()
+    {
+        Resources.ResetRoot();
+        StreamingAssets.ResetPath();
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "Resources"), Resources.Root);
+        Assert.Equal(Path.Combine(AppContext.BaseDirectory, "StreamingAssets"), StreamingAssets.Path);
+    }
+
+    [Theory]
+    [InlineData("nothing_here", "missing")]
+    [InlineData("", "no name")]
+    [InlineData("../secret", "outside")]
+    [InlineData("texts/../../secret", "outside")]
+    [InlineData("texts\\..\\..\\secret", "outside")]
+    [InlineData("/etc/hostname", "outside")]
+    public void Missing_or_escaping_resources_give_null_and_a_log_line(string name, string said)
+    {
+        using var log = new LogCapture();
+        Assert.Null(Resources.LoadText(name));
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.True(log.Any(said));
+    }
+
+    [Theory]
+    [InlineData("missing.txt", "missing")]
+    [InlineData("../secret.txt", "outside")]
+    [InlineData("/etc/hostname", "outside")]
+    public void Missing_or_escaping_streaming_assets_give_null_and_a_log_line(string path, string said)
+    {
+        using var log = new LogCapture();
+        Assert.Null(StreamingAssets.ReadAllText(path));
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.True(log.Any(said));
+    }
+}
