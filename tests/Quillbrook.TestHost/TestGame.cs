@@ -16,9 +16,16 @@ public sealed class TestGame : IDisposable
     public float FrameTime { get; set; }
     Vector2 pointer;
 
+    /// <summary>The data directory of this game: the one given, or a fresh temporary one removed on dispose.</summary>
+    public string DataDirectory { get; }
+    readonly bool ownsDataDirectory;
+
     public TestGame(int width = 1080, int height = 1920, float frameTime = DefaultFrameTime, int seed = 1, string? dataDirectory = null)
     {
-        Host = new GameHost(new HostOptions { Seed = seed, DataDirectory = dataDirectory, Headless = true });
+        // Tests never touch the player's real saves: without a folder of their own they get a temporary one.
+        ownsDataDirectory = dataDirectory is null;
+        DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quillbrook-test-").FullName;
+        Host = new GameHost(new HostOptions { Seed = seed, DataDirectory = DataDirectory, Headless = true });
         Host.Pointer.SetScreenSize(width, height);
         FrameTime = frameTime;
     }
@@ -117,5 +124,11 @@ public sealed class TestGame : IDisposable
         return null;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (!ownsDataDirectory) return;
+        try { Directory.Delete(DataDirectory, recursive: true); }
+        catch (IOException) { }
+    }
 }
