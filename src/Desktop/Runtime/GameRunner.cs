@@ -28,9 +28,13 @@ public static class GameRunner
         });
         Startup.Prepare(host);
         GameBoot.RegisterScenes(host.Scenes);
-        var exit = windowed ? RunWindowed(host, options, script) : RunHeadless(host, options, script);
+        var driver = windowed ? RunWindowed(host, options, script) : RunHeadless(host, options, script);
         Startup.Shutdown(host);
-        return exit;
+        if (driver is null) return 1;
+        // The result line comes last: automation reads it.
+        if (driver.Bench is { } bench) Console.WriteLine(bench.Report());
+        Console.WriteLine(GameBoot.ResultLine(driver.Frame));
+        return 0;
     }
 
     static FrameDriver StartGame(GameHost host, RunOptions options, InputScript? script)
@@ -42,7 +46,7 @@ public static class GameRunner
         return new FrameDriver(host, options, script, bot);
     }
 
-    static int RunHeadless(GameHost host, RunOptions options, InputScript? script)
+    static FrameDriver RunHeadless(GameHost host, RunOptions options, InputScript? script)
     {
         host.Pointer.SetScreenSize(WindowDefaults.Width, WindowDefaults.Height);
         var driver = StartGame(host, options, script);
@@ -50,24 +54,16 @@ public static class GameRunner
         // Without a frame limit, a headless run without a bot or script would never end.
         var limit = options.Frames ?? (options.Autoplay ? 60 * 60 * 10 : Math.Max(script?.LastFrame + 2 ?? 0, 600));
         while (!driver.Done && driver.Frame < limit) driver.RunFrame(dt);
-        Finish(driver);
-        return 0;
+        return driver;
     }
 
-    static int RunWindowed(GameHost host, RunOptions options, InputScript? script)
+    static FrameDriver? RunWindowed(GameHost host, RunOptions options, InputScript? script)
     {
         using var window = new GameWindow(host, options);
-        if (!window.Open()) return 1;
+        if (!window.Open()) return null;
         var driver = StartGame(host, options, script);
         window.Loop(driver);
-        Finish(driver);
-        return 0;
-    }
-
-    static void Finish(FrameDriver driver)
-    {
-        if (driver.Bench is { } bench) Console.WriteLine(bench.Report());
-        Console.WriteLine(GameBoot.ResultLine(driver.Frame));
+        return driver;
     }
 }
 

@@ -3,11 +3,14 @@ using Quillbrook.Platform;
 
 namespace Quillbrook.Desktop.Runtime;
 
-/// <summary>Start-up and shut-down work around the frame loop: log file, stored choices from the command line.</summary>
+/// <summary>Start-up and shut-down work around the frame loop: log file, saves, stored choices from the command line.</summary>
 public static class Startup
 {
     public static void Prepare(GameHost host)
     {
+        DataPaths.OpenLogFile(host.Options);
+        var store = host.Service<PreferencesStore>();
+        Log.Info($"Quillbrook {Application.version} on {Application.platform}; saves in {store.DirectoryPath}");
     }
 
     /// <summary>Stores what the command line chose (mode, difficulty, level) the way the menu would.</summary>
@@ -15,7 +18,11 @@ public static class Startup
     {
     }
 
+    /// <summary>Writes what is still unsaved; the host's dispose does the same, this just says so in the log first.</summary>
     public static void Shutdown(GameHost host)
     {
+        Prefs.Save();
+        Log.Info("Saved and closing.");
+        Log.CloseFile();
     }
 }
