@@ -115,12 +115,12 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDisable()
     {
-        if (GameHost.HasCurrent) GameHost.Current.Service<UIEventSystem>().Unregister(this);
+        if (GameHost.HasCurrent && GameHost.Current.HasService<UIEventSystem>()) GameHost.Current.Service<UIEventSystem>().Unregister(this);
     }
 
     /// <summary>
     /// The enabled canvases of the current host in drawing order: increasing sorting order, then hierarchy order.
-    /// The list is reused; read it before the next call.
+    /// The list is reused; read it with an index loop (a foreach over the interface allocates) before the next call.
     /// </summary>
     public static IReadOnlyList<Canvas> GetActiveCanvases() => GameHost.Current.Service<UIEventSystem>().CanvasesInDrawingOrder();
 

@@ -47,7 +47,7 @@ public sealed class GridLayoutGroup : Behaviour
 
     protected internal override void OnDisable()
     {
-        if (GameHost.HasCurrent) GameHost.Current.Service<UIEventSystem>().Unregister(this);
+        if (GameHost.HasCurrent && GameHost.Current.HasService<UIEventSystem>()) GameHost.Current.Service<UIEventSystem>().Unregister(this);
     }
 
     /// <summary>Places the children now.</summary>

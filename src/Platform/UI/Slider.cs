@@ -45,6 +45,9 @@ public sealed class Slider : Selectable, IDragHandler
 
     public UiEvent<float> onValueChanged { get; private set; } = new();
 
+    // A track that shrank under the finger would move the value away from it.
+    public Slider() => pressedScale = 1f;
+
     public void SetValueWithoutNotify(float newValue) => Set(newValue, false);
 
     public override void OnPointerDown(PointerEventData eventData)
