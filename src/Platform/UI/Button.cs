@@ -1,0 +1,22 @@
+namespace Quillbrook.Platform;
+
+/// <summary>A pressable element whose <see cref="onClick"/> runs when a press is released over it.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    /// <summary>
+    /// Runs on each click while interactable. A clone starts with the same listeners in a list of its own
+    /// (closures keep whatever they captured).
+    /// </summary>
+    public UiEvent onClick { get; private set; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (IsInteractable) onClick.Invoke();
+    }
+
+    protected internal override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        onClick = onClick.Copy();
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace Quillbrook.Platform;
+
+/// <summary>
+/// The root of a screen-space UI layer. It scales a layout designed at <see cref="referenceResolution"/> to the
+/// window ("scale with screen size"): the width and height ratios are blended in log space by
+/// <see cref="matchWidthOrHeight"/> (0 follows the width, 1 the height). Its object must be created with
+/// <c>GameObject.Create&lt;RectTransform&gt;</c>; the canvas keeps that rectangle filling the screen in canvas
+/// units, so one canvas unit is <see cref="scaleFactor"/> pixels.
+/// <para>
+/// Children draw in hierarchy order (later on top). Canvases draw in increasing <see cref="sortingOrder"/>,
+/// equal orders in hierarchy order (<see cref="GetActiveCanvases"/>). A canvas inside another is its own layer:
+/// the outer one skips its subtree.
+/// </para>
+/// </summary>
+public sealed class Canvas : Behaviour
+{
+    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+
+    Vector2 referenceResolutionValue = DefaultReferenceResolution;
+    float matchValue = 0.5f;
+
+    /// <summary>The size the layout was designed for, in canvas units. Non-positive sizes are refused.</summary>
+    public Vector2 referenceResolution
+    {
+        get => referenceResolutionValue;
+        set
+        {
+            if (!(value.X > 0f && value.Y > 0f) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
+            {
+                Log.Warning($"{this}: reference resolution {value} is not a positive size; keeping {referenceResolutionValue}.");
+                return;
+            }
+            referenceResolutionValue = value;
+            Refresh();
+        }
+    }
+
+    /// <summary>0 scales by the width ratio, 1 by the height ratio, between them a log blend. Clamped to 0..1.</summary>
+    public float matchWidthOrHeight
+    {
+        get => matchValue;
+        set
+        {
+            matchValue = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
+            Refresh();
+        }
+    }
+
+    /// <summary>Higher orders draw later (on top) and are hit first.</summary>
+    public int sortingOrder { get; set; }
+
+    public RectTransform? rectTransform => transform as RectTransform;
+
+    /// <summary>A canvas not placed under another UI element; only these follow the screen size.</summary>
+    public bool isRootCanvas => transform.parent is not RectTransform;
+
+    /// <summary>Pixels per canvas unit for the current <see cref="Screen"/> size; nested canvases use their root's.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            if (!isRootCanvas && transform.parent!.GetComponentInParent<Canvas>() is { } outer) return outer.scaleFactor;
+            return ScaleFor(Screen.width, Screen.height, referenceResolutionValue, matchValue);
+        }
+    }
+
+    /// <summary>The log-space blend of the width and height ratios.</summary>
+    public static float ScaleFor(float screenWidth, float screenHeight, Vector2 reference, float match)
+    {
+        var logWidth = MathF.Log2(screenWidth / reference.X);
+        var logHeight = MathF.Log2(screenHeight / reference.Y);
+        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
+    }
+
+    /// <summary>The canvas's size in canvas units (the screen divided by the scale factor).</summary>
+    public Vector2 size => rectTransform?.size ?? Vector2.Zero;
+
+    /// <summary>Screen pixels to the canvas's own units, origin bottom-left.</summary>
+    public Vector2 ScreenToCanvas(Vector2 screen) => screen / scaleFactor;
+
+    /// <summary>
+    /// Fits the canvas's rectangle to the screen now. The event system calls it every frame, before the taps
+    /// and again before drawing; call it yourself only after changing the screen size inside a frame.
+    /// </summary>
+    public void Refresh()
+    {
+        // Before its first enable (still being configured) the canvas waits for OnEnable.
+        if (State is ComponentState.Created or ComponentState.Destroyed) return;
+        if (!isRootCanvas || transform is not RectTransform rt) return;
+        var scale = scaleFactor;
+        var screen = new Vector2(Screen.width, Screen.height);
+        rt.SetAnchors(Vector2.Zero, Vector2.Zero);
+        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.sizeDelta = screen / scale;
+        // The canvas's own scale turns canvas units into pixels, so world positions below it are pixels.
+        var s = new Vector3(scale, scale, 1f);
+        if (rt.localScale != s) rt.localScale = s;
+        rt.anchoredPosition = screen * 0.5f;
+    }
+
+    protected internal override void Awake()
+    {
+        if (transform is not RectTransform)
+            Log.Error($"Canvas '{name}' needs an object made with GameObject.Create<RectTransform>; it will not draw or take taps.");
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (transform is not RectTransform) return;
+        Refresh();
+        GameHost.Current.Service<UIEventSystem>().Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (GameHost.HasCurrent && GameHost.Current.HasService<UIEventSystem>()) GameHost.Current.Service<UIEventSystem>().Unregister(this);
+    }
+
+    /// <summary>
+    /// The enabled canvases of the current host in drawing order: increasing sorting order, then hierarchy order.
+    /// The list is reused; read it with an index loop (a foreach over the interface allocates) before the next call.
+    /// </summary>
+    public static IReadOnlyList<Canvas> GetActiveCanvases() => GameHost.Current.Service<UIEventSystem>().CanvasesInDrawingOrder();
+
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the graphics this canvas draws, first to last: enabled
+    /// graphics on active objects, parents before children, siblings in order, nested canvases left out.
+    /// </summary>
+    public void CollectGraphics(List<Graphic> into)
+    {
+        into.Clear();
+        if (!isActiveAndEnabled) return;
+        Collect(gameObject, into, true);
+    }
+
+    static void Collect(GameObject go, List<Graphic> into, bool isRoot)
+    {
+        if (!go.activeSelf) return;
+        if (!isRoot && HasOwnLayer(go)) return;
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic { isActiveAndEnabled: true } g) into.Add(g);
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].gameObject, into, false);
+    }
+
+    /// <summary>True when the object carries an enabled canvas of its own (a separate layer).</summary>
+    internal static bool HasOwnLayer(GameObject go)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas { isActiveAndEnabled: true }) return true;
+        return false;
+    }
+}

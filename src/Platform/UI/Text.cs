@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Quillbrook.Platform;
+
+/// <summary>
+/// A label laid out inside its rectangle. Sizes are canvas units; the renderer multiplies them by the canvas's
+/// scale factor, shapes the string and bakes it, again only when <see cref="Graphic.Version"/> or the pixel
+/// size of the rectangle changed.
+/// </summary>
+public sealed class Text : Graphic
+{
+    string textValue = "";
+    float fontSizeValue = 40f;
+    TextAnchor alignmentValue = TextAnchor.UpperLeft;
+    bool boldValue;
+    bool wrapValue = true;
+    bool bestFitValue;
+    float minSizeValue = 28f;
+    float maxSizeValue = 40f;
+    Color outlineColorValue = Color.clear;
+    float outlineWidthValue;
+    bool shadowValue;
+    Color shadowColorValue = new(0f, 0f, 0f, 0.45f);
+    Vector2 shadowOffsetValue = new(0f, -3f);
+    string? languageValue;
+    bool? rightToLeftValue;
+
+    public string text { get => textValue; set => Set(ref textValue, value ?? ""); }
+
+    /// <summary>Font size in canvas units (the size used when best fit is off).</summary>
+    public float fontSize { get => fontSizeValue; set => Set(ref fontSizeValue, Positive(value, fontSizeValue, nameof(fontSize))); }
+
+    public TextAnchor alignment { get => alignmentValue; set => Set(ref alignmentValue, value); }
+
+    public bool bold { get => boldValue; set => Set(ref boldValue, value); }
+
+    /// <summary>Breaks lines at the rectangle's width; off, each line stays whole.</summary>
+    public bool wrap { get => wrapValue; set => Set(ref wrapValue, value); }
+
+    /// <summary>The renderer picks the largest size from <see cref="resizeTextMaxSize"/> down to <see cref="resizeTextMinSize"/> that fits the rectangle.</summary>
+    public bool resizeTextForBestFit { get => bestFitValue; set => Set(ref bestFitValue, value); }
+
+    public float resizeTextMinSize { get => minSizeValue; set => Set(ref minSizeValue, Positive(value, minSizeValue, nameof(resizeTextMinSize))); }
+
+    public float resizeTextMaxSize { get => maxSizeValue; set => Set(ref maxSizeValue, Positive(value, maxSizeValue, nameof(resizeTextMaxSize))); }
+
+    /// <summary>Drawn round the glyphs when its alpha and <see cref="outlineWidth"/> are above zero.</summary>
+    public Color outlineColor { get => outlineColorValue; set => Set(ref outlineColorValue, value); }
+
+    /// <summary>Outline thickness in canvas units.</summary>
+    public float outlineWidth { get => outlineWidthValue; set => Set(ref outlineWidthValue, float.IsNaN(value) || value < 0f ? 0f : value); }
+
+    /// <summary>A drop shadow of the glyphs in <see cref="shadowColor"/>, moved by <see cref="shadowOffset"/>.</summary>
+    public bool shadow { get => shadowValue; set => Set(ref shadowValue, value); }
+
+    public Color shadowColor { get => shadowColorValue; set => Set(ref shadowColorValue, value); }
+
+    /// <summary>Canvas units, y up (the default drops it slightly below).</summary>
+    public Vector2 shadowOffset { get => shadowOffsetValue; set => Set(ref shadowOffsetValue, value); }
+
+    /// <summary>Language hint for shaping and font choice ("ar", "ja", ...); null lets the renderer guess from the characters.</summary>
+    public string? language { get => languageValue; set => Set(ref languageValue, value); }
+
+    /// <summary>Paragraph direction; null takes it from the first strong character.</summary>
+    public bool? rightToLeft { get => rightToLeftValue; set => Set(ref rightToLeftValue, value); }
+
+    public bool HasOutline => outlineWidthValue > 0f && outlineColorValue.a > 0f;
+
+    /// <summary>The largest size the renderer may use: the best-fit maximum, or the font size.</summary>
+    public float MaxDrawSize => bestFitValue ? MathF.Max(minSizeValue, maxSizeValue) : fontSizeValue;
+
+    /// <summary>The smallest size the renderer may shrink to.</summary>
+    public float MinDrawSize => bestFitValue ? MathF.Min(minSizeValue, maxSizeValue) : fontSizeValue;
+
+    float Positive(float value, float current, string what)
+    {
+        if (value > 0f && float.IsFinite(value)) return value;
+        Log.Warning($"Text {what} {value} is not a positive size; keeping {current}.");
+        return current;
+    }
+}
