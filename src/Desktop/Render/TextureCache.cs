@@ -54,7 +54,7 @@ public sealed class TextureCache : IDisposable
     {
         fixed (byte* p = pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = Math.Max(1, width),

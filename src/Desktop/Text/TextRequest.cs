@@ -2,9 +2,6 @@ using Quillbrook.Platform;
 
 namespace Quillbrook.Desktop.Text;
 
-/// <summary>Where the text sits in its box: vertical part first, as in "upper left".</summary>
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
-
 /// <summary>A line drawn around every glyph, <paramref name="Width"/> pixels outward, with round joins.</summary>
 public readonly record struct TextOutline(Color Color, float Width);
 

@@ -146,8 +146,8 @@ public class UIEventSystemTests
         protected internal override void Update()
         {
             var ui = GameHost.Current.Service<UIEventSystem>();
-            if (Input.PointerDown && !ui.IsUIPress) Downs++;
-            if (Input.PointerUp && !ui.IsUIPress) Ups++;
+            if (Quillbrook.Platform.Input.PointerDown && !ui.IsUIPress) Downs++;
+            if (Quillbrook.Platform.Input.PointerUp && !ui.IsUIPress) Ups++;
         }
     }
 
