@@ -9,8 +9,4 @@ public sealed partial class SceneRenderer
     {
     }
 
-    /// <summary>Every canvas, in drawing order, over the 3D view.</summary>
-    void DrawUi(int width, int height)
-    {
-    }
 }

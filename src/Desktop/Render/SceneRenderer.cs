@@ -13,6 +13,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
 {
     readonly LitShader shader = new();
     readonly MeshCache meshes = new();
+    readonly TextureCache textures = new();
     Material material;
     RenderTexture2D screenshotTarget;
     bool hasScreenshotTarget;
@@ -27,6 +28,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         DrawFrame(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         meshes.EndFrame();
+        if (host.Clock.FrameCount % 120 == 0) SweepTextRequests();
     }
 
     void DrawFrame(GameHost host, int width, int height)
@@ -98,6 +100,8 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
         meshes.Dispose();
+        textures.Dispose();
+        DisposeRenderTargets();
         shader.Dispose();
     }
 }

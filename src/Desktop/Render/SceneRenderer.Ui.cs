@@ -1,0 +1,189 @@
+using System.Numerics;
+using Quillbrook.Desktop.Text;
+using Quillbrook.Platform;
+using Raylib_cs;
+using PColor = Quillbrook.Platform.Color;
+using PImage = Quillbrook.Platform.Image;
+using PText = Quillbrook.Platform.Text;
+using PRect = Quillbrook.Platform.Rect;
+
+namespace Quillbrook.Desktop.Render;
+
+public sealed partial class SceneRenderer
+{
+    readonly List<Graphic> graphics = new(256);
+    readonly Dictionary<PText, (int version, int width, int height, float scale, TextRequest request)> textRequests =
+        new(ReferenceEqualityComparer.Instance);
+    int screenHeight;
+
+    /// <summary>How far a pressed button face sinks onto its bottom edge, as a share of the edge.</summary>
+    const float PressedSink = 0.7f;
+
+    /// <summary>Every canvas, in drawing order, over the 3D view.</summary>
+    void DrawUi(int width, int height)
+    {
+        screenHeight = height;
+        var canvases = Canvas.GetActiveCanvases();
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            var scale = canvas.scaleFactor;
+            canvas.CollectGraphics(graphics);
+            for (var i = 0; i < graphics.Count; i++)
+            {
+                switch (graphics[i])
+                {
+                    case PImage image: DrawImage(image, scale); break;
+                    case PText text: DrawText(text, scale); break;
+                }
+            }
+        }
+        graphics.Clear();
+        textures.EndFrame();
+    }
+
+    /// <summary>Our rectangles are y-up from the bottom; raylib's are y-down from the top.</summary>
+    Rectangle ToRaylib(PRect r) => new(r.x, screenHeight - r.y - r.height, r.width, r.height);
+
+    void DrawImage(PImage image, float scale)
+    {
+        var rect = image.GetDrawRect();
+        if (rect.width < 0.5f || rect.height < 0.5f) return;
+        var tint = image.IsDesaturated ? Desaturate(image.color) : image.color;
+        if (image.sprite?.picture is { } picture)
+        {
+            var dst = ToRaylib(rect);
+            var tex = textures.GetPicture(picture, (int)MathF.Round(rect.width), (int)MathF.Round(rect.height));
+            var src = new Rectangle(0, 0, tex.Width, tex.Height);
+            if (image.type == ImageType.Filled) ClipFill(image, ref src, ref dst);
+            Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint.ToRaylib());
+            return;
+        }
+        if (image.sprite?.renderTexture is { } rt)
+        {
+            if (TryGetRenderTarget(rt, out var target))
+            {
+                // Render targets are stored bottom-up; a negative source height flips them.
+                var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+                Raylib.DrawTexturePro(target.Texture, src, ToRaylib(rect), Vector2.Zero, 0f, tint.ToRaylib());
+            }
+            return;
+        }
+        DrawPanel(image, rect, tint, scale);
+    }
+
+    void DrawPanel(PImage image, PRect rect, PColor tint, float scale)
+    {
+        var radius = image.cornerRadius * scale;
+        var face = rect;
+        if (image.HasShadow)
+        {
+            var edge = MathF.Min(image.shadowHeight * scale, rect.height * 0.4f);
+            var edgeColor = image.IsDesaturated ? Desaturate(image.shadowColor) : image.shadowColor;
+            RoundRect(rect, radius, edgeColor);
+            var sink = image.IsPressed ? edge * PressedSink : 0f;
+            face = new PRect(rect.x, rect.y + edge - sink, rect.width, rect.height - edge);
+        }
+        if (image.type == ImageType.Filled)
+        {
+            face = image.fillOrigin == FillOrigin.Vertical
+                ? face with { height = face.height * image.fillAmount }
+                : face with { width = face.width * image.fillAmount };
+            if (face.width < 0.5f || face.height < 0.5f) return;
+        }
+        RoundRect(face, radius, tint);
+        if (image.HasOutline)
+        {
+            var outline = image.IsDesaturated ? Desaturate(image.outlineColor) : image.outlineColor;
+            var w = image.outlineWidth * scale;
+            var r = ToRaylib(face);
+            var roundness = Roundness(radius, face);
+            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X + w / 2, r.Y + w / 2, r.Width - w, r.Height - w),
+                roundness, 12, w, outline.ToRaylib());
+        }
+    }
+
+    void RoundRect(PRect rect, float radius, PColor color)
+    {
+        if (color.a <= 0f) return;
+        var r = ToRaylib(rect);
+        if (radius <= 0.5f) Raylib.DrawRectangleRec(r, color.ToRaylib());
+        else Raylib.DrawRectangleRounded(r, Roundness(radius, rect), 12, color.ToRaylib());
+    }
+
+    static float Roundness(float radius, PRect rect) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(rect.width, rect.height)), 0f, 1f);
+
+    static void ClipFill(PImage image, ref Rectangle src, ref Rectangle dst)
+    {
+        var f = image.fillAmount;
+        if (image.fillOrigin == FillOrigin.Vertical)
+        {
+            // Grows from the bottom: keep the lower part of both rectangles.
+            var cut = dst.Height * (1f - f);
+            dst = new Rectangle(dst.X, dst.Y + cut, dst.Width, dst.Height - cut);
+            var srcCut = src.Height * (1f - f);
+            src = new Rectangle(src.X, src.Y + srcCut, src.Width, src.Height - srcCut);
+        }
+        else
+        {
+            dst = dst with { Width = dst.Width * f };
+            src = src with { Width = src.Width * f };
+        }
+    }
+
+    void DrawText(PText text, float scale)
+    {
+        if (text.text.Length == 0 || text.color.a <= 0f) return;
+        var rect = text.GetScreenRect();
+        var w = (int)MathF.Round(rect.width);
+        var h = (int)MathF.Round(rect.height);
+        if (w < 1 || h < 1) return;
+        var request = RequestFor(text, w, h, scale);
+        var tex = textures.GetText(request);
+        var tint = text.IsDesaturated ? new PColor(0.85f, 0.85f, 0.85f, 0.8f) : PColor.white;
+        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), ToRaylib(new PRect(rect.x, rect.y, w, h)),
+            Vector2.Zero, 0f, tint.ToRaylib());
+    }
+
+    /// <summary>The bake request of a label, rebuilt only when the label or its pixel box changed.</summary>
+    TextRequest RequestFor(PText text, int width, int height, float scale)
+    {
+        if (textRequests.TryGetValue(text, out var cached) && cached.version == text.Version &&
+            cached.width == width && cached.height == height && cached.scale == scale)
+            return cached.request;
+        var request = new TextRequest(text.text, text.MaxDrawSize * scale)
+        {
+            Color = text.color,
+            Bold = text.bold,
+            MaxWidth = width,
+            MaxHeight = height,
+            Anchor = text.alignment,
+            Wrap = text.wrap,
+            BestFit = text.resizeTextForBestFit,
+            MinSize = text.MinDrawSize * scale,
+            MaxSize = text.MaxDrawSize * scale,
+            Outline = text.HasOutline ? new TextOutline(text.outlineColor, text.outlineWidth * scale) : null,
+            Shadow = text.shadow ? new TextShadow(text.shadowColor, text.shadowOffset.X * scale, -text.shadowOffset.Y * scale) : null,
+            Language = text.language,
+            RightToLeft = text.rightToLeft,
+        };
+        textRequests[text] = (text.Version, width, height, scale, request);
+        return request;
+    }
+
+    static PColor Desaturate(PColor c)
+    {
+        var l = c.r * 0.3f + c.g * 0.59f + c.b * 0.11f;
+        return PColor.Lerp(c, new PColor(l, l, l, c.a), 0.85f) with { a = c.a * 0.85f };
+    }
+
+    /// <summary>Forgets labels that are gone, so the request cache does not keep destroyed objects.</summary>
+    void SweepTextRequests()
+    {
+        List<PText>? gone = null;
+        foreach (var t in textRequests.Keys)
+            if (t.IsDestroyed) (gone ??= new()).Add(t);
+        if (gone is null) return;
+        foreach (var t in gone) textRequests.Remove(t);
+    }
+}
