@@ -20,6 +20,7 @@ public sealed class PhysicsWorld : IHostService, IPhysicsPhase
     readonly List<CharacterJoint> joints = new();
     RaycastHit[] scratchHits = new RaycastHit[16];
     double accumulator;
+    int deepestBody;
     float fixedStep = 1f / 60f;
     int substepCount = 8;
     int iterationCount = 3;
@@ -145,10 +146,14 @@ public sealed class PhysicsWorld : IHostService, IPhysicsPhase
 
     void PrepareBodies()
     {
+        deepestBody = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
             var t = b.transform;
+            b.depth = 0;
+            for (var up = t.parent; up is not null; up = up.parent) b.depth++;
+            deepestBody = Math.Max(deepestBody, b.depth);
             var p = t.position;
             var r = t.rotation;
             if (b.isKinematic)
@@ -219,7 +224,7 @@ public sealed class PhysicsWorld : IHostService, IPhysicsPhase
         for (var i = 0; i < joints.Count; i++)
         {
             var j = joints[i];
-            j.body ??= j.GetComponent<Rigidbody>();
+            if (j.body is null || j.body.IsDestroyed) j.body = j.GetComponent<Rigidbody>();
             if (j.body is null)
             {
                 if (!j.reportedMissingBody) Log.Warning($"{j}: a character joint needs a rigid body on its own object; it does nothing.");
@@ -286,31 +291,32 @@ public sealed class PhysicsWorld : IHostService, IPhysicsPhase
 
     void FinishBodies()
     {
+        // Parents first: writing a body's transform moves the bodies below it in the hierarchy.
+        for (var level = 0; level <= deepestBody; level++)
+            for (var i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i];
+                if (b.depth != level) continue;
+                b.force = Vector3.Zero;
+                if (b.isKinematic) continue;
+                if (!Rigidbody.IsFinite(b.x) || !Rigidbody.IsFinite(b.v) || !Rigidbody.IsFinite(b.omega) || !float.IsFinite(b.q.W + b.q.X + b.q.Y + b.q.Z))
+                {
+                    // Never let a blown-up body reach the transform: put it back where it last was, at rest.
+                    if (!b.reportedInvalid) Log.Warning($"{b}: the solver produced an invalid state; the body was reset to rest.");
+                    b.reportedInvalid = true;
+                    b.x = b.writtenPosition;
+                    b.q = b.writtenRotation;
+                    b.v = b.omega = Vector3.Zero;
+                }
+                b.transform.SetPositionAndRotation(b.x, b.q);
+            }
+        // Remember what the transforms hold, so that rounding through parents is not taken for a teleport.
         for (var i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            b.force = Vector3.Zero;
-            if (b.isKinematic)
-            {
-                b.writtenPosition = b.x;
-                b.writtenRotation = b.q;
-                continue;
-            }
-            if (!Rigidbody.IsFinite(b.x) || !Rigidbody.IsFinite(b.v) || !Rigidbody.IsFinite(b.omega) || !float.IsFinite(b.q.W + b.q.X + b.q.Y + b.q.Z))
-            {
-                // Never let a blown-up body reach the transform: put it back where it last was, at rest.
-                if (!b.reportedInvalid) Log.Warning($"{b}: the solver produced an invalid state; the body was reset to rest.");
-                b.reportedInvalid = true;
-                b.x = b.writtenPosition;
-                b.q = b.writtenRotation;
-                b.v = b.omega = Vector3.Zero;
-                continue;
-            }
             var t = b.transform;
-            t.SetPositionAndRotation(b.x, b.q);
-            // Read back what the transform holds, so rounding through parents is not taken for a teleport.
-            b.writtenPosition = t.position;
-            b.writtenRotation = t.rotation;
+            b.writtenPosition = b.isKinematic ? b.x : t.position;
+            b.writtenRotation = b.isKinematic ? b.q : t.rotation;
         }
     }
 
@@ -321,7 +327,7 @@ public sealed class PhysicsWorld : IHostService, IPhysicsPhase
         var a = j.body;
         if (a is null || a.world != this) return;
         var b = j.connectedBody;
-        if (b is not null && b.world != this) return;
+        if (b is not null && (b.world != this || b == a)) return;
         if (a.isKinematic && (b is null || b.isKinematic)) return;
 
         var pA = a.x + Vector3.Transform(j.localAnchorA, a.q);

@@ -27,6 +27,7 @@ public sealed class Rigidbody : Behaviour
     internal Vector3 writtenPosition, kinematicFrom, kinematicTo;
     internal Quaternion writtenRotation, kinematicFromRotation, kinematicToRotation;
     internal bool reportedInvalid;
+    internal int depth;
 
     /// <summary>Kilograms; values that are not positive are refused with a warning.</summary>
     public float mass

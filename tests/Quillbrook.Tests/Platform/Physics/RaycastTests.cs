@@ -228,12 +228,16 @@ public class RaycastTests
     [Fact]
     public void Screen_centre_ray_from_the_main_camera_picks_what_is_in_front()
     {
-        using var game = NewGame();
-        var cam = new GameObject("camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0, 1, -10);
-        cam.AddComponent<Camera>();
-        Place<SphereCollider>("target", new Vector3(0, 1, 0), s => s.radius = 1f);
-        var offCentre = Place<BoxCollider>("off centre", new Vector3(3, -2, 5));
+        // Built by a scene builder, where colliders join the world only once the builder returns.
+        BoxCollider? offCentre = null;
+        using var game = new TestGame().Scene("s", _ =>
+        {
+            var cam = new GameObject("camera") { tag = "MainCamera" };
+            cam.transform.position = new Vector3(0, 1, -10);
+            cam.AddComponent<Camera>();
+            Place<SphereCollider>("target", new Vector3(0, 1, 0), s => s.radius = 1f);
+            offCentre = Place<BoxCollider>("off centre", new Vector3(3, -2, 5));
+        }).Load(0);
         game.Step();
 
         var centre = Camera.main!.ScreenPointToRay(new Vector2(Screen.width / 2f, Screen.height / 2f));
@@ -242,9 +246,10 @@ public class RaycastTests
         Assert.Equal(9f, hit.distance, 3);
 
         // And where the camera draws an object is where a pick finds it.
-        var onScreen = Camera.main.WorldToScreenPoint(offCentre.transform.position);
+        var onScreen = Camera.main.WorldToScreenPoint(offCentre!.transform.position);
         Assert.True(Physics.Raycast(Camera.main.ScreenPointToRay(new Vector2(onScreen.X, onScreen.Y)), out hit));
         Assert.Same(offCentre, hit.collider);
+        Assert.Equal(2, game.Host.Service<PhysicsWorld>().ColliderCount);
     }
 
     [Fact]

@@ -98,6 +98,34 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Body_under_a_moving_body_in_the_hierarchy_is_not_moved_twice()
+    {
+        // The rope's links are children of a body; here the child even joins the world first.
+        using var game = NewGame();
+        var parentGo = new GameObject("parent");
+        parentGo.SetActive(false);
+        parentGo.transform.position = new Vector3(0, 10, 0);
+        var child = Body("child", new Vector3(0, 9, 0));
+        child.transform.SetParent(parentGo.transform);
+        child.gameObject.AddComponent<CharacterJoint>(j => j.anchor = Vector3.UnitY);
+        var parent = parentGo.AddComponent<Rigidbody>();
+        child.GetComponent<CharacterJoint>()!.connectedBody = parent;
+        parentGo.SetActive(true);
+        parent.enabled = false;
+        parent.enabled = true; // now after the child in the world's order
+
+        game.StepSeconds(1f);
+        Assert.Equal(10f - 0.5f * 9.81f, parent.transform.position.Y, 0.05f);
+        Assert.Equal(new Vector3(0, -1, 0), child.transform.position - parent.transform.position, new Vector3Comparer(0.02f));
+    }
+
+    sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
+    [Fact]
     public void Bodies_leave_the_world_when_disabled_or_destroyed()
     {
         using var game = NewGame();
