@@ -25,8 +25,8 @@ public sealed class PhysicsWorld : IHostService, IPhysicsPhase
     int substepCount = 8;
     int iterationCount = 3;
 
+    /// <summary>Acceleration of every body that uses gravity.</summary>
     public Vector3 gravity = new(0f, -9.81f, 0f);
-
 
     /// <summary>Length of one fixed step in seconds.</summary>
     public float fixedDeltaTime { get => fixedStep; set => fixedStep = value > 1e-4f && float.IsFinite(value) ? value : fixedStep; }
