@@ -1,0 +1,13 @@
+namespace Quillbrook.Platform;
+
+public enum AudioCommandKind { Play, Stop, SetVolume, SetChannelVolume }
+
+/// <summary>One queued request to the audio backend.</summary>
+public readonly record struct AudioCommand(
+    AudioCommandKind kind,
+    int handle,
+    AudioClip? clip = null,
+    float volume = 1f,
+    float pitch = 1f,
+    bool loop = false,
+    AudioChannel channel = AudioChannel.Sound);

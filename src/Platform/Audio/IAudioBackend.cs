@@ -1,0 +1,27 @@
+namespace Quillbrook.Platform;
+
+/// <summary>
+/// What plays sound: the desktop's device, or nothing. It receives the <see cref="AudioMixer"/>'s commands once
+/// per frame, at the end of the frame, on the main thread. Handles are the mixer's (never 0); a handle that
+/// already ended or is unknown is ignored. The heard volume of a playing handle is its own volume times the
+/// last volume set for its channel, which the backend applies (also to sounds already playing).
+/// </summary>
+public interface IAudioBackend
+{
+    void Play(int handle, AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel);
+    void Stop(int handle);
+    /// <summary>A new own volume for a playing handle (a source's volume or mute changed).</summary>
+    void SetVolume(int handle, float volume);
+    /// <summary>The channel's volume, 0 when switched off.</summary>
+    void SetChannelVolume(AudioChannel channel, float volume);
+}
+
+/// <summary>Plays nothing: tests, the headless runner, and machines without a sound device.</summary>
+public sealed class SilentAudioBackend : IAudioBackend
+{
+    public static readonly SilentAudioBackend Instance = new();
+    public void Play(int handle, AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel) { }
+    public void Stop(int handle) { }
+    public void SetVolume(int handle, float volume) { }
+    public void SetChannelVolume(AudioChannel channel, float volume) { }
+}

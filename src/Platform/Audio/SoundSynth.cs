@@ -1,0 +1,305 @@
+namespace Quillbrook.Platform;
+
+public enum Waveform { Sine, Triangle, Square, Saw }
+
+/// <summary>Attack, decay and release in seconds; sustain is a level 0..1 held between decay and release.</summary>
+public readonly record struct Envelope(float attack, float decay, float sustain, float release)
+{
+    /// <summary>A plucked note: instant attack, then a fall to silence.</summary>
+    public static Envelope Pluck(float decay) => new(0.004f, decay, 0f, 0.01f);
+    /// <summary>Fades in and out, holding full level between.</summary>
+    public static Envelope Soft(float fade) => new(fade, 0f, 1f, fade);
+
+    /// <summary>Level at <paramref name="t"/> seconds into a sound of <paramref name="duration"/> seconds.</summary>
+    public float At(float t, float duration)
+    {
+        if (t < 0f || t > duration) return 0f;
+        float level;
+        if (t < attack) level = t / attack;
+        else if (t < attack + decay) level = 1f + (sustain - 1f) * ((t - attack) / decay);
+        else level = sustain;
+        var untilEnd = duration - t;
+        if (untilEnd < release) level *= untilEnd / release;
+        return level;
+    }
+}
+
+/// <summary>
+/// Sounds made in code: short, soft and in tune. Every clip is mono at <see cref="SampleRate"/>, peaks below
+/// full scale and starts and ends at silence (loops instead join end to start). Noise comes from a seeded
+/// generator of its own, so sounds never disturb the game's random draws.
+/// </summary>
+public static class SoundSynth
+{
+    public const int SampleRate = 22050;
+    const float Tau = MathF.PI * 2f;
+    static readonly int[] TriadSteps = [0, 2, 4];
+
+    // --- Building blocks -----------------------------------------------------------------------------
+
+    public static AudioClip Tone(string name, float frequency, float seconds, Envelope envelope, Waveform wave = Waveform.Sine, float peak = 0.6f)
+    {
+        var buf = Buffer(seconds);
+        AddTone(buf, 0f, frequency, frequency, seconds, 1f, wave, envelope);
+        return Finish(name, buf, peak);
+    }
+
+    /// <summary>A tone gliding from <paramref name="from"/> to <paramref name="to"/> Hz.</summary>
+    public static AudioClip Chirp(string name, float from, float to, float seconds, Envelope envelope, Waveform wave = Waveform.Sine, float peak = 0.6f)
+    {
+        var buf = Buffer(seconds);
+        AddTone(buf, 0f, from, to, seconds, 1f, wave, envelope);
+        return Finish(name, buf, peak);
+    }
+
+    public static AudioClip Chord(string name, float[] frequencies, float seconds, Envelope envelope, Waveform wave = Waveform.Sine, float peak = 0.6f)
+    {
+        var buf = Buffer(seconds);
+        foreach (var f in frequencies) AddTone(buf, 0f, f, f, seconds, 1f, wave, envelope);
+        return Finish(name, buf, peak);
+    }
+
+    /// <summary>Noise through a low-pass at <paramref name="lowPassHz"/> and a high-pass at <paramref name="highPassHz"/>.</summary>
+    public static AudioClip Noise(string name, float seconds, float lowPassHz, float highPassHz, Envelope envelope, int seed = 1, float peak = 0.5f)
+    {
+        var buf = Buffer(seconds);
+        AddNoise(buf, 0f, seconds, 1f, lowPassHz, highPassHz, envelope, new Random(seed));
+        return Finish(name, buf, peak);
+    }
+
+    // --- The game's sounds ---------------------------------------------------------------------------
+
+    /// <summary>A button tap: a short tick.</summary>
+    public static AudioClip Click()
+    {
+        const float len = 0.045f;
+        var buf = Buffer(len);
+        AddNoise(buf, 0f, 0.012f, 0.6f, 7000f, 1500f, Envelope.Pluck(0.01f), new Random(7));
+        AddTone(buf, 0f, 1900f, 1500f, len, 0.8f, Waveform.Sine, Envelope.Pluck(0.035f));
+        return Finish("Click", buf, 0.5f);
+    }
+
+    /// <summary>A correct step: two soft bell notes a fifth apart.</summary>
+    public static AudioClip Chime()
+    {
+        const float len = 0.9f;
+        var buf = Buffer(len);
+        Bell(buf, 0f, Note(84), 0.7f, 0.9f);  // C6
+        Bell(buf, 0.09f, Note(91), 0.6f, 0.8f); // G6
+        return Finish("Chime", buf, 0.55f);
+    }
+
+    /// <summary>A wrong instrument: a low, rounded buzz, never harsh.</summary>
+    public static AudioClip Buzz()
+    {
+        const float len = 0.32f;
+        var buf = Buffer(len);
+        var env = new Envelope(0.01f, 0.05f, 0.8f, 0.08f);
+        AddTone(buf, 0f, 110f, 98f, len, 0.6f, Waveform.Saw, env);
+        AddTone(buf, 0f, 55f, 49f, len, 0.5f, Waveform.Sine, env);
+        LowPass(buf, 900f);
+        return Finish("Buzz", buf, 0.45f);
+    }
+
+    /// <summary>Scissors closing: a bright double snip.</summary>
+    public static AudioClip Snip()
+    {
+        const float len = 0.13f;
+        var buf = Buffer(len);
+        var rng = new Random(11);
+        AddNoise(buf, 0f, 0.035f, 0.8f, 9000f, 2500f, Envelope.Pluck(0.03f), rng);
+        AddNoise(buf, 0.06f, 0.05f, 1f, 9000f, 2000f, Envelope.Pluck(0.045f), rng);
+        AddTone(buf, 0.06f, 3150f, 3100f, 0.06f, 0.25f, Waveform.Sine, Envelope.Pluck(0.05f));
+        return Finish("Snip", buf, 0.5f);
+    }
+
+    /// <summary>A razor's hum that loops seamlessly over <paramref name="seconds"/>.</summary>
+    public static AudioClip Hum(float seconds = 1f)
+    {
+        seconds = MathF.Max(0.1f, seconds);
+        var buf = Buffer(seconds);
+        var actual = (float)buf.Length / SampleRate;
+        // Whole cycles of the tone and of the tremolo fit the clip, so the end joins the start.
+        var f = MathF.Round(118f * actual) / actual;
+        var trem = MathF.Max(1f, MathF.Round(24f * actual)) / actual;
+        for (var i = 0; i < buf.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            var s = MathF.Sin(Tau * f * t) + 0.45f * MathF.Sin(Tau * 2f * f * t) + 0.2f * MathF.Sin(Tau * 3f * f * t);
+            buf[i] = s * (0.85f + 0.15f * MathF.Sin(Tau * trem * t));
+        }
+        return Finish("Hum", buf, 0.35f);
+    }
+
+    /// <summary>A spray's hiss: soft noise fading in and out.</summary>
+    public static AudioClip Hiss(float seconds = 0.6f)
+    {
+        seconds = MathF.Max(0.05f, seconds);
+        var buf = Buffer(seconds);
+        AddNoise(buf, 0f, seconds, 1f, 6000f, 900f, new Envelope(MathF.Min(0.05f, seconds / 4f), 0f, 1f, MathF.Min(0.2f, seconds / 3f)), new Random(5));
+        return Finish("Hiss", buf, 0.35f);
+    }
+
+    /// <summary>A heart monitor's beep.</summary>
+    public static AudioClip Beep()
+    {
+        const float len = 0.14f;
+        var buf = Buffer(len);
+        AddTone(buf, 0f, 988f, 988f, len, 1f, Waveform.Sine, new Envelope(0.004f, 0.02f, 0.7f, 0.04f));
+        AddTone(buf, 0f, 1976f, 1976f, len, 0.1f, Waveform.Sine, new Envelope(0.004f, 0.02f, 0.7f, 0.04f));
+        return Finish("Beep", buf, 0.45f);
+    }
+
+    /// <summary>Coins flying to the counter: a quick rising sparkle of notes.</summary>
+    public static AudioClip Coins()
+    {
+        const float len = 0.6f;
+        var buf = Buffer(len);
+        int[] notes = [88, 93, 96, 100]; // E6 A6 C7 E7
+        for (var i = 0; i < notes.Length; i++)
+        {
+            var start = i * 0.07f;
+            AddTone(buf, start, Note(notes[i]), Note(notes[i]), len - start, 0.6f, Waveform.Triangle, Envelope.Pluck(0.22f));
+            AddTone(buf, start, Note(notes[i] + 12), Note(notes[i] + 12), len - start, 0.15f, Waveform.Sine, Envelope.Pluck(0.12f));
+        }
+        return Finish("Coins", buf, 0.5f);
+    }
+
+    /// <summary>
+    /// A light, looping tune of <paramref name="bars"/> bars: a soft chord pad, a plucked bass and a gentle
+    /// melody picked by <paramref name="seed"/>; notes that ring past the end continue at the start.
+    /// </summary>
+    public static AudioClip MusicLoop(int seed = 1, int bars = 4)
+    {
+        bars = Math.Clamp(bars, 1, 16);
+        var rng = new Random(seed);
+        const float bpm = 96f;
+        const float beat = 60f / bpm;
+        var buf = new float[(int)MathF.Round(bars * 4 * beat * SampleRate)];
+        int[][] progressions = [[0, 4, 5, 3], [0, 5, 3, 4], [5, 3, 0, 4], [0, 3, 4, 3]];
+        var progression = progressions[rng.Next(progressions.Length)];
+        var key = 57 + rng.Next(0, 6); // A3..D4
+        int[] major = [0, 2, 4, 5, 7, 9, 11];
+        int Degree(int d) => key + major[d % 7] + 12 * (d / 7);
+
+        var melodyDegree = 7 + 2 * rng.Next(0, 3);
+        for (var bar = 0; bar < bars; bar++)
+        {
+            var root = progression[bar % progression.Length];
+            var t0 = bar * 4 * beat;
+            foreach (var step in TriadSteps)
+            {
+                var f = Note(Degree(root + step));
+                AddTone(buf, t0, f, f, 4 * beat + 0.3f, 0.22f, Waveform.Sine, new Envelope(0.25f, 0.5f, 0.7f, 0.5f), wrap: true);
+            }
+            for (var b = 0; b < 4; b += 2)
+            {
+                var f = Note(Degree(root) - 12);
+                AddTone(buf, t0 + b * beat, f, f, 1.2f * beat, 0.5f, Waveform.Triangle, Envelope.Pluck(beat), wrap: true);
+            }
+            for (var e = 0; e < 8; e++)
+            {
+                if (rng.NextDouble() < 0.4) continue;
+                melodyDegree = Math.Clamp(melodyDegree + rng.Next(-2, 3), 5, 13);
+                // Strong eighths land on a chord tone.
+                var d = e % 2 == 0 ? NearestChordTone(melodyDegree, root) : melodyDegree;
+                var f = Note(Degree(d) + 12);
+                AddTone(buf, t0 + e * beat / 2f, f, f, beat * 0.9f, 0.3f, Waveform.Triangle, Envelope.Pluck(beat * 0.6f), wrap: true);
+            }
+            var hats = new Random(seed * 31 + bar);
+            for (var b = 0; b < 4; b++)
+                AddNoise(buf, t0 + (b + 0.5f) * beat, 0.05f, 0.06f, 10000f, 5000f, Envelope.Pluck(0.04f), hats, wrap: true);
+        }
+        return Finish($"Music{seed}", buf, 0.6f);
+    }
+
+    static int NearestChordTone(int degree, int root)
+    {
+        for (var off = 0; off < 7; off++)
+        {
+            if (((degree - off - root) % 7 + 7) % 7 is 0 or 2 or 4) return degree - off;
+        }
+        return degree;
+    }
+
+    // --- Sample work ---------------------------------------------------------------------------------
+
+    /// <summary>Equal-tempered frequency of a MIDI note (69 = A4 = 440 Hz).</summary>
+    public static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+
+    static float[] Buffer(float seconds) => new float[Math.Max(1, (int)MathF.Round(MathF.Max(0f, seconds) * SampleRate))];
+
+    static void Bell(float[] buf, float start, float f, float amp, float decay)
+    {
+        AddTone(buf, start, f, f, decay, amp, Waveform.Sine, Envelope.Pluck(decay));
+        AddTone(buf, start, f * 2f, f * 2f, decay * 0.5f, amp * 0.25f, Waveform.Sine, Envelope.Pluck(decay * 0.5f));
+        AddTone(buf, start, f * 2.76f, f * 2.76f, decay * 0.3f, amp * 0.1f, Waveform.Sine, Envelope.Pluck(decay * 0.3f));
+    }
+
+    /// <param name="wrap">Samples past the end go on at the start (loops).</param>
+    static void AddTone(float[] buf, float start, float from, float to, float seconds, float amp, Waveform wave, Envelope env, bool wrap = false)
+    {
+        var first = (int)(start * SampleRate);
+        var count = (int)(seconds * SampleRate);
+        var phase = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var k = first + i;
+            if (k >= buf.Length) { if (!wrap) break; k %= buf.Length; }
+            var t = (float)i / SampleRate;
+            var f = from + (to - from) * (i / (float)Math.Max(1, count));
+            phase += f / SampleRate;
+            phase -= MathF.Floor(phase);
+            buf[k] += amp * env.At(t, seconds) * Wave(wave, phase);
+        }
+    }
+
+    static float Wave(Waveform wave, float phase) => wave switch
+    {
+        Waveform.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
+        // Softened: a few harmonics instead of hard edges.
+        Waveform.Square => (MathF.Sin(Tau * phase) + MathF.Sin(3 * Tau * phase) / 3f + MathF.Sin(5 * Tau * phase) / 5f) * 0.9f,
+        Waveform.Saw => (MathF.Sin(Tau * phase) + MathF.Sin(2 * Tau * phase) / 2f + MathF.Sin(3 * Tau * phase) / 3f + MathF.Sin(4 * Tau * phase) / 4f) * 0.6f,
+        _ => MathF.Sin(Tau * phase),
+    };
+
+    static void AddNoise(float[] buf, float start, float seconds, float amp, float lowPassHz, float highPassHz, Envelope env, Random rng, bool wrap = false)
+    {
+        var first = (int)(start * SampleRate);
+        var count = (int)(seconds * SampleRate);
+        var lp = OnePole(lowPassHz);
+        var hp = OnePole(highPassHz);
+        float low = 0f, slow = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            var k = first + i;
+            if (k >= buf.Length) { if (!wrap) break; k %= buf.Length; }
+            var x = (float)(rng.NextDouble() * 2.0 - 1.0);
+            low += lp * (x - low);
+            slow += hp * (low - slow);
+            buf[k] += amp * env.At((float)i / SampleRate, seconds) * (low - slow);
+        }
+    }
+
+    static float OnePole(float hz) => 1f - MathF.Exp(-Tau * MathF.Max(1f, hz) / SampleRate);
+
+    static void LowPass(float[] buf, float hz)
+    {
+        var a = OnePole(hz);
+        var y = 0f;
+        for (var i = 0; i < buf.Length; i++) buf[i] = y += a * (buf[i] - y);
+    }
+
+    /// <summary>Scales to <paramref name="peak"/> and wraps the samples in a clip.</summary>
+    static AudioClip Finish(string name, float[] buf, float peak)
+    {
+        var max = 0f;
+        foreach (var s in buf) max = MathF.Max(max, MathF.Abs(s));
+        if (max > 1e-6f)
+        {
+            var k = peak / max;
+            for (var i = 0; i < buf.Length; i++) buf[i] *= k;
+        }
+        return new AudioClip(name, SampleRate, buf);
+    }
+}
