@@ -14,7 +14,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     readonly LitShader shader = new();
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
-    Material material;
+    Raylib_cs.Material material;
     RenderTexture2D screenshotTarget;
     bool hasScreenshotTarget;
 
