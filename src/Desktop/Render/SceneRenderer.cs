@@ -26,6 +26,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
 
     public void Render(GameHost host)
     {
+        RenderCameraTargets(host);
         DrawFrame(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         meshes.EndFrame();
         if (host.Clock.FrameCount % 120 == 0) SweepTextRequests();
@@ -35,11 +36,11 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         var cam = PCamera.main;
         Raylib.ClearBackground((cam?.backgroundColor ?? new Quillbrook.Platform.Color(0.2f, 0.2f, 0.25f)).ToRaylib());
-        if (cam is not null) Draw3D(cam, width, height);
+        if (cam is not null) Draw3D(host, cam, width, height);
         DrawUi(width, height);
     }
 
-    void Draw3D(PCamera cam, int width, int height)
+    void Draw3D(GameHost host, PCamera cam, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -54,7 +55,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         Rlgl.DisableBackfaceCulling();
         shader.SetView(cam.transform.position);
 
-        DrawSceneContent(cam);
+        DrawSceneContent(host, cam);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
@@ -63,16 +64,6 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
-    }
-
-    /// <summary>Draws one engine mesh with the lit shader.</summary>
-    void DrawMesh(Quillbrook.Platform.Mesh mesh, Matrix4x4 model, Quillbrook.Platform.Color color,
-        Vector3 emission, float shininess, float rim, bool unlit)
-    {
-        if (!meshes.TryGet(mesh, out var gpu)) return;
-        unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib(); }
-        shader.SetSurface(emission, shininess, rim, unlit, Vector2.One);
-        Raylib.DrawMesh(gpu, material, model.ForRaylib());
     }
 
     /// <summary>Renders the current state into an off-screen target and writes it as a PNG.</summary>
@@ -86,6 +77,8 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
             screenshotTarget = Raylib.LoadRenderTexture(w, h);
             hasScreenshotTarget = true;
         }
+        // Off-screen cameras draw first: texture targets cannot nest.
+        RenderCameraTargets(host);
         Raylib.BeginTextureMode(screenshotTarget);
         DrawFrame(host, w, h);
         Raylib.EndTextureMode();
@@ -102,6 +95,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         meshes.Dispose();
         textures.Dispose();
         DisposeRenderTargets();
+        DisposeParticleDot();
         shader.Dispose();
     }
 }

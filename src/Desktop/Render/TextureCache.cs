@@ -50,7 +50,7 @@ public sealed class TextureCache : IDisposable
         return e.Texture;
     }
 
-    static unsafe Texture2D Upload(int width, int height, byte[] pixels)
+    internal static unsafe Texture2D Upload(int width, int height, byte[] pixels)
     {
         fixed (byte* p = pixels)
         {

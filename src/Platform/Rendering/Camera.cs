@@ -17,6 +17,13 @@ public sealed class Camera : Behaviour
     public float depth;
     /// <summary>When set, the camera draws into this texture instead of the window.</summary>
     public RenderTexture? targetTexture;
+    /// <summary>Which object layers this camera draws (bit n for layer n); all by default.</summary>
+    public int cullingMask = ~0;
+
+    public bool Draws(GameObject go) => (cullingMask & (1 << (go.layer & 31))) != 0;
+
+    protected internal override void OnEnable() => GameHost.Current.Service<RenderRegistry>().Add(this);
+    protected internal override void OnDisable() => GameHost.Current.Service<RenderRegistry>().Remove(this);
 
     public static Camera? main
     {

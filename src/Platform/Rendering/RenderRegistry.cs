@@ -10,11 +10,13 @@ public sealed class RenderRegistry : IHostService
     readonly List<LineRenderer> lineRenderers = new();
     readonly List<TubeRenderer> tubeRenderers = new();
     readonly List<ParticleEffect> particleEffects = new();
+    readonly List<Camera> cameras = new();
 
     public IReadOnlyList<MeshRenderer> MeshRenderers => meshRenderers;
     public IReadOnlyList<LineRenderer> LineRenderers => lineRenderers;
     public IReadOnlyList<TubeRenderer> TubeRenderers => tubeRenderers;
     public IReadOnlyList<ParticleEffect> ParticleEffects => particleEffects;
+    public IReadOnlyList<Camera> Cameras => cameras;
 
     internal void Add(MeshRenderer r) => meshRenderers.Add(r);
     internal void Remove(MeshRenderer r) => meshRenderers.Remove(r);
@@ -24,4 +26,6 @@ public sealed class RenderRegistry : IHostService
     internal void Remove(TubeRenderer r) => tubeRenderers.Remove(r);
     internal void Add(ParticleEffect p) => particleEffects.Add(p);
     internal void Remove(ParticleEffect p) => particleEffects.Remove(p);
+    internal void Add(Camera c) => cameras.Add(c);
+    internal void Remove(Camera c) => cameras.Remove(c);
 }
