@@ -29,13 +29,18 @@ public sealed class Camera : Behaviour
     {
         get
         {
+            // Index loops: asked every frame by the renderer, so no enumerator garbage.
             Camera? first = null;
-            foreach (var scene in GameHost.Current.Scenes.LoadedScenes)
-                foreach (var root in scene.Roots)
+            var scenes = GameHost.Current.Scenes.LoadedScenes;
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var roots = scenes[s].Roots;
+                for (var i = 0; i < roots.Count; i++)
                 {
-                    var found = FindIn(root, ref first);
+                    var found = FindIn(roots[i], ref first);
                     if (found is not null) return found;
                 }
+            }
             return first;
         }
     }
@@ -43,15 +48,17 @@ public sealed class Camera : Behaviour
     static Camera? FindIn(GameObject go, ref Camera? first)
     {
         if (!go.activeSelf) return null;
-        foreach (var c in go.Components)
-            if (c is Camera { isActiveAndEnabled: true, targetTexture: null } cam)
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is Camera { isActiveAndEnabled: true, targetTexture: null } cam)
             {
                 if (go.tag == "MainCamera") return cam;
                 first ??= cam;
             }
-        foreach (var child in go.transform.Children)
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.gameObject, ref first);
+            var found = FindIn(children[i].gameObject, ref first);
             if (found is not null) return found;
         }
         return null;

@@ -1,0 +1,61 @@
+using System.Diagnostics;
+
+namespace Quillbrook.Desktop.Tests.Render;
+
+/// <summary>
+/// Runs the built game as a child process, in a window on the display that exists or under xvfb-run.
+/// A native crash in the window library then fails the test instead of taking the test host down.
+/// </summary>
+public static class GameProcess
+{
+    static readonly SemaphoreSlim OneWindowAtATime = new(1, 1);
+
+    /// <summary>Why no window can be opened here, or null when one can.</summary>
+    public static string? WhyNoDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
+        return FindOnPath("xvfb-run") is null ? "no display and no xvfb-run on this machine" : null;
+    }
+
+    public sealed record Result(int ExitCode, string Output);
+
+    public static Result Run(params string[] args)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "Quillbrook.dll");
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var xvfb = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ? FindOnPath("xvfb-run") : null;
+        if (xvfb is not null)
+        {
+            psi.FileName = xvfb;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
+        }
+        else psi.FileName = "dotnet";
+        psi.ArgumentList.Add(game);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+
+        OneWindowAtATime.Wait();
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+            {
+                p.Kill(entireProcessTree: true);
+                return new Result(-1, "timed out\n" + stdout.Result + stderr.Result);
+            }
+            return new Result(p.ExitCode, stdout.Result + stderr.Result);
+        }
+        finally { OneWindowAtATime.Release(); }
+    }
+
+    static string? FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            var candidate = Path.Combine(dir, name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
