@@ -48,8 +48,13 @@ public static class ShowcasePanel
         Place(label, Vector2.Zero, Vector2.One, new Vector2(0, 7), new Vector2(-30, -14));
         label.bold = true;
         label.raycastTarget = false;
+        var click = buttonImage.gameObject.AddComponent<AudioSource>(a => a.clip = SoundSynth.Click());
         var taps = 0;
-        button.onClick.AddListener(() => label.text = $"Tapped {++taps}×");
+        button.onClick.AddListener(() =>
+        {
+            click.PlayOneShot(click.clip!, 1f);
+            label.text = $"Tapped {++taps}×";
+        });
     }
 
     static void BuildSlider(RectTransform card)

@@ -22,6 +22,7 @@ public static class ShowcaseScene
         BuildShapes();
         BuildChain();
         BuildSparkles();
+        BuildMusic();
         ShowcasePanel.Build();
     }
 
@@ -124,6 +125,18 @@ public static class ShowcaseScene
             p.shape = ParticleShape.Sphere;
             p.shapeRadius = 0.5f;
             p.simulateInWorldSpace = true;
+        });
+    }
+
+    static void BuildMusic()
+    {
+        new GameObject("Music").AddComponent<AudioSource>(a =>
+        {
+            a.clip = SoundSynth.MusicLoop(seed: 5, bars: 4);
+            a.channel = AudioChannel.Music;
+            a.loop = true;
+            a.volume = 0.35f;
+            a.playOnAwake = true;
         });
     }
 
