@@ -16,7 +16,7 @@ namespace Quillbrook.Bench;
 public class CacheParseBenchmark
 {
     const int BooksPerMegabyte = 10;
-    const int ItemRows = 600;
+    const int ItemRows = 720;
     const int SkillRows = 60;
     const int CharacterRows = 60;
 
