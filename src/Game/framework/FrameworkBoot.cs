@@ -26,11 +26,7 @@ public static class FrameworkBoot
         Persistent<DataPathDriver>();
     }
 
-    /// <summary>
-    /// An object kept across scene loads from the moment it exists. Moving it before it wakes matters: a scene's
-    /// objects are woken by walking the scene's root list, and an object that leaves the list while being woken
-    /// would make the walk skip its neighbour.
-    /// </summary>
+    /// <summary>An object kept across scene loads from the moment it exists, so it never belongs to the scene being built.</summary>
     static T Persistent<T>() where T : Behaviour, new()
     {
         var go = new GameObject(typeof(T).Name);
