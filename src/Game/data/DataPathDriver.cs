@@ -14,6 +14,7 @@ public sealed class DataPathDriver : Behaviour
     public const string ItemsSheet = "items";
     public const string SkillsSheet = "skills";
     public const string CharactersSheet = "characters";
+    public const string TextsSheet = "texts";
     public const int BarberMode = 0;
     public const int SurgeryMode = 1;
 
@@ -65,6 +66,7 @@ public sealed class DataPathDriver : Behaviour
     void OnBookRead(string bookId, bool success)
     {
         if (!success) Log.Error("<color=red>Книга (" + bookId + ") не получена ни из облака, ни из локального файла</color>");
+        else if (bookId == TextsBookId) InitTexts();
         if (--booksPending > 0) return;
         BuildBalance();
     }
@@ -77,6 +79,15 @@ public sealed class DataPathDriver : Behaviour
         if (CloudLoadedSent) return;
         CloudLoadedSent = true;
         EventManager.TriggerEvent(GameEvents.CLOUD_LOADED);
+    }
+
+    /// <summary>Hands the text table to the localization; a missing or broken sheet leaves the texts as they were.</summary>
+    static void InitTexts()
+    {
+        var table = SheetsDatabase.ReadSheetTable(TextsBookId, TextsSheet, "");
+        if (table is null || Localization.Instance is not { IsDestroyed: false } localization) return;
+        localization.Init(table);
+        Log.Info("<color=yellow><b>Тексты получены: " + table.rowNames.Count + " ключей, " + table.colNames.Count + " языков</b></color>");
     }
 
     /// <summary>Builds the items of a mode's book; a missing or broken sheet leaves the items as they were.</summary>

@@ -2,7 +2,7 @@ using GameCore.Balance;
 using PublisherKit;
 
 /// <summary>
-/// Creates the objects that live for the whole run: <see cref="VariablesManager"/>, the cache loader and the data-path
+/// Creates the objects that live for the whole run: <see cref="VariablesManager"/>, <see cref="Localization"/>, the cache loader and the data-path
 /// driver. Scene builders call <see cref="EnsureServices"/> first thing; only the first call of a run creates anything,
 /// later ones bring the balance items in line with the mode about to be played.
 /// </summary>
@@ -22,6 +22,7 @@ public static class FrameworkBoot
             return;
         }
         if (VariablesManager.Instance is null || VariablesManager.Instance.IsDestroyed) Persistent<VariablesManager>();
+        if (Localization.Instance is null || Localization.Instance.IsDestroyed) Persistent<Localization>();
         if (SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true) is null) Persistent<StreamingAssetsLoader>();
         Persistent<DataPathDriver>();
     }
@@ -39,6 +40,7 @@ public static class FrameworkBoot
     {
         EventManager.Reset();
         VariablesManager.Reset();
+        Localization.Reset();
         SheetsDatabase.Reset();
         BalanceManager.Reset();
         StreamingAssetsLoader.Reset();

@@ -1,0 +1,72 @@
+/// <summary>
+/// Gives a label the text of its key in the current language: when the key changes and on every "update_gui", so
+/// a price follows its variable and a language change redraws every shown label at once. A label that is not
+/// shown catches up when it is enabled. Texts shrink to fit their rectangle rather than overflow.
+/// </summary>
+public sealed class LocalizedText : Behaviour
+{
+    string textKey = "";
+    /// <summary>The label the key belongs to; the Text on this object when left unset.</summary>
+    public Text? text;
+    /// <summary>Turns on best fit from the label's size down, so a long translation shrinks instead of spilling.</summary>
+    public bool shrinkToFit = true;
+    /// <summary>The smallest size a shrinking label may take, as a share of its size.</summary>
+    public float minimumShare = 0.45f;
+
+    readonly Action onUpdateGui;
+    bool listening;
+
+    public LocalizedText() => onUpdateGui = Refresh;
+
+    public string TextKey
+    {
+        get => textKey;
+        set
+        {
+            value ??= "";
+            if (string.Equals(value, textKey, StringComparison.Ordinal)) return;
+            textKey = value;
+            if (listening) Refresh();
+        }
+    }
+
+    protected override void Awake()
+    {
+        text ??= GetComponent<Text>();
+        if (text is null) Log.Warning("LocalizedText on '" + gameObject.name + "' has no Text to write.");
+        else if (shrinkToFit && !text.resizeTextForBestFit)
+        {
+            var size = text.fontSize;
+            text.resizeTextMaxSize = size;
+            text.resizeTextMinSize = MathF.Max(1f, size * minimumShare);
+            text.resizeTextForBestFit = true;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        EventManager.AddEventListener(GameEvents.UPDATE_GUI, onUpdateGui);
+        listening = true;
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, onUpdateGui);
+        listening = false;
+    }
+
+    /// <summary>Writes the key's text into the label; a label without a key keeps what the scene gave it.</summary>
+    public void Refresh()
+    {
+        if (text is null || textKey.Length == 0) return;
+        var localization = Localization.Instance;
+        if (localization is null) return;
+        var language = localization.language;
+        // The hints choose the shaping rules and the CJK face; digits and Latin names inside an Arabic text
+        // still need the paragraph to run right to left.
+        text.language = LanguageFacts.Tag(language);
+        text.rightToLeft = LanguageFacts.IsRightToLeft(language) ? true : null;
+        text.text = localization.GetText(textKey, 0);
+    }
+}
