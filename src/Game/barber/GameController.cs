@@ -16,7 +16,8 @@ public sealed class GameController : Behaviour
     {
         get
         {
-            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed)
+            // The cache is process-wide; a controller of another host or an unloaded scene does not count.
+            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed || instance.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
                 instance = SceneObjects.FindFirst<GameController>(includeInactive: true);
             return instance;
         }

@@ -15,7 +15,8 @@ public sealed class GameManager : Behaviour
     {
         get
         {
-            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed)
+            // The cache is process-wide; a controller of another host or an unloaded scene does not count.
+            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed || instance.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
                 instance = SceneObjects.FindFirst<GameManager>(includeInactive: true);
             return instance;
         }

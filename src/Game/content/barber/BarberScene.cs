@@ -9,7 +9,7 @@ public static class BarberScene
     public const int CoinsPerStar = 10;
     public const float CameraSpeed = 2.2f;
 
-    static readonly Vector3 Overview = new(0f, -0.25f, -7.6f);
+    static readonly Vector3 Overview = new(0f, 0.35f, -10.4f);
 
     public static void Build(Scene scene)
     {
@@ -83,17 +83,17 @@ public static class BarberScene
             c.cullingMask = ~(1 << TargetStudio.Layer);
         });
         cam.transform.position = Overview;
-        cam.transform.LookAt(new Vector3(0, -0.3f, 0));
+        cam.transform.LookAt(head.PointDefault.position);
         var move = cam.AddComponent<CamMove>(m => m.speed = CameraSpeed);
         move.target = head.PointDefault;
 
         var paths = new GameObject("Camera Paths").AddComponent<PointsContainer>();
         var root = paths.transform;
-        paths.zoom = Path(root, "zoom", new Vector3(0f, -0.3f, -6.2f), Overview);
-        paths.Bar1Pos = Path(root, "Bar1Pos", new Vector3(-1.8f, -0.1f, -5.6f), new Vector3(-3.1f, 0.05f, -2.75f));
-        paths.Bar2Pos = Path(root, "Bar2Pos", new Vector3(1.8f, -0.1f, -5.6f), new Vector3(3.1f, 0.05f, -2.75f));
-        paths.Musr = Path(root, "Musr", new Vector3(0.5f, -0.3f, -5.0f), new Vector3(0.55f, -0.6f, -3.35f));
-        paths.Bred = Path(root, "Bred", new Vector3(0.4f, -0.8f, -5.2f), new Vector3(0.6f, -1.3f, -4.1f));
+        paths.zoom = Path(root, "zoom", new Vector3(0f, 0.1f, -7.5f), Overview);
+        paths.Bar1Pos = Path(root, "Bar1Pos", new Vector3(-2.4f, 0.3f, -8.2f), new Vector3(-4.3f, 0.35f, -4.6f));
+        paths.Bar2Pos = Path(root, "Bar2Pos", new Vector3(2.4f, 0.3f, -8.2f), new Vector3(4.3f, 0.35f, -4.6f));
+        paths.Musr = Path(root, "Musr", new Vector3(0.6f, 0f, -8.0f), new Vector3(1.3f, -0.15f, -5.6f));
+        paths.Bred = Path(root, "Bred", new Vector3(0.6f, -0.4f, -8.2f), new Vector3(1.4f, -0.9f, -6.1f));
         return (move, paths);
     }
 

@@ -47,13 +47,14 @@ public static class ClientBuilder
         head.targetBak2 = Target(headT, "targetBak2", typeTarget.type.Bak2, new Vector3(1.0f, 0.0f, -0.32f));
         head.targetMusr = Target(headT, "targetMusr", typeTarget.type.Musrashes, new Vector3(0f, -0.3f, -1.1f));
         head.targetBred = Target(headT, "targetBred", typeTarget.type.Breds, new Vector3(0f, -1.0f, -0.8f));
-        head.PointDefault = Parts.Empty(headT, "PointDefault", new Vector3(0, -0.3f, 0));
+        // Above the head's middle, so that the face sits below the target card.
+        head.PointDefault = Parts.Empty(headT, "PointDefault", new Vector3(0, 0.45f, 0));
 
         // Where the tools work: beside each zone, towards the camera, so the tool never hides the hair it cuts.
-        var pointBak1 = Anchor(headT, "pointBak1", new Vector3(-1.3f, 0.1f, -0.55f), new Vector3(0, 35, 0));
-        var pointBak2 = Anchor(headT, "pointBak2", new Vector3(1.3f, 0.1f, -0.55f), new Vector3(0, -35, 0));
-        var pointMusr = Anchor(headT, "pointMusr", new Vector3(0.5f, -0.32f, -1.35f), Vector3.Zero);
-        var pointBred = Anchor(headT, "pointbred", new Vector3(0.55f, -1.05f, -1.2f), Vector3.Zero);
+        var pointBak1 = Anchor(headT, "pointBak1", new Vector3(-1.55f, 0.35f, -0.55f), new Vector3(0, 40, 20));
+        var pointBak2 = Anchor(headT, "pointBak2", new Vector3(1.55f, 0.35f, -0.55f), new Vector3(0, -40, -20));
+        var pointMusr = Anchor(headT, "pointMusr", new Vector3(0.75f, -0.25f, -1.4f), new Vector3(0, 0, -25));
+        var pointBred = Anchor(headT, "pointbred", new Vector3(0.95f, -1.1f, -1.25f), new Vector3(0, 0, -25));
 
         AddIdle(animator);
         return new Client(head, events, headT, pointBak1, pointBak2, pointMusr, pointBred);

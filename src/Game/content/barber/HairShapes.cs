@@ -7,9 +7,9 @@ public static class HairShapes
     /// <summary>Sideburns: 0 long and bushy, 1 trimmed to the cheekbone, 2 a short thin strip.</summary>
     public static Mesh[] Sideburns() =>
     [
-        BothSides(new Vector3(0.86f, -0.18f, -0.2f), new Vector3(0.17f, 0.52f, 0.24f), 8f),
-        BothSides(new Vector3(0.88f, 0.05f, -0.18f), new Vector3(0.13f, 0.3f, 0.2f), 4f),
-        BothSides(new Vector3(0.9f, 0.2f, -0.14f), new Vector3(0.06f, 0.16f, 0.1f), 0f),
+        BothSides(new Vector3(0.84f, -0.2f, -0.26f), new Vector3(0.2f, 0.56f, 0.3f), 8f),
+        BothSides(new Vector3(0.86f, 0.04f, -0.22f), new Vector3(0.17f, 0.32f, 0.25f), 4f),
+        BothSides(new Vector3(0.89f, 0.2f, -0.18f), new Vector3(0.1f, 0.17f, 0.14f), 0f),
     ];
 
     static Mesh BothSides(Vector3 right, Vector3 radii, float tilt)
