@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Quillbrook.Desktop.Audio;
 using Quillbrook.Desktop.Cli;
 using Quillbrook.Desktop.Render;
 using Quillbrook.Desktop.Runtime;
@@ -15,6 +16,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
 {
     const int TargetFps = 60;
     SceneRenderer? renderer;
+    IAudioBackend audio = SilentAudioBackend.Instance;
     bool opened;
     bool wasDown;
 
@@ -33,6 +35,8 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();
         host.Renderer = renderer;
+        audio = RaylibAudioBackend.Open();
+        host.Service<AudioMixer>().backend = audio;
         UpdateScreenSize();
         return true;
     }
@@ -59,6 +63,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             Raylib.BeginDrawing();
             driver.RunFrame(step);
             Raylib.EndDrawing();
+            (audio as RaylibAudioBackend)?.Update();
         }
         if (options.Screenshot is { } path) WriteScreenshot(path);
     }
@@ -114,6 +119,8 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     {
         if (!opened) return;
         renderer?.Dispose();
+        host.Service<AudioMixer>().backend = SilentAudioBackend.Instance;
+        (audio as IDisposable)?.Dispose();
         Raylib.CloseWindow();
         opened = false;
     }

@@ -1,12 +1,11 @@
+using GameCore.Balance;
+
 /// <summary>
 /// The work time of one tool variant: how long a tool job lasts. The scene's value stands until the balance
 /// items name this variant.
 /// </summary>
 public sealed class TimeJobInstrument : Behaviour
 {
-    /// <summary>The balance item records (name, onStart) once the balance is built; null until then.</summary>
-    public static IReadOnlyList<(string name, float onStart)>? BalanceItems;
-
     public int indexInstrument;
     /// <summary>Seconds; the scene value is the fallback.</summary>
     public float timeJob = 1f;
@@ -17,8 +16,9 @@ public sealed class TimeJobInstrument : Behaviour
 
     public void GetTimeJobFromTable()
     {
-        var items = BalanceItems;
+        var items = BalanceManager.Instance.items;
         if (items is null) return;
+        // The last matching record wins.
         for (var i = 0; i < items.Count; i++)
             if (string.Equals(items[i].name, NameFromTable, StringComparison.Ordinal)) timeJob = items[i].onStart;
     }

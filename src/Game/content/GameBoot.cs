@@ -10,9 +10,16 @@ public static class GameBoot
     /// <summary>Scene 0 is the menu (the engine showcase until the menu exists), scene 1 the game.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
-        scenes.Register("Menu", ShowcaseScene.Build);
-        scenes.Register("Game", BarberScene.Build);
+        scenes.Register("Menu", WithServices(ShowcaseScene.Build));
+        scenes.Register("Game", WithServices(BarberScene.Build));
     }
+
+    /// <summary>Every scene starts with the framework's persistent services (variables, data path); repeats are no-ops.</summary>
+    static Action<Scene> WithServices(Action<Scene> build) => scene =>
+    {
+        FrameworkBoot.EnsureServices();
+        build(scene);
+    };
 
     /// <summary>The scene to open first for a command line; modes that are not built yet fall back to the menu.</summary>
     public static int StartScene(string? mode)

@@ -97,4 +97,33 @@ public class TimingTests
         Assert.False(completed);
         Assert.Equal(0, game.Host.Tweens.Count);
     }
+
+    [Fact]
+    public void Look_at_and_field_of_view_tweens_end_on_their_targets()
+    {
+        using var game = new TestGame().Scene("s", _ => { }).Load(0);
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.transform.position = new Vector3(0, 0, -5);
+        var target = new Vector3(3, 2, 0);
+        cam.transform.LookAtTo(target, 0.3f);
+        cam.FieldOfViewTo(30f, 0.3f);
+        game.StepSeconds(0.4f);
+        var expected = Vector3.Normalize(target - cam.transform.position);
+        Assert.InRange(Vector3.Dot(cam.transform.forward, expected), 0.9999f, 1.0001f);
+        Assert.Equal(30f, cam.fieldOfView, 3);
+    }
+
+    [Fact]
+    public void Tweens_freeze_at_time_scale_zero_unless_told_to_run_in_real_time()
+    {
+        using var game = new TestGame().Scene("s", _ => { }).Load(0);
+        var scaled = new GameObject("a").transform;
+        var real = new GameObject("b").transform;
+        scaled.MoveTo(Vector3.One, 0.5f);
+        real.MoveTo(Vector3.One, 0.5f).SetUpdate(unscaledTime: true);
+        game.Host.Clock.TimeScale = 0;
+        game.StepSeconds(0.6f);
+        Assert.Equal(Vector3.Zero, scaled.position);
+        Assert.Equal(Vector3.One, real.position);
+    }
 }

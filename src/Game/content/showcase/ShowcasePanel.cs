@@ -1,12 +1,6 @@
 /// <summary>The showcase's interface: a title, a counter button, a time-scale slider and a greeting in nine scripts.</summary>
 public static class ShowcasePanel
 {
-    static readonly Color Card = Color.Hex("#FFF8EE");
-    static readonly Color CardEdge = Color.Hex("#D9C3A5");
-    static readonly Color Teal = Color.Hex("#2E9C98");
-    static readonly Color TealEdge = Color.Hex("#1F6F6C");
-    static readonly Color Ink = Color.Hex("#2A3440");
-
     /// <summary>One greeting per script, with the language the shaper should use for it.</summary>
     public static readonly (string text, string language)[] Greetings =
     [
@@ -24,12 +18,12 @@ public static class ShowcasePanel
         var title = Label(root, "Title", "Quillbrook", 96, Color.white, TextAnchor.MiddleCenter);
         Place(title, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -150), new Vector2(-80, 150));
         title.bold = true;
-        title.outlineColor = TealEdge;
+        title.outlineColor = ShowcasePalette.TealEdge;
         title.outlineWidth = 8;
-        var subtitle = Label(root, "Subtitle", "Engine showcase — tap a shape", 44, Ink, TextAnchor.MiddleCenter);
+        var subtitle = Label(root, "Subtitle", "Engine showcase — tap a shape", 44, ShowcasePalette.Ink, TextAnchor.MiddleCenter);
         Place(subtitle, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -260), new Vector2(-80, 70));
 
-        var card = Panel(root, "Card", Card, CardEdge, 40);
+        var card = Panel(root, "ShowcasePalette.Card", ShowcasePalette.Card, ShowcasePalette.CardEdge, 40);
         Place(card, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 420), new Vector2(-60, 780));
 
         BuildCounterButton((RectTransform)card.transform);
@@ -39,8 +33,8 @@ public static class ShowcasePanel
 
     static void BuildCounterButton(RectTransform card)
     {
-        var buttonImage = Panel(card, "Button", Teal, Color.clear, 36);
-        buttonImage.shadowColor = TealEdge;
+        var buttonImage = Panel(card, "Button", ShowcasePalette.Teal, Color.clear, 36);
+        buttonImage.shadowColor = ShowcasePalette.TealEdge;
         buttonImage.shadowHeight = 14;
         Place(buttonImage, new Vector2(0, 1), new Vector2(0, 1), new Vector2(270, -100), new Vector2(440, 130));
         var button = buttonImage.gameObject.AddComponent<Button>();
@@ -48,21 +42,26 @@ public static class ShowcasePanel
         Place(label, Vector2.Zero, Vector2.One, new Vector2(0, 7), new Vector2(-30, -14));
         label.bold = true;
         label.raycastTarget = false;
+        var click = buttonImage.gameObject.AddComponent<AudioSource>(a => a.clip = SoundSynth.Click());
         var taps = 0;
-        button.onClick.AddListener(() => label.text = $"Tapped {++taps}×");
+        button.onClick.AddListener(() =>
+        {
+            click.PlayOneShot(click.clip!, 1f);
+            label.text = $"Tapped {++taps}×";
+        });
     }
 
     static void BuildSlider(RectTransform card)
     {
-        var caption = Label(card, "Speed Caption", "Time ×1.0", 40, Ink, TextAnchor.MiddleLeft);
+        var caption = Label(card, "Speed Caption", "Time ×1.0", 40, ShowcasePalette.Ink, TextAnchor.MiddleLeft);
         Place(caption, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-250, -55), new Vector2(440, 60));
 
         var track = Panel(card, "Slider", Color.Hex("#E7D6BE"), Color.clear, 16);
         Place(track, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-250, -130), new Vector2(440, 32));
-        var fill = Panel((RectTransform)track.transform, "Fill", Teal, Color.clear, 16);
+        var fill = Panel((RectTransform)track.transform, "Fill", ShowcasePalette.Teal, Color.clear, 16);
         fill.raycastTarget = false;
         fill.rectTransform!.sizeDelta = Vector2.Zero;
-        var handle = Panel((RectTransform)track.transform, "Handle", Color.white, TealEdge, 30);
+        var handle = Panel((RectTransform)track.transform, "Handle", Color.white, ShowcasePalette.TealEdge, 30);
         handle.outlineWidth = 6;
         handle.rectTransform!.sizeDelta = new Vector2(60, 60);
         handle.raycastTarget = false;
@@ -96,10 +95,10 @@ public static class ShowcasePanel
         layout.childAlignment = TextAnchor.MiddleCenter;
         foreach (var (text, language) in Greetings)
         {
-            var tile = Panel(grid, "Greeting " + language, Color.Hex("#F3E4CF"), CardEdge, 24);
+            var tile = Panel(grid, "Greeting " + language, Color.Hex("#F3E4CF"), ShowcasePalette.CardEdge, 24);
             tile.outlineWidth = 3;
             tile.raycastTarget = false;
-            var label = Label((RectTransform)tile.transform, "Text", text, 56, Ink, TextAnchor.MiddleCenter);
+            var label = Label((RectTransform)tile.transform, "Text", text, 56, ShowcasePalette.Ink, TextAnchor.MiddleCenter);
             Place(label, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24, -16));
             label.language = language;
             label.resizeTextForBestFit = true;

@@ -86,3 +86,30 @@ public sealed class ZoneAndCameraTests
         Assert.Same(gc.pointContainer.zoom.GetChild(gc.pointContainer.zoom.childCount - 1), cam.PointsMas[0]);
     }
 }
+
+/// <summary>Tool work times: the balance items override the scene's value by name; an unnamed variant keeps it.</summary>
+public sealed class WorkTimeTests
+{
+    [Fact]
+    public void Work_time_comes_from_the_matching_balance_item_or_stays()
+    {
+        using var game = BarberLevel.Start(difficulty: 2);
+        var gc = game.Controller();
+        gc.InstrumentActivate(2);
+        Assert.Equal(ToolModels.GradeWorkTime[0], gc.timerJobInstrument);
+        var variant = gc.comb.GetChild(0).GetComponent<TimeJobInstrument>()!;
+        variant.NameFromTable = "No such item";
+        variant.GetTimeJobFromTable();
+        Assert.Equal(ToolModels.GradeWorkTime[0], variant.timeJob);
+    }
+
+    [Fact]
+    public void A_stored_grade_outside_the_tool_falls_back_to_the_basic_one()
+    {
+        using var game = BarberLevel.Start(difficulty: 2, beforeLoad: () => Prefs.SetInt("typeRazor", 9));
+        var gc = game.Controller();
+        gc.InstrumentActivate(0);
+        Assert.Equal(0, gc.typeInstr);
+        Assert.True(gc.Razor.GetChild(0).gameObject.activeSelf);
+    }
+}
