@@ -56,12 +56,15 @@ public sealed class LocalizedText : Behaviour
         listening = false;
     }
 
-    /// <summary>Writes the key's text into the label; a label without a key keeps what the scene gave it.</summary>
+    /// <summary>
+    /// Writes the key's text into the label. A label without a key, or shown before the texts arrived, keeps what
+    /// the scene gave it rather than going blank.
+    /// </summary>
     public void Refresh()
     {
         if (text is null || textKey.Length == 0) return;
         var localization = Localization.Instance;
-        if (localization is null) return;
+        if (localization is null || !localization.IsInited) return;
         var language = localization.language;
         // The hints choose the shaping rules and the CJK face; digits and Latin names inside an Arabic text
         // still need the paragraph to run right to left.

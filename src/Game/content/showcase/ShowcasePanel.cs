@@ -22,6 +22,7 @@ public static class ShowcasePanel
         title.outlineWidth = 8;
         var subtitle = Label(root, "Subtitle", "Engine showcase — tap a shape", 44, ShowcasePalette.Ink, TextAnchor.MiddleCenter);
         Place(subtitle, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -260), new Vector2(-80, 70));
+        subtitle.gameObject.AddComponent<LocalizedText>().TextKey = "SHOWCASE_HINT";
 
         var card = Panel(root, "ShowcasePalette.Card", ShowcasePalette.Card, ShowcasePalette.CardEdge, 40);
         Place(card, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 420), new Vector2(-60, 780));

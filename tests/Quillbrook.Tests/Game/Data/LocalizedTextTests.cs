@@ -3,7 +3,7 @@ namespace Quillbrook.Tests.Game.Data;
 /// <summary>Labels that show their key's text and follow variables and the language.</summary>
 public class LocalizedTextTests
 {
-    static TestGame Game()
+    static TestGame Game(bool init = true)
     {
         var game = GameState.Fresh(_ =>
         {
@@ -15,10 +15,13 @@ public class LocalizedTextTests
         table.data["HELLO"] = new(StringComparer.Ordinal) { ["EN"] = "Hello", ["AR"] = "مرحبا", ["JA"] = "こんにちは" };
         table.data["PRICE"] = new(StringComparer.Ordinal) { ["EN"] = "%MONEY% coins", ["AR"] = "%MONEY% عملة", ["JA"] = "%MONEY%コイン" };
         Localization.Instance!.ChangeLanguage(Languages.EN);
-        Localization.Instance.Init(table);
+        if (init) Localization.Instance.Init(table);
+        else pendingTable = table;
         VariablesManager.Instance!.SetVariable("%MONEY%", 10);
         return game;
     }
+
+    static SheetTable<string>? pendingTable;
 
     static (Text text, LocalizedText localized) Label(string key, string sceneText = "", float size = 40)
     {
@@ -83,6 +86,16 @@ public class LocalizedTextTests
         text.text = "gone";
         Localization.Instance!.ChangeLanguage(Languages.AR);
         Assert.Equal("gone", text.text);
+    }
+
+    [Fact]
+    public void Before_the_texts_arrive_a_label_keeps_its_scene_text()
+    {
+        using var game = Game(init: false);
+        var (text, _) = Label("HELLO", "Loading");
+        Assert.Equal("Loading", text.text);
+        Localization.Instance!.Init(pendingTable!);
+        Assert.Equal("Hello", text.text);
     }
 
     [Fact]
