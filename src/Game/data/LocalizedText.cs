@@ -18,6 +18,23 @@ public sealed class LocalizedText : Behaviour
 
     public LocalizedText() => onUpdateGui = Refresh;
 
+    /// <summary>
+    /// Gives the label on <paramref name="owner"/> (or the first one below it, as a button's) the key, and hands the
+    /// owner back so scene builders can wrap their calls.
+    /// </summary>
+    public static T Localize<T>(T owner, string key) where T : Component
+    {
+        var label = owner as Text ?? owner.GetComponentInChildren<Text>(includeInactive: true);
+        if (label is null)
+        {
+            Log.Warning("No label on '" + owner.gameObject.name + "' for the text key '" + key + "'.");
+            return owner;
+        }
+        var localized = label.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>(l => l.text = label);
+        localized.TextKey = key;
+        return owner;
+    }
+
     public string TextKey
     {
         get => textKey;

@@ -11,6 +11,9 @@ public static class BarberGui
         GameObject[] StarsOn, GameObject[] StarsOff, Text PlusMoney, Text TimeWin, Button[] ToolButtons);
 
     public static readonly string[] ToolNames = ["Razor", "Spray", "Comb", "Spinner", "Scissors", "Clipper"];
+    /// <summary>The text keys of the tools' labels and of the elements' names.</summary>
+    static readonly string[] ToolKeys = ["Razor", "SPRAY", "Comb", "Spinner", "Scissor", "CLIPPER"];
+    static readonly string[] ElementKeys = ["SIDEBURNS", "MOUSTACHE", "BEARD"];
 
     /// <summary>Tools of each panel in child order; the spray opens the colour buttons that follow them.</summary>
     public static readonly int[] BaksTools = [0, 4, 1, 3];
@@ -70,8 +73,8 @@ public static class BarberGui
     {
         var card = UiKit.Rect(hud, "Target Card", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -395), new Vector2(-60, 380));
         UiKit.Panel(card, Palette.Cream, 44, Palette.CreamEdge, 16);
-        UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60)),
-            "Make him look like this", 42, Palette.InkSoft);
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60)),
+            "Make him look like this", 42, Palette.InkSoft), "TARGET_TITLE");
         string[] names = ["Sideburns", "Moustache", "Beard"];
         var containers = new Transform[3][];
         var slots = new TargetSlot[3];
@@ -98,7 +101,7 @@ public static class BarberGui
                 }
                 containers[e][c] = byColor;
             }
-            UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(-20, 50)), names[e], 32, Palette.Ink);
+            LocalizedText.Localize(UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(-20, 50)), names[e], 32, Palette.Ink), ElementKeys[e]);
             var check = UiKit.At(slot, "Done", new Vector2(1, 1), new Vector2(-18, -18), new Vector2(84, 84));
             UiKit.Panel(check, Palette.Green, 42, Palette.GreenDark, 6);
             UiKit.Icon(UiKit.Fill(check, "Tick", 14), Icons.Check());
@@ -123,15 +126,15 @@ public static class BarberGui
         var hint = UiKit.Rect(hud, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 150), new Vector2(-140, 130));
         UiKit.Panel(hint, Palette.Cream.WithAlpha(0.95f), 65, Palette.CreamEdge, 10);
         UiKit.Icon(UiKit.At(hint, "Sparkle", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Sparkle(Palette.Brass));
-        UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
-            "Tap a sparkle to pick a zone", 44, Palette.Ink);
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
+            "Tap a sparkle to pick a zone", 44, Palette.Ink), "HINT_SPARKLE");
         hint.gameObject.AddComponent<Bob>();
         return hint.gameObject;
     }
 
     static GameObject WholeFaceButton(RectTransform hud, GameController gc, GameObject[] gui)
     {
-        var b = UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, 470), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40);
+        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, 470), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
         b.GetComponentInChildren<Text>()!.color = Palette.Ink;
         b.GetComponentInChildren<Text>()!.outlineWidth = 0;
         b.onClick.AddListener(() =>
@@ -188,7 +191,7 @@ public static class BarberGui
         }
         var tab = UiKit.At(panel, "Title", new Vector2(0, 1), new Vector2(190, 10), new Vector2(300, 70));
         UiKit.Panel(tab, Palette.Teal, 30, Palette.TealDark, 8);
-        UiKit.FaceLabel(UiKit.Fill(tab, "Label", 6), title, 36, Palette.TealDark);
+        LocalizedText.Localize(UiKit.FaceLabel(UiKit.Fill(tab, "Label", 6), title, 36, Palette.TealDark), title.ToUpperInvariant());
         var progress = UiKit.Rect(panel, "Work", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 26));
         UiKit.Panel(progress, Palette.CreamEdge, 13);
         var fill = UiKit.Fill(progress, "Fill");
@@ -211,18 +214,19 @@ public static class BarberGui
         UiKit.Panel(rt, Palette.Teal, 40, Palette.TealDark);
         var b = rt.gameObject.AddComponent<Button>();
         UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(120, 120)), Icons.Tool(tool));
-        UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 52), new Vector2(-16, 50)), ToolNames[tool], 34, Palette.TealDark);
+        LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 52), new Vector2(-16, 50)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
         return b;
     }
 
     static GameObject PausePopup(RectTransform popups, GameManager gm)
     {
         var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 900), ButtonStyle.Teal);
-        UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.Green, "Resume", Icons.Play(), 64)
+        LocalizedText.Localize(p.Title, "PAUSED");
+        LocalizedText.Localize(UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.Green, "Resume", Icons.Play(), 64), "RESUME")
             .onClick.AddListener(() => gm.ButtonPause(false));
-        UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(480, 140), ButtonStyle.Teal, "Restart", Icons.Restart())
+        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(480, 140), ButtonStyle.Teal, "Restart", Icons.Restart()), "RESTART")
             .onClick.AddListener(gm.ButtonRestart);
-        UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(480, 140), ButtonStyle.Wood, "Menu", Icons.Home())
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(480, 140), ButtonStyle.Wood, "Menu", Icons.Home()), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
         return p.Root;
     }
@@ -230,6 +234,7 @@ public static class BarberGui
     static (GameObject, GameObject[], GameObject[], Text, Text) WinPopup(RectTransform popups, GameManager gm)
     {
         var p = UiKit.Popup(popups, "Popup Win", "Looking sharp!", new Vector2(900, 1180), ButtonStyle.Brass);
+        LocalizedText.Localize(p.Title, "WIN_BARBER");
         var confetti = UiKit.At(p.Card, "Confetti", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(10, 10));
         confetti.SetAsFirstSibling();
         var (on, off) = UiKit.StarRow(p.Content, new Vector2(0.5f, 1f), new Vector2(0, -140), 210);
@@ -241,11 +246,11 @@ public static class BarberGui
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
         UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
         var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:0", 60, Palette.CoralDark);
-        UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.Green, "Next client", Icons.Play(), 60)
+        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.Green, "Next client", Icons.Play(), 60), "NEXT_CLIENT")
             .onClick.AddListener(gm.ButtonRestart);
-        UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Wood, "Menu", Icons.Home(), 44)
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Wood, "Menu", Icons.Home(), 44), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
-        UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(160, 130), new Vector2(290, 140), ButtonStyle.Teal, "Shop", Icons.Shop(), 44)
+        LocalizedText.Localize(UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(160, 130), new Vector2(290, 140), ButtonStyle.Teal, "Shop", Icons.Shop(), 44), "SHOP")
             .onClick.AddListener(gm.OnShowShopWin);
         p.Root.AddComponent<ResultFanfare>(f =>
         {
@@ -258,11 +263,12 @@ public static class BarberGui
     static GameObject LosePopup(RectTransform popups, GameManager gm)
     {
         var p = UiKit.Popup(popups, "Popup Lose", "Time's up!", new Vector2(820, 860), ButtonStyle.Coral);
-        UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -110), new Vector2(-40, 140)),
-            "So close! The client would\nlove another go.", 46, Palette.Ink);
-        UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.Green, "Try again", Icons.Restart(), 60)
+        LocalizedText.Localize(p.Title, "LOSE");
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -110), new Vector2(-40, 140)),
+            "So close! The client would\nlove another go.", 46, Palette.Ink), "LOSE_TEXT");
+        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.Green, "Try again", Icons.Restart(), 60), "TRY_AGAIN")
             .onClick.AddListener(gm.ButtonRestart);
-        UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(440, 140), ButtonStyle.Wood, "Menu", Icons.Home())
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(440, 140), ButtonStyle.Wood, "Menu", Icons.Home()), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
         p.Root.AddComponent<ResultFanfare>(f => f.win = false);
         return p.Root;
@@ -271,6 +277,7 @@ public static class BarberGui
     static GameObject TutorPopup(RectTransform popups)
     {
         var p = UiKit.Popup(popups, "Popup Tutor", "How to groom", new Vector2(900, 1160), ButtonStyle.Teal);
+        LocalizedText.Localize(p.Title, "TUTOR_TITLE");
         (Picture icon, string text)[] steps =
         [
             (Icons.Sparkle(Palette.Brass), "Tap a sparkle on the face"),
@@ -282,10 +289,10 @@ public static class BarberGui
             var row = UiKit.Rect(p.Content, "Step " + (i + 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90 - i * 200), new Vector2(-20, 170));
             UiKit.Panel(row, Color.Hex("#FFFDF8"), 40, Palette.CreamEdge, 8);
             UiKit.Icon(UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(95, 4), new Vector2(120, 120)), steps[i].icon);
-            UiKit.Label(UiKit.Rect(row, "Text", Vector2.Zero, Vector2.One, new Vector2(80, 4), new Vector2(-200, -20)), steps[i].text, 42, Palette.Ink, TextAnchor.MiddleLeft);
+            LocalizedText.Localize(UiKit.Label(UiKit.Rect(row, "Text", Vector2.Zero, Vector2.One, new Vector2(80, 4), new Vector2(-200, -20)), steps[i].text, 42, Palette.Ink, TextAnchor.MiddleLeft), "TUTOR_BARBER_" + (i + 1));
         }
         var root = p.Root;
-        UiKit.Button(p.Content, "Got it", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(560, 170), ButtonStyle.Green, "Got it!", Icons.Check(), 64)
+        LocalizedText.Localize(UiKit.Button(p.Content, "Got it", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(560, 170), ButtonStyle.Green, "Got it!", Icons.Check(), 64), "GOT_IT")
             .onClick.AddListener(() => root.SetActive(false));
         return root;
     }
@@ -293,8 +300,9 @@ public static class BarberGui
     static GameObject ShopPopup(RectTransform popups, GameController gc)
     {
         var p = UiKit.Popup(popups, "Popup Shop", "Barber shop", new Vector2(920, 1300), ButtonStyle.Green);
-        UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(-40, 90)),
-            "Silver and gold tools work faster", 42, Palette.InkSoft);
+        LocalizedText.Localize(p.Title, "BARBER_SHOP");
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(-40, 90)),
+            "Silver and gold tools work faster", 42, Palette.InkSoft), "SHOP_BARBER_TEXT");
         int[] shopTools = [0, 2, 3, 4, 5];
         for (var k = 0; k < shopTools.Length; k++)
         {
@@ -304,13 +312,13 @@ public static class BarberGui
             var badge = UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(104, 104));
             UiKit.Panel(badge, Palette.Teal, 30, Palette.TealDark, 6);
             UiKit.Icon(UiKit.Fill(badge, "Glyph", 14), Icons.Tool(tool));
-            UiKit.Label(UiKit.Rect(row, "Name", new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(190, 4), new Vector2(-60, -10)), ToolNames[tool], 44, Palette.Ink, TextAnchor.MiddleLeft);
+            LocalizedText.Localize(UiKit.Label(UiKit.Rect(row, "Name", new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(190, 4), new Vector2(-60, -10)), ToolNames[tool], 44, Palette.Ink, TextAnchor.MiddleLeft), ToolKeys[tool]);
             var grade = UiKit.At(row, "Grade", new Vector2(1, 0.5f), new Vector2(-150, 4), new Vector2(240, 90));
             UiKit.Panel(grade, Palette.CreamEdge, 45);
-            UiKit.Label(UiKit.Fill(grade, "Label", 8), "Basic", 36, Palette.Ink);
+            LocalizedText.Localize(UiKit.Label(UiKit.Fill(grade, "Label", 8), "Basic", 36, Palette.Ink), "GRADE_BASIC");
         }
         var root = p.Root;
-        UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 160), ButtonStyle.Teal, "Back to work", Icons.Back(), 52)
+        LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 160), ButtonStyle.Teal, "Back to work", Icons.Back(), 52), "BACK_TO_WORK")
             .onClick.AddListener(() =>
             {
                 Time.timeScale = 1f;
@@ -323,11 +331,12 @@ public static class BarberGui
     static GameObject NoMoneyPopup(RectTransform popups)
     {
         var p = UiKit.Popup(popups, "Popup No Money", "Not enough coins", new Vector2(820, 760), ButtonStyle.Coral);
+        LocalizedText.Localize(p.Title, "NO_COINS");
         UiKit.Icon(UiKit.At(p.Content, "Coin", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(150, 150)), Icons.Coin());
-        UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -270), new Vector2(-40, 110)),
-            "Groom more clients to earn coins", 44, Palette.Ink);
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -270), new Vector2(-40, 110)),
+            "Groom more clients to earn coins", 44, Palette.Ink), "EARN_COINS_BARBER");
         var root = p.Root;
-        UiKit.Button(p.Content, "OK", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 150), ButtonStyle.Teal, "OK", Icons.Check(), 56)
+        LocalizedText.Localize(UiKit.Button(p.Content, "OK", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 150), ButtonStyle.Teal, "OK", Icons.Check(), 56), "OK")
             .onClick.AddListener(() => root.SetActive(false));
         return root;
     }
