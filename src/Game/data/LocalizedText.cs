@@ -19,8 +19,8 @@ public sealed class LocalizedText : Behaviour
     public LocalizedText() => onUpdateGui = Refresh;
 
     /// <summary>
-    /// Gives the label on <paramref name="owner"/> (or the first one below it, as a button's) the key, and hands the
-    /// owner back so scene builders can wrap their calls.
+    /// Gives the label on <paramref name="owner"/> (or the first one below it, as a button's caption) the key, and
+    /// hands the owner back so scene builders can wrap their calls.
     /// </summary>
     public static T Localize<T>(T owner, string key) where T : Component
     {
@@ -30,6 +30,8 @@ public sealed class LocalizedText : Behaviour
             Log.Warning("No label on '" + owner.gameObject.name + "' for the text key '" + key + "'.");
             return owner;
         }
+        // A button's caption is one line: broken up it would split a word (CJK breaks anywhere), so it shrinks instead.
+        if (owner is not Text && !label.text.Contains('\n')) label.wrap = false;
         var localized = label.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>(l => l.text = label);
         localized.TextKey = key;
         return owner;
