@@ -19,7 +19,18 @@ public static class LanguageFacts
         "fil", "pl", "pt", "ro", "sv", "th", "tr", "uk", "vi",
     ];
 
+    // Each language's own name for itself, for a language picker: a player looks for the name they can read.
+    static readonly string[] NativeNames =
+    [
+        "English", "Русский", "اردو", "العربية", "中文", "Deutsch", "Dansk", "Español", "Suomi",
+        "Français", "Bahasa Indonesia", "עברית", "हिन्दी", "Italiano", "日本語", "한국어", "Bahasa Melayu", "Nederlands",
+        "Filipino", "Polski", "Português", "Română", "Svenska", "ไทย", "Türkçe", "Українська", "Tiếng Việt",
+    ];
+
     static readonly string[] Names = Enum.GetNames<Languages>();
+
+    /// <summary>The language's name in itself ("Deutsch", "日本語"); its column name for a value outside the enum.</summary>
+    public static string NativeName(Languages language) => IsKnown(language) ? NativeNames[(int)language] : ColumnName(language);
 
     /// <summary>BCP 47 tag for the renderer; null for a value outside the enum (the renderer then guesses).</summary>
     public static string? Tag(Languages language) => IsKnown(language) ? Tags[(int)language] : null;

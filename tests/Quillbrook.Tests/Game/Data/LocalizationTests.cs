@@ -215,6 +215,21 @@ public class LocalizationTests
         Assert.Null(LanguageFacts.Tag(l10n.language));
     }
 
+    [Theory]
+    [InlineData(Languages.EN, "en", false, "English")]
+    [InlineData(Languages.UR, "ur", true, "اردو")]
+    [InlineData(Languages.HE, "he", true, "עברית")]
+    [InlineData(Languages.ZH, "zh-Hans", false, "中文")]
+    [InlineData(Languages.FL, "fil", false, "Filipino")]
+    [InlineData(Languages.VI, "vi", false, "Tiếng Việt")]
+    [InlineData((Languages)27, null, false, "27")]
+    public void Each_language_tells_the_renderer_its_tag_and_direction_and_names_itself(Languages language, string? tag, bool rtl, string name)
+    {
+        Assert.Equal(tag, LanguageFacts.Tag(language));
+        Assert.Equal(rtl, LanguageFacts.IsRightToLeft(language));
+        Assert.Equal(name, LanguageFacts.NativeName(language));
+    }
+
     [Fact]
     public void A_second_localization_destroys_itself()
     {
