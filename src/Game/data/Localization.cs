@@ -64,14 +64,19 @@ public sealed class Localization : Behaviour
 
     public void ChangeLanguage(string newLanguage)
     {
+        // Names only, exactly: a number in the text is no language name, though the enum parser would take it.
+        if (newLanguage is null || !Enum.IsDefined(typeof(Languages), newLanguage))
+        {
+            ChangeLanguage(Languages.EN);
+            return;
+        }
         try
         {
-            // Names only: a number in the text is no language name, though the enum parser would take it.
-            if (!Enum.IsDefined(typeof(Languages), newLanguage ?? "")) throw new ArgumentException("no language named '" + newLanguage + "'");
-            ChangeLanguage(Enum.Parse<Languages>(newLanguage!));
+            ChangeLanguage(Enum.Parse<Languages>(newLanguage));
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
+            Log.Error("<color=red>Язык " + newLanguage + " не выбран: " + e.Message + "</color>");
             ChangeLanguage(Languages.EN);
         }
     }
