@@ -99,6 +99,25 @@ public class LocalizedTextTests
     }
 
     [Fact]
+    public void A_button_caption_gets_its_key_on_one_line_and_an_owner_without_a_label_is_reported()
+    {
+        using var game = Game();
+        var button = GameObject.Create<RectTransform>("Button");
+        var caption = GameObject.Create<RectTransform>("Caption", button.transform).AddComponent<Text>();
+        var owner = button.AddComponent<Button>();
+        Assert.Same(owner, LocalizedText.Localize(owner, "HELLO"));
+        Assert.Equal("Hello", caption.text);
+        Assert.False(caption.wrap);
+        Assert.Same(caption.GetComponent<LocalizedText>(), LocalizedText.Localize(owner, "PRICE").GetComponentInChildren<LocalizedText>());
+        Assert.Equal("10 coins", caption.text);
+
+        using var log = new Quillbrook.Tests.Platform.Services.LogCapture();
+        var bare = GameObject.Create<RectTransform>("Bare").AddComponent<Button>();
+        LocalizedText.Localize(bare, "HELLO");
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
     public void Labels_shrink_from_their_size_rather_than_overflow()
     {
         using var game = Game();
