@@ -1,0 +1,76 @@
+/// <summary>
+/// Finding one book in the cache-file text. The first entry of an id wins. The last text seen keeps an index of
+/// its entries, so reading every book of one text costs one pass over it, not one pass per book.
+/// </summary>
+static class CacheFile
+{
+    static string? indexedText;
+    static Dictionary<string, (int Start, int Length)>? index;
+
+    /// <summary>The entry of <paramref name="bookId"/> (the text between two book separators), or null.</summary>
+    public static ReadOnlyMemory<char>? FindBook(string text, string bookId)
+    {
+        if (!ReferenceEquals(text, indexedText) || index is null)
+        {
+            index = BuildIndex(text);
+            indexedText = text;
+        }
+        return index.TryGetValue(bookId, out var span) ? text.AsMemory(span.Start, span.Length) : null;
+    }
+
+    static Dictionary<string, (int, int)> BuildIndex(string text)
+    {
+        var found = new Dictionary<string, (int, int)>(StringComparer.Ordinal);
+        var sep = SheetsDatabase.BOOK_SEPOR;
+        var start = 0;
+        while (start <= text.Length)
+        {
+            var end = text.IndexOf(sep, start, StringComparison.Ordinal);
+            if (end < 0) end = text.Length;
+            if (end > start)
+            {
+                var id = FirstNonEmpty(text.AsSpan(start, end - start), SheetsDatabase.SHEET_SEPOR);
+                if (id.Length > 0) found.TryAdd(id.ToString(), (start, end - start));
+            }
+            start = end + sep.Length;
+        }
+        return found;
+    }
+
+    /// <summary>The first non-empty piece of <paramref name="text"/> split on <paramref name="separator"/>.</summary>
+    static ReadOnlySpan<char> FirstNonEmpty(ReadOnlySpan<char> text, string separator)
+    {
+        while (text.Length > 0)
+        {
+            var at = text.IndexOf(separator, StringComparison.Ordinal);
+            if (at < 0) return text;
+            if (at > 0) return text[..at];
+            text = text[separator.Length..];
+        }
+        return default;
+    }
+
+    /// <summary>The text split on <paramref name="separator"/>, empty pieces dropped.</summary>
+    public static List<string> SplitNonEmpty(ReadOnlyMemory<char> text, string separator)
+    {
+        var pieces = new List<string>();
+        var span = text.Span;
+        var start = 0;
+        while (start <= span.Length)
+        {
+            var at = span[start..].IndexOf(separator, StringComparison.Ordinal);
+            var end = at < 0 ? span.Length : start + at;
+            if (end > start) pieces.Add(span[start..end].ToString());
+            start = end + separator.Length;
+        }
+        return pieces;
+    }
+
+    public static List<string> SplitNonEmpty(string text, string separator) => SplitNonEmpty(text.AsMemory(), separator);
+
+    internal static void Reset()
+    {
+        indexedText = null;
+        index = null;
+    }
+}

@@ -1,0 +1,128 @@
+using GameCore.Balance;
+
+/// <summary>
+/// Brings the balance in at start-up without holding up the first frame: fetches the books (the cache file serves
+/// for any the service cannot give), then builds items, skills and characters, and then, once per run, triggers
+/// "cloud_loaded". The mode being played gets its own book's items; skills and characters live in the surgery book.
+/// Until the build, every balance list stays null, so the barber tools keep their scene work times.
+/// </summary>
+public sealed class DataPathDriver : Behaviour
+{
+    public const string BarberBookId = "barber_balance";
+    public const string SurgeryBookId = "surgery_balance";
+    public const string TextsBookId = "texts";
+    public const string ItemsSheet = "items";
+    public const string SkillsSheet = "skills";
+    public const string CharactersSheet = "characters";
+    public const int BarberMode = 0;
+    public const int SurgeryMode = 1;
+
+    static readonly string[] StartBooks = [BarberBookId, SurgeryBookId, TextsBookId];
+
+    public static DataPathDriver? Instance { get; private set; }
+
+    /// <summary>The mode being played (preference "GameMode"): 0 barber, 1 surgery.</summary>
+    public static int Mode => Prefs.GetInt(PrefKeys.GameMode) == SurgeryMode ? SurgeryMode : BarberMode;
+
+    public static string BookForMode(int mode) => mode == SurgeryMode ? SurgeryBookId : BarberBookId;
+
+    int booksPending;
+    bool fetchStarted;
+    /// <summary>The mode whose items are built; −1 before the first build.</summary>
+    public int ItemsMode { get; private set; } = -1;
+    public bool CloudLoadedSent { get; private set; }
+
+    protected override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed)
+        {
+            SceneObjects.DestroyImmediate(gameObject);
+            return;
+        }
+        Instance = this;
+        SceneObjects.DontDestroyOnLoad(gameObject);
+        GameHost.Current.Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void Start() => FetchBooks();
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        GameHost.Current.Scenes.SceneLoaded -= OnSceneLoaded;
+    }
+
+    /// <summary>Starts the fetch of every book the game needs (once).</summary>
+    public void FetchBooks()
+    {
+        if (fetchStarted) return;
+        fetchStarted = true;
+        SheetsDatabase.Init();
+        booksPending = StartBooks.Length;
+        foreach (var bookId in StartBooks) SheetsDatabase.FetchBook(bookId, OnBookRead);
+    }
+
+    void OnBookRead(string bookId, bool success)
+    {
+        if (!success) Log.Error("<color=red>Книга (" + bookId + ") не получена ни из облака, ни из локального файла</color>");
+        if (--booksPending > 0) return;
+        BuildBalance();
+    }
+
+    void BuildBalance()
+    {
+        BuildItems(Mode);
+        var skillsBuilt = Build(SurgeryBookId, SkillsSheet, static t => BalanceManager.Instance.InitSkillsBalnce(t));
+        if (skillsBuilt) Build(SurgeryBookId, CharactersSheet, static t => BalanceManager.Instance.InitCharactersBalnce(t));
+        if (CloudLoadedSent) return;
+        CloudLoadedSent = true;
+        EventManager.TriggerEvent(GameEvents.CLOUD_LOADED);
+    }
+
+    /// <summary>Builds the items of a mode's book; a missing or broken sheet leaves the items as they were.</summary>
+    void BuildItems(int mode)
+    {
+        var bookId = BookForMode(mode);
+        ItemsMode = mode;
+        var rows = SheetsDatabase.ReadSheet<ItemBalanceSerialized>(bookId, ItemsSheet);
+        if (rows is null) return;
+        try
+        {
+            BalanceManager.Instance.InitItemsBalance(rows);
+            Log.Info("<color=yellow><b>Предметы построены из книги (" + bookId + "): " + rows.Length + "</b></color>");
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("<color=red>Предметы из книги (" + bookId + ") не построены: " + e.Message + "</color>");
+        }
+    }
+
+    static bool Build(string bookId, string sheet, Action<SheetTable<int>> init)
+    {
+        var table = SheetsDatabase.ReadSheetTable(bookId, sheet, 0);
+        if (table is null) return false;
+        try
+        {
+            init(table);
+            Log.Info("<color=yellow><b>Лист \"" + sheet + "\" построен из книги (" + bookId + "): " + table.rowNames.Count + "</b></color>");
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error("<color=red>Лист \"" + sheet + "\" из книги (" + bookId + ") не построен: " + e.Message + "</color>");
+            return false;
+        }
+    }
+
+    /// <summary>When the mode changed since the items were built, the items of the new mode's book replace them.</summary>
+    public void SyncMode()
+    {
+        if (ItemsMode < 0 || ItemsMode == Mode) return;
+        BuildItems(Mode);
+    }
+
+    void OnSceneLoaded(Scene scene) => SyncMode();
+
+    /// <summary>Forgets the driver (a new host in the same process).</summary>
+    internal static void Reset() => Instance = null;
+}

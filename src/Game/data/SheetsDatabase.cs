@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Text;
+
+/// <summary>
+/// Spreadsheet books in memory, by book id. Books are fetched one at a time, first in first out, from the
+/// spreadsheet service; when the service fails, the book is read from the packaged cache file instead.
+/// Consumers read one sheet as typed records (<see cref="ReadSheet{T}"/>) or as a cell table
+/// (<see cref="ReadSheetTable{T}"/>). All state is process-wide; everything runs on the main thread.
+/// </summary>
+public static partial class SheetsDatabase
+{
+    public sealed class BookData
+    {
+        public List<string> sheetNames;
+        public List<string> rawData;
+
+        public BookData(List<string> sheetNames, List<string> rawData)
+        {
+            this.sheetNames = sheetNames;
+            this.rawData = rawData;
+        }
+    }
+
+    public const string BOOK_SEPOR = "\n_BOOK_SEPOR_\n";
+    public const string SHEET_SEPOR = "\n_SHEET_SEPOR_\n";
+    public const string DATA_SEPOR = "\n_DATA_SEPOR_\n";
+    const string ItemTerminator = " ///\n";
+
+    /// <summary>Books received so far, in insertion order (a later delivery replaces the entry in place; nothing is removed).</summary>
+    public static Dictionary<string, BookData> AllData { get; private set; } = new(StringComparer.Ordinal);
+    static Queue<string> FetchQueue = new();
+    static string? currentBookId;
+    static bool isCurrentFetched;
+    static Dictionary<string, Action<string, bool>?> Callbacks = new(StringComparer.Ordinal);
+    static Action<SheetsQuery, List<string>, List<string>>? cloudHandler;
+    static Action<string>? cloudFailHandler;
+    static SheetsConnector? connector;
+
+    public static bool IsInited { get; private set; }
+
+    /// <summary>The book being fetched, or the last one fetched.</summary>
+    internal static string? CurrentBookId => currentBookId;
+    internal static bool IsCurrentFetched => isCurrentFetched;
+    internal static int QueuedCount => FetchQueue.Count;
+
+    public static void Init()
+    {
+        if (IsInited) return;
+        connector = SheetsConnector.Instance;
+        connector.Settings ??= PublisherKit.SdkKeys.GetKey;
+        connector.spreadsheetId = "";
+        cloudHandler = OnReadFromCloud;
+        cloudFailHandler = OnReadFromCloudFail;
+        connector.ProcessedResponse += cloudHandler;
+        connector.RawResponse += cloudFailHandler;
+        IsInited = true;
+        isCurrentFetched = true;
+    }
+
+    public static void Uninit()
+    {
+        if (!IsInited) return;
+        if (connector is not null)
+        {
+            connector.ProcessedResponse -= cloudHandler;
+            connector.RawResponse -= cloudFailHandler;
+        }
+        IsInited = false;
+        FetchQueue.Clear();
+    }
+
+    public static void FetchBook(string bookId, Action<string, bool>? cbBookRead)
+    {
+        if (Callbacks.TryGetValue(bookId, out var earlier) && earlier is not null)
+            Callbacks[bookId] = earlier + cbBookRead;
+        else
+            Callbacks[bookId] = cbBookRead;
+        FetchQueue.Enqueue(bookId);
+        FetchNext();
+    }
+
+    static void FetchNext()
+    {
+        if (!isCurrentFetched || !IsInited || FetchQueue.Count == 0) return;
+        isCurrentFetched = false;
+        currentBookId = FetchQueue.Dequeue();
+        connector!.spreadsheetId = currentBookId;
+        Log.Info("<color=blue>Чтение книги из облака (" + currentBookId + ")</color>");
+        connector.GetAllTables();
+    }
+
+    internal static void OnReadFromCloud(SheetsQuery query, List<string> sheets, List<string> data)
+    {
+        if (query != SheetsQuery.GetAllTables) return;
+        var bookId = currentBookId ?? "";
+        AllData[bookId] = new BookData(sheets, data);
+        CallBack(bookId, true);
+        isCurrentFetched = true;
+        Log.Info("<color=blue><b>Получено " + sheets.Count.ToString(CultureInfo.InvariantCulture) + " лист(ов) из книги (" + bookId + ")</b></color>");
+        FetchNext();
+    }
+
+    internal static void OnReadFromCloudFail(string raw)
+    {
+        Log.Info("<color=red>Ошибка получения данных из облака о книге (" + currentBookId + ")</color>");
+        Log.Info("<color=blue>Чтение данных о книге (" + currentBookId + ") из локального файла</color>");
+        StreamingAssetsLoader.Instance.ReadBookFromFile(currentBookId ?? "", OnReadFromFile);
+    }
+
+    static void OnReadFromFile(bool success)
+    {
+        CallBack(currentBookId ?? "", success);
+        isCurrentFetched = true;
+        FetchNext();
+    }
+
+    /// <summary>Runs and removes the book's pending callbacks (a failing one is logged; the queue must go on).</summary>
+    static void CallBack(string bookId, bool success)
+    {
+        if (!Callbacks.TryGetValue(bookId, out var cb) || cb is null) return;
+        Callbacks.Remove(bookId);
+        try { cb(bookId, success); }
+        catch (Exception e) { Log.Error("<color=red>Ошибка в обработчике книги (" + bookId + "): " + e + "</color>"); }
+    }
+
+    public static bool HasSheet(string bookId, string sheetName) => FindSheet(bookId, sheetName, report: false) >= 0;
+
+    public static T[]? ReadSheet<T>(string bookId, string sheetName)
+    {
+        var i = FindSheet(bookId, sheetName, report: true);
+        if (i < 0) return null;
+        var array = SheetJsonHelper.JsonArray<T>(AllData[bookId].rawData[i]);
+        if (array is null) Log.Error("<color=red>Лист \"" + sheetName + "\" книги (" + bookId + ") не читается</color>");
+        return array;
+    }
+
+    public static SheetTable<T>? ReadSheetTable<T>(string bookId, string sheetName, T emptyValue)
+    {
+        var i = FindSheet(bookId, sheetName, report: true);
+        if (i < 0) return null;
+        var table = ReadJsonStringList(AllData[bookId].rawData[i], emptyValue, out var problem);
+        if (table is null) Log.Error("<color=red>Лист \"" + sheetName + "\" книги (" + bookId + ") не читается: " + problem + "</color>");
+        return table;
+    }
+
+    /// <summary>Index of the sheet in its book, or −1 (logged when <paramref name="report"/>).</summary>
+    static int FindSheet(string bookId, string sheetName, bool report)
+    {
+        if (!AllData.TryGetValue(bookId, out var book))
+        {
+            if (report) Log.Error("Данные по книге (" + bookId + ") НЕ ПОЛУЧЕНЫ");
+            return -1;
+        }
+        if (book.sheetNames is null || book.rawData is null)
+        {
+            if (report) Log.Error("Данные, видимо, еще не получены из облака");
+            return -1;
+        }
+        var names = book.sheetNames;
+        for (var i = 0; i < names.Count; i++)
+        {
+            // A name without its sheet text counts as no sheet rather than reading past the list.
+            if (string.Compare(names[i], sheetName, StringComparison.CurrentCulture) == 0 && i < book.rawData.Count) return i;
+        }
+        if (report) Log.Error("Нет листа с именем \"" + sheetName + "\" в книге (" + bookId + ")");
+        return -1;
+    }
+
+    /// <summary>Performs no action: the running game never writes the cache file.</summary>
+    public static void WriteAllToFile() { }
+
+    public static string GetRawString()
+    {
+        if (AllData.Count == 0) return "";
+        var sb = new StringBuilder();
+        foreach (var (bookId, book) in AllData)
+        {
+            sb.Append(bookId).Append(SHEET_SEPOR);
+            foreach (var name in book.sheetNames) sb.Append(name).Append(ItemTerminator);
+            sb.Append(DATA_SEPOR);
+            foreach (var json in book.rawData) sb.Append(json).Append(ItemTerminator);
+            sb.Append(BOOK_SEPOR);
+        }
+        return sb.ToString();
+    }
+
+    public static bool ParseFromString(string bookId, string? rawData)
+    {
+        if (string.IsNullOrEmpty(rawData)) return false;
+        var book = CacheFile.FindBook(rawData, bookId);
+        if (book is null)
+        {
+            Log.Info("<color=red>Книга (" + bookId + ") не найдена в локальном файле</color>");
+            return false;
+        }
+        var parts = CacheFile.SplitNonEmpty(book.Value, SHEET_SEPOR);
+        // A matching entry without its sheet or data part is damaged (or a book without sheets): no book.
+        var sections = parts.Count < 2 ? null : CacheFile.SplitNonEmpty(parts[1], DATA_SEPOR);
+        if (sections is null || sections.Count < 2)
+        {
+            Log.Error("<color=red>Книга (" + bookId + ") в локальном файле повреждена: нет листов или данных</color>");
+            return false;
+        }
+        var names = CacheFile.SplitNonEmpty(sections[0], ItemTerminator);
+        var data = CacheFile.SplitNonEmpty(sections[1], ItemTerminator);
+        if (names.Count != data.Count)
+        {
+            Log.Error("<color=red>Книга (" + bookId + ") в локальном файле повреждена: " + names.Count + " имён листов и " + data.Count + " листов данных</color>");
+            return false;
+        }
+        AllData[bookId] = new BookData(names, data);
+        Log.Info("<color=blue><b>Книга (" + bookId + ") прочитана из локального файла</b></color>");
+        return true;
+    }
+
+    /// <summary>Forgets every book, request and registration, as at process start (a new host in the same process).</summary>
+    internal static void Reset()
+    {
+        Uninit();
+        AllData = new Dictionary<string, BookData>(StringComparer.Ordinal);
+        CacheFile.Reset();
+        FetchQueue = new Queue<string>();
+        Callbacks = new Dictionary<string, Action<string, bool>?>(StringComparer.Ordinal);
+        currentBookId = null;
+        isCurrentFetched = false;
+        connector = null;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Collections;
+
+/// <summary>
+/// Reads the spreadsheet cache file from the streaming assets and hands one book of it to
+/// <see cref="SheetsDatabase"/>. A component, because inside a packaged application the file may only be
+/// reachable as a URL, and that wait is a routine owned by a component. The loader survives scene loads, so a
+/// read in progress always reaches its completion (the book store would otherwise wait for it forever).
+/// </summary>
+public sealed class StreamingAssetsLoader : Behaviour
+{
+    public const string CacheFileName = "spreadsheets.txt";
+
+    static StreamingAssetsLoader? instance;
+
+    public static StreamingAssetsLoader Instance
+    {
+        get
+        {
+            if (instance is not null && !instance.IsDestroyed) return instance;
+            instance = SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true);
+            if (instance is not null && !instance.IsDestroyed) return instance;
+            instance = new GameObject(nameof(StreamingAssetsLoader)).AddComponent<StreamingAssetsLoader>();
+            return instance;
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (instance is not null && instance != this && !instance.IsDestroyed)
+        {
+            SceneObjects.DestroyImmediate(gameObject);
+            return;
+        }
+        instance = this;
+        SceneObjects.DontDestroyOnLoad(gameObject);
+    }
+
+    public void ReadBookFromFile(string bookId, Action<bool>? cbOnLoadFromFile) =>
+        StartRoutine(ReadStreamingAssets(CacheFileName, bookId, cbOnLoadFromFile));
+
+    public IEnumerator ReadStreamingAssets(string filename, string bookid, Action<bool>? cbOnLoadFromFile)
+    {
+        var path = Path.Combine(Application.streamingAssetsPath, filename);
+        var text = "";
+        if (path.Contains("://", StringComparison.Ordinal))
+        {
+            var request = WebRequest.Get(path);
+            yield return request;
+            text = request.text;
+        }
+        else if (File.Exists(path))
+        {
+            try { text = File.ReadAllText(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("<color=red>Локальный файл " + filename + " не читается: " + e.Message + "</color>");
+            }
+        }
+        var result = SheetsDatabase.ParseFromString(bookid, text);
+        cbOnLoadFromFile?.Invoke(result);
+    }
+
+    /// <summary>Forgets the held loader (a new host in the same process).</summary>
+    internal static void Reset() => instance = null;
+}

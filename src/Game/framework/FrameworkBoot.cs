@@ -1,0 +1,43 @@
+using GameCore.Balance;
+using PublisherKit;
+
+/// <summary>
+/// Creates the objects that live for the whole run: <see cref="VariablesManager"/>, the cache loader and the data-path
+/// driver. Scene builders call <see cref="EnsureServices"/> first thing; only the first call of a run creates anything,
+/// later ones bring the balance items in line with the mode about to be played.
+/// </summary>
+public static class FrameworkBoot
+{
+    static GameHost? host;
+
+    public static void EnsureServices()
+    {
+        var current = GameHost.Current;
+        // One process may run several games one after another (tests do): each starts from a clean slate.
+        if (host is not null && host != current) ResetProcessState();
+        host = current;
+        if (DataPathDriver.Instance is { IsDestroyed: false } driver)
+        {
+            driver.SyncMode();
+            return;
+        }
+        if (VariablesManager.Instance is null || VariablesManager.Instance.IsDestroyed)
+            new GameObject(nameof(VariablesManager)).AddComponent<VariablesManager>();
+        _ = StreamingAssetsLoader.Instance;
+        new GameObject(nameof(DataPathDriver)).AddComponent<DataPathDriver>();
+    }
+
+    /// <summary>Every process-wide piece of state back to its start: bus, variables, books, balance, publisher file.</summary>
+    internal static void ResetProcessState()
+    {
+        EventManager.Reset();
+        VariablesManager.Reset();
+        SheetsDatabase.Reset();
+        BalanceManager.Reset();
+        StreamingAssetsLoader.Reset();
+        DataPathDriver.Reset();
+        AppInfo.Reset();
+        SdkKeys.Reset();
+        host = null;
+    }
+}

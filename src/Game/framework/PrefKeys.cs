@@ -1,0 +1,88 @@
+/// <summary>
+/// Every key the game keeps in the preferences store, with its kind and the value a reader gets when it is absent.
+/// Readers and writers use these names (or the builders below), never their own spelling.
+/// <code>
+/// key                                   kind   default  meaning
+/// %MONEY%                               float  (loaded only when present)  framework money (a saved variable)
+/// %AMAZON%                              float  (loaded only when present)  the %AMAZON% variable
+/// %CURRENT_CHARACTER%                   float  (loaded only when present)  current character index (0 written once)
+/// HAS + item name                       int    0        pieces owned (0/1 for non-consumables); onStart when absent
+/// HAS Time + N                          int    0        count of time bonus N (the same family for items Time1…)
+/// HAS + character name                  int    0        1 when the character is owned
+/// character_skill_LEVEL                 int    0        the character's level in that skill (minLevel when absent)
+/// itemsShopPageIndex                    int    0        first visible slot of the items shop
+/// skillsShopPageIndex                   int    0        current page of the skills shop
+/// levelMax                              int    0        number of levels
+/// levelCurrent                          int    0        level being played, from 1
+/// levelStars + N                        int    0        −1 locked; 0 open; 1–3 best stars
+/// scores                                int    0        accumulated score
+/// CurrLevel                             int    1        progress counter of the surgery mode
+/// IsTutor                               int    0        1 while the tutorial level is played
+/// GameDifficulty                        int    0        chosen difficulty
+/// GameMode                              int    0        mode being played: 0 barber, 1 surgery (picks the balance book)
+/// controlType                           int    0        chosen control scheme
+/// sound / music                         float  0        slider values (1 after the first menu load)
+/// soundOnOff / musicOnOff               int    0        1 on, 0 off (1 after the first menu load)
+/// sense                                 float  0        control sensitivity (0.5 after the first menu load)
+/// winShop                               int    —        shop-after-win marker
+/// language                              int    (read only when present)  index of the chosen language
+/// FirstTimeStarted                      int    0        1 once the consent question was answered
+/// DataboveAllowed                       int    0        1 when consent was given
+/// MONEY                                 float  0        barber money (1000 in the shop's display, 10000 in its purchase check)
+/// typeRazor … typeElectroRazer          int    0        selected grade of the tool: 0 basic, 1 silver, 2 gold
+/// RazorSilver … ElectroRazerGold        int    0        1 when that grade of the tool is owned
+/// </code>
+/// The store holds only integers and floats; nothing here is ever a string.
+/// </summary>
+public static class PrefKeys
+{
+    public const string Money = "%MONEY%";
+    public const string Amazon = "%AMAZON%";
+    public const string CurrentCharacter = "%CURRENT_CHARACTER%";
+    public const string HasPrefix = "HAS ";
+    public const string LevelSuffix = "_LEVEL";
+    public const string ItemsShopPageIndex = "itemsShopPageIndex";
+    public const string SkillsShopPageIndex = "skillsShopPageIndex";
+    public const string LevelMax = "levelMax";
+    public const string LevelCurrent = "levelCurrent";
+    public const string LevelStarsPrefix = "levelStars";
+    public const string Scores = "scores";
+    public const string CurrLevel = "CurrLevel";
+    public const int CurrLevelDefault = 1;
+    public const string IsTutor = "IsTutor";
+    public const string GameDifficulty = "GameDifficulty";
+    public const string GameMode = "GameMode";
+    public const string ControlType = "controlType";
+    public const string Sound = "sound";
+    public const string SoundOnOff = "soundOnOff";
+    public const string Music = "music";
+    public const string MusicOnOff = "musicOnOff";
+    public const string Sense = "sense";
+    public const string WinShop = "winShop";
+    public const string Language = "language";
+    public const string FirstTimeStarted = "FirstTimeStarted";
+    public const string DataboveAllowed = "DataboveAllowed";
+    public const string BarberMoney = "MONEY";
+    public const float BarberMoneyDisplayDefault = 1000f;
+    public const float BarberMoneyPurchaseDefault = 10000f;
+    public const string TypeRazor = "typeRazor";
+    public const string TypeComb = "typeComb";
+    public const string TypeSpinner = "typeSpinner";
+    public const string TypeScissor = "typeScissor";
+    public const string TypeElectroRazer = "typeElectroRazer";
+
+    /// <summary>"HAS " + item or character name: how many the player owns.</summary>
+    public static string Has(string name) => HasPrefix + name;
+
+    /// <summary>"HAS Time" + N: count of time bonus N.</summary>
+    public static string HasTime(int n) => HasPrefix + "Time" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>character + "_" + skill + "_LEVEL".</summary>
+    public static string SkillLevel(string characterName, string skillName) => characterName + "_" + skillName + LevelSuffix;
+
+    /// <summary>"levelStars" + N, N from 1.</summary>
+    public static string LevelStars(int level) => LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Owned key of a tool grade: tool name ("Razor", "ElectroRazer") + "Silver" or "Gold".</summary>
+    public static string ToolGrade(string tool, int grade) => tool + (grade == 2 ? "Gold" : "Silver");
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+
+/// <summary>
+/// The framework's named float variables ("%MONEY%", prices the shops show). A saved variable is written to the
+/// preferences store under its own name. The first instance becomes <see cref="Instance"/> and survives scene
+/// loads; a later one destroys its own object at once.
+/// </summary>
+public sealed class VariablesManager : Behaviour
+{
+    const float BoolThreshold = 0.00001f;
+
+    public static VariablesManager? Instance { get; private set; }
+
+    public Dictionary<string, float> variables = new(StringComparer.Ordinal);
+
+    protected override void Awake()
+    {
+        if (Instance is not null)
+        {
+            SceneObjects.DestroyImmediate(gameObject);
+            return;
+        }
+        Instance = this;
+        SceneObjects.DontDestroyOnLoad(gameObject);
+    }
+
+    public void SetVariables(CustomVariables[] list)
+    {
+        for (var i = 0; i < list.Length; i++) InitVariable(list[i].name, list[i].value);
+        EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
+    }
+
+    public float GetVariable(string varName) => variables.TryGetValue(varName, out var v) ? v : 0f;
+
+    public bool GetBool(string varName) => variables.TryGetValue(varName, out var v) && MathF.Abs(v) > BoolThreshold;
+
+    public int GetInt(string varName) => variables.TryGetValue(varName, out var v) ? TruncateToInt(v) : 0;
+
+    public string GetString(string varName) =>
+        variables.TryGetValue(varName, out var v) ? v.ToString(CultureInfo.CurrentCulture) : "";
+
+    public void SetVariable(string varName, float value)
+    {
+        variables[varName] = value;
+        EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
+    }
+
+    public void SaveVariable(string varName, float value)
+    {
+        SetVariable(varName, value);
+        Prefs.SetFloat(varName, value);
+    }
+
+    public void LoadVariable(string varName)
+    {
+        if (Prefs.HasKey(varName)) SetVariable(varName, Prefs.GetFloat(varName));
+    }
+
+    internal void InitVariable(string varName, float value)
+    {
+        if (Prefs.HasKey(varName)) value = Prefs.GetFloat(varName);
+        variables[varName] = value;
+    }
+
+    public bool HasVariable(string varName) => variables.ContainsKey(varName);
+
+    /// <summary>Whole part toward zero; values beyond the integer range stop at its ends, NaN gives 0.</summary>
+    internal static int TruncateToInt(float v)
+    {
+        if (float.IsNaN(v)) return 0;
+        var t = MathF.Truncate(v);
+        if (t >= int.MaxValue) return int.MaxValue;
+        if (t <= int.MinValue) return int.MinValue;
+        return (int)t;
+    }
+
+    /// <summary>Forgets the instance, as at process start (a new host in the same process).</summary>
+    internal static void Reset() => Instance = null;
+}

@@ -1,0 +1,68 @@
+namespace GameCore.Balance;
+
+/// <summary>
+/// The game's tunable numbers from the balance sheets: items, skills and characters. Every list is null until its
+/// builder ran; <see cref="IsInited"/> turns true once the characters (which need the skills) are built.
+/// </summary>
+public sealed class BalanceManager
+{
+    static BalanceManager? instance;
+
+    public List<ItemBalance>? items;
+    public List<SkillBalance>? skills;
+    public List<CharacterBalance>? characters;
+
+    public bool IsInited { get; private set; }
+
+    BalanceManager() { }
+
+    public static BalanceManager Instance => instance ??= new BalanceManager();
+
+    public void InitItemsBalance(ItemBalanceSerialized[] balance)
+    {
+        items = new List<ItemBalance>(balance.Length);
+        foreach (var row in balance) items.Add(new ItemBalance(row));
+    }
+
+    /// <remarks>A failing row stops the build; the list keeps the skills built before it.</remarks>
+    public void InitSkillsBalnce(SheetTable<int> balance)
+    {
+        skills = new List<SkillBalance>(balance.rowNames.Count);
+        foreach (var rowName in balance.rowNames) skills.Add(new SkillBalance(rowName, balance.GetRow(rowName)!));
+    }
+
+    /// <remarks>A failing row stops the build, keeps the characters built before it and leaves <see cref="IsInited"/> as it was.</remarks>
+    public void InitCharactersBalnce(SheetTable<int> balance)
+    {
+        characters = new List<CharacterBalance>(balance.rowNames.Count);
+        foreach (var rowName in balance.rowNames) characters.Add(new CharacterBalance(rowName, balance.GetRow(rowName)!));
+        IsInited = true;
+    }
+
+    public int GetSkillValue(string skillName, int level)
+    {
+        var skill = Find(skillName);
+        if (skill is null) return 0;
+        if (level < 1) return skill.baseValue;
+        if (level > skill.values.Count) return 0;
+        return skill.values[level - 1];
+    }
+
+    public int GetSkillCost(string skillName, int level)
+    {
+        var skill = Find(skillName);
+        if (skill is null) return 0;
+        return level >= 0 && level < skill.costs.Count ? skill.costs[level] : 0;
+    }
+
+    SkillBalance? Find(string skillName)
+    {
+        if (skills is null) return null;
+        foreach (var s in skills)
+            if (string.Equals(s.name, skillName, StringComparison.Ordinal)) return s;
+        return null;
+    }
+
+    /// <summary>Forgets the balance, as at process start (a new host in the same process).</summary>
+    internal static void Reset() => instance = null;
+}

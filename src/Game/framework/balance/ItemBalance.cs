@@ -1,0 +1,26 @@
+namespace GameCore.Balance;
+
+/// <summary>A buyable item. Building one publishes its price as a variable and gives the player its starting amount once.</summary>
+public sealed class ItemBalance
+{
+    public string name;
+    public float onStart;
+    public int cost;
+    public bool isConsumable;
+    public string caption;
+    public string varItemCost;
+    public string varHasItem;
+
+    public ItemBalance(ItemBalanceSerialized row)
+    {
+        name = row.name ?? "";
+        onStart = row.onStart;
+        cost = row.cost;
+        isConsumable = row.isConsumable;
+        caption = row.caption ?? "";
+        varItemCost = "%" + name + "_COST%";
+        VariablesManager.Instance!.SetVariable(varItemCost, cost);
+        varHasItem = PrefKeys.Has(name);
+        if (!Prefs.HasKey(varHasItem)) Prefs.SetInt(varHasItem, VariablesManager.TruncateToInt(onStart));
+    }
+}
