@@ -1,0 +1,47 @@
+using System.Collections;
+
+namespace Vellmark;
+
+/// <summary>
+/// The needle's suture thread: a line through fixed child nodes. Stitching uses the thread up by hiding the
+/// nodes from the end; putting the needle down makes it whole again.
+/// </summary>
+public sealed class NeedleSimple : Behaviour
+{
+    public LineRenderer? lineRenderer;
+    public List<GameObject> nodes = new();
+
+    protected override void Start()
+    {
+        lineRenderer = GetComponent<LineRenderer>();
+        nodes.Clear();
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++) nodes.Add(children[i].gameObject);
+    }
+
+    protected override void Update()
+    {
+        if (lineRenderer is null) return;
+        if (lineRenderer.positionCount != nodes.Count) lineRenderer.positionCount = nodes.Count;
+        for (var i = 0; i < nodes.Count; i++)
+            lineRenderer.SetPosition(i, nodes[i].activeSelf ? nodes[i].transform.position : Vector3.Zero);
+    }
+
+    /// <summary>Hides the nodes from last to first so that all are hidden after <paramref name="time"/> seconds.</summary>
+    public void Process(float time) => StartRoutine(HideNodes(time / nodes.Count));
+
+    public void Reset()
+    {
+        for (var i = 0; i < nodes.Count; i++) nodes[i].SetActive(true);
+    }
+
+    IEnumerator HideNodes(float interval)
+    {
+        var wait = new WaitForSeconds(interval);
+        for (var i = nodes.Count - 1; i >= 0; i--)
+        {
+            nodes[i].SetActive(false);
+            yield return wait;
+        }
+    }
+}
