@@ -25,7 +25,8 @@ public sealed partial class GameController
     public float timeSwipeInterval = 1f;
 
     // Flights and shakes that overlap must all come back to where the instruments rested before the first one;
-    // a later stroke taking the in-flight pose as its home would leave the instruments at the wound.
+    // a later stroke taking the in-flight pose as its home would leave the instruments at the wound. The home is
+    // kept in the holder's space, so a camera that moves the holder during a flight cannot strand them either.
     int flightsInProgress;
     Vector3 flightHome;
     int shakesInProgress;
@@ -84,7 +85,7 @@ public sealed partial class GameController
         var body = InstrumentBody(used);
         if (instrumentsRoot is { } root)
         {
-            if (flightsInProgress++ == 0) flightHome = root.position;
+            if (flightsInProgress++ == 0) flightHome = root.localPosition;
             var home = flightHome;
             root.MoveTo(wound.GetPosition(), FlyTime).OnComplete(() => AtWound(root, used, body, home));
         }
@@ -106,9 +107,10 @@ public sealed partial class GameController
             body?.GetComponent<Animator>()?.SetTrigger(Wound.PlayTrigger);
             delay = ToolWorkDelay;
         }
-        root.MoveTo(home, FlyTime).SetDelay(delay).OnComplete(() =>
+        var homeWorld = root.parent is { } holder ? holder.TransformPoint(home) : home;
+        root.MoveTo(homeWorld, FlyTime).SetDelay(delay).OnComplete(() =>
         {
-            root.position = home;
+            root.localPosition = home;
             flightsInProgress = Math.Max(0, flightsInProgress - 1);
         });
     }

@@ -23,8 +23,14 @@ public sealed class NeedleSimple : Behaviour
     {
         if (lineRenderer is null) return;
         if (lineRenderer.positionCount != nodes.Count) lineRenderer.positionCount = nodes.Count;
+        // A line in its object's own space takes the nodes' local positions, so a hidden node folds into the needle.
+        var world = lineRenderer.useWorldSpace;
         for (var i = 0; i < nodes.Count; i++)
-            lineRenderer.SetPosition(i, nodes[i].activeSelf ? nodes[i].transform.position : Vector3.Zero);
+        {
+            var node = nodes[i];
+            var at = !node.activeSelf ? Vector3.Zero : world ? node.transform.position : node.transform.localPosition;
+            lineRenderer.SetPosition(i, at);
+        }
     }
 
     /// <summary>Hides the nodes from last to first so that all are hidden after <paramref name="time"/> seconds.</summary>

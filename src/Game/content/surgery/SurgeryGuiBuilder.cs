@@ -156,7 +156,7 @@ public static class SurgeryGuiBuilder
 
     static void BuildProgress(Transform canvas, GameController controller)
     {
-        var root = Rect("Wound Progress", canvas, Bottom, new Vector2(0, 500), new Vector2(620, 130));
+        var root = Rect("Wound Progress", canvas, Bottom, new Vector2(0, 545), new Vector2(620, 130));
         var face = Panel(root, new Color(1f, 1f, 1f, 0.92f), 40f, SurgeryPalette.CardEdge, 4f);
         face.raycastTarget = false;
         var dots = new Image[7];

@@ -13,7 +13,7 @@ public static class SurgeryScene
 
     static readonly Vector3 BaseTarget = new(0f, 0.9f, -0.16f);
     static readonly Vector3 BasePosition = new(0f, 3.36f, -1.05f);
-    static readonly Vector3 InstrumentHome = new(0.048f, -0.035f, 0.42f);
+    static readonly Vector3 InstrumentHome = new(0.068f, -0.03f, 0.56f);
     static readonly Vector3 InstrumentTilt = new(-35f, 0f, -28f);
 
     /// <summary>The level controller of the scene built last (the autoplay bot and the result line read it).</summary>
