@@ -35,7 +35,7 @@ public sealed partial class GameController
     /// <summary>Raised after each recognised stroke that touched the wound: true for a healing step, false for a failure.</summary>
     public event Action<bool>? StepJudged;
 
-    void ProcessSwipe()
+    internal void ProcessSwipe()
     {
         if (timeSwipe > 0f) timeSwipe -= Time.deltaTime;
         if (currentState != OperationState.OnWound || currentInstrument == InstrumentType.None ||
@@ -138,7 +138,7 @@ public sealed partial class GameController
     }
 
     /// <summary>Takes one piece of the instrument in hand from stock; true when it may be used.</summary>
-    bool SpentInstrument()
+    internal bool SpentInstrument()
     {
         if (isTutor) return true;
         if (currentInstrument is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed) return true;

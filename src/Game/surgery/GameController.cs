@@ -275,7 +275,7 @@ public sealed partial class GameController : Behaviour
             if (wounds[i].gameObject.activeSelf) wounds[i].ShowIndicator(true);
     }
 
-    void SelectBodySubPart(BodySubPart subPart)
+    internal void SelectBodySubPart(BodySubPart subPart)
     {
         var gui = Gui;
         if (gui is not null)
@@ -305,7 +305,7 @@ public sealed partial class GameController : Behaviour
         Log.Error("Can not find apropriate wound!");
     }
 
-    void SelectWound(Wound wound)
+    internal void SelectWound(Wound wound)
     {
         currentWound = wound;
         Gui?.ShowInstrumentButtonsByWound(wound.woundType);
@@ -332,7 +332,7 @@ public sealed partial class GameController : Behaviour
         isFinished = true;
     }
 
-    void CheckTutor()
+    internal void CheckTutor()
     {
         if (!isTutor || currentWound is null || !currentWound.IsHealed()) return;
         var sequence = instrumentsByWound[currentWound.woundType];
@@ -340,7 +340,7 @@ public sealed partial class GameController : Behaviour
             Gui?.DeactivateInstrumentsButtonExceptType(sequence[currentWound.healProgress]);
     }
 
-    void DeactivateInstruments()
+    internal void DeactivateInstruments()
     {
         currentInstrument = InstrumentType.None;
         for (var i = 0; i < instruments.Count; i++) instruments[i].body?.SetActive(false);
