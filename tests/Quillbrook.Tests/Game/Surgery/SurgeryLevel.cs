@@ -23,5 +23,9 @@ public sealed class SurgeryLevel : IDisposable
         Game.Step();
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        SceneTeardown.DestroyAll(Game);
+        Game.Dispose();
+    }
 }

@@ -173,6 +173,7 @@ public sealed class SurgeryTestScene : IDisposable
     public void Dispose()
     {
         Log.Written -= Collect;
+        SceneTeardown.DestroyAll(Game);
         Game.Dispose();
     }
 }
