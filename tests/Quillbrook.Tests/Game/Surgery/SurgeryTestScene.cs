@@ -26,6 +26,8 @@ public sealed class SurgeryTestScene : IDisposable
     public SurgeryTestScene(IReadOnlyList<WoundSpec> wounds, int[]? counts = null, bool tutorial = false, int difficulty = 0,
         int level = 1, int seed = 1, bool withInstruments = true, Action? beforeLoad = null)
     {
+        // Bus, variables and balance are process-wide; each test level starts without them.
+        FrameworkBoot.ResetProcessState();
         Game = new TestGame(Width, Height, seed: seed);
         Log.Written += Collect;
         Game.Scene("Menu", _ => { }).Scene("Game", _ => Build(wounds, counts ?? [1, 2, 3], withInstruments));
@@ -166,6 +168,7 @@ public sealed class SurgeryTestScene : IDisposable
         Game.Host.MakeCurrent();
         Controller.OnZoomInOut(false);
         Controller.SelectBodySubPart(wound.bodySubPart);
+        Controller.OnZoomInOut(true);
         Controller.SelectWound(wound);
         Game.Step(40);
     }
