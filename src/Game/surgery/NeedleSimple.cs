@@ -43,11 +43,23 @@ public sealed class NeedleSimple : Behaviour
 
     IEnumerator HideNodes(float interval)
     {
-        var wait = new WaitForSeconds(interval);
+        // Each node keeps to its own moment from the start, so frame steps do not add up along the thread.
+        var wait = new WaitUntilGameTime();
+        var start = Time.time;
+        var step = 0;
         for (var i = nodes.Count - 1; i >= 0; i--)
         {
             nodes[i].SetActive(false);
+            wait.until = start + ++step * interval;
             yield return wait;
         }
+    }
+
+    /// <summary>Waits until the scaled game clock reaches a moment (a thousandth of a second early counts).</summary>
+    sealed class WaitUntilGameTime : IRoutineWait
+    {
+        const float Tolerance = 0.001f;
+        public float until;
+        public bool KeepWaiting => Time.time < until - Tolerance;
     }
 }
