@@ -10,29 +10,66 @@ public static class GameBoot
     /// <summary>Scene 0 is the menu (the engine showcase until the menu exists), scene 1 the game.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
-        scenes.Register("Menu", ShowcaseScene.Build);
+        scenes.Register("Menu", WithServices(ShowcaseScene.Build));
         scenes.Register("Game", BuildGameScene);
     }
+
+    /// <summary>Every scene starts with the framework's persistent services (variables, data path); repeats are no-ops.</summary>
+    static Action<Scene> WithServices(Action<Scene> build) => scene =>
+    {
+        FrameworkBoot.EnsureServices();
+        build(scene);
+    };
 
     /// <summary>The scene to open first for a command line; modes that are not built yet fall back to the menu.</summary>
     public static int StartScene(string? mode)
     {
         if (mode is null) return MenuScene;
-        if (mode == SurgeryBoot.Mode) return SurgeryBoot.Start(Environment.GetCommandLineArgs());
+        if (mode == "barber") return GameScene;
+        if (mode == SurgeryBoot.Mode) return GameScene;
         Log.Warning($"The {mode} mode is not playable in this build yet; starting on the menu.");
         return MenuScene;
     }
 
+    /// <summary>
+    /// Stores a mode choice the way the menu does: the tutorial, or a difficulty (not below 0), restarts the
+    /// progress counter at 1; a chosen level goes to "levelCurrent". Nothing is written when nothing was chosen.
+    /// </summary>
+    public static void ApplyModeChoice(string? mode, int? difficulty, bool tutorial, int? level)
+    {
+        if (mode is null && difficulty is null && !tutorial && level is null) return;
+        if (mode is not null || difficulty is not null || tutorial)
+        {
+            Prefs.SetInt("IsTutor", tutorial ? 1 : 0);
+            Prefs.SetInt("CurrLevel", 1);
+            Prefs.SetInt("GameDifficulty", tutorial ? 0 : Math.Max(0, difficulty ?? 0));
+        }
+        if (level is { } n) Prefs.SetInt("levelCurrent", n);
+        if (mode is not null) Prefs.SetInt("GameMode", mode == SurgeryBoot.Mode ? SurgeryBoot.GameMode : 0);
+        if (mode == SurgeryBoot.Mode) SurgeryBoot.ApplyModeChoice(tutorial, difficulty ?? 0, level);
+        Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Prefs.GetInt("GameDifficulty")} tutorial={(tutorial ? 1 : 0)}" +
+                 (level is { } l ? $" level={l}" : ""));
+    }
+
     /// <summary>The bot for <c>--autoplay</c> in the current scene, or null when there is nothing to play.</summary>
-    public static IAutoplayBot? CreateAutoplayBot() => SurgeryBoot.IsSurgeryMode ? SurgeryBoot.CreateBot() : null;
+    public static IAutoplayBot? CreateAutoplayBot()
+    {
+        if (SurgeryBoot.IsSurgeryMode) return SurgeryBoot.CreateBot();
+        return GameController.Instance is null ? null : new BarberAutoplayBot();
+    }
 
     /// <summary>The closing "result:" line of a run.</summary>
-    public static string ResultLine(int frames) => SurgeryBoot.ResultLine() ?? $"result: mode=none outcome=none frames={frames}";
+    public static string ResultLine(int frames)
+    {
+        if (SurgeryBoot.ResultLine(frames) is { } surgery) return surgery;
+        if (GameHost.HasCurrent && SceneObjects.FindFirst<BarberRoundReport>() is { } report) return report.Line(frames);
+        return $"result: mode=none outcome=none frames={frames}";
+    }
 
-    /// <summary>Scene 1: the level of the mode being played.</summary>
+    /// <summary>Scene 1: the level of the mode being played (the surgery level starts the services itself).</summary>
     static void BuildGameScene(Scene scene)
     {
         if (SurgeryBoot.IsSurgeryMode) SurgeryBoot.BuildLevel(scene);
-        else ShowcaseScene.Build(scene);
+        else WithServices(BarberScene.Build)(scene);
     }
 }

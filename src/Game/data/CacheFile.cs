@@ -15,7 +15,8 @@ static class CacheFile
             index = BuildIndex(text);
             indexedText = text;
         }
-        return index.TryGetValue(bookId, out var span) ? text.AsMemory(span.Start, span.Length) : null;
+        if (!index.TryGetValue(bookId, out var span)) return null;
+        return text.AsMemory(span.Start, span.Length);
     }
 
     static Dictionary<string, (int, int)> BuildIndex(string text)

@@ -21,10 +21,17 @@ public static class FrameworkBoot
             driver.SyncMode();
             return;
         }
-        if (VariablesManager.Instance is null || VariablesManager.Instance.IsDestroyed)
-            new GameObject(nameof(VariablesManager)).AddComponent<VariablesManager>();
-        _ = StreamingAssetsLoader.Instance;
-        new GameObject(nameof(DataPathDriver)).AddComponent<DataPathDriver>();
+        if (VariablesManager.Instance is null || VariablesManager.Instance.IsDestroyed) Persistent<VariablesManager>();
+        if (SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true) is null) Persistent<StreamingAssetsLoader>();
+        Persistent<DataPathDriver>();
+    }
+
+    /// <summary>An object kept across scene loads from the moment it exists, so it never belongs to the scene being built.</summary>
+    static T Persistent<T>() where T : Behaviour, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        SceneObjects.DontDestroyOnLoad(go);
+        return go.AddComponent<T>();
     }
 
     /// <summary>Every process-wide piece of state back to its start: bus, variables, books, balance, publisher file.</summary>

@@ -78,13 +78,19 @@ public sealed class SceneManager
         world.HoldActivation = true;
         try { build(scene); }
         finally { world.HoldActivation = false; }
-        // Wake the new scene in hierarchy order, after every field was set by the builder.
-        for (var i = 0; i < scene.Roots.Count; i++)
-            if (scene.Roots[i].activeSelf) Lifecycle.ActivateTree(scene.Roots[i]);
+        // Wake the new scene in hierarchy order, after every field was set by the builder. The roots are
+        // copied first: an Awake that keeps its object across loads moves it out of the scene's list.
+        WakeRoots(scene);
         // Objects kept from earlier scenes that were created during the build wake too.
-        for (var i = 0; i < PersistentScene.Roots.Count; i++)
-            if (PersistentScene.Roots[i].activeSelf) Lifecycle.ActivateTree(PersistentScene.Roots[i]);
+        WakeRoots(PersistentScene);
         Log.Info($"Scene {index} '{name}' loaded.");
         SceneLoaded?.Invoke(scene);
+    }
+
+    static void WakeRoots(Scene scene)
+    {
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots)
+            if (root.activeSelf && !root.IsDestroyed) Lifecycle.ActivateTree(root);
     }
 }

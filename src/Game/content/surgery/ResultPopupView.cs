@@ -4,7 +4,7 @@ using Vellmark;
 public sealed class ResultPopupView : Behaviour
 {
     public GameCore.GameManager? flow;
-    public GameController? controller;
+    public Vellmark.GameController? controller;
     public Text? reward;
     public Text? details;
     public GameObject? rewardRoot;

@@ -13,13 +13,13 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
     const float StrokeStep = 40f;
     const int FramesAfterEnd = 90;
 
-    readonly GameController controller;
+    readonly Vellmark.GameController controller;
     readonly Queue<PointerEvent> plan = new();
     int wait = SettleFrames;
     int endFrames;
     int taps;
 
-    public SurgeryAutoplayBot(GameController controller) => this.controller = controller;
+    public SurgeryAutoplayBot(Vellmark.GameController controller) => this.controller = controller;
 
     public bool Finished { get; private set; }
 
@@ -98,7 +98,7 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
             return;
         }
         if (!wound.IsHealed()) return;
-        var needed = GameController.instrumentsByWound[wound.woundType][wound.healProgress];
+        var needed = Vellmark.GameController.instrumentsByWound[wound.woundType][wound.healProgress];
         if (controller.currentInstrument != needed)
         {
             foreach (var info in gui.instrumentButtons)

@@ -9,7 +9,7 @@ public sealed class SurgeryFeedback : Behaviour
     const float FlashTime = 0.4f;
     const float BeepInterval = 1.1f;
 
-    public GameController? controller;
+    public Vellmark.GameController? controller;
     public AudioSource? sound;
     public ParticleEffect? sparkles;
     public ParticleEffect? confetti;

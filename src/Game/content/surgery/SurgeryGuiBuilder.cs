@@ -17,7 +17,7 @@ public static class SurgeryGuiBuilder
 
     public static readonly string[] WoundNames = ["Cut", "Burn", "Scratch", "Sting", "Bruise", "Rash"];
 
-    public static GameGUI Build(GameController controller, GameCore.GameManager flow)
+    public static GameGUI Build(Vellmark.GameController controller, GameCore.GameManager flow)
     {
         var canvasGo = GameObject.Create<RectTransform>("Surgery Canvas", null);
         canvasGo.AddComponent<Canvas>();
@@ -62,10 +62,10 @@ public static class SurgeryGuiBuilder
         gui.bonus0 = bonus.gameObject;
 
         var hearts = Rect("Lives", canvas, TopLeft, new Vector2(150, -225), new Vector2(240, 80));
-        for (var i = 0; i < GameController.StartLifes; i++)
+        for (var i = 0; i < Vellmark.GameController.StartLifes; i++)
         {
             // Lives are lost from the right: the last heart breaks first.
-            var slot = GameController.StartLifes - 1 - i;
+            var slot = Vellmark.GameController.StartLifes - 1 - i;
             var x = -80 + slot * 80;
             Icon("Heart " + i, hearts, SurgeryIcons.Heart(false), Middle, new Vector2(x, 0), new Vector2(72, 72));
             var lost = Icon("Lost " + i, hearts, SurgeryIcons.Heart(true), Middle, new Vector2(x, 0), new Vector2(72, 72));
@@ -154,7 +154,7 @@ public static class SurgeryGuiBuilder
         }
     }
 
-    static void BuildProgress(Transform canvas, GameController controller)
+    static void BuildProgress(Transform canvas, Vellmark.GameController controller)
     {
         var root = Rect("Wound Progress", canvas, Bottom, new Vector2(0, 545), new Vector2(620, 130));
         var face = Panel(root, new Color(1f, 1f, 1f, 0.92f), 40f, SurgeryPalette.CardEdge, 4f);
@@ -179,7 +179,7 @@ public static class SurgeryGuiBuilder
         });
     }
 
-    static void BuildTutor(Transform canvas, GameGUI gui, GameController controller)
+    static void BuildTutor(Transform canvas, GameGUI gui, Vellmark.GameController controller)
     {
         var panel = Rect("Tutorial", canvas, Top, new Vector2(0, -395), new Vector2(980, 170));
         var face = Panel(panel, new Color(1f, 0.98f, 0.9f, 0.96f), 40f, SurgeryPalette.Gold, 6f);
@@ -199,7 +199,7 @@ public static class SurgeryGuiBuilder
         panel.gameObject.SetActive(false);
     }
 
-    static void BuildPopups(Transform canvas, GameCore.GameManager flow, GameController controller)
+    static void BuildPopups(Transform canvas, GameCore.GameManager flow, Vellmark.GameController controller)
     {
         var pause = Popup("Pause Popup", canvas, "Paused", new Vector2(820, 820), SurgeryPalette.Teal, SurgeryPalette.TealEdge, out var pauseCard);
         Button("Resume", pauseCard, Middle, new Vector2(0, 150), new Vector2(560, 150), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Resume", () => flow.ButtonPause(false), 60f);

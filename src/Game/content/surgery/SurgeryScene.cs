@@ -16,12 +16,9 @@ public static class SurgeryScene
     static readonly Vector3 InstrumentHome = new(0.068f, -0.03f, 0.56f);
     static readonly Vector3 InstrumentTilt = new(-35f, 0f, -28f);
 
-    /// <summary>The level controller of the scene built last (the autoplay bot and the result line read it).</summary>
-    public static GameController? Current { get; private set; }
-
     public static void Build(Scene scene)
     {
-        StartServices();
+        FrameworkBoot.EnsureServices();
         var camera = BuildCamera(out var instrumentsRoot);
         PatientBuilder.BuildRoom();
         BuildTray();
@@ -31,7 +28,7 @@ public static class SurgeryScene
         var anchors = GameObject.Create("Camera Anchors", surgery.transform);
         var basePoint = Anchor("Whole Body View", anchors.transform, BasePosition, BaseTarget);
         surgery.AddComponent<CameraMover>(m => m.basePoint = basePoint);
-        var controller = surgery.AddComponent<GameController>(c =>
+        var controller = surgery.AddComponent<Vellmark.GameController>(c =>
         {
             c.instrumentsRoot = instrumentsRoot;
             c.sessionTime = SessionTime;
@@ -50,19 +47,7 @@ public static class SurgeryScene
             a.loop = true;
             a.volume = 0.22f;
         });
-        Current = controller;
-    }
-
-    /// <summary>
-    /// The run's lasting services. Made inside a scene build they would move themselves out of the scene while
-    /// it wakes and make the wake skip the roots after them, so they are kept across loads at once.
-    /// </summary>
-    static void StartServices()
-    {
-        var roots = GameHost.Current.Scenes.ActiveScene.Roots;
-        var before = roots.Count;
-        FrameworkBoot.EnsureServices();
-        for (var i = roots.Count - 1; i >= before; i--) SceneObjects.DontDestroyOnLoad(roots[i]);
+        new GameObject("Run Report").AddComponent<SurgeryRunReport>(r => r.controller = controller);
     }
 
     static Camera BuildCamera(out Transform instrumentsRoot)
@@ -141,7 +126,7 @@ public static class SurgeryScene
             go.transform.localRotation = Rotation.Euler(0, i * 37f % 60f - 30f, 0);
 
             var pulse = MeshKit.Object("Pulse Point", go.transform, ring, new Material(SurgeryPalette.Glow, "Pulse") { unlit = true });
-            pulse.tag = GameController.pulsePointTag;
+            pulse.tag = Vellmark.GameController.pulsePointTag;
             pulse.transform.localPosition = new Vector3(0, 0.3f, 0);
             pulse.AddComponent(new BoxCollider { size = new Vector3(3.2f, 1.6f, 3.2f) });
             pulse.AddComponent<GlowPulse>();
@@ -163,7 +148,7 @@ public static class SurgeryScene
             foreach (var at in WoundArt.PatchPoints(spot.type))
             {
                 var point = MeshKit.Object("Patch Point", last, dot, new Material(SurgeryPalette.Glow, "Patch") { unlit = true });
-                point.tag = GameController.patchPointTag;
+                point.tag = Vellmark.GameController.patchPointTag;
                 point.transform.localPosition = at;
                 point.transform.localScale = new Vector3(0.42f);
                 point.AddComponent(new SphereCollider { radius = 0.9f });
@@ -178,7 +163,7 @@ public static class SurgeryScene
         }
     }
 
-    static List<MeshRenderer> BuildInstruments(GameController controller, Transform root)
+    static List<MeshRenderer> BuildInstruments(Vellmark.GameController controller, Transform root)
     {
         var renderers = new List<MeshRenderer>();
         foreach (var type in Enum.GetValues<InstrumentType>())
@@ -239,7 +224,7 @@ public static class SurgeryScene
         });
     }
 
-    static void BuildFeedback(GameController controller, Camera camera, List<MeshRenderer> instrumentRenderers)
+    static void BuildFeedback(Vellmark.GameController controller, Camera camera, List<MeshRenderer> instrumentRenderers)
     {
         var sparkles = new GameObject("Heal Sparkles").AddComponent<ParticleEffect>(p =>
         {

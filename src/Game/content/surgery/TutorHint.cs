@@ -3,7 +3,7 @@ using Vellmark;
 /// <summary>The tutorial panel's line: what to do next in the view the player is in.</summary>
 public sealed class TutorHint : Behaviour
 {
-    public GameController? controller;
+    public Vellmark.GameController? controller;
     public Text? label;
     int shown = -1;
 

@@ -41,7 +41,7 @@ public sealed class WoundArt
 
     static Mesh[] Build(WoundType type)
     {
-        var count = GameController.instrumentsByWound[type].Count + 1;
+        var count = Vellmark.GameController.instrumentsByWound[type].Count + 1;
         var meshes = new Mesh[count];
         for (var i = 0; i < count; i++)
         {

@@ -6,7 +6,7 @@ using Vellmark;
 /// </summary>
 public sealed class WoundProgressView : Behaviour
 {
-    public GameController? controller;
+    public Vellmark.GameController? controller;
     public GameObject? root;
     public Image[] dots = [];
     public Text? hint;
@@ -28,7 +28,7 @@ public sealed class WoundProgressView : Behaviour
             shownWound = null;
             return;
         }
-        var total = GameController.instrumentsByWound[wound.woundType].Count;
+        var total = Vellmark.GameController.instrumentsByWound[wound.woundType].Count;
         if (wound == shownWound && wound.healProgress == shownProgress && total == shownTotal && wound.state == shownState && root.activeSelf) return;
         shownWound = wound;
         shownProgress = wound.healProgress;

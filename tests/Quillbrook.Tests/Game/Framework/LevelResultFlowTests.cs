@@ -2,6 +2,8 @@ using GameCore;
 
 namespace Quillbrook.Tests.Game.Framework;
 
+using GameManager = GameCore.GameManager;
+
 public class LevelResultFlowTests
 {
     /// <summary>A scene with the variables service and a result flow whose popups and stars are plain objects.</summary>

@@ -3,6 +3,8 @@ using static Quillbrook.Tests.Game.Surgery.SurgeryTestScene;
 
 namespace Quillbrook.Tests.Game.Surgery;
 
+using GameController = Vellmark.GameController;
+
 public class LevelGenerationTests
 {
     static readonly WoundSpec[] Mixed =

@@ -2,6 +2,8 @@ using Vellmark;
 
 namespace Quillbrook.Tests.Game.Surgery;
 
+using GameController = Vellmark.GameController;
+
 public class RuleTablesTests
 {
     [Theory]

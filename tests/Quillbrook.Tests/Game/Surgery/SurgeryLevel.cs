@@ -2,6 +2,8 @@ using Vellmark;
 
 namespace Quillbrook.Tests.Game.Surgery;
 
+using GameController = Vellmark.GameController;
+
 /// <summary>A headless surgery level: scene 1 built as the game builds it, after the mode choice the menu would store.</summary>
 public sealed class SurgeryLevel : IDisposable
 {

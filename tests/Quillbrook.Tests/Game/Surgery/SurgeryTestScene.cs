@@ -2,6 +2,8 @@ using Vellmark;
 
 namespace Quillbrook.Tests.Game.Surgery;
 
+using GameController = Vellmark.GameController;
+
 /// <summary>
 /// A small surgery level for tests: a camera looking along +Z at wounds laid out in the z = 0 plane, markers
 /// per sub-part, a bare GUI and the result flow. One world unit is about 166 pixels at 540×960.

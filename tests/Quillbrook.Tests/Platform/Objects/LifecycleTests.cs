@@ -151,3 +151,27 @@ public class LifecycleTests
         public int[] Numbers = [];
     }
 }
+
+public class SceneWakeTests
+{
+    sealed class Keeper : Behaviour
+    {
+        public static int Woken;
+        protected internal override void Awake()
+        {
+            Woken++;
+            SceneObjects.DontDestroyOnLoad(gameObject);
+        }
+    }
+
+    [Fact]
+    public void Every_root_wakes_even_when_earlier_ones_move_to_the_kept_scene()
+    {
+        Keeper.Woken = 0;
+        using var game = new TestGame().Scene("s", _ =>
+        {
+            for (var i = 0; i < 3; i++) new GameObject("keeper" + i).AddComponent<Keeper>();
+        }).Load(0);
+        Assert.Equal(3, Keeper.Woken);
+    }
+}

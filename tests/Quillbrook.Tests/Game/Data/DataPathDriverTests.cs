@@ -1,0 +1,152 @@
+using GameCore.Balance;
+using Quillbrook.Tests.Platform.Services;
+
+namespace Quillbrook.Tests.Game.Data;
+
+/// <summary>Start-up of the data path through <see cref="FrameworkBoot.EnsureServices"/> in small scenes.</summary>
+public class DataPathDriverTests
+{
+    /// <summary>A game whose two scenes both ensure the services; the connector points at <paramref name="url"/>.</summary>
+    static TestGame Game(string url, string? password = "pw", int mode = DataPathDriver.BarberMode, Action<TestGame>? beforeLoad = null)
+    {
+        FrameworkBoot.ResetProcessState();
+        void Build(Scene _)
+        {
+            FrameworkBoot.EnsureServices();
+            SheetsConnector.Instance.Settings = key => key == SheetsConnector.UrlKey ? url : password;
+        }
+        var game = new TestGame().Scene("Menu", Build).Scene("Game", Build);
+        Prefs.SetInt(PrefKeys.GameMode, mode);
+        beforeLoad?.Invoke(game);
+        return game.Load(0);
+    }
+
+    static string ServiceDown => $"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}";
+
+    static int CountCloudLoaded(List<int> counter)
+    {
+        EventManager.AddEventListener(GameEvents.CLOUD_LOADED, () => counter.Add(1));
+        return counter.Count;
+    }
+
+    [Fact]
+    public void With_the_service_down_the_balance_comes_from_the_cache_and_cloud_loaded_fires_once()
+    {
+        using var log = new LogCapture();
+        using var game = Game(ServiceDown);
+        var loaded = new List<int>();
+        CountCloudLoaded(loaded);
+        game.Step();
+        // The first frame does not wait for the network.
+        Assert.Null(BalanceManager.Instance.items);
+        game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance");
+        Assert.Single(loaded);
+        Assert.Equal("RazorSilver", BalanceManager.Instance.items![0].name);
+        Assert.Equal(3, BalanceManager.Instance.skills!.Count);
+        Assert.Equal(4, BalanceManager.Instance.characters!.Count);
+        Assert.Equal(150, VariablesManager.Instance!.GetVariable("%RazorSilver_COST%"));
+        game.Host.Scenes.LoadScene(1);
+        game.Step(5);
+        Assert.Single(loaded);
+        Assert.Single(game.FindAll<DataPathDriver>());
+        Assert.Single(game.FindAll<VariablesManager>());
+        Assert.Single(game.FindAll<StreamingAssetsLoader>());
+    }
+
+    [Fact]
+    public void The_surgery_mode_gets_its_own_items_and_a_mode_change_swaps_them_at_the_next_scene()
+    {
+        using var log = new LogCapture();
+        using var game = Game(ServiceDown, mode: DataPathDriver.SurgeryMode);
+        var loaded = new List<int>();
+        CountCloudLoaded(loaded);
+        game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance");
+        var items = BalanceManager.Instance.items!;
+        Assert.Contains(items, i => i.name == "Forceps");
+        Assert.DoesNotContain(items, i => i.name.StartsWith("Razor", StringComparison.Ordinal));
+        Assert.Equal(5, Prefs.GetInt("HAS Forceps"));
+        Prefs.SetInt(PrefKeys.GameMode, DataPathDriver.BarberMode);
+        game.Host.Scenes.LoadScene(1);
+        game.Step(2);
+        Assert.Equal(DataPathDriver.BarberMode, DataPathDriver.Instance!.ItemsMode);
+        Assert.Contains(BalanceManager.Instance.items!, i => i.name == "ElectroRazerGold");
+        Assert.Single(loaded);
+    }
+
+    [Fact]
+    public void A_silent_service_never_holds_up_the_game()
+    {
+        using var server = new LoopbackHttpServer(_ => null);
+        using var log = new LogCapture();
+        using var game = Game(server.Url());
+        SheetsConnector.Instance.TimeoutSeconds = 0.5f;
+        game.Step(30);
+        Assert.Null(BalanceManager.Instance.items);
+        game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance after the time-out");
+        Assert.True(log.Any("Timeout"));
+    }
+
+    [Fact]
+    public async Task With_the_service_on_a_price_changed_in_the_source_shows_at_the_next_start()
+    {
+        using var assets = new TempFolder();
+        var books = Directory.CreateDirectory(Path.Combine(assets.Path, "Books")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(GameState.SourceAssets, "Books")))
+            File.Copy(file, Path.Combine(books, Path.GetFileName(file)));
+        await using var service = await DevSheetService.Start(assets.Path, "dev-pass-4711");
+        using var log = new LogCapture();
+
+        int ForcepsCost()
+        {
+            using var game = Game(service.Url, service.Password, DataPathDriver.SurgeryMode);
+            game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance");
+            return BalanceManager.Instance.items!.First(i => i.name == "Forceps").cost;
+        }
+
+        Assert.Equal(20, ForcepsCost());
+        var surgery = Path.Combine(books, DataPathDriver.SurgeryBookId + ".json");
+        File.WriteAllText(surgery, File.ReadAllText(surgery).Replace("\"name\": \"Forceps\", \"onStart\": 5, \"cost\": 20", "\"name\": \"Forceps\", \"onStart\": 5, \"cost\": 777"));
+        Assert.Equal(777, ForcepsCost());
+        Assert.False(log.Any("локального файла"));
+        Assert.False(log.Any(service.Password));
+    }
+
+    [Fact]
+    public void A_loader_waiting_for_a_url_survives_a_scene_load()
+    {
+        var cache = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "spreadsheets.txt"));
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, cache));
+        using var log = new LogCapture();
+        FrameworkBoot.ResetProcessState();
+        using var game = new TestGame().Scene("A", _ => { }).Scene("B", _ => { }).Load(0);
+        StreamingAssets.Path = server.Url("/assets");
+        try
+        {
+            bool? result = null;
+            StreamingAssetsLoader.Instance.ReadBookFromFile(DataPathDriver.TextsBookId, ok => result = ok);
+            game.Host.Scenes.LoadScene(1);
+            game.StepUntil(() => result is not null, "the loader's completion");
+            Assert.True(result);
+            Assert.EndsWith("/assets/spreadsheets.txt", server.Requests[0].Split(' ')[1]);
+            Assert.True(SheetsDatabase.HasSheet(DataPathDriver.TextsBookId, "texts"));
+        }
+        finally { StreamingAssets.ResetPath(); }
+    }
+
+    [Fact]
+    public void A_missing_cache_file_completes_at_once_with_false()
+    {
+        FrameworkBoot.ResetProcessState();
+        using var folder = new TempFolder();
+        using var game = new TestGame().Scene("A", _ => { }).Load(0);
+        StreamingAssets.Path = folder.Path;
+        try
+        {
+            bool? result = null;
+            StreamingAssetsLoader.Instance.ReadBookFromFile("any", ok => result = ok);
+            Assert.False(result);
+            StreamingAssetsLoader.Instance.ReadBookFromFile("any", null);
+        }
+        finally { StreamingAssets.ResetPath(); }
+    }
+}
