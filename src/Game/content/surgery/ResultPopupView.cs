@@ -9,7 +9,20 @@ public sealed class ResultPopupView : Behaviour
     public Text? details;
     public GameObject? rewardRoot;
 
-    protected override void OnEnable()
+    bool pending;
+
+    // The popup opens inside the result flow's call, before the level has marked itself finished and the stars
+    // are known, so the texts are filled at the end of that frame.
+    protected override void OnEnable() => pending = true;
+
+    protected override void LateUpdate()
+    {
+        if (!pending) return;
+        pending = false;
+        Fill();
+    }
+
+    void Fill()
     {
         if (controller is null) return;
         var won = controller.activeWounds.Count == 0 && controller.isFinished;

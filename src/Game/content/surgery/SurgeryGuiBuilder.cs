@@ -48,7 +48,7 @@ public static class SurgeryGuiBuilder
         var clock = Rect("Clock", canvas, Top, new Vector2(0, -95), new Vector2(330, 130));
         var clockFace = Panel(clock, SurgeryPalette.Card, 50f, SurgeryPalette.CardEdge, 5f);
         clockFace.shadowColor = SurgeryPalette.SheetShade;
-        Icon("Icon", clock, SurgeryIcons.Clock(), new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90));
+        Icon("Icon", clock, Icons.Clock(SurgeryPalette.TealEdge), new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90));
         gui.timeText = Label("Time", clock, "1:00", 76f, SurgeryPalette.Ink);
         gui.timeText.rectTransform!.Stretch(new Insets(110, 20, 10, 22));
 
@@ -75,13 +75,17 @@ public static class SurgeryGuiBuilder
 
         var coins = Rect("Coins", canvas, TopRight, new Vector2(-170, -225), new Vector2(250, 84));
         Panel(coins, SurgeryPalette.Card, 42f, SurgeryPalette.CardEdge, 4f);
-        Icon("Coin", coins, SurgeryIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(70, 70));
+        Icon("Coin", coins, Icons.Coin(), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(70, 70));
         var money = Label("Amount", coins, "0", 48f, SurgeryPalette.Ink);
         money.rectTransform!.Stretch(new Insets(80, 18, 8, 8));
-        coins.gameObject.AddComponent<MoneyCounter>(m => m.label = money);
+        coins.gameObject.AddComponent<CoinCounter>(m =>
+        {
+            m.label = money;
+            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt("%MONEY%") : (int)Prefs.GetFloat("%MONEY%");
+        });
 
         var pause = Button("Pause", canvas, TopRight, new Vector2(-95, -95), new Vector2(120, 120), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, null, () => flow.ButtonPause(true));
-        Icon("Icon", pause.transform, SurgeryIcons.Pause(), Middle, new Vector2(0, 6), new Vector2(84, 84));
+        Icon("Icon", pause.transform, Icons.Pause(Color.white), Middle, new Vector2(0, 6), new Vector2(84, 84));
     }
 
     static void BuildZoomButtons(Transform canvas, GameGUI gui)
@@ -209,19 +213,15 @@ public static class SurgeryGuiBuilder
         flow.popupPause = pause.gameObject;
 
         var win = Popup("Win Popup", canvas, "Patient healed!", new Vector2(880, 980), SurgeryPalette.Teal, SurgeryPalette.TealEdge, out var winCard);
+        var (lit, unlit) = UiKit.StarRow(winCard, Middle, new Vector2(0, 225), 200f);
         for (var i = 0; i < 3; i++)
         {
-            var x = (i - 1) * 230f;
-            var y = i == 1 ? 250f : 215f;
-            var size = i == 1 ? 230f : 190f;
-            var off = Icon("Star Off " + i, winCard, SurgeryIcons.Star(false), Middle, new Vector2(x, y), new Vector2(size, size));
-            var on = Icon("Star " + i, winCard, SurgeryIcons.Star(true), Middle, new Vector2(x, y), new Vector2(size, size));
-            flow.starsDisabled[i] = off.gameObject;
-            flow.starsEnabled[i] = on.gameObject;
+            flow.starsDisabled[i] = unlit[i];
+            flow.starsEnabled[i] = lit[i];
         }
         var reward = Rect("Reward", winCard, Middle, new Vector2(0, 40), new Vector2(520, 110));
         Panel(reward, Color.Hex("#FFF6D8"), 50f, SurgeryPalette.Gold, 5f);
-        Icon("Coin", reward, SurgeryIcons.Coin(), new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86));
+        Icon("Coin", reward, Icons.Coin(), new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86));
         var rewardText = Label("Amount", reward, "+0", 60f, SurgeryPalette.GoldEdge);
         rewardText.rectTransform!.Stretch(new Insets(120, 20, 8, 8));
         var timeText = Label("Time Left", winCard, "", 40f, SurgeryPalette.Ink);
@@ -268,7 +268,7 @@ public static class SurgeryGuiBuilder
         flow.popupShop = shop.gameObject;
 
         var noMoney = Popup("No Money Popup", canvas, "Not enough coins", new Vector2(820, 600), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, out var noMoneyCard);
-        Icon("Coin", noMoneyCard, SurgeryIcons.Coin(), Middle, new Vector2(0, 90), new Vector2(150, 150));
+        Icon("Coin", noMoneyCard, Icons.Coin(), Middle, new Vector2(0, 90), new Vector2(150, 150));
         Button("OK", noMoneyCard, Middle, new Vector2(0, -160), new Vector2(420, 140), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "OK", () => noMoney.gameObject.SetActive(false), 56f);
         flow.popupNoMoney = noMoney.gameObject;
     }

@@ -127,41 +127,12 @@ public static class SurgeryIcons
         .CubicTo(20, 82, 8, 56, 20, 36).CubicTo(32, 16, 58, 20, 64, 40)
         .CubicTo(70, 20, 96, 16, 108, 36).CubicTo(120, 56, 108, 82, 64, 112).Close();
 
-    public static Picture Clock() => New("Clock")
-        .Circle(64, 66, 50, Both(Color.white, SurgeryPalette.TealEdge, 9))
-        .Path(new PicturePath().MoveTo(64, 66).LineTo(64, 36), Stroke(SurgeryPalette.TealEdge, 9))
-        .Path(new PicturePath().MoveTo(64, 66).LineTo(86, 78), Stroke(SurgeryPalette.Coral, 8));
-
     public static Picture TimeBonus() => New("TimeBonus")
         .Circle(56, 70, 44, Both(Color.white, SurgeryPalette.BlueEdge, 8))
         .Path(new PicturePath().MoveTo(56, 70).LineTo(56, 44), Stroke(SurgeryPalette.BlueEdge, 8))
         .Path(new PicturePath().MoveTo(56, 70).LineTo(74, 80), Stroke(SurgeryPalette.BlueEdge, 7))
         .Circle(100, 32, 24, Both(SurgeryPalette.Gold, SurgeryPalette.GoldEdge, 5))
         .Path(new PicturePath().MoveTo(100, 20).LineTo(100, 44).MoveTo(88, 32).LineTo(112, 32), Stroke(Color.white, 6));
-
-    public static Picture Star(bool lit) => New(lit ? "Star" : "StarOff")
-        .Path(StarPath(), lit ? Both(SurgeryPalette.Gold, SurgeryPalette.GoldEdge, 7) : Both(Color.Hex("#D5DDE1"), Color.Hex("#9AA8B0"), 7));
-
-    static PicturePath StarPath()
-    {
-        var points = new Vector2[10];
-        for (var i = 0; i < 10; i++)
-        {
-            var a = -MathF.PI / 2f + i * MathF.PI / 5f;
-            var r = i % 2 == 0 ? 56f : 24f;
-            points[i] = new Vector2(64 + r * MathF.Cos(a), 70 + r * MathF.Sin(a));
-        }
-        return PicturePath.Polygon(points);
-    }
-
-    public static Picture Coin() => New("Coin")
-        .Circle(64, 64, 52, Both(SurgeryPalette.Gold, SurgeryPalette.GoldEdge, 8))
-        .Circle(64, 64, 34, Stroke(Color.Hex("#FFE08A"), 6))
-        .Path(new PicturePath().MoveTo(64, 44).LineTo(64, 84), Stroke(SurgeryPalette.GoldEdge, 9));
-
-    public static Picture Pause() => New("Pause")
-        .RoundRect(38, 30, 18, 68, 8, Fill(Color.white))
-        .RoundRect(72, 30, 18, 68, 8, Fill(Color.white));
 
     public static Picture Magnifier(bool zoomIn) => New(zoomIn ? "ZoomIn" : "ZoomOut")
         .Path(new PicturePath().MoveTo(82, 82).LineTo(112, 112), Stroke(Color.white, 16))

@@ -69,39 +69,19 @@ public static class SurgeryUi
         return t;
     }
 
-    /// <summary>A rounded button with a darker bottom edge; the label sits on the face.</summary>
+    /// <summary>A kit button in the clinic's colours; the label sits on the face.</summary>
     public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, Color edge, string? caption, Action onClick, float fontSize = 52f)
     {
-        var rt = Rect(name, parent, anchor, position, size);
-        var image = Panel(rt, face, Math.Min(size.X, size.Y) * 0.3f);
-        image.shadowColor = edge;
-        image.shadowHeight = 14f;
-        var button = rt.gameObject.AddComponent<Button>();
+        var button = UiKit.Button(parent, name, anchor, position, size, new ButtonStyle(face, edge), caption, null, fontSize);
         button.onClick.AddListener(onClick);
-        if (caption is not null)
-        {
-            var label = OutlinedLabel("Label", rt, caption, fontSize, edge);
-            label.rectTransform!.Stretch(new Insets(20, 20, 8, 26));
-        }
         return button;
     }
 
-    /// <summary>A popup: the level dimmed behind a card with a title ribbon. Starts hidden.</summary>
+    /// <summary>A kit popup (dimmed level, card, title ribbon) in the clinic's colours. Starts hidden.</summary>
     public static RectTransform Popup(string name, Transform canvas, string title, Vector2 cardSize, Color ribbon, Color ribbonEdge, out RectTransform card)
     {
-        var dim = Stretch(name, canvas);
-        Panel(dim, SurgeryPalette.Dim, 0f);
-        card = Rect("Card", dim, new Vector2(0.5f, 0.5f), new Vector2(0, -20), cardSize);
-        var face = Panel(card, SurgeryPalette.Card, 56f, SurgeryPalette.CardEdge, 6f);
-        face.shadowColor = SurgeryPalette.SheetShade;
-        face.shadowHeight = 20f;
-        var ribbonRect = Rect("Ribbon", card, new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(cardSize.X * 0.82f, 130));
-        var ribbonImage = Panel(ribbonRect, ribbon, 40f);
-        ribbonImage.shadowColor = ribbonEdge;
-        ribbonImage.shadowHeight = 14f;
-        var titleLabel = OutlinedLabel("Title", ribbonRect, title, 64f, ribbonEdge);
-        titleLabel.rectTransform!.Stretch(new Insets(30, 30, 8, 26));
-        dim.gameObject.SetActive(false);
-        return dim;
+        var parts = UiKit.Popup(canvas, name, title, cardSize, new ButtonStyle(ribbon, ribbonEdge));
+        card = parts.Card;
+        return (RectTransform)parts.Root.transform;
     }
 }
