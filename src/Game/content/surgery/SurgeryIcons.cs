@@ -138,8 +138,4 @@ public static class SurgeryIcons
         .Path(new PicturePath().MoveTo(82, 82).LineTo(112, 112), Stroke(Color.white, 16))
         .Circle(56, 56, 36, Stroke(Color.white, 12))
         .Path(zoomIn ? new PicturePath().MoveTo(40, 56).LineTo(72, 56).MoveTo(56, 40).LineTo(56, 72) : new PicturePath().MoveTo(40, 56).LineTo(72, 56), Stroke(Color.white, 9));
-
-    public static Picture Cross() => New("Cross")
-        .RoundRect(48, 14, 32, 100, 10, Fill(Color.white))
-        .RoundRect(14, 48, 100, 32, 10, Fill(Color.white));
 }

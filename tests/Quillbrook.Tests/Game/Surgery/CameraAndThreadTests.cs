@@ -98,4 +98,32 @@ public class CameraAndThreadTests
         s.Game.Step(60);
         Assert.Equal(7, Hidden(thread));
     }
+
+    [Theory]
+    [InlineData(1, 2, 2)]
+    [InlineData(3, 4, 3)]
+    public void The_swinging_thread_hangs_its_links_and_never_drops_below_two(int links, int built, int afterRemove)
+    {
+        using var game = new TestGame(540, 960);
+        Needle? needle = null;
+        game.Scene("Thread", _ =>
+        {
+            var link = new GameObject("Link");
+            link.AddComponent<Rigidbody>();
+            link.AddComponent<CharacterJoint>();
+            link.SetActive(false);
+            var go = new GameObject("Needle");
+            go.AddComponent<Rigidbody>(b => b.isKinematic = true);
+            go.AddComponent<LineRenderer>();
+            needle = go.AddComponent<Needle>(n => { n.chainPrefab = link; n.startNodesCount = links; n.nodeStep = 0.5f; });
+        }).Load(0);
+        game.Step();
+        Assert.Equal(built, needle!.nodes.Count);
+        Assert.True(Vector3.Distance(new Vector3(0, 0.5f, 0), needle.nodes[1].transform.localPosition) < 0.01f);
+        Assert.Same(needle.nodes[0].GetComponent<Rigidbody>(), needle.nodes[1].GetComponent<CharacterJoint>()!.connectedBody);
+        needle.RemoveLastNode();
+        game.Step();
+        Assert.Equal(afterRemove, needle.nodes.Count);
+        Assert.Equal(afterRemove, needle.GetComponent<LineRenderer>()!.positionCount);
+    }
 }

@@ -7,7 +7,7 @@ using GameController = Vellmark.GameController;
 
 public class LevelGenerationTests
 {
-    static readonly WoundSpec[] Mixed =
+    static readonly WoundPlan[] Mixed =
     [
         W(WoundType.Maim, BodySubPart.Knee, -1), W(WoundType.Maim, BodySubPart.Knee, -0.5f), W(WoundType.Scratch, BodySubPart.Knee, 0),
         W(WoundType.Maim, BodySubPart.Calf, 0.5f), W(WoundType.Bruise, BodySubPart.Torso, 1), W(WoundType.Rash, BodySubPart.Forearm, 1.5f),

@@ -13,7 +13,7 @@ public sealed class SurgeryTestScene : IDisposable
     public const int Width = 540;
     public const int Height = 960;
 
-    public sealed record WoundSpec(WoundType Type, BodySubPart SubPart, Vector3 Position, int? Stages = null, int PatchPoints = 2);
+    public sealed record WoundPlan(WoundType Type, BodySubPart SubPart, Vector3 Position, int? Stages = null, int PatchPoints = 2);
 
     public TestGame Game { get; }
     public GameController Controller { get; private set; } = null!;
@@ -25,7 +25,7 @@ public sealed class SurgeryTestScene : IDisposable
     public Transform BasePoint { get; private set; } = null!;
     public readonly List<string> Errors = new();
 
-    public SurgeryTestScene(IReadOnlyList<WoundSpec> wounds, int[]? counts = null, bool tutorial = false, int difficulty = 0,
+    public SurgeryTestScene(IReadOnlyList<WoundPlan> wounds, int[]? counts = null, bool tutorial = false, int difficulty = 0,
         int level = 1, int seed = 1, bool withInstruments = true, Action? beforeLoad = null)
     {
         // Bus, variables and balance are process-wide; each test level starts without them.
@@ -46,10 +46,10 @@ public sealed class SurgeryTestScene : IDisposable
         if (level == LogLevel.Error) lock (Errors) Errors.Add(message);
     }
 
-    public static WoundSpec W(WoundType t, BodySubPart p, float x = 0, float y = 0, int? stages = null, int patchPoints = 2) =>
+    public static WoundPlan W(WoundType t, BodySubPart p, float x = 0, float y = 0, int? stages = null, int patchPoints = 2) =>
         new(t, p, new Vector3(x, y, 0), stages, patchPoints);
 
-    void Build(IReadOnlyList<WoundSpec> specs, int[] counts, bool withInstruments)
+    void Build(IReadOnlyList<WoundPlan> plans, int[] counts, bool withInstruments)
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>(c => c.fieldOfView = 60f);
@@ -80,7 +80,7 @@ public sealed class SurgeryTestScene : IDisposable
             c.woundsCountByDifficulty = new List<int>(counts);
         });
         var subParts = new List<BodySubPart>();
-        foreach (var s in specs) if (!subParts.Contains(s.SubPart)) subParts.Add(s.SubPart);
+        foreach (var s in plans) if (!subParts.Contains(s.SubPart)) subParts.Add(s.SubPart);
         foreach (var sub in subParts)
         {
             var anchor = GameObject.Create(sub + " Anchor", surgery.transform);
@@ -92,27 +92,27 @@ public sealed class SurgeryTestScene : IDisposable
             Markers[sub] = marker.AddComponent<WoundsPoint>(p => { p.bodySubPart = s2; p.common = true; });
         }
         var holder = GameObject.Create("Wounds", surgery.transform);
-        foreach (var spec in specs)
+        foreach (var plan in plans)
         {
             var go = GameObject.Create($"Wound {Wounds.Count}", holder.transform);
-            go.transform.position = spec.Position;
+            go.transform.position = plan.Position;
             var pulse = GameObject.Create("Pulse", go.transform);
             pulse.tag = GameController.pulsePointTag;
             pulse.AddComponent<MeshRenderer>(r => r.mesh = MeshFactory.Box(0.6f));
             pulse.AddComponent(new BoxCollider { size = new Vector3(0.6f) });
             var parts = new List<GameObject>();
-            var stages = spec.Stages ?? GameController.instrumentsByWound[spec.Type].Count + 1;
+            var stages = plan.Stages ?? GameController.instrumentsByWound[plan.Type].Count + 1;
             for (var s = 0; s < stages; s++) parts.Add(GameObject.Create("Stage " + s, go.transform));
             if (parts.Count > 0)
-                for (var p = 0; p < spec.PatchPoints; p++)
+                for (var p = 0; p < plan.PatchPoints; p++)
                 {
                     var point = GameObject.Create("Patch " + p, parts[^1].transform);
                     point.tag = GameController.patchPointTag;
-                    point.transform.position = spec.Position + new Vector3(-0.5f + p, -0.6f, -0.5f);
+                    point.transform.position = plan.Position + new Vector3(-0.5f + p, -0.6f, -0.5f);
                     point.AddComponent(new SphereCollider { radius = 0.15f });
                 }
-            var t = spec.Type;
-            var sp = spec.SubPart;
+            var t = plan.Type;
+            var sp = plan.SubPart;
             Wounds.Add(go.AddComponent<Wound>(w => { w.woundType = t; w.bodySubPart = sp; w.parts = parts; }));
         }
         if (withInstruments)
