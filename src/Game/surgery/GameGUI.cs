@@ -44,11 +44,14 @@ public sealed class GameGUI : Behaviour
         woundButtonsPanel?.SetActive(false);
         if (bonusCountText is not null) bonusCountText.text = Number(Prefs.GetInt(TimeBonusKeyPrefix + "1"));
         ShopController.OnClose += OnCloseShop;
+        // The balance may arrive after the level opened; its stock then shows at once.
+        EventManager.AddEventListener(GameEvents.CLOUD_LOADED, UpdateInstrumentsCount);
     }
 
     protected override void OnDestroy()
     {
         ShopController.OnClose -= OnCloseShop;
+        EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, UpdateInstrumentsCount);
         if (instance == this) instance = null;
     }
 
