@@ -40,7 +40,7 @@ public static class SurgeryGuiBuilder
         var level = Rect("Level", canvas, TopLeft, new Vector2(150, -95), new Vector2(230, 120));
         var levelFace = Panel(level, SurgeryPalette.Teal, 36f);
         levelFace.shadowColor = SurgeryPalette.TealEdge;
-        var caption = OutlinedLabel("Caption", level, "LEVEL", 30f, SurgeryPalette.TealEdge);
+        var caption = LocalizedText.Localize(OutlinedLabel("Caption", level, "LEVEL", 30f, SurgeryPalette.TealEdge), "LEVEL");
         caption.rectTransform!.Stretch(new Insets(10, 10, 8, 70));
         gui.levelText = OutlinedLabel("Number", level, "1", 64f, SurgeryPalette.TealEdge);
         gui.levelText.rectTransform!.Stretch(new Insets(10, 10, 40, 16));
@@ -92,7 +92,7 @@ public static class SurgeryGuiBuilder
     {
         var examine = Button("Examine", canvas, Bottom, new Vector2(0, 190), new Vector2(600, 170), SurgeryPalette.Teal, SurgeryPalette.TealEdge, null, () => gui.OnZoomInOut(true));
         Icon("Icon", examine.transform, SurgeryIcons.Magnifier(true), new Vector2(0f, 0.5f), new Vector2(100, 6), new Vector2(110, 110));
-        var caption = OutlinedLabel("Label", examine.transform, "Examine", 68f, SurgeryPalette.TealEdge);
+        var caption = LocalizedText.Localize(OutlinedLabel("Label", examine.transform, "Examine", 68f, SurgeryPalette.TealEdge), "EXAMINE");
         caption.rectTransform!.Stretch(new Insets(170, 30, 8, 26));
         gui.unzoomBtn = examine.gameObject;
 
@@ -101,7 +101,7 @@ public static class SurgeryGuiBuilder
         gui.zoomBtn = back.gameObject;
     }
 
-    static RectTransform Tray(Transform canvas, string name, string title, out RectTransform grid, Vector2 cell, int columns)
+    static RectTransform Tray(Transform canvas, string name, string title, string titleKey, out RectTransform grid, Vector2 cell, int columns)
     {
         var panel = Rect(name, canvas, Bottom, new Vector2(0, 225), new Vector2(1040, 400));
         var face = Panel(panel, SurgeryPalette.Card, 48f, SurgeryPalette.CardEdge, 5f);
@@ -111,7 +111,7 @@ public static class SurgeryGuiBuilder
         var ribbon = Panel(titleRect, SurgeryPalette.Teal, 30f);
         ribbon.shadowColor = SurgeryPalette.TealEdge;
         ribbon.shadowHeight = 8f;
-        var label = OutlinedLabel("Text", titleRect, title, 42f, SurgeryPalette.TealEdge);
+        var label = LocalizedText.Localize(OutlinedLabel("Text", titleRect, title, 42f, SurgeryPalette.TealEdge), titleKey);
         label.rectTransform!.Stretch(new Insets(16, 16, 4, 12));
         grid = Rect("Grid", panel, Middle, new Vector2(0, -30), new Vector2(1000, 300));
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
@@ -125,7 +125,7 @@ public static class SurgeryGuiBuilder
 
     static void BuildWoundPanel(Transform canvas, GameGUI gui)
     {
-        var panel = Tray(canvas, "Wound Panel", "Choose a wound", out var grid, new Vector2(300, 270), 3);
+        var panel = Tray(canvas, "Wound Panel", "Choose a wound", "TUTOR_WOUND", out var grid, new Vector2(300, 270), 3);
         gui.woundButtonsPanel = panel.gameObject;
         foreach (var type in Enum.GetValues<WoundType>())
         {
@@ -134,7 +134,7 @@ public static class SurgeryGuiBuilder
             button.GetComponent<Image>()!.outlineColor = Color.Hex("#E3C4B0");
             button.GetComponent<Image>()!.outlineWidth = 4f;
             Icon("Icon", button.transform, SurgeryIcons.Wound(type), Middle, new Vector2(0, 36), new Vector2(150, 150));
-            var name = Label("Name", button.transform, WoundNames[(int)type], 44f, SurgeryPalette.Ink);
+            var name = LocalizedText.Localize(Label("Name", button.transform, WoundNames[(int)type], 44f, SurgeryPalette.Ink), type.ToString());
             name.rectTransform!.Stretch(new Insets(10, 10, 190, 26));
             gui.woundButtons.Add(new WoundInfo(type, button.gameObject));
         }
@@ -142,7 +142,7 @@ public static class SurgeryGuiBuilder
 
     static void BuildInstrumentPanel(Transform canvas, GameGUI gui)
     {
-        var panel = Tray(canvas, "Instrument Panel", "Instruments", out var grid, new Vector2(186, 250), 5);
+        var panel = Tray(canvas, "Instrument Panel", "Instruments", "INSTRUMENTS", out var grid, new Vector2(186, 250), 5);
         gui.instrumentButtonsPanel = panel.gameObject;
         foreach (var type in Enum.GetValues<InstrumentType>())
         {
@@ -192,7 +192,7 @@ public static class SurgeryGuiBuilder
         var text = Label("Hint", panel, "", 44f, SurgeryPalette.Ink);
         text.wrap = true;
         text.rectTransform!.Stretch(new Insets(30, 190, 14, 18));
-        Button("Got it", panel, new Vector2(1f, 0.5f), new Vector2(-95, 4), new Vector2(150, 110), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, "OK", () => panel.gameObject.SetActive(false), 48f);
+        LocalizedText.Localize(Button("Got it", panel, new Vector2(1f, 0.5f), new Vector2(-95, 4), new Vector2(150, 110), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, "OK", () => panel.gameObject.SetActive(false), 48f), "OK");
         var hintHolder = GameObject.Create<RectTransform>("Tutorial Hint", canvas);
         hintHolder.AddComponent<TutorHint>(h =>
         {
@@ -205,14 +205,14 @@ public static class SurgeryGuiBuilder
 
     static void BuildPopups(Transform canvas, GameCore.GameManager flow, Vellmark.GameController controller)
     {
-        var pause = Popup("Pause Popup", canvas, "Paused", new Vector2(820, 820), SurgeryPalette.Teal, SurgeryPalette.TealEdge, out var pauseCard);
-        Button("Resume", pauseCard, Middle, new Vector2(0, 150), new Vector2(560, 150), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Resume", () => flow.ButtonPause(false), 60f);
-        Button("Restart", pauseCard, Middle, new Vector2(0, -20), new Vector2(560, 130), SurgeryPalette.Blue, SurgeryPalette.BlueEdge, "Restart", flow.ButtonRestart);
-        Button("Shop", pauseCard, Middle, new Vector2(-140, -185), new Vector2(270, 120), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, "Shop", flow.OnShowShop, 46f);
-        Button("Menu", pauseCard, Middle, new Vector2(140, -185), new Vector2(270, 120), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, "Menu", flow.ButtonMainMenu, 46f);
+        var pause = LocalizedText.Localize(Popup("Pause Popup", canvas, "Paused", new Vector2(820, 820), SurgeryPalette.Teal, SurgeryPalette.TealEdge, out var pauseCard), "PAUSED");
+        LocalizedText.Localize(Button("Resume", pauseCard, Middle, new Vector2(0, 150), new Vector2(560, 150), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Resume", () => flow.ButtonPause(false), 60f), "RESUME");
+        LocalizedText.Localize(Button("Restart", pauseCard, Middle, new Vector2(0, -20), new Vector2(560, 130), SurgeryPalette.Blue, SurgeryPalette.BlueEdge, "Restart", flow.ButtonRestart), "RESTART");
+        LocalizedText.Localize(Button("Shop", pauseCard, Middle, new Vector2(-140, -185), new Vector2(270, 120), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, "Shop", flow.OnShowShop, 46f), "SHOP");
+        LocalizedText.Localize(Button("Menu", pauseCard, Middle, new Vector2(140, -185), new Vector2(270, 120), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, "Menu", flow.ButtonMainMenu, 46f), "MENU");
         flow.popupPause = pause.gameObject;
 
-        var win = Popup("Win Popup", canvas, "Patient healed!", new Vector2(880, 980), SurgeryPalette.Teal, SurgeryPalette.TealEdge, out var winCard);
+        var win = LocalizedText.Localize(Popup("Win Popup", canvas, "Patient healed!", new Vector2(880, 980), SurgeryPalette.Teal, SurgeryPalette.TealEdge, out var winCard), "WIN_SURGERY");
         var (lit, unlit) = UiKit.StarRow(winCard, Middle, new Vector2(0, 225), 200f);
         for (var i = 0; i < 3; i++)
         {
@@ -228,9 +228,9 @@ public static class SurgeryGuiBuilder
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
         timeText.rectTransform.sizeDelta = new Vector2(700, 60);
         timeText.rectTransform.anchoredPosition = new Vector2(0, -60);
-        Button("Next", winCard, Middle, new Vector2(0, -200), new Vector2(600, 160), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Next patient", flow.ButtonNextLevel, 60f);
-        Button("Replay", winCard, Middle, new Vector2(-150, -365), new Vector2(280, 120), SurgeryPalette.Blue, SurgeryPalette.BlueEdge, "Replay", flow.ButtonRestart, 46f);
-        Button("Menu", winCard, Middle, new Vector2(150, -365), new Vector2(280, 120), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, "Menu", flow.ButtonMainMenu, 46f);
+        LocalizedText.Localize(Button("Next", winCard, Middle, new Vector2(0, -200), new Vector2(600, 160), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Next patient", flow.ButtonNextLevel, 60f), "NEXT_PATIENT");
+        LocalizedText.Localize(Button("Replay", winCard, Middle, new Vector2(-150, -365), new Vector2(280, 120), SurgeryPalette.Blue, SurgeryPalette.BlueEdge, "Replay", flow.ButtonRestart, 46f), "REPLAY");
+        LocalizedText.Localize(Button("Menu", winCard, Middle, new Vector2(150, -365), new Vector2(280, 120), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, "Menu", flow.ButtonMainMenu, 46f), "MENU");
         win.gameObject.AddComponent<ResultPopupView>(v =>
         {
             v.flow = flow;
@@ -241,16 +241,16 @@ public static class SurgeryGuiBuilder
         });
         flow.popupWin = win.gameObject;
 
-        var lose = Popup("Lose Popup", canvas, "Let's try again", new Vector2(820, 820), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, out var loseCard);
+        var lose = LocalizedText.Localize(Popup("Lose Popup", canvas, "Let's try again", new Vector2(820, 820), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, out var loseCard), "LOSE_SURGERY");
         Icon("Heart", loseCard, SurgeryIcons.Heart(true), Middle, new Vector2(0, 190), new Vector2(170, 170));
         var why = Label("Reason", loseCard, "", 44f, SurgeryPalette.Ink);
         why.wrap = true;
         why.rectTransform!.anchorMin = why.rectTransform.anchorMax = Middle;
         why.rectTransform.sizeDelta = new Vector2(700, 120);
         why.rectTransform.anchoredPosition = new Vector2(0, 40);
-        Button("Retry", loseCard, Middle, new Vector2(0, -120), new Vector2(560, 150), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Try again", flow.ButtonRestart, 60f);
-        Button("Shop", loseCard, Middle, new Vector2(-140, -285), new Vector2(270, 120), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, "Shop", flow.OnShowShop, 46f);
-        Button("Menu", loseCard, Middle, new Vector2(140, -285), new Vector2(270, 120), SurgeryPalette.Blue, SurgeryPalette.BlueEdge, "Menu", flow.ButtonMainMenu, 46f);
+        LocalizedText.Localize(Button("Retry", loseCard, Middle, new Vector2(0, -120), new Vector2(560, 150), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Try again", flow.ButtonRestart, 60f), "TRY_AGAIN");
+        LocalizedText.Localize(Button("Shop", loseCard, Middle, new Vector2(-140, -285), new Vector2(270, 120), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, "Shop", flow.OnShowShop, 46f), "SHOP");
+        LocalizedText.Localize(Button("Menu", loseCard, Middle, new Vector2(140, -285), new Vector2(270, 120), SurgeryPalette.Blue, SurgeryPalette.BlueEdge, "Menu", flow.ButtonMainMenu, 46f), "MENU");
         lose.gameObject.AddComponent<ResultPopupView>(v =>
         {
             v.flow = flow;
@@ -259,17 +259,17 @@ public static class SurgeryGuiBuilder
         });
         flow.popupLose = lose.gameObject;
 
-        var shop = Popup("Shop Popup", canvas, "Pharmacy", new Vector2(820, 700), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, out var shopCard);
-        var shopText = Label("Soon", shopCard, "Fresh supplies are on their way.\nCome back soon!", 46f, SurgeryPalette.Ink);
+        var shop = LocalizedText.Localize(Popup("Shop Popup", canvas, "Pharmacy", new Vector2(820, 700), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, out var shopCard), "PHARMACY");
+        var shopText = LocalizedText.Localize(Label("Soon", shopCard, "Fresh supplies are on their way.\nCome back soon!", 46f, SurgeryPalette.Ink), "PHARMACY_SOON");
         shopText.wrap = true;
         shopText.rectTransform!.Stretch(new Insets(60, 60, 150, 260));
         var shopController = shop.gameObject.AddComponent<ShopController>();
-        Button("Close", shopCard, Middle, new Vector2(0, -200), new Vector2(480, 140), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Close", () => shopController.OnCloseShop(false), 56f);
+        LocalizedText.Localize(Button("Close", shopCard, Middle, new Vector2(0, -200), new Vector2(480, 140), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Close", () => shopController.OnCloseShop(false), 56f), "CLOSE");
         flow.popupShop = shop.gameObject;
 
-        var noMoney = Popup("No Money Popup", canvas, "Not enough coins", new Vector2(820, 600), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, out var noMoneyCard);
+        var noMoney = LocalizedText.Localize(Popup("No Money Popup", canvas, "Not enough coins", new Vector2(820, 600), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, out var noMoneyCard), "NO_COINS");
         Icon("Coin", noMoneyCard, Icons.Coin(), Middle, new Vector2(0, 90), new Vector2(150, 150));
-        Button("OK", noMoneyCard, Middle, new Vector2(0, -160), new Vector2(420, 140), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "OK", () => noMoney.gameObject.SetActive(false), 56f);
+        LocalizedText.Localize(Button("OK", noMoneyCard, Middle, new Vector2(0, -160), new Vector2(420, 140), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "OK", () => noMoney.gameObject.SetActive(false), 56f), "OK");
         flow.popupNoMoney = noMoney.gameObject;
     }
 }

@@ -2,12 +2,13 @@ using Quillbrook.Tests.Platform.Services;
 
 namespace Quillbrook.Tests.Game.Data;
 
-/// <summary>Every key a scene's labels carry has a text in every language of the shipped table.</summary>
+/// <summary>Every key the labels of the menu, barber and surgery scenes carry has a text in every language of the shipped table.</summary>
 public class SceneTextKeysTests
 {
     [Theory]
-    [InlineData(GameBoot.MenuScene)]
-    [InlineData(GameBoot.GameScene)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     public void Every_label_key_has_a_text_in_every_language(int scene)
     {
         using var log = new LogCapture();
@@ -19,8 +20,10 @@ public class SceneTextKeysTests
         }
         using var game = new TestGame(540, 960)
             .Scene("Menu", s => { Services(s); ShowcaseScene.Build(s); })
-            .Scene("Game", s => { Services(s); BarberScene.Build(s); });
-        GameBoot.ApplyModeChoice("barber", 0, false, null);
+            .Scene("Barber", s => { Services(s); BarberScene.Build(s); })
+            .Scene("Surgery", s => { Services(s); SurgeryBoot.BuildLevel(s); });
+        if (scene == 2) SurgeryBoot.ApplyModeChoice(false, 0, null);
+        else GameBoot.ApplyModeChoice("barber", 0, false, null);
         game.Load(scene);
         game.StepUntil(() => Localization.Instance!.IsInited, "the text table");
 
