@@ -103,6 +103,16 @@ public sealed class Localization : Behaviour
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
+    /// <summary>
+    /// The key's text in the current language, or <paramref name="fallback"/> while no table is in or the key has no
+    /// text: for labels whose text the code writes as things happen.
+    /// </summary>
+    public static string TextOr(string key, string fallback)
+    {
+        var text = Instance is { IsDestroyed: false, IsInited: true } l ? l.GetText(key, 0) : "";
+        return text.Length > 0 ? text : fallback;
+    }
+
     string PickColumn()
     {
         var name = LanguageFacts.ColumnName(language);

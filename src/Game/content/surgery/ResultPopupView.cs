@@ -30,11 +30,13 @@ public sealed class ResultPopupView : Behaviour
         {
             var stars = flow?.LastStars ?? 0;
             var tutor = Prefs.GetInt("IsTutor") == 1;
-            if (reward is not null) reward.text = tutor ? "Training" : "+" + stars * GameCore.GameManager.MoneyPerStar;
-            if (details is not null) details.text = "Time left " + ClockTexts.ForSeconds(controller.currTime);
+            if (reward is not null) reward.text = tutor ? Localization.TextOr("TRAINING", "Training") : "+" + stars * GameCore.GameManager.MoneyPerStar;
+            if (details is not null) details.text = Localization.TextOr("TIME_LEFT", "Time left") + " " + ClockTexts.ForSeconds(controller.currTime);
             return;
         }
         if (details is not null)
-            details.text = controller.lifesCount <= 0 ? "Three wrong instruments.\nThe patient needs a rest." : "Time ran out before every wound was treated.";
+            details.text = controller.lifesCount <= 0
+                ? Localization.TextOr("LOSE_SURGERY_LIVES", "Three wrong instruments.\nThe patient needs a rest.")
+                : Localization.TextOr("LOSE_SURGERY_TIME", "Time ran out before every wound was treated.");
     }
 }

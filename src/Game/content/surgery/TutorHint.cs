@@ -14,6 +14,7 @@ public sealed class TutorHint : Behaviour
         "Choose the bright instrument, then swipe up or down over the wound",
         "Tap the glowing dots to fix the dressing",
     ];
+    static readonly string[] Keys = ["HINT_MARKER", "HINT_PICK_WOUND", "HINT_INSTRUMENT_SWIPE", "HINT_DOTS_DRESSING"];
 
     protected override void LateUpdate()
     {
@@ -26,6 +27,6 @@ public sealed class TutorHint : Behaviour
         };
         if (line == shown) return;
         shown = line;
-        label.text = Lines[line];
+        label.text = Localization.TextOr(Keys[line], Lines[line]);
     }
 }

@@ -41,6 +41,7 @@ public sealed class WoundProgressView : Behaviour
             dots[i].color = i < wound.healProgress ? Lit : Unlit;
         }
         if (hint is not null)
-            hint.text = wound.IsFinalized() ? "Tap the glowing dots" : wound.state == WoundState.Completed ? "Healed!" : "Swipe over the wound";
+            hint.text = wound.IsFinalized() ? Localization.TextOr("HINT_DOTS", "Tap the glowing dots")
+                : wound.state == WoundState.Completed ? Localization.TextOr("HEALED", "Healed!") : Localization.TextOr("HINT_SWIPE", "Swipe over the wound");
     }
 }

@@ -104,6 +104,19 @@ public class LocalizationTests
         Assert.Equal("Apricot", l10n.GetText("A", 0));
     }
 
+    [Fact]
+    public void Texts_the_code_writes_fall_back_until_the_table_has_them()
+    {
+        FrameworkBoot.ResetProcessState();
+        Assert.Equal("Fallback", Localization.TextOr("A", "Fallback"));
+        var (game, l10n) = Game(init: false);
+        using var _ = game;
+        Assert.Equal("Fallback", Localization.TextOr("A", "Fallback"));
+        l10n.Init(Table());
+        Assert.Equal("Apple", Localization.TextOr("A", "Fallback"));
+        Assert.Equal("Fallback", Localization.TextOr("NO_SUCH_KEY", "Fallback"));
+    }
+
     [Theory]
     [InlineData("Russian", "RU")]
     [InlineData("Catalan", "FR")]

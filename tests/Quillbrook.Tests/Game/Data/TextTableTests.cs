@@ -31,7 +31,7 @@ public class TextTableTests
     }
 
     [Fact]
-    public void Every_level_item_skill_and_character_has_a_name()
+    public void Every_level_item_skill_character_and_written_hint_has_a_text()
     {
         using var game = GameState.WithVariables();
         var table = ShippedTexts(out var cache);
@@ -44,6 +44,9 @@ public class TextTableTests
         }
         wanted.AddRange(SheetsDatabase.ReadSheetTable(DataPathDriver.SurgeryBookId, DataPathDriver.SkillsSheet, 0)!.rowNames);
         wanted.AddRange(SheetsDatabase.ReadSheetTable(DataPathDriver.SurgeryBookId, DataPathDriver.CharactersSheet, 0)!.rowNames);
+        // Keys the surgery level's code writes into its hint and result labels.
+        wanted.AddRange(["HINT_MARKER", "HINT_PICK_WOUND", "HINT_INSTRUMENT_SWIPE", "HINT_DOTS_DRESSING", "HINT_DOTS", "HEALED", "HINT_SWIPE",
+            "TRAINING", "TIME_LEFT", "LOSE_SURGERY_LIVES", "LOSE_SURGERY_TIME"]);
         var missing = wanted.Where(key => !table.data.ContainsKey(key)).ToList();
         Assert.Empty(missing);
     }
