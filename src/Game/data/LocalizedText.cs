@@ -53,11 +53,14 @@ public sealed class LocalizedText : Behaviour
     {
         text ??= GetComponent<Text>();
         if (text is null) Log.Warning("LocalizedText on '" + gameObject.name + "' has no Text to write.");
-        else if (shrinkToFit && !text.resizeTextForBestFit)
+        else if (shrinkToFit)
         {
-            var size = text.fontSize;
-            text.resizeTextMaxSize = size;
-            text.resizeTextMinSize = MathF.Max(1f, size * minimumShare);
+            // A translation can be far longer, or its script taller, than the text the label was sized for: let it
+            // shrink well below its size rather than spill or be cut.
+            var size = text.resizeTextForBestFit ? text.MaxDrawSize : text.fontSize;
+            var smallest = MathF.Max(1f, size * minimumShare);
+            if (!text.resizeTextForBestFit) text.resizeTextMaxSize = size;
+            if (!text.resizeTextForBestFit || text.MinDrawSize > smallest) text.resizeTextMinSize = smallest;
             text.resizeTextForBestFit = true;
         }
     }

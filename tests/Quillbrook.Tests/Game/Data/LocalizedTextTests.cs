@@ -125,5 +125,12 @@ public class LocalizedTextTests
         Assert.True(text.resizeTextForBestFit);
         Assert.Equal(60, text.MaxDrawSize);
         Assert.Equal(27, text.MinDrawSize, 3);
+
+        // A label already fitting between close sizes may go lower, for longer or taller scripts.
+        var go = GameObject.Create<RectTransform>("Caption");
+        var caption = go.AddComponent<Text>(t => { t.resizeTextForBestFit = true; t.resizeTextMaxSize = 30; t.resizeTextMinSize = 28; });
+        go.AddComponent<LocalizedText>().TextKey = "HELLO";
+        Assert.Equal(30, caption.MaxDrawSize);
+        Assert.Equal(13.5f, caption.MinDrawSize, 3);
     }
 }
