@@ -51,6 +51,7 @@ public sealed class LevelButton : Behaviour
             if (Flag(needInfoFlags)) needInfo?.SetActive(true);
             if (Flag(buyLevelFlags)) buyLevel?.SetActive(true);
             if (image is not null) image.sprite = spriteButtonLocked;
+            if (locker is not null) locker.enabled = true;
             for (var i = 0; i < StarCount; i++)
             {
                 At(starsOpened, i)?.SetActive(false);
@@ -60,16 +61,24 @@ public sealed class LevelButton : Behaviour
             if (textLevelNumber is not null) textLevelNumber.text = "";
             return;
         }
+        // The menu shows the same buttons again after a win: a level opened since then must become pressable,
+        // with its star row and grey stars back as the scene made them.
         if (locker is not null) locker.enabled = false;
         needInfo?.SetActive(false);
         buyLevel?.SetActive(false);
+        starsBack?.SetActive(true);
+        if (button is not null) button.interactable = true;
         if (image is not null) image.sprite = spriteButtonOpened;
         for (var i = 0; i < n; i++)
         {
             At(starsLocked, i)?.SetActive(false);
             At(starsOpened, i)?.SetActive(true);
         }
-        for (var i = n; i < StarCount; i++) At(starsOpened, i)?.SetActive(false);
+        for (var i = n; i < StarCount; i++)
+        {
+            At(starsOpened, i)?.SetActive(false);
+            At(starsLocked, i)?.SetActive(true);
+        }
         if (textLevelNumber is not null) textLevelNumber.text = levelNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
