@@ -14,9 +14,8 @@ public static class Startup
     }
 
     /// <summary>Stores what the command line chose (mode, difficulty, level) the way the menu would.</summary>
-    public static void ApplyModeChoice(RunOptions options)
-    {
-    }
+    public static void ApplyModeChoice(RunOptions options) =>
+        GameBoot.ApplyModeChoice(options.Mode, options.Difficulty, options.Tutorial, options.Level);
 
     /// <summary>Writes what is still unsaved; the host's dispose does the same, this just says so in the log first.</summary>
     public static void Shutdown(GameHost host)

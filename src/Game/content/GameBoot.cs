@@ -11,7 +11,7 @@ public static class GameBoot
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register("Menu", WithServices(global::MenuScene.Build));
-        scenes.Register("Game", WithServices(ShowcaseScene.Build));
+        scenes.Register("Game", WithServices(BarberScene.Build));
     }
 
     /// <summary>Every scene starts with the framework's persistent services (variables, data path); repeats are no-ops.</summary>
@@ -26,13 +26,36 @@ public static class GameBoot
     public static int StartScene(string? mode)
     {
         if (mode is null) return MenuScene;
+        if (mode == "barber") return GameScene;
         Log.Warning($"The {mode} mode is not playable in this build yet; starting on the menu.");
         return MenuScene;
     }
 
+    /// <summary>
+    /// Stores a mode choice the way the menu does: the tutorial, or a difficulty (not below 0), restarts the
+    /// progress counter at 1; a chosen level goes to "levelCurrent". Nothing is written when nothing was chosen.
+    /// </summary>
+    public static void ApplyModeChoice(string? mode, int? difficulty, bool tutorial, int? level)
+    {
+        if (mode is null && difficulty is null && !tutorial && level is null) return;
+        if (mode is not null || difficulty is not null || tutorial)
+        {
+            Prefs.SetInt("IsTutor", tutorial ? 1 : 0);
+            Prefs.SetInt("CurrLevel", 1);
+            Prefs.SetInt("GameDifficulty", tutorial ? 0 : Math.Max(0, difficulty ?? 0));
+        }
+        if (level is { } n) Prefs.SetInt("levelCurrent", n);
+        Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Prefs.GetInt("GameDifficulty")} tutorial={(tutorial ? 1 : 0)}" +
+                 (level is { } l ? $" level={l}" : ""));
+    }
+
     /// <summary>The bot for <c>--autoplay</c> in the current scene, or null when there is nothing to play.</summary>
-    public static IAutoplayBot? CreateAutoplayBot() => null;
+    public static IAutoplayBot? CreateAutoplayBot() => GameController.Instance is null ? null : new BarberAutoplayBot();
 
     /// <summary>The closing "result:" line of a run.</summary>
-    public static string ResultLine(int frames) => $"result: mode=none outcome=none frames={frames}";
+    public static string ResultLine(int frames)
+    {
+        if (GameHost.HasCurrent && SceneObjects.FindFirst<BarberRoundReport>() is { } report) return report.Line(frames);
+        return $"result: mode=none outcome=none frames={frames}";
+    }
 }

@@ -1,0 +1,138 @@
+using System.Globalization;
+
+/// <summary>
+/// The round flow of a barber level: pause, restart, menu, the tutorial and shop popups, the loss, and the win
+/// with its stars, the "MONEY" reward and the result texts. Popups stop play with time scale 0.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const int MenuScene = 0;
+    public const int GameScene = 1;
+
+    static GameManager? instance;
+
+    public static GameManager? Instance
+    {
+        get
+        {
+            // The cache is process-wide; a controller of another host or an unloaded scene does not count.
+            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed || instance.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
+                instance = SceneObjects.FindFirst<GameManager>(includeInactive: true);
+            return instance;
+        }
+    }
+
+    public GameObject popupPause = null!, popupWin = null!, popupLose = null!, popupShop = null!, popupNoMoney = null!, popupTutor = null!;
+    public GameObject[] starsEnabled = [], starsDisabled = [];
+    public Text? PlusMoneyWin, TimeWin;
+    public int MONEY;
+    public int StarCoin = 10;
+
+    protected override void Start() => MONEY = ReadMoney();
+
+    /// <summary>"MONEY" as a whole number, truncated toward zero; a damaged value reads as 0.</summary>
+    public static int ReadMoney()
+    {
+        var stored = Prefs.GetFloat("MONEY");
+        if (!float.IsFinite(stored))
+        {
+            Log.Warning($"Stored MONEY {stored} is not a number; reading 0.");
+            return 0;
+        }
+        return (int)Math.Clamp(MathF.Truncate(stored), int.MinValue, int.MaxValue);
+    }
+
+    public void ButtonMainMenu()
+    {
+        Adverts.ShowInterstitial("main menu");
+        Time.timeScale = 1f;
+        GameHost.Current.Scenes.LoadScene(MenuScene);
+    }
+
+    public void ButtonPause(bool pauseOn)
+    {
+        if (pauseOn)
+        {
+            Time.timeScale = 0f;
+            popupPause.SetActive(true);
+            Adverts.ShowInterstitial("pause");
+        }
+        else
+        {
+            Time.timeScale = 1f;
+            popupPause.SetActive(false);
+        }
+    }
+
+    public void ButtonRestart()
+    {
+        Time.timeScale = 1f;
+        Adverts.ShowInterstitial("restart");
+        GameHost.Current.Scenes.LoadScene(GameScene);
+    }
+
+    public void Lose()
+    {
+        Time.timeScale = 0f;
+        popupLose.SetActive(true);
+        Adverts.ShowInterstitial("loss");
+        Log.Info("lose");
+    }
+
+    /// <summary>Stars from the time left, the reward (none in the tutorial) and the win texts.</summary>
+    public void Win(float timeCurr)
+    {
+        var tutor = Prefs.GetInt("IsTutor");
+        Time.timeScale = 0f;
+        popupWin.SetActive(true);
+        var stars = StarsFor(timeCurr);
+        var self = Instance ?? this;
+        if (tutor != 1)
+        {
+            Prefs.SetFloat("MONEY", self.MONEY + StarCoin * stars);
+            self.MONEY = ReadMoney();
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var lit = i < stars;
+            if (i < starsEnabled.Length) starsEnabled[i].SetActive(lit);
+            if (i < starsDisabled.Length) starsDisabled[i].SetActive(!lit);
+        }
+        var left = GameController.Instance?.timerG ?? timeCurr;
+        printTextWin(StarCoin * stars, (int)left);
+    }
+
+    /// <summary>3 stars from 10 s left, 2 from 5 s, else 1: a win never has 0 stars.</summary>
+    public static int StarsFor(float timeLeft) => timeLeft >= 10f ? 3 : timeLeft >= 5f ? 2 : 1;
+
+    public void printTextWin(int plusMoney, int Time)
+    {
+        if (Prefs.GetInt("IsTutor") == 1)
+        {
+            SetText(PlusMoneyWin, "+ 0");
+            SetText(TimeWin, "0:45");
+            return;
+        }
+        SetText(PlusMoneyWin, "+" + plusMoney.ToString(CultureInfo.InvariantCulture));
+        SetText(TimeWin, "0:" + Time.ToString(CultureInfo.InvariantCulture));
+    }
+
+    static void SetText(Text? label, string value)
+    {
+        if (label is not null) label.text = value;
+    }
+
+    public void OnShowShop()
+    {
+        Time.timeScale = 0f;
+        GameController.Instance?.ONOFFTargets(false);
+        Adverts.ShowInterstitial("shop");
+        popupShop.SetActive(true);
+    }
+
+    public void OnShowShopWin()
+    {
+        Prefs.SetInt("winShop", 1);
+        ButtonMainMenu();
+    }
+}

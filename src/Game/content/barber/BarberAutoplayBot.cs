@@ -1,0 +1,115 @@
+/// <summary>
+/// Plays a barber level through real pointer input, as a player would: closes adverts and the tutorial card,
+/// taps the sparkle of an unfinished element at its place on screen, then presses the tool buttons of a shortest
+/// way from the element's look to its target, waiting for each tool job and camera move to finish.
+/// </summary>
+public sealed class BarberAutoplayBot : IAutoplayBot
+{
+    const int TapGapFrames = 4;
+    const int FramesAfterResult = 45;
+
+    Vector2? releaseAt;
+    int wait;
+    int resultFrames;
+
+    public bool Finished { get; private set; }
+
+    public void BeforeFrame(GameHost host)
+    {
+        if (Finished) return;
+        if (releaseAt is { } up)
+        {
+            host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, up.X, up.Y));
+            releaseAt = null;
+            wait = TapGapFrames;
+            return;
+        }
+        if (wait-- > 0) return;
+
+        if (host.Service<InterstitialAd>().CloseButton is { } close) { Tap(host, close.transform); return; }
+        var gm = GameManager.Instance;
+        var gc = GameController.Instance;
+        if (gm is null || gc is null) return;
+        if (gm.popupWin.activeSelf || gm.popupLose.activeSelf)
+        {
+            if (++resultFrames >= FramesAfterResult) Finished = true;
+            return;
+        }
+        if (gm.popupTutor.activeSelf)
+        {
+            if (gm.popupTutor.transform.FindDeep("Got it") is { } ok) Tap(host, ok);
+            return;
+        }
+        if (gm.popupPause.activeSelf || gm.popupShop.activeSelf || gc.isWin || gc.isJobInstrument || gc.cameraMove.isMove) return;
+
+        for (var element = 0; element < 3; element++)
+        {
+            if (!InPlay(gc, element) || TargetSlot.Matches(gc, element)) continue;
+            Work(host, gc, element);
+            return;
+        }
+    }
+
+    static bool InPlay(GameController gc, int element)
+    {
+        var byColor = element == 0 ? gc.BaksGUI : element == 1 ? gc.MusrGUI : gc.BredsGUI;
+        for (var c = 0; c < byColor.Length; c++)
+            for (var i = 0; i < byColor[c].childCount; i++)
+                if (byColor[c].GetChild(i).gameObject.activeSelf) return true;
+        return false;
+    }
+
+    void Work(GameHost host, GameController gc, int element)
+    {
+        var panelIndex = element switch { 0 => GameController.ToolPanelBaks, 1 => GameController.ToolPanelMusr, _ => GameController.ToolPanelBreds };
+        var panel = gc.GameGUI[panelIndex];
+        if (!panel.activeSelf || gc.indexSelectedElement != element)
+        {
+            ChooseZone(host, gc, element);
+            return;
+        }
+        var (now, target, start) = element switch
+        {
+            0 => (new GroomingRules.Look(gc.indexBakActive, gc.colorBakActive), new GroomingRules.Look(gc.indexBakOver, gc.colorBakOver), new GroomingRules.Look(gc.indexBakDefault, gc.colorBakDefault)),
+            1 => (new GroomingRules.Look(gc.indexMusrashesActive, gc.colorMusrashesActive), new GroomingRules.Look(gc.indexMusrashesOver, gc.colorMusrashesOver), new GroomingRules.Look(gc.indexMusrashesDefault, gc.colorMusrashesDefault)),
+            _ => (new GroomingRules.Look(gc.indexBredsActive, gc.colorBredsActive), new GroomingRules.Look(gc.indexBredsOver, gc.colorBredsOver), new GroomingRules.Look(gc.indexBredsDefault, gc.colorBredsDefault)),
+        };
+        var tools = element switch { 0 => BarberGui.BaksTools, 1 => BarberGui.MusrTools, _ => BarberGui.BredsTools };
+        if (GroomingRules.FirstStep(element, now, target, start, tools) is not { } step) return;
+        var slot = Array.IndexOf(tools, step.tool);
+        if (step.tool != 1) { Tap(host, panel.transform.GetChild(slot)); return; }
+        var colorButton = panel.transform.GetChild(tools.Length + step.sprayColor);
+        if (colorButton.gameObject.activeSelf) Tap(host, colorButton);
+        else Tap(host, panel.transform.GetChild(slot));
+    }
+
+    void ChooseZone(GameHost host, GameController gc, int element)
+    {
+        var head = gc.headContainer;
+        var target = element switch { 0 => head.targetBak1, 1 => head.targetMusr, _ => head.targetBred };
+        var cam = Camera.main;
+        if (cam is null) return;
+        var p = cam.WorldToScreenPoint(target.transform.position);
+        var onScreen = p.Z > 0 && p.X > 20 && p.X < host.Pointer.ScreenWidth - 20 && p.Y > 20 && p.Y < host.Pointer.ScreenHeight - 20;
+        if (onScreen && host.Service<UIEventSystem>().Raycast(new Vector2(p.X, p.Y)) is null)
+        {
+            Press(host, new Vector2(p.X, host.Pointer.ScreenHeight - p.Y));
+            return;
+        }
+        // The sparkle is off screen or under a panel: go back to the whole face first.
+        if (gc.GameGUI[7].activeSelf) Tap(host, gc.GameGUI[7].transform);
+    }
+
+    void Tap(GameHost host, Transform uiElement)
+    {
+        if (uiElement is not RectTransform rt) return;
+        var c = rt.GetScreenRect().center;
+        Press(host, new Vector2(c.X, host.Pointer.ScreenHeight - c.Y));
+    }
+
+    void Press(GameHost host, Vector2 windowPoint)
+    {
+        host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, windowPoint.X, windowPoint.Y));
+        releaseAt = windowPoint;
+    }
+}

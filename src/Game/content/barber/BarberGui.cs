@@ -1,0 +1,334 @@
+/// <summary>
+/// The barber level's interface: the top bar (pause, countdown, money, shop), the target card with a picture
+/// slot per element, the hint and the "whole face" button (<c>GameGUI</c> 6 and 7), the three tool panels
+/// (8 sideburns, 9 beard, 10 moustache) with the spray colour buttons at the children the controller switches,
+/// and the popups.
+/// </summary>
+public static class BarberGui
+{
+    public sealed record Built(GameObject[] GameGUI, Transform[] BaksGUI, Transform[] MusrGUI, Transform[] BredsGUI, Text Timer,
+        GameObject PopupPause, GameObject PopupWin, GameObject PopupLose, GameObject PopupShop, GameObject PopupNoMoney, GameObject PopupTutor,
+        GameObject[] StarsOn, GameObject[] StarsOff, Text PlusMoney, Text TimeWin, Button[] ToolButtons);
+
+    public static readonly string[] ToolNames = ["Razor", "Spray", "Comb", "Spinner", "Scissors", "Clipper"];
+
+    /// <summary>Tools of each panel in child order; the spray opens the colour buttons that follow them.</summary>
+    public static readonly int[] BaksTools = [0, 4, 1, 3];
+    public static readonly int[] BredsTools = [4, 0, 2, 1, 3];
+    public static readonly int[] MusrTools = [4, 2, 5, 1, 3];
+
+    public static Built Build(GameController gc, GameManager gm, BarberFeedback feedback, Sprite[][][] pictures, float startTime)
+    {
+        var hud = UiKit.Canvas("HUD");
+        var gui = new GameObject[11];
+        var toolButtons = new List<Button>();
+
+        var (top, timer) = TopBar(hud, gm, gui);
+        gui[0] = top;
+        var (card, baks, musr, breds) = TargetCard(hud, pictures, gc, feedback);
+        gui[1] = card;
+        timer.text = "0:" + ((int)startTime).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        gui[6] = Hint(hud);
+        gui[7] = WholeFaceButton(hud, gc, gui);
+        gui[8] = ToolPanel(hud, "Sideburn Tools", "Sideburns", GameController.ToolPanelBaks, BaksTools, gc, feedback, toolButtons);
+        gui[9] = ToolPanel(hud, "Beard Tools", "Beard", GameController.ToolPanelBreds, BredsTools, gc, feedback, toolButtons);
+        gui[10] = ToolPanel(hud, "Moustache Tools", "Moustache", GameController.ToolPanelMusr, MusrTools, gc, feedback, toolButtons);
+        for (var i = 0; i < gui.Length; i++) gui[i] ??= UiKit.Rect(hud, "GameGUI " + i, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).gameObject;
+
+        var popups = UiKit.Canvas("Popups", 10);
+        var pause = PausePopup(popups, gm);
+        var (win, on, off, plus, time) = WinPopup(popups, gm);
+        var lose = LosePopup(popups, gm);
+        var tutor = TutorPopup(popups);
+        var shop = ShopPopup(popups, gc);
+        var noMoney = NoMoneyPopup(popups);
+        return new Built(gui, baks, musr, breds, timer, pause, win, lose, shop, noMoney, tutor, on, off, plus, time, toolButtons.ToArray());
+    }
+
+    static (GameObject, Text) TopBar(RectTransform hud, GameManager gm, GameObject[] gui)
+    {
+        var bar = UiKit.Rect(hud, "Top Bar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -95), new Vector2(0, 190));
+        UiKit.Panel(bar, Palette.Wood, 0, Palette.WoodDark, 16);
+        var pause = UiKit.Button(bar, "Pause", new Vector2(0, 0.5f), new Vector2(105, 6), new Vector2(140, 140), ButtonStyle.Teal, icon: Icons.Pause());
+        pause.onClick.AddListener(() => gm.ButtonPause(true));
+        gui[4] = pause.gameObject;
+        var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "0:60", Palette.Coral, Palette.CoralDark);
+        gui[2] = timer.transform.parent!.gameObject;
+        var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), Icons.Coin(), "0", Palette.Brass, Palette.BrassDark);
+        var counter = coins.transform.parent!.gameObject.AddComponent<CoinCounter>();
+        counter.label = coins;
+        counter.source = static () => GameManager.ReadMoney();
+        gui[3] = counter.gameObject;
+        var shop = UiKit.Button(bar, "Shop", new Vector2(1, 0.5f), new Vector2(-105, 6), new Vector2(140, 140), ButtonStyle.Green, icon: Icons.Shop());
+        shop.onClick.AddListener(gm.OnShowShop);
+        gui[5] = shop.gameObject;
+        return (bar.gameObject, timer);
+    }
+
+    static (GameObject, Transform[], Transform[], Transform[]) TargetCard(RectTransform hud, Sprite[][][] pictures, GameController gc, BarberFeedback feedback)
+    {
+        var card = UiKit.Rect(hud, "Target Card", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -395), new Vector2(-60, 380));
+        UiKit.Panel(card, Palette.Cream, 44, Palette.CreamEdge, 16);
+        UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60)),
+            "Make him look like this", 42, Palette.InkSoft);
+        string[] names = ["Sideburns", "Moustache", "Beard"];
+        var containers = new Transform[3][];
+        var slots = new TargetSlot[3];
+        for (var e = 0; e < 3; e++)
+        {
+            var slot = UiKit.At(card, "Slot " + names[e], new Vector2(0.5f, 0.5f), new Vector2((e - 1) * 330, -30), new Vector2(290, 270));
+            var frame = UiKit.Panel(slot, Color.Hex("#FFFDF8"), 30, Palette.CreamEdge, 8);
+            frame.outlineColor = Palette.Brass;
+            frame.outlineWidth = 6;
+            var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 24), new Vector2(-40, -86));
+            containers[e] = new Transform[3];
+            for (var c = 0; c < 3; c++)
+            {
+                var byColor = UiKit.Fill(pictureArea, names[e] + " " + BarberLook.HairColorNames[c]);
+                var variants = pictures[e][c];
+                for (var i = 0; i < variants.Length; i++)
+                {
+                    var pic = UiKit.Fill(byColor, "Target " + i);
+                    var img = pic.gameObject.AddComponent<Image>();
+                    img.sprite = variants[i];
+                    img.preserveAspect = true;
+                    img.raycastTarget = false;
+                    pic.gameObject.SetActive(false);
+                }
+                containers[e][c] = byColor;
+            }
+            UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(-20, 50)), names[e], 32, Palette.Ink);
+            var check = UiKit.At(slot, "Done", new Vector2(1, 1), new Vector2(-18, -18), new Vector2(84, 84));
+            UiKit.Panel(check, Palette.Green, 42, Palette.GreenDark, 6);
+            UiKit.Icon(UiKit.Fill(check, "Tick", 14), Icons.Check());
+            check.gameObject.SetActive(false);
+            slots[e] = slot.gameObject.AddComponent<TargetSlot>(s =>
+            {
+                s.element = e;
+                s.pictures = containers[e];
+                s.check = check.gameObject;
+            });
+        }
+        card.gameObject.AddComponent<TargetCardWatch>(w =>
+        {
+            w.slots = slots;
+            w.feedback = feedback;
+        });
+        return (card.gameObject, containers[0], containers[1], containers[2]);
+    }
+
+    static GameObject Hint(RectTransform hud)
+    {
+        var hint = UiKit.Rect(hud, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 150), new Vector2(-140, 130));
+        UiKit.Panel(hint, Palette.Cream.WithAlpha(0.95f), 65, Palette.CreamEdge, 10);
+        UiKit.Icon(UiKit.At(hint, "Sparkle", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Sparkle(Palette.Brass));
+        UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
+            "Tap a sparkle to pick a zone", 44, Palette.Ink);
+        hint.gameObject.AddComponent<Bob>();
+        return hint.gameObject;
+    }
+
+    static GameObject WholeFaceButton(RectTransform hud, GameController gc, GameObject[] gui)
+    {
+        var b = UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, 470), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40);
+        b.GetComponentInChildren<Text>()!.color = Palette.Ink;
+        b.GetComponentInChildren<Text>()!.outlineWidth = 0;
+        b.onClick.AddListener(() =>
+        {
+            gc.InstrumentGUIOFF();
+            gc.cameraMove.ZoomPlus();
+            gc.AnimationEvents.AnimStopStart(false);
+            gc.ColliderAndParticleOn();
+            gui[7].SetActive(false);
+            gui[6].SetActive(true);
+        });
+        b.gameObject.SetActive(false);
+        return b.gameObject;
+    }
+
+    static GameObject ToolPanel(RectTransform hud, string name, string title, int index, int[] tools, GameController gc, BarberFeedback feedback, List<Button> all)
+    {
+        var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 185), new Vector2(-40, 330));
+        UiKit.Panel(panel, Palette.Cream, 50, Palette.CreamEdge, 16);
+        const float w = 190f;
+        var first = -(tools.Length - 1) * (w + 10) / 2f;
+        var sprayX = 0f;
+        for (var k = 0; k < tools.Length; k++)
+        {
+            var tool = tools[k];
+            var x = first + k * (w + 10);
+            var b = ToolButton(panel, tool, new Vector2(x, -20), w);
+            if (tool == 1)
+            {
+                sprayX = x;
+                b.onClick.AddListener(() => gc.SprayVariant(index));
+            }
+            else b.onClick.AddListener(() => { gc.ActivateUpgradeElement(tool); feedback.ToolStarted(tool); });
+            all.Add(b);
+        }
+        // The spray's colour cans, in a row above the spray button.
+        var colorButtons = new GameObject[3];
+        for (var c = 0; c < 3; c++)
+        {
+            var color = c;
+            var style = new ButtonStyle(BarberLook.HairColors[c], BarberLook.HairColors[c].Scaled(0.6f));
+            var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(sprayX + (c - 1) * 150, 90), new Vector2(135, 135), style,
+                icon: Icons.Spray(c == 1 ? Palette.Ink : Color.white));
+            b.onClick.AddListener(() =>
+            {
+                gc.SetColor(color);
+                gc.ActivateUpgradeElement(1);
+                gc.SprayVariantOFF(index);
+                feedback.ToolStarted(1);
+            });
+            b.gameObject.SetActive(false);
+            colorButtons[c] = b.gameObject;
+            all.Add(b);
+        }
+        var tab = UiKit.At(panel, "Title", new Vector2(0, 1), new Vector2(190, 10), new Vector2(300, 70));
+        UiKit.Panel(tab, Palette.Teal, 30, Palette.TealDark, 8);
+        UiKit.FaceLabel(UiKit.Fill(tab, "Label", 6), title, 36, Palette.TealDark);
+        var progress = UiKit.Rect(panel, "Work", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 26));
+        UiKit.Panel(progress, Palette.CreamEdge, 13);
+        var fill = UiKit.Fill(progress, "Fill");
+        var fillImg = UiKit.Panel(fill, Palette.Teal, 13);
+        fillImg.type = ImageType.Filled;
+        fillImg.fillOrigin = FillOrigin.Horizontal;
+        fillImg.fillAmount = 0f;
+        panel.gameObject.AddComponent<ToolPanelState>(s =>
+        {
+            s.sprayButtons = colorButtons;
+            s.progressFill = fillImg;
+        });
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    static Button ToolButton(RectTransform panel, int tool, Vector2 position, float width)
+    {
+        var rt = UiKit.At(panel, ToolNames[tool], new Vector2(0.5f, 0.5f), position, new Vector2(width, 220));
+        UiKit.Panel(rt, Palette.Teal, 40, Palette.TealDark);
+        var b = rt.gameObject.AddComponent<Button>();
+        UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(120, 120)), Icons.Tool(tool));
+        UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 52), new Vector2(-16, 50)), ToolNames[tool], 34, Palette.TealDark);
+        return b;
+    }
+
+    static GameObject PausePopup(RectTransform popups, GameManager gm)
+    {
+        var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 900), ButtonStyle.Teal);
+        UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.Green, "Resume", Icons.Play(), 64)
+            .onClick.AddListener(() => gm.ButtonPause(false));
+        UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(480, 140), ButtonStyle.Teal, "Restart", Icons.Restart())
+            .onClick.AddListener(gm.ButtonRestart);
+        UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(480, 140), ButtonStyle.Wood, "Menu", Icons.Home())
+            .onClick.AddListener(gm.ButtonMainMenu);
+        return p.Root;
+    }
+
+    static (GameObject, GameObject[], GameObject[], Text, Text) WinPopup(RectTransform popups, GameManager gm)
+    {
+        var p = UiKit.Popup(popups, "Popup Win", "Looking sharp!", new Vector2(900, 1180), ButtonStyle.Brass);
+        var confetti = UiKit.At(p.Card, "Confetti", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(10, 10));
+        confetti.SetAsFirstSibling();
+        var (on, off) = UiKit.StarRow(p.Content, new Vector2(0.5f, 1f), new Vector2(0, -140), 210);
+        var money = UiKit.Rect(p.Content, "Money Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -355), new Vector2(520, 120));
+        UiKit.Panel(money, Color.Hex("#FFF0C8"), 60, Palette.CreamEdge, 8);
+        UiKit.Icon(UiKit.At(money, "Coin", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(96, 96)), Icons.Coin());
+        var plus = UiKit.Label(UiKit.Rect(money, "PlusMoneyWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "+0", 68, Palette.BrassDark);
+        var timeLine = UiKit.Rect(p.Content, "Time Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -495), new Vector2(520, 110));
+        UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
+        UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
+        var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:0", 60, Palette.CoralDark);
+        UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.Green, "Next client", Icons.Play(), 60)
+            .onClick.AddListener(gm.ButtonRestart);
+        UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Wood, "Menu", Icons.Home(), 44)
+            .onClick.AddListener(gm.ButtonMainMenu);
+        UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(160, 130), new Vector2(290, 140), ButtonStyle.Teal, "Shop", Icons.Shop(), 44)
+            .onClick.AddListener(gm.OnShowShopWin);
+        p.Root.AddComponent<ResultFanfare>(f =>
+        {
+            f.win = true;
+            f.confettiAt = confetti;
+        });
+        return (p.Root, on, off, plus, time);
+    }
+
+    static GameObject LosePopup(RectTransform popups, GameManager gm)
+    {
+        var p = UiKit.Popup(popups, "Popup Lose", "Time's up!", new Vector2(820, 860), ButtonStyle.Coral);
+        UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -110), new Vector2(-40, 140)),
+            "So close! The client would\nlove another go.", 46, Palette.Ink);
+        UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.Green, "Try again", Icons.Restart(), 60)
+            .onClick.AddListener(gm.ButtonRestart);
+        UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(440, 140), ButtonStyle.Wood, "Menu", Icons.Home())
+            .onClick.AddListener(gm.ButtonMainMenu);
+        p.Root.AddComponent<ResultFanfare>(f => f.win = false);
+        return p.Root;
+    }
+
+    static GameObject TutorPopup(RectTransform popups)
+    {
+        var p = UiKit.Popup(popups, "Popup Tutor", "How to groom", new Vector2(900, 1160), ButtonStyle.Teal);
+        (Picture icon, string text)[] steps =
+        [
+            (Icons.Sparkle(Palette.Brass), "Tap a sparkle on the face"),
+            (Icons.Scissors(Palette.Teal), "Pick tools until the hair\nmatches the picture"),
+            (Icons.Spray(Palette.Coral, Palette.Coral), "Spray to change its colour;\nthe spinner starts over"),
+        ];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var row = UiKit.Rect(p.Content, "Step " + (i + 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90 - i * 200), new Vector2(-20, 170));
+            UiKit.Panel(row, Color.Hex("#FFFDF8"), 40, Palette.CreamEdge, 8);
+            UiKit.Icon(UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(95, 4), new Vector2(120, 120)), steps[i].icon);
+            UiKit.Label(UiKit.Rect(row, "Text", Vector2.Zero, Vector2.One, new Vector2(80, 4), new Vector2(-200, -20)), steps[i].text, 42, Palette.Ink, TextAnchor.MiddleLeft);
+        }
+        var root = p.Root;
+        UiKit.Button(p.Content, "Got it", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(560, 170), ButtonStyle.Green, "Got it!", Icons.Check(), 64)
+            .onClick.AddListener(() => root.SetActive(false));
+        return root;
+    }
+
+    static GameObject ShopPopup(RectTransform popups, GameController gc)
+    {
+        var p = UiKit.Popup(popups, "Popup Shop", "Barber shop", new Vector2(920, 1300), ButtonStyle.Green);
+        UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(-40, 90)),
+            "Silver and gold tools work faster", 42, Palette.InkSoft);
+        int[] shopTools = [0, 2, 3, 4, 5];
+        for (var k = 0; k < shopTools.Length; k++)
+        {
+            var tool = shopTools[k];
+            var row = UiKit.Rect(p.Content, ToolNames[tool], new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -200 - k * 150), new Vector2(-20, 130));
+            UiKit.Panel(row, Color.Hex("#FFFDF8"), 36, Palette.CreamEdge, 8);
+            var badge = UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(104, 104));
+            UiKit.Panel(badge, Palette.Teal, 30, Palette.TealDark, 6);
+            UiKit.Icon(UiKit.Fill(badge, "Glyph", 14), Icons.Tool(tool));
+            UiKit.Label(UiKit.Rect(row, "Name", new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(190, 4), new Vector2(-60, -10)), ToolNames[tool], 44, Palette.Ink, TextAnchor.MiddleLeft);
+            var grade = UiKit.At(row, "Grade", new Vector2(1, 0.5f), new Vector2(-150, 4), new Vector2(240, 90));
+            UiKit.Panel(grade, Palette.CreamEdge, 45);
+            UiKit.Label(UiKit.Fill(grade, "Label", 8), "Basic", 36, Palette.Ink);
+        }
+        var root = p.Root;
+        UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 160), ButtonStyle.Teal, "Back to work", Icons.Back(), 52)
+            .onClick.AddListener(() =>
+            {
+                Time.timeScale = 1f;
+                gc.ONOFFTargets(true);
+                root.SetActive(false);
+            });
+        return root;
+    }
+
+    static GameObject NoMoneyPopup(RectTransform popups)
+    {
+        var p = UiKit.Popup(popups, "Popup No Money", "Not enough coins", new Vector2(820, 760), ButtonStyle.Coral);
+        UiKit.Icon(UiKit.At(p.Content, "Coin", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(150, 150)), Icons.Coin());
+        UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -270), new Vector2(-40, 110)),
+            "Groom more clients to earn coins", 44, Palette.Ink);
+        var root = p.Root;
+        UiKit.Button(p.Content, "OK", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 150), ButtonStyle.Teal, "OK", Icons.Check(), 56)
+            .onClick.AddListener(() => root.SetActive(false));
+        return root;
+    }
+}

@@ -1,0 +1,61 @@
+/// <summary>
+/// One element's slot on the target card: its frame shows only while one of its pictures does (the level grooms
+/// that element), and a tick appears once the head matches the picture.
+/// </summary>
+public sealed class TargetSlot : Behaviour
+{
+    public int element;
+    public Transform[] pictures = [];
+    public GameObject? check;
+    Image? frame;
+    int lastState = -1;
+
+    public bool InPlay { get; private set; }
+    public bool Done { get; private set; }
+
+    protected override void Awake() => frame = GetComponent<Image>();
+
+    protected override void LateUpdate()
+    {
+        InPlay = AnyShown();
+        var gc = GameController.Instance;
+        Done = InPlay && gc is not null && Matches(gc, element);
+        var state = (InPlay ? 1 : 0) + (Done ? 2 : 0);
+        if (state == lastState) return;
+        lastState = state;
+        if (frame is not null) frame.color = InPlay ? Color.Hex("#FFFDF8") : Color.Hex("#F3E6D2");
+        if (frame is not null) frame.outlineColor = Done ? Palette.Green : InPlay ? Palette.Brass : Color.clear;
+        check?.SetActive(Done);
+    }
+
+    bool AnyShown()
+    {
+        for (var c = 0; c < pictures.Length; c++)
+            for (var i = 0; i < pictures[c].childCount; i++)
+                if (pictures[c].GetChild(i).gameObject.activeSelf) return true;
+        return false;
+    }
+
+    public static bool Matches(GameController gc, int element) => element switch
+    {
+        0 => gc.indexBakActive == gc.indexBakOver && gc.colorBakActive == gc.colorBakOver,
+        1 => gc.indexMusrashesActive == gc.indexMusrashesOver && gc.colorMusrashesActive == gc.colorMusrashesOver,
+        _ => gc.indexBredsActive == gc.indexBredsOver && gc.colorBredsActive == gc.colorBredsOver,
+    };
+}
+
+/// <summary>Chimes when another element of the level comes to match its picture.</summary>
+public sealed class TargetCardWatch : Behaviour
+{
+    public TargetSlot[] slots = [];
+    public BarberFeedback? feedback;
+    int done = -1;
+
+    protected override void LateUpdate()
+    {
+        var n = 0;
+        for (var i = 0; i < slots.Length; i++) if (slots[i].Done) n++;
+        if (done >= 0 && n > done) feedback?.ElementDone();
+        done = n;
+    }
+}

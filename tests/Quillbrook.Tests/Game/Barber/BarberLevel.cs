@@ -1,0 +1,49 @@
+/// <summary>The barber level in a headless test game, with the mode choice stored the way the menu would.</summary>
+public static class BarberLevel
+{
+    public static TestGame Start(int difficulty = 0, bool tutorial = false, int seed = 1, string? dataDirectory = null, Action? beforeLoad = null)
+    {
+        var game = new TestGame(540, 960, seed: seed, dataDirectory: dataDirectory);
+        game.Scene("Menu", _ => { }).Scene("Game", BarberScene.Build);
+        GameBoot.ApplyModeChoice("barber", difficulty, tutorial, null);
+        beforeLoad?.Invoke();
+        game.Load(GameBoot.GameScene);
+        game.Step();
+        return game;
+    }
+
+    public static GameController Controller(this TestGame game) => game.Find<GameController>()!;
+    public static GameManager Manager(this TestGame game) => game.Find<GameManager>()!;
+
+    /// <summary>The element's look as the controller holds it.</summary>
+    public static (int index, int color) Active(this GameController gc, int element) => element switch
+    {
+        0 => (gc.indexBakActive, gc.colorBakActive),
+        1 => (gc.indexMusrashesActive, gc.colorMusrashesActive),
+        _ => (gc.indexBredsActive, gc.colorBredsActive),
+    };
+
+    public static void Redraw(this GameController gc, int element, int color, int index)
+    {
+        switch (element)
+        {
+            case 0: gc.headContainer.CreateBaks(color, index); break;
+            case 1: gc.headContainer.CreateMusrashes(color, index); break;
+            default: gc.headContainer.CreateBreds(color, index); break;
+        }
+    }
+
+    public static int ShownChildren(Transform container)
+    {
+        var n = 0;
+        for (var i = 0; i < container.childCount; i++) if (container.GetChild(i).gameObject.activeSelf) n++;
+        return n;
+    }
+
+    public static int ShownPictures(Transform[] byColor)
+    {
+        var n = 0;
+        for (var c = 0; c < byColor.Length; c++) n += ShownChildren(byColor[c]);
+        return n;
+    }
+}
