@@ -139,7 +139,7 @@ public static class MenuWidgets
     /// <summary>A round close button in the card's top-right corner.</summary>
     public static Button CloseButton(RectTransform card, Action onClick)
     {
-        var b = Button(card, "Close", new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(96f, 100f), MenuPalette.Coral, MenuPalette.CoralEdge, "", 40f, onClick);
+        var b = Button(card, "Close" + card.parent!.gameObject.name, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(96f, 100f), MenuPalette.Coral, MenuPalette.CoralEdge, "", 40f, onClick);
         var x = At((RectTransform)b.transform, "X", new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(70f, 70f));
         Label(x, "", 64f, Color.white).text = "×";
         return b;

@@ -15,6 +15,9 @@ static class MenuGame
         beforeLoad?.Invoke();
         game.Load(GameBoot.MenuScene);
         game.Step();
+        // The loading canvas covers the menu until the balance is in.
+        game.StepUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, "cloud_loaded");
+        game.Step();
         return game;
     }
 
