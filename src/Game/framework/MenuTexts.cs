@@ -36,7 +36,7 @@ public static class MenuTexts
         ["QUIT_ASK"] = "Leave the game?",
         ["STAY"] = "Stay",
         ["LOADING"] = "Loading",
-        ["NEED_INFO"] = "Win the level before",
+        ["NEED_INFO"] = "Win previous",
         ["BUY_LEVEL"] = "Unlock",
     };
 

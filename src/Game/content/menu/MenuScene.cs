@@ -122,7 +122,7 @@ public static class MenuScene
         var title = Rect(inner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -110f), new Vector2(-560f, 110f));
         Label(title, titleKey, 96f, titleColor, TextAnchor.MiddleLeft);
         var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -210f), new Vector2(-560f, 90f));
-        Label(info, infoKey, 40f, MenuPalette.InkSoft, TextAnchor.MiddleLeft);
+        Label(info, infoKey, 40f, MenuPalette.InkSoft, TextAnchor.MiddleLeft).wrap = false;
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
         Icon(pill, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
@@ -149,15 +149,15 @@ public static class MenuScene
 
     static GameObject BuildModeSelection(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = Popup(root, "PopupSelectMode", "SELECT_MODE", new Vector2(860f, 1080f), MenuPalette.Teal, MenuPalette.TealEdge);
+        var (popup, card) = Popup(root, "PopupSelectMode", "SELECT_MODE", new Vector2(860f, 1000f), MenuPalette.Teal, MenuPalette.TealEdge);
         var subtitle = At(card, "ModeName", Top, new Vector2(0f, -140f), new Vector2(700f, 80f));
         screens.modeTitle = Label(subtitle, "MODE_BARBER", 54f, MenuPalette.Ink);
         CloseButton(card, () => screens.ClosePopup(popup));
         var size = new Vector2(640f, 150f);
-        Button(card, "BtnTutorial", Top, new Vector2(0f, -290f), size, MenuPalette.Brass, MenuPalette.BrassEdge, "TUTORIAL", 60f, () => screens.SelectMode(-1), MenuArt.Info);
-        Button(card, "BtnEasy", Top, new Vector2(0f, -480f), size, MenuPalette.MintDeep, MenuPalette.TealEdge, "EASY", 60f, () => screens.SelectMode(0));
-        Button(card, "BtnMedium", Top, new Vector2(0f, -660f), size, MenuPalette.Teal, MenuPalette.TealEdge, "MEDIUM", 60f, () => screens.SelectMode(1));
-        Button(card, "BtnHard", Top, new Vector2(0f, -840f), size, MenuPalette.Coral, MenuPalette.CoralEdge, "HARD", 60f, () => screens.SelectMode(2));
+        Button(card, "BtnTutorial", Top, new Vector2(0f, -270f), size, MenuPalette.Brass, MenuPalette.BrassEdge, "TUTORIAL", 60f, () => screens.SelectMode(-1), MenuArt.Info);
+        Button(card, "BtnEasy", Top, new Vector2(0f, -450f), size, MenuPalette.MintDeep, MenuPalette.TealEdge, "EASY", 60f, () => screens.SelectMode(0));
+        Button(card, "BtnMedium", Top, new Vector2(0f, -630f), size, MenuPalette.Teal, MenuPalette.TealEdge, "MEDIUM", 60f, () => screens.SelectMode(1));
+        Button(card, "BtnHard", Top, new Vector2(0f, -810f), size, MenuPalette.Coral, MenuPalette.CoralEdge, "HARD", 60f, () => screens.SelectMode(2));
         return popup;
     }
 
@@ -240,7 +240,7 @@ public static class MenuScene
         var badge = At(parent, name, Bottom, new Vector2(0f, 56f), new Vector2(226f, 70f));
         Panel(badge, face, 35f).raycastTarget = false;
         Icon(badge, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(34f, 0f), 54f);
-        Label(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(28f, 0f), new Vector2(-76f, -10f)), key, 28f, Color.white);
+        Label(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(28f, 0f), new Vector2(-76f, -10f)), key, 28f, Color.white).wrap = false;
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }
