@@ -26,12 +26,33 @@ static class MenuGame
     /// <summary>Taps the middle of the named object (window pixels, y down, as the player's finger).</summary>
     public static void TapObject(this TestGame game, string name)
     {
-        var go = game.FindObject(name) ?? throw new InvalidOperationException($"No object named {name}.");
+        var go = ActiveObject(game, name) ?? game.FindObject(name) ?? throw new InvalidOperationException($"No object named {name}.");
         Assert.True(go.activeInHierarchy, $"{name} is not on screen.");
         var r = ((RectTransform)go.transform).GetScreenRect();
         var c = r.center;
         game.Tap(c.X, game.Host.Pointer.ScreenHeight - c.Y);
         game.Step();
+    }
+
+    /// <summary>The object of that name that is on screen now (popups of one scene reuse button names).</summary>
+    static GameObject? ActiveObject(TestGame game, string name)
+    {
+        foreach (var t in game.FindAll<Transform>(includeInactive: false))
+            if (t.gameObject.name == name && t.gameObject.activeInHierarchy) return t.gameObject;
+        return null;
+    }
+
+    /// <summary>Runs the game scene's autoplay bot until it is done.</summary>
+    public static void Autoplay(this TestGame game, int maxFrames = 60 * 120)
+    {
+        game.Host.MakeCurrent();
+        var bot = GameBoot.CreateAutoplayBot() ?? throw new InvalidOperationException("No bot for this scene.");
+        for (var frames = 0; !bot.Finished && frames < maxFrames; frames++)
+        {
+            bot.BeforeFrame(game.Host);
+            game.Step();
+        }
+        Assert.True(bot.Finished, "the bot did not finish");
     }
 
     public static Vector2 ScreenCenter(this TestGame game, string name) => ((RectTransform)game.FindObject(name)!.transform).GetScreenRect().center;
