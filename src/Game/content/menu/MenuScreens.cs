@@ -29,7 +29,7 @@ public sealed class MenuScreens : Behaviour
         {
             if (popups[i] is not { activeSelf: true } open) continue;
             open.SetActive(false);
-            panelMain?.SetActive(true);
+            ShowMain();
             return;
         }
         popupQuit?.SetActive(true);
@@ -85,15 +85,23 @@ public sealed class MenuScreens : Behaviour
     public void ClosePopup(GameObject popup)
     {
         popup.SetActive(false);
+        ShowMain();
+    }
+
+    /// <summary>Back to the cards, with the progress and settings read again.</summary>
+    void ShowMain()
+    {
         panelMain?.SetActive(true);
+        manager?.PreferencesLoad();
     }
 
     public void CloseShop(bool next)
     {
         manager?.Shop?.SetActive(false);
+        ShowMain();
+        // Going on from the shop offers the mode last picked.
+        if (next) PickMode(Prefs.GetInt(PrefKeys.GameMode));
         MenuShopStandIn.Close(next);
-        if (next) SetPickedSurgery();
-        panelMain?.SetActive(true);
     }
 
     void SetPickedSurgery()
