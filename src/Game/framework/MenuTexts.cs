@@ -8,9 +8,9 @@ public static class MenuTexts
     {
         ["MENU_TITLE"] = "Quillbrook",
         ["MENU_SUBTITLE"] = "Pick your shift",
-        ["MODE_BARBER"] = "Barber",
+        ["BARBER"] = "Barber",
         ["MODE_BARBER_INFO"] = "Shave, dye and style",
-        ["MODE_SURGERY"] = "Surgery",
+        ["SURGERY"] = "Surgery",
         ["MODE_SURGERY_INFO"] = "Heal every wound in time",
         ["PLAY"] = "Play",
         ["LEVELS"] = "Levels",

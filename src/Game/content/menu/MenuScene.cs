@@ -86,7 +86,7 @@ public static class MenuScene
     {
         var inner = ModeCard(main, "CardBarber", -590f, MenuPalette.Wood, MenuPalette.WoodEdge, MenuPalette.Cream,
             () => screens.PickMode(DataPathDriver.BarberMode));
-        CardContents(inner, MenuArt.Scissors, MenuPalette.Teal, "MODE_BARBER", "MODE_BARBER_INFO", MenuPalette.WoodEdge, barberMoney: true);
+        CardContents(inner, MenuArt.Scissors, MenuPalette.Teal, "BARBER", "MODE_BARBER_INFO", MenuPalette.WoodEdge, barberMoney: true);
         // A striped pole, the barbershop's sign.
         var pole = At(inner, "Pole", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(34f, 420f));
         pole.gameObject.AddComponent<Image>(i =>
@@ -105,7 +105,7 @@ public static class MenuScene
     {
         var inner = ModeCard(main, "CardSurgery", -1250f, MenuPalette.MintDeep, MenuPalette.TealEdge, MenuPalette.Clinic,
             () => screens.PickMode(DataPathDriver.SurgeryMode));
-        CardContents(inner, MenuArt.Cross, MenuPalette.Mint, "MODE_SURGERY", "MODE_SURGERY_INFO", MenuPalette.TealEdge, barberMoney: false);
+        CardContents(inner, MenuArt.Cross, MenuPalette.Mint, "SURGERY", "MODE_SURGERY_INFO", MenuPalette.TealEdge, barberMoney: false);
         var play = Button(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), MenuPalette.Coral, MenuPalette.CoralEdge,
             "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
         play.gameObject.name = "BtnPlaySurgery";
@@ -151,7 +151,7 @@ public static class MenuScene
     {
         var (popup, card) = Popup(root, "PopupSelectMode", "SELECT_MODE", new Vector2(860f, 1000f), MenuPalette.Teal, MenuPalette.TealEdge);
         var subtitle = At(card, "ModeName", Top, new Vector2(0f, -140f), new Vector2(700f, 80f));
-        screens.modeTitle = Label(subtitle, "MODE_BARBER", 54f, MenuPalette.Ink);
+        screens.modeTitle = Label(subtitle, "BARBER", 54f, MenuPalette.Ink);
         CloseButton(card, () => screens.ClosePopup(popup));
         var size = new Vector2(640f, 150f);
         Button(card, "BtnTutorial", Top, new Vector2(0f, -270f), size, MenuPalette.Brass, MenuPalette.BrassEdge, "TUTORIAL", 60f, () => screens.SelectMode(-1), MenuArt.Info);

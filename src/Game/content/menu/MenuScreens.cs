@@ -40,7 +40,7 @@ public sealed class MenuScreens : Behaviour
     {
         pickedMode = mode == DataPathDriver.SurgeryMode ? DataPathDriver.SurgeryMode : DataPathDriver.BarberMode;
         Prefs.SetInt(PrefKeys.GameMode, pickedMode);
-        if (modeTitle is not null) MenuTexts.Apply(modeTitle, pickedMode == DataPathDriver.SurgeryMode ? "MODE_SURGERY" : "MODE_BARBER");
+        if (modeTitle is not null) MenuTexts.Apply(modeTitle, pickedMode == DataPathDriver.SurgeryMode ? "SURGERY" : "BARBER");
         popupLevels?.SetActive(false);
         manager?.popupSelectMode?.SetActive(true);
     }
@@ -108,6 +108,6 @@ public sealed class MenuScreens : Behaviour
     {
         pickedMode = DataPathDriver.SurgeryMode;
         Prefs.SetInt(PrefKeys.GameMode, pickedMode);
-        if (modeTitle is not null) MenuTexts.Apply(modeTitle, "MODE_SURGERY");
+        if (modeTitle is not null) MenuTexts.Apply(modeTitle, "SURGERY");
     }
 }
