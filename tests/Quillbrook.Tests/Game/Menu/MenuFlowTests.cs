@@ -1,7 +1,7 @@
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>The menu played through taps and keys, as the player does.</summary>
-public class MenuFlowTests
+public class MenuFlowTests : MenuTests
 {
     [Theory]
     // card button, mode choice button, stored mode, tutor, difficulty

@@ -57,3 +57,15 @@ static class MenuGame
 
     public static Vector2 ScreenCenter(this TestGame game, string name) => ((RectTransform)game.FindObject(name)!.transform).GetScreenRect().center;
 }
+
+/// <summary>
+/// Menu tests bring the balance in (the menu waits for it); the next test of the run must not find it built.
+/// </summary>
+public abstract class MenuTests : IDisposable
+{
+    public void Dispose()
+    {
+        FrameworkBoot.ResetProcessState();
+        GC.SuppressFinalize(this);
+    }
+}

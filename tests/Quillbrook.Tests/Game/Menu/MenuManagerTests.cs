@@ -5,7 +5,7 @@ using Quillbrook.Tests.Platform.Services;
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>First-run defaults, level opening, settings restore and the mode start of the menu's controller.</summary>
-public class MenuManagerTests
+public class MenuManagerTests : MenuTests
 {
     static int Stars(int n) => Prefs.GetInt(PrefKeys.LevelStars(n));
 
