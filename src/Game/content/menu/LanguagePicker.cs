@@ -6,8 +6,13 @@ using static MenuWidgets;
 /// </summary>
 public sealed class LanguagePicker : Behaviour
 {
-    // Names as each language calls itself.
-    public static readonly string[] Names = ["English", "Русский", "Deutsch", "Español", "Français", "Italiano", "Português", "Türkçe", "Polski", "日本語", "한국어", "中文"];
+    // Each language by its own name, in the order of the text table's language columns.
+    public static readonly string[] Names =
+    [
+        "English", "Русский", "اردو", "العربية", "中文", "Deutsch", "Dansk", "Español", "Suomi",
+        "Français", "Bahasa Indonesia", "עברית", "हिन्दी", "Italiano", "日本語", "한국어", "Bahasa Melayu", "Nederlands",
+        "Filipino", "Polski", "Português", "Română", "Svenska", "ไทย", "Türkçe", "Українська", "Tiếng Việt",
+    ];
 
     public Text? label;
     public int index;
