@@ -19,6 +19,7 @@ public class MenuFlowTests : MenuTests
         Assert.Equal(difficulty, Prefs.GetInt(PrefKeys.GameDifficulty));
         // A surgery run without a chosen level plays the first level not yet won.
         if (mode == 1) Assert.Equal(1, Prefs.GetInt(PrefKeys.LevelCurrent));
+        MenuGame.LeaveLevel(game);
     }
 
     [Fact]
@@ -36,6 +37,7 @@ public class MenuFlowTests : MenuTests
         game.TapObject("btnLevel2");
         Assert.Equal(2, Prefs.GetInt(PrefKeys.LevelCurrent));
         Assert.Equal(GameBoot.GameScene, game.Host.Scenes.ActiveScene.buildIndex);
+        MenuGame.LeaveLevel(game);
     }
 
     [Fact]

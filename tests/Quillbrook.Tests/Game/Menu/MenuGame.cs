@@ -21,6 +21,18 @@ static class MenuGame
         return game;
     }
 
+    /// <summary>
+    /// Back to the menu, so the level's objects are destroyed the normal way and drop their hold on
+    /// process-wide events before the next test starts a level of its own.
+    /// </summary>
+    public static void LeaveLevel(TestGame game)
+    {
+        game.Host.MakeCurrent();
+        Time.timeScale = 1f;
+        game.Host.Scenes.LoadScene(GameBoot.MenuScene);
+        game.Step(2);
+    }
+
     public static GameCore.MenuManager Manager(this TestGame game) => game.Find<GameCore.MenuManager>()!;
 
     /// <summary>Taps the middle of the named object (window pixels, y down, as the player's finger).</summary>
@@ -37,9 +49,15 @@ static class MenuGame
     /// <summary>The object of that name that is on screen now (popups of one scene reuse button names).</summary>
     static GameObject? ActiveObject(TestGame game, string name)
     {
+        GameObject? found = null;
         foreach (var t in game.FindAll<Transform>(includeInactive: false))
-            if (t.gameObject.name == name && t.gameObject.activeInHierarchy) return t.gameObject;
-        return null;
+        {
+            if (t.gameObject.name != name || !t.gameObject.activeInHierarchy) continue;
+            // A pressable one first: labels are often named after their button.
+            if (t.gameObject.GetComponent<Selectable>() is not null) return t.gameObject;
+            found ??= t.gameObject;
+        }
+        return found;
     }
 
     /// <summary>Runs the game scene's autoplay bot until it is done.</summary>
@@ -53,6 +71,13 @@ static class MenuGame
             game.Step();
         }
         Assert.True(bot.Finished, "the bot did not finish");
+        // A bot may stop with the finger still down; the player's next tap starts from a lifted finger.
+        if (game.Host.Pointer.Held)
+        {
+            var p = game.Host.Pointer.Position;
+            game.Host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, p.X, game.Host.Pointer.ScreenHeight - p.Y));
+            game.Step();
+        }
     }
 
     public static Vector2 ScreenCenter(this TestGame game, string name) => ((RectTransform)game.FindObject(name)!.transform).GetScreenRect().center;

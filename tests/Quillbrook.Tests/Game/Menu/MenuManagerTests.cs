@@ -77,6 +77,7 @@ public class MenuManagerTests : MenuTests
         Assert.True(game.Manager().textLoading!.activeSelf);
         game.Step();
         Assert.Equal(GameBoot.GameScene, game.Host.Scenes.ActiveScene.buildIndex);
+        MenuGame.LeaveLevel(game);
     }
 
     [Theory]
