@@ -11,7 +11,7 @@ public static class GameBoot
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register("Menu", WithServices(global::MenuScene.Build));
-        scenes.Register("Game", WithServices(BarberScene.Build));
+        scenes.Register("Game", BuildGameScene);
     }
 
     /// <summary>Every scene starts with the framework's persistent services (variables, data path); repeats are no-ops.</summary>
@@ -27,6 +27,7 @@ public static class GameBoot
     {
         if (mode is null) return MenuScene;
         if (mode == "barber") return GameScene;
+        if (mode == SurgeryBoot.Mode) return GameScene;
         Log.Warning($"The {mode} mode is not playable in this build yet; starting on the menu.");
         return MenuScene;
     }
@@ -45,17 +46,35 @@ public static class GameBoot
             Prefs.SetInt("GameDifficulty", tutorial ? 0 : Math.Max(0, difficulty ?? 0));
         }
         if (level is { } n) Prefs.SetInt("levelCurrent", n);
+        if (mode is not null) Prefs.SetInt("GameMode", mode == SurgeryBoot.Mode ? SurgeryBoot.GameMode : 0);
+        if (mode == SurgeryBoot.Mode) SurgeryBoot.ApplyModeChoice(tutorial, difficulty ?? 0, level);
         Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Prefs.GetInt("GameDifficulty")} tutorial={(tutorial ? 1 : 0)}" +
                  (level is { } l ? $" level={l}" : ""));
     }
 
     /// <summary>The bot for <c>--autoplay</c> in the current scene, or null when there is nothing to play.</summary>
-    public static IAutoplayBot? CreateAutoplayBot() => GameController.Instance is null ? null : new BarberAutoplayBot();
+    public static IAutoplayBot? CreateAutoplayBot()
+    {
+        if (SurgeryBoot.IsSurgeryMode) return SurgeryBoot.CreateBot();
+        return GameController.Instance is null ? null : new BarberAutoplayBot();
+    }
 
     /// <summary>The closing "result:" line of a run.</summary>
     public static string ResultLine(int frames)
     {
+        if (SurgeryBoot.ResultLine(frames) is { } surgery) return surgery;
         if (GameHost.HasCurrent && SceneObjects.FindFirst<BarberRoundReport>() is { } report) return report.Line(frames);
         return $"result: mode=none outcome=none frames={frames}";
+    }
+
+    /// <summary>Scene 1: the level of the mode being played (the surgery level starts the services itself).</summary>
+    static void BuildGameScene(Scene scene)
+    {
+        if (SurgeryBoot.IsSurgeryMode)
+        {
+            SurgeryBoot.BuildLevel(scene);
+            PlayerSettings.ApplyAudio();
+        }
+        else WithServices(BarberScene.Build)(scene);
     }
 }

@@ -48,12 +48,12 @@ public sealed class MenuManager : Behaviour
 
     protected override void Start()
     {
-        MenuShopStandIn.OnClose += OnCloseShop;
+        Vellmark.ShopController.OnClose += OnCloseShop;
         // The balance arrives once per run: coming back to the menu later finds it already there.
         if (DataPathDriver.Instance is { CloudLoadedSent: true }) OnCloudLoaded();
     }
 
-    protected override void OnDestroy() => MenuShopStandIn.OnClose -= OnCloseShop;
+    protected override void OnDestroy() => Vellmark.ShopController.OnClose -= OnCloseShop;
 
     protected override void Update()
     {

@@ -114,6 +114,14 @@ public sealed class GameHost : IDisposable
 
     public void Dispose()
     {
+        current = this;
+        // Objects get their OnDestroy, so handlers they added to static events are removed with them.
+        var scenes = Scenes.LoadedScenes;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var i = roots.Count - 1; i >= 0; i--) Lifecycle.DestroyTree(roots[i]);
+        }
         for (var i = serviceOrder.Count - 1; i >= 0; i--)
         {
             try { (serviceOrder[i] as IDisposable)?.Dispose(); }

@@ -298,6 +298,7 @@ public static class MenuScene
     static GameObject BuildShop(RectTransform root, MenuScreens screens)
     {
         var (popup, card) = Popup(root, "PopupShop", "SHOP", new Vector2(860f, 900f), MenuPalette.Brass, MenuPalette.BrassEdge);
+        var shop = popup.AddComponent<Vellmark.ShopController>();
         CloseButton(card, () => screens.CloseShop(false));
         var coins = At(card, "Money", Top, new Vector2(0f, -190f), new Vector2(340f, 100f));
         Panel(coins, new Color(0.1f, 0.15f, 0.2f, 0.72f), 50f).raycastTarget = false;
@@ -307,8 +308,8 @@ public static class MenuScene
         Icon(card, "Cross", MenuArt.Cross, Top, new Vector2(-150f, -380f), 170f);
         Icon(card, "Scissors", MenuArt.Scissors, Top, new Vector2(150f, -380f), 170f);
         Label(At(card, "Info", Top, new Vector2(0f, -560f), new Vector2(720f, 150f)), "SHOP_INFO", 42f, MenuPalette.InkSoft).wrap = true;
-        Button(card, "BtnContinue", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), MenuPalette.Teal, MenuPalette.TealEdge, "CONTINUE", 58f,
-            () => screens.CloseShop(true));
+        shop.nextBtn = Button(card, "BtnContinue", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), MenuPalette.Teal, MenuPalette.TealEdge, "CONTINUE", 58f,
+            () => screens.CloseShop(true)).gameObject;
         return popup;
     }
 

@@ -95,13 +95,14 @@ public sealed class MenuScreens : Behaviour
         manager?.PreferencesLoad();
     }
 
+    /// <summary>The shop's close and continue buttons: the shop announces its closing, the menu answers.</summary>
     public void CloseShop(bool next)
     {
-        manager?.Shop?.SetActive(false);
         ShowMain();
         // Going on from the shop offers the mode last picked.
         if (next) PickMode(Prefs.GetInt(PrefKeys.GameMode));
-        MenuShopStandIn.Close(next);
+        if (manager?.Shop?.GetComponent<Vellmark.ShopController>() is { } shop) shop.OnCloseShop(next);
+        else manager?.Shop?.SetActive(false);
     }
 
     void SetPickedSurgery()

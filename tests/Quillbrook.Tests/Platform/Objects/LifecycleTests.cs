@@ -175,3 +175,29 @@ public class SceneWakeTests
         Assert.Equal(3, Keeper.Woken);
     }
 }
+
+public class HostDisposeTests
+{
+    sealed class Listener : Behaviour
+    {
+        public static event Action? Ping;
+        public static int Listening => Ping?.GetInvocationList().Length ?? 0;
+        protected internal override void Awake() => Ping += OnPing;
+        protected internal override void OnDestroy() => Ping -= OnPing;
+        void OnPing() { }
+    }
+
+    [Fact]
+    public void Disposing_a_game_destroys_its_objects_so_static_handlers_go_with_them()
+    {
+        var before = Listener.Listening;
+        var game = new TestGame().Scene("s", _ =>
+        {
+            new GameObject("a").AddComponent<Listener>();
+            SceneObjects.DontDestroyOnLoad(new GameObject("kept").AddComponent<Listener>().gameObject);
+        }).Load(0);
+        Assert.Equal(before + 2, Listener.Listening);
+        game.Dispose();
+        Assert.Equal(before, Listener.Listening);
+    }
+}

@@ -1,0 +1,40 @@
+using Vellmark;
+
+/// <summary>Fills a result popup when it opens: the coins earned and the time left, or why the level was lost.</summary>
+public sealed class ResultPopupView : Behaviour
+{
+    public GameCore.GameManager? flow;
+    public Vellmark.GameController? controller;
+    public Text? reward;
+    public Text? details;
+    public GameObject? rewardRoot;
+
+    bool pending;
+
+    // The popup opens inside the result flow's call, before the level has marked itself finished and the stars
+    // are known, so the texts are filled at the end of that frame.
+    protected override void OnEnable() => pending = true;
+
+    protected override void LateUpdate()
+    {
+        if (!pending) return;
+        pending = false;
+        Fill();
+    }
+
+    void Fill()
+    {
+        if (controller is null) return;
+        var won = controller.activeWounds.Count == 0 && controller.isFinished;
+        if (won)
+        {
+            var stars = flow?.LastStars ?? 0;
+            var tutor = Prefs.GetInt("IsTutor") == 1;
+            if (reward is not null) reward.text = tutor ? "Training" : "+" + stars * GameCore.GameManager.MoneyPerStar;
+            if (details is not null) details.text = "Time left " + ClockTexts.ForSeconds(controller.currTime);
+            return;
+        }
+        if (details is not null)
+            details.text = controller.lifesCount <= 0 ? "Three wrong instruments.\nThe patient needs a rest." : "Time ran out before every wound was treated.";
+    }
+}

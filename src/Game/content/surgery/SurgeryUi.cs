@@ -1,0 +1,87 @@
+/// <summary>Small builders for the surgery screen's interface: panels, buttons, labels, icons.</summary>
+public static class SurgeryUi
+{
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
+        rt.anchorMin = rt.anchorMax = anchor;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+
+    public static RectTransform Stretch(string name, Transform parent, float margin = 0f)
+    {
+        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
+        rt.Stretch(margin);
+        return rt;
+    }
+
+    public static Image Panel(RectTransform rt, Color face, float radius, Color? outline = null, float outlineWidth = 0f)
+    {
+        return rt.gameObject.AddComponent<Image>(i =>
+        {
+            i.color = face;
+            i.cornerRadius = radius;
+            if (outline is { } o)
+            {
+                i.outlineColor = o;
+                i.outlineWidth = outlineWidth;
+            }
+        });
+    }
+
+    public static Image Icon(string name, Transform parent, Picture picture, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = Rect(name, parent, anchor, position, size);
+        return rt.gameObject.AddComponent<Image>(i =>
+        {
+            i.sprite = new Sprite(picture);
+            i.preserveAspect = true;
+            i.raycastTarget = false;
+        });
+    }
+
+    public static Text Label(string name, Transform parent, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var rt = Stretch(name, parent);
+        return rt.gameObject.AddComponent<Text>(t =>
+        {
+            t.text = text;
+            t.fontSize = size;
+            t.color = color;
+            t.alignment = alignment;
+            t.bold = true;
+            t.wrap = false;
+            t.resizeTextForBestFit = true;
+            t.resizeTextMaxSize = size;
+            t.resizeTextMinSize = Math.Min(28f, size);
+            t.raycastTarget = false;
+        });
+    }
+
+    /// <summary>White bold text with a dark outline, for coloured faces.</summary>
+    public static Text OutlinedLabel(string name, Transform parent, string text, float size, Color outline)
+    {
+        var t = Label(name, parent, text, size, Color.white);
+        t.outlineColor = outline;
+        t.outlineWidth = 5f;
+        return t;
+    }
+
+    /// <summary>A kit button in the clinic's colours; the label sits on the face.</summary>
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color face, Color edge, string? caption, Action onClick, float fontSize = 52f)
+    {
+        var button = UiKit.Button(parent, name, anchor, position, size, new ButtonStyle(face, edge), caption, null, fontSize);
+        button.onClick.AddListener(onClick);
+        return button;
+    }
+
+    /// <summary>A kit popup (dimmed level, card, title ribbon) in the clinic's colours. Starts hidden.</summary>
+    public static RectTransform Popup(string name, Transform canvas, string title, Vector2 cardSize, Color ribbon, Color ribbonEdge, out RectTransform card)
+    {
+        var parts = UiKit.Popup(canvas, name, title, cardSize, new ButtonStyle(ribbon, ribbonEdge));
+        card = parts.Card;
+        return (RectTransform)parts.Root.transform;
+    }
+}

@@ -1,0 +1,46 @@
+using Vellmark;
+
+/// <summary>
+/// The step indicator of the wound being treated: one dot per instrument step, lit as the wound heals, and a
+/// line saying what the wound waits for.
+/// </summary>
+public sealed class WoundProgressView : Behaviour
+{
+    public Vellmark.GameController? controller;
+    public GameObject? root;
+    public Image[] dots = [];
+    public Text? hint;
+    Wound? shownWound;
+    int shownProgress = -1;
+    int shownTotal = -1;
+    WoundState shownState;
+
+    static readonly Color Lit = SurgeryPalette.Teal;
+    static readonly Color Unlit = Color.Hex("#D7E6E3");
+
+    protected override void LateUpdate()
+    {
+        if (controller is null || root is null) return;
+        var wound = controller.currentState == OperationState.OnWound ? controller.currentWound : null;
+        if (wound is null)
+        {
+            if (root.activeSelf) root.SetActive(false);
+            shownWound = null;
+            return;
+        }
+        var total = Vellmark.GameController.instrumentsByWound[wound.woundType].Count;
+        if (wound == shownWound && wound.healProgress == shownProgress && total == shownTotal && wound.state == shownState && root.activeSelf) return;
+        shownWound = wound;
+        shownProgress = wound.healProgress;
+        shownTotal = total;
+        shownState = wound.state;
+        root.SetActive(true);
+        for (var i = 0; i < dots.Length; i++)
+        {
+            dots[i].gameObject.SetActive(i < total);
+            dots[i].color = i < wound.healProgress ? Lit : Unlit;
+        }
+        if (hint is not null)
+            hint.text = wound.IsFinalized() ? "Tap the glowing dots" : wound.state == WoundState.Completed ? "Healed!" : "Swipe over the wound";
+    }
+}

@@ -1,0 +1,129 @@
+namespace GameCore;
+
+/// <summary>
+/// What happens around a surgery level: the win with one to three stars and its money, the loss, pause,
+/// restart, next level, menu, the in-level shop and the no-money popup.
+/// </summary>
+public sealed class GameManager : Behaviour
+{
+    public const int MoneyPerStar = 300;
+    public const float ThreeStarsTime = 10f;
+    public const float TwoStarsTime = 5f;
+    public const int MenuScene = 0;
+    public const int GameScene = 1;
+    const string Money = "%MONEY%";
+    const string Reward = "%REWARD%";
+
+    public int scoresOnCurrentLevel;
+    public GameObject? popupPause;
+    public GameObject? popupWin;
+    public GameObject? popupLose;
+    public GameObject? popupShop;
+    public GameObject? popupNoMoney;
+    public GameObject?[] starsEnabled = new GameObject?[3];
+    public GameObject?[] starsDisabled = new GameObject?[3];
+
+    /// <summary>Stars of the last win in this scene (0 until a win).</summary>
+    public int LastStars { get; private set; }
+
+    static VariablesManager? Variables => VariablesManager.Instance is { IsDestroyed: false } v ? v : null;
+
+    protected override void Awake()
+    {
+        Variables?.LoadVariable(Money);
+        scoresOnCurrentLevel = 0;
+        Vellmark.ShopController.OnClose += OnHideShop;
+        EventManager.AddEventListener(GameEvents.NO_MONEY, ShowNoMoney);
+    }
+
+    protected override void OnDestroy()
+    {
+        Vellmark.ShopController.OnClose -= OnHideShop;
+        EventManager.RemoveEventListener(GameEvents.NO_MONEY, ShowNoMoney);
+    }
+
+    /// <summary>Stars for the seconds left when the last wound was healed.</summary>
+    public static int StarsFor(float timeCurr) => timeCurr >= ThreeStarsTime ? 3 : timeCurr >= TwoStarsTime ? 2 : 1;
+
+    public void Win(float timeCurr, float timeTotal)
+    {
+        var isTutor = Prefs.GetInt("IsTutor");
+        Prefs.SetInt("CurrLevel", Prefs.GetInt("CurrLevel", 1) + 1);
+        Time.timeScale = 0f;
+        Prefs.SetInt("scores", Prefs.GetInt("scores") + scoresOnCurrentLevel);
+        popupWin?.SetActive(true);
+        var stars = StarsFor(timeCurr);
+        LastStars = stars;
+        var variables = Variables;
+        variables?.LoadVariable(Money);
+        if (isTutor != 1 && variables is not null)
+        {
+            var money = variables.GetVariable(Money) + stars * MoneyPerStar;
+            variables.SetVariable(Money, money);
+            Prefs.SetFloat(Money, money);
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            starsEnabled[i]?.SetActive(i < stars);
+            starsDisabled[i]?.SetActive(i >= stars);
+        }
+        var level = Prefs.GetInt("levelCurrent");
+        var starsKey = "levelStars" + level;
+        if (Prefs.GetInt(starsKey) < stars) Prefs.SetInt(starsKey, stars);
+        EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
+    }
+
+    public void Lose()
+    {
+        Time.timeScale = 0f;
+        popupLose?.SetActive(true);
+    }
+
+    public void ButtonPause(bool pauseOn)
+    {
+        Time.timeScale = pauseOn ? 0f : 1f;
+        popupPause?.SetActive(pauseOn);
+    }
+
+    public void ButtonRestart()
+    {
+        Time.timeScale = 1f;
+        GameHost.Current.Scenes.LoadScene(GameScene);
+    }
+
+    public void ButtonMainMenu()
+    {
+        Time.timeScale = 1f;
+        GameHost.Current.Scenes.LoadScene(MenuScene);
+    }
+
+    public void ButtonNextLevel()
+    {
+        var current = Prefs.GetInt("levelCurrent");
+        Log.Info("<color=yellow><b>Уровень " + (current + 1) + " загружен</b></color>");
+        Time.timeScale = 1f;
+        if (current < Prefs.GetInt("levelMax")) Prefs.SetInt("levelCurrent", current + 1);
+        GameHost.Current.Scenes.LoadScene(GameScene);
+    }
+
+    public void OnShowShop() => popupShop?.SetActive(true);
+
+    public void OnHideShop(bool next) => popupShop?.SetActive(false);
+
+    public void ShowNoMoney() => popupNoMoney?.SetActive(true);
+
+    public void GetReward()
+    {
+        var variables = Variables;
+        if (variables is null) return;
+        variables.LoadVariable(Money);
+        var money = variables.GetVariable(Money) + variables.GetVariable(Reward);
+        variables.SetVariable(Money, money);
+        Prefs.SetFloat(Money, money);
+        EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
+    }
+
+    public void SoundPlay(string s) => SceneObjects.FindByName(s)?.GetComponent<AudioSource>()?.Play();
+
+    public void OpenGameUrl(string sUrl) => Application.OpenURL(sUrl);
+}

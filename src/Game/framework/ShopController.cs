@@ -1,0 +1,19 @@
+namespace Vellmark;
+
+/// <summary>
+/// The consumables shop popup. For now it opens and closes and tells its listeners that it closed; the goods
+/// come with the shop itself.
+/// </summary>
+public sealed class ShopController : Behaviour
+{
+    /// <summary>Raised when the shop closes; true when the player asked to go on.</summary>
+    public static event Action<bool> OnClose = static _ => { };
+
+    public GameObject? nextBtn;
+
+    public void OnCloseShop(bool next)
+    {
+        OnClose(next);
+        gameObject.SetActive(false);
+    }
+}

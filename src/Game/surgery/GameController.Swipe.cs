@@ -1,0 +1,162 @@
+using GameCore.Balance;
+
+namespace Vellmark;
+
+/// <summary>
+/// Stroke recognition: while a wound is operated, a fast vertical movement of the held pointer that has passed
+/// over the wound's pulse point is one operation step with the instrument in hand.
+/// </summary>
+public sealed partial class GameController
+{
+    public const float FlyTime = 0.5f;
+    public const float ToolWorkDelay = 1f;
+    public const float ShakeAngle = -20f;
+    public const int ShakeLoops = 3;
+
+    static readonly string[] InstrumentNames = Enum.GetNames<InstrumentType>();
+
+    public bool isOn;
+    public float dy;
+    public bool woundChecked;
+    public float swipeDistance = 15f;
+    public float mouseCurrY;
+    public float mousePrevY;
+    public float timeSwipe;
+    public float timeSwipeInterval = 1f;
+
+    // Flights and shakes that overlap must all come back to where the instruments rested before the first one;
+    // a later stroke taking the in-flight pose as its home would leave the instruments at the wound. The home is
+    // kept in the holder's space, so a camera that moves the holder during a flight cannot strand them either.
+    int flightsInProgress;
+    Vector3 flightHome;
+    int shakesInProgress;
+    Quaternion shakeRest = Quaternion.Identity;
+
+    /// <summary>Raised after each recognised stroke that touched the wound: true for a healing step, false for a failure.</summary>
+    public event Action<bool>? StepJudged;
+
+    internal void ProcessSwipe()
+    {
+        if (timeSwipe > 0f) timeSwipe -= Time.deltaTime;
+        if (currentState != OperationState.OnWound || currentInstrument == InstrumentType.None ||
+            currentWound is null || !currentWound.IsHealed()) return;
+
+        if (Input.PointerDown && !IsUiPress())
+        {
+            isOn = true;
+            dy = 0f;
+            mouseCurrY = mousePrevY = Input.PointerPosition.Y;
+            woundChecked = false;
+        }
+        if (Input.PointerUp)
+        {
+            isOn = false;
+            dy = 0f;
+            return;
+        }
+        if (!isOn) return;
+
+        if (!woundChecked)
+        {
+            var picked = Utils.ColliderFinder.FindCollidedObjectByTag(Input.PointerPosition, pulsePointTag);
+            if (picked is not null && picked.GetComponentInParent<Wound>() == currentWound) woundChecked = true;
+        }
+
+        mousePrevY = mouseCurrY;
+        mouseCurrY = Input.PointerPosition.Y;
+        dy = mouseCurrY - mousePrevY;
+        if (MathF.Abs(dy) <= swipeDistance * PlayerSettings.StrokeThresholdScale || timeSwipe > 0f) return;
+
+        isOn = false;
+        timeSwipe = timeSwipeInterval;
+        if (!woundChecked) return;
+        woundChecked = false;
+
+        var spent = SpentInstrument();
+        var sequence = instrumentsByWound[currentWound.woundType];
+        var progress = currentWound.healProgress;
+        if (spent && progress < sequence.Count && currentInstrument == sequence[progress]) OperateStep(currentWound);
+        else FailStep();
+    }
+
+    void OperateStep(Wound wound)
+    {
+        var used = currentInstrument;
+        var body = InstrumentBody(used);
+        if (instrumentsRoot is { } root)
+        {
+            if (flightsInProgress++ == 0) flightHome = root.localPosition;
+            var home = flightHome;
+            root.MoveTo(wound.GetPosition(), FlyTime).OnComplete(() => AtWound(root, used, body, home));
+        }
+        wound.Operate();
+        CheckTutor();
+        StepJudged?.Invoke(true);
+    }
+
+    void AtWound(Transform root, InstrumentType used, GameObject? body, Vector3 home)
+    {
+        var delay = 0f;
+        if (used == InstrumentType.Needle)
+        {
+            body?.GetComponent<NeedleSimple>()?.Process(1f);
+            delay = ToolWorkDelay;
+        }
+        else if (used == InstrumentType.Syringe)
+        {
+            body?.GetComponent<Animator>()?.SetTrigger(Wound.PlayTrigger);
+            delay = ToolWorkDelay;
+        }
+        var homeWorld = root.parent is { } holder ? holder.TransformPoint(home) : home;
+        root.MoveTo(homeWorld, FlyTime).SetDelay(delay).OnComplete(() =>
+        {
+            root.localPosition = home;
+            flightsInProgress = Math.Max(0, flightsInProgress - 1);
+        });
+    }
+
+    void FailStep()
+    {
+        lifesCount -= 1;
+        Gui?.SetLoseLifes(StartLifes - lifesCount);
+        if (instrumentsRoot is { } root)
+        {
+            if (shakesInProgress++ == 0) shakeRest = root.localRotation;
+            var rest = shakeRest;
+            root.LocalRotateTo(Rotation.ToEuler(rest) + new Vector3(0f, ShakeAngle, 0f), FlyTime)
+                .SetLoops(ShakeLoops, LoopType.Restart)
+                .OnComplete(() =>
+                {
+                    root.localRotation = rest;
+                    shakesInProgress = Math.Max(0, shakesInProgress - 1);
+                });
+        }
+        StepJudged?.Invoke(false);
+        if (lifesCount > 0) return;
+        ResultFlow?.Lose();
+        isFinished = true;
+    }
+
+    /// <summary>Takes one piece of the instrument in hand from stock; true when it may be used.</summary>
+    internal bool SpentInstrument()
+    {
+        if (isTutor) return true;
+        if (currentInstrument is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed) return true;
+        var items = BalanceManager.Instance.items;
+        if (items is null) return true;
+        var name = (uint)currentInstrument < (uint)InstrumentNames.Length ? InstrumentNames[(int)currentInstrument] : currentInstrument.ToString();
+        ItemBalance? item = null;
+        for (var i = 0; i < items.Count; i++)
+            if (items[i].name == name) { item = items[i]; break; }
+        if (item is null)
+        {
+            Log.Error("Can not find instrument: " + name);
+            return false;
+        }
+        var stock = Prefs.GetInt(item.varHasItem);
+        if (stock < 1) return false;
+        Prefs.SetInt(item.varHasItem, stock - 1);
+        Gui?.UpdateInstrumentsCount();
+        return true;
+    }
+}

@@ -1,0 +1,184 @@
+using GameCore.Balance;
+
+namespace Vellmark;
+
+/// <summary>
+/// The in-level interface of a surgery level. A thin view: its buttons raise the four static events the level
+/// controller handles, and the controller drives it through <see cref="instance"/>.
+/// </summary>
+public sealed class GameGUI : Behaviour
+{
+    public const string TimeBonusItem = "Time1";
+    public const string TimeBonusKeyPrefix = "HAS Time";
+
+    public static GameGUI? instance;
+
+    public static event Action<bool> OnZoom = static _ => { };
+    public static event Action<int> OnActivateInstrument = static _ => { };
+    public static event Action<int> OnSelectWound = static _ => { };
+    public static event Action<int> OnUseBonus = static _ => { };
+
+    static readonly Color CountColor = Color.white;
+    static readonly Color EmptyColor = new(0.93f, 0.2f, 0.2f);
+    static readonly string[] NumberTexts = MakeNumberTexts(100);
+
+    public GameObject? zoomBtn;
+    public GameObject? unzoomBtn;
+    public List<InstumentInfo> instrumentButtons = new();
+    public List<WoundInfo> woundButtons = new();
+    public GameObject? instrumentButtonsPanel;
+    public GameObject? woundButtonsPanel;
+    public List<GameObject> lifes = new();
+    public Text? timeText;
+    public Text? levelText;
+    public GameObject? panelTutor;
+    public GameObject? bonus0;
+    public Text? bonusCountText;
+    public AudioSource? click;
+
+    protected override void Awake()
+    {
+        instance = this;
+        zoomBtn?.SetActive(false);
+        instrumentButtonsPanel?.SetActive(false);
+        woundButtonsPanel?.SetActive(false);
+        if (bonusCountText is not null) bonusCountText.text = Number(Prefs.GetInt(TimeBonusKeyPrefix + "1"));
+        ShopController.OnClose += OnCloseShop;
+        // The balance may arrive after the level opened; its stock then shows at once.
+        EventManager.AddEventListener(GameEvents.CLOUD_LOADED, UpdateInstrumentsCount);
+    }
+
+    protected override void OnDestroy()
+    {
+        ShopController.OnClose -= OnCloseShop;
+        EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, UpdateInstrumentsCount);
+        if (instance == this) instance = null;
+    }
+
+    public void OnZoomInOut(bool show)
+    {
+        zoomBtn?.SetActive(false);
+        OnZoom(show);
+    }
+
+    public void ActivateInstrument(int index)
+    {
+        if (click?.clip is { } clip) click.PlayOneShot(clip);
+        OnActivateInstrument(index);
+    }
+
+    public void SelectWound(int index) => OnSelectWound(index);
+
+    public void UseBonus(int index)
+    {
+        var key = TimeBonusKeyPrefix + index;
+        var stock = Prefs.GetInt(key);
+        if (stock <= 0) return;
+        Prefs.SetInt(key, stock - 1);
+        UpdateInstrumentsCount();
+        OnUseBonus(index);
+    }
+
+    public void SetLoseLifes(int count)
+    {
+        for (var i = 0; i < lifes.Count; i++) lifes[i].SetActive(false);
+        for (var i = 0; i < count && i < lifes.Count; i++) lifes[i].SetActive(true);
+    }
+
+    public void ShowTutor() => panelTutor?.SetActive(true);
+
+    public void ShowWoundsButton(List<WoundType> woundTypes)
+    {
+        woundButtonsPanel?.SetActive(true);
+        for (var i = 0; i < woundButtons.Count; i++) woundButtons[i].body?.SetActive(woundTypes.Contains(woundButtons[i].type));
+    }
+
+    public void ShowInstrumentButtonsByWound(WoundType woundType)
+    {
+        instrumentButtonsPanel?.SetActive(true);
+        var sequence = GameController.instrumentsByWound[woundType];
+        for (var i = 0; i < instrumentButtons.Count; i++)
+        {
+            var body = instrumentButtons[i].body;
+            if (body is null) continue;
+            if (body.GetComponent<Button>() is { } button) button.interactable = true;
+            body.SetActive(sequence.Contains(instrumentButtons[i].type));
+        }
+        UpdateInstrumentsCount();
+    }
+
+    public void DeactivateInstrumentsButtonExceptType(InstrumentType instrumentType)
+    {
+        for (var i = 0; i < instrumentButtons.Count; i++)
+            if (instrumentButtons[i].body?.GetComponent<Button>() is { } button)
+                button.interactable = instrumentButtons[i].type == instrumentType;
+    }
+
+    public void HideInstrumentsPanel() => instrumentButtonsPanel?.SetActive(false);
+
+    public void HideWoundsPanel() => woundButtonsPanel?.SetActive(false);
+
+    public void UpdateInstrumentsCount()
+    {
+        var items = BalanceManager.Instance.items;
+        if (items is null) return;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            var stock = Prefs.GetInt(item.varHasItem);
+            if (item.name == TimeBonusItem)
+            {
+                if (bonus0?.GetComponent<Button>() is { } bonusButton) bonusButton.interactable = stock > 0;
+                if (bonusCountText is not null) bonusCountText.text = Number(Prefs.GetInt(TimeBonusKeyPrefix + "1"));
+                continue;
+            }
+            var entry = FindButton(item.name);
+            if (entry?.body is null)
+            {
+                Log.Error("Can not find instrument button: " + item.name);
+                continue;
+            }
+            var label = entry.body.GetComponentInChildren<Text>(true);
+            if (label is null) continue;
+            label.text = Number(stock);
+            label.color = stock != 0 ? CountColor : EmptyColor;
+        }
+    }
+
+    public void SetGameTime(string val)
+    {
+        if (timeText is not null) timeText.text = val;
+    }
+
+    public void SetGameLevel(string val)
+    {
+        if (levelText is not null) levelText.text = val;
+    }
+
+    public void ShowZoomBtn(bool show) => zoomBtn?.SetActive(show);
+
+    public void ShowUnZoomBtn(bool show) => unzoomBtn?.SetActive(show);
+
+    public void OnCloseShop(bool val) => UpdateInstrumentsCount();
+
+    InstumentInfo? FindButton(string itemName)
+    {
+        for (var i = 0; i < instrumentButtons.Count; i++)
+        {
+            var t = instrumentButtons[i].type;
+            if ((uint)t < (uint)InstrumentNamesTable.Length && InstrumentNamesTable[(int)t] == itemName) return instrumentButtons[i];
+        }
+        return null;
+    }
+
+    static readonly string[] InstrumentNamesTable = Enum.GetNames<InstrumentType>();
+
+    static string Number(int n) => n >= 0 && n < NumberTexts.Length ? NumberTexts[n] : n.ToString();
+
+    static string[] MakeNumberTexts(int count)
+    {
+        var texts = new string[count];
+        for (var i = 0; i < count; i++) texts[i] = i.ToString();
+        return texts;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Vellmark;
+
+/// <summary>
+/// The surgery instruments. Member names are also balance item names and are matched as text, so they must
+/// not be renamed.
+/// </summary>
+public enum InstrumentType
+{
+    Forceps = 0,
+    HandBlue = 1,
+    HandYellow = 2,
+    HandWhite = 3,
+    HandGreen = 4,
+    Ice = 5,
+    Needle = 6,
+    StickBlue = 7,
+    StickRed = 8,
+    Syringe = 9,
+    Patch = 10,
+    Bondage = 11,
+    None = 12,
+}

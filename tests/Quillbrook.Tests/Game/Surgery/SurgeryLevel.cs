@@ -1,0 +1,33 @@
+using Vellmark;
+
+namespace Quillbrook.Tests.Game.Surgery;
+
+using GameController = Vellmark.GameController;
+
+/// <summary>A headless surgery level: scene 1 built as the game builds it, after the mode choice the menu would store.</summary>
+public sealed class SurgeryLevel : IDisposable
+{
+    public const int Width = 540;
+    public const int Height = 960;
+
+    public TestGame Game { get; }
+    public GameController Controller => Game.Find<GameController>()!;
+    public GameGUI Gui => GameGUI.instance!;
+    public GameCore.GameManager Flow => Game.Find<GameCore.GameManager>()!;
+
+    public SurgeryLevel(bool tutorial = false, int difficulty = 0, int level = 1, int seed = 1, Action? beforeLoad = null)
+    {
+        Game = new TestGame(Width, Height, seed: seed);
+        Game.Scene("Menu", _ => { }).Scene("Game", SurgeryBoot.BuildLevel);
+        SurgeryBoot.ApplyModeChoice(tutorial, difficulty, level);
+        beforeLoad?.Invoke();
+        Game.Load(1);
+        Game.Step();
+    }
+
+    public void Dispose()
+    {
+        SceneTeardown.DestroyAll(Game);
+        Game.Dispose();
+    }
+}
