@@ -36,7 +36,7 @@ public static class MenuTexts
         ["QUIT_ASK"] = "Leave the game?",
         ["STAY"] = "Stay",
         ["LOADING"] = "Loading",
-        ["NEED_INFO"] = "Win previous",
+        ["NEED_INFO"] = "Win first",
         ["BUY_LEVEL"] = "Unlock",
     };
 
