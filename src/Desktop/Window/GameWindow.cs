@@ -53,6 +53,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
                 break;
             }
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) host.Service<KeyboardState>().Enqueue(Key.Escape);
             UpdateScreenSize();
             FeedMouse();
 

@@ -7,10 +7,10 @@ public static class GameBoot
     public const int MenuScene = 0;
     public const int GameScene = 1;
 
-    /// <summary>Scene 0 is the menu (the engine showcase until the menu exists), scene 1 the game.</summary>
+    /// <summary>Scene 0 is the menu, scene 1 the game.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
-        scenes.Register("Menu", WithServices(ShowcaseScene.Build));
+        scenes.Register("Menu", WithServices(global::MenuScene.Build));
         scenes.Register("Game", BuildGameScene);
     }
 
@@ -18,6 +18,7 @@ public static class GameBoot
     static Action<Scene> WithServices(Action<Scene> build) => scene =>
     {
         FrameworkBoot.EnsureServices();
+        PlayerSettings.ApplyAudio();
         build(scene);
     };
 
@@ -69,7 +70,11 @@ public static class GameBoot
     /// <summary>Scene 1: the level of the mode being played (the surgery level starts the services itself).</summary>
     static void BuildGameScene(Scene scene)
     {
-        if (SurgeryBoot.IsSurgeryMode) SurgeryBoot.BuildLevel(scene);
+        if (SurgeryBoot.IsSurgeryMode)
+        {
+            SurgeryBoot.BuildLevel(scene);
+            PlayerSettings.ApplyAudio();
+        }
         else WithServices(BarberScene.Build)(scene);
     }
 }

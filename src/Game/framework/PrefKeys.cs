@@ -19,7 +19,8 @@
 /// CurrLevel                             int    1        progress counter of the surgery mode
 /// IsTutor                               int    0        1 while the tutorial level is played
 /// GameDifficulty                        int    0        chosen difficulty
-/// GameMode                              int    0        mode being played: 0 barber, 1 surgery (picks the balance book)
+/// GameMode                              int    0        mode being played: 0 barber, 1 surgery; written by the menu's mode
+///                                                        cards, read by scene 1 to build that mode (and to pick the balance book)
 /// controlType                           int    0        chosen control scheme
 /// sound / music                         float  0        slider values (1 after the first menu load)
 /// soundOnOff / musicOnOff               int    0        1 on, 0 off (1 after the first menu load)

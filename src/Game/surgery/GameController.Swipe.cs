@@ -65,7 +65,7 @@ public sealed partial class GameController
         mousePrevY = mouseCurrY;
         mouseCurrY = Input.PointerPosition.Y;
         dy = mouseCurrY - mousePrevY;
-        if (MathF.Abs(dy) <= swipeDistance || timeSwipe > 0f) return;
+        if (MathF.Abs(dy) <= swipeDistance * PlayerSettings.StrokeThresholdScale || timeSwipe > 0f) return;
 
         isOn = false;
         timeSwipe = timeSwipeInterval;

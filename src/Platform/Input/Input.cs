@@ -16,6 +16,9 @@ public static class Input
     /// <summary>Pointer position in pixels, origin bottom-left, y growing upward.</summary>
     public static Vector2 PointerPosition => Pointer.Position;
     public static Vector2 PointerDelta => Pointer.Delta;
+
+    /// <summary>The key was pressed this frame.</summary>
+    public static bool GetKeyDown(Key key) => GameHost.Current.Service<KeyboardState>().WentDown(key);
 }
 
 /// <summary>The window's size in pixels.</summary>

@@ -1,0 +1,43 @@
+using System.Numerics;
+using static MenuWidgets;
+
+/// <summary>
+/// The language row of the settings: arrows step through the languages and the name shows the current one.
+/// </summary>
+public sealed class LanguagePicker : Behaviour
+{
+    // Each language by its own name, in the order of the text table's language columns.
+    public static readonly string[] Names =
+    [
+        "English", "Русский", "اردو", "العربية", "中文", "Deutsch", "Dansk", "Español", "Suomi",
+        "Français", "Bahasa Indonesia", "עברית", "हिन्दी", "Italiano", "日本語", "한국어", "Bahasa Melayu", "Nederlands",
+        "Filipino", "Polski", "Português", "Română", "Svenska", "ไทย", "Türkçe", "Українська", "Tiếng Việt",
+    ];
+
+    public Text? label;
+    public int index;
+
+    public static LanguagePicker Build(RectTransform card, Vector2 position)
+    {
+        var row = At(card, "LanguagePicker", new Vector2(0.5f, 1f), position, new Vector2(760f, 130f));
+        Panel(row, Color.white, 40f, MenuPalette.CardEdge, 8f).raycastTarget = false;
+        var picker = row.gameObject.AddComponent<LanguagePicker>();
+        picker.label = Label(Rect(row, "Name", Vector2.Zero, Vector2.One, new Vector2(0f, 4f), new Vector2(-300f, -20f)), "", 54f, MenuPalette.Ink);
+        Button(row, "BtnPrev", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(116f, 120f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f, () => picker.Step(-1), MenuArt.ArrowLeft);
+        Button(row, "BtnNext", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(116f, 120f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f, () => picker.Step(1), MenuArt.ArrowRight);
+        return picker;
+    }
+
+    protected override void OnEnable() => Show();
+
+    public void Step(int by)
+    {
+        index = ((index + by) % Names.Length + Names.Length) % Names.Length;
+        Show();
+    }
+
+    void Show()
+    {
+        if (label is not null) label.text = Names[index];
+    }
+}

@@ -1,0 +1,372 @@
+using System.Numerics;
+using GameCore;
+using static MenuWidgets;
+
+/// <summary>
+/// Scene 0, the menu, built in code: the title screen with the barber and surgery cards, the mode selection,
+/// the surgery level grid, settings, shop, no-money and quit popups, and the loading canvas.
+/// </summary>
+public static class MenuScene
+{
+    public const int LevelCount = 6;
+    static readonly Vector2 Center = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>(c => c.backgroundColor = MenuPalette.SkyBottom);
+        new GameObject("Sounds").AddComponent<MenuSounds>();
+
+        var canvasGo = GameObject.Create<RectTransform>("Canvas", null);
+        canvasGo.AddComponent<Canvas>();
+        var root = (RectTransform)canvasGo.transform;
+        var background = Fill(root, "Background");
+        background.gameObject.AddComponent<Image>(i => i.sprite = MenuArt.Background);
+
+        var manager = canvasGo.AddComponent<MenuManager>();
+        var screens = canvasGo.AddComponent<MenuScreens>(s => s.manager = manager);
+
+        var top = Rect(root, "PanelTop", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -110f), new Vector2(0f, 220f));
+        var main = Rect(root, "PanelMain", Vector2.Zero, Vector2.One, new Vector2(0f, -110f), new Vector2(0f, -220f));
+        manager.popupMainMenu = main.gameObject;
+        screens.panelMain = main.gameObject;
+
+        BuildTitle(main);
+        BuildBarberCard(main, screens);
+        BuildSurgeryCard(main, screens);
+
+        var settings = BuildSettings(root, manager, screens);
+        var levels = BuildLevels(root, manager, screens);
+        var modes = BuildModeSelection(root, manager, screens);
+        var shop = BuildShop(root, screens);
+        var noMoney = BuildNoMoney(root);
+        var quit = BuildQuit(root, manager);
+        BuildTopBar(top, manager, screens);
+        manager.popupSelectMode = modes;
+        manager.Shop = shop;
+        manager.popupNoMoney = noMoney;
+        screens.popupLevels = levels;
+        screens.popupSettings = settings;
+        screens.popupQuit = quit;
+        screens.popups = [levels, settings, shop, noMoney, modes];
+
+        manager.textLoading = LoadingOverlay(root, "TextLoading");
+        manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
+        manager.canvasLoading = BuildLoadingCanvas();
+        canvasGo.AddComponent<MainMenuView>(v => v.showTopPanel = true);
+    }
+
+    static void BuildTitle(RectTransform main)
+    {
+        var title = At(main, "Title", Top, new Vector2(0f, -90f), new Vector2(1000f, 170f));
+        var t = Label(title, "MENU_TITLE", 140f, Color.white);
+        t.outlineColor = MenuPalette.TealEdge;
+        t.outlineWidth = 12f;
+        t.shadow = true;
+        t.shadowOffset = new Vector2(0f, -8f);
+        t.shadowColor = MenuPalette.TealEdge.WithAlpha(0.5f);
+        Label(At(main, "Subtitle", Top, new Vector2(0f, -200f), new Vector2(900f, 70f)), "MENU_SUBTITLE", 48f, MenuPalette.InkSoft);
+    }
+
+    static RectTransform ModeCard(RectTransform main, string name, float y, Color face, Color edge, Color inner, Action onTap)
+    {
+        var card = At(main, name, Top, new Vector2(0f, y), new Vector2(980f, 620f));
+        Panel(card, face, 60f, edge, 22f);
+        var button = card.gameObject.AddComponent<Button>();
+        button.pressedScale = 0.97f;
+        button.onClick.AddListener(onTap);
+        button.onClick.AddListener(MenuSounds.Click);
+        var inside = Rect(card, "Inner", Vector2.Zero, Vector2.One, new Vector2(0f, 10f), new Vector2(-44f, -66f));
+        Panel(inside, inner, 44f).raycastTarget = false;
+        return inside;
+    }
+
+    static void BuildBarberCard(RectTransform main, MenuScreens screens)
+    {
+        var inner = ModeCard(main, "CardBarber", -590f, MenuPalette.Wood, MenuPalette.WoodEdge, MenuPalette.Cream,
+            () => screens.PickMode(DataPathDriver.BarberMode));
+        CardContents(inner, MenuArt.Scissors, MenuPalette.Teal, "BARBER", "MODE_BARBER_INFO", MenuPalette.WoodEdge, barberMoney: true);
+        // A striped pole, the barbershop's sign.
+        var pole = At(inner, "Pole", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(34f, 420f));
+        pole.gameObject.AddComponent<Image>(i =>
+        {
+            var p = new Picture("Pole", 34, 420).RoundRect(0, 0, 34, 420, 17, Paint.Filled(Color.white));
+            for (var k = 0; k < 9; k++) p.Path(PicturePath.Polygon(new(0, 20 + k * 46), new(34, k * 46), new(34, 22 + k * 46), new(0, 42 + k * 46)), Paint.Filled(k % 2 == 0 ? MenuPalette.Coral : MenuPalette.Teal));
+            i.sprite = new Sprite(p);
+            i.raycastTarget = false;
+        });
+        var play = Button(inner, "BtnPlay", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), MenuPalette.Teal, MenuPalette.TealEdge,
+            "PLAY", 58f, () => screens.PickMode(DataPathDriver.BarberMode));
+        play.gameObject.name = "BtnPlayBarber";
+    }
+
+    static void BuildSurgeryCard(RectTransform main, MenuScreens screens)
+    {
+        var inner = ModeCard(main, "CardSurgery", -1250f, MenuPalette.MintDeep, MenuPalette.TealEdge, MenuPalette.Clinic,
+            () => screens.PickMode(DataPathDriver.SurgeryMode));
+        CardContents(inner, MenuArt.Cross, MenuPalette.Mint, "SURGERY", "MODE_SURGERY_INFO", MenuPalette.TealEdge, barberMoney: false);
+        var play = Button(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), MenuPalette.Coral, MenuPalette.CoralEdge,
+            "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
+        play.gameObject.name = "BtnPlaySurgery";
+        var levels = Button(inner, "BtnLevels", new Vector2(1f, 0f), new Vector2(-200f, 250f), new Vector2(320f, 120f), MenuPalette.Teal, MenuPalette.TealEdge,
+            "LEVELS", 52f, screens.ShowLevels, MenuArt.StarGold);
+        levels.gameObject.name = "BtnLevels";
+    }
+
+    static void CardContents(RectTransform inner, Sprite emblem, Color disc, string titleKey, string infoKey, Color titleColor, bool barberMoney)
+    {
+        var circle = At(inner, "Emblem", new Vector2(0f, 1f), new Vector2(250f, -190f), new Vector2(300f, 300f));
+        Panel(circle, disc, 150f, disc.Scaled(0.75f), 14f).raycastTarget = false;
+        Icon(circle, "Picture", emblem, Center, new Vector2(0f, 6f), 220f);
+        var title = Rect(inner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -110f), new Vector2(-560f, 110f));
+        Label(title, titleKey, 96f, titleColor, TextAnchor.MiddleLeft);
+        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -210f), new Vector2(-560f, 90f));
+        Label(info, infoKey, 40f, MenuPalette.InkSoft, TextAnchor.MiddleLeft).wrap = false;
+        var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
+        Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
+        Icon(pill, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
+        var amount = Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f));
+        var text = Label(amount, "", 50f, Color.white, TextAnchor.MiddleCenter);
+        pill.gameObject.AddComponent<MoneyDisplay>(m =>
+        {
+            m.barberMoney = barberMoney;
+            m.label = text;
+        });
+    }
+
+    static void BuildTopBar(RectTransform top, MenuManager manager, MenuScreens screens)
+    {
+        var left = new Vector2(0f, 0.5f);
+        var right = new Vector2(1f, 0.5f);
+        Button(top, "BtnQuit", left, new Vector2(100f, 0f), new Vector2(130f, 136f), MenuPalette.Coral, MenuPalette.CoralEdge, "", 40f,
+            () => screens.popupQuit?.SetActive(true), MenuArt.Quit);
+        Button(top, "BtnSettings", left, new Vector2(250f, 0f), new Vector2(130f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f,
+            screens.ShowSettings, MenuArt.Gear);
+        Button(top, "BtnShop", right, new Vector2(-190f, 0f), new Vector2(310f, 136f), MenuPalette.Brass, MenuPalette.BrassEdge, "SHOP", 52f,
+            manager.OnShowShopWIN, MenuArt.Shop);
+    }
+
+    static GameObject BuildModeSelection(RectTransform root, MenuManager manager, MenuScreens screens)
+    {
+        var (popup, card) = Popup(root, "PopupSelectMode", "SELECT_MODE", new Vector2(860f, 1000f), MenuPalette.Teal, MenuPalette.TealEdge);
+        var subtitle = At(card, "ModeName", Top, new Vector2(0f, -140f), new Vector2(700f, 80f));
+        screens.modeTitle = Label(subtitle, "BARBER", 54f, MenuPalette.Ink);
+        CloseButton(card, () => screens.ClosePopup(popup));
+        var size = new Vector2(640f, 150f);
+        Button(card, "BtnTutorial", Top, new Vector2(0f, -270f), size, MenuPalette.Brass, MenuPalette.BrassEdge, "TUTORIAL", 60f, () => screens.SelectMode(-1), MenuArt.Info);
+        Button(card, "BtnEasy", Top, new Vector2(0f, -450f), size, MenuPalette.MintDeep, MenuPalette.TealEdge, "EASY", 60f, () => screens.SelectMode(0));
+        Button(card, "BtnMedium", Top, new Vector2(0f, -630f), size, MenuPalette.Teal, MenuPalette.TealEdge, "MEDIUM", 60f, () => screens.SelectMode(1));
+        Button(card, "BtnHard", Top, new Vector2(0f, -810f), size, MenuPalette.Coral, MenuPalette.CoralEdge, "HARD", 60f, () => screens.SelectMode(2));
+        return popup;
+    }
+
+    static GameObject BuildLevels(RectTransform root, MenuManager manager, MenuScreens screens)
+    {
+        var (popup, card) = Popup(root, "PopupLevels", "LEVELS", new Vector2(980f, 1120f), MenuPalette.MintDeep, MenuPalette.TealEdge);
+        CloseButton(card, () => screens.ClosePopup(popup));
+        var money = At(card, "Money", Top, new Vector2(0f, -150f), new Vector2(300f, 90f));
+        Panel(money, new Color(0.1f, 0.15f, 0.2f, 0.72f), 45f).raycastTarget = false;
+        Icon(money, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f);
+        var amount = Label(Rect(money, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -14f)), "", 48f, Color.white);
+        money.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
+
+        var gridRt = At(card, "PanelLevel", Center, new Vector2(0f, -10f), new Vector2(900f, 640f));
+        var grid = gridRt.gameObject.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.cellSize = new Vector2(260f, 300f);
+            g.spacing = new Vector2(36f, 36f);
+            g.constraint = GridConstraint.FixedRowCount;
+            g.startAxis = GridAxis.Horizontal;
+        });
+        // Taps between the buttons grab the panel for a drag.
+        gridRt.gameObject.AddComponent<Image>(i => i.color = Color.clear);
+        var swipe = gridRt.gameObject.AddComponent<SwipePanelLevel>(s => s.speed = 14f);
+        gridRt.gameObject.AddComponent<SwipePanelPointer>();
+        manager.panelLevel = grid;
+        manager.panelLevelSwipe = swipe;
+        manager.panelLevels = gridRt.gameObject;
+        manager.levelButton = LevelButtonTemplate(gridRt);
+        manager.levelMax = LevelCount;
+
+        Button(card, "BtnPlayLevels", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), MenuPalette.Coral, MenuPalette.CoralEdge, "PLAY", 60f,
+            () => screens.PickMode(DataPathDriver.SurgeryMode));
+        return popup;
+    }
+
+    static GameObject LevelButtonTemplate(RectTransform grid)
+    {
+        var rt = At(grid, "btnLevel1", Center, Vector2.Zero, new Vector2(260f, 300f));
+        rt.gameObject.AddComponent<Image>(i => { i.sprite = MenuArt.LevelOpen; });
+        rt.gameObject.AddComponent<Button>().onClick.AddListener(MenuSounds.Click);
+        var title = Label(Rect(rt, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -44f), new Vector2(-30f, 56f)), "", 34f, Color.white, outline: true);
+        var number = Label(At(rt, "Number", Center, new Vector2(0f, 16f), new Vector2(200f, 130f)), "", 110f, Color.white, outline: true);
+        var locker = Icon(rt, "Locker", MenuArt.Lock, Center, new Vector2(0f, 20f), 120f);
+        var starsBack = At(rt, "StarsBack", Bottom, new Vector2(0f, 62f), new Vector2(220f, 74f));
+        Panel(starsBack, new Color(0.1f, 0.15f, 0.2f, 0.35f), 37f).raycastTarget = false;
+        var opened = new GameObject?[LevelButton.StarCount];
+        var locked = new GameObject?[LevelButton.StarCount];
+        for (var i = 0; i < LevelButton.StarCount; i++)
+        {
+            var pos = new Vector2((i - 1) * 68f, i == 1 ? 8f : 0f);
+            locked[i] = Icon(starsBack, "StarLocked" + (i + 1), MenuArt.StarGrey, Center, pos, 62f).gameObject;
+            opened[i] = Icon(starsBack, "StarOpened" + (i + 1), MenuArt.StarGold, Center, pos, 62f).gameObject;
+        }
+        var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", MenuPalette.Teal);
+        var buyLevel = Badge(rt, "BuyLevel", MenuArt.Coin, "BUY_LEVEL", MenuPalette.BrassEdge);
+        rt.gameObject.AddComponent<LevelButtonClick>();
+        rt.gameObject.AddComponent<LevelButton>(b =>
+        {
+            b.levelNumber = 1;
+            b.title = title;
+            b.textLevelNumber = number;
+            b.locker = locker;
+            b.spriteButtonOpened = MenuArt.LevelOpen;
+            b.spriteButtonLocked = MenuArt.LevelLocked;
+            b.starsBack = starsBack.gameObject;
+            b.starsOpened = opened;
+            b.starsLocked = locked;
+            b.needInfo = needInfo;
+            b.buyLevel = buyLevel;
+            // Early levels say what opens them; the last two can also be bought open.
+            b.needInfoFlags = [false, true, true, true, false, false];
+            b.buyLevelFlags = [false, false, false, false, true, true];
+        });
+        return rt.gameObject;
+    }
+
+    static GameObject Badge(RectTransform parent, string name, Sprite icon, string key, Color face)
+    {
+        var badge = At(parent, name, Bottom, new Vector2(0f, 56f), new Vector2(226f, 70f));
+        Panel(badge, face, 35f).raycastTarget = false;
+        Icon(badge, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(34f, 0f), 54f);
+        Label(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(28f, 0f), new Vector2(-76f, -10f)), key, 28f, Color.white).wrap = false;
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
+    static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
+    {
+        var (popup, card) = Popup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1340f), MenuPalette.Teal, MenuPalette.TealEdge);
+        CloseButton(card, () => screens.ClosePopup(popup));
+        var left = new Vector2(0f, 1f);
+
+        manager.imageSoundButton = SwitchRow(card, "Sound", "SOUND", -200f, MenuArt.SoundOn, manager.OnBtnSoundOnOff, out var soundSlider);
+        manager.soundEnabled = MenuArt.SoundOn;
+        manager.soundDisabled = MenuArt.SoundOff;
+        manager.soundSlider = soundSlider;
+        soundSlider.onValueChanged.AddListener(_ => manager.SaveSoundValue());
+
+        manager.imageMusicButton = SwitchRow(card, "Music", "MUSIC", -400f, MenuArt.MusicOn, manager.OnBtnMusicOnOff, out var musicSlider);
+        manager.musicEnabled = MenuArt.MusicOn;
+        manager.musicDisabled = MenuArt.MusicOff;
+        manager.musicSlider = musicSlider;
+        musicSlider.onValueChanged.AddListener(_ => manager.SaveMusicValue());
+
+        Label(Rect(card, "SenseCaption", left, left, new Vector2(440f, -590f), new Vector2(760f, 60f)), "SENSITIVITY", 44f, MenuPalette.Ink, TextAnchor.MiddleLeft);
+        var sense = Slider(card, "SenseSlider", left, new Vector2(460f, -670f), 760f, MenuPalette.Brass);
+        sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
+        manager.senseSlider = sense;
+
+        Label(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -770f), new Vector2(760f, 60f)), "CONTROLS", 44f, MenuPalette.Ink, TextAnchor.MiddleLeft);
+        var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };
+        var images = new Image?[schemes.Length];
+        for (var i = 0; i < schemes.Length; i++)
+        {
+            var n = i;
+            var tile = Button(card, "BtnControl" + i, left, new Vector2(170f + i * 230f, -900f), new Vector2(200f, 190f), Color.white, MenuPalette.CardEdge, "", 40f,
+                () => manager.SetControlType(n));
+            images[i] = Icon((RectTransform)tile.transform, "Scheme", schemes[i], Center, new Vector2(0f, 6f), 150f);
+        }
+        manager.controlTypeImage = images;
+
+        Label(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1060f), new Vector2(760f, 60f)), "LANGUAGE", 44f, MenuPalette.Ink, TextAnchor.MiddleLeft);
+        LanguagePicker.Build(card, new Vector2(0f, -1170f));
+        return popup;
+    }
+
+    static Image SwitchRow(RectTransform card, string name, string captionKey, float y, Sprite icon, Action onSwitch, out Slider slider)
+    {
+        var left = new Vector2(0f, 1f);
+        var button = Button(card, "Btn" + name, left, new Vector2(130f, y - 30f), new Vector2(140f, 146f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f, onSwitch, icon);
+        var image = button.transform.Children[0].gameObject.GetComponent<Image>()!;
+        Label(Rect(card, name + "Caption", left, left, new Vector2(530f, y + 20f), new Vector2(620f, 60f)), captionKey, 44f, MenuPalette.Ink, TextAnchor.MiddleLeft);
+        slider = Slider(card, name + "Slider", left, new Vector2(530f, y - 60f), 600f, MenuPalette.Teal);
+        return image;
+    }
+
+    static GameObject BuildShop(RectTransform root, MenuScreens screens)
+    {
+        var (popup, card) = Popup(root, "PopupShop", "SHOP", new Vector2(860f, 900f), MenuPalette.Brass, MenuPalette.BrassEdge);
+        var shop = popup.AddComponent<Vellmark.ShopController>();
+        CloseButton(card, () => screens.CloseShop(false));
+        var coins = At(card, "Money", Top, new Vector2(0f, -190f), new Vector2(340f, 100f));
+        Panel(coins, new Color(0.1f, 0.15f, 0.2f, 0.72f), 50f).raycastTarget = false;
+        Icon(coins, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 84f);
+        var amount = Label(Rect(coins, "Amount", Vector2.Zero, Vector2.One, new Vector2(44f, 0f), new Vector2(-120f, -16f)), "", 52f, Color.white);
+        coins.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
+        Icon(card, "Cross", MenuArt.Cross, Top, new Vector2(-150f, -380f), 170f);
+        Icon(card, "Scissors", MenuArt.Scissors, Top, new Vector2(150f, -380f), 170f);
+        Label(At(card, "Info", Top, new Vector2(0f, -560f), new Vector2(720f, 150f)), "SHOP_INFO", 42f, MenuPalette.InkSoft).wrap = true;
+        shop.nextBtn = Button(card, "BtnContinue", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), MenuPalette.Teal, MenuPalette.TealEdge, "CONTINUE", 58f,
+            () => screens.CloseShop(true)).gameObject;
+        return popup;
+    }
+
+    static GameObject BuildNoMoney(RectTransform root)
+    {
+        var (popup, card) = Popup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 640f), MenuPalette.Coral, MenuPalette.CoralEdge);
+        Icon(card, "Coin", MenuArt.Coin, Top, new Vector2(0f, -200f), 140f);
+        Label(At(card, "Info", Top, new Vector2(0f, -340f), new Vector2(700f, 100f)), "NO_MONEY_INFO", 42f, MenuPalette.InkSoft);
+        Button(card, "BtnOk", Bottom, new Vector2(0f, 110f), new Vector2(420f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "OK", 58f, () => popup.SetActive(false));
+        return popup;
+    }
+
+    static GameObject BuildQuit(RectTransform root, MenuManager manager)
+    {
+        var (popup, card) = Popup(root, "PopupQuit", "QUIT", new Vector2(820f, 600f), MenuPalette.Coral, MenuPalette.CoralEdge);
+        Label(At(card, "Ask", Top, new Vector2(0f, -230f), new Vector2(700f, 100f)), "QUIT_ASK", 52f, MenuPalette.Ink);
+        Button(card, "BtnStay", Bottom, new Vector2(-190f, 110f), new Vector2(330f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "STAY", 56f, () => popup.SetActive(false));
+        Button(card, "BtnQuitYes", Bottom, new Vector2(190f, 110f), new Vector2(330f, 136f), MenuPalette.Coral, MenuPalette.CoralEdge, "QUIT", 56f, manager.OnBtnQuit);
+        return popup;
+    }
+
+    static GameObject LoadingOverlay(RectTransform root, string name)
+    {
+        var overlay = Fill(root, name);
+        Panel(overlay, MenuPalette.Dimmer, 0f);
+        var textRt = At(overlay, "Text", Center, new Vector2(120f, 0f), new Vector2(560f, 140f));
+        Label(textRt, "", 80f, Color.white, TextAnchor.MiddleLeft, outline: true);
+        textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingTexts());
+        overlay.gameObject.SetActive(false);
+        return overlay.gameObject;
+    }
+
+    static string[] LoadingTexts()
+    {
+        var word = MenuTexts.Get("LOADING");
+        return [word, word + ".", word + "..", word + "..."];
+    }
+
+    static GameObject BuildLoadingCanvas()
+    {
+        var go = GameObject.Create<RectTransform>("CanvasLoading", null);
+        go.AddComponent<Canvas>(c => c.sortingOrder = 20);
+        var root = (RectTransform)go.transform;
+        Fill(root, "Background").gameObject.AddComponent<Image>(i => i.sprite = MenuArt.Background);
+        Icon(root, "Scissors", MenuArt.Scissors, Center, new Vector2(-170f, 260f), 260f);
+        Icon(root, "Cross", MenuArt.Cross, Center, new Vector2(170f, 260f), 260f);
+        var title = Label(At(root, "Title", Center, new Vector2(0f, 10f), new Vector2(1000f, 170f)), "MENU_TITLE", 140f, Color.white);
+        title.outlineColor = MenuPalette.TealEdge;
+        title.outlineWidth = 12f;
+        var bar = At(root, "Progress", Center, new Vector2(0f, -220f), new Vector2(720f, 56f));
+        Panel(bar, Color.white.WithAlpha(0.7f), 28f, MenuPalette.CardEdge, 8f);
+        var fill = Fill(bar, "Fill", 8f);
+        Panel(fill, MenuPalette.Teal, 20f);
+        bar.gameObject.AddComponent<LoadingProgress>(p => p.fill = fill);
+        var textRt = At(root, "TextLoading", Center, new Vector2(60f, -330f), new Vector2(420f, 90f));
+        Label(textRt, "", 56f, MenuPalette.TealEdge, TextAnchor.MiddleLeft);
+        textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingTexts());
+        return go;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Numerics;
+
+/// <summary>
+/// A coin counter: the framework money ("%MONEY%", a variable) or the barber money ("MONEY", a preference),
+/// refreshed on "update_gui" and on every menu load, with a little bounce when the amount changes.
+/// </summary>
+public sealed class MoneyDisplay : Behaviour
+{
+    public bool barberMoney;
+    public Text? label;
+    int shown = int.MinValue;
+    float bounce;
+
+    protected override void OnEnable()
+    {
+        EventManager.AddEventListener(GameEvents.UPDATE_GUI, Refresh);
+        Refresh();
+    }
+
+    protected override void OnDisable() => EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, Refresh);
+
+    public static int Amount(bool barber)
+    {
+        if (barber) return VariablesManager.TruncateToInt(Prefs.GetFloat(PrefKeys.BarberMoney));
+        var vars = VariablesManager.Instance;
+        if (vars is null) return 0;
+        // The variable exists only once loaded; the stored value is the same money.
+        return vars.HasVariable(PrefKeys.Money) ? vars.GetInt(PrefKeys.Money) : VariablesManager.TruncateToInt(Prefs.GetFloat(PrefKeys.Money));
+    }
+
+    public void Refresh()
+    {
+        var amount = Amount(barberMoney);
+        if (amount == shown) return;
+        if (shown != int.MinValue) bounce = 1f;
+        shown = amount;
+        if (label is not null) label.text = amount.ToString("N0", CultureInfo.InvariantCulture);
+    }
+
+    protected override void Update()
+    {
+        if (bounce <= 0f) return;
+        bounce = Math.Max(0f, bounce - Time.unscaledDeltaTime * 4f);
+        var s = 1f + 0.18f * MathF.Sin(bounce * MathF.PI);
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}

@@ -1,0 +1,53 @@
+/// <summary>
+/// The menu's labels by text key. Every menu label gets its text through <see cref="Apply"/>, so the
+/// translated table replaces the English one here and nowhere else.
+/// </summary>
+public static class MenuTexts
+{
+    static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
+    {
+        ["MENU_TITLE"] = "Quillbrook",
+        ["MENU_SUBTITLE"] = "Pick your shift",
+        ["BARBER"] = "Barber",
+        ["MODE_BARBER_INFO"] = "Shave, dye and style",
+        ["SURGERY"] = "Surgery",
+        ["MODE_SURGERY_INFO"] = "Heal every wound in time",
+        ["PLAY"] = "Play",
+        ["LEVELS"] = "Levels",
+        ["SELECT_MODE"] = "Choose mode",
+        ["TUTORIAL"] = "Tutorial",
+        ["EASY"] = "Easy",
+        ["MEDIUM"] = "Medium",
+        ["HARD"] = "Hard",
+        ["SETTINGS"] = "Settings",
+        ["SOUND"] = "Sound",
+        ["MUSIC"] = "Music",
+        ["SENSITIVITY"] = "Sensitivity",
+        ["CONTROLS"] = "Controls",
+        ["LANGUAGE"] = "Language",
+        ["SHOP"] = "Shop",
+        ["SHOP_INFO"] = "Instruments and time bonuses are sold during surgery.",
+        ["CONTINUE"] = "Continue",
+        ["CLOSE"] = "Close",
+        ["NO_MONEY"] = "Not enough coins",
+        ["NO_MONEY_INFO"] = "Win more levels to earn coins.",
+        ["OK"] = "OK",
+        ["QUIT"] = "Quit",
+        ["QUIT_ASK"] = "Leave the game?",
+        ["STAY"] = "Stay",
+        ["LOADING"] = "Loading",
+        ["NEED_INFO"] = "Win first",
+        ["BUY_LEVEL"] = "Unlock",
+    };
+
+    /// <summary>Shows the text of <paramref name="key"/> on the label; an unknown key shows itself.</summary>
+    public static void Apply(Text label, string key) => label.text = Get(key);
+
+    public static string Get(string key)
+    {
+        if (English.TryGetValue(key, out var s)) return s;
+        // Level titles come in a family: "LEVEL" + number.
+        if (key.StartsWith("LEVEL", StringComparison.Ordinal) && int.TryParse(key.AsSpan(5), out var n)) return "Level " + n;
+        return key;
+    }
+}
