@@ -19,6 +19,7 @@ public sealed record RunOptions
     public string? InputFile { get; init; }
     public bool NoAds { get; init; }
     public bool Bench { get; init; }
+    public bool Showcase { get; init; }
     public bool Help { get; init; }
 }
 
@@ -41,6 +42,7 @@ public static class CommandLine
           --input FILE            replay pointer events: lines "frame x y down|move|up"
           --no-ads                the advert stand-in never shows
           --bench                 run unthrottled and print frame-time statistics at exit
+          --showcase              open the engine showcase instead of the menu
           --help                  show this text
         """;
 
@@ -72,6 +74,7 @@ public static class CommandLine
                 "--input" => o with { InputFile = Value() },
                 "--no-ads" => o with { NoAds = true },
                 "--bench" => o with { Bench = true },
+                "--showcase" => o with { Showcase = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{a}'."),
             };

@@ -40,7 +40,7 @@ public static class GameRunner
     static FrameDriver StartGame(GameHost host, RunOptions options, InputScript? script)
     {
         Startup.ApplyModeChoice(options);
-        host.LoadSceneNow(GameBoot.StartScene(options.Mode));
+        host.LoadSceneNow(options.Showcase ? GameBoot.ShowcaseScene : GameBoot.StartScene(options.Mode));
         var bot = options.Autoplay ? GameBoot.CreateAutoplayBot() : null;
         if (options.Autoplay && bot is null) Log.Warning("--autoplay: there is no level to play in this scene.");
         return new FrameDriver(host, options, script, bot);

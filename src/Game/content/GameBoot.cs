@@ -6,12 +6,15 @@ public static class GameBoot
 {
     public const int MenuScene = 0;
     public const int GameScene = 1;
+    /// <summary>The engine showcase, outside the game's own flow (<c>--showcase</c>, render tests).</summary>
+    public const int ShowcaseScene = 2;
 
-    /// <summary>Scene 0 is the menu, scene 1 the game.</summary>
+    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the engine showcase.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register("Menu", WithServices(global::MenuScene.Build));
         scenes.Register("Game", BuildGameScene);
+        scenes.Register("Showcase", WithServices(global::ShowcaseScene.Build));
     }
 
     /// <summary>Every scene starts with the framework's persistent services (variables, data path); repeats are no-ops.</summary>

@@ -28,7 +28,7 @@ public class LocalizationRenderTests
                 Directory.CreateDirectory(data);
                 File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"language\":" + language + "},\"floats\":{}}");
                 var shot = Path.Combine(dir, "hint" + language + ".png");
-                var run = GameProcess.Run("--frames", "30", "--seed", "3", "--data-dir", data, "--screenshot", shot);
+                var run = GameProcess.Run("--showcase", "--frames", "30", "--seed", "3", "--data-dir", data, "--screenshot", shot);
                 if (run.ExitCode != 0 || !File.Exists(shot))
                 {
                     problems.Add($"language {language}: run failed\n{run.Output}");

@@ -14,7 +14,7 @@ public class ShowcaseRenderTests
         try
         {
             var shot = Path.Combine(dir, "showcase.png");
-            var run = GameProcess.Run("--frames", "90", "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot);
+            var run = GameProcess.Run("--showcase", "--frames", "90", "--seed", "3", "--data-dir", Path.Combine(dir, "data"), "--screenshot", shot);
             Assert.True(run.ExitCode == 0, run.Output);
             Assert.True(File.Exists(shot), "no screenshot was written:\n" + run.Output);
 
