@@ -5,9 +5,8 @@ public sealed class LevelButton : Behaviour
 
     public int levelNumber = 1;
     public Text? textLevelNumber;
-    /// <summary>The title label; its text key is "LEVEL" + level number (<see cref="titleKey"/>).</summary>
-    public Text? title;
-    public string titleKey = "LEVEL1";
+    /// <summary>The title; its text key is "LEVEL" + level number.</summary>
+    public LocalizedText? title;
     public Sprite? spriteButtonOpened, spriteButtonLocked;
     public Image? locker;
     public GameObject? needInfo, buyLevel, starsBack;
@@ -16,11 +15,12 @@ public sealed class LevelButton : Behaviour
     public bool[] needInfoFlags = [];
     public bool[] buyLevelFlags = [];
 
-    /// <summary>Gives the title its key and shows the key's text.</summary>
+    /// <summary>Gives the title its key; until the texts are in, the title shows the English text.</summary>
     public void SetTitleKey(string key)
     {
-        titleKey = key;
-        if (title is not null) MenuTexts.Apply(title, key);
+        if (title is null) return;
+        if (title.text is { } label) label.text = MenuTexts.Get(key);
+        title.TextKey = key;
     }
 
     public void LoadLevel()

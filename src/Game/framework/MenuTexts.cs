@@ -40,8 +40,27 @@ public static class MenuTexts
         ["BUY_LEVEL"] = "Unlock",
     };
 
-    /// <summary>Shows the text of <paramref name="key"/> on the label; an unknown key shows itself.</summary>
-    public static void Apply(Text label, string key) => label.text = Get(key);
+    // Keys the text table translates; the others keep their English text until the table has them.
+    static readonly HashSet<string> Translated = new(StringComparer.Ordinal)
+    {
+        "PLAY", "SETTINGS", "SOUND", "MUSIC", "LANGUAGE", "SENSITIVITY", "CONTROLS", "CLOSE", "LEVELS", "TUTORIAL",
+        "EASY", "MEDIUM", "HARD", "BARBER", "SURGERY", "LOADING", "SHOP", "CONTINUE", "NO_MONEY", "OK",
+    };
+
+    /// <summary>
+    /// Shows the English text of <paramref name="key"/> on the label at once; a key the text table translates
+    /// also gets a <see cref="LocalizedText"/>, which follows the chosen language once the texts are in.
+    /// </summary>
+    public static void Apply(Text label, string key)
+    {
+        label.text = Get(key);
+        if (!IsTranslated(key)) return;
+        var localized = label.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>(l => l.text = label);
+        localized.TextKey = key;
+    }
+
+    public static bool IsTranslated(string key) =>
+        Translated.Contains(key) || (key.StartsWith("LEVEL", StringComparison.Ordinal) && int.TryParse(key.AsSpan(5), out var n) && n is >= 1 and <= 30);
 
     public static string Get(string key)
     {

@@ -28,16 +28,26 @@ public sealed class LanguagePicker : Behaviour
         return picker;
     }
 
-    protected override void OnEnable() => Show();
+    protected override void OnEnable()
+    {
+        if (Localization.Instance is { } localization) index = Math.Clamp((int)localization.language, 0, Names.Length - 1);
+        Show();
+    }
 
+    /// <summary>The next or previous language, applied to every label at once and kept for the next start.</summary>
     public void Step(int by)
     {
         index = ((index + by) % Names.Length + Names.Length) % Names.Length;
+        Localization.Instance?.ChangeLanguage((Languages)index);
         Show();
     }
 
     void Show()
     {
-        if (label is not null) label.text = Names[index];
+        if (label is null) return;
+        label.text = Names[index];
+        // The name is written in its own script.
+        label.language = LanguageFacts.Tag((Languages)index);
+        label.rightToLeft = LanguageFacts.IsRightToLeft((Languages)index) ? true : null;
     }
 }

@@ -199,7 +199,8 @@ public static class MenuScene
         var rt = At(grid, "btnLevel1", Center, Vector2.Zero, new Vector2(260f, 300f));
         rt.gameObject.AddComponent<Image>(i => { i.sprite = MenuArt.LevelOpen; });
         rt.gameObject.AddComponent<Button>().onClick.AddListener(MenuSounds.Click);
-        var title = Label(Rect(rt, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -44f), new Vector2(-30f, 56f)), "", 34f, Color.white, outline: true);
+        var titleLabel = Label(Rect(rt, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -44f), new Vector2(-30f, 56f)), "", 34f, Color.white, outline: true);
+        var title = titleLabel.gameObject.AddComponent<LocalizedText>(l => l.text = titleLabel);
         var number = Label(At(rt, "Number", Center, new Vector2(0f, 16f), new Vector2(200f, 130f)), "", 110f, Color.white, outline: true);
         var locker = Icon(rt, "Locker", MenuArt.Lock, Center, new Vector2(0f, 20f), 120f);
         var starsBack = At(rt, "StarsBack", Bottom, new Vector2(0f, 62f), new Vector2(220f, 74f));

@@ -27,7 +27,7 @@ public class MenuManagerTests : MenuTests
         Assert.Equal(6, buttons.Length);
         Assert.Equal(["btnLevel1", "btnLevel2", "btnLevel6"], new[] { buttons[0].gameObject.name, buttons[1].gameObject.name, buttons[5].gameObject.name });
         Assert.Equal([1, 2, 3, 4, 5, 6], buttons.Select(b => b.levelNumber));
-        Assert.Equal("LEVEL4", buttons[3].titleKey);
+        Assert.Equal("LEVEL4", buttons[3].title!.TextKey);
         Assert.True(buttons[0].GetComponent<Button>()!.interactable);
         Assert.All(buttons.Skip(1), b => Assert.False(b.GetComponent<Button>()!.interactable));
     }
