@@ -40,11 +40,21 @@ public static class MenuTexts
         ["BUY_LEVEL"] = "Unlock",
     };
 
-    /// <summary>Shows the text of <paramref name="key"/> on the label; an unknown key shows itself.</summary>
-    public static void Apply(Text label, string key) => label.text = Get(key);
+    /// <summary>
+    /// Shows the text of <paramref name="key"/> on the label and keeps it in the current language; an unknown key
+    /// shows itself.
+    /// </summary>
+    public static void Apply(Text label, string key)
+    {
+        label.text = Get(key);
+        LocalizedText.Localize(label, key);
+    }
 
+    /// <summary>The key's text from the text table, the English here until the table is in.</summary>
     public static string Get(string key)
     {
+        var translated = Localization.TextOr(key, "");
+        if (translated.Length > 0) return translated;
         if (English.TryGetValue(key, out var s)) return s;
         // Level titles come in a family: "LEVEL" + number.
         if (key.StartsWith("LEVEL", StringComparison.Ordinal) && int.TryParse(key.AsSpan(5), out var n)) return "Level " + n;
