@@ -79,8 +79,8 @@ public sealed class LocalizedText : Behaviour
     }
 
     /// <summary>
-    /// Writes the key's text into the label. A label without a key, or shown before the texts arrived, keeps what
-    /// the scene gave it rather than going blank.
+    /// Writes the key's text into the label. A label without a key, with a key the table lacks, or shown before the
+    /// texts arrived, keeps what it shows rather than going blank.
     /// </summary>
     public void Refresh()
     {
@@ -92,6 +92,8 @@ public sealed class LocalizedText : Behaviour
         // still need the paragraph to run right to left.
         text.language = LanguageFacts.Tag(language);
         text.rightToLeft = LanguageFacts.IsRightToLeft(language) ? true : null;
-        text.text = localization.GetText(textKey, 0);
+        // A key the table lacks keeps what the label shows rather than blanking it.
+        var shown = localization.GetText(textKey, 0);
+        if (shown.Length > 0) text.text = shown;
     }
 }

@@ -40,30 +40,21 @@ public static class MenuTexts
         ["BUY_LEVEL"] = "Unlock",
     };
 
-    // Keys the text table translates; the others keep their English text until the table has them.
-    static readonly HashSet<string> Translated = new(StringComparer.Ordinal)
-    {
-        "PLAY", "SETTINGS", "SOUND", "MUSIC", "LANGUAGE", "SENSITIVITY", "CONTROLS", "CLOSE", "LEVELS", "TUTORIAL",
-        "EASY", "MEDIUM", "HARD", "BARBER", "SURGERY", "LOADING", "SHOP", "CONTINUE", "NO_MONEY", "OK",
-    };
-
     /// <summary>
-    /// Shows the English text of <paramref name="key"/> on the label at once; a key the text table translates
-    /// also gets a <see cref="LocalizedText"/>, which follows the chosen language once the texts are in.
+    /// Shows the text of <paramref name="key"/> on the label and keeps it in the current language; an unknown key
+    /// shows itself.
     /// </summary>
     public static void Apply(Text label, string key)
     {
         label.text = Get(key);
-        if (!IsTranslated(key)) return;
-        var localized = label.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>(l => l.text = label);
-        localized.TextKey = key;
+        LocalizedText.Localize(label, key);
     }
 
-    public static bool IsTranslated(string key) =>
-        Translated.Contains(key) || (key.StartsWith("LEVEL", StringComparison.Ordinal) && int.TryParse(key.AsSpan(5), out var n) && n is >= 1 and <= 30);
-
+    /// <summary>The key's text from the text table, the English here until the table is in.</summary>
     public static string Get(string key)
     {
+        var translated = Localization.TextOr(key, "");
+        if (translated.Length > 0) return translated;
         if (English.TryGetValue(key, out var s)) return s;
         // Level titles come in a family: "LEVEL" + number.
         if (key.StartsWith("LEVEL", StringComparison.Ordinal) && int.TryParse(key.AsSpan(5), out var n)) return "Level " + n;
