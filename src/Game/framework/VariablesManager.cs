@@ -15,7 +15,8 @@ public sealed class VariablesManager : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null)
+        // A destroyed first instance (its game is gone) counts as none, as destroyed objects do everywhere else.
+        if (Instance is { IsDestroyed: false })
         {
             SceneObjects.DestroyImmediate(gameObject);
             return;

@@ -90,4 +90,16 @@ public class VariablesManagerTests
         Assert.Single(game.FindAll<VariablesManager>());
         Assert.Equal(7, VariablesManager.Instance!.GetVariable("%KEEP%"));
     }
+
+    [Fact]
+    public void A_manager_made_after_the_first_was_destroyed_takes_its_place()
+    {
+        static void WithManager(Scene _) => new GameObject(nameof(VariablesManager)).AddComponent<VariablesManager>();
+        using (GameState.Fresh(WithManager)) { }
+        var stale = VariablesManager.Instance!;
+        Assert.True(stale.IsDestroyed);
+        using var game = new TestGame().Scene("s", WithManager).Load(0);
+        Assert.NotSame(stale, VariablesManager.Instance);
+        Assert.False(VariablesManager.Instance!.IsDestroyed);
+    }
 }
