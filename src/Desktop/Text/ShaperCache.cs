@@ -26,6 +26,10 @@ public sealed class ShapedRun
     /// <summary>Font ascent (positive, above the baseline) and descent (below), at the reference size.</summary>
     public required float Ascent { get; init; }
     public required float Descent { get; init; }
+    /// <summary>How far the glyphs' ink reaches above and below the baseline, at the reference size; at most the
+    /// font's ascent and descent, which leave room for marks the text may not have.</summary>
+    public required float InkAscent { get; init; }
+    public required float InkDescent { get; init; }
     public int MissingGlyphs { get; init; }
 }
 
@@ -98,6 +102,7 @@ public sealed class ShaperCache : IDisposable
         }
 
         var metrics = font.Metrics;
+        var (inkAscent, inkDescent) = InkExtent(font, glyphs, y);
         return new ShapedRun
         {
             Run = run,
@@ -110,8 +115,25 @@ public sealed class ShaperCache : IDisposable
             Clusters = clusters,
             Ascent = -metrics.Ascent,
             Descent = metrics.Descent,
+            InkAscent = Math.Clamp(inkAscent, 0, -metrics.Ascent),
+            InkDescent = Math.Clamp(inkDescent, 0, metrics.Descent),
             MissingGlyphs = missing,
         };
+    }
+
+    static (float Ascent, float Descent) InkExtent(SKFont font, ushort[] glyphs, float[] y)
+    {
+        if (glyphs.Length == 0) return (0, 0);
+        var bounds = new SKRect[glyphs.Length];
+        font.GetGlyphWidths(glyphs, null, bounds);
+        float ascent = 0, descent = 0;
+        for (var i = 0; i < glyphs.Length; i++)
+        {
+            if (bounds[i].IsEmpty) continue;
+            ascent = MathF.Max(ascent, -(bounds[i].Top + y[i]));
+            descent = MathF.Max(descent, bounds[i].Bottom + y[i]);
+        }
+        return (ascent, descent);
     }
 
     /// <summary>The font we shape and draw with: antialiased, subpixel positioned, lightly hinted.</summary>

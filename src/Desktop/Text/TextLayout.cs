@@ -4,13 +4,16 @@ namespace Quillbrook.Desktop.Text;
 public readonly record struct LineSegment(ShapedRun Run, int GlyphStart, int GlyphEnd, float X, float Width);
 
 /// <summary>One laid-out line: segments in visual order (left to right), x from the line's left edge, in pixels.</summary>
-public sealed class TextLine(List<LineSegment> segments, float width, float ascent, float descent)
+public sealed class TextLine(List<LineSegment> segments, float width, float ascent, float descent, float inkAscent, float inkDescent)
 {
     public IReadOnlyList<LineSegment> Segments { get; } = segments;
     public float Width { get; } = width;
     public float Ascent { get; } = ascent;
     public float Descent { get; } = descent;
     public float Height => Ascent + Descent;
+    /// <summary>How far this line's ink reaches above and below its baseline (never beyond the ascent and descent).</summary>
+    public float InkAscent { get; } = inkAscent;
+    public float InkDescent { get; } = inkDescent;
 }
 
 /// <summary>
@@ -29,6 +32,7 @@ public sealed class TextLayout
             Width = MathF.Max(Width, l.Width);
             Height += l.Height;
         }
+        InkHeight = lines.Count == 0 ? Height : Height - InkTop - (lines[^1].Descent - lines[^1].InkDescent);
     }
 
     public IReadOnlyList<TextLine> Lines { get; }
@@ -37,6 +41,10 @@ public sealed class TextLayout
     public float Scale => Size / ShaperCache.ReferenceSize;
     public float Width { get; }
     public float Height { get; }
+    /// <summary>The height from the first line's highest ink to the last line's lowest: what must fit a box.</summary>
+    public float InkHeight { get; }
+    /// <summary>The gap between the top of <see cref="Height"/> and the first line's ink.</summary>
+    public float InkTop => Lines.Count == 0 ? 0 : Lines[0].Ascent - Lines[0].InkAscent;
     /// <summary>Some word was wider than the box and had to be split.</summary>
     public bool BrokeWords { get; }
 
@@ -96,7 +104,7 @@ public sealed class TextLayout
         end = p.TrimEnd(start, end);
         var pieces = new List<LineSegment>();
         var levels = new List<byte>();
-        float ascent = 0, descent = 0;
+        float ascent = 0, descent = 0, inkAscent = 0, inkDescent = 0;
         foreach (var run in p.Runs)
         {
             var from = Math.Max(start, run.Run.Start);
@@ -117,11 +125,16 @@ public sealed class TextLayout
             levels.Add(run.Run.Level);
             ascent = MathF.Max(ascent, run.Ascent);
             descent = MathF.Max(descent, run.Descent);
+            // A run's ink stands for its piece's: a little generous when the run spans lines.
+            inkAscent = MathF.Max(inkAscent, run.InkAscent);
+            inkDescent = MathF.Max(inkDescent, run.InkDescent);
         }
         if (pieces.Count == 0)
         {
             ascent = p.EmptyAscent;
             descent = p.EmptyDescent;
+            inkAscent = ascent;
+            inkDescent = descent;
         }
 
         Span<int> order = pieces.Count <= 64 ? stackalloc int[pieces.Count] : new int[pieces.Count];
@@ -134,6 +147,6 @@ public sealed class TextLayout
             visual.Add(s with { X = x });
             x += s.Width;
         }
-        return new TextLine(visual, x, ascent * scale, descent * scale);
+        return new TextLine(visual, x, ascent * scale, descent * scale, inkAscent * scale, inkDescent * scale);
     }
 }

@@ -91,18 +91,21 @@ public sealed class TextRasterizer : IDisposable
     static bool Fits(TextLayout layout, float contentWidth, float contentHeight) =>
         !layout.BrokeWords
         && (contentWidth <= 0 || layout.Width <= contentWidth)
-        && (contentHeight <= 0 || layout.Height <= contentHeight);
+        && (contentHeight <= 0 || layout.InkHeight <= contentHeight);
 
     static void Draw(SKCanvas canvas, TextLayout layout, TextRequest request, Padding pads, float contentWidth, float contentHeight)
     {
+        // Lines whose font metrics are taller than the box (Arabic and Devanagari fonts leave room for marks) are
+        // placed by their ink, which fits; text taller than its box even so keeps its first lines visible.
+        var byInk = layout.Height > contentHeight && layout.InkHeight <= contentHeight;
+        var height = byInk ? layout.InkHeight : layout.Height;
         var blockTop = request.Anchor switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => contentHeight - layout.Height,
-            _ => (contentHeight - layout.Height) / 2f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => contentHeight - height,
+            _ => (contentHeight - height) / 2f,
         };
-        // Text taller than its box keeps its first lines visible.
-        blockTop = pads.Top + MathF.Max(0, blockTop);
+        blockTop = pads.Top + MathF.Max(0, blockTop) - (byInk ? layout.InkTop : 0);
 
         using var fill = new SKPaint { IsAntialias = true, Color = SkiaPixels.ToSkColor(request.Color) };
         using var stroke = request.Outline is { Width: > 0 } o
@@ -123,7 +126,7 @@ public sealed class TextRasterizer : IDisposable
         {
             foreach (var line in layout.Lines)
             {
-                var x = pads.Left + HorizontalOffset(request.Anchor, contentWidth, line.Width);
+                var x = pads.Left + HorizontalOffset(StartAligned(request), contentWidth, line.Width);
                 var baseline = y + line.Ascent;
                 foreach (var segment in line.Segments)
                 {
@@ -178,6 +181,18 @@ public sealed class TextRasterizer : IDisposable
         builder.AddPositionedRun(run.Glyphs.AsSpan(segment.GlyphStart, count), font, points);
         return builder.Build();
     }
+
+    // Left is where a line starts: a right-to-left label set to the left starts at the right, as its readers expect.
+    static TextAnchor StartAligned(TextRequest request) => request.RightToLeft != true ? request.Anchor : request.Anchor switch
+    {
+        TextAnchor.UpperLeft => TextAnchor.UpperRight,
+        TextAnchor.MiddleLeft => TextAnchor.MiddleRight,
+        TextAnchor.LowerLeft => TextAnchor.LowerRight,
+        TextAnchor.UpperRight => TextAnchor.UpperLeft,
+        TextAnchor.MiddleRight => TextAnchor.MiddleLeft,
+        TextAnchor.LowerRight => TextAnchor.LowerLeft,
+        var centred => centred,
+    };
 
     static float HorizontalOffset(TextAnchor anchor, float contentWidth, float lineWidth) => anchor switch
     {

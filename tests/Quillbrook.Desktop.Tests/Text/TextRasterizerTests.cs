@@ -126,6 +126,39 @@ public sealed class TextRasterizerTests(RasterizerFixture fixture) : IClassFixtu
         static int Side(float centre, int size) => centre < size / 3f ? -1 : centre > size * 2 / 3f ? 1 : 0;
     }
 
+    [Theory]
+    [InlineData(TextAnchor.MiddleLeft, 1)]
+    [InlineData(TextAnchor.MiddleRight, -1)]
+    [InlineData(TextAnchor.MiddleCenter, 0)]
+    public void A_right_to_left_label_starts_on_the_right(TextAnchor anchor, int horizontal)
+    {
+        var bitmap = rasterizer.Rasterize(new TextRequest("سلام", 20) { MaxWidth = 300, MaxHeight = 60, Anchor = anchor, RightToLeft = true });
+        var ink = Ink.Bounds(bitmap) ?? throw new Xunit.Sdk.XunitException("nothing drawn");
+
+        var centre = (ink.left + ink.right) / 2f;
+        Assert.Equal(horizontal, centre < 100 ? -1 : centre > 200 ? 1 : 0);
+    }
+
+    [Theory]
+    [InlineData("احلق ولوّن وصفّف", "ar")]
+    [InlineData("शेव करें, रंगें और सजाएं", "hi")]
+    [InlineData("Shave, dye and style", "en")]
+    public void Best_fit_measures_a_line_by_its_ink_not_by_its_fonts_room_for_marks(string text, string language)
+    {
+        var paragraphs = rasterizer.Shape(text, new TextRequest(text, 40) { Language = language });
+        var line = Assert.Single(TextLayout.Lay(paragraphs, 40, 0).Lines);
+        var box = (int)MathF.Ceiling(line.InkAscent + line.InkDescent) + 4;
+
+        var bitmap = rasterizer.Rasterize(new TextRequest(text, 40)
+        {
+            Language = language, MaxWidth = 2000, MaxHeight = box, BestFit = true, MinSize = 6, Anchor = TextAnchor.MiddleCenter,
+        });
+
+        Assert.Equal(40f, bitmap.PixelSize);
+        var ink = Ink.Bounds(bitmap) ?? throw new Xunit.Sdk.XunitException("nothing drawn");
+        Assert.True(ink.top >= 0 && ink.bottom < box, $"ink {ink} in a box {box} high");
+    }
+
     [Fact]
     public void Antialiased_edges_keep_their_colour_in_straight_alpha()
     {
