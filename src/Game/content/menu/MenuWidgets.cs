@@ -3,39 +3,18 @@ using System.Numerics;
 /// <summary>The menu's building blocks: panels, labels, icon images, buttons with a darker bottom edge, sliders and popups.</summary>
 public static class MenuWidgets
 {
-    public static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
-        rt.SetAnchors(anchorMin, anchorMax);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
+        UiKit.Rect(parent, name, anchorMin, anchorMax, position, size);
 
     /// <summary>A rectangle centred on a point of its parent (fractions), of a fixed size.</summary>
     public static RectTransform At(RectTransform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>
-        Rect(parent, name, anchor, anchor, position, size);
+        UiKit.At(parent, name, anchor, position, size);
 
-    public static RectTransform Fill(RectTransform parent, string name, float margin = 0f)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
-        rt.Stretch(margin);
-        return rt;
-    }
+    public static RectTransform Fill(RectTransform parent, string name, float margin = 0f) => UiKit.Fill(parent, name, margin);
 
-    public static Image Panel(RectTransform rt, Color face, float radius, Color? edge = null, float edgeHeight = 0f)
-    {
-        return rt.gameObject.AddComponent<Image>(i =>
-        {
-            i.color = face;
-            i.cornerRadius = radius;
-            if (edge is { } e && edgeHeight > 0f)
-            {
-                i.shadowColor = e;
-                i.shadowHeight = edgeHeight;
-            }
-        });
-    }
+    /// <summary>A panel; the darker bottom edge only when it has a height.</summary>
+    public static Image Panel(RectTransform rt, Color face, float radius, Color? edge = null, float edgeHeight = 0f) =>
+        UiKit.Panel(rt, face, radius, edgeHeight > 0f ? edge : null, edgeHeight);
 
     public static Image Icon(RectTransform parent, string name, Sprite sprite, Vector2 anchor, Vector2 position, float size)
     {

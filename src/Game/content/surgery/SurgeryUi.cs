@@ -1,21 +1,10 @@
 /// <summary>Small builders for the surgery screen's interface: panels, buttons, labels, icons.</summary>
 public static class SurgeryUi
 {
-    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
-        rt.anchorMin = rt.anchorMax = anchor;
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiKit.At(parent, name, anchor, position, size);
 
-    public static RectTransform Stretch(string name, Transform parent, float margin = 0f)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
-        rt.Stretch(margin);
-        return rt;
-    }
+    public static RectTransform Stretch(string name, Transform parent, float margin = 0f) => UiKit.Fill(parent, name, margin);
 
     public static Image Panel(RectTransform rt, Color face, float radius, Color? outline = null, float outlineWidth = 0f)
     {
