@@ -87,13 +87,19 @@ public sealed class LocalizedText : Behaviour
         if (text is null || textKey.Length == 0) return;
         var localization = Localization.Instance;
         if (localization is null || !localization.IsInited) return;
-        var language = localization.language;
-        // The hints choose the shaping rules and the CJK face; digits and Latin names inside an Arabic text
-        // still need the paragraph to run right to left.
-        text.language = LanguageFacts.Tag(language);
-        text.rightToLeft = LanguageFacts.IsRightToLeft(language) ? true : null;
+        ShapeFor(text, localization.language);
         // A key the table lacks keeps what the label shows rather than blanking it.
         var shown = localization.GetText(textKey, 0);
         if (shown.Length > 0) text.text = shown;
+    }
+
+    /// <summary>
+    /// Tells the label which language it shows: the hints choose the shaping rules and the CJK face, and digits
+    /// and Latin names inside an Arabic text still need the paragraph to run right to left.
+    /// </summary>
+    public static void ShapeFor(Text text, Languages language)
+    {
+        text.language = LanguageFacts.Tag(language);
+        text.rightToLeft = LanguageFacts.IsRightToLeft(language) ? true : null;
     }
 }

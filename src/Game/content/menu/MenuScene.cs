@@ -338,15 +338,10 @@ public static class MenuScene
         Panel(overlay, MenuPalette.Dimmer, 0f);
         var textRt = At(overlay, "Text", Center, new Vector2(120f, 0f), new Vector2(560f, 140f));
         Label(textRt, "", 80f, Color.white, TextAnchor.MiddleLeft, outline: true);
-        textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingTexts());
+        textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingWords.Texts());
+        textRt.gameObject.AddComponent<LoadingWords>();
         overlay.gameObject.SetActive(false);
         return overlay.gameObject;
-    }
-
-    static string[] LoadingTexts()
-    {
-        var word = MenuTexts.Get("LOADING");
-        return [word, word + ".", word + "..", word + "..."];
     }
 
     static GameObject BuildLoadingCanvas()
@@ -367,7 +362,8 @@ public static class MenuScene
         bar.gameObject.AddComponent<LoadingProgress>(p => p.fill = fill);
         var textRt = At(root, "TextLoading", Center, new Vector2(60f, -330f), new Vector2(420f, 90f));
         Label(textRt, "", 56f, MenuPalette.TealEdge, TextAnchor.MiddleLeft);
-        textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingTexts());
+        textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingWords.Texts());
+        textRt.gameObject.AddComponent<LoadingWords>();
         return go;
     }
 }

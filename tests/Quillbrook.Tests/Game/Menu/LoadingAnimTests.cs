@@ -25,4 +25,32 @@ public class LoadingAnimTests
         Time.timeScale = 1f;
         Assert.Equal(["a", "b", "c", "a", "b"], seen);
     }
+
+    [Fact]
+    public void The_loading_word_turns_to_the_players_language_when_the_texts_arrive()
+    {
+        Text? label = null;
+        using var game = GameState.Fresh(_ =>
+        {
+            new GameObject(nameof(VariablesManager)).AddComponent<VariablesManager>();
+            new GameObject(nameof(Localization)).AddComponent<Localization>();
+            var go = GameObject.Create<RectTransform>("Loading", null);
+            label = go.AddComponent<Text>();
+            go.AddComponent<LoadingAnim>(a => a.texts = LoadingWords.Texts());
+            go.AddComponent<LoadingWords>();
+        });
+        Localization.Instance!.ChangeLanguage(Languages.AR);
+        Assert.Equal("Loading", label!.text);
+        Assert.Null(label.rightToLeft);
+
+        var table = new SheetTable<string>();
+        table.colNames.AddRange(["EN", "AR"]);
+        table.data[LoadingWords.Key] = new(StringComparer.Ordinal) { ["EN"] = "Loading", ["AR"] = "جارٍ التحميل" };
+        Localization.Instance.Init(table);
+
+        Assert.Equal("جارٍ التحميل", label.text);
+        Assert.True(label.rightToLeft);
+        for (var i = 0; i < 40 && label.text == "جارٍ التحميل"; i++) game.Step();
+        Assert.Equal("جارٍ التحميل.", label.text);
+    }
 }
