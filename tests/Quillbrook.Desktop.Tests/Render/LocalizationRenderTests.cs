@@ -35,9 +35,9 @@ public class LocalizationRenderTests
                     continue;
                 }
                 using var bitmap = SKBitmap.Decode(shot);
-                var ink = InkPixels(bitmap, Hint);
+                var ink = ScreenshotPixels.Ink(bitmap, Hint);
                 if (ink < 150) problems.Add($"language {language}: the hint drew {ink} ink pixels");
-                if (InkPixels(bitmap, LeftMargin) + InkPixels(bitmap, RightMargin) > 0) problems.Add($"language {language}: the hint spills out of its rectangle");
+                if (ScreenshotPixels.Ink(bitmap, LeftMargin) + ScreenshotPixels.Ink(bitmap, RightMargin) > 0) problems.Add($"language {language}: the hint spills out of its rectangle");
                 var look = Look(bitmap, Hint);
                 if (looks.TryGetValue(look, out var same)) problems.Add($"language {language}: the hint looks exactly like language {same}'s");
                 else looks[look] = language;
@@ -45,18 +45,6 @@ public class LocalizationRenderTests
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally { Directory.Delete(dir, recursive: true); }
-    }
-
-    static int InkPixels(SKBitmap b, SKRectI r)
-    {
-        var n = 0;
-        for (var y = r.Top; y < r.Bottom; y++)
-            for (var x = r.Left; x < r.Right; x++)
-            {
-                var c = b.GetPixel(x, y);
-                if (c.Red + c.Green + c.Blue < 330) n++;
-            }
-        return n;
     }
 
     /// <summary>A fingerprint of the rectangle's pixels, so two languages drawing the same text are caught.</summary>

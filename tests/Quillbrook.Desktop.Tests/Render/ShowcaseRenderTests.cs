@@ -23,24 +23,12 @@ public class ShowcaseRenderTests
             Assert.Equal(960, bitmap.Height);
             Assert.True(DistinctColours(bitmap, new SKRectI(0, 0, 540, 960)) > 200, "the frame looks blank");
             // The tiles of the greeting grid at the default window size: Arabic top right, Chinese bottom left.
-            Assert.True(InkPixels(bitmap, new SKRectI(365, 675, 495, 735)) > 40, "the Arabic label drew nothing");
-            Assert.True(InkPixels(bitmap, new SKRectI(45, 855, 175, 915)) > 40, "the Chinese label drew nothing");
+            Assert.True(ScreenshotPixels.Ink(bitmap, new SKRectI(365, 675, 495, 735)) > 40, "the Arabic label drew nothing");
+            Assert.True(ScreenshotPixels.Ink(bitmap, new SKRectI(45, 855, 175, 915)) > 40, "the Chinese label drew nothing");
             // Shapes of the 3D scene in their lit colours above the panel.
             Assert.True(DistinctColours(bitmap, new SKRectI(0, 200, 540, 480)) > 100, "the 3D scene looks flat");
         }
         finally { Directory.Delete(dir, recursive: true); }
-    }
-
-    static int InkPixels(SKBitmap b, SKRectI r)
-    {
-        var n = 0;
-        for (var y = r.Top; y < r.Bottom; y++)
-            for (var x = r.Left; x < r.Right; x++)
-            {
-                var c = b.GetPixel(x, y);
-                if (c.Red + c.Green + c.Blue < 330) n++;
-            }
-        return n;
     }
 
     static int DistinctColours(SKBitmap b, SKRectI r)

@@ -1,0 +1,20 @@
+using SkiaSharp;
+
+namespace Quillbrook.Desktop.Tests.Render;
+
+/// <summary>What the render tests look for in a screenshot.</summary>
+static class ScreenshotPixels
+{
+    /// <summary>Pixels in the rectangle dark enough to be text or outline on the game's light backgrounds.</summary>
+    public static int Ink(SKBitmap b, SKRectI r)
+    {
+        var n = 0;
+        for (var y = r.Top; y < r.Bottom; y++)
+            for (var x = r.Left; x < r.Right; x++)
+            {
+                var c = b.GetPixel(x, y);
+                if (c.Red + c.Green + c.Blue < 330) n++;
+            }
+        return n;
+    }
+}
