@@ -102,4 +102,14 @@ public sealed class LocalizedText : Behaviour
         text.language = LanguageFacts.Tag(language);
         text.rightToLeft = LanguageFacts.IsRightToLeft(language) ? true : null;
     }
+
+    /// <summary>
+    /// Writes a text chosen by code (not by a fixed key) into a label: the key's text in the language of the
+    /// moment, <paramref name="fallback"/> until the texts arrive.
+    /// </summary>
+    public static void Write(Text label, string key, string fallback)
+    {
+        label.text = Localization.TextOr(key, fallback);
+        if (Localization.Instance is { IsDestroyed: false, IsInited: true } localization) ShapeFor(label, localization.language);
+    }
 }

@@ -6,6 +6,14 @@ public sealed class TutorHint : Behaviour
     public Vellmark.GameController? controller;
     public Text? label;
     int shown = -1;
+    readonly Action onTextsChanged;
+
+    public TutorHint() => onTextsChanged = () => shown = -1;
+
+    // The level may open before the texts arrive, and the language may change: either way the line is written again.
+    protected override void OnEnable() => EventManager.AddEventListener(GameEvents.UPDATE_GUI, onTextsChanged);
+
+    protected override void OnDisable() => EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, onTextsChanged);
 
     static readonly string[] Lines =
     [
@@ -27,6 +35,6 @@ public sealed class TutorHint : Behaviour
         };
         if (line == shown) return;
         shown = line;
-        label.text = Localization.TextOr(Keys[line], Lines[line]);
+        LocalizedText.Write(label, Keys[line], Lines[line]);
     }
 }

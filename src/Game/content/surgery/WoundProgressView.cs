@@ -14,6 +14,14 @@ public sealed class WoundProgressView : Behaviour
     int shownProgress = -1;
     int shownTotal = -1;
     WoundState shownState;
+    readonly Action onTextsChanged;
+
+    public WoundProgressView() => onTextsChanged = () => shownWound = null;
+
+    // New texts or another language: the line is written again.
+    protected override void OnEnable() => EventManager.AddEventListener(GameEvents.UPDATE_GUI, onTextsChanged);
+
+    protected override void OnDisable() => EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, onTextsChanged);
 
     static readonly Color Lit = SurgeryPalette.Teal;
     static readonly Color Unlit = Color.Hex("#D7E6E3");
@@ -40,8 +48,9 @@ public sealed class WoundProgressView : Behaviour
             dots[i].gameObject.SetActive(i < total);
             dots[i].color = i < wound.healProgress ? Lit : Unlit;
         }
-        if (hint is not null)
-            hint.text = wound.IsFinalized() ? Localization.TextOr("HINT_DOTS", "Tap the glowing dots")
-                : wound.state == WoundState.Completed ? Localization.TextOr("HEALED", "Healed!") : Localization.TextOr("HINT_SWIPE", "Swipe over the wound");
+        if (hint is null) return;
+        if (wound.IsFinalized()) LocalizedText.Write(hint, "HINT_DOTS", "Tap the glowing dots");
+        else if (wound.state == WoundState.Completed) LocalizedText.Write(hint, "HEALED", "Healed!");
+        else LocalizedText.Write(hint, "HINT_SWIPE", "Swipe over the wound");
     }
 }

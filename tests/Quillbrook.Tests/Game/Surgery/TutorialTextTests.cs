@@ -1,0 +1,24 @@
+namespace Quillbrook.Tests.Game.Surgery;
+
+/// <summary>Lines the surgery level writes by code follow the texts and the language, as its labels do.</summary>
+public class TutorialTextTests
+{
+    [Fact]
+    public void The_tutorial_line_is_written_again_in_a_new_language()
+    {
+        using var level = new SurgeryLevel(tutorial: true);
+        var localization = Localization.Instance!;
+        for (var i = 0; i < 120 && !localization.IsInited; i++) level.Game.Step();
+        Assert.True(localization.IsInited, "the texts book never arrived");
+        var hint = level.Game.FindAll<TutorHint>().Single().label!;
+        level.Game.Step();
+        Assert.Equal(localization.GetText("HINT_MARKER", 0), hint.text);
+
+        localization.ChangeLanguage(Languages.HE);
+        level.Game.Step();
+
+        Assert.Equal(localization.GetText("HINT_MARKER", 0), hint.text);
+        Assert.NotEqual("Tap a glowing marker to look closer", hint.text);
+        Assert.True(hint.rightToLeft);
+    }
+}
