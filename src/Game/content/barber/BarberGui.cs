@@ -101,7 +101,8 @@ public static class BarberGui
                 }
                 containers[e][c] = byColor;
             }
-            LocalizedText.Localize(UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(-20, 50)), names[e], 32, Palette.Ink), ElementKeys[e]);
+            var name = UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(-20, 50)), names[e], 32, Palette.Ink);
+            LocalizedText.Localize(name, ElementKeys[e]);
             var check = UiKit.At(slot, "Done", new Vector2(1, 1), new Vector2(-18, -18), new Vector2(84, 84));
             UiKit.Panel(check, Palette.Green, 42, Palette.GreenDark, 6);
             UiKit.Icon(UiKit.Fill(check, "Tick", 14), Icons.Check());
@@ -111,6 +112,7 @@ public static class BarberGui
                 s.element = e;
                 s.pictures = containers[e];
                 s.check = check.gameObject;
+                s.nameLabel = name;
             });
         }
         card.gameObject.AddComponent<TargetCardWatch>(w =>

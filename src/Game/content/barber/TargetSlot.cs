@@ -1,12 +1,13 @@
 /// <summary>
-/// One element's slot on the target card: its frame shows only while one of its pictures does (the level grooms
-/// that element), and a tick appears once the head matches the picture.
+/// One element's slot on the target card: its frame and name stand out only while one of its pictures shows (the
+/// level grooms that element), and a tick appears once the head matches the picture.
 /// </summary>
 public sealed class TargetSlot : Behaviour
 {
     public int element;
     public Transform[] pictures = [];
     public GameObject? check;
+    public Text? nameLabel;
     Image? frame;
     int lastState = -1;
 
@@ -26,6 +27,7 @@ public sealed class TargetSlot : Behaviour
         if (frame is not null) frame.color = InPlay ? Color.Hex("#FFFDF8") : Color.Hex("#F3E6D2");
         if (frame is not null) frame.outlineColor = Done ? Palette.Green : InPlay ? Palette.Brass : Color.clear;
         check?.SetActive(Done);
+        if (nameLabel is not null) nameLabel.color = InPlay ? Palette.Ink : Palette.Ink.WithAlpha(0.35f);
     }
 
     bool AnyShown()
