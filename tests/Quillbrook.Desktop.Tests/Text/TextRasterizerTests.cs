@@ -4,7 +4,7 @@ public sealed class TextRasterizerTests(RasterizerFixture fixture) : IClassFixtu
 {
     readonly TextRasterizer rasterizer = fixture.Rasterizer;
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("Hello, world!", "en", "Noto Sans")]
     [InlineData("Привет, мир", "ru", "Noto Sans")]
     [InlineData("مرحبا بالعالم", "ar", "Noto Sans Arabic")]
@@ -16,6 +16,7 @@ public sealed class TextRasterizerTests(RasterizerFixture fixture) : IClassFixtu
     [InlineData("안녕하세요 세계", "ko", "Noto Sans CJK KR")]
     public void Every_script_draws_with_its_own_face_and_no_missing_glyph(string text, string language, string family)
     {
+        Skip.IfNot(Installed(family), $"the font family '{family}' is not installed here; .ci/run installs the Noto fonts");
         var request = new TextRequest(text, 32) { Language = language, Bold = true };
 
         var bitmap = rasterizer.Rasterize(request);
@@ -246,5 +247,11 @@ public sealed class TextRasterizerTests(RasterizerFixture fixture) : IClassFixtu
         var bitmap = rasterizer.Rasterize(new TextRequest("", 24) { MaxWidth = 50, MaxHeight = 20 });
         Assert.Equal((50, 20), (bitmap.Width, bitmap.Height));
         Assert.Equal(0, Ink.Count(bitmap, 1));
+    }
+
+    static bool Installed(string family)
+    {
+        using var typeface = SkiaSharp.SKFontManager.Default.MatchFamily(family);
+        return typeface is not null && typeface.FamilyName == family;
     }
 }
