@@ -30,22 +30,12 @@ public static class MenuWidgets
     /// <summary>A label whose text comes from a key (see <see cref="MenuTexts"/>).</summary>
     public static Text Label(RectTransform rt, string key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool outline = false)
     {
-        var t = rt.gameObject.AddComponent<Text>(t =>
+        var t = UiKit.Label(rt, "", size, color, alignment);
+        if (outline)
         {
-            t.fontSize = size;
-            t.color = color;
-            t.alignment = alignment;
-            t.bold = true;
-            t.resizeTextForBestFit = true;
-            t.resizeTextMaxSize = size;
-            t.resizeTextMinSize = Math.Min(28f, size);
-            t.raycastTarget = false;
-            if (outline)
-            {
-                t.outlineColor = new Color(0.1f, 0.15f, 0.2f, 0.55f);
-                t.outlineWidth = Math.Max(3f, size / 14f);
-            }
-        });
+            t.outlineColor = new Color(0.1f, 0.15f, 0.2f, 0.55f);
+            t.outlineWidth = Math.Max(3f, size / 14f);
+        }
         if (key.Length > 0) MenuTexts.Apply(t, key);
         return t;
     }

@@ -20,33 +20,15 @@ public static class SurgeryUi
         });
     }
 
-    public static Image Icon(string name, Transform parent, Picture picture, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = Rect(name, parent, anchor, position, size);
-        return rt.gameObject.AddComponent<Image>(i =>
-        {
-            i.sprite = new Sprite(picture);
-            i.preserveAspect = true;
-            i.raycastTarget = false;
-        });
-    }
+    public static Image Icon(string name, Transform parent, Picture picture, Vector2 anchor, Vector2 position, Vector2 size) =>
+        UiKit.Icon(Rect(name, parent, anchor, position, size), picture);
 
+    /// <summary>The kit's label on one line, filling its parent.</summary>
     public static Text Label(string name, Transform parent, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var rt = Stretch(name, parent);
-        return rt.gameObject.AddComponent<Text>(t =>
-        {
-            t.text = text;
-            t.fontSize = size;
-            t.color = color;
-            t.alignment = alignment;
-            t.bold = true;
-            t.wrap = false;
-            t.resizeTextForBestFit = true;
-            t.resizeTextMaxSize = size;
-            t.resizeTextMinSize = Math.Min(28f, size);
-            t.raycastTarget = false;
-        });
+        var t = UiKit.Label(Stretch(name, parent), text, size, color, alignment);
+        t.wrap = false;
+        return t;
     }
 
     /// <summary>White bold text with a dark outline, for coloured faces.</summary>
