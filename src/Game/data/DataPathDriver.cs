@@ -35,13 +35,8 @@ public sealed class DataPathDriver : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed)
-        {
-            SceneObjects.DestroyImmediate(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(Instance, this)) return;
         Instance = this;
-        SceneObjects.DontDestroyOnLoad(gameObject);
         GameHost.Current.Scenes.SceneLoaded += OnSceneLoaded;
     }
 

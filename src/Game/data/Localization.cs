@@ -36,13 +36,8 @@ public sealed class Localization : Behaviour
 
     protected override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed)
-        {
-            SceneObjects.DestroyImmediate(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(Instance, this)) return;
         Instance = this;
-        SceneObjects.DontDestroyOnLoad(gameObject);
         if (Prefs.HasKey(PrefKeys.Language)) ChangeLanguage((Languages)Prefs.GetInt(PrefKeys.Language));
         else ChangeLanguage(CountryToCode(Application.systemLanguage));
     }

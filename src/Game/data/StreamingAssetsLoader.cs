@@ -26,13 +26,8 @@ public sealed class StreamingAssetsLoader : Behaviour
 
     protected override void Awake()
     {
-        if (instance is not null && instance != this && !instance.IsDestroyed)
-        {
-            SceneObjects.DestroyImmediate(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(instance, this)) return;
         instance = this;
-        SceneObjects.DontDestroyOnLoad(gameObject);
     }
 
     public void ReadBookFromFile(string bookId, Action<bool>? cbOnLoadFromFile) =>

@@ -15,14 +15,8 @@ public sealed class VariablesManager : Behaviour
 
     protected override void Awake()
     {
-        // A destroyed first instance (its game is gone) counts as none, as destroyed objects do everywhere else.
-        if (Instance is { IsDestroyed: false })
-        {
-            SceneObjects.DestroyImmediate(gameObject);
-            return;
-        }
+        if (!KeptInstance.Claim(Instance, this)) return;
         Instance = this;
-        SceneObjects.DontDestroyOnLoad(gameObject);
     }
 
     public void SetVariables(CustomVariables[] list)
