@@ -9,7 +9,6 @@ public class DataPathDriverTests
     /// <summary>A game whose two scenes both ensure the services; the connector points at <paramref name="url"/>.</summary>
     static TestGame Game(string url, string? password = "pw", int mode = DataPathDriver.BarberMode, Action<TestGame>? beforeLoad = null)
     {
-        FrameworkBoot.ResetProcessState();
         void Build(Scene _)
         {
             FrameworkBoot.EnsureServices();
@@ -117,36 +116,26 @@ public class DataPathDriverTests
         var cache = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "spreadsheets.txt"));
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, cache));
         using var log = new LogCapture();
-        FrameworkBoot.ResetProcessState();
         using var game = new TestGame().Scene("A", _ => { }).Scene("B", _ => { }).Load(0);
         StreamingAssets.Path = server.Url("/assets");
-        try
-        {
-            bool? result = null;
-            StreamingAssetsLoader.Instance.ReadBookFromFile(DataPathDriver.TextsBookId, ok => result = ok);
-            game.Host.Scenes.LoadScene(1);
-            game.StepUntil(() => result is not null, "the loader's completion");
-            Assert.True(result);
-            Assert.EndsWith("/assets/spreadsheets.txt", server.Requests[0].Split(' ')[1]);
-            Assert.True(SheetsDatabase.HasSheet(DataPathDriver.TextsBookId, "texts"));
-        }
-        finally { StreamingAssets.ResetPath(); }
+        bool? result = null;
+        StreamingAssetsLoader.Instance.ReadBookFromFile(DataPathDriver.TextsBookId, ok => result = ok);
+        game.Host.Scenes.LoadScene(1);
+        game.StepUntil(() => result is not null, "the loader's completion");
+        Assert.True(result);
+        Assert.EndsWith("/assets/spreadsheets.txt", server.Requests[0].Split(' ')[1]);
+        Assert.True(SheetsDatabase.HasSheet(DataPathDriver.TextsBookId, "texts"));
     }
 
     [Fact]
     public void A_missing_cache_file_completes_at_once_with_false()
     {
-        FrameworkBoot.ResetProcessState();
         using var folder = new TempFolder();
         using var game = new TestGame().Scene("A", _ => { }).Load(0);
         StreamingAssets.Path = folder.Path;
-        try
-        {
-            bool? result = null;
-            StreamingAssetsLoader.Instance.ReadBookFromFile("any", ok => result = ok);
-            Assert.False(result);
-            StreamingAssetsLoader.Instance.ReadBookFromFile("any", null);
-        }
-        finally { StreamingAssets.ResetPath(); }
+        bool? result = null;
+        StreamingAssetsLoader.Instance.ReadBookFromFile("any", ok => result = ok);
+        Assert.False(result);
+        StreamingAssetsLoader.Instance.ReadBookFromFile("any", null);
     }
 }
