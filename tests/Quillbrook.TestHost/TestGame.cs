@@ -20,12 +20,15 @@ public sealed class TestGame : IDisposable
     public string DataDirectory { get; }
     readonly bool ownsDataDirectory;
 
-    public TestGame(int width = 1080, int height = 1920, float frameTime = DefaultFrameTime, int seed = 1, string? dataDirectory = null)
+    /// <param name="waitForWebRequests">As a headless run does, each frame first waits for web requests in
+    /// flight; false steps frames the way a window does, never waiting for the network.</param>
+    public TestGame(int width = 1080, int height = 1920, float frameTime = DefaultFrameTime, int seed = 1, string? dataDirectory = null,
+        bool waitForWebRequests = true)
     {
         // Tests never touch the player's real saves: without a folder of their own they get a temporary one.
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quillbrook-test-").FullName;
-        Host = new GameHost(new HostOptions { Seed = seed, DataDirectory = DataDirectory, Headless = true });
+        Host = new GameHost(new HostOptions { Seed = seed, DataDirectory = DataDirectory, Headless = true, WaitForWebRequests = waitForWebRequests });
         Host.Pointer.SetScreenSize(width, height);
         FrameTime = frameTime;
     }

@@ -111,7 +111,7 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>
-    /// One frame: clock → pointer → main-thread callbacks and UI events → starts → physics → updates →
+    /// One frame: clock → pointer → (headless: wait for web requests in flight) → main-thread callbacks and UI events → starts → physics → updates →
     /// routines → tweens → animation → late updates → end-of-frame work → destroys and scene loads → draw.
     /// </summary>
     public void RunFrame(float realStep)
@@ -120,6 +120,7 @@ public sealed class GameHost : IDisposable
         realTime += realStep;
         Clock.Advance(realStep, realTime);
         Pointer.BeginFrame();
+        if (Options.WaitsForWebRequests) MainThread.WaitForInFlight();
         MainThread.Drain();
         for (var i = 0; i < inputPhase.Count; i++) inputPhase[i].OnInputPhase();
         World.RunStarts();
