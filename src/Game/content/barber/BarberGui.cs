@@ -217,6 +217,16 @@ public static class BarberGui
         var b = rt.gameObject.AddComponent<Button>();
         UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(120, 120)), Icons.Tool(tool));
         LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 52), new Vector2(-16, 50)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
+        if (tool != 1)
+        {
+            var star = UiKit.Icon(UiKit.At(rt, "Grade", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(62, 62)), Icons.Star());
+            star.gameObject.SetActive(false);
+            rt.gameObject.AddComponent<ToolGradeBadge>(g =>
+            {
+                g.tool = (ShopItemm.TypeInstrument)tool;
+                g.star = star;
+            });
+        }
         return b;
     }
 

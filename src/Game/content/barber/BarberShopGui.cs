@@ -80,7 +80,7 @@ public static class BarberShopGui
             img.raycastTarget = false;
         });
         var badge = UiKit.At(frame, "Grade", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(52, 52));
-        UiKit.Icon(badge, Icons.Star(), grade == ShopItemm.SkillInstrument.Gold ? Color.white : Color.Hex("#DDE3EA"));
+        UiKit.Icon(badge, Icons.Star(), grade == ShopItemm.SkillInstrument.Gold ? ToolGradeBadge.Gold : ToolGradeBadge.Silver);
 
         var title = UiKit.Label(UiKit.Rect(cell, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(100, -56), new Vector2(-226, 90)),
             "Silver razor", 38, Palette.Ink);
