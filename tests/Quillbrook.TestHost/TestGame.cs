@@ -51,7 +51,6 @@ public sealed class TestGame : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.MakeCurrent();
             Host.RunFrame(FrameTime);
         }
     }
@@ -64,7 +63,6 @@ public sealed class TestGame : IDisposable
     {
         for (var i = 0; i < maxFrames; i++)
         {
-            Host.MakeCurrent();
             if (condition()) return i;
             Host.RunFrame(FrameTime);
         }
@@ -108,20 +106,17 @@ public sealed class TestGame : IDisposable
 
     public T? Find<T>(bool includeInactive = true) where T : class
     {
-        Host.MakeCurrent();
         return SceneObjects.FindFirst<T>(includeInactive);
     }
 
     public T[] FindAll<T>(bool includeInactive = true) where T : class
     {
-        Host.MakeCurrent();
         return SceneObjects.FindAll<T>(includeInactive);
     }
 
     /// <summary>An object by name anywhere in the loaded scenes, inactive ones included.</summary>
     public GameObject? FindObject(string name)
     {
-        Host.MakeCurrent();
         foreach (var t in SceneObjects.FindAll<Transform>(includeInactive: true))
             if (t.gameObject.name == name) return t.gameObject;
         return null;

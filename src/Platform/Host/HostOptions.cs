@@ -18,4 +18,9 @@ public sealed record HostOptions
     public bool WaitsForWebRequests => WaitForWebRequests ?? Headless;
     /// <summary>The advert stand-in never shows.</summary>
     public bool NoAds { get; init; }
+    /// <summary>
+    /// This host is made while another of the same flow stays alive (a test comparing two runs); the caller
+    /// switches between them with <see cref="GameHost.MakeCurrent"/>. Without it a second live host is an error.
+    /// </summary>
+    public bool BesideAnotherHost { get; init; }
 }

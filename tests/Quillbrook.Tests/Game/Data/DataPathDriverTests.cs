@@ -10,7 +10,6 @@ public class DataPathDriverTests
     static TestGame Game(string url, string? password = "pw", int mode = DataPathDriver.BarberMode, Action<TestGame>? beforeLoad = null,
         bool waitForWebRequests = true)
     {
-        FrameworkBoot.ResetProcessState();
         void Build(Scene _)
         {
             FrameworkBoot.EnsureServices();
@@ -88,11 +87,12 @@ public class DataPathDriverTests
     }
 
     /// <summary>The frame in which the balance is built, in a headless run against <paramref name="url"/>.</summary>
-    static int FrameOfTheBalance(string url, float timeout)
+    static (int Frame, string FirstItem) FrameOfTheBalance(string url, float timeout)
     {
         using var game = Game(url);
         SheetsConnector.Instance.TimeoutSeconds = timeout;
-        return game.RunUntil(() => BalanceManager.Instance.IsInited, 20, "the balance");
+        var frame = game.RunUntil(() => BalanceManager.Instance.IsInited, 20, "the balance");
+        return (frame, BalanceManager.Instance.items![0].name);
     }
 
     [Fact]
@@ -102,10 +102,10 @@ public class DataPathDriverTests
         using var log = new LogCapture();
         var refused = FrameOfTheBalance(ServiceDown, 4f);
         var silent = FrameOfTheBalance(server.Url(), 0.3f);
-        Assert.Equal(refused, silent);
-        Assert.InRange(refused, 1, 4);
+        Assert.Equal(refused.Frame, silent.Frame);
+        Assert.InRange(refused.Frame, 1, 4);
         Assert.True(log.Any("Timeout"));
-        Assert.Equal("RazorSilver", BalanceManager.Instance.items![0].name);
+        Assert.Equal("RazorSilver", silent.FirstItem);
     }
 
     [Fact]
@@ -139,36 +139,26 @@ public class DataPathDriverTests
         var cache = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "spreadsheets.txt"));
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, cache));
         using var log = new LogCapture();
-        FrameworkBoot.ResetProcessState();
         using var game = new TestGame().Scene("A", _ => { }).Scene("B", _ => { }).Load(0);
         StreamingAssets.Path = server.Url("/assets");
-        try
-        {
-            bool? result = null;
-            StreamingAssetsLoader.Instance.ReadBookFromFile(DataPathDriver.TextsBookId, ok => result = ok);
-            game.Host.Scenes.LoadScene(1);
-            game.StepUntil(() => result is not null, "the loader's completion");
-            Assert.True(result);
-            Assert.EndsWith("/assets/spreadsheets.txt", server.Requests[0].Split(' ')[1]);
-            Assert.True(SheetsDatabase.HasSheet(DataPathDriver.TextsBookId, "texts"));
-        }
-        finally { StreamingAssets.ResetPath(); }
+        bool? result = null;
+        StreamingAssetsLoader.Instance.ReadBookFromFile(DataPathDriver.TextsBookId, ok => result = ok);
+        game.Host.Scenes.LoadScene(1);
+        game.StepUntil(() => result is not null, "the loader's completion");
+        Assert.True(result);
+        Assert.EndsWith("/assets/spreadsheets.txt", server.Requests[0].Split(' ')[1]);
+        Assert.True(SheetsDatabase.HasSheet(DataPathDriver.TextsBookId, "texts"));
     }
 
     [Fact]
     public void A_missing_cache_file_completes_at_once_with_false()
     {
-        FrameworkBoot.ResetProcessState();
         using var folder = new TempFolder();
         using var game = new TestGame().Scene("A", _ => { }).Load(0);
         StreamingAssets.Path = folder.Path;
-        try
-        {
-            bool? result = null;
-            StreamingAssetsLoader.Instance.ReadBookFromFile("any", ok => result = ok);
-            Assert.False(result);
-            StreamingAssetsLoader.Instance.ReadBookFromFile("any", null);
-        }
-        finally { StreamingAssets.ResetPath(); }
+        bool? result = null;
+        StreamingAssetsLoader.Instance.ReadBookFromFile("any", ok => result = ok);
+        Assert.False(result);
+        StreamingAssetsLoader.Instance.ReadBookFromFile("any", null);
     }
 }
