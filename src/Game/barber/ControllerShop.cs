@@ -16,15 +16,17 @@ public sealed class ControllerShop : Behaviour
     /// <summary>Coins of one reward.</summary>
     public int RewardCoin;
 
-    static ControllerShop? instance;
+    static readonly HostLocal<ControllerShop?> instance = new();
 
     public static ControllerShop? Instance
     {
         get
         {
-            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed || instance.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance = SceneObjects.FindFirst<ControllerShop>(includeInactive: true);
-            return instance;
+            // One of an unloaded scene does not count.
+            var cached = instance.Value;
+            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
+                instance.Value = cached = SceneObjects.FindFirst<ControllerShop>(includeInactive: true);
+            return cached;
         }
     }
 

@@ -2,7 +2,7 @@ using Quillbrook.Tests.Game.Menu;
 using Quillbrook.Tests.Platform.Services;
 
 /// <summary>Earning, buying and playing better, end to end through taps, with the balance book in.</summary>
-public sealed class BarberEconomyTests : MenuTests
+public sealed class BarberEconomyTests
 {
     /// <summary>Plays the level with the level bot; returns the work time each razor job started with, and its grade.</summary>
     static List<(int grade, float seconds)> PlayLevel(TestGame game)
@@ -60,7 +60,6 @@ public sealed class BarberEconomyTests : MenuTests
             Assert.Equal(WorkTime("RazorSilver"), j.seconds, 0.02f);
         });
         Assert.True(WorkTime("RazorSilver") < WorkTime("Razor"));
-        MenuGame.LeaveLevel(game);
     }
 
     [Fact]

@@ -17,12 +17,6 @@ public sealed class BarberShopTests
         return game;
     }
 
-    /// <summary>A balance built in a test must not reach the next one.</summary>
-    sealed class ProcessStateReset : IDisposable
-    {
-        public void Dispose() => FrameworkBoot.ResetProcessState();
-    }
-
     static ShopItemm Offer(TestGame game, string name) => game.FindObject(name)!.GetComponent<ShopItemm>()!;
 
     /// <summary>Taps a button of one offer, as the finger would.</summary>
@@ -164,7 +158,6 @@ public sealed class BarberShopTests
     {
         using var log = new LogCapture();
         using var game = ShopOpen(50f);
-        using var reset = new ProcessStateReset();
         FrameworkBoot.EnsureServices();
         var rows = new[]
         {
