@@ -86,7 +86,7 @@ public class DataPathDriverTests
         Assert.True(log.Any("Timeout"));
     }
 
-    /// <summary>The frame in which the balance is built, in a headless run against <paramref name="url"/>.</summary>
+    /// <summary>The frame in which the balance is built, in a headless run against <paramref name="url"/>, and its first item.</summary>
     static (int Frame, string FirstItem) FrameOfTheBalance(string url, float timeout)
     {
         using var game = Game(url);
