@@ -2,8 +2,8 @@ using GameCore.Balance;
 using PublisherKit;
 
 /// <summary>
-/// Creates the objects that live for the whole run: <see cref="VariablesManager"/>, <see cref="Localization"/>, the cache loader and the data-path
-/// driver. Scene builders call <see cref="EnsureServices"/> first thing; only the first call of a run creates anything,
+/// Creates the objects that live for the whole run: <see cref="VariablesManager"/>, <see cref="Localization"/>, the cache loader, the data-path
+/// driver and the button analytics. Scene builders call <see cref="EnsureServices"/> first thing; only the first call of a run creates anything,
 /// later ones bring the balance items in line with the mode about to be played.
 /// </summary>
 public static class FrameworkBoot
@@ -25,6 +25,7 @@ public static class FrameworkBoot
         if (Localization.Instance is null || Localization.Instance.IsDestroyed) Persistent<Localization>();
         if (SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true) is null) Persistent<StreamingAssetsLoader>();
         Persistent<DataPathDriver>();
+        _ = ButtonAnalytics.Instance;
     }
 
     /// <summary>An object kept across scene loads from the moment it exists, so it never belongs to the scene being built.</summary>
@@ -47,6 +48,9 @@ public static class FrameworkBoot
         DataPathDriver.Reset();
         AppInfo.Reset();
         SdkKeys.Reset();
+        CheatPanel.Reset();
+        EventObjectRegistry.Reset();
+        ComponentSingletons.ResetAll();
         host = null;
     }
 }

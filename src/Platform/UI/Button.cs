@@ -9,9 +9,14 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// </summary>
     public UiEvent onClick { get; private set; } = new();
 
+    /// <summary>Any button's click, just before its listeners run (analytics, developer logs). Handlers remove themselves when they go.</summary>
+    public static event Action<Button>? AnyClicked;
+
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable) onClick.Invoke();
+        if (!IsInteractable) return;
+        AnyClicked?.Invoke(this);
+        onClick.Invoke();
     }
 
     protected internal override void OnCloned(Component original)

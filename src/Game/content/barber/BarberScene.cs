@@ -71,6 +71,7 @@ public static class BarberScene
 
         BuildAudio();
         game.AddComponent<BarberRoundReport>();
+        DevPanel.Build(DevPanelScene.Barber);
     }
 
     static (CamMove, PointsContainer) BuildCamera(HeadContainer head)
