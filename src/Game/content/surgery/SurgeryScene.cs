@@ -21,6 +21,7 @@ public static class SurgeryScene
         FrameworkBoot.EnsureServices();
         var camera = BuildCamera(out var instrumentsRoot);
         PatientBuilder.BuildRoom();
+        DripStand.Build();
         BuildTray();
 
         var flow = new GameObject("Result Flow").AddComponent<GameCore.GameManager>();
