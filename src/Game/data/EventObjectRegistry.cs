@@ -12,8 +12,13 @@ public sealed class StringPair
 /// </summary>
 public sealed class EventObjectRegistry
 {
-    static EventObjectRegistry? instance;
-    static bool loadTried;
+    sealed class Loaded
+    {
+        public EventObjectRegistry? registry;
+        public bool tried;
+    }
+
+    static readonly HostLocal<Loaded> loaded = new(static () => new Loaded());
 
     /// <summary>The entries in authoring order.</summary>
     public List<StringPair> availableEvents = new();
@@ -23,14 +28,15 @@ public sealed class EventObjectRegistry
     {
         get
         {
-            if (instance is not null || loadTried) return instance;
-            loadTried = true;
+            var held = loaded.Value;
+            if (held.registry is not null || held.tried) return held.registry;
+            held.tried = true;
             var json = Resources.LoadText(nameof(EventObjectRegistry));
             if (json is null) return null;
-            instance = JsonUtility.FromJson<EventObjectRegistry>(json);
-            if (instance is null) Log.Error("<color=red>Реестр событий (" + nameof(EventObjectRegistry) + ") не читается</color>");
-            else instance.availableEvents ??= new List<StringPair>();
-            return instance;
+            held.registry = JsonUtility.FromJson<EventObjectRegistry>(json);
+            if (held.registry is null) Log.Error("<color=red>Реестр событий (" + nameof(EventObjectRegistry) + ") не читается</color>");
+            else held.registry.availableEvents ??= new List<StringPair>();
+            return held.registry;
         }
     }
 
@@ -74,12 +80,5 @@ public sealed class EventObjectRegistry
         foreach (var tag in tags)
             if (parent.Contains(tag, StringComparison.Ordinal)) return true;
         return false;
-    }
-
-    /// <summary>Forgets the loaded registry (a new host in the same process).</summary>
-    internal static void Reset()
-    {
-        instance = null;
-        loadTried = false;
     }
 }

@@ -17,8 +17,7 @@ public static class DevPanel
     {
         var canvas = UiKit.Canvas("Cheat Panel", SortingOrder);
         var panel = canvas.gameObject.AddComponent<CheatPanel>();
-        if (kind is DevPanelScene.Barber or DevPanelScene.Surgery)
-            canvas.gameObject.AddComponent<CheatMoney>(m => m.barberMoney = kind == DevPanelScene.Barber);
+        if (kind == DevPanelScene.Surgery) canvas.gameObject.AddComponent<CheatMoney>();
 
         var controls = UiKit.Rect(canvas, "Controls", new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(190f, 120f), new Vector2(360f, 760f));
         controls.gameObject.AddComponent<testRay>();
@@ -36,6 +35,8 @@ public static class DevPanel
         Add("BtnCheatMoney", "CHEAT_MONEY", "+1000 coins", ButtonStyle.Brass, () =>
         {
             if (kind == DevPanelScene.Menu) SceneObjects.FindFirst<GameCore.MenuManager>()?.OnCheat();
+            // The barber shop listens to the panel only once it has been opened; it is paid directly, and only once.
+            else if (kind == DevPanelScene.Barber) SceneObjects.FindFirst<ControllerShop>(includeInactive: true)?.AddMoney(CheatMoneyAmount);
             else panel.AddMoney(CheatMoneyAmount);
         });
         if (kind is DevPanelScene.Barber or DevPanelScene.Surgery)

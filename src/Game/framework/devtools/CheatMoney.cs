@@ -1,12 +1,9 @@
 /// <summary>
-/// Pays the developer panel's money into the scene's own balance: the barber money (the preference "MONEY") or the
-/// framework money (the variable "%MONEY%").
+/// Pays the developer panel's money into the framework money (the variable "%MONEY%") in the scenes whose own
+/// shop does not listen to the panel (the surgery level; the barber shop pays "MONEY" itself).
 /// </summary>
 public sealed class CheatMoney : Behaviour
 {
-    /// <summary>True: the barber game's "MONEY"; false: the framework's "%MONEY%".</summary>
-    public bool barberMoney;
-
     readonly Action<int> onAddMoney;
 
     public CheatMoney() => onAddMoney = Add;
@@ -16,12 +13,6 @@ public sealed class CheatMoney : Behaviour
 
     public void Add(int amount)
     {
-        if (barberMoney)
-        {
-            Prefs.SetFloat(PrefKeys.BarberMoney, Prefs.GetFloat(PrefKeys.BarberMoney) + amount);
-            EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
-            return;
-        }
         var vars = VariablesManager.Instance;
         if (vars is null) return;
         vars.LoadVariable(PrefKeys.Money);

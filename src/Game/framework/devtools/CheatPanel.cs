@@ -5,15 +5,20 @@
 /// </summary>
 public class CheatPanel : Behaviour
 {
+    static readonly HostLocal<Action?> onWinLevel = new();
+    static readonly HostLocal<Action<int>?> onAddMoney = new();
+    static readonly HostLocal<Action?> onClearPrefs = new();
+    static readonly HostLocal<bool> revealed = new();
+
     /// <summary>Subscribers win the running level.</summary>
-    public static event Action? OnWinLevel;
+    public static event Action? OnWinLevel { add => onWinLevel.Value += value; remove => onWinLevel.Value -= value; }
     /// <summary>Subscribers add that much money.</summary>
-    public static event Action<int>? OnAddMoney;
+    public static event Action<int>? OnAddMoney { add => onAddMoney.Value += value; remove => onAddMoney.Value -= value; }
     /// <summary>Subscribers react to erased saves.</summary>
-    public static event Action? OnClearPrefs;
+    public static event Action? OnClearPrefs { add => onClearPrefs.Value += value; remove => onClearPrefs.Value -= value; }
 
     /// <summary>The panel has been revealed; stays true for the rest of the run.</summary>
-    public static bool activeCheat { get; private set; }
+    public static bool activeCheat { get => revealed.Value; private set => revealed.Value = value; }
 
     /// <summary>Counted taps needed to reveal.</summary>
     public int clicksToActivate = DevToolsSettings.ClicksToActivate;
@@ -65,9 +70,9 @@ public class CheatPanel : Behaviour
             if (controls[i] is { IsDestroyed: false } c) c.SetActive(show);
     }
 
-    public void AddMoney(int amount) => OnAddMoney?.Invoke(amount);
+    public void AddMoney(int amount) => onAddMoney.Value?.Invoke(amount);
 
-    public void WinLevel() => OnWinLevel?.Invoke();
+    public void WinLevel() => onWinLevel.Value?.Invoke();
 
     /// <summary>
     /// Erases every saved key. Variables in memory are forgotten and the balance rebuilt from the books at hand, then
@@ -82,7 +87,7 @@ public class CheatPanel : Behaviour
         Prefs.DeleteAll();
         modeChoice?.Write();
         Prefs.Save();
-        OnClearPrefs?.Invoke();
+        onClearPrefs.Value?.Invoke();
         Log.Info("<color=yellow><b>Все сохранения стёрты</b></color>");
         if (!reloadAfterClear) return;
         VariablesManager.Instance?.variables.Clear();
@@ -107,13 +112,7 @@ public class CheatPanel : Behaviour
     }
 
     // The actions without a panel object (tests drive the games through them).
-    internal static void RaiseWinLevel() => OnWinLevel?.Invoke();
-    internal static void RaiseAddMoney(int amount) => OnAddMoney?.Invoke(amount);
-    internal static void RaiseClearPrefs() => OnClearPrefs?.Invoke();
-
-    /// <summary>Hidden again, as at process start (a new host in the same process).</summary>
-    internal static void Reset() => activeCheat = false;
-
-    /// <summary>Reveals every panel from now on (tests and the gallery's own panel).</summary>
-    internal static void Reveal() => activeCheat = true;
+    internal static void RaiseWinLevel() => onWinLevel.Value?.Invoke();
+    internal static void RaiseAddMoney(int amount) => onAddMoney.Value?.Invoke(amount);
+    internal static void RaiseClearPrefs() => onClearPrefs.Value?.Invoke();
 }

@@ -5,9 +5,9 @@
 /// </summary>
 public abstract class ComponentSingleton<T> : Behaviour where T : ComponentSingleton<T>, new()
 {
-    static T? s_Instance;
+    static readonly HostLocal<T?> instance = new();
 
-    static ComponentSingleton() => ComponentSingletons.OnReset(static () => s_Instance = null);
+    static T? s_Instance { get => instance.Value; set => instance.Value = value; }
 
     public static T Instance
     {
@@ -37,22 +37,5 @@ public abstract class ComponentSingleton<T> : Behaviour where T : ComponentSingl
             SceneObjects.DontDestroyOnLoad(gameObject);
         }
         else if (s_Instance != this) SceneObjects.Destroy(gameObject);
-    }
-}
-
-/// <summary>Forgets every <see cref="ComponentSingleton{T}"/> instance at once (a new host in the same process).</summary>
-public static class ComponentSingletons
-{
-    static readonly List<Action> resets = new();
-
-    internal static void OnReset(Action reset)
-    {
-        lock (resets) resets.Add(reset);
-    }
-
-    internal static void ResetAll()
-    {
-        lock (resets)
-            foreach (var reset in resets) reset();
     }
 }

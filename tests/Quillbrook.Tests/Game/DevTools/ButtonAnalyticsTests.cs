@@ -26,7 +26,6 @@ public class ButtonAnalyticsTests
         Assert.Equal("PopupSettings", lines[1].GetProperty("window").GetString());
         Assert.Equal("Menu", lines[0].GetProperty("scene").GetString());
         Assert.True(DateTime.TryParse(lines[0].GetProperty("time").GetString(), out _));
-        MenuGame.LeaveLevel(game);
     }
 
     static void AssertEveryButtonNamed(TestGame game)
@@ -47,13 +46,11 @@ public class ButtonAnalyticsTests
     {
         using var game = MenuGame.Start();
         AssertEveryButtonNamed(game);
-        MenuGame.LeaveLevel(game);
     }
 
     [Fact]
     public void Every_button_of_the_barber_level_has_an_event_of_its_own()
     {
-        FrameworkBoot.ResetProcessState();
         using var game = BarberLevel.Start();
         AssertEveryButtonNamed(game);
     }
@@ -61,7 +58,6 @@ public class ButtonAnalyticsTests
     [Fact]
     public void Every_button_of_the_surgery_level_has_an_event_of_its_own()
     {
-        FrameworkBoot.ResetProcessState();
         using var level = new SurgeryLevel();
         AssertEveryButtonNamed(level.Game);
     }

@@ -61,27 +61,42 @@ public class CheatPanelTests
     }
 
     [Fact]
-    public void Add_money_reaches_only_its_subscribers()
+    public void Add_money_without_subscribers_does_nothing_and_with_the_barber_shop_pays_its_money()
+    {
+        using (var game = GameState.WithVariables())
+        {
+            var panel = new GameObject("Cheat Panel").AddComponent<CheatPanel>();
+            Prefs.SetFloat("MONEY", 40f);
+            panel.AddMoney(500);
+            Assert.Equal(40f, Prefs.GetFloat("MONEY"));
+            Assert.Equal(0, VariablesManager.Instance!.GetInt("%MONEY%"));
+        }
+        using (var level = BarberLevel.Start())
+        {
+            var shop = level.Find<ControllerShop>()!;
+            shop.gameObject.SetActive(true);
+            level.Step();
+            shop.OnCloseShop();
+            var before = Prefs.GetFloat("MONEY");
+            level.Find<CheatPanel>()!.AddMoney(500);
+            Assert.Equal(before + 500f, Prefs.GetFloat("MONEY"));
+        }
+    }
+
+    [Fact]
+    public void The_framework_money_receiver_pays_percent_money_until_it_goes()
     {
         using var game = GameState.WithVariables();
         var panel = new GameObject("Cheat Panel").AddComponent<CheatPanel>();
-        Prefs.SetFloat("MONEY", 40f);
-        panel.AddMoney(500);
-        Assert.Equal(40f, Prefs.GetFloat("MONEY"));
-
-        var barber = new GameObject("Barber Money").AddComponent<CheatMoney>(m => m.barberMoney = true);
-        var framework = new GameObject("Framework Money").AddComponent<CheatMoney>();
+        var receiver = new GameObject("Framework Money").AddComponent<CheatMoney>();
         game.Step();
         panel.AddMoney(500);
-        Assert.Equal(540f, Prefs.GetFloat("MONEY"));
         Assert.Equal(500, VariablesManager.Instance!.GetInt("%MONEY%"));
         Assert.Equal(500f, Prefs.GetFloat("%MONEY%"));
-
-        SceneObjects.Destroy(barber.gameObject);
-        SceneObjects.Destroy(framework.gameObject);
+        SceneObjects.Destroy(receiver.gameObject);
         game.Step();
         panel.AddMoney(500);
-        Assert.Equal(540f, Prefs.GetFloat("MONEY"));
+        Assert.Equal(500, VariablesManager.Instance!.GetInt("%MONEY%"));
     }
 
     static void Reveal(TestGame game)
@@ -106,19 +121,17 @@ public class CheatPanelTests
         Assert.Equal(1000, VariablesManager.Instance!.GetInt("%MONEY%"));
         Assert.Equal(1000f, Prefs.GetFloat("%MONEY%"));
         Assert.Null(game.FindObject("BtnCheatWin"));
-        MenuGame.LeaveLevel(game);
     }
 
     [Fact]
     public void In_a_barber_level_the_panel_pays_the_barber_money_and_wins()
     {
-        FrameworkBoot.ResetProcessState();
         using var game = BarberLevel.Start();
-        Prefs.SetFloat("MONEY", 0f);
         Reveal(game);
         Assert.True(Controls(game).activeSelf);
+        var before = Prefs.GetFloat("MONEY");
         game.TapObject("BtnCheatMoney");
-        Assert.Equal(1000f, Prefs.GetFloat("MONEY"));
+        Assert.Equal(before + 1000f, Prefs.GetFloat("MONEY"));
         game.TapObject("BtnCheatWin");
         Assert.True(game.Find<GameController>()!.isWin);
     }
@@ -126,7 +139,6 @@ public class CheatPanelTests
     [Fact]
     public void In_a_surgery_level_the_panel_pays_the_framework_money_and_wins()
     {
-        FrameworkBoot.ResetProcessState();
         using var level = new SurgeryLevel();
         var game = level.Game;
         Reveal(game);
@@ -156,13 +168,11 @@ public class CheatPanelTests
         // The rebuilt balance writes the starting amounts again and the prices are back.
         Assert.NotNull(BalanceManager.Instance.items);
         Assert.True(Prefs.HasKey(BalanceManager.Instance.items![0].varHasItem));
-        MenuGame.LeaveLevel(game);
     }
 
     [Fact]
     public void Erasing_the_saves_in_a_surgery_level_reopens_the_same_mode()
     {
-        FrameworkBoot.ResetProcessState();
         using var level = new SurgeryLevel(difficulty: 1);
         var game = level.Game;
         Reveal(game);

@@ -59,7 +59,7 @@ public class EventObjectRegistryTests
     [MemberData(nameof(PackagedCases))]
     public void The_packaged_registry_names_the_game_buttons(string chain, string expected)
     {
-        EventObjectRegistry.Reset();
+        using var game = GameState.Fresh();
         var registry = EventObjectRegistry.Instance;
         Assert.NotNull(registry);
         Assert.Equal(expected, registry!.ClosestValue(chain.Split('/').ToList()));

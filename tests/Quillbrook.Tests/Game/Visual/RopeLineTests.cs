@@ -138,7 +138,6 @@ public class SceneRopeTests
     [Fact]
     public void The_clipper_cord_hangs_from_the_razor_and_swings_when_the_razor_moves()
     {
-        FrameworkBoot.ResetProcessState();
         using var game = BarberLevel.Start();
         var gc = game.Controller();
         var rope = game.Find<Rope_Line>()!;
@@ -158,7 +157,6 @@ public class SceneRopeTests
     [Fact]
     public void The_drip_line_sags_from_the_bag_to_the_arm()
     {
-        FrameworkBoot.ResetProcessState();
         using var level = new Surgery.SurgeryLevel();
         var rope = level.Game.Find<Rope_Line>()!;
         Assert.Equal("Drip Line", rope.name);
