@@ -24,7 +24,7 @@ public sealed class ShopItem : Behaviour
     {
         this.item = item;
         if (caption is not null) caption.text = item.caption;
-        if (cost is not null) cost.text = item.cost.ToString(CultureInfo.InvariantCulture);
+        if (cost is not null) cost.text = MoneyTexts.Format(item.cost);
         foreach (var s in sprites)
         {
             if (!string.Equals(s.type.ToString(), item.name, StringComparison.Ordinal)) continue;

@@ -10,6 +10,7 @@ public sealed class MoneyDisplay : Behaviour
     public bool barberMoney;
     public Text? label;
     int shown = int.MinValue;
+    Languages shownLanguage;
     float bounce;
 
     protected override void OnEnable()
@@ -32,10 +33,12 @@ public sealed class MoneyDisplay : Behaviour
     public void Refresh()
     {
         var amount = Amount(barberMoney);
-        if (amount == shown) return;
-        if (shown != int.MinValue) bounce = 1f;
+        var language = MoneyTexts.CurrentLanguage();
+        if (amount == shown && language == shownLanguage) return;
+        if (shown != int.MinValue && amount != shown) bounce = 1f;
         shown = amount;
-        if (label is not null) label.text = amount.ToString("N0", CultureInfo.InvariantCulture);
+        shownLanguage = language;
+        if (label is not null) label.text = MoneyTexts.Format(amount);
     }
 
     protected override void Update()

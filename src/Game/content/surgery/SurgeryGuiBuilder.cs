@@ -25,7 +25,7 @@ public static class SurgeryGuiBuilder
         var gui = canvasGo.AddComponent<GameGUI>();
         gui.click = canvasGo.AddComponent<AudioSource>(a => { a.clip = SoundSynth.Click(); a.playOnAwake = false; });
 
-        BuildTopBar(canvas, gui, flow);
+        BuildTopBar(canvas, gui, flow, controller);
         BuildZoomButtons(canvas, gui);
         BuildWoundPanel(canvas, gui);
         BuildInstrumentPanel(canvas, gui);
@@ -35,7 +35,7 @@ public static class SurgeryGuiBuilder
         return gui;
     }
 
-    static void BuildTopBar(Transform canvas, GameGUI gui, GameCore.GameManager flow)
+    static void BuildTopBar(Transform canvas, GameGUI gui, GameCore.GameManager flow, Vellmark.GameController controller)
     {
         var level = Rect("Level", canvas, TopLeft, new Vector2(150, -95), new Vector2(230, 120));
         var levelFace = Panel(level, SurgeryPalette.Teal, 36f);
@@ -51,6 +51,9 @@ public static class SurgeryGuiBuilder
         Icon("Icon", clock, Icons.Clock(SurgeryPalette.TealEdge), new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90));
         gui.timeText = Label("Time", clock, "1:00", 76f, SurgeryPalette.Ink);
         gui.timeText.rectTransform!.Stretch(new Insets(110, 20, 10, 22));
+        var pulse = clock.gameObject.AddComponent<ClockPulse>();
+        pulse.label = gui.timeText;
+        pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
 
         var bonus = Button("Time Bonus", canvas, Top, new Vector2(0, -235), new Vector2(230, 100), SurgeryPalette.Blue, SurgeryPalette.BlueEdge, null, () => gui.UseBonus(1));
         Icon("Icon", bonus.transform, SurgeryIcons.TimeBonus(), new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76));
