@@ -21,6 +21,7 @@ public sealed class Localization : Behaviour
         { "SerboCroatian", "HR" }, { "Slovak", "SK" }, { "Slovenian", "SL" }, { "Spanish", "ES" }, { "Swedish", "SV" },
         { "Thai", "TH" }, { "Turkish", "TR" }, { "Ukrainian", "UK" }, { "Vietnamese", "VI" }, { "ChineseSimplified", "ZH" },
         { "ChineseTraditional", "ZH" }, { "Unknown", "EN" }, { "Hungarian", "HU" },
+        { "Hindi", "HI" }, { "Urdu", "UR" }, { "Malay", "MS" }, { "Filipino", "FL" },
     };
 
     static readonly HostLocal<Localization?> instance = new();
