@@ -126,7 +126,8 @@ public static class MenuScene
         Label(info, infoKey, 40f, MenuPalette.InkSoft, TextAnchor.MiddleLeft).wrap = false;
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
-        Icon(pill, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
+        // Each money shows its own coin: the barber's tips are the copper scissors token, as in the barber level.
+        Icon(pill, "Coin", barberMoney ? MenuArt.Tip : MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
         var amount = Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f));
         var text = Label(amount, "", 50f, Color.white, TextAnchor.MiddleCenter);
         pill.gameObject.AddComponent<MoneyDisplay>(m =>
