@@ -57,6 +57,12 @@ public sealed partial class GameController : Behaviour
     public List<int> woundsCountByDifficulty = new();
     public int levelNum = 1;
     public int lifesCount = StartLifes;
+    /// <summary>Hearts this level starts with: three, plus the current character's Stamina.</summary>
+    public int heartsTotal = StartLifes;
+    /// <summary>What the player's character, skills and items bring to this level; read when the level is generated.</summary>
+    public SurgeryPerks perks = SurgeryPerks.None;
+    /// <summary>The lucky charm forgives one wrong instrument per level.</summary>
+    public bool charmReady;
     public bool isTutor;
     public bool isFinished;
 
@@ -102,9 +108,14 @@ public sealed partial class GameController : Behaviour
 
     public void GenerateGame()
     {
-        lifesCount = StartLifes;
-        currTime = sessionTime;
+        perks = SurgeryPerks.Current();
+        heartsTotal = StartLifes + perks.ExtraHearts;
+        lifesCount = heartsTotal;
+        charmReady = perks.LuckyCharm;
+        currTime = sessionTime + perks.BonusSeconds;
+        Gui?.SetHearts(heartsTotal);
         Gui?.SetLoseLifes(0);
+        Gui?.ShowPerks(perks);
         if (Gui?.levelText is { } level) level.text = levelNum.ToString();
         isTutor = Prefs.GetInt("IsTutor") == 1;
 

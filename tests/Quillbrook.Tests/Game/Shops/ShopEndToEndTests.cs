@@ -1,0 +1,59 @@
+using Quillbrook.Tests.Game.Menu;
+
+namespace Quillbrook.Tests.Game.Shops;
+
+/// <summary>From a fresh data directory, through taps only: the shops sell, and what they sell shows in play.</summary>
+public class ShopEndToEndTests : MenuTests
+{
+    /// <summary>Taps the child <paramref name="child"/> of the named object (shop entries share their button names).</summary>
+    static void TapChild(TestGame game, string owner, string child)
+    {
+        var go = game.FindObject(owner)!.transform.FindDeep(child)!.gameObject;
+        Assert.True(go.activeInHierarchy, $"{owner}/{child} is not on screen.");
+        var c = ((RectTransform)go.transform).GetScreenRect().center;
+        game.Tap(c.X, game.Host.Pointer.ScreenHeight - c.Y);
+        game.Step();
+    }
+
+    static string TrayCount(TestGame game, string instrument) =>
+        game.FindObject("Instrument " + instrument)!.GetComponentInChildren<Text>(includeInactive: true)!.text;
+
+    [Fact]
+    public void Forceps_bought_in_the_level_shop_show_in_the_tray_and_the_money_counts_down()
+    {
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 100f));
+        game.TapObject("BtnPlaySurgery");
+        game.TapObject("BtnEasy");
+        game.Step(2);
+        Assert.Equal(16, Prefs.GetInt("HAS Forceps"));
+        game.TapObject("Shop");
+        var shop = game.Find<Vellmark.ShopController>()!;
+        Assert.True(shop.gameObject.activeSelf);
+        Assert.False(shop.nextBtn!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        // The card grows in before its buttons sit where they are drawn.
+        game.StepSeconds(0.6f);
+        TapChild(game, "Item Forceps", "Buy");
+        TapChild(game, "Item Forceps", "Buy");
+        Assert.Equal(18, Prefs.GetInt("HAS Forceps"));
+        Assert.Equal(50f, Prefs.GetFloat(PrefKeys.Money));
+        Assert.Equal("18", game.FindObject("Item Forceps")!.transform.FindDeep("Stock")!.gameObject.GetComponentInChildren<Text>()!.text);
+        // The clinic money counts down to the rest rather than jumping there.
+        var counter = game.FindObject("Surgery Canvas")!.transform.Find("Coins")!.gameObject.GetComponent<CoinCounter>()!;
+        Assert.NotEqual("50", counter.label!.text);
+        game.StepSeconds(1f);
+        Assert.Equal("50", counter.label.text);
+        // Too dear now: the magnifier's button is dimmed, and a press asks for money instead of buying.
+        Assert.True(game.FindObject("Item Magnifier")!.transform.FindDeep("Buy")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
+        Assert.False(game.FindObject("Item Forceps")!.transform.FindDeep("Buy")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
+        TapChild(game, "Item Magnifier", "Buy");
+        Assert.True(game.FindObject("No Money Popup")!.activeSelf);
+        game.StepSeconds(0.6f);
+        game.TapObject("Back to patient");
+        Assert.False(shop.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("18", TrayCount(game, "Forceps"));
+        Assert.Equal(0, Prefs.GetInt("HAS Magnifier"));
+        MenuGame.LeaveLevel(game);
+    }
+}
