@@ -10,8 +10,10 @@ namespace Vellmark;
 /// </summary>
 public sealed class ShopController : Behaviour
 {
+    static readonly HostLocal<Action<bool>?> onClose = new();
+
     /// <summary>Raised when the shop closes; true when the player asked to go on.</summary>
-    public static event Action<bool> OnClose = static _ => { };
+    public static event Action<bool> OnClose { add => onClose.Value += value; remove => onClose.Value -= value; }
 
     public GameObject? itemPrefab;
     public Transform? content;
@@ -59,7 +61,7 @@ public sealed class ShopController : Behaviour
 
     public void OnCloseShop(bool next)
     {
-        OnClose(next);
+        onClose.Value?.Invoke(next);
         gameObject.SetActive(false);
     }
 
