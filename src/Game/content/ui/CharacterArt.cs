@@ -16,15 +16,12 @@ public static class CharacterArt
         new(Color.Hex("#9CC6F0"), Color.Hex("#F2D2B8"), Color.Hex("#9AA3AB"), 3),
     ];
 
-    static readonly Dictionary<(int, bool), Sprite> Cache = new();
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(int, bool), Sprite> Cache = new();
 
     public static Sprite Portrait(int index, bool cap)
     {
         var key = (((index % Looks.Length) + Looks.Length) % Looks.Length, cap);
-        if (Cache.TryGetValue(key, out var sprite)) return sprite;
-        sprite = new Sprite(Draw(Looks[key.Item1], cap));
-        Cache[key] = sprite;
-        return sprite;
+        return Cache.GetOrAdd(key, static k => new Sprite(Draw(Looks[k.Item1], k.Item2)));
     }
 
     static Picture Draw(Look look, bool cap)

@@ -3,7 +3,7 @@ using Quillbrook.Tests.Game.Menu;
 namespace Quillbrook.Tests.Game.Shops;
 
 /// <summary>From a fresh data directory, through taps only: the shops sell, and what they sell shows in play.</summary>
-public class ShopEndToEndTests : MenuTests
+public class ShopEndToEndTests
 {
     /// <summary>Taps the child <paramref name="child"/> of the named object (shop entries share their button names).</summary>
     static void TapChild(TestGame game, string owner, string child)
@@ -54,6 +54,5 @@ public class ShopEndToEndTests : MenuTests
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal("18", TrayCount(game, "Forceps"));
         Assert.Equal(0, Prefs.GetInt("HAS Magnifier"));
-        MenuGame.LeaveLevel(game);
     }
 }
