@@ -87,11 +87,12 @@ public class DataPathDriverTests
     }
 
     /// <summary>The frame in which the balance is built, in a headless run against <paramref name="url"/>.</summary>
-    static int FrameOfTheBalance(string url, float timeout)
+    static (int Frame, string FirstItem) FrameOfTheBalance(string url, float timeout)
     {
         using var game = Game(url);
         SheetsConnector.Instance.TimeoutSeconds = timeout;
-        return game.RunUntil(() => BalanceManager.Instance.IsInited, 20, "the balance");
+        var frame = game.RunUntil(() => BalanceManager.Instance.IsInited, 20, "the balance");
+        return (frame, BalanceManager.Instance.items![0].name);
     }
 
     [Fact]
@@ -101,10 +102,10 @@ public class DataPathDriverTests
         using var log = new LogCapture();
         var refused = FrameOfTheBalance(ServiceDown, 4f);
         var silent = FrameOfTheBalance(server.Url(), 0.3f);
-        Assert.Equal(refused, silent);
-        Assert.InRange(refused, 1, 4);
+        Assert.Equal(refused.Frame, silent.Frame);
+        Assert.InRange(refused.Frame, 1, 4);
         Assert.True(log.Any("Timeout"));
-        Assert.Equal("RazorSilver", BalanceManager.Instance.items![0].name);
+        Assert.Equal("RazorSilver", silent.FirstItem);
     }
 
     [Fact]
