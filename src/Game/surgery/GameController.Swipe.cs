@@ -115,7 +115,7 @@ public sealed partial class GameController
         });
     }
 
-    void FailStep()
+    internal void FailStep()
     {
         if (charmReady)
         {

@@ -40,7 +40,7 @@ public static class MenuScene
         var levels = BuildLevels(root, manager, screens);
         var modes = BuildModeSelection(root, manager, screens);
         var shop = BuildShop(root, screens);
-        var noMoney = BuildNoMoney(root);
+        var noMoney = BuildNoMoney(root, screens);
         var quit = BuildQuit(root, manager);
         BuildTopBar(top, manager, screens);
         manager.popupSelectMode = modes;
@@ -125,7 +125,7 @@ public static class MenuScene
         Label(info, infoKey, 40f, MenuPalette.InkSoft, TextAnchor.MiddleLeft).wrap = false;
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
-        Icon(pill, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
+        Icon(pill, "Coin", barberMoney ? MenuArt.Coin : ClinicCoin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
         var amount = Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f));
         var text = Label(amount, "", 50f, Color.white, TextAnchor.MiddleCenter);
         pill.gameObject.AddComponent<MoneyDisplay>(m =>
@@ -144,7 +144,7 @@ public static class MenuScene
         Button(top, "BtnSettings", left, new Vector2(250f, 0f), new Vector2(130f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f,
             screens.ShowSettings, MenuArt.Gear);
         Button(top, "BtnShop", right, new Vector2(-190f, 0f), new Vector2(310f, 136f), MenuPalette.Brass, MenuPalette.BrassEdge, "SHOP", 52f,
-            manager.OnShowShopWIN, MenuArt.Shop);
+            screens.ShowShop, MenuArt.Shop);
     }
 
     static GameObject BuildModeSelection(RectTransform root, MenuManager manager, MenuScreens screens)
@@ -167,7 +167,7 @@ public static class MenuScene
         CloseButton(card, () => screens.ClosePopup(popup));
         var money = At(card, "Money", Top, new Vector2(0f, -150f), new Vector2(300f, 90f));
         Panel(money, new Color(0.1f, 0.15f, 0.2f, 0.72f), 45f).raycastTarget = false;
-        Icon(money, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f);
+        Icon(money, "Coin", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f);
         var amount = Label(Rect(money, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -14f)), "", 48f, Color.white);
         money.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
 
@@ -296,32 +296,25 @@ public static class MenuScene
         return image;
     }
 
-    static GameObject BuildShop(RectTransform root, MenuScreens screens)
+    static GameObject BuildShop(RectTransform root, MenuScreens screens) => MenuShopBuilder.Build(root, screens);
+
+    /// <summary>Too few clinic coins: the way back to earning them is a surgery shift.</summary>
+    static GameObject BuildNoMoney(RectTransform root, MenuScreens screens)
     {
-        var (popup, card) = Popup(root, "PopupShop", "SHOP", new Vector2(860f, 900f), MenuPalette.Brass, MenuPalette.BrassEdge);
-        var shop = popup.AddComponent<Vellmark.ShopController>();
-        CloseButton(card, () => screens.CloseShop(false));
-        var coins = At(card, "Money", Top, new Vector2(0f, -190f), new Vector2(340f, 100f));
-        Panel(coins, new Color(0.1f, 0.15f, 0.2f, 0.72f), 50f).raycastTarget = false;
-        Icon(coins, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 84f);
-        var amount = Label(Rect(coins, "Amount", Vector2.Zero, Vector2.One, new Vector2(44f, 0f), new Vector2(-120f, -16f)), "", 52f, Color.white);
-        coins.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
-        Icon(card, "Cross", MenuArt.Cross, Top, new Vector2(-150f, -380f), 170f);
-        Icon(card, "Scissors", MenuArt.Scissors, Top, new Vector2(150f, -380f), 170f);
-        Label(At(card, "Info", Top, new Vector2(0f, -560f), new Vector2(720f, 150f)), "SHOP_INFO", 42f, MenuPalette.InkSoft).wrap = true;
-        shop.nextBtn = Button(card, "BtnContinue", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), MenuPalette.Teal, MenuPalette.TealEdge, "CONTINUE", 58f,
-            () => screens.CloseShop(true)).gameObject;
+        var (popup, card) = Popup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 760f), MenuPalette.Coral, MenuPalette.CoralEdge);
+        Icon(card, "Coin", ClinicCoin, Top, new Vector2(0f, -200f), 140f);
+        Label(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, MenuPalette.InkSoft).wrap = true;
+        Button(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), MenuPalette.Coral, MenuPalette.CoralEdge, "PLAY_SURGERY", 54f, () =>
+        {
+            popup.SetActive(false);
+            screens.EarnClinicCoins();
+        }, MenuArt.Cross);
+        Button(card, "BtnOk", Bottom, new Vector2(0f, 90f), new Vector2(420f, 116f), MenuPalette.Teal, MenuPalette.TealEdge, "OK", 52f, () => popup.SetActive(false));
         return popup;
     }
 
-    static GameObject BuildNoMoney(RectTransform root)
-    {
-        var (popup, card) = Popup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 640f), MenuPalette.Coral, MenuPalette.CoralEdge);
-        Icon(card, "Coin", MenuArt.Coin, Top, new Vector2(0f, -200f), 140f);
-        Label(At(card, "Info", Top, new Vector2(0f, -340f), new Vector2(700f, 100f)), "NO_MONEY_INFO", 42f, MenuPalette.InkSoft);
-        Button(card, "BtnOk", Bottom, new Vector2(0f, 110f), new Vector2(420f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "OK", 58f, () => popup.SetActive(false));
-        return popup;
-    }
+    static Sprite ClinicCoin => clinicCoin ??= new Sprite(ShopIcons.ClinicCoin());
+    static Sprite? clinicCoin;
 
     static GameObject BuildQuit(RectTransform root, MenuManager manager)
     {

@@ -24,18 +24,23 @@ public static class SurgeryShopBuilder
         var shop = parts.Root.AddComponent<ShopController>();
         var content = parts.Content;
         shop.moneyText = MoneyPill(content, new Vector2(0, -40));
-        var grid = UiKit.At(content, "Goods", Top, new Vector2(0, -110 - 640), new Vector2(940, 1280));
+        Goods(UiKit.At(content, "Goods", Top, new Vector2(0, -110 - 640), new Vector2(940, 1280)), shop, Cell);
+        return shop;
+    }
+
+    /// <summary>Makes <paramref name="grid"/> the shop's four-column grid of entries of size <paramref name="cell"/>.</summary>
+    public static void Goods(RectTransform grid, ShopController shop, Vector2 cell)
+    {
         grid.gameObject.AddComponent<GridLayoutGroup>(g =>
         {
-            g.cellSize = Cell;
-            g.spacing = new Vector2(16, 18);
+            g.cellSize = cell;
+            g.spacing = new Vector2(16, 14);
             g.constraint = GridConstraint.FixedColumnCount;
             g.constraintCount = 4;
             g.childAlignment = TextAnchor.UpperCenter;
         });
         shop.content = grid;
-        shop.itemPrefab = EntryTemplate(grid);
-        return shop;
+        shop.itemPrefab = EntryTemplate(grid, cell);
     }
 
     /// <summary>The clinic coin, the money's name and an amount that counts to each new value.</summary>
@@ -52,26 +57,26 @@ public static class SurgeryShopBuilder
         return amount;
     }
 
-    static GameObject EntryTemplate(RectTransform grid)
+    static GameObject EntryTemplate(RectTransform grid, Vector2 cell)
     {
-        var rt = UiKit.At(grid, "Entry", Middle, Vector2.Zero, Cell);
+        var rt = UiKit.At(grid, "Entry", Middle, Vector2.Zero, cell);
         var face = UiKit.Panel(rt, Color.white, 34, Palette.CreamEdge, 10);
         face.outlineColor = Palette.CreamEdge;
         face.outlineWidth = 4;
         var entry = rt.gameObject.AddComponent<ShopItem>();
-        entry.icon = UiKit.Icon(UiKit.At(rt, "Icon", Top, new Vector2(0, -78), new Vector2(120, 120)), ShopIcons.Item(""));
+        entry.icon = UiKit.Icon(UiKit.At(rt, "Icon", Top, new Vector2(0, -18 - cell.Y * 0.2f), new Vector2(cell.Y * 0.4f, cell.Y * 0.4f)), ShopIcons.Item(""));
         foreach (var type in Enum.GetValues<ShopItemType>())
             entry.sprites.Add(new ShopItemSprite(type, new Sprite(type == ShopItemType.Time1 ? SurgeryIcons.TimeBonus() : SurgeryIcons.Instrument(Enum.Parse<InstrumentType>(type.ToString())))));
         entry.pictureFor = static name => new Sprite(ShopIcons.Item(name));
         var badge = UiKit.At(rt, "Stock", new Vector2(1, 1), new Vector2(-36, -30), new Vector2(70, 52));
         UiKit.Panel(badge, Palette.Teal, 26, Palette.TealDark, 5);
         entry.count = UiKit.FaceLabel(UiKit.Fill(badge, "Text", 4), "0", 34, Palette.TealDark);
-        var caption = UiKit.Label(UiKit.At(rt, "Caption", Top, new Vector2(0, -170), new Vector2(200, 56)), "", 32, Palette.Ink);
+        var caption = UiKit.Label(UiKit.At(rt, "Caption", Top, new Vector2(0, -cell.Y * 0.57f), new Vector2(cell.X - 20, 56)), "", 32, Palette.Ink);
         caption.wrap = false;
         // Each entry gives its caption its item's key; the template shows the first instrument.
         caption.gameObject.AddComponent<LocalizedText>(l => { l.text = caption; l.TextKey = nameof(ShopItemType.Forceps); });
         entry.caption = caption;
-        var buy = UiKit.Button(rt, "Buy", Bottom, new Vector2(0, 54), new Vector2(196, 88), ButtonStyle.Green, "0", ShopIcons.ClinicCoin(), 40);
+        var buy = UiKit.Button(rt, "Buy", Bottom, new Vector2(0, 54), new Vector2(cell.X - 24, 88), ButtonStyle.Green, "0", ShopIcons.ClinicCoin(), 40);
         entry.cost = buy.transform.Find("Face")!.Find("Label")!.GetComponent<Text>();
         entry.btnBuy = buy.gameObject;
         buy.gameObject.AddComponent<PriceDim>(d => d.money = ClinicMoney);

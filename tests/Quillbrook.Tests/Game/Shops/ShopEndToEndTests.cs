@@ -55,4 +55,37 @@ public class ShopEndToEndTests
         Assert.Equal("18", TrayCount(game, "Forceps"));
         Assert.Equal(0, Prefs.GetInt("HAS Magnifier"));
     }
+
+    [Fact]
+    public void A_surgeon_and_a_skill_level_bought_in_the_menu_change_the_next_surgery_level()
+    {
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2000f));
+        game.TapObject("BtnShop");
+        game.StepSeconds(0.5f);
+        game.TapObject("TabSkills");
+        game.TapObject("BtnNext");
+        Assert.True(game.FindObject("CharacterSlot1")!.activeSelf);
+        // Not hired yet: the levels show, the upgrades do not.
+        Assert.False(game.FindObject("SkillSlot0")!.transform.FindDeep("Upgrade")!.gameObject.activeSelf);
+        game.TapObject("BuyCharacter");
+        Assert.Equal(1, Prefs.GetInt("HAS Boris"));
+        Assert.Equal(500f, Prefs.GetFloat(PrefKeys.Money));
+        TapChild(game, "SkillSlot0", "Upgrade");
+        Assert.Equal(2, Prefs.GetInt("Boris_Speed_LEVEL"));
+        Assert.Equal(150f, Prefs.GetFloat(PrefKeys.Money));
+        game.TapObject("CloseShop");
+        Assert.Equal(1f, Prefs.GetFloat(PrefKeys.CurrentCharacter));
+
+        game.TapObject("BtnPlaySurgery");
+        game.TapObject("BtnEasy");
+        game.Step(2);
+        var level = game.Find<Vellmark.GameController>()!;
+        Assert.Equal("Boris", level.perks.CharacterName);
+        // Speed 2 adds 8 seconds; Boris starts with Stamina 1, one heart more than three.
+        Assert.Equal(8, level.perks.ExtraSeconds);
+        Assert.InRange(level.currTime, 97f, 98f);
+        Assert.Equal(4, level.heartsTotal);
+        Assert.Equal(4, game.FindObject("Lives")!.transform.Children.Count(c => c.gameObject.activeSelf));
+        Assert.Equal("Boris", game.FindObject("Surgeon")!.transform.FindDeep("Name")!.gameObject.GetComponent<Text>()!.text);
+    }
 }
