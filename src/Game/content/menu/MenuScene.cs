@@ -40,6 +40,7 @@ public static class MenuScene
         var levels = BuildLevels(root, manager, screens);
         var modes = BuildModeSelection(root, manager, screens);
         var shop = BuildShop(root, screens);
+        var unlock = BuildUnlock(root, screens);
         var noMoney = BuildNoMoney(root, screens);
         var quit = BuildQuit(root, manager);
         BuildTopBar(top, manager, screens);
@@ -49,7 +50,8 @@ public static class MenuScene
         screens.popupLevels = levels;
         screens.popupSettings = settings;
         screens.popupQuit = quit;
-        screens.popups = [levels, settings, shop, noMoney, modes];
+        screens.popupUnlock = unlock;
+        screens.popups = [levels, settings, shop, unlock, noMoney, modes];
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
@@ -214,7 +216,7 @@ public static class MenuScene
             opened[i] = Icon(starsBack, "StarOpened" + (i + 1), MenuArt.StarGold, Center, pos, 62f).gameObject;
         }
         var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", MenuPalette.Teal);
-        var buyLevel = Badge(rt, "BuyLevel", MenuArt.Coin, "BUY_LEVEL", MenuPalette.BrassEdge);
+        var buyLevel = BuyBadge(rt);
         rt.gameObject.AddComponent<LevelButtonClick>();
         rt.gameObject.AddComponent<LevelButton>(b =>
         {
@@ -244,6 +246,35 @@ public static class MenuScene
         Label(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(28f, 0f), new Vector2(-76f, -10f)), key, 28f, Color.white).wrap = false;
         badge.gameObject.SetActive(false);
         return badge.gameObject;
+    }
+
+    /// <summary>The badge of a level that can be bought open: the clinic coin and the price; a tap asks first.</summary>
+    static GameObject BuyBadge(RectTransform parent)
+    {
+        var badge = At(parent, "BuyLevel", Bottom, new Vector2(0f, 56f), new Vector2(226f, 76f));
+        Panel(badge, MenuPalette.Brass, 38f, MenuPalette.BrassEdge, 8f);
+        badge.gameObject.AddComponent<Button>();
+        Icon(badge, "Icon", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(38f, 4f), 58f);
+        var price = Label(Rect(badge, "Price", Vector2.Zero, Vector2.One, new Vector2(30f, 4f), new Vector2(-84f, -12f)), "", 36f, Color.white, outline: true);
+        price.wrap = false;
+        badge.gameObject.AddComponent<LevelBuyBadge>(b => b.price = price);
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
+    /// <summary>The question before a level is bought open: its price and yes or not now.</summary>
+    static GameObject BuildUnlock(RectTransform root, MenuScreens screens)
+    {
+        var (popup, card) = Popup(root, "PopupUnlock", "BUY_LEVEL", new Vector2(820f, 700f), MenuPalette.Brass, MenuPalette.BrassEdge);
+        Icon(card, "Lock", MenuArt.Lock, Top, new Vector2(0f, -190f), 120f);
+        Label(At(card, "Ask", Top, new Vector2(0f, -310f), new Vector2(700f, 90f)), "UNLOCK_LEVEL_ASK", 46f, MenuPalette.Ink);
+        var pill = At(card, "Price", Top, new Vector2(0f, -420f), new Vector2(300f, 96f));
+        Panel(pill, MenuPalette.TealEdge, 48f);
+        Icon(pill, "Coin", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f);
+        screens.unlockPrice = Label(Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f)), "", 50f, Color.white);
+        Button(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), MenuPalette.Teal, MenuPalette.TealEdge, "NOT_NOW", 48f, () => screens.AnswerUnlock(false));
+        Button(card, "BtnUnlockYes", Bottom, new Vector2(190f, 100f), new Vector2(330f, 130f), MenuPalette.Coral, MenuPalette.CoralEdge, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
+        return popup;
     }
 
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)

@@ -7,7 +7,10 @@ using GameCore;
 public sealed class MenuScreens : Behaviour
 {
     public MenuManager? manager;
-    public GameObject? panelMain, popupLevels, popupSettings, popupQuit;
+    public GameObject? panelMain, popupLevels, popupSettings, popupQuit, popupUnlock;
+    public Text? unlockPrice;
+    /// <summary>The level the open unlock question is about; 0 when none.</summary>
+    public int unlockLevel;
     public Text? modeTitle;
     public GameObject?[] surgeryOnly = [];
     public GameObject?[] popups = [];
@@ -127,6 +130,26 @@ public sealed class MenuScreens : Behaviour
         if (manager?.Shop?.GetComponent<Vellmark.ShopController>() is { } shop) shop.OnCloseShop(next);
         else manager?.Shop?.SetActive(false);
         DataPathDriver.Instance?.SyncMode();
+    }
+
+    /// <summary>A tap on a locked level's price: the question takes the level grid's place.</summary>
+    public void AskUnlock(int level)
+    {
+        if (LevelPrices.Cost(level) is not { } price) return;
+        unlockLevel = level;
+        if (unlockPrice is not null) unlockPrice.text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        popupLevels?.SetActive(false);
+        popupUnlock?.SetActive(true);
+    }
+
+    /// <summary>Yes buys the level open and shows it in the grid; not now goes back to the grid. Too few coins: the no-money popup.</summary>
+    public void AnswerUnlock(bool yes)
+    {
+        popupUnlock?.SetActive(false);
+        var level = unlockLevel;
+        unlockLevel = 0;
+        if (yes && level > 0 && !LevelPrices.Buy(level)) return;
+        ShowLevels();
     }
 
     void SetPickedSurgery()

@@ -88,4 +88,43 @@ public class ShopEndToEndTests
         Assert.Equal(4, game.FindObject("Lives")!.transform.Children.Count(c => c.gameObject.activeSelf));
         Assert.Equal("Boris", game.FindObject("Surgeon")!.transform.FindDeep("Name")!.gameObject.GetComponent<Text>()!.text);
     }
+
+    [Fact]
+    public void A_locked_level_shows_its_price_and_a_confirmed_tap_buys_it_open()
+    {
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2500f));
+        game.TapObject("BtnLevels");
+        game.StepSeconds(0.5f);
+        var five = game.Find<GameCore.MenuManager>()!.levelButtons[4];
+        var badge = five.buyLevel!;
+        Assert.True(badge.activeSelf);
+        Assert.Equal("2000", badge.GetComponent<LevelBuyBadge>()!.price!.text);
+        // Level six asks more than the player has: the question, then the no-money popup.
+        TapChild(game, "btnLevel6", "BuyLevel");
+        Assert.True(game.FindObject("PopupUnlock")!.activeSelf);
+        Assert.False(game.FindObject("PopupLevels")!.activeSelf);
+        game.StepSeconds(0.5f);
+        game.TapObject("BtnUnlockYes");
+        Assert.True(game.FindObject("PopupNoMoney")!.activeSelf);
+        Assert.Equal(-1, Prefs.GetInt(PrefKeys.LevelStars(6)));
+        game.StepSeconds(0.5f);
+        game.TapObject("BtnOk");
+
+        game.TapObject("BtnLevels");
+        game.StepSeconds(0.5f);
+        TapChild(game, "btnLevel5", "BuyLevel");
+        game.StepSeconds(0.5f);
+        game.TapObject("BtnUnlockNo");
+        Assert.Equal(-1, Prefs.GetInt(PrefKeys.LevelStars(5)));
+        Assert.True(game.FindObject("PopupLevels")!.activeSelf);
+        game.StepSeconds(0.5f);
+        TapChild(game, "btnLevel5", "BuyLevel");
+        game.StepSeconds(0.5f);
+        game.TapObject("BtnUnlockYes");
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.LevelStars(5)));
+        Assert.Equal(500f, Prefs.GetFloat(PrefKeys.Money));
+        Assert.True(game.FindObject("PopupLevels")!.activeSelf);
+        Assert.True(five.GetComponent<Button>()!.interactable);
+        Assert.False(badge.activeSelf);
+    }
 }
