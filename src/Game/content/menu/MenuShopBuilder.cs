@@ -26,7 +26,7 @@ public static class MenuShopBuilder
         var parts = UiKit.Popup(root, "PopupShop", "Shop", CardSize, ButtonStyle.Brass);
         LocalizedText.Localize(parts.Title, "SHOP");
         var content = parts.Content;
-        var close = UiKit.Button(parts.Card, "CloseShop", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 116), ButtonStyle.Coral, null, Icons.Close(Color.white));
+        var close = UiKit.Button(parts.Card, "ClosePopupShop", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 116), ButtonStyle.Coral, null, Icons.Close(Color.white));
         close.onClick.AddListener(() => screens.CloseShop(false));
         close.onClick.AddListener(MenuSounds.Click);
 

@@ -120,7 +120,7 @@ public class MenuFlowTests
         // Whatever mode was played last, the menu's shop sells the surgery goods.
         Assert.Contains(GameCore.Balance.BalanceManager.Instance.items!, i => i.name == "Forceps");
         game.StepSeconds(0.5f);
-        game.TapObject("CloseShop");
+        game.TapObject("ClosePopupShop");
         Assert.True(game.FindObject("PanelMain")!.activeSelf);
         Assert.False(game.FindObject("PopupShop")!.activeSelf);
         Assert.False(game.FindObject("PopupSelectMode")!.activeSelf);

@@ -73,7 +73,7 @@ public class ShopEndToEndTests
         TapChild(game, "SkillSlot0", "Upgrade");
         Assert.Equal(2, Prefs.GetInt("Boris_Speed_LEVEL"));
         Assert.Equal(150f, Prefs.GetFloat(PrefKeys.Money));
-        game.TapObject("CloseShop");
+        game.TapObject("ClosePopupShop");
         Assert.Equal(1f, Prefs.GetFloat(PrefKeys.CurrentCharacter));
 
         game.TapObject("BtnPlaySurgery");
