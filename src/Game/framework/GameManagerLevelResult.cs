@@ -39,6 +39,12 @@ public sealed class GameManager : Behaviour
         EventManager.AddEventListener(GameEvents.NO_MONEY, ShowNoMoney);
     }
 
+    // A level opened straight from the command line wakes before the variables service: the money is loaded then.
+    protected override void Start()
+    {
+        if (Variables is { } v && !v.HasVariable(Money)) v.LoadVariable(Money);
+    }
+
     protected override void OnDestroy()
     {
         Vellmark.ShopController.OnClose -= OnHideShop;
