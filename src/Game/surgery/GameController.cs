@@ -83,6 +83,7 @@ public sealed partial class GameController : Behaviour
         wounds = new List<Wound>(GetComponentsInChildren<Wound>());
         woundPoints = new List<WoundsPoint>(SceneObjects.FindAll<WoundsPoint>());
         Wound.OnWoundHealed += OnWoundHealed;
+        EventManager.AddEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
         Time.timeScale = 1f;
     }
 
@@ -101,21 +102,23 @@ public sealed partial class GameController : Behaviour
         GameGUI.OnZoom -= OnZoomInOut;
         GameGUI.OnUseBonus -= OnUseBonus;
         Wound.OnWoundHealed -= OnWoundHealed;
+        EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
     }
+
+    readonly Action onCloudLoaded;
+
+    public GameController() => onCloudLoaded = OnCloudLoaded;
 
     /// <summary>The result flow of this scene, looked up once.</summary>
     GameCore.GameManager? ResultFlow => resultFlow is { IsDestroyed: false } ? resultFlow : resultFlow = SceneObjects.FindFirst<GameCore.GameManager>();
 
     public void GenerateGame()
     {
-        perks = SurgeryPerks.Current();
-        heartsTotal = StartLifes + perks.ExtraHearts;
+        perks = SurgeryPerks.None;
+        heartsTotal = StartLifes;
         lifesCount = heartsTotal;
-        charmReady = perks.LuckyCharm;
-        currTime = sessionTime + perks.BonusSeconds;
-        Gui?.SetHearts(heartsTotal);
-        Gui?.SetLoseLifes(0);
-        Gui?.ShowPerks(perks);
+        currTime = sessionTime;
+        ApplyPerks();
         if (Gui?.levelText is { } level) level.text = levelNum.ToString();
         isTutor = Prefs.GetInt("IsTutor") == 1;
 
@@ -146,6 +149,29 @@ public sealed partial class GameController : Behaviour
 
         for (var i = 0; i < wounds.Count; i++) wounds[i].gameObject.SetActive(activeWounds.Contains(wounds[i]));
         if (isTutor && levelNum <= 6) Gui?.ShowTutor();
+    }
+
+    /// <summary>
+    /// Brings the player's surgeon, skills and items into the level: the seconds and hearts they add on top of what
+    /// the level has now. Run again when the balance arrives after the level opened, so it counts only the change.
+    /// </summary>
+    void ApplyPerks()
+    {
+        var before = perks;
+        perks = SurgeryPerks.Current();
+        currTime += perks.BonusSeconds - before.BonusSeconds;
+        var extraHearts = perks.ExtraHearts - before.ExtraHearts;
+        heartsTotal += extraHearts;
+        lifesCount += extraHearts;
+        if (!before.LuckyCharm) charmReady = perks.LuckyCharm;
+        Gui?.SetHearts(heartsTotal);
+        Gui?.SetLoseLifes(heartsTotal - lifesCount);
+        Gui?.ShowPerks(perks with { LuckyCharm = charmReady });
+    }
+
+    void OnCloudLoaded()
+    {
+        if (!isFinished) ApplyPerks();
     }
 
     void AddTutorWounds(int[] indexes)

@@ -90,4 +90,22 @@ public class SurgeryPerksTests
         VariablesManager.Instance!.SetVariable(PrefKeys.CurrentCharacter, 3);
         Assert.Equal("Alice", SurgeryPerks.Current().CharacterName);
     }
+
+    [Fact]
+    public void A_balance_arriving_after_the_level_opened_still_puts_the_surgeon_on_duty()
+    {
+        using var level = new SurgeryLevel(beforeLoad: () =>
+        {
+            Prefs.SetInt("HAS Boris", 1);
+            Prefs.SetFloat(PrefKeys.CurrentCharacter, 1f);
+        });
+        level.Game.StepUntil(() => GameCore.Balance.BalanceManager.Instance.IsInited, "the balance");
+        level.Game.Step();
+        var c = level.Controller;
+        Assert.Equal("Boris", c.perks.CharacterName);
+        // Boris starts at Speed 1 (+4 s) and Stamina 1 (+1 heart).
+        Assert.Equal(4, c.heartsTotal);
+        Assert.Equal(4, c.lifesCount);
+        Assert.InRange(c.currTime, 92f, 94f);
+    }
 }
