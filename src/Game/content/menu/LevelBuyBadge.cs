@@ -8,13 +8,21 @@ using GameCore;
 public sealed class LevelBuyBadge : Behaviour, IPointerClickHandler
 {
     public Text? price;
+    int cost = int.MaxValue;
+
+    // Each level button is a copy of one template: the dimming asks this badge for its own price.
+    protected override void Awake()
+    {
+        if (GetComponent<PriceDim>() is { } dim) dim.price = () => cost;
+    }
 
     protected override void OnEnable()
     {
         if (GetComponentInParent<LevelButton>() is not { } level) return;
-        if (LevelPrices.Cost(level.levelNumber) is { } cost)
+        if (LevelPrices.Cost(level.levelNumber) is { } known)
         {
-            if (price is not null) price.text = cost.ToString(CultureInfo.InvariantCulture);
+            cost = known;
+            if (price is not null) price.text = known.ToString(CultureInfo.InvariantCulture);
         }
         // Only once the books are in can a missing price be told from a price not yet known.
         else if (DataPathDriver.Instance is { CloudLoadedSent: true }) gameObject.SetActive(false);

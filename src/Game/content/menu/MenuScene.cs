@@ -257,6 +257,7 @@ public static class MenuScene
         Icon(badge, "Icon", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(38f, 4f), 58f);
         var price = Label(Rect(badge, "Price", Vector2.Zero, Vector2.One, new Vector2(30f, 4f), new Vector2(-84f, -12f)), "", 36f, Color.white, outline: true);
         price.wrap = false;
+        badge.gameObject.AddComponent<PriceDim>(d => d.money = SurgeryShopBuilder.ClinicMoney);
         badge.gameObject.AddComponent<LevelBuyBadge>(b => b.price = price);
         badge.gameObject.SetActive(false);
         return badge.gameObject;

@@ -99,6 +99,8 @@ public class ShopEndToEndTests
         var badge = five.buyLevel!;
         Assert.True(badge.activeSelf);
         Assert.Equal("2000", badge.GetComponent<LevelBuyBadge>()!.price!.text);
+        Assert.False(badge.GetComponent<PriceDim>()!.IsDimmed);
+        Assert.True(game.FindObject("btnLevel6")!.transform.FindDeep("BuyLevel")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
         // Level six asks more than the player has: the question, then the no-money popup.
         TapChild(game, "btnLevel6", "BuyLevel");
         Assert.True(game.FindObject("PopupUnlock")!.activeSelf);
