@@ -84,6 +84,7 @@ public sealed partial class GameController : Behaviour
         woundPoints = new List<WoundsPoint>(SceneObjects.FindAll<WoundsPoint>());
         Wound.OnWoundHealed += OnWoundHealed;
         EventManager.AddEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+        CheatPanel.OnWinLevel += OnCheatWin;
         Time.timeScale = 1f;
     }
 
@@ -103,6 +104,15 @@ public sealed partial class GameController : Behaviour
         GameGUI.OnUseBonus -= OnUseBonus;
         Wound.OnWoundHealed -= OnWoundHealed;
         EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+        CheatPanel.OnWinLevel -= OnCheatWin;
+    }
+
+    /// <summary>The developer panel's win: the level ends as won with the time left.</summary>
+    void OnCheatWin()
+    {
+        if (isFinished) return;
+        isFinished = true;
+        ResultFlow?.Win(currTime, sessionTime);
     }
 
     readonly Action onCloudLoaded;
