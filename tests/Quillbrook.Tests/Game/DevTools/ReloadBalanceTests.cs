@@ -10,9 +10,7 @@ public class ReloadBalanceTests
     public async Task A_price_edited_in_the_sheet_service_shows_in_the_barber_shop_after_a_reload_without_a_restart()
     {
         using var assets = new TempFolder();
-        var books = Directory.CreateDirectory(Path.Combine(assets.Path, "Books")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(GameState.SourceAssets, "Books")))
-            File.Copy(file, Path.Combine(books, Path.GetFileName(file)));
+        var books = DevSheetService.CopyBooks(assets.Path);
         await using var service = await DevSheetService.Start(assets.Path, "dev-pass-4711");
         using var log = new LogCapture();
 
