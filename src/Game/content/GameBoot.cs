@@ -79,5 +79,6 @@ public static class GameBoot
             PlayerSettings.ApplyAudio();
         }
         else WithServices(BarberScene.Build)(scene);
+        LevelAttention.Build();
     }
 }

@@ -25,6 +25,8 @@ public static class FrameworkBoot
         if (Localization.Instance is null || Localization.Instance.IsDestroyed) Persistent<Localization>();
         if (SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true) is null) Persistent<StreamingAssetsLoader>();
         Persistent<DataPathDriver>();
+        // The app's own native plugin starts with the run (it does nothing off Android).
+        TCPlugin.Init();
     }
 
     /// <summary>An object kept across scene loads from the moment it exists, so it never belongs to the scene being built.</summary>
@@ -47,6 +49,8 @@ public static class FrameworkBoot
         DataPathDriver.Reset();
         AppInfo.Reset();
         SdkKeys.Reset();
+        Dialogs.Reset();
+        Network.Reset();
         host = null;
     }
 }
