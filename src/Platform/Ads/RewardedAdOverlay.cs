@@ -37,9 +37,9 @@ public sealed class RewardedAdOverlay : Behaviour
             i.outlineWidth = 10;
         });
 
-        var badge = Rect(card, "Badge", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(620, 110));
+        var badge = Rect(card, "Badge", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(700, 110));
         badge.gameObject.AddComponent<Image>(i => { i.color = Accent; i.cornerRadius = 55; });
-        Label(badge, "TEST REWARDED ADVERT", 52, Color.white, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-40, 0));
+        Label(badge, "TEST REWARDED ADVERT", 50, Color.white, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-50, 0)).wrap = false;
 
         Label(card, "Rewarded advert stand-in", 54, new Color(0.25f, 0.16f, 0.08f),
             new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 300), new Vector2(-80, 90));

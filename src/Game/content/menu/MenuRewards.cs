@@ -13,7 +13,7 @@ public static class MenuRewards
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
-    const float SettingsFootHeight = 230f;
+    const float SettingsFootHeight = 180f;
 
     public static void Build(RectTransform root, RectTransform main, RectTransform top, MenuManager manager, MenuScreens screens, GameObject settings)
     {
@@ -88,7 +88,7 @@ public static class MenuRewards
 
     static PopupRateApp BuildRatePopup(RectTransform root)
     {
-        var (popup, card) = Popup(root, "PopupRateApp", "RATE_TITLE", new Vector2(940f, 720f), MenuPalette.Brass, MenuPalette.BrassEdge);
+        var (popup, card) = Popup(root, "PopupRateApp", "RATE_TITLE", new Vector2(940f, 600f), MenuPalette.Brass, MenuPalette.BrassEdge);
         var rate = popup.AddComponent<PopupRateApp>();
         CloseButton(card, rate.Hide);
         Label(At(card, "Info", Top, new Vector2(0f, -170f), new Vector2(800f, 80f)), "RATE_TEXT", 44f, MenuPalette.InkSoft);
@@ -97,7 +97,7 @@ public static class MenuRewards
         var off = new GameObject?[stars];
         for (var i = 0; i < stars; i++)
         {
-            var pos = new Vector2((i - 2) * 160f, -40f);
+            var pos = new Vector2((i - 2) * 160f, -70f);
             var slot = At(card, "Star" + (i + 1), Center, pos, new Vector2(150f, 150f));
             var offRt = Fill(slot, "Off");
             offRt.gameObject.AddComponent<Image>(img => { img.sprite = MenuArt.StarGrey; img.preserveAspect = true; });
@@ -117,13 +117,13 @@ public static class MenuRewards
         var card = (RectTransform)settings.transform.Find("Card")!;
         card.sizeDelta += new Vector2(0f, SettingsFootHeight);
         var size = new Vector2(250f, 120f);
-        var rateButton = Button(card, "BtnRateApp", Bottom, new Vector2(-280f, 110f), size, MenuPalette.Brass, MenuPalette.BrassEdge, "RATE", 40f, static () => { }, MenuArt.StarGold);
+        var rateButton = Button(card, "BtnRateApp", Bottom, new Vector2(-280f, 100f), size, MenuPalette.Brass, MenuPalette.BrassEdge, "RATE", 40f, static () => { }, MenuArt.StarGold);
         var rateApp = rateButton.gameObject.AddComponent<BtnRateApp>(b => b.popupRateApp = rate);
         rateButton.onClick.AddListener(rateApp.OpenRateAppPopup);
-        var policyButton = Button(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, 110f), size, MenuPalette.Teal, MenuPalette.TealEdge, "PRIVACY", 40f, static () => { }, new Sprite(RewardArt.Shield()));
+        var policyButton = Button(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, 100f), size, MenuPalette.Teal, MenuPalette.TealEdge, "PRIVACY", 40f, static () => { }, new Sprite(RewardArt.Shield()));
         var policy = policyButton.gameObject.AddComponent<BtnPrivacyPolicy>();
         policyButton.onClick.AddListener(policy.OpenPolicy);
-        var moreButton = Button(card, "BtnMoreGames", Bottom, new Vector2(280f, 110f), size, MenuPalette.Coral, MenuPalette.CoralEdge, "MORE_GAMES", 40f, static () => { }, new Sprite(RewardArt.Promo(0)));
+        var moreButton = Button(card, "BtnMoreGames", Bottom, new Vector2(280f, 100f), size, MenuPalette.Coral, MenuPalette.CoralEdge, "MORE_GAMES", 40f, static () => { }, new Sprite(RewardArt.Promo(0)));
         var more = moreButton.gameObject.AddComponent<MoreGamesButton>(b => b.isMoreGames = true);
         moreButton.onClick.AddListener(more.OpenGameURL);
     }

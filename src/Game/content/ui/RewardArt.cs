@@ -13,17 +13,21 @@ public static class RewardArt
     {
         var p = new Picture("daily-" + day, 100, 100);
         if (day >= 6) return Chest(p);
-        // Coins stacked in columns of up to three, drawn bottom first so the top coin shows whole.
+        // Coins stacked in columns of up to three, drawn bottom first so the top coin shows whole; the pile sits
+        // in the middle of the square whatever its height.
         var count = day + 1;
         var columns = Math.Min(3, (count + 1) / 2);
+        var rows = (count + columns - 1) / columns;
+        var bottom = 56 + rows * 9;
         for (var i = 0; i < count; i++)
         {
             var column = i % columns;
             var row = i / columns;
             var x = 50 + (column - (columns - 1) / 2f) * 30;
-            var y = 74 - row * 14;
-            p.Ellipse(x, y + 5, 17, 8, Paint.Filled(CoinEdge));
-            p.Ellipse(x, y, 17, 8, new Paint(Coin, CoinEdge, 3));
+            var y = bottom - row * 17;
+            p.Ellipse(x, y + 7, 15, 9, Paint.Filled(CoinEdge));
+            p.Ellipse(x, y, 15, 9, new Paint(Coin, CoinEdge, 3));
+            p.Ellipse(x, y, 8, 4, Paint.Outlined(Color.Hex("#E9A92A"), 2));
         }
         return p;
     }
