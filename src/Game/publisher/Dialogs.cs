@@ -17,7 +17,10 @@ public static class Dialogs
     /// <summary>The notice that the game stands still (around adverts, or while the window is away).</summary>
     public static class PauseOnAds
     {
-        public static NativeAlert? alert;
+        static readonly HostLocal<NativeAlert?> shown = new();
+
+        /// <summary>The newest pause notice on screen, or none.</summary>
+        public static NativeAlert? alert { get => shown.Value; set => shown.Value = value; }
 
         public static void Show(Action? OnDismiss)
         {
@@ -40,7 +43,9 @@ public static class Dialogs
     /// <summary>The rate-the-app prompt, shown on request once initialised with the store link.</summary>
     public static class RateApp
     {
-        public static bool isInited;
+        static readonly HostLocal<bool> inited = new();
+
+        public static bool isInited { get => inited.Value; private set => inited.Value = value; }
 
         public static void Init(string rateUrl)
         {
@@ -70,12 +75,5 @@ public static class Dialogs
         }
 
         public static void IosNativeShow() { }
-    }
-
-    /// <summary>Back to the start of a run (a new host in the same process).</summary>
-    internal static void Reset()
-    {
-        PauseOnAds.alert = null;
-        RateApp.isInited = false;
     }
 }

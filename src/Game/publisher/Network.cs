@@ -3,7 +3,9 @@ namespace PublisherKit;
 /// <summary>Whether the device has an internet connection, as the platform reports it (nothing is sent to find out).</summary>
 public sealed class Network : Behaviour
 {
-    public static Network? Instance { get; private set; }
+    static readonly HostLocal<Network?> instance = new();
+
+    public static Network? Instance { get => instance.Value; private set => instance.Value = value; }
 
     protected override void Awake()
     {
@@ -23,6 +25,4 @@ public sealed class Network : Behaviour
 
     public static bool IsConnected() => Application.internetReachability is
         NetworkReachability.ReachableViaCarrierDataNetwork or NetworkReachability.ReachableViaLocalAreaNetwork;
-
-    internal static void Reset() => Instance = null;
 }

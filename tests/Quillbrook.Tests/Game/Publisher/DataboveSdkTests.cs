@@ -24,7 +24,6 @@ public sealed class DataboveSdkTests : IDisposable
 
     public DataboveSdkTests()
     {
-        FrameworkBoot.ResetProcessState();
         game = new TestGame(options: new HostOptions { PlayerPresent = true });
         game.Scene("Menu", _ =>
         {
@@ -37,11 +36,7 @@ public sealed class DataboveSdkTests : IDisposable
         game.Step();
     }
 
-    public void Dispose()
-    {
-        game.Dispose();
-        FrameworkBoot.ResetProcessState();
-    }
+    public void Dispose() => game.Dispose();
 
     DataboveSdk Sdk => game.Find<DataboveSdk>()!;
     bool PanelShown => Sdk.databovePanel!.activeSelf;
@@ -148,7 +143,7 @@ public sealed class DataboveSdkTests : IDisposable
     [Fact]
     public void Without_a_player_nothing_is_asked_or_written()
     {
-        using var quiet = new TestGame();
+        using var quiet = new TestGame(options: new HostOptions { BesideAnotherHost = true });
         quiet.Scene("Menu", _ => new GameObject("Databove").AddComponent<DataboveSdk>(s => s.databovePanel = new GameObject("Panel"))).Load(0);
         quiet.Step(2);
         Assert.False(NativeAlerts.Current.AnyShowing);
@@ -159,7 +154,7 @@ public sealed class DataboveSdkTests : IDisposable
     [Fact]
     public void The_desktop_stand_in_records_the_start_and_the_native_plugin_does_nothing_here()
     {
-        using var fresh = new TestGame();
+        using var fresh = new TestGame(options: new HostOptions { BesideAnotherHost = true });
         fresh.Scene("Empty", _ => { }).Load(0);
         DesktopJavaClasses.EnsureRegistered();
         var sdk = new GameObject("Databove").AddComponent<DataboveSdk>();

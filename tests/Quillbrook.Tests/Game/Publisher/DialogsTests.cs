@@ -3,20 +3,16 @@ using PublisherKit;
 namespace Quillbrook.Tests.Game.Publisher;
 
 /// <summary>The system dialogs through the alert stand-in: buttons, dismissal by Esc and by a tap outside, the pause notice and the rate prompt.</summary>
-public sealed class DialogsTests : IDisposable
+public sealed class DialogsTests
 {
     readonly List<string> opened = new();
-    readonly Action<System.Diagnostics.ProcessStartInfo> originalLauncher = Application.Launcher;
 
-    public DialogsTests() => Application.Launcher = start => opened.Add(start.ArgumentList[0]);
-
-    public void Dispose()
+    TestGame Game()
     {
-        Application.Launcher = originalLauncher;
-        FrameworkBoot.ResetProcessState();
+        var game = GameState.Fresh();
+        Application.Launcher = start => opened.Add(start.ArgumentList[0]);
+        return game;
     }
-
-    static TestGame Game() => GameState.Fresh();
 
     static NativeAlerts Alerts => NativeAlerts.Current;
 

@@ -4,18 +4,17 @@ using Quillbrook.Tests.Platform.Services;
 namespace Quillbrook.Tests.Game.Publisher;
 
 /// <summary>The five-star popup, the store, policy and publisher links, and the cross-promotion icon.</summary>
-public sealed class RatingAndLinksTests : IDisposable
+public sealed class RatingAndLinksTests
 {
     const string Store = "https://play.google.com/store/apps/details?id=com.tarnowick.quillbrook";
     readonly List<string> opened = new();
-    readonly Action<System.Diagnostics.ProcessStartInfo> originalLauncher = Application.Launcher;
 
-    public RatingAndLinksTests() => Application.Launcher = start => opened.Add(start.ArgumentList[0]);
-
-    public void Dispose()
+    /// <summary>A game whose opener only records what it was handed.</summary>
+    TestGame Game()
     {
-        Application.Launcher = originalLauncher;
-        FrameworkBoot.ResetProcessState();
+        var game = GameState.Fresh();
+        Application.Launcher = start => opened.Add(start.ArgumentList[0]);
+        return game;
     }
 
     static PopupRateApp Popup()
@@ -54,7 +53,7 @@ public sealed class RatingAndLinksTests : IDisposable
     [InlineData(2, "a@x.test&cc=b@y.test", Store)]
     public void A_rating_opens_mail_for_three_stars_or_fewer_and_the_store_otherwise(int stars, string email, string expected)
     {
-        using var game = GameState.Fresh();
+        using var game = Game();
         var popup = Popup();
         popup.Show(Store, email);
         game.TapUi(Star(popup, stars - 1));
@@ -72,7 +71,7 @@ public sealed class RatingAndLinksTests : IDisposable
     [Fact]
     public void A_second_star_after_rating_does_nothing_until_shown_again()
     {
-        using var game = GameState.Fresh();
+        using var game = Game();
         var popup = Popup();
         popup.Show(Store, "");
         game.TapUi(Star(popup, 4));
@@ -85,7 +84,7 @@ public sealed class RatingAndLinksTests : IDisposable
     [Fact]
     public void Showing_twice_for_the_same_link_keeps_one_listener_per_star()
     {
-        using var game = GameState.Fresh();
+        using var game = Game();
         var popup = Popup();
         popup.Show(Store, "support@tarnowick.example");
         popup.Show(Store, "support@tarnowick.example");
@@ -100,7 +99,7 @@ public sealed class RatingAndLinksTests : IDisposable
     public void Activating_the_popup_directly_hides_it_and_logs()
     {
         using var log = new LogCapture();
-        using var game = GameState.Fresh();
+        using var game = Game();
         var popup = Popup();
         // Created hidden; once it has been shown and closed, a direct activation is refused.
         popup.Show(Store, "");
@@ -114,7 +113,7 @@ public sealed class RatingAndLinksTests : IDisposable
     public void The_rate_button_wires_the_popup_to_the_store_page_and_the_support_address()
     {
         using var log = new LogCapture();
-        using var game = GameState.Fresh();
+        using var game = Game();
         var popup = Popup();
         var button = new GameObject("Rate").AddComponent<BtnRateApp>(b => b.popupRateApp = popup);
         button.OpenRateAppPopup();
@@ -143,7 +142,7 @@ public sealed class RatingAndLinksTests : IDisposable
     [Fact]
     public void Policy_publisher_and_own_store_buttons_open_the_links_of_the_app_information()
     {
-        using var game = GameState.Fresh();
+        using var game = Game();
         new GameObject("Policy").AddComponent<BtnPrivacyPolicy>().OpenPolicy();
         var publisher = new GameObject("More").AddComponent<MoreGamesButton>(b => b.isMoreGames = true);
         var own = new GameObject("Own").AddComponent<MoreGamesButton>();
@@ -167,7 +166,7 @@ public sealed class RatingAndLinksTests : IDisposable
     public void A_hostile_link_never_reaches_the_opener(string? link)
     {
         using var log = new LogCapture();
-        using var game = GameState.Fresh();
+        using var game = Game();
         Assert.False(StoreLinks.Open(link, "test"));
         Assert.Empty(opened);
         Assert.Equal(1, log.Count(LogLevel.Warning));
@@ -183,7 +182,7 @@ public sealed class RatingAndLinksTests : IDisposable
     [Fact]
     public void The_cross_promotion_icon_turns_every_six_seconds_with_a_fading_flash_also_while_paused()
     {
-        using var game = GameState.Fresh();
+        using var game = Game();
         var sprites = new Sprite?[] { new(RewardArt.Promo(0)), new(RewardArt.Promo(1)), new(RewardArt.Promo(2)) };
         var go = GameObject.Create<RectTransform>("Icon", null);
         var image = go.AddComponent<Image>();

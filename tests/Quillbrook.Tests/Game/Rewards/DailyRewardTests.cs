@@ -1,16 +1,14 @@
 namespace Quillbrook.Tests.Game.Rewards;
 
 /// <summary>The daily reward by the calendar: what each menu visit offers and pays.</summary>
-public sealed class DailyRewardTests : IDisposable
+public sealed class DailyRewardTests
 {
     static readonly DateTime Monday = new(2026, 12, 21, 9, 30, 0);
     DateTime now = Monday;
 
-    public void Dispose() => FrameworkBoot.ResetProcessState();
 
     TestGame Game()
     {
-        FrameworkBoot.ResetProcessState();
         var game = new TestGame(options: new HostOptions { PlayerPresent = true });
         game.Scene("Menu", _ =>
         {
@@ -98,7 +96,6 @@ public sealed class DailyRewardTests : IDisposable
     [Fact]
     public void Without_a_player_the_popup_waits()
     {
-        FrameworkBoot.ResetProcessState();
         using var game = new TestGame();
         var popup = new GameObject("Popup");
         game.Scene("Menu", _ =>

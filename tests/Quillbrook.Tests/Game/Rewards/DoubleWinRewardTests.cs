@@ -3,18 +3,8 @@ using Quillbrook.Tests.Game.Surgery;
 namespace Quillbrook.Tests.Game.Rewards;
 
 /// <summary>The surgery win's "collect ×2": a watched advert pays the level's coins again, a closed one nothing.</summary>
-public sealed class DoubleWinRewardTests : IDisposable
+public sealed class DoubleWinRewardTests
 {
-    readonly Func<NetworkReachability> originalProbe = Application.ReachabilityProbe;
-
-    public DoubleWinRewardTests() => Application.ReachabilityProbe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
-
-    public void Dispose()
-    {
-        Application.ReachabilityProbe = originalProbe;
-        FrameworkBoot.ResetProcessState();
-    }
-
     static void Stock() { foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 50); }
 
     [Fact]
@@ -22,6 +12,7 @@ public sealed class DoubleWinRewardTests : IDisposable
     {
         using var level = new SurgeryLevel(seed: 3, beforeLoad: Stock);
         var game = level.Game;
+        Application.ReachabilityProbe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         var bot = new SurgeryAutoplayBot(level.Controller);
         for (var frame = 0; frame < 60 * 200 && !bot.Finished; frame++)
         {

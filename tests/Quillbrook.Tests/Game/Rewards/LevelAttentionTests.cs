@@ -3,9 +3,8 @@ using PublisherKit;
 namespace Quillbrook.Tests.Game.Rewards;
 
 /// <summary>Around play: the pause notice when the window loses focus, and when the rate prompt comes.</summary>
-public sealed class LevelAttentionTests : IDisposable
+public sealed class LevelAttentionTests
 {
-    public void Dispose() => FrameworkBoot.ResetProcessState();
 
     [Fact]
     public void Losing_focus_pauses_the_level_and_Continue_gives_back_its_time_scale()

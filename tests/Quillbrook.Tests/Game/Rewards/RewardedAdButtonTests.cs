@@ -3,22 +3,13 @@ using Quillbrook.Tests.Platform.Services;
 namespace Quillbrook.Tests.Game.Rewards;
 
 /// <summary>Rewarded advert buttons: their own event, their label, and what a watched, closed or offline advert pays.</summary>
-public sealed class RewardedAdButtonTests : IDisposable
+public sealed class RewardedAdButtonTests
 {
-    readonly Func<NetworkReachability> originalProbe = Application.ReachabilityProbe;
-
-    public RewardedAdButtonTests() => Application.ReachabilityProbe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
-
-    public void Dispose()
-    {
-        Application.ReachabilityProbe = originalProbe;
-        FrameworkBoot.ResetProcessState();
-    }
-
+    /// <summary>A game on a machine that is online.</summary>
     static TestGame Game(HostOptions? options = null)
     {
-        FrameworkBoot.ResetProcessState();
         var game = new TestGame(1080, 1920, options: options);
+        Application.ReachabilityProbe = static () => NetworkReachability.ReachableViaLocalAreaNetwork;
         game.Scene("First", _ => new GameObject(nameof(VariablesManager)).AddComponent<VariablesManager>());
         return game.Load(0);
     }
