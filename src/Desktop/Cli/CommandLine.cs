@@ -39,8 +39,8 @@ public static class CommandLine
           --seed N                seed of every random draw
           --screenshot PATH       write a PNG of the last frame (window mode)
           --autoplay              a bot plays the level until it ends, then exits
-          --input FILE            replay pointer events: lines "frame x y down|move|up"
-          --no-ads                the advert stand-in never shows
+          --input FILE            replay pointer events: lines "frame x y down|move|up", "frame blur|focus"
+          --no-ads                no adverts show; rewarded adverts count as watched at once
           --bench                 run unthrottled and print frame-time statistics at exit
           --showcase              open the engine showcase instead of the menu
           --help                  show this text
