@@ -15,16 +15,7 @@ public sealed class NativeAlerts : IHostService, IInputPhase
     public NativeAlert? Top => showing.Count > 0 ? showing[^1] : null;
     public bool AnyShowing => showing.Count > 0;
 
-    public static NativeAlerts Current
-    {
-        get
-        {
-            var host = GameHost.Current;
-            // The keyboard's input phase must come first, so this frame's Esc is known when the alerts look.
-            host.Service<KeyboardState>();
-            return host.Service<NativeAlerts>();
-        }
-    }
+    public static NativeAlerts Current => GameHost.Current.Service<NativeAlerts>();
 
     void IHostService.Attach(GameHost owner) => host = owner;
 
