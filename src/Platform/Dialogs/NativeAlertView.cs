@@ -92,27 +92,9 @@ public sealed class NativeAlertView : Behaviour
         return button;
     }
 
-    static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
-        rt.SetAnchors(anchorMin, anchorMax);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
+        OverlayKit.Rect(parent, name, anchorMin, anchorMax, position, size);
 
-    static Text Label(RectTransform rt, string text, float size, Color color, bool bold, TextAnchor alignment = TextAnchor.MiddleLeft)
-    {
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.resizeTextForBestFit = true;
-        t.resizeTextMaxSize = size;
-        t.resizeTextMinSize = MathF.Min(24f, size);
-        t.bold = bold;
-        t.color = color;
-        t.alignment = alignment;
-        t.raycastTarget = false;
-        return t;
-    }
+    static Text Label(RectTransform rt, string text, float size, Color color, bool bold, TextAnchor alignment = TextAnchor.MiddleLeft) =>
+        OverlayKit.Label(rt, text, size, color, bold, alignment);
 }
