@@ -81,4 +81,25 @@ public sealed class MenuRewardsTests
         Assert.False(game.FindObject("PopupDatabove")!.activeSelf);
         Assert.False(game.FindObject("PopupDailyReward")!.activeSelf);
     }
+
+    [Fact]
+    public void The_reward_and_publisher_buttons_report_events_of_their_own()
+    {
+        using var game = Start();
+        game.Step(3);
+        var chain = new List<string>();
+        string EventOf(GameObject go)
+        {
+            ButtonAnalytics.NameChain(go, chain);
+            return EventObjectRegistry.Instance!.ClosestValue(chain);
+        }
+        var question = NativeAlerts.Current.Top!.View!;
+        Assert.Equal("alert_positive", EventOf(question.positiveButton!.gameObject));
+        Assert.Equal("alert_outside", EventOf(question.outside!.gameObject));
+        Assert.Equal("menu_free_coins", EventOf(game.FindObject("BtnFreeCoins")!));
+        Assert.Equal("menu_rate_star", EventOf(game.FindObject("PopupRateApp")!.GetComponent<PopupRateApp>()!.starsOff[2]!));
+        Assert.Equal("menu_rate_close", EventOf(game.FindObject("ClosePopupRateApp")!));
+        Assert.Equal("menu_daily_claim", EventOf(game.FindObject("BtnCollectDaily")!));
+        Assert.Equal("menu_daily_close", EventOf(game.FindObject("ClosePopupDailyReward")!));
+    }
 }
