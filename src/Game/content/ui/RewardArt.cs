@@ -18,16 +18,16 @@ public static class RewardArt
         var count = day + 1;
         var columns = Math.Min(3, (count + 1) / 2);
         var rows = (count + columns - 1) / columns;
-        var bottom = 56 + rows * 9;
+        var bottom = 46.5f + (rows - 1) * 9.5f;
         for (var i = 0; i < count; i++)
         {
             var column = i % columns;
             var row = i / columns;
-            var x = 50 + (column - (columns - 1) / 2f) * 30;
-            var y = bottom - row * 17;
-            p.Ellipse(x, y + 7, 15, 9, Paint.Filled(CoinEdge));
-            p.Ellipse(x, y, 15, 9, new Paint(Coin, CoinEdge, 3));
-            p.Ellipse(x, y, 8, 4, Paint.Outlined(Color.Hex("#E9A92A"), 2));
+            var x = 50 + (column - (columns - 1) / 2f) * 28;
+            var y = bottom - row * 19;
+            p.Ellipse(x, y + 7, 19, 11, Paint.Filled(CoinEdge));
+            p.Ellipse(x, y, 19, 11, new Paint(Coin, CoinEdge, 3));
+            p.Ellipse(x, y, 10, 5, Paint.Outlined(Color.Hex("#E9A92A"), 2));
         }
         return p;
     }
