@@ -35,6 +35,40 @@ public sealed class LevelAttentionTests
         Assert.False(NativeAlerts.Current.AnyShowing);
     }
 
+    [Fact]
+    public void The_third_win_brings_the_rate_prompt_and_a_win_later_that_week_does_not()
+    {
+        var day = new DateTime(2026, 12, 24, 12, 0, 0);
+        using var game = new TestGame(options: new HostOptions { PlayerPresent = true });
+        game.Scene("Game", _ =>
+        {
+            var popup = new GameObject("Win Popup");
+            popup.SetActive(false);
+            new GameObject("Flow").AddComponent<GameCore.GameManager>(f => f.popupWin = popup);
+            LevelAttention.Build();
+        });
+        game.Host.Service<LocalCalendar>().Now = () => day;
+        Prefs.SetInt(PrefKeys.LevelsWon, 2);
+        game.Load(0);
+
+        bool WinShowsPrompt()
+        {
+            game.Host.Scenes.LoadScene(0);
+            game.Step(2);
+            game.Find<GameCore.GameManager>()!.popupWin!.SetActive(true);
+            game.StepSeconds(1.5f);
+            var prompt = NativeAlerts.Current.Top;
+            prompt?.Dismiss();
+            return prompt?.Title == "Like the game?";
+        }
+        Assert.True(WinShowsPrompt());
+        Assert.Equal(3, Prefs.GetInt(PrefKeys.LevelsWon));
+        day = day.AddDays(6);
+        Assert.False(WinShowsPrompt());
+        day = day.AddDays(1);
+        Assert.True(WinShowsPrompt());
+    }
+
     [Theory]
     [InlineData(2, null, 100, false)]
     [InlineData(3, null, 100, true)]
