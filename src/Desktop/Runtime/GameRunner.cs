@@ -29,6 +29,10 @@ public static class GameRunner
             DataDirectory = options.DataDir,
             Headless = !windowed,
             NoAds = options.NoAds,
+            // Without a player at the controls nothing may wait for one, open a browser or pause on focus.
+            Automated = !windowed || options.Autoplay || options.InputFile is not null,
+            // A script answers the game's questions as the player it recorded would; a bot does not.
+            PlayerPresent = !options.Autoplay && (windowed || options.InputFile is not null),
         });
         Startup.Prepare(host);
         GameBoot.RegisterScenes(host.Scenes);
