@@ -82,7 +82,7 @@ public sealed partial class GameController : Behaviour
 
     protected override void Start()
     {
-        levelNum = Prefs.GetInt("CurrLevel", 1);
+        levelNum = Prefs.GetInt(PrefKeys.CurrLevel, 1);
         DeactivateInstruments();
         GenerateGame();
         OnZoomInOut(false);
@@ -106,9 +106,9 @@ public sealed partial class GameController : Behaviour
         currTime = sessionTime;
         Gui?.SetLoseLifes(0);
         if (Gui?.levelText is { } level) level.text = levelNum.ToString();
-        isTutor = Prefs.GetInt("IsTutor") == 1;
+        isTutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
 
-        var difficulty = Prefs.GetInt("GameDifficulty");
+        var difficulty = Prefs.GetInt(PrefKeys.GameDifficulty);
         if (difficulty > woundsCountByDifficulty.Count - 1)
         {
             Log.Error("Wrong difficulty!");

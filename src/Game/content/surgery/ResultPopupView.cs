@@ -29,7 +29,7 @@ public sealed class ResultPopupView : Behaviour
         if (won)
         {
             var stars = flow?.LastStars ?? 0;
-            var tutor = Prefs.GetInt("IsTutor") == 1;
+            var tutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
             if (reward is not null) reward.text = tutor ? Localization.TextOr("TRAINING", "Training") : "+" + stars * GameCore.GameManager.MoneyPerStar;
             if (details is not null) details.text = Localization.TextOr("TIME_LEFT", "Time left") + " " + ClockTexts.ForSeconds(controller.currTime);
             return;

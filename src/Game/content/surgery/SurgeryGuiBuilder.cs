@@ -81,7 +81,7 @@ public static class SurgeryGuiBuilder
         coins.gameObject.AddComponent<CoinCounter>(m =>
         {
             m.label = money;
-            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt("%MONEY%") : (int)Prefs.GetFloat("%MONEY%");
+            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Prefs.GetFloat(PrefKeys.Money);
         });
 
         var pause = Button(canvas, "Pause", TopRight, new Vector2(-95, -95), new Vector2(120, 120), ButtonStyle.Coral, onClick: () => flow.ButtonPause(true));
