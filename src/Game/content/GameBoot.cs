@@ -17,13 +17,22 @@ public static class GameBoot
         scenes.Register("Showcase", WithServices(global::ShowcaseScene.Build));
     }
 
-    /// <summary>Every scene starts with the framework's persistent services (variables, data path); repeats are no-ops.</summary>
+    /// <summary>A scene's builder behind the prelude every scene shares.</summary>
     static Action<Scene> WithServices(Action<Scene> build) => scene =>
+    {
+        ScenePrelude();
+        build(scene);
+    };
+
+    /// <summary>
+    /// What every scene does before its builder runs, in this order: the framework's persistent services
+    /// (variables, texts, data path; repeats are no-ops), then the stored sound and music settings.
+    /// </summary>
+    public static void ScenePrelude()
     {
         FrameworkBoot.EnsureServices();
         PlayerSettings.ApplyAudio();
-        build(scene);
-    };
+    }
 
     /// <summary>The scene to open first for a command line; modes that are not built yet fall back to the menu.</summary>
     public static int StartScene(string? mode)
@@ -65,14 +74,7 @@ public static class GameBoot
         return $"result: mode=none outcome=none frames={frames}";
     }
 
-    /// <summary>Scene 1: the level of the mode being played (the surgery level starts the services itself).</summary>
-    static void BuildGameScene(Scene scene)
-    {
-        if (SurgeryBoot.IsSurgeryMode)
-        {
-            SurgeryBoot.BuildLevel(scene);
-            PlayerSettings.ApplyAudio();
-        }
-        else WithServices(BarberScene.Build)(scene);
-    }
+    /// <summary>Scene 1: the level of the mode being played, after the same prelude as every scene.</summary>
+    static void BuildGameScene(Scene scene) =>
+        WithServices(SurgeryBoot.IsSurgeryMode ? SurgeryBoot.BuildLevel : BarberScene.Build)(scene);
 }

@@ -18,7 +18,6 @@ public static class SurgeryScene
 
     public static void Build(Scene scene)
     {
-        FrameworkBoot.EnsureServices();
         var camera = BuildCamera(out var instrumentsRoot);
         PatientBuilder.BuildRoom();
         BuildTray();

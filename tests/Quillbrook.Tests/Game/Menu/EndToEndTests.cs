@@ -1,7 +1,7 @@
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>From a fresh data directory: the menu, a mode chosen by taps, a won level, and back.</summary>
-public class EndToEndTests : MenuTests
+public class EndToEndTests
 {
     [Fact]
     public void Barber_from_the_menu_won_by_the_bot_returns_with_the_new_money()
@@ -53,10 +53,8 @@ public class EndToEndTests : MenuTests
     [Fact]
     public void Surgery_started_from_the_command_line_without_a_level_keeps_its_stars_for_level_one()
     {
-        FrameworkBoot.ResetProcessState();
         using var game = new TestGame(1080, 1920);
         GameBoot.RegisterScenes(game.Host.Scenes);
-        game.Host.MakeCurrent();
         GameBoot.ApplyModeChoice(SurgeryBoot.Mode, null, false, null);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.LevelCurrent));
         game.Load(GameBoot.GameScene);

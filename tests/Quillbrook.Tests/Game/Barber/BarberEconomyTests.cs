@@ -1,0 +1,110 @@
+using Quillbrook.Tests.Game.Menu;
+using Quillbrook.Tests.Platform.Services;
+
+/// <summary>Earning, buying and playing better, end to end through taps, with the balance book in.</summary>
+public sealed class BarberEconomyTests
+{
+    /// <summary>Plays the level with the level bot; returns the work time each razor job started with, and its grade.</summary>
+    static List<(int grade, float seconds)> PlayLevel(TestGame game)
+    {
+        var razorJobs = new List<(int, float)>();
+        var bot = GameBoot.CreateAutoplayBot()!;
+        var wasWorking = false;
+        for (var frames = 0; !bot.Finished && frames < 60 * 90; frames++)
+        {
+            bot.BeforeFrame(game.Host);
+            game.Step();
+            var gc = game.Controller();
+            var working = gc.isJobInstrument && gc.SelectedindexInstrument == 0;
+            // Seen the frame the tap started it, after one frame's work.
+            if (working && !wasWorking) razorJobs.Add((gc.typeInstr, gc.timerJobInstrument + game.FrameTime));
+            wasWorking = working;
+        }
+        Assert.True(bot.Finished);
+        return razorJobs;
+    }
+
+    /// <summary>The menu with that much barber money, then a hard barber level as the menu would start it.</summary>
+    static TestGame StartLevelWith(float money)
+    {
+        var game = MenuGame.Start(540, 960, beforeLoad: () => Prefs.SetFloat(PrefKeys.BarberMoney, money));
+        GameBoot.ApplyModeChoice("barber", 2, false, null);
+        game.Host.Scenes.LoadScene(GameBoot.GameScene);
+        game.Step(2);
+        return game;
+    }
+
+    static float WorkTime(string item) => GameCore.Balance.BalanceManager.Instance.items!.Single(i => i.name == item).onStart;
+
+    [Fact]
+    public void Money_spent_during_a_level_stays_spent_when_the_level_pays_its_reward()
+    {
+        using var game = StartLevelWith(money: 90f);
+        // A purchase in the level's shop, after the level read the money at its start.
+        GameManager.AddMoney(-50);
+        PlayLevel(game);
+        Assert.Equal(40 + 30, GameManager.ReadMoney());
+    }
+
+    [Fact]
+    public void A_win_pays_for_a_silver_razor_bought_by_taps_and_the_next_level_shaves_faster()
+    {
+        using var game = StartLevelWith(money: 90f);
+
+        var before = PlayLevel(game);
+        Assert.Equal(120, GameManager.ReadMoney());
+        Assert.All(before, j => Assert.Equal(0, j.grade));
+
+        game.TapObject("Next");
+        game.Step(3);
+        game.TapObject("Shop");
+        var razor = game.FindObject("RazorSilver")!.GetComponent<ShopItemm>()!;
+        Assert.Equal(120f, razor.Price);
+        var buy = ((RectTransform)razor.btnBuy!.transform).GetScreenRect().center;
+        game.Tap(buy.X, game.Host.Pointer.ScreenHeight - buy.Y);
+        game.Step();
+        Assert.True(razor.btnSelected!.activeInHierarchy);
+        Assert.False(razor.btnBuy.activeSelf);
+        Assert.Equal(0, GameManager.ReadMoney());
+        game.TapObject("Close");
+
+        var after = PlayLevel(game);
+        Assert.Equal("win", game.Find<BarberRoundReport>()!.Outcome);
+        Assert.NotEmpty(after);
+        Assert.All(after, j =>
+        {
+            Assert.Equal(1, j.grade);
+            Assert.Equal(WorkTime("RazorSilver"), j.seconds, 0.02f);
+        });
+        Assert.True(WorkTime("RazorSilver") < WorkTime("Razor"));
+    }
+
+    [Fact]
+    public void A_session_plays_both_modes_from_the_menu_and_the_next_session_goes_on_from_its_money()
+    {
+        using var folder = new TempFolder();
+        (string session, List<string> results) Session(int levels)
+        {
+            using var game = MenuGame.Start(540, 960, dataDirectory: folder.Path);
+            var results = new List<string>();
+            var bot = new SessionBot(levels, null, results.Add);
+            for (var frames = 0; !bot.Finished && frames < levels * 60 * 150; frames++)
+            {
+                bot.BeforeFrame(game.Host);
+                game.Step();
+            }
+            Assert.True(bot.Finished, "the session did not end");
+            var line = bot.SessionLine();
+            Prefs.Save();
+            return (line, results);
+        }
+
+        var (first, results) = Session(2);
+        Assert.Equal(2, results.Count);
+        Assert.StartsWith("result: mode=barber outcome=win", results[0]);
+        Assert.StartsWith("result: mode=surgery outcome=win", results[1]);
+        Assert.Matches(@"^session: levels=2 wins=2 barber_money=0->30 money=0->[1-9]\d* bought=$", first);
+        var (second, _) = Session(1);
+        Assert.StartsWith("session: levels=1 wins=1 barber_money=30->60 money=", second);
+    }
+}
