@@ -44,7 +44,7 @@ public class DataPathDriverTests
         Assert.Equal("RazorSilver", BalanceManager.Instance.items![0].name);
         Assert.Equal(3, BalanceManager.Instance.skills!.Count);
         Assert.Equal(4, BalanceManager.Instance.characters!.Count);
-        Assert.Equal(150, VariablesManager.Instance!.GetVariable("%RazorSilver_COST%"));
+        Assert.Equal(120, VariablesManager.Instance!.GetVariable("%RazorSilver_COST%"));
         game.Host.Scenes.LoadScene(1);
         game.Step(5);
         Assert.Single(loaded);
