@@ -6,14 +6,17 @@ public static class GameBoot
 {
     public const int MenuScene = 0;
     public const int GameScene = 1;
+    /// <summary>The model gallery (<c>--gallery</c>, the developer panel).</summary>
+    public const int GalleryScene = 2;
     /// <summary>The engine showcase, outside the game's own flow (<c>--showcase</c>, render tests).</summary>
-    public const int ShowcaseScene = 2;
+    public const int ShowcaseScene = 3;
 
-    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the engine showcase.</summary>
+    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the model gallery, scene 3 the engine showcase.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register("Menu", WithServices(global::MenuScene.Build));
         scenes.Register("Game", BuildGameScene);
+        scenes.Register("Gallery", WithServices(global::GalleryScene.Build));
         scenes.Register("Showcase", WithServices(global::ShowcaseScene.Build));
     }
 

@@ -9,8 +9,15 @@ public sealed class Button : Selectable, IPointerClickHandler
     /// </summary>
     public UiEvent onClick { get; private set; } = new();
 
+    static readonly HostLocal<Action<Button>?> anyClicked = new();
+
+    /// <summary>Any button's click, just before its listeners run (analytics, developer logs). Handlers remove themselves when they go.</summary>
+    public static event Action<Button>? AnyClicked { add => anyClicked.Value += value; remove => anyClicked.Value -= value; }
+
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (IsInteractable) onClick.Invoke();
+        if (!IsInteractable) return;
+        anyClicked.Value?.Invoke(this);
+        onClick.Invoke();
     }
 }

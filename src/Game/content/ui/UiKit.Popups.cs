@@ -28,6 +28,7 @@ public static partial class UiKit
         var titleText = FaceLabel(titleRect, title, 72, ribbon.Edge.Scaled(0.7f));
         var content = Rect(card, "Content", Vector2.Zero, Vector2.One, new Vector2(0, -50), new Vector2(-80, -180));
         root.gameObject.AddComponent<PopIn>(p => p.card = card);
+        root.gameObject.AddComponent<WindowCheck>();
         root.gameObject.SetActive(false);
         return new PopupParts(root.gameObject, card, content, titleText);
     }
@@ -48,6 +49,7 @@ public static partial class UiKit
         var title = Rect(band, "Title", Vector2.Zero, Vector2.One, new Vector2(0f, 6f), new Vector2(-60f, -30f));
         KeyLabel(title, titleKey, 60f, Color.white, TextAnchor.MiddleCenter, softOutline: true);
         root.gameObject.AddComponent<PopIn>(p => { p.card = card; p.duration = 0.3f; p.fromScale = 0.8f; });
+        root.gameObject.AddComponent<WindowCheck>();
         root.gameObject.SetActive(false);
         return (root.gameObject, card);
     }
