@@ -74,6 +74,9 @@ public sealed class ControllerShop : Behaviour
 
     public void UpdateMoney()
     {
+        // The round flow pays a win onto the money it read at the start of the level; a purchase since then must
+        // reach that copy, or the win would hand the price back.
+        if (GameManager.Instance is { } round) round.MONEY = GameManager.ReadMoney();
         if (moneyCounter is not null || moneyText is null) return;
         moneyText.text = GameManager.ReadMoney().ToString(CultureInfo.InvariantCulture);
     }

@@ -24,6 +24,9 @@ public sealed class SessionBot : IAutoplayBot
     IAutoplayBot? levelBot;
     int played, wins, frame, wait, stuck;
     bool lastWon, shopVisited;
+    int buyTries, moneyBeforeBuy;
+    ShopItemm? pendingOffer;
+    Vellmark.ShopItem? pendingEntry;
     Vector2? releaseAt;
 
     /// <param name="mode">"barber" or "surgery" to play only that mode; null: both in turn, barber first.</param>
@@ -123,6 +126,7 @@ public sealed class SessionBot : IAutoplayBot
         if (lastWon) wins++;
         levelBot = null;
         shopVisited = false;
+        buyTries = 0;
         step = Step.AfterLevel;
     }
 
@@ -150,19 +154,35 @@ public sealed class SessionBot : IAutoplayBot
             return;
         }
         shopVisited = true;
+        if (!Settled(gm.popupShop)) return;
+        if (pendingOffer is { } tapped)
+        {
+            // Counted only once the shop took it: a tap can miss while an advert comes up.
+            pendingOffer = null;
+            if (tapped.IsOwned)
+            {
+                bought.Add(tapped.NameFromTable);
+                Log.Info($"Session: bought {tapped.NameFromTable} in the barber shop.");
+                TapNamed(host, "Close");
+                return;
+            }
+        }
         ShopItemm? cheapest = null;
         foreach (var offer in SceneObjects.FindAll<ShopItemm>(includeInactive: false))
             if (offer.btnBuy is { activeInHierarchy: true } && offer.CanAfford && (cheapest is null || offer.Price < cheapest.Price)) cheapest = offer;
-        if (cheapest is not null && !bought.Contains(cheapest.NameFromTable))
+        if (cheapest is not null && buyTries++ < 3)
         {
             Tap(host, cheapest.btnBuy!.transform);
-            bought.Add(cheapest.NameFromTable);
-            Log.Info($"Session: bought {cheapest.NameFromTable} in the barber shop.");
+            pendingOffer = cheapest;
             return;
         }
-        if (cheapest is null && bought.Count == 0) Log.Info("Session: nothing in the barber shop is affordable yet.");
+        if (cheapest is null) Log.Info("Session: nothing in the barber shop is affordable.");
         TapNamed(host, "Close");
     }
+
+    /// <summary>A popup takes taps where they land once its card has stopped growing.</summary>
+    static bool Settled(GameObject popup) =>
+        popup.GetComponent<PopIn>() is not { card: { } card } || MathF.Abs(card.localScale.X - 1f) < 0.001f;
 
     /// <summary>With barber levels only, the level the shop was opened in is played next; otherwise back to the menu.</summary>
     void AfterBarberShop(GameHost host)
@@ -195,22 +215,34 @@ public sealed class SessionBot : IAutoplayBot
             TapNamed(host, "BtnShop");
             return;
         }
+        var popup = Shown("PopupShop")!;
+        if (!Settled(popup)) return;
+        if (pendingEntry is { } tapped)
+        {
+            pendingEntry = null;
+            if (FrameworkMoney() < moneyBeforeBuy)
+            {
+                bought.Add(tapped.item!.name);
+                Log.Info($"Session: bought {tapped.item.name} in the consumables shop.");
+                shopVisited = true;
+            }
+        }
         if (!shopVisited)
         {
-            shopVisited = true;
             Vellmark.ShopItem? cheapest = null;
             var money = FrameworkMoney();
             foreach (var entry in SceneObjects.FindAll<Vellmark.ShopItem>(includeInactive: false))
                 if (entry.item is { } item && entry.btnBuy is { activeInHierarchy: true } && item.cost <= money && (cheapest is null || item.cost < cheapest.item!.cost))
                     cheapest = entry;
-            if (cheapest is not null)
+            if (cheapest is not null && buyTries++ < 3)
             {
+                moneyBeforeBuy = money;
+                pendingEntry = cheapest;
                 Tap(host, cheapest.btnBuy!.transform);
-                bought.Add(cheapest.item!.name);
-                Log.Info($"Session: bought {cheapest.item.name} in the consumables shop.");
                 return;
             }
-            Log.Info("Session: the consumables shop has nothing to buy.");
+            if (cheapest is null) Log.Info("Session: the consumables shop has nothing to buy.");
+            shopVisited = true;
         }
         TapNamed(host, "ClosePopupShop");
     }

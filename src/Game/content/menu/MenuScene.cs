@@ -40,7 +40,8 @@ public static class MenuScene
         var levels = BuildLevels(root, manager, screens);
         var modes = BuildModeSelection(root, manager, screens);
         var shop = BuildShop(root, screens);
-        var noMoney = BuildNoMoney(root);
+        var unlock = BuildUnlock(root, screens);
+        var noMoney = BuildNoMoney(root, screens);
         var quit = BuildQuit(root, manager);
         BuildTopBar(top, manager, screens);
         manager.popupSelectMode = modes;
@@ -49,7 +50,8 @@ public static class MenuScene
         screens.popupLevels = levels;
         screens.popupSettings = settings;
         screens.popupQuit = quit;
-        screens.popups = [levels, settings, shop, noMoney, modes];
+        screens.popupUnlock = unlock;
+        screens.popups = [levels, settings, shop, unlock, noMoney, modes];
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
@@ -97,8 +99,7 @@ public static class MenuScene
             i.sprite = new Sprite(p);
             i.raycastTarget = false;
         });
-        var play = KeyButton(inner, "BtnPlay", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Teal,
-            "PLAY", 58f, () => screens.PickMode(DataPathDriver.BarberMode));
+        var play = KeyButton(inner, "BtnPlay", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Teal, "PLAY", 58f, () => screens.PickMode(DataPathDriver.BarberMode));
         play.gameObject.name = "BtnPlayBarber";
     }
 
@@ -107,11 +108,9 @@ public static class MenuScene
         var inner = ModeCard(main, "CardSurgery", -1250f, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
             () => screens.PickMode(DataPathDriver.SurgeryMode));
         CardContents(inner, MenuArt.Cross, Palette.Mint, "SURGERY", "MODE_SURGERY_INFO", Palette.TealDark, barberMoney: false);
-        var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral,
-            "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
+        var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral, "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
         play.gameObject.name = "BtnPlaySurgery";
-        var levels = KeyButton(inner, "BtnLevels", new Vector2(1f, 0f), new Vector2(-200f, 250f), new Vector2(320f, 120f), ButtonStyle.Teal,
-            "LEVELS", 52f, screens.ShowLevels, MenuArt.StarGold);
+        var levels = KeyButton(inner, "BtnLevels", new Vector2(1f, 0f), new Vector2(-200f, 250f), new Vector2(320f, 120f), ButtonStyle.Teal, "LEVELS", 52f, screens.ShowLevels, MenuArt.StarGold);
         levels.gameObject.name = "BtnLevels";
     }
 
@@ -126,7 +125,7 @@ public static class MenuScene
         KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft).wrap = false;
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
-        IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f, MenuArt.Coin);
+        IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f, barberMoney ? MenuArt.Coin : ClinicCoin);
         var amount = Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f));
         var text = KeyLabel(amount, "", 50f, Color.white, TextAnchor.MiddleCenter);
         pill.gameObject.AddComponent<MoneyDisplay>(m =>
@@ -140,12 +139,9 @@ public static class MenuScene
     {
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        KeyButton(top, "BtnQuit", left, new Vector2(100f, 0f), new Vector2(130f, 136f), ButtonStyle.Coral, "", 40f,
-            () => screens.popupQuit?.SetActive(true), MenuArt.Quit);
-        KeyButton(top, "BtnSettings", left, new Vector2(250f, 0f), new Vector2(130f, 136f), ButtonStyle.Teal, "", 40f,
-            screens.ShowSettings, MenuArt.Gear);
-        KeyButton(top, "BtnShop", right, new Vector2(-190f, 0f), new Vector2(310f, 136f), ButtonStyle.Brass, "SHOP", 52f,
-            manager.OnShowShopWIN, MenuArt.Shop);
+        KeyButton(top, "BtnQuit", left, new Vector2(100f, 0f), new Vector2(130f, 136f), ButtonStyle.Coral, "", 40f, () => screens.popupQuit?.SetActive(true), MenuArt.Quit);
+        KeyButton(top, "BtnSettings", left, new Vector2(250f, 0f), new Vector2(130f, 136f), ButtonStyle.Teal, "", 40f, screens.ShowSettings, MenuArt.Gear);
+        KeyButton(top, "BtnShop", right, new Vector2(-190f, 0f), new Vector2(310f, 136f), ButtonStyle.Brass, "SHOP", 52f, screens.ShowShop, MenuArt.Shop);
     }
 
     static GameObject BuildModeSelection(RectTransform root, MenuManager manager, MenuScreens screens)
@@ -168,7 +164,7 @@ public static class MenuScene
         CloseButton(card, () => screens.ClosePopup(popup));
         var money = At(card, "Money", Top, new Vector2(0f, -150f), new Vector2(300f, 90f));
         Panel(money, new Color(0.1f, 0.15f, 0.2f, 0.72f), 45f).raycastTarget = false;
-        IconAt(money, "Coin", new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f, MenuArt.Coin);
+        IconAt(money, "Coin", new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f, ClinicCoin);
         var amount = KeyLabel(Rect(money, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -14f)), "", 48f, Color.white);
         money.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
 
@@ -190,8 +186,7 @@ public static class MenuScene
         manager.levelButton = LevelButtonTemplate(gridRt);
         manager.levelMax = LevelCount;
 
-        KeyButton(card, "BtnPlayLevels", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), ButtonStyle.Coral, "PLAY", 60f,
-            () => screens.PickMode(DataPathDriver.SurgeryMode));
+        KeyButton(card, "BtnPlayLevels", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), ButtonStyle.Coral, "PLAY", 60f, () => screens.PickMode(DataPathDriver.SurgeryMode));
         return popup;
     }
 
@@ -215,7 +210,7 @@ public static class MenuScene
             opened[i] = IconAt(starsBack, "StarOpened" + (i + 1), Center, pos, 62f, MenuArt.StarGold).gameObject;
         }
         var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", Palette.Teal);
-        var buyLevel = Badge(rt, "BuyLevel", MenuArt.Coin, "BUY_LEVEL", Palette.BrassDark);
+        var buyLevel = BuyBadge(rt);
         rt.gameObject.AddComponent<LevelButtonClick>();
         rt.gameObject.AddComponent<LevelButton>(b =>
         {
@@ -247,6 +242,36 @@ public static class MenuScene
         return badge.gameObject;
     }
 
+    /// <summary>The badge of a level that can be bought open: the clinic coin and the price; a tap asks first.</summary>
+    static GameObject BuyBadge(RectTransform parent)
+    {
+        var badge = At(parent, "BuyLevel", Bottom, new Vector2(0f, 56f), new Vector2(226f, 76f));
+        Panel(badge, Palette.Brass, 38f, Palette.BrassDark, 8f);
+        badge.gameObject.AddComponent<Button>();
+        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(38f, 4f), 58f, ClinicCoin);
+        var price = KeyLabel(Rect(badge, "Price", Vector2.Zero, Vector2.One, new Vector2(30f, 4f), new Vector2(-84f, -12f)), "", 36f, Color.white, softOutline: true);
+        price.wrap = false;
+        badge.gameObject.AddComponent<PriceDim>(d => d.money = SurgeryShopBuilder.ClinicMoney);
+        badge.gameObject.AddComponent<LevelBuyBadge>(b => b.price = price);
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
+    /// <summary>The question before a level is bought open: its price and yes or not now.</summary>
+    static GameObject BuildUnlock(RectTransform root, MenuScreens screens)
+    {
+        var (popup, card) = KeyPopup(root, "PopupUnlock", "BUY_LEVEL", new Vector2(820f, 700f), ButtonStyle.Brass);
+        IconAt(card, "Lock", Top, new Vector2(0f, -190f), 120f, MenuArt.Lock);
+        KeyLabel(At(card, "Ask", Top, new Vector2(0f, -310f), new Vector2(700f, 90f)), "UNLOCK_LEVEL_ASK", 46f, Palette.InkCool);
+        var pill = At(card, "Price", Top, new Vector2(0f, -420f), new Vector2(300f, 96f));
+        Panel(pill, Palette.TealDark, 48f);
+        IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f, ClinicCoin);
+        screens.unlockPrice = KeyLabel(Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f)), "", 50f, Color.white);
+        KeyButton(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), ButtonStyle.Teal, "NOT_NOW", 48f, () => screens.AnswerUnlock(false));
+        KeyButton(card, "BtnUnlockYes", Bottom, new Vector2(190f, 100f), new Vector2(330f, 130f), ButtonStyle.Coral, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
+        return popup;
+    }
+
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
     {
         var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1340f), ButtonStyle.Teal);
@@ -276,8 +301,7 @@ public static class MenuScene
         for (var i = 0; i < schemes.Length; i++)
         {
             var n = i;
-            var tile = KeyButton(card, "BtnControl" + i, left, new Vector2(170f + i * 230f, -900f), new Vector2(200f, 190f), new ButtonStyle(Color.white, Palette.CreamEdge), "", 40f,
-                () => manager.SetControlType(n));
+            var tile = KeyButton(card, "BtnControl" + i, left, new Vector2(170f + i * 230f, -900f), new Vector2(200f, 190f), new ButtonStyle(Color.white, Palette.CreamEdge), "", 40f, () => manager.SetControlType(n));
             images[i] = IconAt((RectTransform)tile.transform, "Scheme", Center, new Vector2(0f, 6f), 150f, schemes[i]);
         }
         manager.controlTypeImage = images;
@@ -297,32 +321,25 @@ public static class MenuScene
         return image;
     }
 
-    static GameObject BuildShop(RectTransform root, MenuScreens screens)
+    static GameObject BuildShop(RectTransform root, MenuScreens screens) => MenuShopBuilder.Build(root, screens);
+
+    /// <summary>Too few clinic coins: the way back to earning them is a surgery shift.</summary>
+    static GameObject BuildNoMoney(RectTransform root, MenuScreens screens)
     {
-        var (popup, card) = KeyPopup(root, "PopupShop", "SHOP", new Vector2(860f, 900f), ButtonStyle.Brass);
-        var shop = popup.AddComponent<Vellmark.ShopController>();
-        CloseButton(card, () => screens.CloseShop(false));
-        var coins = At(card, "Money", Top, new Vector2(0f, -190f), new Vector2(340f, 100f));
-        Panel(coins, new Color(0.1f, 0.15f, 0.2f, 0.72f), 50f).raycastTarget = false;
-        IconAt(coins, "Coin", new Vector2(0f, 0.5f), new Vector2(50f, 0f), 84f, MenuArt.Coin);
-        var amount = KeyLabel(Rect(coins, "Amount", Vector2.Zero, Vector2.One, new Vector2(44f, 0f), new Vector2(-120f, -16f)), "", 52f, Color.white);
-        coins.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
-        IconAt(card, "Cross", Top, new Vector2(-150f, -380f), 170f, MenuArt.Cross);
-        IconAt(card, "Scissors", Top, new Vector2(150f, -380f), 170f, MenuArt.Scissors);
-        KeyLabel(At(card, "Info", Top, new Vector2(0f, -560f), new Vector2(720f, 150f)), "SHOP_INFO", 42f, Palette.InkCoolSoft).wrap = true;
-        shop.nextBtn = KeyButton(card, "BtnContinue", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), ButtonStyle.Teal, "CONTINUE", 58f,
-            () => screens.CloseShop(true)).gameObject;
+        var (popup, card) = KeyPopup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 760f), ButtonStyle.Coral);
+        IconAt(card, "Coin", Top, new Vector2(0f, -200f), 140f, ClinicCoin);
+        KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft).wrap = true;
+        KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
+        {
+            popup.SetActive(false);
+            screens.EarnClinicCoins();
+        }, MenuArt.Cross);
+        KeyButton(card, "BtnOk", Bottom, new Vector2(0f, 90f), new Vector2(420f, 116f), ButtonStyle.Teal, "OK", 52f, () => popup.SetActive(false));
         return popup;
     }
 
-    static GameObject BuildNoMoney(RectTransform root)
-    {
-        var (popup, card) = KeyPopup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 640f), ButtonStyle.Coral);
-        IconAt(card, "Coin", Top, new Vector2(0f, -200f), 140f, MenuArt.Coin);
-        KeyLabel(At(card, "Info", Top, new Vector2(0f, -340f), new Vector2(700f, 100f)), "NO_MONEY_INFO", 42f, Palette.InkCoolSoft);
-        KeyButton(card, "BtnOk", Bottom, new Vector2(0f, 110f), new Vector2(420f, 136f), ButtonStyle.Teal, "OK", 58f, () => popup.SetActive(false));
-        return popup;
-    }
+    static Sprite ClinicCoin => clinicCoin ??= new Sprite(ShopIcons.ClinicCoin());
+    static Sprite? clinicCoin;
 
     static GameObject BuildQuit(RectTransform root, MenuManager manager)
     {

@@ -30,6 +30,7 @@ public static class SurgeryGuiBuilder
         BuildWoundPanel(canvas, gui);
         BuildInstrumentPanel(canvas, gui);
         BuildProgress(canvas, controller);
+        canvasGo.AddComponent<NextInstrumentGlow>(g => { g.controller = controller; g.gui = gui; });
         BuildTutor(canvas, gui, controller);
         BuildPopups(canvas, flow, controller);
         return gui;
@@ -61,21 +62,12 @@ public static class SurgeryGuiBuilder
         gui.bonusCountText = LineFaceLabel(badge, "Text", "0", 36f, Palette.CoralDark);
         gui.bonus0 = bonus.gameObject;
 
-        var hearts = At(canvas, "Lives", TopLeft, new Vector2(150, -225), new Vector2(240, 80));
-        for (var i = 0; i < Vellmark.GameController.StartLifes; i++)
-        {
-            // Lives are lost from the right: the last heart breaks first.
-            var slot = Vellmark.GameController.StartLifes - 1 - i;
-            var x = -80 + slot * 80;
-            IconAt(hearts, "Heart " + i, Middle, new Vector2(x, 0), new Vector2(72, 72), SurgeryIcons.Heart(false));
-            var lost = IconAt(hearts, "Lost " + i, Middle, new Vector2(x, 0), new Vector2(72, 72), SurgeryIcons.Heart(true));
-            gui.lifes.Add(lost.gameObject);
-            lost.gameObject.SetActive(false);
-        }
+        BuildHearts(canvas, gui);
+        BuildSurgeon(canvas, gui);
 
         var coins = At(canvas, "Coins", TopRight, new Vector2(-170, -225), new Vector2(250, 84));
         OutlinedPanel(coins, Palette.ClinicCard, 42f, Palette.ClinicCardEdge, 4f);
-        IconAt(coins, "Coin", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(70, 70), Icons.Coin());
+        IconAt(coins, "Coin", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(70, 70), ShopIcons.ClinicCoin());
         var money = LineLabel(coins, "Amount", "0", 48f, Palette.InkCool);
         money.rectTransform!.Stretch(new Insets(80, 18, 8, 8));
         coins.gameObject.AddComponent<CoinCounter>(m =>
@@ -84,8 +76,44 @@ public static class SurgeryGuiBuilder
             m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Prefs.GetFloat(PrefKeys.Money);
         });
 
+        var shop = Button(canvas, "Shop", TopRight, new Vector2(-250, -95), new Vector2(130, 120), ButtonStyle.Gold, onClick: flow.OnShowShop);
+        IconAt(shop.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(84, 84), Icons.Shop(Color.white));
+
         var pause = Button(canvas, "Pause", TopRight, new Vector2(-95, -95), new Vector2(120, 120), ButtonStyle.Coral, onClick: () => flow.ButtonPause(true));
         IconAt(pause.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(84, 84), Icons.Pause(Color.white));
+    }
+
+    /// <summary>Room for six hearts: three, and up to three more from the surgeon's Stamina.</summary>
+    static void BuildHearts(Transform canvas, GameGUI gui)
+    {
+        const int places = Vellmark.GameController.StartLifes + SurgeryPerks.MostExtraHearts;
+        var hearts = At(canvas, "Lives", TopLeft, new Vector2(215, -225), new Vector2(62 * places, 72));
+        for (var k = 0; k < places; k++)
+        {
+            var slot = At(hearts, "Heart " + k, new Vector2(0f, 0.5f), new Vector2(31 + 62 * k, 0), new Vector2(62, 62));
+            IconAt(slot, "Full", Middle, Vector2.Zero, new Vector2(60, 60), SurgeryIcons.Heart(false));
+            var lost = IconAt(slot, "Lost", Middle, Vector2.Zero, new Vector2(60, 60), SurgeryIcons.Heart(true));
+            lost.gameObject.SetActive(false);
+            gui.heartSlots.Add(slot.gameObject);
+            gui.lostHearts.Add(lost.gameObject);
+        }
+        gui.SetHearts(Vellmark.GameController.StartLifes);
+    }
+
+    /// <summary>The surgeon on duty: portrait (in a cap when bought), name, and the lucky charm while it lasts.</summary>
+    static void BuildSurgeon(Transform canvas, GameGUI gui)
+    {
+        var pill = At(canvas, "Surgeon", TopLeft, new Vector2(200, -330), new Vector2(360, 104));
+        var face = OutlinedPanel(pill, Palette.ClinicCard, 52f, Palette.ClinicCardEdge, 4f);
+        face.raycastTarget = false;
+        gui.portrait = UiKit.Icon(UiKit.At(pill, "Portrait", new Vector2(0f, 0.5f), new Vector2(54, 0), new Vector2(100, 100)), ShopIcons.Item(""));
+        gui.portraitFor = CharacterArt.Portrait;
+        var name = LineLabel(pill, "Name", "", 40f, Palette.InkCool, TextAnchor.MiddleLeft);
+        name.rectTransform!.Stretch(new Insets(116, 70, 8, 8));
+        // The level names its surgeon when it starts; the first one stands in until then.
+        gui.characterName = name.gameObject.AddComponent<LocalizedText>(l => { l.text = name; l.TextKey = "Alice"; });
+        gui.charm = UiKit.Icon(UiKit.At(pill, "Charm", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(64, 64)), ShopIcons.Item("LuckyCharm")).gameObject;
+        gui.charm.SetActive(false);
     }
 
     static void BuildZoomButtons(Transform canvas, GameGUI gui)
@@ -225,7 +253,7 @@ public static class SurgeryGuiBuilder
         }
         var reward = At(winCard, "Reward", Middle, new Vector2(0, 40), new Vector2(520, 110));
         OutlinedPanel(reward, Color.Hex("#FFF6D8"), 50f, Palette.Gold, 5f);
-        IconAt(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86), Icons.Coin());
+        IconAt(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86), ShopIcons.ClinicCoin());
         var rewardText = LineLabel(reward, "Amount", "+0", 60f, Palette.GoldEdge);
         rewardText.rectTransform!.Stretch(new Insets(120, 20, 8, 8));
         var timeText = LineLabel(winCard, "Time Left", "", 40f, Palette.InkCool);
@@ -265,21 +293,25 @@ public static class SurgeryGuiBuilder
         });
         flow.popupLose = lose.Root;
 
-        var shop = Popup(canvas, "Shop Popup", "Pharmacy", new Vector2(820, 700), ButtonStyle.Gold);
-        LocalizedText.Localize(shop.Title, "PHARMACY");
-        var shopCard = shop.Card;
-        var shopText = LocalizedText.Localize(LineLabel(shopCard, "Soon", "Fresh supplies are on their way.\nCome back soon!", 46f, Palette.InkCool), "PHARMACY_SOON");
-        shopText.wrap = true;
-        shopText.rectTransform!.Stretch(new Insets(60, 60, 150, 260));
-        var shopController = shop.Root.AddComponent<ShopController>();
-        LocalizedText.Localize(Button(shopCard, "Close", Middle, new Vector2(0, -200), new Vector2(480, 140), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE");
-        flow.popupShop = shop.Root;
+        var shopController = SurgeryShopBuilder.Build(canvas, ButtonStyle.Gold, "PHARMACY", "Pharmacy", out var shopParts);
+        LocalizedText.Localize(Button(shopParts.Card, "Close", Bottom, new Vector2(0, 90), new Vector2(480, 130), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE");
+        // Offered from the menu only: in a level the shop hides it.
+        shopController.nextBtn = LocalizedText.Localize(Button(shopParts.Card, "Next", Bottom, new Vector2(300, 90), new Vector2(300, 130), ButtonStyle.Blue, "Continue", labelSize: 50f, onClick: () => shopController.OnCloseShop(true)), "CONTINUE").gameObject;
+        flow.popupShop = shopParts.Root;
 
-        var noMoney = Popup(canvas, "No Money Popup", "Not enough coins", new Vector2(820, 600), ButtonStyle.Coral);
+        var noMoney = Popup(canvas, "No Money Popup", "Not enough coins", new Vector2(820, 680), ButtonStyle.Coral);
         LocalizedText.Localize(noMoney.Title, "NO_COINS");
         var noMoneyCard = noMoney.Card;
-        IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 90), new Vector2(150, 150), Icons.Coin());
-        LocalizedText.Localize(Button(noMoneyCard, "OK", Middle, new Vector2(0, -160), new Vector2(420, 140), ButtonStyle.Teal, "OK", labelSize: 56f, onClick: () => noMoney.Root.SetActive(false)), "OK");
+        IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 150), new Vector2(130, 130), ShopIcons.ClinicCoin());
+        var earn = LocalizedText.Localize(LineLabel(noMoneyCard, "Earn", "Heal patients to earn clinic coins.", 42f, Palette.InkCool), "NO_COINS_EARN");
+        earn.wrap = true;
+        earn.rectTransform!.Stretch(new Insets(60, 60, 250, 300));
+        // The way back to earning: out of the shop and on with the patient.
+        LocalizedText.Localize(Button(noMoneyCard, "Back to patient", Middle, new Vector2(0, -190), new Vector2(560, 140), ButtonStyle.Teal, "Back to the patient", labelSize: 52f, onClick: () =>
+        {
+            noMoney.Root.SetActive(false);
+            if (shopController.gameObject.activeSelf) shopController.OnCloseShop(false);
+        }), "BACK_TO_PATIENT");
         flow.popupNoMoney = noMoney.Root;
     }
 }

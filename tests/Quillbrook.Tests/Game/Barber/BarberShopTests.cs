@@ -78,6 +78,17 @@ public sealed class BarberShopTests
     }
 
     [Fact]
+    public void A_purchase_during_a_level_stays_paid_when_the_level_is_won()
+    {
+        using var game = ShopOpen(130f);
+        TapButton(game, Offer(game, "RazorSilver"), "Buy");
+        game.TapObject("Close");
+        var gm = game.Manager();
+        gm.Win(30f);
+        Assert.Equal(130 - 120 + 3 * gm.StarCoin, GameManager.ReadMoney());
+    }
+
+    [Fact]
     public void Money_never_written_reads_as_0_for_the_display_and_for_buying()
     {
         using var game = ShopOpen();
