@@ -272,6 +272,7 @@ public static class SurgeryGuiBuilder
             v.rewardRoot = reward.gameObject;
         });
         flow.popupWin = win.Root;
+        SurgeryRewards.AddCollectDouble(winCard, flow, rewardText);
 
         var lose = Popup(canvas, "Lose Popup", "Let's try again", new Vector2(820, 820), ButtonStyle.Coral);
         LocalizedText.Localize(lose.Title, "LOSE_SURGERY");
