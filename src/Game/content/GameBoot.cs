@@ -48,23 +48,18 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Stores a mode choice the way the menu does: the tutorial, or a difficulty (not below 0), restarts the
-    /// progress counter at 1; a chosen level goes to "levelCurrent". Nothing is written when nothing was chosen.
+    /// Stores a command line's mode choice through <see cref="ModeChoice"/>, as the menu would: a mode, the tutorial
+    /// or a difficulty is a whole choice; a level alone only says which level to play. Nothing is written when
+    /// nothing was chosen.
     /// </summary>
     public static void ApplyModeChoice(string? mode, int? difficulty, bool tutorial, int? level)
     {
         if (mode is null && difficulty is null && !tutorial && level is null) return;
-        if (mode is not null || difficulty is not null || tutorial)
-        {
-            Prefs.SetInt("IsTutor", tutorial ? 1 : 0);
-            Prefs.SetInt("CurrLevel", 1);
-            Prefs.SetInt("GameDifficulty", tutorial ? 0 : Math.Max(0, difficulty ?? 0));
-        }
-        if (level is { } n) Prefs.SetInt("levelCurrent", n);
-        if (mode is not null) Prefs.SetInt("GameMode", mode == SurgeryBoot.Mode ? SurgeryBoot.GameMode : 0);
-        if (mode == SurgeryBoot.Mode) SurgeryBoot.ApplyModeChoice(tutorial, difficulty ?? 0, level);
-        Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Prefs.GetInt("GameDifficulty")} tutorial={(tutorial ? 1 : 0)}" +
-                 (level is { } l ? $" level={l}" : ""));
+        if (mode is not null) ModeChoice.PickMode(mode == SurgeryBoot.Mode ? DataPathDriver.SurgeryMode : DataPathDriver.BarberMode);
+        if (mode is not null || difficulty is not null || tutorial) ModeChoice.Choose(tutorial, difficulty ?? 0, level);
+        else if (level is { } n) ModeChoice.ChooseLevel(n);
+        Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Prefs.GetInt(PrefKeys.GameDifficulty)} tutorial={(tutorial ? 1 : 0)}" +
+                 $" level={Prefs.GetInt(PrefKeys.LevelCurrent)}");
     }
 
     /// <summary>The bot for <c>--autoplay</c> in the current scene, or null when there is nothing to play.</summary>
