@@ -14,27 +14,44 @@ public static class GameRunner
         if (windowed && !DisplayProbe.HasDisplay(out var why))
         {
             Console.Error.WriteLine($"No display to open a window on ({why}). Use --headless, or run under xvfb-run.");
-            return 1;
+            return ExitCodes.NoWindow;
         }
         if (options.Screenshot is not null && !windowed)
             Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
 
+        var dataDirectory = DataPaths.For(new HostOptions { DataDirectory = options.DataDir });
+        var locked = DataDirectoryLock.TryAcquire(dataDirectory, out var saveLock, out var lockDetail);
+        using var heldLock = saveLock;
+        var refused = locked == DataDirectoryLock.Outcome.HeldByAnother;
         using var host = new GameHost(new HostOptions
         {
             Seed = options.Seed ?? Environment.TickCount,
             DataDirectory = options.DataDir,
             Headless = !windowed,
             NoAds = options.NoAds,
+            ReadOnlySaves = refused,
         });
         Startup.Prepare(host);
+        if (refused) return AlreadyRunning(host, dataDirectory);
+        if (locked == DataDirectoryLock.Outcome.Unavailable)
+            Log.Warning($"The data directory '{dataDirectory}' cannot be locked ({lockDetail}); saves there may fail too.");
+        else if (lockDetail.Length > 0) Log.Info($"Data directory lock: {lockDetail}.");
         GameBoot.RegisterScenes(host.Scenes);
         var driver = windowed ? RunWindowed(host, options, script) : RunHeadless(host, options, script);
         Startup.Shutdown(host);
-        if (driver is null) return 1;
+        if (driver is null) return ExitCodes.NoWindow;
         // The result line comes last: automation reads it.
         if (driver.Bench is { } bench) Console.WriteLine(bench.Report());
         Console.WriteLine(GameBoot.ResultLine(driver.Frame));
-        return 0;
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>A second copy on the same saves: it says so and leaves, having written nothing.</summary>
+    static int AlreadyRunning(GameHost host, string dataDirectory)
+    {
+        Log.Error($"Quillbrook is already running on the data directory '{dataDirectory}'; this copy closes without touching its saves.");
+        Log.CloseFile();
+        return ExitCodes.AlreadyRunning;
     }
 
     static FrameDriver StartGame(GameHost host, RunOptions options, InputScript? script)

@@ -11,4 +11,6 @@ public sealed record HostOptions
     public bool Headless { get; init; } = true;
     /// <summary>The advert stand-in never shows.</summary>
     public bool NoAds { get; init; }
+    /// <summary>The saves are read but never written: another game holds the data directory.</summary>
+    public bool ReadOnlySaves { get; init; }
 }

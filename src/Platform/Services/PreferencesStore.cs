@@ -37,8 +37,9 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     // The last write failed: end-of-frame writes wait for an explicit Save or the shutdown.
     bool writeFailing;
     bool warnedUnwritable;
-    // A damaged file that could not be moved aside is never overwritten.
+    // A damaged file that could not be moved aside, or saves another game owns, are never overwritten.
     bool writeBlocked;
+    bool readOnly;
 
     /// <summary>Test hook: runs after the temporary file is complete and flushed, before it replaces the old one.</summary>
     internal Action<string>? AfterTempWritten;
@@ -52,6 +53,9 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     void IHostService.Attach(GameHost host)
     {
         directory ??= DataPaths.For(host.Options);
+        // Another game owns these saves: writing them would undo its progress, and a temporary file beside
+        // them may be its write in progress.
+        if (host.Options.ReadOnlySaves) readOnly = writeBlocked = true;
         EnsureLoaded();
     }
 
@@ -62,6 +66,9 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     public bool IsPersistent => !writeBlocked && !writeFailing;
 
     public int Count { get { EnsureLoaded(); return entries.Count; } }
+
+    /// <summary>Every key, in no particular order (diagnostics and the fuzzing round trip).</summary>
+    internal IEnumerable<string> Keys { get { EnsureLoaded(); return entries.Keys; } }
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or stored as a float.</summary>
     public int GetInt(string key, int defaultValue = 0)
@@ -146,7 +153,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     void Load()
     {
         var path = FilePath;
-        RemoveUnfinishedWrite(path + TempSuffix);
+        if (!readOnly) RemoveUnfinishedWrite(path + TempSuffix);
         byte[] bytes;
         try
         {
@@ -225,6 +232,12 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             into.Clear();
             return $"is not valid JSON ({e.Message})";
         }
+        catch (InvalidOperationException e)
+        {
+            // The parser checks a key's UTF-8 only when the key is read.
+            into.Clear();
+            return $"is not valid UTF-8 ({e.Message})";
+        }
     }
 
     static bool TryReadFloat(JsonElement value, out float f)
@@ -251,6 +264,11 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     void MoveAside(string path, string problem)
     {
         entries.Clear();
+        if (readOnly)
+        {
+            Log.Warning($"Preferences file '{path}' {problem}; it belongs to the game running there and stays as it is.");
+            return;
+        }
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
