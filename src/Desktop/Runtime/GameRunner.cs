@@ -32,11 +32,11 @@ public static class GameRunner
             ReadOnlySaves = refused,
         });
         Startup.Prepare(host);
-        if (refused) return AlreadyRunning(host, dataDirectory);
+        GameBoot.RegisterScenes(host.Scenes);
+        if (refused) return AlreadyRunning(host, options, dataDirectory);
         if (locked == DataDirectoryLock.Outcome.Unavailable)
             Log.Warning($"The data directory '{dataDirectory}' cannot be locked ({lockDetail}); saves there may fail too.");
         else if (lockDetail.Length > 0) Log.Info($"Data directory lock: {lockDetail}.");
-        GameBoot.RegisterScenes(host.Scenes);
         var driver = windowed ? RunWindowed(host, options, script) : RunHeadless(host, options, script);
         Startup.Shutdown(host);
         if (driver is null) return ExitCodes.NoWindow;
@@ -46,10 +46,23 @@ public static class GameRunner
         return ExitCodes.Ok;
     }
 
-    /// <summary>A second copy on the same saves: it says so and leaves, having written nothing.</summary>
-    static int AlreadyRunning(GameHost host, string dataDirectory)
+    /// <summary>
+    /// A second copy on the same saves: it says so in the log and, with a window, on screen for a few seconds
+    /// (or the frames asked for), then leaves, having written nothing.
+    /// </summary>
+    static int AlreadyRunning(GameHost host, RunOptions options, string dataDirectory)
     {
         Log.Error($"Quillbrook is already running on the data directory '{dataDirectory}'; this copy closes without touching its saves.");
+        if (!options.Headless)
+        {
+            using var window = new GameWindow(host, options);
+            if (window.Open())
+            {
+                host.LoadSceneNow(GameBoot.AlreadyRunningScene);
+                var frames = options.Frames ?? (int)(AlreadyRunningScene.ShowSeconds * 60);
+                window.Loop(new FrameDriver(host, options with { Frames = frames, InputFile = null, Autoplay = false }, null, null));
+            }
+        }
         Log.CloseFile();
         return ExitCodes.AlreadyRunning;
     }

@@ -8,19 +8,23 @@ public static class GameBoot
     public const int GameScene = 1;
     /// <summary>The engine showcase, outside the game's own flow (<c>--showcase</c>, render tests).</summary>
     public const int ShowcaseScene = 2;
+    /// <summary>What a second copy of the game on the same saves shows before it closes.</summary>
+    public const int AlreadyRunningScene = 3;
 
-    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the engine showcase.</summary>
+    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the engine showcase, scene 3 the already-running notice.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register("Menu", WithServices(global::MenuScene.Build));
         scenes.Register("Game", BuildGameScene);
         scenes.Register("Showcase", WithServices(global::ShowcaseScene.Build));
+        scenes.Register("AlreadyRunning", WithServices(global::AlreadyRunningScene.Build));
     }
 
     /// <summary>Every scene starts with the framework's persistent services (variables, data path); repeats are no-ops.</summary>
     static Action<Scene> WithServices(Action<Scene> build) => scene =>
     {
         FrameworkBoot.EnsureServices();
+        SaveNotice.Ensure();
         PlayerSettings.ApplyAudio();
         build(scene);
     };
@@ -76,6 +80,7 @@ public static class GameBoot
         if (SurgeryBoot.IsSurgeryMode)
         {
             SurgeryBoot.BuildLevel(scene);
+            SaveNotice.Ensure();
             PlayerSettings.ApplyAudio();
         }
         else WithServices(BarberScene.Build)(scene);

@@ -47,6 +47,7 @@ public static class FrameworkBoot
         DataPathDriver.Reset();
         AppInfo.Reset();
         SdkKeys.Reset();
+        SaveNotice.Reset();
         host = null;
     }
 }

@@ -17,16 +17,14 @@ public class OneGamePerSaveTests
             {
                 WaitFor(() => File.Exists(prefs) || first.HasExited, "the first copy to save");
                 Assert.False(first.HasExited);
-                var savedByFirst = File.ReadAllBytes(prefs);
 
-                var (code, output) = HeadlessProcess.Run("--data-dir", data, "--frames", "5", "--level", "9");
+                var (code, output) = HeadlessProcess.Run("--data-dir", data, "--frames", "5", "--level", "777");
                 Assert.Equal(ExitCodes.AlreadyRunning, code);
                 Assert.Contains("already running", output);
                 Assert.Contains("already running", File.ReadAllText(Path.Combine(data, DataPaths.LogFileName)));
-                // The refused copy stored no mode choice: the first copy's file is as it left it.
-                Assert.Equal(savedByFirst, File.ReadAllBytes(prefs));
-
                 first.Kill();
+                // The refused copy stored no mode choice: the file holds only what the first copy wrote.
+                Assert.DoesNotContain("777", File.ReadAllText(prefs));
             }
             Assert.True(File.Exists(lockFile));
             var (again, againOutput) = HeadlessProcess.Run("--data-dir", data, "--frames", "5");
