@@ -54,7 +54,7 @@ public static class FuzzTargets
     /// <summary>The packaged cache file: every book the game asks for, then every sheet of it as rows and as a table.</summary>
     static void CacheFileTarget(byte[] bytes)
     {
-        SheetsDatabase.Reset();
+        using var host = Sandbox.Host();
         var text = Text(bytes);
         foreach (var book in Books)
         {
@@ -75,6 +75,7 @@ public static class FuzzTargets
     /// <summary>One sheet's JSON text: the lenient reader, the cell tables of every cell type, the row records.</summary>
     static void SheetJsonTarget(byte[] bytes)
     {
+        using var host = Sandbox.Host();
         var text = Text(bytes);
         if (JsonReader.TryParse(text, out var value, out _) && value is not null) Walk(value, 0);
         SheetsDatabase.ReadJsonStringList(text, "");
@@ -100,6 +101,7 @@ public static class FuzzTargets
     /// <summary>A reply body from the sheet service, and each of its sheets as the cache would hold it.</summary>
     static void SheetReplyTarget(byte[] bytes)
     {
+        using var host = Sandbox.Host();
         var text = Text(bytes);
         foreach (var query in new[] { SheetsQuery.GetAllTables, SheetsQuery.GetTable })
         {
@@ -112,6 +114,7 @@ public static class FuzzTargets
     /// <summary>A record of every member kind the game reads, through the JSON-to-object utility and back.</summary>
     static void JsonObjectTarget(byte[] bytes)
     {
+        using var host = Sandbox.Host();
         var text = Text(bytes);
         var record = JsonUtility.FromJson<FuzzRecord>(text);
         if (record is null) return;
@@ -122,9 +125,8 @@ public static class FuzzTargets
     /// <summary>The publisher info file with its enciphered values, as the game reads it on first use.</summary>
     static void AppInfoTarget(byte[] bytes)
     {
+        using var host = Sandbox.Host();
         File.WriteAllBytes(Path.Combine(Sandbox.ResourcesFolder, "app_info.txt"), bytes);
-        AppInfo.Reset();
-        SdkKeys.Reset();
         AppInfo.Parse();
         var info = AppInfo.Struct;
         _ = info.IsValid();
@@ -181,9 +183,9 @@ public static class FuzzTargets
     /// </summary>
     static void GetTextTarget(byte[] bytes)
     {
-        var l10n = Sandbox.Texts();
+        using var host = Sandbox.TextsHost();
+        var l10n = Localization.Instance!;
         var vars = VariablesManager.Instance!;
-        vars.variables.Clear();
         var lines = Text(bytes).Split('\n');
         var table = new SheetTable<string>();
         table.colNames.AddRange(["EN", "RU"]);

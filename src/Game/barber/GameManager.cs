@@ -9,16 +9,17 @@ public sealed class GameManager : Behaviour
     public const int MenuScene = 0;
     public const int GameScene = 1;
 
-    static GameManager? instance;
+    static readonly HostLocal<GameManager?> instance = new();
 
     public static GameManager? Instance
     {
         get
         {
-            // The cache is process-wide; a controller of another host or an unloaded scene does not count.
-            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed || instance.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance = SceneObjects.FindFirst<GameManager>(includeInactive: true);
-            return instance;
+            // One of an unloaded scene does not count.
+            var cached = instance.Value;
+            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
+                instance.Value = cached = SceneObjects.FindFirst<GameManager>(includeInactive: true);
+            return cached;
         }
     }
 

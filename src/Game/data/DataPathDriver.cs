@@ -20,7 +20,9 @@ public sealed class DataPathDriver : Behaviour
 
     static readonly string[] StartBooks = [BarberBookId, SurgeryBookId, TextsBookId];
 
-    public static DataPathDriver? Instance { get; private set; }
+    static readonly HostLocal<DataPathDriver?> instance = new();
+
+    public static DataPathDriver? Instance { get => instance.Value; private set => instance.Value = value; }
 
     /// <summary>The mode being played (preference "GameMode"): 0 barber, 1 surgery.</summary>
     public static int Mode => Prefs.GetInt(PrefKeys.GameMode) == SurgeryMode ? SurgeryMode : BarberMode;
@@ -149,7 +151,4 @@ public sealed class DataPathDriver : Behaviour
     }
 
     void OnSceneLoaded(Scene scene) => SyncMode();
-
-    /// <summary>Forgets the driver (a new host in the same process).</summary>
-    internal static void Reset() => Instance = null;
 }

@@ -4,14 +4,18 @@
 /// </summary>
 public class CheatPanel : Behaviour
 {
-    /// <summary>Subscribers win the running level.</summary>
-    public static event Action? OnWinLevel;
-    /// <summary>Subscribers add that much money.</summary>
-    public static event Action<int>? OnAddMoney;
-    /// <summary>Subscribers react to erased saves.</summary>
-    public static event Action? OnClearPrefs;
+    static readonly HostLocal<Action?> onWinLevel = new();
+    static readonly HostLocal<Action<int>?> onAddMoney = new();
+    static readonly HostLocal<Action?> onClearPrefs = new();
 
-    internal static void RaiseWinLevel() => OnWinLevel?.Invoke();
-    internal static void RaiseAddMoney(int amount) => OnAddMoney?.Invoke(amount);
-    internal static void RaiseClearPrefs() => OnClearPrefs?.Invoke();
+    /// <summary>Subscribers win the running level.</summary>
+    public static event Action? OnWinLevel { add => onWinLevel.Value += value; remove => onWinLevel.Value -= value; }
+    /// <summary>Subscribers add that much money.</summary>
+    public static event Action<int>? OnAddMoney { add => onAddMoney.Value += value; remove => onAddMoney.Value -= value; }
+    /// <summary>Subscribers react to erased saves.</summary>
+    public static event Action? OnClearPrefs { add => onClearPrefs.Value += value; remove => onClearPrefs.Value -= value; }
+
+    internal static void RaiseWinLevel() => onWinLevel.Value?.Invoke();
+    internal static void RaiseAddMoney(int amount) => onAddMoney.Value?.Invoke(amount);
+    internal static void RaiseClearPrefs() => onClearPrefs.Value?.Invoke();
 }

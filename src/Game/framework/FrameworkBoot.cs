@@ -1,5 +1,3 @@
-using GameCore.Balance;
-using PublisherKit;
 
 /// <summary>
 /// Creates the objects that live for the whole run: <see cref="VariablesManager"/>, <see cref="Localization"/>, the cache loader and the data-path
@@ -8,14 +6,8 @@ using PublisherKit;
 /// </summary>
 public static class FrameworkBoot
 {
-    static GameHost? host;
-
     public static void EnsureServices()
     {
-        var current = GameHost.Current;
-        // One process may run several games one after another (tests do): each starts from a clean slate.
-        if (host is not null && host != current) ResetProcessState();
-        host = current;
         if (DataPathDriver.Instance is { IsDestroyed: false } driver)
         {
             driver.SyncMode();
@@ -33,21 +25,5 @@ public static class FrameworkBoot
         var go = new GameObject(typeof(T).Name);
         SceneObjects.DontDestroyOnLoad(go);
         return go.AddComponent<T>();
-    }
-
-    /// <summary>Every process-wide piece of state back to its start: bus, variables, books, balance, publisher file.</summary>
-    internal static void ResetProcessState()
-    {
-        EventManager.Reset();
-        VariablesManager.Reset();
-        Localization.Reset();
-        SheetsDatabase.Reset();
-        BalanceManager.Reset();
-        StreamingAssetsLoader.Reset();
-        DataPathDriver.Reset();
-        AppInfo.Reset();
-        SdkKeys.Reset();
-        SaveNotice.Reset();
-        host = null;
     }
 }

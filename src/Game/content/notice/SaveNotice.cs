@@ -12,7 +12,7 @@ public sealed class SaveNotice : Behaviour
     public const float ShowSeconds = 6f;
     const int SortingOrder = 90;
 
-    static SaveNotice? instance;
+    static readonly HostLocal<SaveNotice?> instance = new();
 
     GameObject? banner;
     Text? label;
@@ -26,10 +26,10 @@ public sealed class SaveNotice : Behaviour
     /// <summary>Makes the run's notice the first time a scene is built; later calls find it.</summary>
     public static void Ensure()
     {
-        if (instance is { IsDestroyed: false }) return;
+        if (instance.Value is { IsDestroyed: false }) return;
         var canvas = UiKit.Canvas(nameof(SaveNotice), SortingOrder);
         SceneObjects.DontDestroyOnLoad(canvas.gameObject);
-        instance = canvas.gameObject.AddComponent<SaveNotice>();
+        instance.Value = canvas.gameObject.AddComponent<SaveNotice>();
     }
 
     protected override void Awake()
@@ -57,9 +57,6 @@ public sealed class SaveNotice : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance.Value == this) instance.Value = null;
     }
-
-    /// <summary>Forgets the notice (a new host in the same process).</summary>
-    internal static void Reset() => instance = null;
 }

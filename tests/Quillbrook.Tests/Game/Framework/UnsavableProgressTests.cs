@@ -16,7 +16,6 @@ public class UnsavableProgressTests
         using var log = new LogCapture();
         using (var readOnly = new UnwritableFolder(temp.Path))
         {
-            FrameworkBoot.ResetProcessState();
             using var game = new TestGame(540, 960, seed: 11, dataDirectory: temp.Path);
             GameBoot.RegisterScenes(game.Host.Scenes);
             game.Host.MakeCurrent();

@@ -27,7 +27,6 @@ public sealed class SurgeryLevel : IDisposable
 
     public void Dispose()
     {
-        SceneTeardown.DestroyAll(Game);
         Game.Dispose();
     }
 }
