@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Quillbrook.Desktop.Tests.Runtime;
 
-/// <summary>The built game as a headless child process: no window, so no display is needed.</summary>
+/// <summary>The built game as a child process without a display of its own: headless, or asked for a window it cannot have.</summary>
 public sealed class HeadlessProcess : IDisposable
 {
     readonly Process process;
@@ -16,12 +16,19 @@ public sealed class HeadlessProcess : IDisposable
         stderr = process.StandardError.ReadToEndAsync();
     }
 
-    public static HeadlessProcess Start(params string[] args)
+    public static HeadlessProcess Start(params string[] args) => Start(new Dictionary<string, string?>(), ["--headless", .. args]);
+
+    /// <summary>The game with exactly these arguments; each variable is set to its value, or removed when null.</summary>
+    public static HeadlessProcess Start(IReadOnlyDictionary<string, string?> environment, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Quillbrook.dll"));
-        psi.ArgumentList.Add("--headless");
         foreach (var a in args) psi.ArgumentList.Add(a);
+        foreach (var (name, value) in environment)
+        {
+            if (value is null) psi.Environment.Remove(name);
+            else psi.Environment[name] = value;
+        }
         return new HeadlessProcess(Process.Start(psi)!);
     }
 
