@@ -5,10 +5,14 @@ namespace Quillbrook.Desktop.Cli;
 
 /// <summary>
 /// Pointer events replayed from a text file, one per line: <c>frame x y down|move|up</c>, in window pixels
-/// with y growing downward. Blank lines and lines starting with '#' are skipped.
+/// with y growing downward. Blank lines and lines starting with '#' are skipped. Events of one frame keep
+/// the order of their lines.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script read: hours of recorded input, far below what would exhaust memory.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
     readonly List<(int frame, PointerEvent e)> events;
     int next;
 
@@ -17,7 +21,13 @@ public sealed class InputScript
     public static InputScript Load(string path)
     {
         if (!File.Exists(path)) throw new UsageException($"Input file '{path}' does not exist.");
-        return Parse(File.ReadAllLines(path), path);
+        var length = new FileInfo(path).Length;
+        if (length > MaxFileBytes) throw new UsageException($"Input file '{path}' holds {length} bytes; an input script may hold at most {MaxFileBytes}.");
+        try { return Parse(File.ReadAllLines(path), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"Input file '{path}' cannot be read: {e.Message}");
+        }
     }
 
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")
@@ -44,9 +54,12 @@ public sealed class InputScript
             };
             list.Add((frame, new PointerEvent(action, x, y)));
         }
-        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
-        return new InputScript(list);
+        // A stable sort: a down and an up written for one frame must stay in that order.
+        return new InputScript(list.OrderBy(e => e.Item1).ToList());
     }
+
+    /// <summary>The events in the order they are fed.</summary>
+    public IReadOnlyList<(int frame, PointerEvent e)> Events => events;
 
     public int LastFrame => events.Count == 0 ? 0 : events[^1].frame;
 

@@ -53,13 +53,8 @@ public sealed class DataPathDriver : Behaviour
         var path = Path.Combine(Application.streamingAssetsPath, StreamingAssetsLoader.CacheFileName);
         // Inside a packaged application the file may be reachable only as an address: that read waits for the fetch.
         if (path.Contains("://", StringComparison.Ordinal) || !File.Exists(path)) return;
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("The cache file " + StreamingAssetsLoader.CacheFileName + " cannot be read before the first frame: " + e.Message);
-            return;
-        }
+        var text = StreamingAssets.ReadAllText(StreamingAssetsLoader.CacheFileName);
+        if (text is null) return;
         if (SheetsDatabase.ParseFromString(TextsBookId, text)) InitTexts();
     }
 

@@ -46,6 +46,33 @@ public class InputScriptTests
         Assert.Equal(5, script.LastFrame);
     }
 
+    [Fact]
+    public void Events_of_one_frame_keep_the_order_of_their_lines()
+    {
+        // Enough lines that an unstable sort would reorder them; each frame's x values count up in line order.
+        var lines = new List<string>();
+        for (var i = 0; i < 64; i++) lines.Add($"{i % 3} {i} 5 {(i % 2 == 0 ? "down" : "up")}");
+        var events = InputScript.Parse(lines).Events;
+        for (var i = 1; i < events.Count; i++)
+        {
+            Assert.True(events[i - 1].frame <= events[i].frame);
+            if (events[i - 1].frame == events[i].frame) Assert.True(events[i - 1].e.X < events[i].e.X, $"event {i} moved ahead of an earlier line");
+        }
+    }
+
+    [Fact]
+    public void A_script_larger_than_the_limit_is_refused_with_a_usage_message()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            using (var f = File.OpenWrite(path)) f.SetLength(InputScript.MaxFileBytes + 1);
+            var e = Assert.Throws<UsageException>(() => InputScript.Load(path));
+            Assert.Contains("at most", e.Message);
+        }
+        finally { File.Delete(path); }
+    }
+
     [Theory]
     [InlineData("1 2 3")]
     [InlineData("x 2 3 down")]
