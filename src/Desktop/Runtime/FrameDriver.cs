@@ -12,6 +12,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
 {
     public int Frame { get; private set; }
     public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
+    public IAutoplayBot? Bot => bot;
 
     /// <summary>True when the run should stop: quit asked, frame limit reached, or the bot finished.</summary>
     public bool Done =>

@@ -1,7 +1,7 @@
 
 /// <summary>
-/// Creates the objects that live for the whole run: <see cref="VariablesManager"/>, <see cref="Localization"/>, the cache loader and the data-path
-/// driver. Scene builders call <see cref="EnsureServices"/> first thing; only the first call of a run creates anything,
+/// Creates the objects that live for the whole run: <see cref="VariablesManager"/>, <see cref="Localization"/>, the cache loader, the data-path
+/// driver and the button analytics. Scene builders call <see cref="EnsureServices"/> first thing; only the first call of a run creates anything,
 /// later ones bring the balance items in line with the mode about to be played.
 /// </summary>
 public static class FrameworkBoot
@@ -17,6 +17,7 @@ public static class FrameworkBoot
         if (Localization.Instance is null || Localization.Instance.IsDestroyed) Persistent<Localization>();
         if (SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true) is null) Persistent<StreamingAssetsLoader>();
         Persistent<DataPathDriver>();
+        _ = ButtonAnalytics.Instance;
     }
 
     /// <summary>An object kept across scene loads from the moment it exists, so it never belongs to the scene being built.</summary>

@@ -67,20 +67,30 @@ public sealed class GameHost : IDisposable
         return created;
     }
 
-    /// <summary>Installs a subsystem built elsewhere (a test double, a configured instance).</summary>
+    /// <summary>Installs a subsystem built elsewhere (a test double, a configured instance); it joins its phases at the places <see cref="FramePhases"/> declares.</summary>
     public T Add<T>(T service) where T : class, IHostService
     {
+        FramePhases.CheckDeclared(service);
         services[typeof(T)] = service;
         serviceOrder.Add(service);
-        if (service is IInputPhase i) inputPhase.Add(i);
-        if (service is IPhysicsPhase p) physicsPhase.Add(p);
-        if (service is IAnimationPhase a) animationPhase.Add(a);
-        if (service is IEndOfFramePhase e) endOfFramePhase.Add(e);
+        if (service is IInputPhase i) FramePhases.Join(inputPhase, i, FramePhases.Input, "input");
+        if (service is IPhysicsPhase p) FramePhases.Join(physicsPhase, p, FramePhases.Physics, "physics");
+        if (service is IAnimationPhase a) FramePhases.Join(animationPhase, a, FramePhases.Animation, "animation");
+        if (service is IEndOfFramePhase e) FramePhases.Join(endOfFramePhase, e, FramePhases.EndOfFrame, "end-of-frame");
         service.Attach(this);
         return service;
     }
 
     public bool HasService<T>() where T : class, IHostService => services.ContainsKey(typeof(T));
+
+    /// <summary>The services of each phase in the order they run this frame (tests check it against <see cref="FramePhases"/>).</summary>
+    internal IEnumerable<(string Phase, Type Service)> PhaseRunOrder()
+    {
+        foreach (var s in inputPhase) yield return ("input", s.GetType());
+        foreach (var s in physicsPhase) yield return ("physics", s.GetType());
+        foreach (var s in animationPhase) yield return ("animation", s.GetType());
+        foreach (var s in endOfFramePhase) yield return ("end-of-frame", s.GetType());
+    }
 
     /// <summary>Makes this host the current one of this flow (tests that keep two hosts switch between them).</summary>
     public void MakeCurrent()
@@ -111,8 +121,10 @@ public sealed class GameHost : IDisposable
     }
 
     /// <summary>
-    /// One frame: clock → pointer → (headless: wait for web requests in flight) → main-thread callbacks and UI events → starts → physics → updates →
-    /// routines → tweens → animation → late updates → end-of-frame work → destroys and scene loads → draw.
+    /// One frame: clock → pointer → (headless: wait for web requests in flight) → main-thread callbacks → input
+    /// phase (keys, UI events) → starts → physics → updates → routines → tweens → animation → late updates →
+    /// end-of-frame work → destroys and scene loads → draw. Inside each phase, services run in the order
+    /// <see cref="FramePhases"/> declares.
     /// </summary>
     public void RunFrame(float realStep)
     {

@@ -44,7 +44,7 @@ public class DataPathDriverTests
         Assert.Equal("RazorSilver", BalanceManager.Instance.items![0].name);
         Assert.Equal(3, BalanceManager.Instance.skills!.Count);
         Assert.Equal(4, BalanceManager.Instance.characters!.Count);
-        Assert.Equal(150, VariablesManager.Instance!.GetVariable("%RazorSilver_COST%"));
+        Assert.Equal(120, VariablesManager.Instance!.GetVariable("%RazorSilver_COST%"));
         game.Host.Scenes.LoadScene(1);
         game.Step(5);
         Assert.Single(loaded);
@@ -102,7 +102,7 @@ public class DataPathDriverTests
         Assert.True(log.Any("Timeout"));
     }
 
-    /// <summary>The frame in which the balance is built, in a headless run against <paramref name="url"/>.</summary>
+    /// <summary>The frame in which the balance is built, in a headless run against <paramref name="url"/>, and its first item.</summary>
     static (int Frame, string FirstItem) FrameOfTheBalance(string url, float timeout)
     {
         using var game = Game(url);

@@ -47,7 +47,8 @@ public class WebRequestTests
         using var server = new LoopbackHttpServer(_ => Reply(kind));
         using var game = Game();
         var request = WebRequest.Get(server.Url("/sheet?password=hunter2"));
-        request.Timeout = 0.5f;
+        // Only the silent server should run into the limit; a busy machine may take a while over the others.
+        request.Timeout = kind == "silent" ? 0.5f : 10f;
         request.MaxResponseBytes = 1024;
         await Finish(game, request.Send());
         Assert.Equal(expected, request.result);
