@@ -13,6 +13,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public int Frame { get; private set; }
     public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
     public IAutoplayBot? Bot => bot;
+    readonly SoakStats? soak = SoakStats.For(host);
 
     /// <summary>True when the run should stop: quit asked, frame limit reached, or the bot finished.</summary>
     public bool Done =>
@@ -27,6 +28,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
         Bench?.BeginFrame();
         host.RunFrame(options.FixedDt ?? realStep);
         Bench?.EndFrame();
+        soak?.AfterFrame(bot);
         Frame++;
     }
 }
