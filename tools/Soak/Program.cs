@@ -65,7 +65,8 @@ while (finished < levels)
                 break;
             }
         }
-        else if (line.StartsWith("Session: bought", StringComparison.Ordinal)) boughtSinceSave = true;
+        else if (line.StartsWith("Session: bought", StringComparison.Ordinal) || line.StartsWith("Barber shop: bought", StringComparison.Ordinal))
+            boughtSinceSave = true;
         else if (line.StartsWith("soak: ", StringComparison.Ordinal)) stats.Add(Parse(line, mode));
     }
     p.WaitForExit();

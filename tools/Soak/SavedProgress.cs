@@ -4,7 +4,7 @@ namespace Quillbrook.Tools.Soak;
 
 /// <summary>
 /// The progress a preferences file holds, as far as the soak judges it: money of both modes, levels reached,
-/// stars, owned items and skill levels. None of these may fall across a kill, except money spent on something
+/// stars, owned items (surgery "HAS …", barber tool grades) and skill levels. None of these may fall across a kill, except money spent on something
 /// now owned.
 /// </summary>
 sealed record SavedProgress(Dictionary<string, double> Values)
@@ -39,7 +39,8 @@ sealed record SavedProgress(Dictionary<string, double> Values)
         var losses = new List<string>();
         // The bot logs a purchase a frame after the shop took the money; a kill in between leaves only the goods.
         foreach (var (key, now) in Values)
-            if ((key.StartsWith("HAS ", StringComparison.Ordinal) || key.EndsWith("_LEVEL", StringComparison.Ordinal)) && now > before.Get(key))
+            if ((key.StartsWith("HAS ", StringComparison.Ordinal) || key.EndsWith("_LEVEL", StringComparison.Ordinal) || IsToolGrade(key))
+                && now > before.Get(key))
                 boughtSince = true;
         foreach (var (key, old) in before.Values)
         {
@@ -49,11 +50,14 @@ sealed record SavedProgress(Dictionary<string, double> Values)
                 || key.EndsWith("_LEVEL", StringComparison.Ordinal) || (isMoney && !boughtSince);
             if (mustNotFall && now < old) losses.Add($"{key} {old} -> {now}");
             // An owned tool or charm stays owned; how many of a consumable are left may fall with use.
-            if (key.StartsWith("HAS ", StringComparison.Ordinal) && durableItems.Contains(key[4..]) && old > 0 && now <= 0)
+            if (((key.StartsWith("HAS ", StringComparison.Ordinal) && durableItems.Contains(key[4..])) || IsToolGrade(key)) && old > 0 && now <= 0)
                 losses.Add($"{key} {old} -> {now}");
         }
         return losses;
     }
 
     public double Money(string key) => Get(key);
+
+    /// <summary>A barber tool grade bought in the level's shop: "RazorSilver", "CombGold" … (1 once owned).</summary>
+    static bool IsToolGrade(string key) => key.EndsWith("Silver", StringComparison.Ordinal) || key.EndsWith("Gold", StringComparison.Ordinal);
 }
