@@ -5,8 +5,10 @@ namespace Quillbrook.Desktop.Cli;
 
 /// <summary>
 /// Pointer events replayed from a text file, one per line: <c>frame x y down|move|up</c>, in window pixels
-/// with y growing downward. Blank lines and lines starting with '#' are skipped. Events of one frame keep
-/// the order of their lines.
+/// with y growing downward. Blank lines are skipped, and so are lines starting with '#', except that a recording
+/// (<c>--record</c>) says how its run was made in such lines: <c># seed N</c>, <c># fixed-dt S</c>,
+/// <c># screen W H</c>, <c># args OPTIONS</c> and, last, <c># frames N</c>. Events of one frame keep the order of
+/// their lines.
 /// </summary>
 public sealed class InputScript
 {
@@ -16,7 +18,14 @@ public sealed class InputScript
     readonly List<(int frame, PointerEvent e)> events;
     int next;
 
-    InputScript(List<(int, PointerEvent)> events) => this.events = events;
+    InputScript(List<(int, PointerEvent)> events, RecordingHeader header)
+    {
+        this.events = events;
+        Header = header;
+    }
+
+    /// <summary>How the recorded run was made; all empty for a hand-written script.</summary>
+    public RecordingHeader Header { get; }
 
     public static InputScript Load(string path)
     {
@@ -33,12 +42,18 @@ public sealed class InputScript
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")
     {
         var list = new List<(int, PointerEvent)>();
+        var header = new RecordingHeader();
         var n = 0;
         foreach (var raw in lines)
         {
             n++;
             var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
+            if (line.StartsWith('#'))
+            {
+                header = header.Read(line[1..].Trim(), $"{source}:{n}");
+                continue;
+            }
+            if (line.Length == 0) continue;
             var p = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (p.Length != 4 ||
                 !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 0 ||
@@ -54,8 +69,9 @@ public sealed class InputScript
             };
             list.Add((frame, new PointerEvent(action, x, y)));
         }
-        // A stable sort: a down and an up written for one frame must stay in that order.
-        return new InputScript(list.OrderBy(e => e.Item1).ToList());
+        // A stable sort: events of one frame keep their order.
+        var sorted = list.OrderBy(e => e.Item1).ToList();
+        return new InputScript(sorted, header);
     }
 
     /// <summary>The events in the order they are fed.</summary>

@@ -14,6 +14,8 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
     public IAutoplayBot? Bot => bot;
     readonly SoakStats? soak = SoakStats.For(host);
+    /// <summary>Writes the run's input for a replay (<c>--record</c>).</summary>
+    public RunRecorder? Recorder { get; set; }
 
     /// <summary>True when the run should stop: quit asked, frame limit reached, or the bot finished.</summary>
     public bool Done =>
