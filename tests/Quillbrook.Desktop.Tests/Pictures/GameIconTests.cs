@@ -9,10 +9,13 @@ public class GameIconTests
     [Fact]
     public void The_packaged_icon_is_up_to_date_with_the_icon_picture()
     {
-        var file = Path.Combine(AppContext.BaseDirectory, "quillbrook.png");
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && !File.Exists(file); dir = dir.Parent)
-            file = Path.Combine(dir.FullName, "assets", "Desktop", "quillbrook.png");
-        Assert.True(File.Exists(file), "no assets/Desktop/quillbrook.png above the test output");
+        string? file = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && file is null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "Desktop", "quillbrook.png");
+            if (File.Exists(candidate)) file = candidate;
+        }
+        Assert.True(file is not null, "no assets/Desktop/quillbrook.png above the test output");
         using var packaged = SKBitmap.Decode(file);
         var drawn = PictureRasterizer.Rasterize(GameIcon.Picture, packaged.Width, packaged.Height);
         var differing = 0;

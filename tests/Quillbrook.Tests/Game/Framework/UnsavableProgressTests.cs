@@ -46,12 +46,12 @@ public class UnsavableProgressTests
             Assert.Contains("\"MONEY\": 530", File.ReadAllText(file));
             Assert.True(log.Any("saved to"));
             Assert.Equal(1, notice.TimesShown);
-            MenuGameLeave(game);
+            LeaveLevel(game);
         }
     }
 
     /// <summary>Back to the menu so the level's objects let go of process-wide events before the next test.</summary>
-    static void MenuGameLeave(TestGame game)
+    static void LeaveLevel(TestGame game)
     {
         Time.timeScale = 1f;
         game.Host.Scenes.LoadScene(GameBoot.MenuScene);
