@@ -44,9 +44,9 @@ public static class CommandLine
           --screenshot PATH       write a PNG of the last frame (window mode)
           --autoplay              a bot plays the level until it ends, then exits
           --levels N              with --autoplay: play a session of N levels, shopping after each win
-          --input FILE            replay pointer events: lines "frame x y down|move|up"
+          --input FILE            replay pointer events: lines "frame x y down|move|up", "frame blur|focus"
           --record FILE           write the run's pointer events (with seed and frame time) for --input
-          --no-ads                the advert stand-in never shows
+          --no-ads                no adverts show; rewarded adverts count as watched at once
           --bench                 run unthrottled and print frame-time statistics at exit
           --showcase              open the engine showcase instead of the menu
           --gallery               open the model gallery instead of the menu

@@ -26,6 +26,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public void RunFrame(float realStep)
     {
         script?.Feed(Frame, host.Pointer);
+        script?.FeedFocus(Frame, host.Service<WindowFocus>());
         bot?.BeforeFrame(host);
         Bench?.BeginFrame();
         host.RunFrame(options.FixedDt ?? realStep);

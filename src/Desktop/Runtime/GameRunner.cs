@@ -34,6 +34,10 @@ public static class GameRunner
             Headless = !windowed,
             NoAds = options.NoAds,
             ReadOnlySaves = refused,
+            // Without a player at the controls nothing may wait for one, open a browser or pause on focus.
+            Automated = !windowed || options.Autoplay || options.InputFile is not null,
+            // A script answers the game's questions as the player it recorded would; a bot does not.
+            PlayerPresent = !options.Autoplay && (windowed || options.InputFile is not null),
         });
         Startup.Prepare(host);
         GameBoot.RegisterScenes(host.Scenes);
