@@ -10,14 +10,17 @@ public static class GameBoot
     public const int GalleryScene = 2;
     /// <summary>The engine showcase, outside the game's own flow (<c>--showcase</c>, render tests).</summary>
     public const int ShowcaseScene = 3;
+    /// <summary>What a second copy of the game on the same saves shows before it closes.</summary>
+    public const int AlreadyRunningScene = 4;
 
-    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the model gallery, scene 3 the engine showcase.</summary>
+    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the model gallery, scene 3 the engine showcase, scene 4 the already-running notice.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register("Menu", WithServices(global::MenuScene.Build));
         scenes.Register("Game", BuildGameScene);
         scenes.Register("Gallery", WithServices(global::GalleryScene.Build));
         scenes.Register("Showcase", WithServices(global::ShowcaseScene.Build));
+        scenes.Register("AlreadyRunning", WithServices(global::AlreadyRunningScene.Build));
     }
 
     /// <summary>A scene's builder behind the prelude every scene shares.</summary>
@@ -34,6 +37,7 @@ public static class GameBoot
     public static void ScenePrelude()
     {
         FrameworkBoot.EnsureServices();
+        SaveNotice.Ensure();
         PlayerSettings.ApplyAudio();
     }
 
