@@ -13,6 +13,9 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public int Frame { get; private set; }
     public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
     public IAutoplayBot? Bot => bot;
+    readonly SoakStats? soak = SoakStats.For(host);
+    /// <summary>Writes the run's input for a replay (<c>--record</c>).</summary>
+    public RunRecorder? Recorder { get; set; }
 
     /// <summary>True when the run should stop: quit asked, frame limit reached, or the bot finished.</summary>
     public bool Done =>
@@ -23,10 +26,12 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public void RunFrame(float realStep)
     {
         script?.Feed(Frame, host.Pointer);
+        script?.FeedFocus(Frame, host.Service<WindowFocus>());
         bot?.BeforeFrame(host);
         Bench?.BeginFrame();
         host.RunFrame(options.FixedDt ?? realStep);
         Bench?.EndFrame();
+        soak?.AfterFrame(bot);
         Frame++;
     }
 }

@@ -81,21 +81,6 @@ public static class Icons
             .RoundRect(40, 6, 20, 10, 4, Paint.Filled(col));
     }
 
-    /// <summary>
-    /// The coin of the framework money ("%MONEY%"), everywhere it is shown: a thick gold disc with a raised rim
-    /// and a plain pressed face. No stamp, so nothing on it reads as a letter, a number or a cross.
-    /// </summary>
-    public static Picture Coin()
-    {
-        var face = Color.Hex("#F4B42E");
-        return new Picture("icon-coin", Size, Size)
-            .Circle(50, 54, 42, Paint.Filled(Palette.GoldEdge))
-            .Circle(50, 48, 42, new Paint(Palette.Gold, Palette.GoldEdge, 6))
-            .Circle(50, 48, 27, new Paint(face, Color.Hex("#FFE08A"), 4))
-            .Path(new PicturePath().MoveTo(30, 40).QuadTo(34, 26, 48, 22), Paint.Outlined(Color.white.WithAlpha(0.7f), 6))
-            .Circle(62, 62, 5, Paint.Filled(Color.Hex("#FFE08A").WithAlpha(0.8f)));
-    }
-
     static PicturePath StarPath(float cx, float cy, float outer, float inner)
     {
         var p = new PicturePath();

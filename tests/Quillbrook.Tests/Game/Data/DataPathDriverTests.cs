@@ -54,6 +54,22 @@ public class DataPathDriverTests
     }
 
     [Fact]
+    public async Task The_texts_are_in_from_the_cache_before_the_first_frame_and_the_service_answer_replaces_them()
+    {
+        using var assets = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(assets.Path, "Books"));
+        File.WriteAllText(Path.Combine(assets.Path, "Books", "texts.json"),
+            """{ "texts": [ { "key": "LOADING", "EN": "Loading from the service", "RU": "Загрузка с сервиса" } ] }""");
+        await using var service = await DevSheetService.Start(assets.Path, "pw");
+        using var log = new LogCapture();
+        using var game = Game(service.Url, beforeLoad: _ => Prefs.SetInt(PrefKeys.Language, (int)Languages.RU));
+        // No frame has run yet: the packaged cache gave the texts already.
+        Assert.True(Localization.Instance!.IsInited);
+        Assert.Equal("Загрузка", Localization.Instance.GetText(LoadingWords.Key, 0));
+        game.StepUntil(() => Localization.Instance.GetText(LoadingWords.Key, 0) == "Загрузка с сервиса", "the service's texts");
+    }
+
+    [Fact]
     public void The_surgery_mode_gets_its_own_items_and_a_mode_change_swaps_them_at_the_next_scene()
     {
         using var log = new LogCapture();
@@ -64,7 +80,7 @@ public class DataPathDriverTests
         var items = BalanceManager.Instance.items!;
         Assert.Contains(items, i => i.name == "Forceps");
         Assert.DoesNotContain(items, i => i.name.StartsWith("Razor", StringComparison.Ordinal));
-        Assert.Equal(40, Prefs.GetInt("HAS Forceps"));
+        Assert.Equal(16, Prefs.GetInt("HAS Forceps"));
         Prefs.SetInt(PrefKeys.GameMode, DataPathDriver.BarberMode);
         game.Host.Scenes.LoadScene(1);
         game.Step(2);
@@ -112,9 +128,7 @@ public class DataPathDriverTests
     public async Task With_the_service_on_a_price_changed_in_the_source_shows_at_the_next_start()
     {
         using var assets = new TempFolder();
-        var books = Directory.CreateDirectory(Path.Combine(assets.Path, "Books")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(GameState.SourceAssets, "Books")))
-            File.Copy(file, Path.Combine(books, Path.GetFileName(file)));
+        var books = DevSheetService.CopyBooks(assets.Path);
         await using var service = await DevSheetService.Start(assets.Path, "dev-pass-4711");
         using var log = new LogCapture();
 
@@ -125,11 +139,12 @@ public class DataPathDriverTests
             return BalanceManager.Instance.items!.First(i => i.name == "Forceps").cost;
         }
 
-        Assert.Equal(20, ForcepsCost());
+        Assert.Equal(25, ForcepsCost());
         var surgery = Path.Combine(books, DataPathDriver.SurgeryBookId + ".json");
-        File.WriteAllText(surgery, File.ReadAllText(surgery).Replace("\"name\": \"Forceps\", \"onStart\": 40, \"cost\": 20", "\"name\": \"Forceps\", \"onStart\": 40, \"cost\": 777"));
+        File.WriteAllText(surgery, File.ReadAllText(surgery).Replace("\"name\": \"Forceps\", \"onStart\": 16, \"cost\": 25", "\"name\": \"Forceps\", \"onStart\": 16, \"cost\": 777"));
         Assert.Equal(777, ForcepsCost());
-        Assert.False(log.Any("локального файла"));
+        // Only the texts read before the first frame come from the cache; no book falls back to it.
+        Assert.False(log.Any("Ошибка получения данных из облака"));
         Assert.False(log.Any(service.Password));
     }
 
