@@ -16,6 +16,7 @@ public sealed class MeshCache : IDisposable
         public int Version;
         public bool Valid;
         public int LastUsedFrame;
+        public Vector3 Min, Max;
     }
 
     const int UnusedFramesBeforeUnload = 120;
@@ -24,8 +25,8 @@ public sealed class MeshCache : IDisposable
     readonly Dictionary<PMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<PMesh> warned = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The GPU mesh for <paramref name="mesh"/>, or false when it cannot be drawn (empty or too large).</summary>
-    public bool TryGet(PMesh mesh, out Mesh gpu)
+    /// <summary>The GPU mesh for <paramref name="mesh"/> and the box its uploaded vertices span, or false when it cannot be drawn (empty or too large).</summary>
+    public bool TryGet(PMesh mesh, out Mesh gpu, out Vector3 min, out Vector3 max)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
@@ -38,9 +39,23 @@ public sealed class MeshCache : IDisposable
             if (e.Valid) Raylib.UnloadMesh(e.Gpu);
             e.Valid = Upload(mesh, out e.Gpu);
             e.Version = mesh.Version;
+            if (e.Valid) Span(mesh.Vertices, out e.Min, out e.Max);
         }
         gpu = e.Gpu;
+        min = e.Min;
+        max = e.Max;
         return e.Valid;
+    }
+
+    static void Span(Vector3[] vertices, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
     }
 
     bool Upload(PMesh mesh, out Mesh gpu)

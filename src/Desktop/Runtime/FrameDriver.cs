@@ -13,6 +13,9 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public int Frame { get; private set; }
     public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
 
+    /// <summary>Set by the window, which times the whole frame (input, drawing and present) itself.</summary>
+    public bool FramesTimedOutside { get; set; }
+
     /// <summary>True when the run should stop: quit asked, frame limit reached, or the bot finished.</summary>
     public bool Done =>
         host.QuitRequested ||
@@ -23,9 +26,10 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     {
         script?.Feed(Frame, host.Pointer);
         bot?.BeforeFrame(host);
-        Bench?.BeginFrame();
+        var timed = FramesTimedOutside ? null : Bench;
+        timed?.BeginFrame();
         host.RunFrame(options.FixedDt ?? realStep);
-        Bench?.EndFrame();
+        timed?.EndFrame();
         Frame++;
     }
 }
