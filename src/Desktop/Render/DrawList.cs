@@ -50,6 +50,8 @@ internal enum DrawFlags
     None = 0,
     /// <summary>A see-through 3D step: tests depth but does not write it.</summary>
     NoDepthWrite = 1,
+    /// <summary>Every pixel it draws is fully opaque (no texture, opaque tint and vertex colours): blending would change nothing.</summary>
+    Opaque = 2,
 }
 
 /// <summary>A pixel box on the window (y down, ends exclusive).</summary>

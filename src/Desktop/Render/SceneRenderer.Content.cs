@@ -66,7 +66,7 @@ public sealed partial class SceneRenderer
 
     void AddMesh(DrawList list, PMesh mesh, Matrix4x4 model, PMaterial m, DrawFlags flags, Matrix4x4 viewProjection, int width, int height)
     {
-        if (!meshes.TryGet(mesh, out _, out var min, out var max)) return;
+        if (!meshes.TryGet(mesh, out _, out var min, out var max, out var opaqueColors)) return;
         var scale = Vector2.One;
         uint texture = 0;
         var serial = 0;
@@ -81,6 +81,8 @@ public sealed partial class SceneRenderer
             texture = target.Texture.Id;
             scale = m.textureScale;
         }
+        var tint = m.color.ToRaylib();
+        if (texture == 0 && tint.A == 255 && opaqueColors && (flags & DrawFlags.NoDepthWrite) == 0) flags |= DrawFlags.Opaque;
         var command = new DrawCommand
         {
             Kind = DrawKind.Mesh,
@@ -88,7 +90,7 @@ public sealed partial class SceneRenderer
             Serial = serial,
             Start = mesh.Version,
             Flags = flags,
-            Tint = m.color.ToRaylib(),
+            Tint = tint,
             Matrix = model,
             A = new Vector4(m.emission.Rgb(), m.shininess),
             B = new Vector4(m.rimStrength, m.unlit ? 1f : 0f, scale.X, scale.Y),

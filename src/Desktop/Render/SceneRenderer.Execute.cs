@@ -105,7 +105,9 @@ public sealed partial class SceneRenderer
         Rlgl.EnableDepthTest();
         // Procedural meshes are wound for a left-handed world; culling would hide their front faces.
         Rlgl.DisableBackfaceCulling();
-        shader.SetView(new Vector3(c.A.X, c.A.Y, c.A.Z));
+        var eye = new Vector3(c.A.X, c.A.Y, c.A.Z);
+        shader.SetView(eye);
+        plainShader.SetView(eye);
     }
 
     static void EndCamera()
@@ -122,14 +124,20 @@ public sealed partial class SceneRenderer
     void DrawMesh(in DrawCommand c, object? engineMesh)
     {
         if (engineMesh is not Quillbrook.Platform.Mesh mesh || !meshes.TryGet(mesh, out var gpu, out _, out _)) return;
+        var plain = c.Texture == 0 && plainShader.IsValid;
+        ref var mat = ref plain ? ref plainMaterial : ref material;
         unsafe
         {
-            ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
+            ref var map = ref mat.Maps[(int)MaterialMapIndex.Albedo];
             map.Color = c.Tint;
             map.Texture = c.Texture == 0 ? WhiteTexture : new Texture2D { Id = c.Texture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         }
-        shader.SetSurface(new Vector3(c.A.X, c.A.Y, c.A.Z), c.A.W, c.B.X, c.B.Y > 0.5f, new Vector2(c.B.Z, c.B.W));
-        Raylib.DrawMesh(gpu, material, c.Matrix.ForRaylib());
+        (plain ? plainShader : shader).SetSurface(new Vector3(c.A.X, c.A.Y, c.A.Z), c.A.W, c.B.X, c.B.Y > 0.5f, new Vector2(c.B.Z, c.B.W));
+        // Blending a fully opaque pixel changes nothing; leaving it off saves reading the canvas back.
+        var opaque = (c.Flags & DrawFlags.Opaque) != 0;
+        if (opaque) Rlgl.DisableColorBlend();
+        Raylib.DrawMesh(gpu, mat, c.Matrix.ForRaylib());
+        if (opaque) Rlgl.EnableColorBlend();
         stats.Add(gpu.TriangleCount);
     }
 

@@ -12,14 +12,14 @@ namespace Quillbrook.Desktop.Render;
 /// </summary>
 public sealed partial class SceneRenderer : IRenderer, IDisposable
 {
-    readonly LitShader shader = new();
+    readonly LitShader shader = new(textured: true), plainShader = new(textured: false);
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
     readonly FrameCanvas? canvas = DrawsIntoCanvas ? new FrameCanvas() : null;
     readonly DamageRegion damage = new();
     readonly DrawList offscreen = new();
     DrawList current = new(), previous = new();
-    Raylib_cs.Material material;
+    Raylib_cs.Material material, plainMaterial;
     RenderTexture2D screenshotTarget;
     bool hasScreenshotTarget;
     bool redrawWhole = true;
@@ -38,6 +38,8 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         material = Raylib.LoadMaterialDefault();
         if (shader.IsValid) material.Shader = shader.Shader;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        if (plainShader.IsValid) plainMaterial.Shader = plainShader.Shader;
     }
 
     public void Render(GameHost host)
@@ -130,6 +132,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         RenderCameraTargets(host);
         current.Clear();
         CollectFrame(current, w, h);
+        current.SettleOnto(previous);
         var full = new ScreenBox(0, 0, w, h);
         Raylib_cs.Image image;
         if (canvas is { IsReady: true } c && c.Width == w && c.Height == h)
@@ -181,5 +184,6 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         DisposeRenderTargets();
         DisposeParticleDot();
         shader.Dispose();
+        plainShader.Dispose();
     }
 }
