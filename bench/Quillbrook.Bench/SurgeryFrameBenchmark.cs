@@ -21,8 +21,7 @@ public class SurgeryFrameBenchmark
     {
         host = new GameHost(new HostOptions { Seed = 1, DataDirectory = Directory.CreateTempSubdirectory("quillbrook-bench-").FullName });
         host.Pointer.SetScreenSize(540, 960);
-        host.Scenes.Register("Menu", _ => { });
-        host.Scenes.Register("Game", SurgeryBoot.BuildLevel);
+        GameBoot.RegisterScenes(host.Scenes);
         SurgeryBoot.ApplyModeChoice(tutorial: false, difficulty: 2, level: 1);
         host.LoadSceneNow(1);
         for (var i = 0; i < 30; i++) host.RunFrame(1f / 60f);

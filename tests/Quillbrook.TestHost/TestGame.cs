@@ -20,12 +20,15 @@ public sealed class TestGame : IDisposable
     public string DataDirectory { get; }
     readonly bool ownsDataDirectory;
 
-    public TestGame(int width = 1080, int height = 1920, float frameTime = DefaultFrameTime, int seed = 1, string? dataDirectory = null)
+    /// <param name="waitForWebRequests">As a headless run does, each frame first waits for web requests in
+    /// flight; false steps frames the way a window does, never waiting for the network.</param>
+    public TestGame(int width = 1080, int height = 1920, float frameTime = DefaultFrameTime, int seed = 1, string? dataDirectory = null,
+        bool waitForWebRequests = true)
     {
         // Tests never touch the player's real saves: without a folder of their own they get a temporary one.
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quillbrook-test-").FullName;
-        Host = new GameHost(new HostOptions { Seed = seed, DataDirectory = DataDirectory, Headless = true });
+        Host = new GameHost(new HostOptions { Seed = seed, DataDirectory = DataDirectory, Headless = true, WaitForWebRequests = waitForWebRequests });
         Host.Pointer.SetScreenSize(width, height);
         FrameTime = frameTime;
     }
@@ -48,7 +51,6 @@ public sealed class TestGame : IDisposable
     {
         for (var i = 0; i < frames; i++)
         {
-            Host.MakeCurrent();
             Host.RunFrame(FrameTime);
         }
     }
@@ -61,7 +63,6 @@ public sealed class TestGame : IDisposable
     {
         for (var i = 0; i < maxFrames; i++)
         {
-            Host.MakeCurrent();
             if (condition()) return i;
             Host.RunFrame(FrameTime);
         }
@@ -105,20 +106,17 @@ public sealed class TestGame : IDisposable
 
     public T? Find<T>(bool includeInactive = true) where T : class
     {
-        Host.MakeCurrent();
         return SceneObjects.FindFirst<T>(includeInactive);
     }
 
     public T[] FindAll<T>(bool includeInactive = true) where T : class
     {
-        Host.MakeCurrent();
         return SceneObjects.FindAll<T>(includeInactive);
     }
 
     /// <summary>An object by name anywhere in the loaded scenes, inactive ones included.</summary>
     public GameObject? FindObject(string name)
     {
-        Host.MakeCurrent();
         foreach (var t in SceneObjects.FindAll<Transform>(includeInactive: true))
             if (t.gameObject.name == name) return t.gameObject;
         return null;

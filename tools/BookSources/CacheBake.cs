@@ -8,12 +8,13 @@ public static class CacheBake
     public const string CacheRelativePath = "StreamingAssets/spreadsheets.txt";
 
     /// <summary>
-    /// The cache-file text of the books, in the given order. Uses the book store of this process: the books it held
-    /// before are replaced by these. Every book is read back from the text and compared, so a text the game would
-    /// misread is never written.
+    /// The cache-file text of the books, in the given order. Uses the book store of the running host (the books it
+    /// held before are replaced by these), or of a host of its own when none runs. Every book is read back from the
+    /// text and compared, so a text the game would misread is never written.
     /// </summary>
     public static string Bake(IReadOnlyList<SourceBook> books)
     {
+        using var own = GameHost.HasCurrent ? null : new GameHost(new HostOptions { Seed = 0 });
         var all = SheetsDatabase.AllData;
         all.Clear();
         foreach (var book in books)

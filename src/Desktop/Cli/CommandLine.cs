@@ -16,6 +16,8 @@ public sealed record RunOptions
     public int? Seed { get; init; }
     public string? Screenshot { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: play a whole session of this many levels from the menu.</summary>
+    public int? Levels { get; init; }
     public string? InputFile { get; init; }
     public bool NoAds { get; init; }
     public bool Bench { get; init; }
@@ -39,6 +41,7 @@ public static class CommandLine
           --seed N                seed of every random draw
           --screenshot PATH       write a PNG of the last frame (window mode)
           --autoplay              a bot plays the level until it ends, then exits
+          --levels N              with --autoplay: play a session of N levels, shopping after each win
           --input FILE            replay pointer events: lines "frame x y down|move|up"
           --no-ads                the advert stand-in never shows
           --bench                 run unthrottled and print frame-time statistics at exit
@@ -71,6 +74,7 @@ public static class CommandLine
                 "--seed" => o with { Seed = ParseInt(a, Value(), int.MinValue, int.MaxValue) },
                 "--screenshot" => o with { Screenshot = Value() },
                 "--autoplay" => o with { Autoplay = true },
+                "--levels" => o with { Levels = ParseInt(a, Value(), 1, 10000) },
                 "--input" => o with { InputFile = Value() },
                 "--no-ads" => o with { NoAds = true },
                 "--bench" => o with { Bench = true },
@@ -79,6 +83,7 @@ public static class CommandLine
                 _ => throw new UsageException($"Unknown option '{a}'."),
             };
         }
+        if (o.Levels is not null && !o.Autoplay) throw new UsageException("--levels needs --autoplay.");
         return o;
     }
 

@@ -12,6 +12,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
 {
     public int Frame { get; private set; }
     public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
+    public IAutoplayBot? Bot => bot;
 
     /// <summary>Set by the window, which times the whole frame (input, drawing and present) itself.</summary>
     public bool FramesTimedOutside { get; set; }

@@ -33,7 +33,8 @@ public static class GameRunner
         if (driver is null) return 1;
         // The result line comes last: automation reads it.
         if (driver.Bench is { } bench) Console.WriteLine(bench.Report());
-        Console.WriteLine(GameBoot.ResultLine(driver.Frame));
+        // A session wrote a result line per level as it went; its own line closes the run.
+        Console.WriteLine(driver.Bot is SessionBot session ? session.SessionLine() : GameBoot.ResultLine(driver.Frame));
         return 0;
     }
 
@@ -41,7 +42,9 @@ public static class GameRunner
     {
         Startup.ApplyModeChoice(options);
         host.LoadSceneNow(options.Showcase ? GameBoot.ShowcaseScene : GameBoot.StartScene(options.Mode));
-        var bot = options.Autoplay ? GameBoot.CreateAutoplayBot() : null;
+        IAutoplayBot? bot = options.Levels is { } levels
+            ? new SessionBot(levels, options.Mode, Console.WriteLine)
+            : options.Autoplay ? GameBoot.CreateAutoplayBot() : null;
         if (options.Autoplay && bot is null) Log.Warning("--autoplay: there is no level to play in this scene.");
         return new FrameDriver(host, options, script, bot);
     }
@@ -52,7 +55,8 @@ public static class GameRunner
         var driver = StartGame(host, options, script);
         var dt = options.FixedDt ?? 1f / 60f;
         // Without a frame limit, a headless run without a bot or script would never end.
-        var limit = options.Frames ?? (options.Autoplay ? 60 * 60 * 10 : Math.Max(script?.LastFrame + 2 ?? 0, 600));
+        var limit = options.Frames ?? (options.Levels is { } levels ? levels * 60 * 150
+            : options.Autoplay ? 60 * 60 * 10 : Math.Max(script?.LastFrame + 2 ?? 0, 600));
         while (!driver.Done && driver.Frame < limit) driver.RunFrame(dt);
         return driver;
     }

@@ -9,17 +9,18 @@ public sealed class GameController : Behaviour
 {
     public const int ToolPanelBaks = 8, ToolPanelBreds = 9, ToolPanelMusr = 10;
 
-    static GameController? instance;
+    static readonly HostLocal<GameController?> instance = new();
 
     /// <summary>The scene's controller, looked up when first asked for (and again after a reload).</summary>
     public static GameController? Instance
     {
         get
         {
-            // The cache is process-wide; a controller of another host or an unloaded scene does not count.
-            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed || instance.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance = SceneObjects.FindFirst<GameController>(includeInactive: true);
-            return instance;
+            // One of an unloaded scene does not count.
+            var cached = instance.Value;
+            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
+                instance.Value = cached = SceneObjects.FindFirst<GameController>(includeInactive: true);
+            return cached;
         }
     }
 

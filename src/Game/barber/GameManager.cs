@@ -9,16 +9,17 @@ public sealed class GameManager : Behaviour
     public const int MenuScene = 0;
     public const int GameScene = 1;
 
-    static GameManager? instance;
+    static readonly HostLocal<GameManager?> instance = new();
 
     public static GameManager? Instance
     {
         get
         {
-            // The cache is process-wide; a controller of another host or an unloaded scene does not count.
-            if (instance is null || instance.IsDestroyed || instance.gameObject.IsDestroyed || instance.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance = SceneObjects.FindFirst<GameManager>(includeInactive: true);
-            return instance;
+            // One of an unloaded scene does not count.
+            var cached = instance.Value;
+            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
+                instance.Value = cached = SceneObjects.FindFirst<GameManager>(includeInactive: true);
+            return cached;
         }
     }
 
@@ -122,12 +123,46 @@ public sealed class GameManager : Behaviour
         if (label is not null) label.text = value;
     }
 
+    /// <summary>Opens the barber shop over the level; refused while another popup is up, so popups never stack.</summary>
     public void OnShowShop()
     {
+        if (popupShop.activeSelf) return;
+        if (ShownPopup() is { } other)
+        {
+            Log.Info($"Shop not opened: '{other.name}' is shown.");
+            return;
+        }
         Time.timeScale = 0f;
         GameController.Instance?.ONOFFTargets(false);
         Adverts.ShowInterstitial("shop");
         popupShop.SetActive(true);
+    }
+
+    GameObject? ShownPopup()
+    {
+        foreach (var p in (ReadOnlySpan<GameObject>)[popupPause, popupWin, popupLose, popupNoMoney, popupTutor])
+            if (p is not null && p.activeSelf) return p;
+        return null;
+    }
+
+    /// <summary>A refused purchase: the shop gives way to the no-money popup, the level stays paused.</summary>
+    public void ShowNoMoney()
+    {
+        popupShop.SetActive(false);
+        popupNoMoney.SetActive(true);
+    }
+
+    /// <summary>Leaves the no-money popup: back to the level to earn more, or back to the shop.</summary>
+    public void CloseNoMoney(bool backToPlay)
+    {
+        popupNoMoney.SetActive(false);
+        if (!backToPlay)
+        {
+            popupShop.SetActive(true);
+            return;
+        }
+        Time.timeScale = 1f;
+        GameController.Instance?.ONOFFTargets(true);
     }
 
     public void OnShowShopWin()

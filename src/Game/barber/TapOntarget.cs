@@ -10,7 +10,7 @@ public sealed class TapOntarget : Behaviour
     ParticleEffect? particles;
     typeTarget? kind;
     // One tap chooses one zone, even when the chosen target's collider is switched off before the next one looks.
-    static int choiceFrame = -1;
+    static readonly HostLocal<int> choiceFrame = new(static () => -1);
 
     protected override void Awake()
     {
@@ -28,10 +28,10 @@ public sealed class TapOntarget : Behaviour
         var cam = Camera.main;
         if (cam is null) return;
         // The nearest collider under the finger takes the tap, as a touch on the head would.
-        if (choiceFrame == Time.frameCount) return;
+        if (choiceFrame.Value == Time.frameCount) return;
         if (Physics.Raycast(cam.ScreenPointToRay(Input.PointerPosition), out var hit) && hit.collider == sphere)
         {
-            choiceFrame = Time.frameCount;
+            choiceFrame.Value = Time.frameCount;
             Tapped();
         }
     }

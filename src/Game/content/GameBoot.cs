@@ -6,24 +6,36 @@ public static class GameBoot
 {
     public const int MenuScene = 0;
     public const int GameScene = 1;
+    /// <summary>The model gallery (<c>--gallery</c>, the developer panel).</summary>
+    public const int GalleryScene = 2;
     /// <summary>The engine showcase, outside the game's own flow (<c>--showcase</c>, render tests).</summary>
-    public const int ShowcaseScene = 2;
+    public const int ShowcaseScene = 3;
 
-    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the engine showcase.</summary>
+    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the model gallery, scene 3 the engine showcase.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register("Menu", WithServices(global::MenuScene.Build));
         scenes.Register("Game", BuildGameScene);
+        scenes.Register("Gallery", WithServices(global::GalleryScene.Build));
         scenes.Register("Showcase", WithServices(global::ShowcaseScene.Build));
     }
 
-    /// <summary>Every scene starts with the framework's persistent services (variables, data path); repeats are no-ops.</summary>
+    /// <summary>A scene's builder behind the prelude every scene shares.</summary>
     static Action<Scene> WithServices(Action<Scene> build) => scene =>
+    {
+        ScenePrelude();
+        build(scene);
+    };
+
+    /// <summary>
+    /// What every scene does before its builder runs, in this order: the framework's persistent services
+    /// (variables, texts, data path; repeats are no-ops), then the stored sound and music settings.
+    /// </summary>
+    public static void ScenePrelude()
     {
         FrameworkBoot.EnsureServices();
         PlayerSettings.ApplyAudio();
-        build(scene);
-    };
+    }
 
     /// <summary>The scene to open first for a command line; modes that are not built yet fall back to the menu.</summary>
     public static int StartScene(string? mode)
@@ -70,14 +82,7 @@ public static class GameBoot
         return $"result: mode=none outcome=none frames={frames}";
     }
 
-    /// <summary>Scene 1: the level of the mode being played (the surgery level starts the services itself).</summary>
-    static void BuildGameScene(Scene scene)
-    {
-        if (SurgeryBoot.IsSurgeryMode)
-        {
-            SurgeryBoot.BuildLevel(scene);
-            PlayerSettings.ApplyAudio();
-        }
-        else WithServices(BarberScene.Build)(scene);
-    }
+    /// <summary>Scene 1: the level of the mode being played, after the same prelude as every scene.</summary>
+    static void BuildGameScene(Scene scene) =>
+        WithServices(SurgeryBoot.IsSurgeryMode ? SurgeryBoot.BuildLevel : BarberScene.Build)(scene);
 }

@@ -4,18 +4,18 @@
 /// </summary>
 static class CacheFile
 {
-    static string? indexedText;
-    static Dictionary<string, (int Start, int Length)>? index;
+    sealed record Indexed(string Text, Dictionary<string, (int Start, int Length)> Index);
+
+    // A cache of data derived from an immutable text, shared by every run; text and index travel as one
+    // reference, so runs side by side never pair one text with another's index.
+    static Indexed? last;
 
     /// <summary>The entry of <paramref name="bookId"/> (the text between two book separators), or null.</summary>
     public static ReadOnlyMemory<char>? FindBook(string text, string bookId)
     {
-        if (!ReferenceEquals(text, indexedText) || index is null)
-        {
-            index = BuildIndex(text);
-            indexedText = text;
-        }
-        if (!index.TryGetValue(bookId, out var span)) return null;
+        var indexed = last;
+        if (indexed is null || !ReferenceEquals(text, indexed.Text)) last = indexed = new Indexed(text, BuildIndex(text));
+        if (!indexed.Index.TryGetValue(bookId, out var span)) return null;
         return text.AsMemory(span.Start, span.Length);
     }
 
@@ -68,10 +68,4 @@ static class CacheFile
     }
 
     public static List<string> SplitNonEmpty(string text, string separator) => SplitNonEmpty(text.AsMemory(), separator);
-
-    internal static void Reset()
-    {
-        indexedText = null;
-        index = null;
-    }
 }

@@ -20,7 +20,9 @@ public sealed class DataPathDriver : Behaviour
 
     static readonly string[] StartBooks = [BarberBookId, SurgeryBookId, TextsBookId];
 
-    public static DataPathDriver? Instance { get; private set; }
+    static readonly HostLocal<DataPathDriver?> instance = new();
+
+    public static DataPathDriver? Instance { get => instance.Value; private set => instance.Value = value; }
 
     /// <summary>The mode being played (preference "GameMode"): 0 barber, 1 surgery.</summary>
     public static int Mode => Prefs.GetInt(PrefKeys.GameMode) == SurgeryMode ? SurgeryMode : BarberMode;
@@ -58,6 +60,36 @@ public sealed class DataPathDriver : Behaviour
         foreach (var bookId in StartBooks) SheetsDatabase.FetchBook(bookId, OnBookRead);
     }
 
+    /// <summary>
+    /// Fetches every book again while the game runs and rebuilds the balance from the replies, so a price edited in
+    /// the sheet service shows without a restart; the screens redraw through "update_gui". False while a fetch is
+    /// still under way.
+    /// </summary>
+    public bool ReloadBalance()
+    {
+        if (booksPending > 0)
+        {
+            Log.Warning("<color=yellow>Книги ещё загружаются; повторная загрузка баланса не начата</color>");
+            return false;
+        }
+        fetchStarted = true;
+        SheetsDatabase.Init();
+        booksPending = StartBooks.Length;
+        Log.Info("<color=yellow><b>Повторная загрузка баланса</b></color>");
+        foreach (var bookId in StartBooks) SheetsDatabase.FetchBook(bookId, OnBookRead);
+        return true;
+    }
+
+    /// <summary>Builds the balance again from the books already held (after an erase of the saves).</summary>
+    public void RebuildBalance()
+    {
+        if (booksPending > 0 || !CloudLoadedSent) return;
+        BuildBalance();
+    }
+
+    /// <summary>True while books are being fetched.</summary>
+    public bool IsLoading => booksPending > 0;
+
     void OnBookRead(string bookId, bool success)
     {
         if (!success) Log.Error("<color=red>Книга (" + bookId + ") не получена ни из облака, ни из локального файла</color>");
@@ -71,7 +103,12 @@ public sealed class DataPathDriver : Behaviour
         BuildItems(Mode);
         var skillsBuilt = Build(SurgeryBookId, SkillsSheet, static t => BalanceManager.Instance.InitSkillsBalnce(t));
         if (skillsBuilt) Build(SurgeryBookId, CharactersSheet, static t => BalanceManager.Instance.InitCharactersBalnce(t));
-        if (CloudLoadedSent) return;
+        if (CloudLoadedSent)
+        {
+            // A rebuild: the shops and counters show the new numbers.
+            EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
+            return;
+        }
         CloudLoadedSent = true;
         EventManager.TriggerEvent(GameEvents.CLOUD_LOADED);
     }
@@ -128,7 +165,4 @@ public sealed class DataPathDriver : Behaviour
     }
 
     void OnSceneLoaded(Scene scene) => SyncMode();
-
-    /// <summary>Forgets the driver (a new host in the same process).</summary>
-    internal static void Reset() => Instance = null;
 }

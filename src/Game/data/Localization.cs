@@ -23,7 +23,9 @@ public sealed class Localization : Behaviour
         { "ChineseTraditional", "ZH" }, { "Unknown", "EN" }, { "Hungarian", "HU" },
     };
 
-    public static Localization? Instance { get; private set; }
+    static readonly HostLocal<Localization?> instance = new();
+
+    public static Localization? Instance { get => instance.Value; private set => instance.Value = value; }
 
     public Languages language = Languages.EN;
     public SheetTable<string>? table;
@@ -199,7 +201,4 @@ public sealed class Localization : Behaviour
         start = length = 0;
         return false;
     }
-
-    /// <summary>Forgets the instance (a new host in the same process).</summary>
-    internal static void Reset() => Instance = null;
 }

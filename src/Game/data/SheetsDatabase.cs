@@ -5,7 +5,7 @@ using System.Text;
 /// Spreadsheet books in memory, by book id. Books are fetched one at a time, first in first out, from the
 /// spreadsheet service; when the service fails, the book is read from the packaged cache file instead.
 /// Consumers read one sheet as typed records (<see cref="ReadSheet{T}"/>) or as a cell table
-/// (<see cref="ReadSheetTable{T}"/>). All state is process-wide; everything runs on the main thread.
+/// (<see cref="ReadSheetTable{T}"/>). All state belongs to the running host; everything runs on its main thread.
 /// </summary>
 public static partial class SheetsDatabase
 {
@@ -26,17 +26,33 @@ public static partial class SheetsDatabase
     public const string DATA_SEPOR = "\n_DATA_SEPOR_\n";
     const string ItemTerminator = " ///\n";
 
-    /// <summary>Books received so far, in insertion order (a later delivery replaces the entry in place; nothing is removed).</summary>
-    public static Dictionary<string, BookData> AllData { get; private set; } = new(StringComparer.Ordinal);
-    static Queue<string> FetchQueue = new();
-    static string? currentBookId;
-    static bool isCurrentFetched;
-    static Dictionary<string, Action<string, bool>?> Callbacks = new(StringComparer.Ordinal);
-    static Action<SheetsQuery, List<string>, List<string>>? cloudHandler;
-    static Action<string>? cloudFailHandler;
-    static SheetsConnector? connector;
+    /// <summary>What the store holds for one run: books, the fetch queue and its registrations.</summary>
+    sealed class RunState
+    {
+        public readonly Dictionary<string, BookData> allData = new(StringComparer.Ordinal);
+        public readonly Queue<string> fetchQueue = new();
+        public readonly Dictionary<string, Action<string, bool>?> callbacks = new(StringComparer.Ordinal);
+        public string? currentBookId;
+        public bool isCurrentFetched;
+        public bool isInited;
+        public Action<SheetsQuery, List<string>, List<string>>? cloudHandler;
+        public Action<string>? cloudFailHandler;
+        public SheetsConnector? connector;
+    }
 
-    public static bool IsInited { get; private set; }
+    static readonly HostLocal<RunState> run = new(static () => new RunState());
+
+    /// <summary>Books received so far, in insertion order (a later delivery replaces the entry in place; nothing is removed).</summary>
+    public static Dictionary<string, BookData> AllData => run.Value.allData;
+    static Queue<string> FetchQueue => run.Value.fetchQueue;
+    static Dictionary<string, Action<string, bool>?> Callbacks => run.Value.callbacks;
+    static string? currentBookId { get => run.Value.currentBookId; set => run.Value.currentBookId = value; }
+    static bool isCurrentFetched { get => run.Value.isCurrentFetched; set => run.Value.isCurrentFetched = value; }
+    static Action<SheetsQuery, List<string>, List<string>>? cloudHandler { get => run.Value.cloudHandler; set => run.Value.cloudHandler = value; }
+    static Action<string>? cloudFailHandler { get => run.Value.cloudFailHandler; set => run.Value.cloudFailHandler = value; }
+    static SheetsConnector? connector { get => run.Value.connector; set => run.Value.connector = value; }
+
+    public static bool IsInited { get => run.Value.isInited; private set => run.Value.isInited = value; }
 
     /// <summary>The book being fetched, or the last one fetched.</summary>
     internal static string? CurrentBookId => currentBookId;
@@ -211,18 +227,5 @@ public static partial class SheetsDatabase
         AllData[bookId] = new BookData(names, data);
         Log.Info("<color=blue><b>Книга (" + bookId + ") прочитана из локального файла</b></color>");
         return true;
-    }
-
-    /// <summary>Forgets every book, request and registration, as at process start (a new host in the same process).</summary>
-    internal static void Reset()
-    {
-        Uninit();
-        AllData = new Dictionary<string, BookData>(StringComparer.Ordinal);
-        CacheFile.Reset();
-        FetchQueue = new Queue<string>();
-        Callbacks = new Dictionary<string, Action<string, bool>?>(StringComparer.Ordinal);
-        currentBookId = null;
-        isCurrentFetched = false;
-        connector = null;
     }
 }

@@ -10,24 +10,23 @@ public sealed class StreamingAssetsLoader : Behaviour
 {
     public const string CacheFileName = "spreadsheets.txt";
 
-    static StreamingAssetsLoader? instance;
+    static readonly HostLocal<StreamingAssetsLoader?> instance = new();
 
     public static StreamingAssetsLoader Instance
     {
         get
         {
-            if (instance is not null && !instance.IsDestroyed) return instance;
-            instance = SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true);
-            if (instance is not null && !instance.IsDestroyed) return instance;
-            instance = new GameObject(nameof(StreamingAssetsLoader)).AddComponent<StreamingAssetsLoader>();
-            return instance;
+            if (instance.Value is { IsDestroyed: false } kept) return kept;
+            var found = SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true);
+            instance.Value = found is { IsDestroyed: false } ? found : new GameObject(nameof(StreamingAssetsLoader)).AddComponent<StreamingAssetsLoader>();
+            return instance.Value;
         }
     }
 
     protected override void Awake()
     {
-        if (!KeptInstance.Claim(instance, this)) return;
-        instance = this;
+        if (!KeptInstance.Claim(instance.Value, this)) return;
+        instance.Value = this;
     }
 
     public void ReadBookFromFile(string bookId, Action<bool>? cbOnLoadFromFile) =>
@@ -54,7 +53,4 @@ public sealed class StreamingAssetsLoader : Behaviour
         var result = SheetsDatabase.ParseFromString(bookid, text);
         cbOnLoadFromFile?.Invoke(result);
     }
-
-    /// <summary>Forgets the held loader (a new host in the same process).</summary>
-    internal static void Reset() => instance = null;
 }

@@ -1,5 +1,5 @@
 /// <summary>
-/// Process-wide bus of named events without arguments. Callbacks run at once, inside <see cref="TriggerEvent"/>,
+/// The run's bus of named events without arguments. Callbacks run at once, inside <see cref="TriggerEvent"/>,
 /// in registration order. A callback is matched by its receiver and method, so a freshly built delegate removes
 /// the one registered earlier. Names are compared exactly (ordinal, case-sensitive).
 /// </summary>
@@ -38,13 +38,14 @@ public sealed class EventManager
         }
     }
 
-    static EventManager? instance;
+    static readonly HostLocal<EventManager> instance = new(static () => new EventManager());
 
     readonly Dictionary<string, BusEvent> eventDictionary = new(StringComparer.Ordinal);
 
     EventManager() { }
 
-    public static EventManager Instance => instance ??= new EventManager();
+    /// <summary>The running host's bus, made on first use.</summary>
+    public static EventManager Instance => instance.Value;
 
     public static void AddEventListener(string eventName, Action listener)
     {
@@ -69,7 +70,4 @@ public sealed class EventManager
 
     /// <summary>Whether a name has an event (registered once, even if now empty).</summary>
     internal static bool HasEvent(string eventName) => Instance.eventDictionary.ContainsKey(eventName);
-
-    /// <summary>Forgets every registration, as at process start (a new host in the same process).</summary>
-    internal static void Reset() => instance = null;
 }

@@ -9,7 +9,9 @@ public sealed class VariablesManager : Behaviour
 {
     const float BoolThreshold = 0.00001f;
 
-    public static VariablesManager? Instance { get; private set; }
+    static readonly HostLocal<VariablesManager?> instance = new();
+
+    public static VariablesManager? Instance { get => instance.Value; private set => instance.Value = value; }
 
     public Dictionary<string, float> variables = new(StringComparer.Ordinal);
 
@@ -68,7 +70,4 @@ public sealed class VariablesManager : Behaviour
         if (t <= int.MinValue) return int.MinValue;
         return (int)t;
     }
-
-    /// <summary>Forgets the instance, as at process start (a new host in the same process).</summary>
-    internal static void Reset() => Instance = null;
 }

@@ -3,10 +3,21 @@ namespace PublisherKit;
 /// <summary>The app-information part of the publisher info file, parsed once per run on first use.</summary>
 public static class AppInfo
 {
-    public static bool printDebug;
-    public static string fileName = "app_info";
-    static AppInfoRecord info;
-    static bool isParsed;
+    /// <summary>What one run knows of the file: its settings and, once parsed, its record.</summary>
+    sealed class RunState
+    {
+        public bool printDebug;
+        public string fileName = "app_info";
+        public AppInfoRecord info;
+        public bool isParsed;
+    }
+
+    static readonly HostLocal<RunState> run = new(static () => new RunState());
+
+    public static bool printDebug { get => run.Value.printDebug; set => run.Value.printDebug = value; }
+    public static string fileName { get => run.Value.fileName; set => run.Value.fileName = value; }
+    static AppInfoRecord info { get => run.Value.info; set => run.Value.info = value; }
+    static bool isParsed { get => run.Value.isParsed; set => run.Value.isParsed = value; }
 
     public static AppInfoRecord Struct
     {
@@ -40,12 +51,5 @@ public static class AppInfo
         info = new AppInfoRecord(json);
         if (printDebug) Log.Info("Assets/Resources/" + fileName + ".txt is parsed successfully!");
         return info.IsValid() ? null : ".txt contains wrong information!";
-    }
-
-    /// <summary>Unparsed again, as at process start (tests, a new host in the same process).</summary>
-    internal static void Reset()
-    {
-        info = default;
-        isParsed = false;
     }
 }

@@ -76,8 +76,10 @@ public struct AppInfoRecord
         ["extraUrl"] = extraUrl,
     };
 
-    /// <summary>The application's company name; tests set their own.</summary>
-    internal static Func<string> CompanyName = static () => Application.companyName;
+    static readonly HostLocal<Func<string>> companyName = new(static () => static () => Application.companyName);
+
+    /// <summary>The application's company name; a test sets its own for its run.</summary>
+    internal static Func<string> CompanyName { get => companyName.Value; set => companyName.Value = value; }
 
     readonly string? Open(string? value, string field)
     {

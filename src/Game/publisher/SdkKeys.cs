@@ -6,11 +6,23 @@ namespace PublisherKit;
 /// </summary>
 public sealed class SdkKeys : Behaviour
 {
-    public static bool printDebug;
-    public static string fileName = "app_info";
-    static Dictionary<string, string>? parsedData;
-    static bool isParsed;
-    static string key = "";
+    /// <summary>What one run knows of the file: its settings and, once parsed, its enciphered values and key.</summary>
+    sealed class RunState
+    {
+        public bool printDebug;
+        public string fileName = "app_info";
+        public Dictionary<string, string>? parsedData;
+        public bool isParsed;
+        public string key = "";
+    }
+
+    static readonly HostLocal<RunState> run = new(static () => new RunState());
+
+    public static bool printDebug { get => run.Value.printDebug; set => run.Value.printDebug = value; }
+    public static string fileName { get => run.Value.fileName; set => run.Value.fileName = value; }
+    static Dictionary<string, string>? parsedData { get => run.Value.parsedData; set => run.Value.parsedData = value; }
+    static bool isParsed { get => run.Value.isParsed; set => run.Value.isParsed = value; }
+    static string key { get => run.Value.key; set => run.Value.key = value; }
 
     public static void Parse()
     {
@@ -60,13 +72,5 @@ public sealed class SdkKeys : Behaviour
         if (Crypt.TryDecrypt(value, key, out var plain, out var failure)) return plain;
         if (printDebug && !string.IsNullOrEmpty(value)) Log.Warning("SDK part of Assets/Resources/" + fileName + ".txt: " + field + " " + failure + ".");
         return null;
-    }
-
-    /// <summary>Unparsed again, as at process start (tests, a new host in the same process).</summary>
-    internal static void Reset()
-    {
-        parsedData = null;
-        isParsed = false;
-        key = "";
     }
 }

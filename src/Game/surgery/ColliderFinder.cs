@@ -4,13 +4,13 @@ namespace Utils;
 public static class ColliderFinder
 {
     const int MaxHits = 64;
-    // Picks run on taps and on every frame of an open stroke, so the hit list is reused.
-    static readonly RaycastHit[] buffer = new RaycastHit[MaxHits];
+    // Picks run on taps and on every frame of an open stroke, so each run reuses its own hit list.
+    static readonly HostLocal<RaycastHit[]> hitList = new(static () => new RaycastHit[MaxHits]);
 
     /// <summary>The object of the first hit, in the order the physics reports them, whose collider's object carries <paramref name="tag"/>.</summary>
     public static GameObject? FindCollidedObjectByTag(Vector2 touchPos, string tag)
     {
-        var count = Cast(touchPos);
+        var count = Cast(touchPos, out var buffer);
         for (var i = 0; i < count; i++)
         {
             var go = buffer[i].collider?.gameObject;
@@ -21,7 +21,7 @@ public static class ColliderFinder
 
     public static T? FindCollidedControl<T>(Vector2 touchPos) where T : class
     {
-        var count = Cast(touchPos);
+        var count = Cast(touchPos, out var buffer);
         return FindCollidedControl<T>(buffer, count, out _);
     }
 
@@ -44,8 +44,9 @@ public static class ColliderFinder
         return found;
     }
 
-    static int Cast(Vector2 touchPos)
+    static int Cast(Vector2 touchPos, out RaycastHit[] buffer)
     {
+        buffer = hitList.Value;
         var cam = Camera.main;
         if (cam is null) return 0;
         return Physics.RaycastNonAlloc(cam.ScreenPointToRay(touchPos), buffer);

@@ -77,6 +77,7 @@ public sealed partial class GameController : Behaviour
         wounds = new List<Wound>(GetComponentsInChildren<Wound>());
         woundPoints = new List<WoundsPoint>(SceneObjects.FindAll<WoundsPoint>());
         Wound.OnWoundHealed += OnWoundHealed;
+        CheatPanel.OnWinLevel += OnCheatWin;
         Time.timeScale = 1f;
     }
 
@@ -95,6 +96,15 @@ public sealed partial class GameController : Behaviour
         GameGUI.OnZoom -= OnZoomInOut;
         GameGUI.OnUseBonus -= OnUseBonus;
         Wound.OnWoundHealed -= OnWoundHealed;
+        CheatPanel.OnWinLevel -= OnCheatWin;
+    }
+
+    /// <summary>The developer panel's win: the level ends as won with the time left.</summary>
+    void OnCheatWin()
+    {
+        if (isFinished) return;
+        isFinished = true;
+        ResultFlow?.Win(currTime, sessionTime);
     }
 
     /// <summary>The result flow of this scene, looked up once.</summary>

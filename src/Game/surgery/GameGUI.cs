@@ -11,12 +11,18 @@ public sealed class GameGUI : Behaviour
     public const string TimeBonusItem = "Time1";
     public const string TimeBonusKeyPrefix = "HAS Time";
 
-    public static GameGUI? instance;
+    static readonly HostLocal<GameGUI?> current = new();
+    static readonly HostLocal<Action<bool>?> onZoom = new();
+    static readonly HostLocal<Action<int>?> onActivateInstrument = new();
+    static readonly HostLocal<Action<int>?> onSelectWound = new();
+    static readonly HostLocal<Action<int>?> onUseBonus = new();
 
-    public static event Action<bool> OnZoom = static _ => { };
-    public static event Action<int> OnActivateInstrument = static _ => { };
-    public static event Action<int> OnSelectWound = static _ => { };
-    public static event Action<int> OnUseBonus = static _ => { };
+    public static GameGUI? instance { get => current.Value; set => current.Value = value; }
+
+    public static event Action<bool> OnZoom { add => onZoom.Value += value; remove => onZoom.Value -= value; }
+    public static event Action<int> OnActivateInstrument { add => onActivateInstrument.Value += value; remove => onActivateInstrument.Value -= value; }
+    public static event Action<int> OnSelectWound { add => onSelectWound.Value += value; remove => onSelectWound.Value -= value; }
+    public static event Action<int> OnUseBonus { add => onUseBonus.Value += value; remove => onUseBonus.Value -= value; }
 
     static readonly Color CountColor = Color.white;
     static readonly Color EmptyColor = new(0.93f, 0.2f, 0.2f);
@@ -58,16 +64,16 @@ public sealed class GameGUI : Behaviour
     public void OnZoomInOut(bool show)
     {
         zoomBtn?.SetActive(false);
-        OnZoom(show);
+        onZoom.Value?.Invoke(show);
     }
 
     public void ActivateInstrument(int index)
     {
         if (click?.clip is { } clip) click.PlayOneShot(clip);
-        OnActivateInstrument(index);
+        onActivateInstrument.Value?.Invoke(index);
     }
 
-    public void SelectWound(int index) => OnSelectWound(index);
+    public void SelectWound(int index) => onSelectWound.Value?.Invoke(index);
 
     public void UseBonus(int index)
     {
@@ -76,7 +82,7 @@ public sealed class GameGUI : Behaviour
         if (stock <= 0) return;
         Prefs.SetInt(key, stock - 1);
         UpdateInstrumentsCount();
-        OnUseBonus(index);
+        onUseBonus.Value?.Invoke(index);
     }
 
     public void SetLoseLifes(int count)

@@ -8,8 +8,10 @@ public sealed class Wound : Behaviour
 {
     public const string PlayTrigger = "play";
 
-    /// <summary>Raised when a wound completes. Starts with a handler that does nothing, so raising it never fails.</summary>
-    public static event Action<Wound> OnWoundHealed = static _ => { };
+    static readonly HostLocal<Action<Wound>?> onWoundHealed = new();
+
+    /// <summary>Raised when a wound completes.</summary>
+    public static event Action<Wound> OnWoundHealed { add => onWoundHealed.Value += value; remove => onWoundHealed.Value -= value; }
 
     public WoundType woundType;
     public BodySubPart bodySubPart;
@@ -107,7 +109,7 @@ public sealed class Wound : Behaviour
 
     void Complete()
     {
-        OnWoundHealed(this);
+        onWoundHealed.Value?.Invoke(this);
         var box = indicator?.gameObject.GetComponent<BoxCollider>();
         if (box is not null) box.enabled = false;
     }

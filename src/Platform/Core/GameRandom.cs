@@ -2,12 +2,15 @@ namespace Quillbrook.Platform;
 
 /// <summary>
 /// The one source of random draws for game code, seeded by the host (<c>--seed</c>) so that runs repeat.
+/// Each host draws from its own sequence.
 /// </summary>
 public static class GameRandom
 {
-    static Random random = new(1);
+    static readonly HostLocal<Random> sequence = new(static () => new Random(1));
 
-    public static void Seed(int seed) => random = new Random(seed);
+    static Random random => sequence.Value;
+
+    public static void Seed(int seed) => sequence.Value = new Random(seed);
 
     /// <summary>An integer in [minInclusive, maxExclusive); minInclusive when the range is empty.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>

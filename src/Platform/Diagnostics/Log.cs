@@ -4,18 +4,29 @@ public enum LogLevel { Info, Warning, Error }
 
 /// <summary>
 /// The log: every line goes to the console and, once the host opened one, to the log file in the data
-/// directory. Tests can listen through <see cref="Written"/>.
+/// directory. Tests can listen through <see cref="Written"/>. Listeners and quietness belong to the flow that set
+/// them (a test, the game's main loop), so tests running side by side hear only their own lines.
 /// </summary>
 public static class Log
 {
     static readonly object Gate = new();
     static TextWriter? file;
+    static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
+    static readonly AsyncLocal<bool> quiet = new();
 
-    /// <summary>Raised for every line, on the thread that logged it.</summary>
-    public static event Action<LogLevel, string>? Written;
+    /// <summary>Raised for every line logged in the listener's own flow, on the thread that logged it.</summary>
+    public static event Action<LogLevel, string>? Written
+    {
+        add => listeners.Value += value;
+        remove => listeners.Value -= value;
+    }
 
-    /// <summary>When false, lines reach listeners and the file but not the console (quiet test runs).</summary>
-    public static bool ToConsole { get; set; } = true;
+    /// <summary>When false, this flow's lines reach listeners and the file but not the console (quiet test runs).</summary>
+    public static bool ToConsole
+    {
+        get => !quiet.Value;
+        set => quiet.Value = !value;
+    }
 
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
@@ -39,7 +50,7 @@ public static class Log
             try { file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
             catch (IOException) { file = null; }
         }
-        Written?.Invoke(level, message);
+        listeners.Value?.Invoke(level, message);
     }
 
     /// <summary>Starts writing to a log file (appending); an unwritable path logs one warning and keeps the console only.</summary>

@@ -203,16 +203,50 @@ public static class SceneObjects
                     case GameObject or Component when map.TryGetValue(v, out var mapped):
                         f.SetValue(copy, mapped);
                         break;
+                    case Delegate d:
+                        f.SetValue(copy, Rebind(d, map));
+                        break;
+                    case IClonedListeners listeners:
+                        f.SetValue(copy, listeners.CopyForClone(d => Rebind(d, map)));
+                        break;
                     case Array arr:
                         for (var i = 0; i < arr.Length; i++)
-                            if (arr.GetValue(i) is { } e && map.TryGetValue(e, out var m)) arr.SetValue(m, i);
+                            if (arr.GetValue(i) is { } e && Remapped(e, map) is { } m) arr.SetValue(m, i);
                         break;
                     case IList list when !(v is string):
                         for (var i = 0; i < list.Count; i++)
-                            if (list[i] is { } e && (e is GameObject or Component) && map.TryGetValue(e, out var m)) list[i] = m;
+                            if (list[i] is { } e && Remapped(e, map) is { } m) list[i] = m;
                         break;
                 }
             }
         copy.OnCloned(original);
+    }
+
+    /// <summary>The copy that stands for an element of a copied list: a scene object's copy or a rebound delegate; null to keep it.</summary>
+    static object? Remapped(object element, Dictionary<object, object> map) => element switch
+    {
+        GameObject or Component when map.TryGetValue(element, out var m) => m,
+        Delegate d => Rebind(d, map),
+        _ => null,
+    };
+
+    /// <summary>
+    /// A delegate for the copy: each call bound to an object of the copied subtree (a component's own method, a
+    /// handler made in its constructor, a lambda that uses only its component) is bound to that object's copy
+    /// instead, so a clone never listens for its original. A lambda over local variables keeps what it captured
+    /// (its locals stay shared with the original's), as do calls bound to anything outside the subtree.
+    /// </summary>
+    static Delegate Rebind(Delegate d, Dictionary<object, object> map)
+    {
+        var calls = d.GetInvocationList();
+        if (calls.Length > 1)
+        {
+            var rebound = new Delegate?[calls.Length];
+            for (var i = 0; i < calls.Length; i++) rebound[i] = Rebind(calls[i], map);
+            return Delegate.Combine(rebound)!;
+        }
+        return d.Target is { } target && map.TryGetValue(target, out var copy)
+            ? Delegate.CreateDelegate(d.GetType(), copy, d.Method)
+            : d;
     }
 }

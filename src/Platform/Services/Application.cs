@@ -37,8 +37,14 @@ public static class Application
     /// <summary>Whether the internet may be reachable, as far as the device can tell (no request is made).</summary>
     public static NetworkReachability internetReachability => ReachabilityProbe();
 
-    /// <summary>Answers <see cref="internetReachability"/>; tests and stand-ins replace it.</summary>
-    public static Func<NetworkReachability> ReachabilityProbe { get; set; } = ProbeInterfaces;
+    static readonly HostLocal<Func<NetworkReachability>> reachabilityProbe = new(static () => ProbeInterfaces);
+
+    /// <summary>Answers <see cref="internetReachability"/>; tests and stand-ins replace it for their run.</summary>
+    public static Func<NetworkReachability> ReachabilityProbe
+    {
+        get => GameHost.HasCurrent ? reachabilityProbe.Value : ProbeInterfaces;
+        set => reachabilityProbe.Value = value;
+    }
 
     public static RuntimePlatform platform =>
         OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
@@ -59,8 +65,14 @@ public static class Application
 
     public static string streamingAssetsPath => StreamingAssets.Path;
 
-    /// <summary>Starts the given command; by default the desktop's opener, never in a headless run. Tests replace it.</summary>
-    public static Action<ProcessStartInfo> Launcher { get; set; } = UrlOpener.LaunchDesktopOpener;
+    static readonly HostLocal<Action<ProcessStartInfo>> launcher = new(static () => UrlOpener.LaunchDesktopOpener);
+
+    /// <summary>Starts the given command; by default the desktop's opener, never in a headless run. Tests replace it for their run.</summary>
+    public static Action<ProcessStartInfo> Launcher
+    {
+        get => GameHost.HasCurrent ? launcher.Value : UrlOpener.LaunchDesktopOpener;
+        set => launcher.Value = value;
+    }
 
     /// <summary>
     /// Opens an absolute http, https, mailto or market address with the desktop's opener (xdg-open, open,

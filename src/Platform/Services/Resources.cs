@@ -7,13 +7,13 @@ namespace Quillbrook.Platform;
 public static class Resources
 {
     static readonly string[] Extensions = [".txt", ".json"];
-    static string? root;
+    static readonly HostLocal<string?> root = new();
 
-    /// <summary>The resources folder; tests point it elsewhere.</summary>
+    /// <summary>The resources folder; a test points its own run elsewhere.</summary>
     public static string Root
     {
-        get => root ?? Path.Combine(AppContext.BaseDirectory, "Resources");
-        internal set => root = value;
+        get => (GameHost.HasCurrent ? root.Value : null) ?? Path.Combine(AppContext.BaseDirectory, "Resources");
+        internal set => root.Value = value;
     }
 
     /// <summary>The text of <c>Resources/&lt;name&gt;.txt</c> (or <c>.json</c>); null, with a log line, when there is none.</summary>
@@ -29,6 +29,4 @@ public static class Resources
         Log.Warning($"Resource '{name}' is missing (looked for {name}.txt and {name}.json in the Resources folder).");
         return null;
     }
-
-    internal static void ResetRoot() => root = null;
 }

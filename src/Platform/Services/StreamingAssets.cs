@@ -3,13 +3,13 @@ namespace Quillbrook.Platform;
 /// <summary>The read-only data folder "StreamingAssets" beside the executable, whose files keep their own names.</summary>
 public static class StreamingAssets
 {
-    static string? root;
+    static readonly HostLocal<string?> root = new();
 
-    /// <summary>The folder's full path.</summary>
+    /// <summary>The folder's full path; a test points its own run elsewhere.</summary>
     public static string Path
     {
-        get => root ?? System.IO.Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
-        internal set => root = value;
+        get => (GameHost.HasCurrent ? root.Value : null) ?? System.IO.Path.Combine(AppContext.BaseDirectory, "StreamingAssets");
+        internal set => root.Value = value;
     }
 
     /// <summary>The text of a file in the folder; null, with a log line, when it is missing or the path leaves the folder.</summary>
@@ -21,6 +21,4 @@ public static class StreamingAssets
         if (text is null && !File.Exists(full)) Log.Warning($"Streaming asset '{relativePath}' is missing.");
         return text;
     }
-
-    internal static void ResetPath() => root = null;
 }

@@ -8,7 +8,8 @@ public enum WebRequestResult { InProgress, Success, ConnectionError, ProtocolErr
 
 /// <summary>
 /// One HTTP request, sent on the thread pool through one shared client. Its outcome becomes visible only on
-/// the main thread, through the host's main-thread queue, so never earlier than the next frame: until then
+/// the main thread, through the host's main-thread queue, so never earlier than the next frame (a headless host
+/// waits for it before that frame, so it arrives exactly then): until then
 /// <see cref="isDone"/> is false and the result fields keep their initial values. A routine can
 /// <c>yield return</c> the request to wait for it (yielding one not sent yet sends it).
 /// Header values and query strings never reach the log; they may hold passwords.
@@ -102,8 +103,13 @@ public sealed class WebRequest : IRoutineWait
         }
         var plan = new Plan(new HttpMethod(method), uri, body, headers.ToArray(), Timeout, MaxResponseBytes);
         work = Task.Run(async () => Deliver(queue, await Run(plan).ConfigureAwait(false)));
+        queue.Track(work, WaitLimit(Timeout));
         return this;
     }
+
+    /// <summary>How long a headless frame waits for this request: its own limit and a little for the hand-over.</summary>
+    static TimeSpan WaitLimit(float timeout) =>
+        timeout > 0 && float.IsFinite(timeout) ? TimeSpan.FromSeconds(timeout + 1.0) : TimeSpan.FromSeconds(60);
 
     void Deliver(MainThreadQueue queue, Outcome outcome) => queue.Post(() => Finish(outcome));
 

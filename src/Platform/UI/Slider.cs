@@ -76,12 +76,6 @@ public sealed class Slider : Selectable, IDragHandler
 
     protected internal override void OnEnable() => ShowValue();
 
-    protected internal override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        onValueChanged = onValueChanged.Copy();
-    }
-
     float Low => MathF.Min(minValueField, maxValueField);
     float High => MathF.Max(minValueField, maxValueField);
 

@@ -31,12 +31,6 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     protected internal override void OnEnable() => ShowState();
 
-    protected internal override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        onValueChanged = onValueChanged.Copy();
-    }
-
     void Set(bool value, bool notify)
     {
         if (isOnValue == value) return;

@@ -26,7 +26,6 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
     bool pressActive;
     bool uiPress;
     bool capturedThisFrame;
-    int processedFrame = -1;
     int overFrame = -1;
     bool overUI;
 
@@ -41,10 +40,10 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
     /// True from a down that hit a raycast target until that pointer is released, the frame of the release
     /// included. A non-interactable button counts: it still keeps the tap from the 3D scene.
     /// </summary>
-    public bool IsUIPress { get { ProcessInput(); return uiPress; } }
+    public bool IsUIPress => uiPress;
 
     /// <summary>True only in the frame whose down the UI took.</summary>
-    public bool PointerCapturedThisFrame { get { ProcessInput(); return capturedThisFrame; } }
+    public bool PointerCapturedThisFrame => capturedThisFrame;
 
     /// <summary>The pointer is over a raycast target now (worked out once per frame, when first asked).</summary>
     public bool IsPointerOverUI
@@ -78,6 +77,7 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
 
     internal void Unregister(GridLayoutGroup layout) => layouts.Remove(layout);
 
+    /// <summary>Handles this frame's pointer; the input phase runs before any update, so every reader of the flags sees this frame's answer.</summary>
     void IInputPhase.OnInputPhase() => ProcessInput();
 
     void IEndOfFramePhase.OnEndOfFramePhase()
@@ -88,16 +88,8 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
         overFrame = -1;
     }
 
-    /// <summary>
-    /// Handles this frame's pointer once; later calls in the same frame do nothing. The host calls it in the input
-    /// phase; the flags call it too, so that a service whose input phase runs earlier still reads this frame's answer.
-    /// </summary>
-    public void ProcessInput()
+    void ProcessInput()
     {
-        var frame = Host.Clock.FrameCount;
-        if (processedFrame == frame) return;
-        processedFrame = frame;
-
         var pointer = Host.Pointer;
         capturedThisFrame = false;
         if (!pointer.Held && !pointer.WentUp) uiPress = false;

@@ -5,7 +5,7 @@ namespace Quillbrook.Platform;
 /// Adding or removing during a call takes effect from the next call (the list is replaced, not changed in
 /// place, so calling allocates nothing).
 /// </summary>
-public sealed class UiEvent
+public sealed class UiEvent : IClonedListeners
 {
     Action[] listeners = [];
 
@@ -32,12 +32,11 @@ public sealed class UiEvent
         }
     }
 
-    /// <summary>A separate event starting with the same listeners (for clones).</summary>
-    internal UiEvent Copy() => new() { listeners = listeners };
+    object IClonedListeners.CopyForClone(Func<Delegate, Delegate> rebind) => new UiEvent { listeners = ListenerArrays.Rebind(listeners, rebind) };
 }
 
 /// <summary>An event with a value (a slider's new value, a toggle's new state).</summary>
-public sealed class UiEvent<T>
+public sealed class UiEvent<T> : IClonedListeners
 {
     Action<T>[] listeners = [];
 
@@ -63,11 +62,24 @@ public sealed class UiEvent<T>
         }
     }
 
-    internal UiEvent<T> Copy() => new() { listeners = listeners };
+    object IClonedListeners.CopyForClone(Func<Delegate, Delegate> rebind) => new UiEvent<T> { listeners = ListenerArrays.Rebind(listeners, rebind) };
+}
+
+/// <summary>A holder of listeners that a clone gets a copy of, each listener rebound by the clone (see <see cref="SceneObjects.Clone(GameObject, Transform?)"/>).</summary>
+internal interface IClonedListeners
+{
+    object CopyForClone(Func<Delegate, Delegate> rebind);
 }
 
 internal static class ListenerArrays
 {
+    public static TDelegate[] Rebind<TDelegate>(TDelegate[] current, Func<Delegate, Delegate> rebind) where TDelegate : Delegate
+    {
+        var next = new TDelegate[current.Length];
+        for (var i = 0; i < current.Length; i++) next[i] = (TDelegate)rebind(current[i]);
+        return next;
+    }
+
     public static TDelegate[] Append<TDelegate>(TDelegate[] current, TDelegate listener)
     {
         var next = new TDelegate[current.Length + 1];

@@ -9,11 +9,12 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--mode", "surgery", "--difficulty", "2", "--tutorial", "--level", "3", "--data-dir", "d",
             "--headless", "--fixed-dt", "0.02", "--frames", "90", "--seed", "-5", "--screenshot", "s.png", "--autoplay",
-            "--input", "i.txt", "--no-ads", "--bench", "--showcase"]);
+            "--input", "i.txt", "--no-ads", "--bench", "--showcase", "--levels", "12"]);
         Assert.Equal(new RunOptions
         {
             Mode = "surgery", Difficulty = 2, Tutorial = true, Level = 3, DataDir = "d", Headless = true, FixedDt = 0.02f,
             Frames = 90, Seed = -5, Screenshot = "s.png", Autoplay = true, InputFile = "i.txt", NoAds = true, Bench = true, Showcase = true,
+            Levels = 12,
         }, o);
     }
 
@@ -27,6 +28,8 @@ public class CommandLineTests
     [InlineData("--fixed-dt", "NaN")]
     [InlineData("--seed", "--headless")]
     [InlineData("barber")]
+    [InlineData("--levels", "3")]
+    [InlineData("--autoplay", "--levels", "0")]
     public void Refuses_bad_options(params string[] args) => Assert.Throws<UsageException>(() => CommandLine.Parse(args));
 }
 

@@ -2,13 +2,12 @@ using Quillbrook.Tools.Books;
 
 namespace Quillbrook.Tests.Game;
 
-/// <summary>Test games on a clean process-wide state (bus, variables, books, balance, publisher file).</summary>
+/// <summary>Test games: each host starts with a clean run (bus, variables, books, balance, publisher file).</summary>
 static class GameState
 {
-    /// <summary>A game with one empty scene (or the one given) loaded, after every process-wide piece of state was reset.</summary>
+    /// <summary>A game with one empty scene (or the one given) loaded.</summary>
     public static TestGame Fresh(Action<Scene>? build = null, Action<Scene>? second = null)
     {
-        FrameworkBoot.ResetProcessState();
         var game = new TestGame().Scene("First", build ?? (_ => { }));
         if (second is not null) game.Scene("Second", second);
         return game.Load(0);

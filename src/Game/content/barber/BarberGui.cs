@@ -44,8 +44,8 @@ public static class BarberGui
         var (win, on, off, plus, time) = WinPopup(popups, gm);
         var lose = LosePopup(popups, gm);
         var tutor = TutorPopup(popups);
-        var shop = ShopPopup(popups, gc);
-        var noMoney = NoMoneyPopup(popups);
+        var shop = BarberShopGui.Build(popups, gm).Root;
+        var noMoney = NoMoneyPopup(popups, gm);
         return new Built(gui, baks, musr, breds, timer, pause, win, lose, shop, noMoney, tutor, on, off, plus, time, toolButtons.ToArray());
     }
 
@@ -58,7 +58,7 @@ public static class BarberGui
         gui[4] = pause.gameObject;
         var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "0:60", Palette.Coral, Palette.CoralDark);
         gui[2] = timer.transform.parent!.gameObject;
-        var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), Icons.Coin(), "0", Palette.Brass, Palette.BrassDark);
+        var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), BarberIcons.Tip(), "0", Palette.Brass, Palette.BrassDark);
         var counter = coins.transform.parent!.gameObject.AddComponent<CoinCounter>();
         counter.label = coins;
         counter.source = static () => GameManager.ReadMoney();
@@ -217,6 +217,16 @@ public static class BarberGui
         var b = rt.gameObject.AddComponent<Button>();
         UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(120, 120)), Icons.Tool(tool));
         LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 52), new Vector2(-16, 50)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
+        if (tool != 1)
+        {
+            var star = UiKit.Icon(UiKit.At(rt, "Grade", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(62, 62)), Icons.Star());
+            star.gameObject.SetActive(false);
+            rt.gameObject.AddComponent<ToolGradeBadge>(g =>
+            {
+                g.tool = (ShopItemm.TypeInstrument)tool;
+                g.star = star;
+            });
+        }
         return b;
     }
 
@@ -242,7 +252,7 @@ public static class BarberGui
         var (on, off) = UiKit.StarRow(p.Content, new Vector2(0.5f, 1f), new Vector2(0, -140), 210);
         var money = UiKit.Rect(p.Content, "Money Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -355), new Vector2(520, 120));
         UiKit.Panel(money, Color.Hex("#FFF0C8"), 60, Palette.CreamEdge, 8);
-        UiKit.Icon(UiKit.At(money, "Coin", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(96, 96)), Icons.Coin());
+        UiKit.Icon(UiKit.At(money, "Tip", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(96, 96)), BarberIcons.Tip());
         var plus = UiKit.Label(UiKit.Rect(money, "PlusMoneyWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "+0", 68, Palette.BrassDark);
         var timeLine = UiKit.Rect(p.Content, "Time Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -495), new Vector2(520, 110));
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
@@ -299,47 +309,17 @@ public static class BarberGui
         return root;
     }
 
-    static GameObject ShopPopup(RectTransform popups, GameController gc)
+    static GameObject NoMoneyPopup(RectTransform popups, GameManager gm)
     {
-        var p = UiKit.Popup(popups, "Popup Shop", "Barber shop", new Vector2(920, 1300), ButtonStyle.Green);
-        LocalizedText.Localize(p.Title, "BARBER_SHOP");
-        LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -80), new Vector2(-40, 90)),
-            "Silver and gold tools work faster", 42, Palette.InkSoft), "SHOP_BARBER_TEXT");
-        int[] shopTools = [0, 2, 3, 4, 5];
-        for (var k = 0; k < shopTools.Length; k++)
-        {
-            var tool = shopTools[k];
-            var row = UiKit.Rect(p.Content, ToolNames[tool], new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -200 - k * 150), new Vector2(-20, 130));
-            UiKit.Panel(row, Color.Hex("#FFFDF8"), 36, Palette.CreamEdge, 8);
-            var badge = UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(104, 104));
-            UiKit.Panel(badge, Palette.Teal, 30, Palette.TealDark, 6);
-            UiKit.Icon(UiKit.Fill(badge, "Glyph", 14), Icons.Tool(tool));
-            LocalizedText.Localize(UiKit.Label(UiKit.Rect(row, "Name", new Vector2(0, 0), new Vector2(0.5f, 1), new Vector2(190, 4), new Vector2(-60, -10)), ToolNames[tool], 44, Palette.Ink, TextAnchor.MiddleLeft), ToolKeys[tool]);
-            var grade = UiKit.At(row, "Grade", new Vector2(1, 0.5f), new Vector2(-150, 4), new Vector2(240, 90));
-            UiKit.Panel(grade, Palette.CreamEdge, 45);
-            LocalizedText.Localize(UiKit.Label(UiKit.Fill(grade, "Label", 8), "Basic", 36, Palette.Ink), "GRADE_BASIC");
-        }
-        var root = p.Root;
-        LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(520, 160), ButtonStyle.Teal, "Back to work", Icons.Back(), 52), "BACK_TO_WORK")
-            .onClick.AddListener(() =>
-            {
-                Time.timeScale = 1f;
-                gc.ONOFFTargets(true);
-                root.SetActive(false);
-            });
-        return root;
-    }
-
-    static GameObject NoMoneyPopup(RectTransform popups)
-    {
-        var p = UiKit.Popup(popups, "Popup No Money", "Not enough coins", new Vector2(820, 760), ButtonStyle.Coral);
-        LocalizedText.Localize(p.Title, "NO_COINS");
-        UiKit.Icon(UiKit.At(p.Content, "Coin", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(150, 150)), Icons.Coin());
-        LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -270), new Vector2(-40, 110)),
-            "Groom more clients to earn coins", 44, Palette.Ink), "EARN_COINS_BARBER");
-        var root = p.Root;
-        LocalizedText.Localize(UiKit.Button(p.Content, "OK", new Vector2(0.5f, 0f), new Vector2(0, 110), new Vector2(420, 150), ButtonStyle.Teal, "OK", Icons.Check(), 56), "OK")
-            .onClick.AddListener(() => root.SetActive(false));
-        return root;
+        var p = UiKit.Popup(popups, "Popup No Money", "Not enough tips", new Vector2(860, 900), ButtonStyle.Coral);
+        LocalizedText.Localize(p.Title, "NO_TIPS");
+        UiKit.Icon(UiKit.At(p.Content, "Tip", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), BarberIcons.Tip());
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -285), new Vector2(-40, 120)),
+            "Groom more clients to earn tips", 44, Palette.Ink), "EARN_TIPS_BARBER");
+        LocalizedText.Localize(UiKit.Button(p.Content, "Play", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(540, 160), ButtonStyle.Green, "Play", Icons.Play(), 60), "PLAY")
+            .onClick.AddListener(() => gm.CloseNoMoney(backToPlay: true));
+        LocalizedText.Localize(UiKit.Button(p.Content, "Back", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(420, 140), ButtonStyle.Wood, "Back", Icons.Back(), 48), "BACK")
+            .onClick.AddListener(() => gm.CloseNoMoney(backToPlay: false));
+        return p.Root;
     }
 }

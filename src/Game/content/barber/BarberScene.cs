@@ -19,6 +19,7 @@ public static class BarberScene
 
         var holder = Parts.Empty(null, "instr", new Vector3(0, -50, 0));
         var tools = ToolModels.Build(holder);
+        ClipperCord.Build(tools.ElectroRazer);
 
         var head = client.Head;
         var pictures = TargetStudio.Build(
@@ -71,6 +72,7 @@ public static class BarberScene
 
         BuildAudio();
         game.AddComponent<BarberRoundReport>();
+        DevPanel.Build(DevPanelScene.Barber);
     }
 
     static (CamMove, PointsContainer) BuildCamera(HeadContainer head)

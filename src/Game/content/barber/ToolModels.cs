@@ -34,6 +34,20 @@ public static class ToolModels
             Container(holder, "ElectroRazer", 5, "ElectroRazer", ClipperModel));
     }
 
+    /// <summary>Builds the model of a shop tool (0, 2..5) in a grade under <paramref name="v"/>, as the level shows it.</summary>
+    public static void Model(Transform v, int tool, int grade)
+    {
+        Action<Transform, int> build = tool switch
+        {
+            0 => RazorModel,
+            2 => CombModel,
+            3 => SpinnerModel,
+            4 => ScissorsModel,
+            _ => ClipperModel,
+        };
+        build(v, grade);
+    }
+
     static Transform Container(Transform holder, string name, int tool, string itemName, Action<Transform, int> model)
     {
         var c = Parts.Empty(holder, name);

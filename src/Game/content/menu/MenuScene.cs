@@ -55,6 +55,7 @@ public static class MenuScene
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
         manager.canvasLoading = BuildLoadingCanvas();
         canvasGo.AddComponent<MainMenuView>(v => v.showTopPanel = true);
+        DevPanel.Build(DevPanelScene.Menu);
     }
 
     static void BuildTitle(RectTransform main)

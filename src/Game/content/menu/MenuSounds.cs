@@ -1,12 +1,12 @@
 /// <summary>The menu's short sounds and its music loop; buttons call <see cref="Click"/>.</summary>
 public sealed class MenuSounds : Behaviour
 {
-    static MenuSounds? current;
+    static readonly HostLocal<MenuSounds?> current = new();
     AudioSource? clicks;
 
     protected override void Awake()
     {
-        current = this;
+        current.Value = this;
         clicks = gameObject.AddComponent<AudioSource>(a =>
         {
             a.clip = SoundSynth.Click();
@@ -24,11 +24,11 @@ public sealed class MenuSounds : Behaviour
 
     protected override void OnDestroy()
     {
-        if (current == this) current = null;
+        if (current.Value == this) current.Value = null;
     }
 
     public static void Click()
     {
-        if (current is { IsDestroyed: false, clicks: { } source }) source.PlayOneShot(source.clip, 0.8f);
+        if (current.Value is { IsDestroyed: false, clicks: { } source }) source.PlayOneShot(source.clip, 0.8f);
     }
 }

@@ -101,6 +101,7 @@ public static class MenuWidgets
         var title = Rect(band, "Title", Vector2.Zero, Vector2.One, new Vector2(0f, 6f), new Vector2(-60f, -30f));
         Label(title, titleKey, 60f, Color.white, TextAnchor.MiddleCenter, outline: true);
         root.gameObject.AddComponent<PopIn>(p => { p.card = card; p.duration = 0.3f; p.fromScale = 0.8f; });
+        root.gameObject.AddComponent<WindowCheck>();
         root.gameObject.SetActive(false);
         return (root.gameObject, card);
     }

@@ -18,9 +18,9 @@ public static class SurgeryScene
 
     public static void Build(Scene scene)
     {
-        FrameworkBoot.EnsureServices();
         var camera = BuildCamera(out var instrumentsRoot);
         PatientBuilder.BuildRoom();
+        DripStand.Build();
         BuildTray();
 
         var flow = new GameObject("Result Flow").AddComponent<GameCore.GameManager>();
@@ -48,6 +48,7 @@ public static class SurgeryScene
             a.volume = 0.22f;
         });
         new GameObject("Run Report").AddComponent<SurgeryRunReport>(r => r.controller = controller);
+        DevPanel.Build(DevPanelScene.Surgery);
     }
 
     static Camera BuildCamera(out Transform instrumentsRoot)

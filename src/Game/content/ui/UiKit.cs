@@ -148,6 +148,7 @@ public static class UiKit
         var titleText = FaceLabel(titleRect, title, 72, ribbon.Edge.Scaled(0.7f));
         var content = Rect(card, "Content", Vector2.Zero, Vector2.One, new Vector2(0, -50), new Vector2(-80, -180));
         root.gameObject.AddComponent<PopIn>(p => p.card = card);
+        root.gameObject.AddComponent<WindowCheck>();
         root.gameObject.SetActive(false);
         return new PopupParts(root.gameObject, card, content, titleText);
     }

@@ -6,7 +6,7 @@ namespace GameCore.Balance;
 /// </summary>
 public sealed class BalanceManager
 {
-    static BalanceManager? instance;
+    static readonly HostLocal<BalanceManager> instance = new(static () => new BalanceManager());
 
     public List<ItemBalance>? items;
     public List<SkillBalance>? skills;
@@ -16,7 +16,8 @@ public sealed class BalanceManager
 
     BalanceManager() { }
 
-    public static BalanceManager Instance => instance ??= new BalanceManager();
+    /// <summary>The running host's balance, made on first use.</summary>
+    public static BalanceManager Instance => instance.Value;
 
     public void InitItemsBalance(ItemBalanceSerialized[] balance)
     {
@@ -62,7 +63,4 @@ public sealed class BalanceManager
             if (string.Equals(s.name, skillName, StringComparison.Ordinal)) return s;
         return null;
     }
-
-    /// <summary>Forgets the balance, as at process start (a new host in the same process).</summary>
-    internal static void Reset() => instance = null;
 }

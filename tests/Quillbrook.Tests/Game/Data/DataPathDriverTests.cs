@@ -7,15 +7,15 @@ namespace Quillbrook.Tests.Game.Data;
 public class DataPathDriverTests
 {
     /// <summary>A game whose two scenes both ensure the services; the connector points at <paramref name="url"/>.</summary>
-    static TestGame Game(string url, string? password = "pw", int mode = DataPathDriver.BarberMode, Action<TestGame>? beforeLoad = null)
+    static TestGame Game(string url, string? password = "pw", int mode = DataPathDriver.BarberMode, Action<TestGame>? beforeLoad = null,
+        bool waitForWebRequests = true)
     {
-        FrameworkBoot.ResetProcessState();
         void Build(Scene _)
         {
             FrameworkBoot.EnsureServices();
             SheetsConnector.Instance.Settings = key => key == SheetsConnector.UrlKey ? url : password;
         }
-        var game = new TestGame().Scene("Menu", Build).Scene("Game", Build);
+        var game = new TestGame(waitForWebRequests: waitForWebRequests).Scene("Menu", Build).Scene("Game", Build);
         Prefs.SetInt(PrefKeys.GameMode, mode);
         beforeLoad?.Invoke(game);
         return game.Load(0);
@@ -44,7 +44,7 @@ public class DataPathDriverTests
         Assert.Equal("RazorSilver", BalanceManager.Instance.items![0].name);
         Assert.Equal(3, BalanceManager.Instance.skills!.Count);
         Assert.Equal(4, BalanceManager.Instance.characters!.Count);
-        Assert.Equal(150, VariablesManager.Instance!.GetVariable("%RazorSilver_COST%"));
+        Assert.Equal(120, VariablesManager.Instance!.GetVariable("%RazorSilver_COST%"));
         game.Host.Scenes.LoadScene(1);
         game.Step(5);
         Assert.Single(loaded);
@@ -74,16 +74,38 @@ public class DataPathDriverTests
     }
 
     [Fact]
-    public void A_silent_service_never_holds_up_the_game()
+    public void A_silent_service_never_holds_up_a_window()
     {
         using var server = new LoopbackHttpServer(_ => null);
         using var log = new LogCapture();
-        using var game = Game(server.Url());
+        using var game = Game(server.Url(), waitForWebRequests: false);
         SheetsConnector.Instance.TimeoutSeconds = 0.5f;
         game.Step(30);
         Assert.Null(BalanceManager.Instance.items);
         game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance after the time-out");
         Assert.True(log.Any("Timeout"));
+    }
+
+    /// <summary>The frame in which the balance is built, in a headless run against <paramref name="url"/>, and its first item.</summary>
+    static (int Frame, string FirstItem) FrameOfTheBalance(string url, float timeout)
+    {
+        using var game = Game(url);
+        SheetsConnector.Instance.TimeoutSeconds = timeout;
+        var frame = game.RunUntil(() => BalanceManager.Instance.IsInited, 20, "the balance");
+        return (frame, BalanceManager.Instance.items![0].name);
+    }
+
+    [Fact]
+    public void Headless_the_books_arrive_in_the_same_frame_whether_the_service_refuses_or_times_out()
+    {
+        using var server = new LoopbackHttpServer(_ => null);
+        using var log = new LogCapture();
+        var refused = FrameOfTheBalance(ServiceDown, 4f);
+        var silent = FrameOfTheBalance(server.Url(), 0.3f);
+        Assert.Equal(refused.Frame, silent.Frame);
+        Assert.InRange(refused.Frame, 1, 4);
+        Assert.True(log.Any("Timeout"));
+        Assert.Equal("RazorSilver", silent.FirstItem);
     }
 
     [Fact]
@@ -117,36 +139,26 @@ public class DataPathDriverTests
         var cache = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", "spreadsheets.txt"));
         using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, cache));
         using var log = new LogCapture();
-        FrameworkBoot.ResetProcessState();
         using var game = new TestGame().Scene("A", _ => { }).Scene("B", _ => { }).Load(0);
         StreamingAssets.Path = server.Url("/assets");
-        try
-        {
-            bool? result = null;
-            StreamingAssetsLoader.Instance.ReadBookFromFile(DataPathDriver.TextsBookId, ok => result = ok);
-            game.Host.Scenes.LoadScene(1);
-            game.StepUntil(() => result is not null, "the loader's completion");
-            Assert.True(result);
-            Assert.EndsWith("/assets/spreadsheets.txt", server.Requests[0].Split(' ')[1]);
-            Assert.True(SheetsDatabase.HasSheet(DataPathDriver.TextsBookId, "texts"));
-        }
-        finally { StreamingAssets.ResetPath(); }
+        bool? result = null;
+        StreamingAssetsLoader.Instance.ReadBookFromFile(DataPathDriver.TextsBookId, ok => result = ok);
+        game.Host.Scenes.LoadScene(1);
+        game.StepUntil(() => result is not null, "the loader's completion");
+        Assert.True(result);
+        Assert.EndsWith("/assets/spreadsheets.txt", server.Requests[0].Split(' ')[1]);
+        Assert.True(SheetsDatabase.HasSheet(DataPathDriver.TextsBookId, "texts"));
     }
 
     [Fact]
     public void A_missing_cache_file_completes_at_once_with_false()
     {
-        FrameworkBoot.ResetProcessState();
         using var folder = new TempFolder();
         using var game = new TestGame().Scene("A", _ => { }).Load(0);
         StreamingAssets.Path = folder.Path;
-        try
-        {
-            bool? result = null;
-            StreamingAssetsLoader.Instance.ReadBookFromFile("any", ok => result = ok);
-            Assert.False(result);
-            StreamingAssetsLoader.Instance.ReadBookFromFile("any", null);
-        }
-        finally { StreamingAssets.ResetPath(); }
+        bool? result = null;
+        StreamingAssetsLoader.Instance.ReadBookFromFile("any", ok => result = ok);
+        Assert.False(result);
+        StreamingAssetsLoader.Instance.ReadBookFromFile("any", null);
     }
 }

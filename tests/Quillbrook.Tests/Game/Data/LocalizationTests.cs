@@ -4,6 +4,8 @@ using Quillbrook.Tests.Platform.Services;
 namespace Quillbrook.Tests.Game.Data;
 
 /// <summary>Text keys to display text, the language choice and its start-up.</summary>
+// Some cases set the process's language variable, which every starting game reads.
+[Collection(ProcessEnvironment.Name)]
 public class LocalizationTests
 {
     /// <summary>A small table: rows are keys, columns EN and RU (no JA column on purpose).</summary>
@@ -107,8 +109,7 @@ public class LocalizationTests
     [Fact]
     public void Texts_the_code_writes_fall_back_until_the_table_has_them()
     {
-        FrameworkBoot.ResetProcessState();
-        Assert.Equal("Fallback", Localization.TextOr("A", "Fallback"));
+        using (new TestGame()) Assert.Equal("Fallback", Localization.TextOr("A", "Fallback"));
         var (game, l10n) = Game(init: false);
         using var _ = game;
         Assert.Equal("Fallback", Localization.TextOr("A", "Fallback"));
@@ -190,7 +191,6 @@ public class LocalizationTests
         Environment.SetEnvironmentVariable(Application.LanguageVariable, systemLanguage);
         try
         {
-            FrameworkBoot.ResetProcessState();
             var told = 0;
             using var game = new TestGame().Scene("First", _ =>
             {
@@ -261,7 +261,6 @@ public class LocalizationTests
         Environment.SetEnvironmentVariable(Application.LanguageVariable, "English");
         try
         {
-            FrameworkBoot.ResetProcessState();
             using var game = new TestGame().Scene("Menu", _ =>
             {
                 FrameworkBoot.EnsureServices();

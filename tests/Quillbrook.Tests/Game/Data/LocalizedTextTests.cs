@@ -133,4 +133,20 @@ public class LocalizedTextTests
         Assert.Equal(30, caption.MaxDrawSize);
         Assert.Equal(13.5f, caption.MinDrawSize, 3);
     }
+
+    [Fact]
+    public void A_cloned_label_follows_the_language_itself_even_after_its_original_is_gone()
+    {
+        using var game = Game();
+        var (text, original) = Label("HELLO");
+        var copyText = SceneObjects.Clone(original).GetComponent<Text>()!;
+
+        Localization.Instance!.ChangeLanguage(Languages.JA);
+        Assert.Equal("こんにちは", copyText.text);
+        Assert.Equal("こんにちは", text.text);
+
+        SceneObjects.DestroyImmediate(original.gameObject);
+        Localization.Instance.ChangeLanguage(Languages.AR);
+        Assert.Equal("مرحبا", copyText.text);
+    }
 }

@@ -12,7 +12,6 @@ public class SceneTextKeysTests
     public void Every_label_key_has_a_text_in_every_language(int scene)
     {
         using var log = new LogCapture();
-        FrameworkBoot.ResetProcessState();
         void Services(Scene _)
         {
             FrameworkBoot.EnsureServices();

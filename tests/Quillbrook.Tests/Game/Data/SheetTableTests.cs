@@ -4,8 +4,6 @@ namespace Quillbrook.Tests.Game.Data;
 
 public class SheetTableTests
 {
-    public SheetTableTests() => FrameworkBoot.ResetProcessState();
-
     const string Sheet = """
         [ {"name": "Speed", "baseValue": 5, "value1": 2.9, "value2": -2.9, "label": "a\nb"},
           {"name": "Speed", "baseValue": 99, "extra": 1},

@@ -8,10 +8,8 @@ public class ShippedCacheTests
     [Fact]
     public void The_shipped_cache_file_is_a_fresh_bake_of_the_book_sources()
     {
-        FrameworkBoot.ResetProcessState();
         var assets = GameState.SourceAssets;
         var baked = CacheBake.BakeFolder(assets);
-        FrameworkBoot.ResetProcessState();
         var shipped = File.ReadAllText(Path.Combine(assets, CacheBake.CacheRelativePath));
         Assert.True(baked == shipped, "assets/StreamingAssets/spreadsheets.txt differs from a fresh bake: run `dotnet run --project tools/CacheBaker`.");
         Assert.Equal(shipped, File.ReadAllText(Path.Combine(AppContext.BaseDirectory, CacheBake.CacheRelativePath)));

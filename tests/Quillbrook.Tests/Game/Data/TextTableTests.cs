@@ -8,7 +8,6 @@ public class TextTableTests
 {
     static SheetTable<string> ShippedTexts(out string cache)
     {
-        FrameworkBoot.ResetProcessState();
         cache = File.ReadAllText(Path.Combine(GameState.SourceAssets, CacheBake.CacheRelativePath));
         Assert.True(SheetsDatabase.ParseFromString(DataPathDriver.TextsBookId, cache));
         return SheetsDatabase.ReadSheetTable(DataPathDriver.TextsBookId, DataPathDriver.TextsSheet, "")!;

@@ -2,14 +2,16 @@ using Quillbrook.Tests.Platform.Services;
 
 namespace Quillbrook.Tests.Game.Framework;
 
-public class EventManagerTests
+public sealed class EventManagerTests : IDisposable
 {
+    readonly TestGame game = new();
+
     sealed class Listener(List<string> calls, string name)
     {
         public void OnEvent() => calls.Add(name);
     }
 
-    public EventManagerTests() => FrameworkBoot.ResetProcessState();
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void Callbacks_run_in_order_and_a_fresh_delegate_removes_its_twin()

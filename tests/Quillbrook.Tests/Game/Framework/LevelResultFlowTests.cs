@@ -14,7 +14,6 @@ public class LevelResultFlowTests
 
         public Flow(Action? beforeLoad = null)
         {
-            FrameworkBoot.ResetProcessState();
             Game = new TestGame(540, 960);
             Game.Scene("Menu", _ => { }).Scene("Game", _ =>
             {

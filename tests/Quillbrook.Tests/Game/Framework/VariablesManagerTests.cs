@@ -95,10 +95,12 @@ public class VariablesManagerTests
     public void A_manager_made_after_the_first_was_destroyed_takes_its_place()
     {
         static void WithManager(Scene _) => new GameObject(nameof(VariablesManager)).AddComponent<VariablesManager>();
-        using (GameState.Fresh(WithManager)) { }
+        using var game = GameState.Fresh(WithManager, WithManager);
         var stale = VariablesManager.Instance!;
+        SceneObjects.DestroyImmediate(stale.gameObject);
+        game.Host.Scenes.LoadScene(1);
+        game.Step(2);
         Assert.True(stale.IsDestroyed);
-        using var game = new TestGame().Scene("s", WithManager).Load(0);
         Assert.NotSame(stale, VariablesManager.Instance);
         Assert.False(VariablesManager.Instance!.IsDestroyed);
     }

@@ -1,7 +1,7 @@
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>From a fresh data directory: the menu, a mode chosen by taps, a won level, and back.</summary>
-public class EndToEndTests : MenuTests
+public class EndToEndTests
 {
     [Fact]
     public void Barber_from_the_menu_won_by_the_bot_returns_with_the_new_money()

@@ -1,7 +1,7 @@
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>The language row of the settings changes every menu label at once and is kept for the next start.</summary>
-public class LanguagePickerTests : MenuTests
+public class LanguagePickerTests
 {
     static string PlayLabel(TestGame game) =>
         game.FindObject("BtnPlayBarber")!.GetComponentInChildren<Text>(includeInactive: true)!.text;

@@ -3,7 +3,7 @@ using Quillbrook.Tests.Platform.Services;
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>Stars, lock and badges of one level button.</summary>
-public class LevelButtonTests : MenuTests
+public class LevelButtonTests
 {
     static LevelButton Button(TestGame game, int level) => game.Manager().levelButtons[level - 1];
 

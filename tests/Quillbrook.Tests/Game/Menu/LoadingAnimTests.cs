@@ -5,7 +5,6 @@ public class LoadingAnimTests
     [Fact]
     public void Cycles_through_its_texts_every_half_second_even_while_paused()
     {
-        FrameworkBoot.ResetProcessState();
         Text? label = null;
         using var game = new TestGame(frameTime: 0.1f).Scene("Loading", _ =>
         {

@@ -1,7 +1,7 @@
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>The menu played through taps and keys, as the player does.</summary>
-public class MenuFlowTests : MenuTests
+public class MenuFlowTests
 {
     [Theory]
     // card button, mode choice button, stored mode, tutor, difficulty
@@ -19,7 +19,6 @@ public class MenuFlowTests : MenuTests
         Assert.Equal(difficulty, Prefs.GetInt(PrefKeys.GameDifficulty));
         // A surgery run without a chosen level plays the first level not yet won.
         if (mode == 1) Assert.Equal(1, Prefs.GetInt(PrefKeys.LevelCurrent));
-        MenuGame.LeaveLevel(game);
     }
 
     [Fact]
@@ -37,7 +36,6 @@ public class MenuFlowTests : MenuTests
         game.TapObject("btnLevel2");
         Assert.Equal(2, Prefs.GetInt(PrefKeys.LevelCurrent));
         Assert.Equal(GameBoot.GameScene, game.Host.Scenes.ActiveScene.buildIndex);
-        MenuGame.LeaveLevel(game);
     }
 
     [Fact]

@@ -8,10 +8,8 @@ static class MenuGame
     /// <summary>A fresh game with the build list of the executable, the menu loaded and started.</summary>
     public static TestGame Start(int width = 1080, int height = 1920, Action? beforeLoad = null, string? dataDirectory = null)
     {
-        FrameworkBoot.ResetProcessState();
         var game = new TestGame(width, height, dataDirectory: dataDirectory);
         GameBoot.RegisterScenes(game.Host.Scenes);
-        game.Host.MakeCurrent();
         beforeLoad?.Invoke();
         game.Load(GameBoot.MenuScene);
         game.Step();
@@ -19,18 +17,6 @@ static class MenuGame
         game.StepUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, "cloud_loaded");
         game.Step();
         return game;
-    }
-
-    /// <summary>
-    /// Back to the menu, so the level's objects are destroyed the normal way and drop their hold on
-    /// process-wide events before the next test starts a level of its own.
-    /// </summary>
-    public static void LeaveLevel(TestGame game)
-    {
-        game.Host.MakeCurrent();
-        Time.timeScale = 1f;
-        game.Host.Scenes.LoadScene(GameBoot.MenuScene);
-        game.Step(2);
     }
 
     public static GameCore.MenuManager Manager(this TestGame game) => game.Find<GameCore.MenuManager>()!;
@@ -63,7 +49,6 @@ static class MenuGame
     /// <summary>Runs the game scene's autoplay bot until it is done.</summary>
     public static void Autoplay(this TestGame game, int maxFrames = 60 * 120)
     {
-        game.Host.MakeCurrent();
         var bot = GameBoot.CreateAutoplayBot() ?? throw new InvalidOperationException("No bot for this scene.");
         for (var frames = 0; !bot.Finished && frames < maxFrames; frames++)
         {
@@ -81,16 +66,4 @@ static class MenuGame
     }
 
     public static Vector2 ScreenCenter(this TestGame game, string name) => ((RectTransform)game.FindObject(name)!.transform).GetScreenRect().center;
-}
-
-/// <summary>
-/// Menu tests bring the balance in (the menu waits for it); the next test of the run must not find it built.
-/// </summary>
-public abstract class MenuTests : IDisposable
-{
-    public void Dispose()
-    {
-        FrameworkBoot.ResetProcessState();
-        GC.SuppressFinalize(this);
-    }
 }

@@ -5,7 +5,7 @@ using Quillbrook.Tests.Platform.Services;
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>First-run defaults, level opening, settings restore and the mode start of the menu's controller.</summary>
-public class MenuManagerTests : MenuTests
+public class MenuManagerTests
 {
     static int Stars(int n) => Prefs.GetInt(PrefKeys.LevelStars(n));
 
@@ -77,7 +77,6 @@ public class MenuManagerTests : MenuTests
         Assert.True(game.Manager().textLoading!.activeSelf);
         game.Step();
         Assert.Equal(GameBoot.GameScene, game.Host.Scenes.ActiveScene.buildIndex);
-        MenuGame.LeaveLevel(game);
     }
 
     [Theory]

@@ -8,7 +8,6 @@ public class SwipePanelLevelTests
 {
     static (TestGame game, SwipePanelLevel panel) Panel(float startX)
     {
-        FrameworkBoot.ResetProcessState();
         SwipePanelLevel? panel = null;
         var game = new TestGame().Scene("Panel", _ =>
         {

@@ -7,24 +7,20 @@ namespace Quillbrook.Tests.Game.Publisher;
 public sealed class AppInfoTests : IDisposable
 {
     const string Key = "test-passphrase";
+    readonly TestGame game = new();
     readonly TempFolder resources = new();
     readonly LogCapture log = new();
-    readonly Func<string> companyName = AppInfoRecord.CompanyName;
 
     public AppInfoTests()
     {
-        FrameworkBoot.ResetProcessState();
         Resources.Root = resources.Path;
         AppInfo.printDebug = SdkKeys.printDebug = true;
     }
 
     public void Dispose()
     {
-        Resources.ResetRoot();
-        AppInfo.printDebug = SdkKeys.printDebug = false;
-        AppInfoRecord.CompanyName = companyName;
-        FrameworkBoot.ResetProcessState();
         log.Dispose();
+        game.Dispose();
         resources.Dispose();
     }
 
@@ -126,7 +122,7 @@ public sealed class AppInfoTests : IDisposable
     [Fact]
     public void The_shipped_file_is_for_this_publisher_and_points_the_service_at_this_machine()
     {
-        Resources.ResetRoot();
+        Resources.Root = Path.Combine(AppContext.BaseDirectory, "Resources");
         Assert.True(AppInfo.Struct.IsValid());
         Assert.False(log.Any("contains wrong information"));
         var url = new Uri(SdkKeys.GetKey(SheetsConnector.UrlKey)!);

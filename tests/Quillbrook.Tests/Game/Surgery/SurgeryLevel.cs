@@ -4,7 +4,7 @@ namespace Quillbrook.Tests.Game.Surgery;
 
 using GameController = Vellmark.GameController;
 
-/// <summary>A headless surgery level: scene 1 built as the game builds it, after the mode choice the menu would store.</summary>
+/// <summary>A headless surgery level: the game's build list, scene 1 opened after the mode choice the menu would store.</summary>
 public sealed class SurgeryLevel : IDisposable
 {
     public const int Width = 540;
@@ -18,7 +18,7 @@ public sealed class SurgeryLevel : IDisposable
     public SurgeryLevel(bool tutorial = false, int difficulty = 0, int level = 1, int seed = 1, Action? beforeLoad = null)
     {
         Game = new TestGame(Width, Height, seed: seed);
-        Game.Scene("Menu", _ => { }).Scene("Game", SurgeryBoot.BuildLevel);
+        GameBoot.RegisterScenes(Game.Host.Scenes);
         SurgeryBoot.ApplyModeChoice(tutorial, difficulty, level);
         beforeLoad?.Invoke();
         Game.Load(1);
@@ -27,7 +27,6 @@ public sealed class SurgeryLevel : IDisposable
 
     public void Dispose()
     {
-        SceneTeardown.DestroyAll(Game);
         Game.Dispose();
     }
 }

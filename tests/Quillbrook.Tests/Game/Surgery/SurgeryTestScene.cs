@@ -28,8 +28,6 @@ public sealed class SurgeryTestScene : IDisposable
     public SurgeryTestScene(IReadOnlyList<WoundPlan> wounds, int[]? counts = null, bool tutorial = false, int difficulty = 0,
         int level = 1, int seed = 1, bool withInstruments = true, Action? beforeLoad = null)
     {
-        // Bus, variables and balance are process-wide; each test level starts without them.
-        FrameworkBoot.ResetProcessState();
         Game = new TestGame(Width, Height, seed: seed);
         Log.Written += Collect;
         Game.Scene("Menu", _ => { }).Scene("Game", _ => Build(wounds, counts ?? [1, 2, 3], withInstruments));
@@ -159,7 +157,6 @@ public sealed class SurgeryTestScene : IDisposable
     /// <summary>A wound's pulse point in window pixels (y down).</summary>
     public Vector2 ScreenOf(Vector3 world)
     {
-        Game.Host.MakeCurrent();
         var s = Camera.main!.WorldToScreenPoint(world);
         return new Vector2(s.X, Height - s.Y);
     }
@@ -167,7 +164,6 @@ public sealed class SurgeryTestScene : IDisposable
     /// <summary>Selects a wound the way the player does and waits for the camera to settle.</summary>
     public void OpenWound(Wound wound)
     {
-        Game.Host.MakeCurrent();
         Controller.OnZoomInOut(false);
         Controller.SelectBodySubPart(wound.bodySubPart);
         Controller.OnZoomInOut(true);
@@ -178,7 +174,6 @@ public sealed class SurgeryTestScene : IDisposable
     public void Dispose()
     {
         Log.Written -= Collect;
-        SceneTeardown.DestroyAll(Game);
         Game.Dispose();
     }
 }

@@ -8,8 +8,8 @@ public class TutorialTextTests
     {
         using var level = new SurgeryLevel(tutorial: true);
         var localization = Localization.Instance!;
-        for (var i = 0; i < 120 && !localization.IsInited; i++) level.Game.Step();
-        Assert.True(localization.IsInited, "the texts book never arrived");
+        // The book comes through a web request first, answered in real time.
+        level.Game.StepUntil(() => localization.IsInited, "the texts book");
         var hint = level.Game.FindAll<TutorHint>().Single().label!;
         level.Game.Step();
         Assert.Equal(localization.GetText("HINT_MARKER", 0), hint.text);

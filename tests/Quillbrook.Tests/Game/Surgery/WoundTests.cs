@@ -118,14 +118,16 @@ public class WoundTests
     [Fact]
     public void A_foreign_point_hides_nothing_but_completes_a_wound_without_active_points()
     {
-        using var s = One(stages: 2, patchPoints: 1);
-        var w = s.Wounds[0];
-        w.Init();
-        w.Operate();
-        var stranger = new GameObject("Stranger");
-        w.Finalize(stranger);
-        Assert.True(w.patchPoints[0].activeSelf);
-        Assert.Equal(WoundState.Finalized, w.state);
+        using (var s = One(stages: 2, patchPoints: 1))
+        {
+            var w = s.Wounds[0];
+            w.Init();
+            w.Operate();
+            var stranger = new GameObject("Stranger");
+            w.Finalize(stranger);
+            Assert.True(w.patchPoints[0].activeSelf);
+            Assert.Equal(WoundState.Finalized, w.state);
+        }
 
         using var bare = One(stages: 2, patchPoints: 0);
         var b = bare.Wounds[0];

@@ -2,17 +2,18 @@ using System.Diagnostics;
 
 namespace Quillbrook.Tests.Platform.Services;
 
+[Collection(ProcessEnvironment.Name)]
 public sealed class ApplicationTests : IDisposable
 {
     readonly List<ProcessStartInfo> launched = new();
-    readonly Action<ProcessStartInfo> originalLauncher = Application.Launcher;
     readonly string? originalLanguage = Environment.GetEnvironmentVariable(Application.LanguageVariable);
+    TestGame game = new();
 
     public ApplicationTests() => Application.Launcher = launched.Add;
 
     public void Dispose()
     {
-        Application.Launcher = originalLauncher;
+        game.Dispose();
         Environment.SetEnvironmentVariable(Application.LanguageVariable, originalLanguage);
     }
 
@@ -64,8 +65,9 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void A_headless_run_never_starts_the_opener()
     {
-        Application.Launcher = originalLauncher;
-        using var game = new TestGame();
+        // A run of its own, with the desktop's opener it starts with.
+        game.Dispose();
+        game = new TestGame();
         using var log = new LogCapture();
         Assert.True(Application.OpenURL("https://x.test/page?token=secret"));
         Assert.True(log.Any("Headless run: not opening https://x.test/page"));
@@ -134,7 +136,8 @@ public sealed class ApplicationTests : IDisposable
     public void Identity_and_paths_come_from_the_running_host()
     {
         using var temp = new TempFolder();
-        using var game = new TestGame(dataDirectory: temp.Path);
+        game.Dispose();
+        game = new TestGame(dataDirectory: temp.Path);
         Assert.Equal("com.tarnowick.quillbrook", Application.identifier);
         Assert.Equal("Quillbrook", Application.productName);
         Assert.Equal("Tarnowick", Application.companyName);

@@ -3,6 +3,7 @@ namespace Quillbrook.Tests.Platform.Services;
 public sealed class PackagedFilesTests : IDisposable
 {
     readonly TempFolder app = new();
+    TestGame game = new();
 
     public PackagedFilesTests()
     {
@@ -18,8 +19,7 @@ public sealed class PackagedFilesTests : IDisposable
 
     public void Dispose()
     {
-        Resources.ResetRoot();
-        StreamingAssets.ResetPath();
+        game.Dispose();
         app.Dispose();
     }
 
@@ -34,8 +34,9 @@ public sealed class PackagedFilesTests : IDisposable
     [Fact]
     public void Default_folders_sit_beside_the_executable()
     {
-        Resources.ResetRoot();
-        StreamingAssets.ResetPath();
+        // Folders set for one run are that run's: the next host starts with the defaults.
+        game.Dispose();
+        game = new TestGame();
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "Resources"), Resources.Root);
         Assert.Equal(Path.Combine(AppContext.BaseDirectory, "StreamingAssets"), StreamingAssets.Path);
     }

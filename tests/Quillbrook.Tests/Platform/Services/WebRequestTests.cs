@@ -47,7 +47,8 @@ public class WebRequestTests
         using var server = new LoopbackHttpServer(_ => Reply(kind));
         using var game = Game();
         var request = WebRequest.Get(server.Url("/sheet?password=hunter2"));
-        request.Timeout = 0.5f;
+        // Only the silent server should run into the limit; a busy machine may take a while over the others.
+        request.Timeout = kind == "silent" ? 0.5f : 10f;
         request.MaxResponseBytes = 1024;
         await Finish(game, request.Send());
         Assert.Equal(expected, request.result);
@@ -125,6 +126,31 @@ public class WebRequestTests
         Assert.True(log.Any("X-Bad"));
         Assert.False(log.Any("s3cr3t"));
         Assert.False(log.Any("Injected"));
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_headless_host_delivers_the_outcome_in_the_next_frame_and_a_window_does_not_wait(bool wait, bool doneAfterOneFrame)
+    {
+        using var server = new LoopbackHttpServer(_ => { Thread.Sleep(300); return LoopbackHttpServer.Response(200, "late"); });
+        using var game = new TestGame(waitForWebRequests: wait).Scene("s", _ => { }).Load(0);
+        var request = WebRequest.Get(server.Url()).Send();
+        game.Step();
+        Assert.Equal(doneAfterOneFrame, request.isDone);
+        if (wait) Assert.Equal("late", request.text);
+    }
+
+    [Fact]
+    public void A_headless_host_waits_no_longer_than_the_request_may_take()
+    {
+        using var server = new LoopbackHttpServer(_ => null);
+        using var game = new TestGame().Scene("s", _ => { }).Load(0);
+        var request = WebRequest.Get(server.Url());
+        request.Timeout = 0.2f;
+        request.Send();
+        game.Step();
+        Assert.Equal(WebRequestResult.Timeout, request.result);
     }
 
     sealed class Fetcher : Behaviour

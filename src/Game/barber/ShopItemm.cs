@@ -1,0 +1,124 @@
+using System.Globalization;
+using GameCore.Balance;
+
+/// <summary>
+/// One offer of the barber shop: a silver or gold grade of one tool, for barber money. Shows one of three buttons:
+/// buy (for sale), select (owned) or selected (in use). Buying selects the grade at once; the level controller
+/// reads the selection every time the tool is used.
+/// </summary>
+public sealed class ShopItemm : Behaviour
+{
+    /// <summary>The sold tools, numbered as the level controller numbers its instruments (1, the spray, is not sold).</summary>
+    public enum TypeInstrument { Razor = 0, Comb = 2, Spinner = 3, Scissor = 4, ElectroRazer = 5 }
+
+    /// <summary>The sold grades; grade 0 is the basic tool every player has.</summary>
+    public enum SkillInstrument { Silver = 1, Gold = 2 }
+
+    public TypeInstrument typeInstryment;
+    public SkillInstrument skillInstryment = SkillInstrument.Silver;
+    public string NameFromTable = "";
+    /// <summary>Price in barber money; the scene value stands until the balance names this offer.</summary>
+    public float Price;
+    public Text? caption, PriceText;
+    public Image? icon;
+    public Sprite? image;
+    public GameObject? btnBuy, btnSelect, btnSelected;
+
+    readonly Action onCloudLoaded;
+
+    public ShopItemm() => onCloudLoaded = RefreshPrice;
+
+    /// <summary>"type" + tool: the selected grade, 0 basic, 1 silver, 2 gold.</summary>
+    public static string SelectionKey(TypeInstrument tool) => "type" + tool;
+    /// <summary>Tool + "Silver": 1 once silver is owned.</summary>
+    public static string SilverKey(TypeInstrument tool) => tool + "Silver";
+    /// <summary>Tool + "Gold": 1 once gold is owned.</summary>
+    public static string GoldKey(TypeInstrument tool) => tool + "Gold";
+
+    public static string OwnedKey(TypeInstrument tool, SkillInstrument grade) =>
+        grade == SkillInstrument.Gold ? GoldKey(tool) : SilverKey(tool);
+
+    public bool IsOwned => Prefs.GetInt(OwnedKey(typeInstryment, skillInstryment)) == 1;
+    /// <summary>The same test the purchase makes: the price against the whole money.</summary>
+    public bool CanAfford => !(Price > GameManager.ReadMoney());
+
+    public bool IsSelected => Prefs.GetInt(SelectionKey(typeInstryment)) == (int)skillInstryment;
+
+    protected override void Start()
+    {
+        RefreshPrice();
+        if (icon is not null) icon.sprite = image;
+        if (caption is not null) caption.text = "";
+        // A book that arrives after the shop was first opened still sets the prices.
+        EventManager.AddEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+    }
+
+    protected override void OnDestroy() => EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+
+    void RefreshPrice()
+    {
+        SetPriceFromTable();
+        if (PriceText is not null) PriceText.text = Price.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Takes the price of the balance item named <see cref="NameFromTable"/> (the last match wins).</summary>
+    public void SetPriceFromTable()
+    {
+        var items = BalanceManager.Instance.items;
+        if (items is null) return;
+        for (var i = 0; i < items.Count; i++)
+            if (string.Equals(items[i].name, NameFromTable, StringComparison.Ordinal)) Price = SafePrice(items[i].cost, NameFromTable);
+    }
+
+    /// <summary>A negative price would pay the player for buying: it is logged and sold for nothing instead.</summary>
+    internal static float SafePrice(float price, string name)
+    {
+        if (float.IsFinite(price) && price >= 0f) return price;
+        Log.Warning($"Barber shop offer '{name}' has the price {price}; selling it for 0 instead.");
+        return 0f;
+    }
+
+    /// <summary>
+    /// Buys this offer when the whole money covers the price: selects the grade, marks it owned and takes the
+    /// price, truncated, from "MONEY". Too little money changes nothing. An owned grade is only selected.
+    /// </summary>
+    public void OnBuy()
+    {
+        if (IsOwned)
+        {
+            // The buy button is hidden for an owned grade; a stray call must not charge twice.
+            OnSelect();
+            return;
+        }
+        var m = GameManager.ReadMoney();
+        if (Price > m) return;
+        var tool = typeInstryment;
+        var grade = (int)skillInstryment;
+        Prefs.SetInt(SelectionKey(tool), grade);
+        if (grade == 1) Prefs.SetInt(SilverKey(tool), 1);
+        if (grade == 2) Prefs.SetInt(GoldKey(tool), 1);
+        Prefs.SetFloat("MONEY", m - (int)MathF.Truncate(Price));
+        Log.Info($"Barber shop: bought {NameFromTable} for {(int)MathF.Truncate(Price)}; {GameManager.ReadMoney()} left.");
+        var shop = ControllerShop.Instance;
+        shop?.UpdateMoney();
+        shop?.btnSelectedShow();
+    }
+
+    /// <summary>Uses this (owned) grade from now on; costs nothing.</summary>
+    public void OnSelect()
+    {
+        Prefs.SetInt(SelectionKey(typeInstryment), (int)skillInstryment);
+        ControllerShop.Instance?.btnSelectedShow();
+    }
+
+    /// <summary>Shows exactly one of the three buttons: selected, owned (select) or for sale (buy).</summary>
+    internal void ShowButtons()
+    {
+        var g = (int)skillInstryment;
+        var selected = g == Prefs.GetInt(SelectionKey(typeInstryment));
+        var owned = !selected && IsOwned;
+        btnSelected?.SetActive(selected);
+        btnSelect?.SetActive(owned);
+        btnBuy?.SetActive(!selected && !owned);
+    }
+}

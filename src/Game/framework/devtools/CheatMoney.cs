@@ -1,0 +1,21 @@
+/// <summary>
+/// Pays the developer panel's money into the framework money (the variable "%MONEY%") in the scenes whose own
+/// shop does not listen to the panel (the surgery level; the barber shop pays "MONEY" itself).
+/// </summary>
+public sealed class CheatMoney : Behaviour
+{
+    readonly Action<int> onAddMoney;
+
+    public CheatMoney() => onAddMoney = Add;
+
+    protected override void Awake() => CheatPanel.OnAddMoney += onAddMoney;
+    protected override void OnDestroy() => CheatPanel.OnAddMoney -= onAddMoney;
+
+    public void Add(int amount)
+    {
+        var vars = VariablesManager.Instance;
+        if (vars is null) return;
+        vars.LoadVariable(PrefKeys.Money);
+        vars.SaveVariable(PrefKeys.Money, vars.GetVariable(PrefKeys.Money) + amount);
+    }
+}

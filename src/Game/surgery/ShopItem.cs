@@ -1,0 +1,66 @@
+using System.Globalization;
+using GameCore.Balance;
+
+namespace Vellmark;
+
+/// <summary>A picture for one kind of consumables-shop goods.</summary>
+public sealed record ShopItemSprite(ShopItemType type, Sprite? sprite);
+
+/// <summary>
+/// One entry of the consumables shop: caption, price, picture and stock of a balance item; each press of its buy
+/// button buys one piece for the framework money.
+/// </summary>
+public sealed class ShopItem : Behaviour
+{
+    public Text? caption;
+    public Text? cost;
+    public Text? count;
+    public Image? icon;
+    public GameObject? btnBuy;
+    public List<ShopItemSprite> sprites = new();
+    public ItemBalance? item;
+
+    public void Init(ItemBalance item)
+    {
+        this.item = item;
+        if (caption is not null) caption.text = item.caption;
+        if (cost is not null) cost.text = item.cost.ToString(CultureInfo.InvariantCulture);
+        foreach (var s in sprites)
+        {
+            if (!string.Equals(s.type.ToString(), item.name, StringComparison.Ordinal)) continue;
+            if (s.sprite is not null && icon is not null) icon.sprite = s.sprite;
+            break;
+        }
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (item is null) return;
+        var stock = Prefs.GetInt(item.varHasItem);
+        if (item.isConsumable)
+        {
+            if (count is not null) count.text = stock.ToString(CultureInfo.InvariantCulture);
+            return;
+        }
+        if (count is not null) count.text = stock > 0 ? "+" : "-";
+        btnBuy?.SetActive(stock == 0);
+    }
+
+    public void OnBuy()
+    {
+        if (item is null) return;
+        var variables = VariablesManager.Instance;
+        var money = variables is { IsDestroyed: false } ? variables.GetInt(PrefKeys.Money) : 0;
+        if (money < item.cost)
+        {
+            EventManager.TriggerEvent(GameEvents.NO_MONEY);
+            return;
+        }
+        variables!.SetVariable(PrefKeys.Money, money - item.cost);
+        Prefs.SetFloat(PrefKeys.Money, money - item.cost);
+        Prefs.SetInt(item.varHasItem, Prefs.GetInt(item.varHasItem) + 1);
+        EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
+        Refresh();
+    }
+}

@@ -1,0 +1,93 @@
+using Quillbrook.Tests.Game.Menu;
+using Quillbrook.Tests.Platform.Services;
+
+/// <summary>Earning, buying and playing better, end to end through taps, with the balance book in.</summary>
+public sealed class BarberEconomyTests
+{
+    /// <summary>Plays the level with the level bot; returns the work time each razor job started with, and its grade.</summary>
+    static List<(int grade, float seconds)> PlayLevel(TestGame game)
+    {
+        var razorJobs = new List<(int, float)>();
+        var bot = GameBoot.CreateAutoplayBot()!;
+        var wasWorking = false;
+        for (var frames = 0; !bot.Finished && frames < 60 * 90; frames++)
+        {
+            bot.BeforeFrame(game.Host);
+            game.Step();
+            var gc = game.Controller();
+            var working = gc.isJobInstrument && gc.SelectedindexInstrument == 0;
+            // Seen the frame the tap started it, after one frame's work.
+            if (working && !wasWorking) razorJobs.Add((gc.typeInstr, gc.timerJobInstrument + game.FrameTime));
+            wasWorking = working;
+        }
+        Assert.True(bot.Finished);
+        return razorJobs;
+    }
+
+    static float WorkTime(string item) => GameCore.Balance.BalanceManager.Instance.items!.Single(i => i.name == item).onStart;
+
+    [Fact]
+    public void A_win_pays_for_a_silver_razor_bought_by_taps_and_the_next_level_shaves_faster()
+    {
+        using var game = MenuGame.Start(540, 960, beforeLoad: () => Prefs.SetFloat("MONEY", 90f));
+        GameBoot.ApplyModeChoice("barber", 2, false, null);
+        game.Host.Scenes.LoadScene(GameBoot.GameScene);
+        game.Step(2);
+
+        var before = PlayLevel(game);
+        Assert.Equal(120, GameManager.ReadMoney());
+        Assert.All(before, j => Assert.Equal(0, j.grade));
+
+        game.TapObject("Next");
+        game.Step(3);
+        game.TapObject("Shop");
+        var razor = game.FindObject("RazorSilver")!.GetComponent<ShopItemm>()!;
+        Assert.Equal(120f, razor.Price);
+        var buy = ((RectTransform)razor.btnBuy!.transform).GetScreenRect().center;
+        game.Tap(buy.X, game.Host.Pointer.ScreenHeight - buy.Y);
+        game.Step();
+        Assert.True(razor.btnSelected!.activeInHierarchy);
+        Assert.False(razor.btnBuy.activeSelf);
+        Assert.Equal(0, GameManager.ReadMoney());
+        game.TapObject("Close");
+
+        var after = PlayLevel(game);
+        Assert.Equal("win", game.Find<BarberRoundReport>()!.Outcome);
+        Assert.NotEmpty(after);
+        Assert.All(after, j =>
+        {
+            Assert.Equal(1, j.grade);
+            Assert.Equal(WorkTime("RazorSilver"), j.seconds, 0.02f);
+        });
+        Assert.True(WorkTime("RazorSilver") < WorkTime("Razor"));
+    }
+
+    [Fact]
+    public void A_session_plays_both_modes_from_the_menu_and_the_next_session_goes_on_from_its_money()
+    {
+        using var folder = new TempFolder();
+        (string session, List<string> results) Session(int levels)
+        {
+            using var game = MenuGame.Start(540, 960, dataDirectory: folder.Path);
+            var results = new List<string>();
+            var bot = new SessionBot(levels, null, results.Add);
+            for (var frames = 0; !bot.Finished && frames < levels * 60 * 150; frames++)
+            {
+                bot.BeforeFrame(game.Host);
+                game.Step();
+            }
+            Assert.True(bot.Finished, "the session did not end");
+            var line = bot.SessionLine();
+            Prefs.Save();
+            return (line, results);
+        }
+
+        var (first, results) = Session(2);
+        Assert.Equal(2, results.Count);
+        Assert.StartsWith("result: mode=barber outcome=win", results[0]);
+        Assert.StartsWith("result: mode=surgery outcome=win", results[1]);
+        Assert.Matches(@"^session: levels=2 wins=2 barber_money=0->30 money=0->[1-9]\d* bought=$", first);
+        var (second, _) = Session(1);
+        Assert.StartsWith("session: levels=1 wins=1 barber_money=30->60 money=", second);
+    }
+}
