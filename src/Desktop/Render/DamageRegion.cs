@@ -33,7 +33,7 @@ internal sealed class DamageRegion
 
     public void Add(ScreenBox box)
     {
-        box = box.Clip(width, height);
+        box = Align(box).Clip(width, height);
         if (box.IsEmpty || IsFull) return;
         // Swallow every box the new one touches, repeatedly, since the union may reach further ones.
         var merged = true;
@@ -54,6 +54,22 @@ internal sealed class DamageRegion
         long area = 0;
         for (var i = 0; i < Count; i++) area += boxes[i].Area;
         if (area * 10 > (long)width * height * 6) AddFull();
+    }
+
+    /// <summary>
+    /// Widens a box to whole 8-pixel blocks of the framebuffer (counted from its bottom edge, as GL does): the
+    /// software rasteriser writes multisampled pixels in blocks and was seen to disturb the column beside a
+    /// scissor edge that cut through one.
+    /// </summary>
+    ScreenBox Align(ScreenBox b)
+    {
+        const int Block = 8;
+        int glBottom = height - b.Y1, glTop = height - b.Y0;
+        glBottom = (int)Math.Floor(glBottom / (double)Block) * Block;
+        glTop = (int)Math.Ceiling(glTop / (double)Block) * Block;
+        var x0 = (int)Math.Floor(b.X0 / (double)Block) * Block;
+        var x1 = (int)Math.Ceiling(b.X1 / (double)Block) * Block;
+        return new ScreenBox(x0, height - glTop, x1, height - glBottom);
     }
 
     static bool Near(ScreenBox a, ScreenBox b) =>

@@ -124,7 +124,7 @@ public sealed partial class SceneRenderer
     void DrawMesh(in DrawCommand c, object? engineMesh)
     {
         if (engineMesh is not Quillbrook.Platform.Mesh mesh || !meshes.TryGet(mesh, out var gpu, out _, out _)) return;
-        var plain = c.Texture == 0 && plainShader.IsValid;
+        var plain = c.Texture == 0 && plainShader.IsValid && !PlainFrames;
         ref var mat = ref plain ? ref plainMaterial : ref material;
         unsafe
         {
@@ -134,7 +134,7 @@ public sealed partial class SceneRenderer
         }
         (plain ? plainShader : shader).SetSurface(new Vector3(c.A.X, c.A.Y, c.A.Z), c.A.W, c.B.X, c.B.Y > 0.5f, new Vector2(c.B.Z, c.B.W));
         // Blending a fully opaque pixel changes nothing; leaving it off saves reading the canvas back.
-        var opaque = (c.Flags & DrawFlags.Opaque) != 0;
+        var opaque = (c.Flags & DrawFlags.Opaque) != 0 && !PlainFrames;
         if (opaque) Rlgl.DisableColorBlend();
         Raylib.DrawMesh(gpu, mat, c.Matrix.ForRaylib());
         if (opaque) Rlgl.EnableColorBlend();

@@ -31,6 +31,12 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     /// </summary>
     public static bool DrawsIntoCanvas => GlCalls.Available;
 
+    /// <summary>
+    /// Render tests set QUILLBROOK_PLAIN_FRAMES=1 for the reference picture: every frame drawn whole, every surface
+    /// through the textured shader with blending on, as the renderer did before it learnt its shortcuts.
+    /// </summary>
+    static readonly bool PlainFrames = Environment.GetEnvironmentVariable("QUILLBROOK_PLAIN_FRAMES") == "1";
+
     /// <summary>What the last frame drew.</summary>
     public DrawStats Stats { get; private set; }
 
@@ -70,7 +76,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         var probing = c.Probing;
         c.CheckMarker();
         damage.Reset(w, h);
-        if (fresh || redrawWhole) damage.AddFull();
+        if (fresh || redrawWhole || PlainFrames) damage.AddFull();
         else
         {
             current.SettleOnto(previous);

@@ -19,7 +19,7 @@ public sealed class TextureCache : IDisposable
         public int Serial;
     }
 
-    static int uploads;
+    int uploads;
 
     readonly record struct PictureKey(Picture Picture, int Width, int Height);
 
