@@ -164,5 +164,12 @@ public sealed class DataPathDriver : Behaviour
         BuildItems(Mode);
     }
 
+    /// <summary>The items of <paramref name="mode"/>'s book, for a shop that sells them whatever mode is played (the menu's shop sells the surgery goods).</summary>
+    public void ShowItemsOf(int mode)
+    {
+        if (ItemsMode < 0 || ItemsMode == mode) return;
+        BuildItems(mode);
+    }
+
     void OnSceneLoaded(Scene scene) => SyncMode();
 }

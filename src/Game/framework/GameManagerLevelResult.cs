@@ -26,6 +26,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Stars of the last win in this scene (0 until a win).</summary>
     public int LastStars { get; private set; }
 
+    /// <summary>Money the last win paid (0 in training and until a win).</summary>
+    public int LastReward { get; private set; }
+
     static VariablesManager? Variables => VariablesManager.Instance is { IsDestroyed: false } v ? v : null;
 
     protected override void Awake()
@@ -34,6 +37,12 @@ public sealed class GameManager : Behaviour
         scoresOnCurrentLevel = 0;
         Vellmark.ShopController.OnClose += OnHideShop;
         EventManager.AddEventListener(GameEvents.NO_MONEY, ShowNoMoney);
+    }
+
+    // A level opened straight from the command line wakes before the variables service: the money is loaded then.
+    protected override void Start()
+    {
+        if (Variables is { } v && !v.HasVariable(Money)) v.LoadVariable(Money);
     }
 
     protected override void OnDestroy()
@@ -58,7 +67,8 @@ public sealed class GameManager : Behaviour
         variables?.LoadVariable(Money);
         if (isTutor != 1 && variables is not null)
         {
-            var money = variables.GetVariable(Money) + stars * MoneyPerStar;
+            LastReward = (int)Vellmark.SurgeryPerks.Current().WinMoney(stars * MoneyPerStar);
+            var money = variables.GetVariable(Money) + LastReward;
             variables.SetVariable(Money, money);
             Prefs.SetFloat(Money, money);
         }
@@ -106,9 +116,36 @@ public sealed class GameManager : Behaviour
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
-    public void OnShowShop() => popupShop?.SetActive(true);
+    /// <summary>
+    /// Opens the shop in place of the popup it was called from (pause, win or lose), or over the running level,
+    /// which it pauses; closing it brings that popup back, or resumes the level.
+    /// </summary>
+    public void OnShowShop()
+    {
+        if (popupShop is null || popupShop.activeSelf) return;
+        shopCameFrom = null;
+        foreach (var popup in new[] { popupPause, popupWin, popupLose })
+            if (popup is { activeSelf: true })
+            {
+                shopCameFrom = popup;
+                popup.SetActive(false);
+            }
+        if (shopCameFrom is null) timeScaleBeforeShop = Time.timeScale;
+        Time.timeScale = 0f;
+        popupShop.SetActive(true);
+    }
 
-    public void OnHideShop(bool next) => popupShop?.SetActive(false);
+    public void OnHideShop(bool next)
+    {
+        popupShop?.SetActive(false);
+        popupNoMoney?.SetActive(false);
+        if (shopCameFrom is { } back) back.SetActive(true);
+        else Time.timeScale = timeScaleBeforeShop;
+        shopCameFrom = null;
+    }
+
+    GameObject? shopCameFrom;
+    float timeScaleBeforeShop = 1f;
 
     public void ShowNoMoney() => popupNoMoney?.SetActive(true);
 

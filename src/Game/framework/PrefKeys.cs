@@ -40,6 +40,7 @@ public static class PrefKeys
     public const string Money = "%MONEY%";
     public const string Amazon = "%AMAZON%";
     public const string CurrentCharacter = "%CURRENT_CHARACTER%";
+    public const string CharacterCost = "%CHARACTER_COST%";
     public const string HasPrefix = "HAS ";
     public const string LevelSuffix = "_LEVEL";
     public const string ItemsShopPageIndex = "itemsShopPageIndex";

@@ -65,7 +65,7 @@ public sealed partial class GameController
         mousePrevY = mouseCurrY;
         mouseCurrY = Input.PointerPosition.Y;
         dy = mouseCurrY - mousePrevY;
-        if (MathF.Abs(dy) <= swipeDistance * PlayerSettings.StrokeThresholdScale || timeSwipe > 0f) return;
+        if (MathF.Abs(dy) <= swipeDistance * PlayerSettings.StrokeThresholdScale * perks.StrokeScale || timeSwipe > 0f) return;
 
         isOn = false;
         timeSwipe = timeSwipeInterval;
@@ -115,10 +115,16 @@ public sealed partial class GameController
         });
     }
 
-    void FailStep()
+    internal void FailStep()
     {
-        lifesCount -= 1;
-        Gui?.SetLoseLifes(StartLifes - lifesCount);
+        if (charmReady)
+        {
+            // The charm takes the blow instead of a heart, once.
+            charmReady = false;
+            Gui?.UseCharm();
+        }
+        else lifesCount -= 1;
+        Gui?.SetLoseLifes(heartsTotal - lifesCount);
         if (instrumentsRoot is { } root)
         {
             if (shakesInProgress++ == 0) shakeRest = root.localRotation;

@@ -57,6 +57,12 @@ public sealed partial class GameController : Behaviour
     public List<int> woundsCountByDifficulty = new();
     public int levelNum = 1;
     public int lifesCount = StartLifes;
+    /// <summary>Hearts this level starts with: three, plus the current character's Stamina.</summary>
+    public int heartsTotal = StartLifes;
+    /// <summary>What the player's character, skills and items bring to this level; read when the level is generated.</summary>
+    public SurgeryPerks perks = SurgeryPerks.None;
+    /// <summary>The lucky charm forgives one wrong instrument per level.</summary>
+    public bool charmReady;
     public bool isTutor;
     public bool isFinished;
 
@@ -77,6 +83,7 @@ public sealed partial class GameController : Behaviour
         wounds = new List<Wound>(GetComponentsInChildren<Wound>());
         woundPoints = new List<WoundsPoint>(SceneObjects.FindAll<WoundsPoint>());
         Wound.OnWoundHealed += OnWoundHealed;
+        EventManager.AddEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
         CheatPanel.OnWinLevel += OnCheatWin;
         Time.timeScale = 1f;
     }
@@ -96,6 +103,7 @@ public sealed partial class GameController : Behaviour
         GameGUI.OnZoom -= OnZoomInOut;
         GameGUI.OnUseBonus -= OnUseBonus;
         Wound.OnWoundHealed -= OnWoundHealed;
+        EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
         CheatPanel.OnWinLevel -= OnCheatWin;
     }
 
@@ -107,14 +115,20 @@ public sealed partial class GameController : Behaviour
         ResultFlow?.Win(currTime, sessionTime);
     }
 
+    readonly Action onCloudLoaded;
+
+    public GameController() => onCloudLoaded = OnCloudLoaded;
+
     /// <summary>The result flow of this scene, looked up once.</summary>
     GameCore.GameManager? ResultFlow => resultFlow is { IsDestroyed: false } ? resultFlow : resultFlow = SceneObjects.FindFirst<GameCore.GameManager>();
 
     public void GenerateGame()
     {
-        lifesCount = StartLifes;
+        perks = SurgeryPerks.None;
+        heartsTotal = StartLifes;
+        lifesCount = heartsTotal;
         currTime = sessionTime;
-        Gui?.SetLoseLifes(0);
+        ApplyPerks();
         if (Gui?.levelText is { } level) level.text = levelNum.ToString();
         isTutor = Prefs.GetInt("IsTutor") == 1;
 
@@ -145,6 +159,29 @@ public sealed partial class GameController : Behaviour
 
         for (var i = 0; i < wounds.Count; i++) wounds[i].gameObject.SetActive(activeWounds.Contains(wounds[i]));
         if (isTutor && levelNum <= 6) Gui?.ShowTutor();
+    }
+
+    /// <summary>
+    /// Brings the player's surgeon, skills and items into the level: the seconds and hearts they add on top of what
+    /// the level has now. Run again when the balance arrives after the level opened, so it counts only the change.
+    /// </summary>
+    void ApplyPerks()
+    {
+        var before = perks;
+        perks = SurgeryPerks.Current();
+        currTime += perks.BonusSeconds - before.BonusSeconds;
+        var extraHearts = perks.ExtraHearts - before.ExtraHearts;
+        heartsTotal += extraHearts;
+        lifesCount += extraHearts;
+        if (!before.LuckyCharm) charmReady = perks.LuckyCharm;
+        Gui?.SetHearts(heartsTotal);
+        Gui?.SetLoseLifes(heartsTotal - lifesCount);
+        Gui?.ShowPerks(perks with { LuckyCharm = charmReady });
+    }
+
+    void OnCloudLoaded()
+    {
+        if (!isFinished) ApplyPerks();
     }
 
     void AddTutorWounds(int[] indexes)

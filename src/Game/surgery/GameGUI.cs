@@ -35,6 +35,14 @@ public sealed class GameGUI : Behaviour
     public GameObject? instrumentButtonsPanel;
     public GameObject? woundButtonsPanel;
     public List<GameObject> lifes = new();
+    /// <summary>Heart places from left to right, each with its broken heart in <see cref="lostHearts"/>; more than a level may use.</summary>
+    public List<GameObject> heartSlots = new();
+    public List<GameObject> lostHearts = new();
+    /// <summary>The current character in the top bar: portrait, name, and the lucky charm when owned.</summary>
+    public Image? portrait;
+    public LocalizedText? characterName;
+    public GameObject? charm;
+    public Func<int, bool, Sprite>? portraitFor;
     public Text? timeText;
     public Text? levelText;
     public GameObject? panelTutor;
@@ -90,6 +98,31 @@ public sealed class GameGUI : Behaviour
         for (var i = 0; i < lifes.Count; i++) lifes[i].SetActive(false);
         for (var i = 0; i < count && i < lifes.Count; i++) lifes[i].SetActive(true);
     }
+
+    /// <summary>Shows <paramref name="total"/> hearts; lost ones break from the right.</summary>
+    public void SetHearts(int total)
+    {
+        if (heartSlots.Count == 0) return;
+        total = Math.Clamp(total, 0, heartSlots.Count);
+        for (var k = 0; k < heartSlots.Count; k++) heartSlots[k].SetActive(k < total);
+        lifes.Clear();
+        for (var i = 0; i < total && total - 1 - i < lostHearts.Count; i++) lifes.Add(lostHearts[total - 1 - i]);
+    }
+
+    /// <summary>The character of this level in the top bar, in its cap when the player owns one, and the charm.</summary>
+    public void ShowPerks(SurgeryPerks perks)
+    {
+        if (portrait is not null && portraitFor is not null) portrait.sprite = portraitFor(perks.CharacterIndex, perks.SurgeonCap);
+        if (characterName is not null && perks.CharacterName.Length > 0)
+        {
+            if (characterName.text is { } label) label.text = perks.CharacterName;
+            characterName.TextKey = perks.CharacterName;
+        }
+        charm?.SetActive(perks.LuckyCharm);
+    }
+
+    /// <summary>The charm took a wrong instrument's blow: it is spent for this level.</summary>
+    public void UseCharm() => charm?.SetActive(false);
 
     public void ShowTutor() => panelTutor?.SetActive(true);
 

@@ -19,18 +19,28 @@ public sealed class ShopItem : Behaviour
     public GameObject? btnBuy;
     public List<ShopItemSprite> sprites = new();
     public ItemBalance? item;
+    /// <summary>Pictures for goods that are not instruments (the items shop's items), by item name.</summary>
+    public Func<string, Sprite?>? pictureFor;
 
     public void Init(ItemBalance item)
     {
         this.item = item;
-        if (caption is not null) caption.text = item.caption;
+        if (caption is not null)
+        {
+            caption.text = item.caption;
+            // The book's caption shows until the text table names the item in the player's language.
+            if (caption.GetComponent<LocalizedText>() is { } localized) localized.TextKey = item.name;
+        }
         if (cost is not null) cost.text = item.cost.ToString(CultureInfo.InvariantCulture);
+        var matched = false;
         foreach (var s in sprites)
         {
             if (!string.Equals(s.type.ToString(), item.name, StringComparison.Ordinal)) continue;
+            matched = true;
             if (s.sprite is not null && icon is not null) icon.sprite = s.sprite;
             break;
         }
+        if (!matched && icon is not null && pictureFor?.Invoke(item.name) is { } picture) icon.sprite = picture;
         Refresh();
     }
 

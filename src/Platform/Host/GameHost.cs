@@ -16,10 +16,14 @@ public sealed class GameHost : IDisposable
 {
     static readonly AsyncLocal<GameHost?> current = new();
 
-    /// <summary>This flow's live host; game code reaches the engine through it.</summary>
-    public static GameHost Current => current.Value is { disposed: false } host ? host : throw new InvalidOperationException("No game host is running.");
+    // The host whose frame runs on this thread right now: everything a frame calls asks for the host, and a
+    // thread-static answers faster than the flow's value, which it always equals during the frame.
+    [ThreadStatic] static GameHost? inFrame;
 
-    public static bool HasCurrent => current.Value is { disposed: false };
+    /// <summary>This flow's live host; game code reaches the engine through it.</summary>
+    public static GameHost Current => inFrame ?? (current.Value is { disposed: false } host ? host : throw new InvalidOperationException("No game host is running."));
+
+    public static bool HasCurrent => inFrame is not null || current.Value is { disposed: false };
 
     public GameClock Clock { get; } = new();
     internal FrameWorld World { get; } = new();
@@ -129,6 +133,14 @@ public sealed class GameHost : IDisposable
     public void RunFrame(float realStep)
     {
         CheckCurrent();
+        var outer = inFrame;
+        inFrame = this;
+        try { RunPhases(realStep); }
+        finally { inFrame = outer; }
+    }
+
+    void RunPhases(float realStep)
+    {
         realTime += realStep;
         Clock.Advance(realStep, realTime);
         Pointer.BeginFrame();

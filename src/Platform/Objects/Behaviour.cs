@@ -20,6 +20,11 @@ public abstract class Behaviour : Component
         get => enabledSelf;
         set
         {
+            if (value && State == ComponentState.Destroyed)
+            {
+                IllegalTransition.Report($"Enabling {this}, which was destroyed.");
+                return;
+            }
             if (enabledSelf == value) return;
             enabledSelf = value;
             if (State is ComponentState.Destroyed or ComponentState.Created) return;

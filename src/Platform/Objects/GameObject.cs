@@ -63,6 +63,11 @@ public sealed class GameObject
 
     public void SetActive(bool value)
     {
+        if (value && IsDestroyed)
+        {
+            IllegalTransition.Report($"Activating '{name}', which was destroyed.");
+            return;
+        }
         if (activeSelfValue == value || IsDestroyed) return;
         var wasActive = activeInHierarchy;
         activeSelfValue = value;

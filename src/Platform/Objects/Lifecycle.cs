@@ -37,6 +37,11 @@ internal static class Lifecycle
 
     public static void Enable(Behaviour b)
     {
+        if (b.State is ComponentState.Created or ComponentState.Destroyed)
+        {
+            IllegalTransition.Report($"Enabling {b} while it is {b.State}.");
+            return;
+        }
         if (b.State is not (ComponentState.Awoken or ComponentState.Disabled)) return;
         if (!b.enabled || !b.gameObject.activeInHierarchy) return;
         b.State = ComponentState.Enabled;

@@ -31,6 +31,11 @@ public static class SceneObjects
     /// <summary>Keeps a root object (and its subtree) alive across scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject go)
     {
+        if (go.IsDestroyed)
+        {
+            IllegalTransition.Report($"Keeping '{go.name}' across scene loads, which was destroyed.");
+            return;
+        }
         var root = go.transform.root.gameObject;
         var persistent = GameHost.Current.Scenes.PersistentScene;
         if (root.scene == persistent) return;
@@ -88,6 +93,7 @@ public static class SceneObjects
     /// </summary>
     public static GameObject Clone(GameObject original, Transform? parent = null)
     {
+        if (original.IsDestroyed) IllegalTransition.Report($"Cloning '{original.name}', which was destroyed.");
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var world = GameHost.Current.World;
         var hold = world.HoldActivation;

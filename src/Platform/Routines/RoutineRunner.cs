@@ -20,7 +20,12 @@ public sealed class RoutineRunner
     internal Routine Start(Behaviour owner, IEnumerator body)
     {
         var r = new Routine(owner, body);
-        if (owner.IsDestroyed) { r.Stop(); return r; }
+        if (owner.IsDestroyed)
+        {
+            IllegalTransition.Report($"Starting a routine on {owner}, which was destroyed.");
+            r.Stop();
+            return r;
+        }
         running.Add(r);
         Advance(r);
         return r;

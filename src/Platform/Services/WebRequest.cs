@@ -107,9 +107,12 @@ public sealed class WebRequest : IRoutineWait
         return this;
     }
 
-    /// <summary>How long a headless frame waits for this request: its own limit and a little for the hand-over.</summary>
+    /// <summary>
+    /// How long a headless frame waits for this request: its own limit, and room for the hand-over, which on a busy
+    /// machine can wait long for a pool thread (the wait ends as soon as the outcome is posted).
+    /// </summary>
     static TimeSpan WaitLimit(float timeout) =>
-        timeout > 0 && float.IsFinite(timeout) ? TimeSpan.FromSeconds(timeout + 1.0) : TimeSpan.FromSeconds(60);
+        timeout > 0 && float.IsFinite(timeout) ? TimeSpan.FromSeconds(timeout + 10.0) : TimeSpan.FromSeconds(60);
 
     void Deliver(MainThreadQueue queue, Outcome outcome) => queue.Post(() => Finish(outcome));
 

@@ -8,6 +8,7 @@ public static class MenuArt
 {
     const float Line = 9f;
 
+    // Made once and shared by every run: a picture never changes after it is drawn.
     static Sprite? starGold, starGrey, lockIcon, coin, soundOn, soundOff, musicOn, musicOff, gear, shop, quit;
     static Sprite? scissors, cross, swipe, tap, levelOpen, levelLocked, background, info, arrowLeft, arrowRight;
 

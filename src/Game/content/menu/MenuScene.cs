@@ -40,7 +40,8 @@ public static class MenuScene
         var levels = BuildLevels(root, manager, screens);
         var modes = BuildModeSelection(root, manager, screens);
         var shop = BuildShop(root, screens);
-        var noMoney = BuildNoMoney(root);
+        var unlock = BuildUnlock(root, screens);
+        var noMoney = BuildNoMoney(root, screens);
         var quit = BuildQuit(root, manager);
         BuildTopBar(top, manager, screens);
         manager.popupSelectMode = modes;
@@ -49,7 +50,8 @@ public static class MenuScene
         screens.popupLevels = levels;
         screens.popupSettings = settings;
         screens.popupQuit = quit;
-        screens.popups = [levels, settings, shop, noMoney, modes];
+        screens.popupUnlock = unlock;
+        screens.popups = [levels, settings, shop, unlock, noMoney, modes];
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
@@ -126,7 +128,7 @@ public static class MenuScene
         Label(info, infoKey, 40f, MenuPalette.InkSoft, TextAnchor.MiddleLeft).wrap = false;
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
-        Icon(pill, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
+        Icon(pill, "Coin", barberMoney ? MenuArt.Coin : ClinicCoin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
         var amount = Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f));
         var text = Label(amount, "", 50f, Color.white, TextAnchor.MiddleCenter);
         pill.gameObject.AddComponent<MoneyDisplay>(m =>
@@ -145,7 +147,7 @@ public static class MenuScene
         Button(top, "BtnSettings", left, new Vector2(250f, 0f), new Vector2(130f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f,
             screens.ShowSettings, MenuArt.Gear);
         Button(top, "BtnShop", right, new Vector2(-190f, 0f), new Vector2(310f, 136f), MenuPalette.Brass, MenuPalette.BrassEdge, "SHOP", 52f,
-            manager.OnShowShopWIN, MenuArt.Shop);
+            screens.ShowShop, MenuArt.Shop);
     }
 
     static GameObject BuildModeSelection(RectTransform root, MenuManager manager, MenuScreens screens)
@@ -168,7 +170,7 @@ public static class MenuScene
         CloseButton(card, () => screens.ClosePopup(popup));
         var money = At(card, "Money", Top, new Vector2(0f, -150f), new Vector2(300f, 90f));
         Panel(money, new Color(0.1f, 0.15f, 0.2f, 0.72f), 45f).raycastTarget = false;
-        Icon(money, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f);
+        Icon(money, "Coin", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f);
         var amount = Label(Rect(money, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -14f)), "", 48f, Color.white);
         money.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
 
@@ -215,7 +217,7 @@ public static class MenuScene
             opened[i] = Icon(starsBack, "StarOpened" + (i + 1), MenuArt.StarGold, Center, pos, 62f).gameObject;
         }
         var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", MenuPalette.Teal);
-        var buyLevel = Badge(rt, "BuyLevel", MenuArt.Coin, "BUY_LEVEL", MenuPalette.BrassEdge);
+        var buyLevel = BuyBadge(rt);
         rt.gameObject.AddComponent<LevelButtonClick>();
         rt.gameObject.AddComponent<LevelButton>(b =>
         {
@@ -245,6 +247,36 @@ public static class MenuScene
         Label(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(28f, 0f), new Vector2(-76f, -10f)), key, 28f, Color.white).wrap = false;
         badge.gameObject.SetActive(false);
         return badge.gameObject;
+    }
+
+    /// <summary>The badge of a level that can be bought open: the clinic coin and the price; a tap asks first.</summary>
+    static GameObject BuyBadge(RectTransform parent)
+    {
+        var badge = At(parent, "BuyLevel", Bottom, new Vector2(0f, 56f), new Vector2(226f, 76f));
+        Panel(badge, MenuPalette.Brass, 38f, MenuPalette.BrassEdge, 8f);
+        badge.gameObject.AddComponent<Button>();
+        Icon(badge, "Icon", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(38f, 4f), 58f);
+        var price = Label(Rect(badge, "Price", Vector2.Zero, Vector2.One, new Vector2(30f, 4f), new Vector2(-84f, -12f)), "", 36f, Color.white, outline: true);
+        price.wrap = false;
+        badge.gameObject.AddComponent<PriceDim>(d => d.money = SurgeryShopBuilder.ClinicMoney);
+        badge.gameObject.AddComponent<LevelBuyBadge>(b => b.price = price);
+        badge.gameObject.SetActive(false);
+        return badge.gameObject;
+    }
+
+    /// <summary>The question before a level is bought open: its price and yes or not now.</summary>
+    static GameObject BuildUnlock(RectTransform root, MenuScreens screens)
+    {
+        var (popup, card) = Popup(root, "PopupUnlock", "BUY_LEVEL", new Vector2(820f, 700f), MenuPalette.Brass, MenuPalette.BrassEdge);
+        Icon(card, "Lock", MenuArt.Lock, Top, new Vector2(0f, -190f), 120f);
+        Label(At(card, "Ask", Top, new Vector2(0f, -310f), new Vector2(700f, 90f)), "UNLOCK_LEVEL_ASK", 46f, MenuPalette.Ink);
+        var pill = At(card, "Price", Top, new Vector2(0f, -420f), new Vector2(300f, 96f));
+        Panel(pill, MenuPalette.TealEdge, 48f);
+        Icon(pill, "Coin", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f);
+        screens.unlockPrice = Label(Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f)), "", 50f, Color.white);
+        Button(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), MenuPalette.Teal, MenuPalette.TealEdge, "NOT_NOW", 48f, () => screens.AnswerUnlock(false));
+        Button(card, "BtnUnlockYes", Bottom, new Vector2(190f, 100f), new Vector2(330f, 130f), MenuPalette.Coral, MenuPalette.CoralEdge, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
+        return popup;
     }
 
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
@@ -297,32 +329,25 @@ public static class MenuScene
         return image;
     }
 
-    static GameObject BuildShop(RectTransform root, MenuScreens screens)
+    static GameObject BuildShop(RectTransform root, MenuScreens screens) => MenuShopBuilder.Build(root, screens);
+
+    /// <summary>Too few clinic coins: the way back to earning them is a surgery shift.</summary>
+    static GameObject BuildNoMoney(RectTransform root, MenuScreens screens)
     {
-        var (popup, card) = Popup(root, "PopupShop", "SHOP", new Vector2(860f, 900f), MenuPalette.Brass, MenuPalette.BrassEdge);
-        var shop = popup.AddComponent<Vellmark.ShopController>();
-        CloseButton(card, () => screens.CloseShop(false));
-        var coins = At(card, "Money", Top, new Vector2(0f, -190f), new Vector2(340f, 100f));
-        Panel(coins, new Color(0.1f, 0.15f, 0.2f, 0.72f), 50f).raycastTarget = false;
-        Icon(coins, "Coin", MenuArt.Coin, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 84f);
-        var amount = Label(Rect(coins, "Amount", Vector2.Zero, Vector2.One, new Vector2(44f, 0f), new Vector2(-120f, -16f)), "", 52f, Color.white);
-        coins.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
-        Icon(card, "Cross", MenuArt.Cross, Top, new Vector2(-150f, -380f), 170f);
-        Icon(card, "Scissors", MenuArt.Scissors, Top, new Vector2(150f, -380f), 170f);
-        Label(At(card, "Info", Top, new Vector2(0f, -560f), new Vector2(720f, 150f)), "SHOP_INFO", 42f, MenuPalette.InkSoft).wrap = true;
-        shop.nextBtn = Button(card, "BtnContinue", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), MenuPalette.Teal, MenuPalette.TealEdge, "CONTINUE", 58f,
-            () => screens.CloseShop(true)).gameObject;
+        var (popup, card) = Popup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 760f), MenuPalette.Coral, MenuPalette.CoralEdge);
+        Icon(card, "Coin", ClinicCoin, Top, new Vector2(0f, -200f), 140f);
+        Label(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, MenuPalette.InkSoft).wrap = true;
+        Button(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), MenuPalette.Coral, MenuPalette.CoralEdge, "PLAY_SURGERY", 54f, () =>
+        {
+            popup.SetActive(false);
+            screens.EarnClinicCoins();
+        }, MenuArt.Cross);
+        Button(card, "BtnOk", Bottom, new Vector2(0f, 90f), new Vector2(420f, 116f), MenuPalette.Teal, MenuPalette.TealEdge, "OK", 52f, () => popup.SetActive(false));
         return popup;
     }
 
-    static GameObject BuildNoMoney(RectTransform root)
-    {
-        var (popup, card) = Popup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 640f), MenuPalette.Coral, MenuPalette.CoralEdge);
-        Icon(card, "Coin", MenuArt.Coin, Top, new Vector2(0f, -200f), 140f);
-        Label(At(card, "Info", Top, new Vector2(0f, -340f), new Vector2(700f, 100f)), "NO_MONEY_INFO", 42f, MenuPalette.InkSoft);
-        Button(card, "BtnOk", Bottom, new Vector2(0f, 110f), new Vector2(420f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "OK", 58f, () => popup.SetActive(false));
-        return popup;
-    }
+    static Sprite ClinicCoin => clinicCoin ??= new Sprite(ShopIcons.ClinicCoin());
+    static Sprite? clinicCoin;
 
     static GameObject BuildQuit(RectTransform root, MenuManager manager)
     {

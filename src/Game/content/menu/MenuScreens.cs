@@ -7,7 +7,10 @@ using GameCore;
 public sealed class MenuScreens : Behaviour
 {
     public MenuManager? manager;
-    public GameObject? panelMain, popupLevels, popupSettings, popupQuit;
+    public GameObject? panelMain, popupLevels, popupSettings, popupQuit, popupUnlock;
+    public Text? unlockPrice;
+    /// <summary>The level the open unlock question is about; 0 when none.</summary>
+    public int unlockLevel;
     public Text? modeTitle;
     public GameObject?[] surgeryOnly = [];
     public GameObject?[] popups = [];
@@ -95,14 +98,58 @@ public sealed class MenuScreens : Behaviour
         manager?.PreferencesLoad();
     }
 
+    /// <summary>
+    /// The shop opens over the menu, which stays in view, in place of any popup open now. Its goods are the
+    /// surgery book's, sold for the clinic coins, whichever mode was played last.
+    /// </summary>
+    public void ShowShop()
+    {
+        foreach (var popup in popups)
+            if (popup is { activeSelf: true } open && open != manager?.Shop) open.SetActive(false);
+        DataPathDriver.Instance?.ShowItemsOf(DataPathDriver.SurgeryMode);
+        manager?.OnShowShopWIN();
+        panelMain?.SetActive(true);
+    }
+
+    /// <summary>The no-money popup's way back to earning: the surgery mode's choice of shift.</summary>
+    public void EarnClinicCoins()
+    {
+        if (manager?.Shop is { activeSelf: true }) CloseShop(false);
+        PickMode(DataPathDriver.SurgeryMode);
+    }
+
     /// <summary>The shop's close and continue buttons: the shop announces its closing, the menu answers.</summary>
     public void CloseShop(bool next)
     {
+        // The surgeon last shown owned in the skills shop stays on duty after a restart too.
+        if (VariablesManager.Instance is { IsDestroyed: false } variables && variables.HasVariable(PrefKeys.CurrentCharacter))
+            Prefs.SetFloat(PrefKeys.CurrentCharacter, variables.GetVariable(PrefKeys.CurrentCharacter));
         ShowMain();
         // Going on from the shop offers the mode last picked.
         if (next) PickMode(Prefs.GetInt(PrefKeys.GameMode));
         if (manager?.Shop?.GetComponent<Vellmark.ShopController>() is { } shop) shop.OnCloseShop(next);
         else manager?.Shop?.SetActive(false);
+        DataPathDriver.Instance?.SyncMode();
+    }
+
+    /// <summary>A tap on a locked level's price: the question takes the level grid's place.</summary>
+    public void AskUnlock(int level)
+    {
+        if (LevelPrices.Cost(level) is not { } price) return;
+        unlockLevel = level;
+        if (unlockPrice is not null) unlockPrice.text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        popupLevels?.SetActive(false);
+        popupUnlock?.SetActive(true);
+    }
+
+    /// <summary>Yes buys the level open and shows it in the grid; not now goes back to the grid. Too few coins: the no-money popup.</summary>
+    public void AnswerUnlock(bool yes)
+    {
+        popupUnlock?.SetActive(false);
+        var level = unlockLevel;
+        unlockLevel = 0;
+        if (yes && level > 0 && !LevelPrices.Buy(level)) return;
+        ShowLevels();
     }
 
     void SetPickedSurgery()

@@ -3,13 +3,16 @@ using System.Numerics;
 
 /// <summary>
 /// A coin counter: the framework money ("%MONEY%", a variable) or the barber money ("MONEY", a preference),
-/// refreshed on "update_gui" and on every menu load, with a little bounce when the amount changes.
+/// refreshed on "update_gui" and on every menu load; a new amount counts up or down to itself with a little bounce.
 /// </summary>
 public sealed class MoneyDisplay : Behaviour
 {
     public bool barberMoney;
     public Text? label;
+    const float CountSeconds = 0.8f;
     int shown = int.MinValue;
+    int target;
+    float counted, speed;
     float bounce;
 
     protected override void OnEnable()
@@ -32,17 +35,39 @@ public sealed class MoneyDisplay : Behaviour
     public void Refresh()
     {
         var amount = Amount(barberMoney);
-        if (amount == shown) return;
-        if (shown != int.MinValue) bounce = 1f;
-        shown = amount;
-        if (label is not null) label.text = amount.ToString("N0", CultureInfo.InvariantCulture);
+        if (amount == target && shown != int.MinValue) return;
+        if (shown == int.MinValue)
+        {
+            // The first amount shows at once; later changes count there.
+            shown = amount;
+            counted = amount;
+            Write(amount);
+        }
+        else
+        {
+            bounce = 1f;
+            speed = Math.Max(1f, Math.Abs(amount - counted) / CountSeconds);
+        }
+        target = amount;
     }
 
     protected override void Update()
     {
+        if (counted != target)
+        {
+            counted = Mathf.MoveTowards(counted, target, speed * Time.unscaledDeltaTime);
+            var n = (int)MathF.Round(counted);
+            if (n != shown) Write(n);
+        }
         if (bounce <= 0f) return;
         bounce = Math.Max(0f, bounce - Time.unscaledDeltaTime * 4f);
         var s = 1f + 0.18f * MathF.Sin(bounce * MathF.PI);
         transform.localScale = new Vector3(s, s, 1f);
+    }
+
+    void Write(int n)
+    {
+        shown = n;
+        if (label is not null) label.text = n.ToString("N0", CultureInfo.InvariantCulture);
     }
 }

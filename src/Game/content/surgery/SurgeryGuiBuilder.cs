@@ -30,6 +30,7 @@ public static class SurgeryGuiBuilder
         BuildWoundPanel(canvas, gui);
         BuildInstrumentPanel(canvas, gui);
         BuildProgress(canvas, controller);
+        canvasGo.AddComponent<NextInstrumentGlow>(g => { g.controller = controller; g.gui = gui; });
         BuildTutor(canvas, gui, controller);
         BuildPopups(canvas, flow, controller);
         return gui;
@@ -61,21 +62,12 @@ public static class SurgeryGuiBuilder
         gui.bonusCountText = OutlinedLabel("Text", badge, "0", 36f, SurgeryPalette.CoralEdge);
         gui.bonus0 = bonus.gameObject;
 
-        var hearts = Rect("Lives", canvas, TopLeft, new Vector2(150, -225), new Vector2(240, 80));
-        for (var i = 0; i < Vellmark.GameController.StartLifes; i++)
-        {
-            // Lives are lost from the right: the last heart breaks first.
-            var slot = Vellmark.GameController.StartLifes - 1 - i;
-            var x = -80 + slot * 80;
-            Icon("Heart " + i, hearts, SurgeryIcons.Heart(false), Middle, new Vector2(x, 0), new Vector2(72, 72));
-            var lost = Icon("Lost " + i, hearts, SurgeryIcons.Heart(true), Middle, new Vector2(x, 0), new Vector2(72, 72));
-            gui.lifes.Add(lost.gameObject);
-            lost.gameObject.SetActive(false);
-        }
+        BuildHearts(canvas, gui);
+        BuildSurgeon(canvas, gui);
 
         var coins = Rect("Coins", canvas, TopRight, new Vector2(-170, -225), new Vector2(250, 84));
         Panel(coins, SurgeryPalette.Card, 42f, SurgeryPalette.CardEdge, 4f);
-        Icon("Coin", coins, Icons.Coin(), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(70, 70));
+        Icon("Coin", coins, ShopIcons.ClinicCoin(), new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(70, 70));
         var money = Label("Amount", coins, "0", 48f, SurgeryPalette.Ink);
         money.rectTransform!.Stretch(new Insets(80, 18, 8, 8));
         coins.gameObject.AddComponent<CoinCounter>(m =>
@@ -84,8 +76,44 @@ public static class SurgeryGuiBuilder
             m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt("%MONEY%") : (int)Prefs.GetFloat("%MONEY%");
         });
 
+        var shop = Button("Shop", canvas, TopRight, new Vector2(-250, -95), new Vector2(130, 120), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, null, flow.OnShowShop);
+        Icon("Icon", shop.transform, Icons.Shop(Color.white), Middle, new Vector2(0, 6), new Vector2(84, 84));
+
         var pause = Button("Pause", canvas, TopRight, new Vector2(-95, -95), new Vector2(120, 120), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, null, () => flow.ButtonPause(true));
         Icon("Icon", pause.transform, Icons.Pause(Color.white), Middle, new Vector2(0, 6), new Vector2(84, 84));
+    }
+
+    /// <summary>Room for six hearts: three, and up to three more from the surgeon's Stamina.</summary>
+    static void BuildHearts(Transform canvas, GameGUI gui)
+    {
+        const int places = Vellmark.GameController.StartLifes + SurgeryPerks.MostExtraHearts;
+        var hearts = Rect("Lives", canvas, TopLeft, new Vector2(215, -225), new Vector2(62 * places, 72));
+        for (var k = 0; k < places; k++)
+        {
+            var slot = Rect("Heart " + k, hearts, new Vector2(0f, 0.5f), new Vector2(31 + 62 * k, 0), new Vector2(62, 62));
+            Icon("Full", slot, SurgeryIcons.Heart(false), Middle, Vector2.Zero, new Vector2(60, 60));
+            var lost = Icon("Lost", slot, SurgeryIcons.Heart(true), Middle, Vector2.Zero, new Vector2(60, 60));
+            lost.gameObject.SetActive(false);
+            gui.heartSlots.Add(slot.gameObject);
+            gui.lostHearts.Add(lost.gameObject);
+        }
+        gui.SetHearts(Vellmark.GameController.StartLifes);
+    }
+
+    /// <summary>The surgeon on duty: portrait (in a cap when bought), name, and the lucky charm while it lasts.</summary>
+    static void BuildSurgeon(Transform canvas, GameGUI gui)
+    {
+        var pill = Rect("Surgeon", canvas, TopLeft, new Vector2(200, -330), new Vector2(360, 104));
+        var face = Panel(pill, SurgeryPalette.Card, 52f, SurgeryPalette.CardEdge, 4f);
+        face.raycastTarget = false;
+        gui.portrait = UiKit.Icon(UiKit.At(pill, "Portrait", new Vector2(0f, 0.5f), new Vector2(54, 0), new Vector2(100, 100)), ShopIcons.Item(""));
+        gui.portraitFor = CharacterArt.Portrait;
+        var name = Label("Name", pill, "", 40f, SurgeryPalette.Ink, TextAnchor.MiddleLeft);
+        name.rectTransform!.Stretch(new Insets(116, 70, 8, 8));
+        // The level names its surgeon when it starts; the first one stands in until then.
+        gui.characterName = name.gameObject.AddComponent<LocalizedText>(l => { l.text = name; l.TextKey = "Alice"; });
+        gui.charm = UiKit.Icon(UiKit.At(pill, "Charm", new Vector2(1f, 0.5f), new Vector2(-40, 0), new Vector2(64, 64)), ShopIcons.Item("LuckyCharm")).gameObject;
+        gui.charm.SetActive(false);
     }
 
     static void BuildZoomButtons(Transform canvas, GameGUI gui)
@@ -221,7 +249,7 @@ public static class SurgeryGuiBuilder
         }
         var reward = Rect("Reward", winCard, Middle, new Vector2(0, 40), new Vector2(520, 110));
         Panel(reward, Color.Hex("#FFF6D8"), 50f, SurgeryPalette.Gold, 5f);
-        Icon("Coin", reward, Icons.Coin(), new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86));
+        Icon("Coin", reward, ShopIcons.ClinicCoin(), new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86));
         var rewardText = Label("Amount", reward, "+0", 60f, SurgeryPalette.GoldEdge);
         rewardText.rectTransform!.Stretch(new Insets(120, 20, 8, 8));
         var timeText = Label("Time Left", winCard, "", 40f, SurgeryPalette.Ink);
@@ -259,17 +287,23 @@ public static class SurgeryGuiBuilder
         });
         flow.popupLose = lose.gameObject;
 
-        var shop = LocalizedText.Localize(Popup("Shop Popup", canvas, "Pharmacy", new Vector2(820, 700), SurgeryPalette.Gold, SurgeryPalette.GoldEdge, out var shopCard), "PHARMACY");
-        var shopText = LocalizedText.Localize(Label("Soon", shopCard, "Fresh supplies are on their way.\nCome back soon!", 46f, SurgeryPalette.Ink), "PHARMACY_SOON");
-        shopText.wrap = true;
-        shopText.rectTransform!.Stretch(new Insets(60, 60, 150, 260));
-        var shopController = shop.gameObject.AddComponent<ShopController>();
-        LocalizedText.Localize(Button("Close", shopCard, Middle, new Vector2(0, -200), new Vector2(480, 140), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Close", () => shopController.OnCloseShop(false), 56f), "CLOSE");
-        flow.popupShop = shop.gameObject;
+        var shopController = SurgeryShopBuilder.Build(canvas, new ButtonStyle(SurgeryPalette.Gold, SurgeryPalette.GoldEdge), "PHARMACY", "Pharmacy", out var shopParts);
+        LocalizedText.Localize(Button("Close", shopParts.Card, Bottom, new Vector2(0, 90), new Vector2(480, 130), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Close", () => shopController.OnCloseShop(false), 56f), "CLOSE");
+        // Offered from the menu only: in a level the shop hides it.
+        shopController.nextBtn = LocalizedText.Localize(Button("Next", shopParts.Card, Bottom, new Vector2(300, 90), new Vector2(300, 130), SurgeryPalette.Blue, SurgeryPalette.BlueEdge, "Continue", () => shopController.OnCloseShop(true), 50f), "CONTINUE").gameObject;
+        flow.popupShop = shopParts.Root;
 
-        var noMoney = LocalizedText.Localize(Popup("No Money Popup", canvas, "Not enough coins", new Vector2(820, 600), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, out var noMoneyCard), "NO_COINS");
-        Icon("Coin", noMoneyCard, Icons.Coin(), Middle, new Vector2(0, 90), new Vector2(150, 150));
-        LocalizedText.Localize(Button("OK", noMoneyCard, Middle, new Vector2(0, -160), new Vector2(420, 140), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "OK", () => noMoney.gameObject.SetActive(false), 56f), "OK");
+        var noMoney = LocalizedText.Localize(Popup("No Money Popup", canvas, "Not enough coins", new Vector2(820, 680), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, out var noMoneyCard), "NO_COINS");
+        Icon("Coin", noMoneyCard, ShopIcons.ClinicCoin(), Middle, new Vector2(0, 150), new Vector2(130, 130));
+        var earn = LocalizedText.Localize(Label("Earn", noMoneyCard, "Heal patients to earn clinic coins.", 42f, SurgeryPalette.Ink), "NO_COINS_EARN");
+        earn.wrap = true;
+        earn.rectTransform!.Stretch(new Insets(60, 60, 250, 300));
+        // The way back to earning: out of the shop and on with the patient.
+        LocalizedText.Localize(Button("Back to patient", noMoneyCard, Middle, new Vector2(0, -190), new Vector2(560, 140), SurgeryPalette.Teal, SurgeryPalette.TealEdge, "Back to the patient", () =>
+        {
+            noMoney.gameObject.SetActive(false);
+            if (shopController.gameObject.activeSelf) shopController.OnCloseShop(false);
+        }, 52f), "BACK_TO_PATIENT");
         flow.popupNoMoney = noMoney.gameObject;
     }
 }

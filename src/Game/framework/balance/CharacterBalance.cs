@@ -10,7 +10,7 @@ public sealed class CharacterBalance
     public int cost;
     public List<CharacterSkill> skills = new();
     public string varHasCharacter;
-    public string varCost = "%CHARACTER_COST%";
+    public string varCost = PrefKeys.CharacterCost;
 
     /// <exception cref="KeyNotFoundException">The row lacks "onStart" or "cost".</exception>
     /// <exception cref="InvalidOperationException">The skills are not built yet.</exception>

@@ -64,7 +64,7 @@ public class DataPathDriverTests
         var items = BalanceManager.Instance.items!;
         Assert.Contains(items, i => i.name == "Forceps");
         Assert.DoesNotContain(items, i => i.name.StartsWith("Razor", StringComparison.Ordinal));
-        Assert.Equal(40, Prefs.GetInt("HAS Forceps"));
+        Assert.Equal(16, Prefs.GetInt("HAS Forceps"));
         Prefs.SetInt(PrefKeys.GameMode, DataPathDriver.BarberMode);
         game.Host.Scenes.LoadScene(1);
         game.Step(2);
@@ -125,9 +125,9 @@ public class DataPathDriverTests
             return BalanceManager.Instance.items!.First(i => i.name == "Forceps").cost;
         }
 
-        Assert.Equal(20, ForcepsCost());
+        Assert.Equal(25, ForcepsCost());
         var surgery = Path.Combine(books, DataPathDriver.SurgeryBookId + ".json");
-        File.WriteAllText(surgery, File.ReadAllText(surgery).Replace("\"name\": \"Forceps\", \"onStart\": 40, \"cost\": 20", "\"name\": \"Forceps\", \"onStart\": 40, \"cost\": 777"));
+        File.WriteAllText(surgery, File.ReadAllText(surgery).Replace("\"name\": \"Forceps\", \"onStart\": 16, \"cost\": 25", "\"name\": \"Forceps\", \"onStart\": 16, \"cost\": 777"));
         Assert.Equal(777, ForcepsCost());
         Assert.False(log.Any("локального файла"));
         Assert.False(log.Any(service.Password));

@@ -39,4 +39,19 @@ public class LanguagePickerTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+
+    [Fact]
+    public void The_open_level_grid_relabels_every_level_when_the_language_changes()
+    {
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetInt(PrefKeys.Language, (int)Languages.EN));
+        game.StepUntil(() => Localization.Instance is { IsInited: true }, "the texts");
+        game.TapObject("BtnLevels");
+        var buttons = game.Manager().levelButtons;
+        Assert.Equal("Level 2", buttons[1].title!.text!.text);
+
+        Localization.Instance!.ChangeLanguage(Languages.RU);
+
+        // The level buttons after the first are clones of it; each follows the language itself.
+        for (var n = 1; n <= buttons.Length; n++) Assert.Equal("Уровень " + n, buttons[n - 1].title!.text!.text);
+    }
 }

@@ -106,13 +106,23 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void The_shop_button_hides_the_menu_and_closing_it_brings_the_menu_back()
+    public void The_shop_opens_over_the_menu_in_place_of_another_popup_and_closing_it_returns_to_the_menu()
     {
         using var game = MenuGame.Start();
         game.TapObject("BtnShop");
-        Assert.False(game.FindObject("PanelMain")!.activeSelf);
+        Assert.True(game.FindObject("PanelMain")!.activeSelf);
+        Assert.True(game.FindObject("PopupShop")!.activeSelf);
+        // Asked for while another popup is open, the shop takes that popup's place instead of stacking on it.
+        game.FindObject("PopupSettings")!.SetActive(true);
+        game.Find<MenuScreens>()!.ShowShop();
+        Assert.False(game.FindObject("PopupSettings")!.activeSelf);
+        Assert.True(game.FindObject("PopupShop")!.activeSelf);
+        // Whatever mode was played last, the menu's shop sells the surgery goods.
+        Assert.Contains(GameCore.Balance.BalanceManager.Instance.items!, i => i.name == "Forceps");
+        game.StepSeconds(0.5f);
         game.TapObject("ClosePopupShop");
         Assert.True(game.FindObject("PanelMain")!.activeSelf);
         Assert.False(game.FindObject("PopupShop")!.activeSelf);
+        Assert.False(game.FindObject("PopupSelectMode")!.activeSelf);
     }
 }

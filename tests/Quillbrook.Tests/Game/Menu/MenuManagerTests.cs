@@ -179,7 +179,11 @@ public class MenuManagerTests
         manager.GetReward();
         Assert.Equal(1075f, Prefs.GetFloat(PrefKeys.Money));
         game.Step();
-        Assert.Equal("1,075", game.FindObject("MoneySurgery")!.GetComponent<MoneyDisplay>()!.label!.text);
+        // The display counts up to the new amount rather than jumping there.
+        var label = game.FindObject("MoneySurgery")!.GetComponent<MoneyDisplay>()!.label!;
+        Assert.NotEqual("1,075", label.text);
+        game.StepSeconds(1f);
+        Assert.Equal("1,075", label.text);
 
         manager.OnShowShopWIN();
         Assert.True(manager.Shop!.activeSelf);

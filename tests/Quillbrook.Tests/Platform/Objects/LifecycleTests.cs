@@ -145,6 +145,46 @@ public class LifecycleTests
         Assert.Equal(ComponentState.Enabled, copyLink.State);
     }
 
+    [Theory]
+    [InlineData("enable")]
+    [InlineData("activate")]
+    [InlineData("start a routine")]
+    [InlineData("clone")]
+    [InlineData("keep across loads")]
+    public void Waking_a_destroyed_component_or_object_fails_loudly(string step)
+    {
+        using var game = NewGame(_ => { });
+        var r = new GameObject("gone").AddComponent<Recorder>(x => x.Id = "gone");
+        var go = r.gameObject;
+        SceneObjects.DestroyImmediate(go);
+        Recorder.Calls.Clear();
+        Action act = step switch
+        {
+            "enable" => () => r.enabled = true,
+            "activate" => () => go.SetActive(true),
+            "start a routine" => () => r.StartRoutine(Frames()),
+            "clone" => () => SceneObjects.Clone(go),
+            _ => () => SceneObjects.DontDestroyOnLoad(go),
+        };
+        var e = Assert.Throws<InvalidOperationException>(act);
+        Assert.Contains("destroyed", e.Message);
+        Assert.Empty(Recorder.Calls);
+
+        static System.Collections.IEnumerator Frames() { yield return null; }
+    }
+
+    [Fact]
+    public void Switching_a_destroyed_component_or_object_off_stays_allowed()
+    {
+        using var game = NewGame(_ => { });
+        var r = new GameObject("gone").AddComponent<Recorder>();
+        SceneObjects.DestroyImmediate(r.gameObject);
+        // Teardown code may switch parts off that already went.
+        r.enabled = false;
+        r.gameObject.SetActive(false);
+        Assert.True(r.IsDestroyed);
+    }
+
     sealed class Linker : Behaviour
     {
         public GameObject? Target;

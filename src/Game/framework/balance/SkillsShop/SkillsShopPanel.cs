@@ -52,12 +52,16 @@ public sealed class SkillsShopPanel : Behaviour
             pagesTotal = safe;
         }
         if (characters is null || BalanceManager.Instance.skills is not { } skills) return;
-        var topLevel = 0;
-        foreach (var c in characters)
-            foreach (var s in c.skills) topLevel = Math.Max(topLevel, s.maxLevel);
         foreach (var s in skills)
+        {
+            // Every level a character can reach needs a price; the largest such level is what counts.
+            var topLevel = 0;
+            foreach (var c in characters)
+                foreach (var cs in c.skills)
+                    if (cs.skillName == s.name) topLevel = Math.Max(topLevel, cs.maxLevel);
             if (s.costs.Count < topLevel)
                 Log.Error("<color=red><b>Навык " + s.name + ": цен " + s.costs.Count + " на " + topLevel + " уровней, выше " + s.costs.Count + " не продаётся</b></color>");
+        }
     }
 
     public void Show()

@@ -1,0 +1,87 @@
+using GameCore.Balance;
+using Vellmark;
+
+/// <summary>
+/// The consumables shop of a surgery level: a popup with the clinic money and a four-by-four grid with one entry
+/// per balance item (picture, name, stock badge, buy button with the price). Built once; the shop fills the grid.
+/// </summary>
+public static class SurgeryShopBuilder
+{
+    public static readonly Vector2 CardSize = new(1000, 1700);
+    static readonly Vector2 Cell = new(220, 300);
+    static readonly Vector2 Middle = new(0.5f, 0.5f);
+    static readonly Vector2 Top = new(0.5f, 1f);
+    static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    /// <summary>The money shown and spent by this shop: the clinic coins.</summary>
+    public static int ClinicMoney() => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : 0;
+
+    /// <summary>Builds the popup under <paramref name="canvas"/>; its root is the shop's object and starts hidden.</summary>
+    public static ShopController Build(Transform canvas, ButtonStyle ribbon, string titleKey, string fallbackTitle, out UiKit.PopupParts parts)
+    {
+        parts = UiKit.Popup(canvas, "Shop Popup", fallbackTitle, CardSize, ribbon);
+        LocalizedText.Localize(parts.Title, titleKey);
+        var shop = parts.Root.AddComponent<ShopController>();
+        var content = parts.Content;
+        shop.moneyText = MoneyPill(content, new Vector2(0, -40));
+        Goods(UiKit.At(content, "Goods", Top, new Vector2(0, -110 - 640), new Vector2(940, 1280)), shop, Cell);
+        return shop;
+    }
+
+    /// <summary>Makes <paramref name="grid"/> the shop's four-column grid of entries of size <paramref name="cell"/>.</summary>
+    public static void Goods(RectTransform grid, ShopController shop, Vector2 cell)
+    {
+        grid.gameObject.AddComponent<GridLayoutGroup>(g =>
+        {
+            g.cellSize = cell;
+            g.spacing = new Vector2(16, 14);
+            g.constraint = GridConstraint.FixedColumnCount;
+            g.constraintCount = 4;
+            g.childAlignment = TextAnchor.UpperCenter;
+        });
+        shop.content = grid;
+        shop.itemPrefab = EntryTemplate(grid, cell);
+    }
+
+    /// <summary>The clinic coin, the money's name and an amount that counts to each new value.</summary>
+    public static Text MoneyPill(RectTransform parent, Vector2 position)
+    {
+        var pill = UiKit.At(parent, "Money", Top, position, new Vector2(460, 96));
+        UiKit.Panel(pill, Palette.TealDark, 48, Palette.TealDark.Scaled(0.7f), 8);
+        UiKit.Icon(UiKit.At(pill, "Coin", new Vector2(0, 0.5f), new Vector2(52, 4), new Vector2(84, 84)), ShopIcons.ClinicCoin());
+        var name = UiKit.Label(UiKit.Rect(pill, "Name", new Vector2(0, 0), new Vector2(0.55f, 1), new Vector2(58, 4), new Vector2(-110, -20)), "Clinic coins", 34, Color.white);
+        name.wrap = false;
+        LocalizedText.Localize(name, "MONEY_CLINIC");
+        var amount = UiKit.FaceLabel(UiKit.Rect(pill, "Amount", new Vector2(0.55f, 0), new Vector2(1, 1), new Vector2(-14, 4), new Vector2(-28, -16)), "0", 50, Palette.TealDark);
+        pill.gameObject.AddComponent<CoinCounter>(c => { c.label = amount; c.source = ClinicMoney; });
+        return amount;
+    }
+
+    static GameObject EntryTemplate(RectTransform grid, Vector2 cell)
+    {
+        var rt = UiKit.At(grid, "Entry", Middle, Vector2.Zero, cell);
+        var face = UiKit.Panel(rt, Color.white, 34, Palette.CreamEdge, 10);
+        face.outlineColor = Palette.CreamEdge;
+        face.outlineWidth = 4;
+        var entry = rt.gameObject.AddComponent<ShopItem>();
+        entry.icon = UiKit.Icon(UiKit.At(rt, "Icon", Top, new Vector2(0, -18 - cell.Y * 0.2f), new Vector2(cell.Y * 0.4f, cell.Y * 0.4f)), ShopIcons.Item(""));
+        foreach (var type in Enum.GetValues<ShopItemType>())
+            entry.sprites.Add(new ShopItemSprite(type, new Sprite(type == ShopItemType.Time1 ? SurgeryIcons.TimeBonus() : SurgeryIcons.Instrument(Enum.Parse<InstrumentType>(type.ToString())))));
+        entry.pictureFor = static name => new Sprite(ShopIcons.Item(name));
+        var badge = UiKit.At(rt, "Stock", new Vector2(1, 1), new Vector2(-36, -30), new Vector2(70, 52));
+        UiKit.Panel(badge, Palette.Teal, 26, Palette.TealDark, 5);
+        entry.count = UiKit.FaceLabel(UiKit.Fill(badge, "Text", 4), "0", 34, Palette.TealDark);
+        var caption = UiKit.Label(UiKit.At(rt, "Caption", Top, new Vector2(0, -cell.Y * 0.57f), new Vector2(cell.X - 20, 56)), "", 32, Palette.Ink);
+        caption.wrap = false;
+        // Each entry gives its caption its item's key; the template shows the first instrument.
+        caption.gameObject.AddComponent<LocalizedText>(l => { l.text = caption; l.TextKey = nameof(ShopItemType.Forceps); });
+        entry.caption = caption;
+        var buy = UiKit.Button(rt, "Buy", Bottom, new Vector2(0, 54), new Vector2(cell.X - 24, 88), ButtonStyle.Green, "0", ShopIcons.ClinicCoin(), 40);
+        entry.cost = buy.transform.Find("Face")!.Find("Label")!.GetComponent<Text>();
+        entry.btnBuy = buy.gameObject;
+        buy.gameObject.AddComponent<PriceDim>(d => d.money = ClinicMoney);
+        rt.gameObject.AddComponent<ShopEntryWiring>();
+        rt.gameObject.SetActive(false);
+        return rt.gameObject;
+    }
+}

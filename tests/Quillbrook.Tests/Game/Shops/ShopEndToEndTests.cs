@@ -1,0 +1,132 @@
+using Quillbrook.Tests.Game.Menu;
+
+namespace Quillbrook.Tests.Game.Shops;
+
+/// <summary>From a fresh data directory, through taps only: the shops sell, and what they sell shows in play.</summary>
+public class ShopEndToEndTests
+{
+    /// <summary>Taps the child <paramref name="child"/> of the named object (shop entries share their button names).</summary>
+    static void TapChild(TestGame game, string owner, string child)
+    {
+        var go = game.FindObject(owner)!.transform.FindDeep(child)!.gameObject;
+        Assert.True(go.activeInHierarchy, $"{owner}/{child} is not on screen.");
+        var c = ((RectTransform)go.transform).GetScreenRect().center;
+        game.Tap(c.X, game.Host.Pointer.ScreenHeight - c.Y);
+        game.Step();
+    }
+
+    static string TrayCount(TestGame game, string instrument) =>
+        game.FindObject("Instrument " + instrument)!.GetComponentInChildren<Text>(includeInactive: true)!.text;
+
+    [Fact]
+    public void Forceps_bought_in_the_level_shop_show_in_the_tray_and_the_money_counts_down()
+    {
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 100f));
+        game.TapObject("BtnPlaySurgery");
+        game.TapObject("BtnEasy");
+        game.Step(2);
+        Assert.Equal(16, Prefs.GetInt("HAS Forceps"));
+        game.TapObject("Shop");
+        var shop = game.Find<Vellmark.ShopController>()!;
+        Assert.True(shop.gameObject.activeSelf);
+        Assert.False(shop.nextBtn!.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
+        // The card grows in before its buttons sit where they are drawn.
+        game.StepSeconds(0.6f);
+        TapChild(game, "Item Forceps", "Buy");
+        TapChild(game, "Item Forceps", "Buy");
+        Assert.Equal(18, Prefs.GetInt("HAS Forceps"));
+        Assert.Equal(50f, Prefs.GetFloat(PrefKeys.Money));
+        Assert.Equal("18", game.FindObject("Item Forceps")!.transform.FindDeep("Stock")!.gameObject.GetComponentInChildren<Text>()!.text);
+        // The clinic money counts down to the rest rather than jumping there.
+        var counter = game.FindObject("Surgery Canvas")!.transform.Find("Coins")!.gameObject.GetComponent<CoinCounter>()!;
+        Assert.NotEqual("50", counter.label!.text);
+        game.StepSeconds(1f);
+        Assert.Equal("50", counter.label.text);
+        // Too dear now: the magnifier's button is dimmed, and a press asks for money instead of buying.
+        Assert.True(game.FindObject("Item Magnifier")!.transform.FindDeep("Buy")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
+        Assert.False(game.FindObject("Item Forceps")!.transform.FindDeep("Buy")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
+        TapChild(game, "Item Magnifier", "Buy");
+        Assert.True(game.FindObject("No Money Popup")!.activeSelf);
+        game.StepSeconds(0.6f);
+        game.TapObject("Back to patient");
+        Assert.False(shop.gameObject.activeSelf);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal("18", TrayCount(game, "Forceps"));
+        Assert.Equal(0, Prefs.GetInt("HAS Magnifier"));
+    }
+
+    [Fact]
+    public void A_surgeon_and_a_skill_level_bought_in_the_menu_change_the_next_surgery_level()
+    {
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2000f));
+        game.TapObject("BtnShop");
+        game.StepSeconds(0.5f);
+        game.TapObject("TabSkills");
+        game.TapObject("BtnNext");
+        Assert.True(game.FindObject("CharacterSlot1")!.activeSelf);
+        // Not hired yet: the levels show, the upgrades do not.
+        Assert.False(game.FindObject("SkillSlot0")!.transform.FindDeep("Upgrade")!.gameObject.activeSelf);
+        game.TapObject("BuyCharacter");
+        Assert.Equal(1, Prefs.GetInt("HAS Boris"));
+        Assert.Equal(500f, Prefs.GetFloat(PrefKeys.Money));
+        TapChild(game, "SkillSlot0", "Upgrade");
+        Assert.Equal(2, Prefs.GetInt("Boris_Speed_LEVEL"));
+        Assert.Equal(150f, Prefs.GetFloat(PrefKeys.Money));
+        game.TapObject("ClosePopupShop");
+        Assert.Equal(1f, Prefs.GetFloat(PrefKeys.CurrentCharacter));
+
+        game.TapObject("BtnPlaySurgery");
+        game.TapObject("BtnEasy");
+        game.Step(2);
+        var level = game.Find<Vellmark.GameController>()!;
+        Assert.Equal("Boris", level.perks.CharacterName);
+        // Speed 2 adds 8 seconds; Boris starts with Stamina 1, one heart more than three.
+        Assert.Equal(8, level.perks.ExtraSeconds);
+        Assert.InRange(level.currTime, 97f, 98f);
+        Assert.Equal(4, level.heartsTotal);
+        Assert.Equal(4, game.FindObject("Lives")!.transform.Children.Count(c => c.gameObject.activeSelf));
+        Assert.Equal("Boris", game.FindObject("Surgeon")!.transform.FindDeep("Name")!.gameObject.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void A_locked_level_shows_its_price_and_a_confirmed_tap_buys_it_open()
+    {
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2500f));
+        game.TapObject("BtnLevels");
+        game.StepSeconds(0.5f);
+        var five = game.Find<GameCore.MenuManager>()!.levelButtons[4];
+        var badge = five.buyLevel!;
+        Assert.True(badge.activeSelf);
+        Assert.Equal("2000", badge.GetComponent<LevelBuyBadge>()!.price!.text);
+        Assert.False(badge.GetComponent<PriceDim>()!.IsDimmed);
+        Assert.True(game.FindObject("btnLevel6")!.transform.FindDeep("BuyLevel")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
+        // Level six asks more than the player has: the question, then the no-money popup.
+        TapChild(game, "btnLevel6", "BuyLevel");
+        Assert.True(game.FindObject("PopupUnlock")!.activeSelf);
+        Assert.False(game.FindObject("PopupLevels")!.activeSelf);
+        game.StepSeconds(0.5f);
+        game.TapObject("BtnUnlockYes");
+        Assert.True(game.FindObject("PopupNoMoney")!.activeSelf);
+        Assert.Equal(-1, Prefs.GetInt(PrefKeys.LevelStars(6)));
+        game.StepSeconds(0.5f);
+        game.TapObject("BtnOk");
+
+        game.TapObject("BtnLevels");
+        game.StepSeconds(0.5f);
+        TapChild(game, "btnLevel5", "BuyLevel");
+        game.StepSeconds(0.5f);
+        game.TapObject("BtnUnlockNo");
+        Assert.Equal(-1, Prefs.GetInt(PrefKeys.LevelStars(5)));
+        Assert.True(game.FindObject("PopupLevels")!.activeSelf);
+        game.StepSeconds(0.5f);
+        TapChild(game, "btnLevel5", "BuyLevel");
+        game.StepSeconds(0.5f);
+        game.TapObject("BtnUnlockYes");
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.LevelStars(5)));
+        Assert.Equal(500f, Prefs.GetFloat(PrefKeys.Money));
+        Assert.True(game.FindObject("PopupLevels")!.activeSelf);
+        Assert.True(five.GetComponent<Button>()!.interactable);
+        Assert.False(badge.activeSelf);
+    }
+}
