@@ -22,13 +22,18 @@ public sealed class TestGame : IDisposable
 
     /// <param name="waitForWebRequests">As a headless run does, each frame first waits for web requests in
     /// flight; false steps frames the way a window does, never waiting for the network.</param>
+    /// <param name="options">Further options of the run (no adverts, a player who answers questions); the data
+    /// directory, seed, headless flag and web waiting are the test game's own.</param>
     public TestGame(int width = 1080, int height = 1920, float frameTime = DefaultFrameTime, int seed = 1, string? dataDirectory = null,
-        bool waitForWebRequests = true)
+        bool waitForWebRequests = true, HostOptions? options = null)
     {
         // Tests never touch the player's real saves: without a folder of their own they get a temporary one.
         ownsDataDirectory = dataDirectory is null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quillbrook-test-").FullName;
-        Host = new GameHost(new HostOptions { Seed = seed, DataDirectory = DataDirectory, Headless = true, WaitForWebRequests = waitForWebRequests });
+        Host = new GameHost((options ?? new HostOptions()) with
+        {
+            Seed = seed, DataDirectory = DataDirectory, Headless = true, WaitForWebRequests = waitForWebRequests,
+        });
         Host.Pointer.SetScreenSize(width, height);
         FrameTime = frameTime;
     }
@@ -102,6 +107,13 @@ public sealed class TestGame : IDisposable
     {
         Press(x, y);
         Release();
+    }
+
+    /// <summary>Taps the middle of a UI element, as the player's finger would.</summary>
+    public void TapUi(Component element)
+    {
+        var c = ((RectTransform)element.transform).GetScreenRect().center;
+        Tap(c.X, Host.Pointer.ScreenHeight - c.Y);
     }
 
     public T? Find<T>(bool includeInactive = true) where T : class

@@ -22,6 +22,8 @@ public sealed record RunOptions
     public bool NoAds { get; init; }
     public bool Bench { get; init; }
     public bool Showcase { get; init; }
+    public bool Gallery { get; init; }
+    public string? RecordFile { get; init; }
     public bool Help { get; init; }
 }
 
@@ -42,10 +44,12 @@ public static class CommandLine
           --screenshot PATH       write a PNG of the last frame (window mode)
           --autoplay              a bot plays the level until it ends, then exits
           --levels N              with --autoplay: play a session of N levels, shopping after each win
-          --input FILE            replay pointer events: lines "frame x y down|move|up"
-          --no-ads                the advert stand-in never shows
+          --input FILE            replay pointer events: lines "frame x y down|move|up", "frame blur|focus"
+          --record FILE           write the run's pointer events (with seed and frame time) for --input
+          --no-ads                no adverts show; rewarded adverts count as watched at once
           --bench                 run unthrottled and print frame-time statistics at exit
           --showcase              open the engine showcase instead of the menu
+          --gallery               open the model gallery instead of the menu
           --help                  show this text
         """;
 
@@ -79,11 +83,14 @@ public static class CommandLine
                 "--no-ads" => o with { NoAds = true },
                 "--bench" => o with { Bench = true },
                 "--showcase" => o with { Showcase = true },
+                "--gallery" => o with { Gallery = true },
+                "--record" => o with { RecordFile = Value() },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{a}'."),
             };
         }
         if (o.Levels is not null && !o.Autoplay) throw new UsageException("--levels needs --autoplay.");
+        if (o.Showcase && o.Gallery) throw new UsageException("--showcase and --gallery each open a scene of their own; give one.");
         return o;
     }
 

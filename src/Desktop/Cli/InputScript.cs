@@ -5,14 +5,26 @@ namespace Quillbrook.Desktop.Cli;
 
 /// <summary>
 /// Pointer events replayed from a text file, one per line: <c>frame x y down|move|up</c>, in window pixels
-/// with y growing downward. Blank lines and lines starting with '#' are skipped.
+/// with y growing downward; <c>frame blur</c> and <c>frame focus</c> lose and regain the window's focus.
+/// Blank lines are skipped, and so are lines starting with '#', except that a recording
+/// (<c>--record</c>) says how its run was made in such lines: <c># seed N</c>, <c># fixed-dt S</c>,
+/// <c># screen W H</c>, <c># args OPTIONS</c> and, last, <c># frames N</c>.
 /// </summary>
 public sealed class InputScript
 {
     readonly List<(int frame, PointerEvent e)> events;
-    int next;
+    readonly List<(int frame, bool focused)> focusChanges;
+    int next, nextFocus;
 
-    InputScript(List<(int, PointerEvent)> events) => this.events = events;
+    InputScript(List<(int, PointerEvent)> events, List<(int, bool)> focusChanges, RecordingHeader header)
+    {
+        this.events = events;
+        this.focusChanges = focusChanges;
+        Header = header;
+    }
+
+    /// <summary>How the recorded run was made; all empty for a hand-written script.</summary>
+    public RecordingHeader Header { get; }
 
     public static InputScript Load(string path)
     {
@@ -23,18 +35,31 @@ public sealed class InputScript
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")
     {
         var list = new List<(int, PointerEvent)>();
+        var header = new RecordingHeader();
+        var focus = new List<(int, bool)>();
         var n = 0;
         foreach (var raw in lines)
         {
             n++;
             var line = raw.Trim();
-            if (line.Length == 0 || line.StartsWith('#')) continue;
+            if (line.StartsWith('#'))
+            {
+                header = header.Read(line[1..].Trim(), $"{source}:{n}");
+                continue;
+            }
+            if (line.Length == 0) continue;
             var p = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            if (p.Length == 2 && p[1].ToLowerInvariant() is "blur" or "focus"
+                && int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var at) && at >= 0)
+            {
+                focus.Add((at, p[1].Equals("focus", StringComparison.OrdinalIgnoreCase)));
+                continue;
+            }
             if (p.Length != 4 ||
                 !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var frame) || frame < 0 ||
                 !float.TryParse(p[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var x) ||
                 !float.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
-                throw new UsageException($"{source}:{n}: expected 'frame x y down|move|up', got '{line}'.");
+                throw new UsageException($"{source}:{n}: expected 'frame x y down|move|up' or 'frame blur|focus', got '{line}'.");
             var action = p[3].ToLowerInvariant() switch
             {
                 "down" => PointerAction.Down,
@@ -44,16 +69,25 @@ public sealed class InputScript
             };
             list.Add((frame, new PointerEvent(action, x, y)));
         }
-        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
-        return new InputScript(list);
+        // Stable sorts: events of one frame keep their order.
+        var sorted = list.OrderBy(e => e.Item1).ToList();
+        var sortedFocus = focus.OrderBy(e => e.Item1).ToList();
+        return new InputScript(sorted, sortedFocus, header);
     }
 
-    public int LastFrame => events.Count == 0 ? 0 : events[^1].frame;
+    public int LastFrame => Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame);
 
     /// <summary>Queues the events of <paramref name="frame"/> (0-based, the frame about to run).</summary>
     public void Feed(int frame, PointerState pointer)
     {
         while (next < events.Count && events[next].frame <= frame)
             pointer.Enqueue(events[next++].e);
+    }
+
+    /// <summary>Reports the focus changes of <paramref name="frame"/>.</summary>
+    public void FeedFocus(int frame, WindowFocus focus)
+    {
+        while (nextFocus < focusChanges.Count && focusChanges[nextFocus].frame <= frame)
+            focus.Report(focusChanges[nextFocus++].focused);
     }
 }

@@ -13,6 +13,8 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public int Frame { get; private set; }
     public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
     public IAutoplayBot? Bot => bot;
+    /// <summary>Writes the run's input for a replay (<c>--record</c>).</summary>
+    public RunRecorder? Recorder { get; set; }
 
     /// <summary>Set by the window, which times the whole frame (input, drawing and present) itself.</summary>
     public bool FramesTimedOutside { get; set; }
@@ -26,6 +28,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public void RunFrame(float realStep)
     {
         script?.Feed(Frame, host.Pointer);
+        script?.FeedFocus(Frame, host.Service<WindowFocus>());
         bot?.BeforeFrame(host);
         var timed = FramesTimedOutside ? null : Bench;
         timed?.BeginFrame();

@@ -10,6 +10,10 @@ public static class GameRunner
     public static int Run(RunOptions options)
     {
         var script = options.InputFile is { } path ? InputScript.Load(path) : null;
+        if (script is not null) options = script.Header.Apply(options);
+        // A recorded run is made of fixed frames and one known seed, so that its replay comes out the same.
+        options = options with { Seed = options.Seed ?? Environment.TickCount };
+        if (options.RecordFile is not null) options = options with { FixedDt = options.FixedDt ?? 1f / 60f };
         var windowed = !options.Headless;
         if (windowed && !DisplayProbe.HasDisplay(out var why))
         {
@@ -21,14 +25,19 @@ public static class GameRunner
 
         using var host = new GameHost(new HostOptions
         {
-            Seed = options.Seed ?? Environment.TickCount,
+            Seed = options.Seed!.Value,
             DataDirectory = options.DataDir,
             Headless = !windowed,
             NoAds = options.NoAds,
+            // Without a player at the controls nothing may wait for one, open a browser or pause on focus.
+            Automated = !windowed || options.Autoplay || options.InputFile is not null,
+            // A script answers the game's questions as the player it recorded would; a bot does not.
+            PlayerPresent = !options.Autoplay && (windowed || options.InputFile is not null),
         });
         Startup.Prepare(host);
         GameBoot.RegisterScenes(host.Scenes);
         var driver = windowed ? RunWindowed(host, options, script) : RunHeadless(host, options, script);
+        driver?.Recorder?.Finish(driver.Frame);
         Startup.Shutdown(host);
         if (driver is null) return 1;
         // The result line comes last: automation reads it.
@@ -41,17 +50,20 @@ public static class GameRunner
     static FrameDriver StartGame(GameHost host, RunOptions options, InputScript? script)
     {
         Startup.ApplyModeChoice(options);
-        host.LoadSceneNow(options.Showcase ? GameBoot.ShowcaseScene : GameBoot.StartScene(options.Mode));
+        host.LoadSceneNow(options.Showcase ? GameBoot.ShowcaseScene : options.Gallery ? GameBoot.GalleryScene : GameBoot.StartScene(options.Mode));
         IAutoplayBot? bot = options.Levels is { } levels
             ? new SessionBot(levels, options.Mode, Console.WriteLine)
             : options.Autoplay ? GameBoot.CreateAutoplayBot() : null;
         if (options.Autoplay && bot is null) Log.Warning("--autoplay: there is no level to play in this scene.");
-        return new FrameDriver(host, options, script, bot);
+        var driver = new FrameDriver(host, options, script, bot);
+        if (options.RecordFile is { } file) driver.Recorder = RunRecorder.Start(file, options, host.Pointer, () => driver.Frame);
+        return driver;
     }
 
     static FrameDriver RunHeadless(GameHost host, RunOptions options, InputScript? script)
     {
-        host.Pointer.SetScreenSize(WindowDefaults.Width, WindowDefaults.Height);
+        var (width, height) = script?.Header.Screen ?? (WindowDefaults.Width, WindowDefaults.Height);
+        host.Pointer.SetScreenSize(width, height);
         var driver = StartGame(host, options, script);
         var dt = options.FixedDt ?? 1f / 60f;
         // Without a frame limit, a headless run without a bot or script would never end.

@@ -19,6 +19,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     IAudioBackend audio = SilentAudioBackend.Instance;
     bool opened;
     bool wasDown;
+    bool wasFocused;
 
     public bool Open()
     {
@@ -63,6 +64,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             if (Raylib.IsKeyPressed(KeyboardKey.Escape)) host.Service<KeyboardState>().Enqueue(Key.Escape);
             UpdateScreenSize();
             FeedMouse();
+            FeedFocus();
 
             var now = clock.Elapsed.TotalSeconds;
             var step = (float)(now - last);
@@ -89,6 +91,20 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         else if (!down && wasDown) host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, p.X, p.Y));
         else host.Pointer.Enqueue(new PointerEvent(PointerAction.Move, p.X, p.Y));
         wasDown = down;
+    }
+
+    /// <summary>
+    /// Reports the window losing and regaining focus. Only a change after the window once had focus counts: a
+    /// virtual display without a window manager may never give it any. Automated runs ignore the real focus.
+    /// </summary>
+    void FeedFocus()
+    {
+        if (host.Options.Automated) return;
+        var focused = Raylib.IsWindowFocused();
+        if (focused == wasFocused) return;
+        var hadFocus = wasFocused;
+        wasFocused = focused;
+        if (focused || hadFocus) host.Service<WindowFocus>().Report(focused);
     }
 
     static void ToggleFullscreen()

@@ -49,11 +49,17 @@ public sealed class ShopItemm : Behaviour
         RefreshPrice();
         if (icon is not null) icon.sprite = image;
         if (caption is not null) caption.text = "";
-        // A book that arrives after the shop was first opened still sets the prices.
+        // A book that arrives after the shop was first opened still sets the prices, and so does a balance
+        // reloaded from the developer panel (the screens redraw on "update_gui").
         EventManager.AddEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+        EventManager.AddEventListener(GameEvents.UPDATE_GUI, onCloudLoaded);
     }
 
-    protected override void OnDestroy() => EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+    protected override void OnDestroy()
+    {
+        EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+        EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, onCloudLoaded);
+    }
 
     void RefreshPrice()
     {

@@ -82,7 +82,10 @@ public static class GameBoot
         return $"result: mode=none outcome=none frames={frames}";
     }
 
-    /// <summary>Scene 1: the level of the mode being played, after the same prelude as every scene.</summary>
-    static void BuildGameScene(Scene scene) =>
+    /// <summary>Scene 1: the level of the mode being played, after the same prelude as every scene, with the pause notice and the rate prompt.</summary>
+    static void BuildGameScene(Scene scene)
+    {
         WithServices(SurgeryBoot.IsSurgeryMode ? SurgeryBoot.BuildLevel : BarberScene.Build)(scene);
+        LevelAttention.Build();
+    }
 }

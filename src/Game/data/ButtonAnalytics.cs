@@ -28,6 +28,8 @@ public sealed class ButtonAnalytics : ComponentSingleton<ButtonAnalytics>
     {
         base.Awake();
         if (HasInstance && Instance != this) return;
+        // Marks the one object that reports outside the game (to its file, here).
+        if (GetComponent<IExtEvent>() is null) gameObject.AddComponent<IExtEvent>();
         Button.AnyClicked += onClicked;
         subscribed = true;
     }

@@ -18,6 +18,8 @@ public static class FrameworkBoot
         if (SceneObjects.FindFirst<StreamingAssetsLoader>(includeInactive: true) is null) Persistent<StreamingAssetsLoader>();
         Persistent<DataPathDriver>();
         _ = ButtonAnalytics.Instance;
+        // The app's own native plugin starts with the run (it does nothing off Android).
+        PublisherKit.TCPlugin.Init();
     }
 
     /// <summary>An object kept across scene loads from the moment it exists, so it never belongs to the scene being built.</summary>

@@ -29,6 +29,11 @@
 /// language                              int    (read only when present)  index of the chosen language
 /// FirstTimeStarted                      int    0        1 once the consent question was answered
 /// DataboveAllowed                       int    0        1 when consent was given
+/// AgeGroup                              int    0        answer to the age question: 0 not asked, 1 13 or older, 2 under 13
+/// DailyRewardDay                        int    0        reward day (0–6) of the last daily reward collected
+/// DailyRewardDate                       int    (read only when present)  local date of that collection, as a day number
+/// LevelsWon                             int    0        levels won so far (both modes), for the rate prompt
+/// RatePromptDate                        int    (read only when present)  local date the rate prompt last showed, as a day number
 /// MONEY                                 float  0        barber money (1000 in the shop's display, 10000 in its purchase check)
 /// typeRazor … typeElectroRazer          int    0        selected grade of the tool: 0 basic, 1 silver, 2 gold
 /// RazorSilver … ElectroRazerGold        int    0        1 when that grade of the tool is owned
@@ -64,6 +69,11 @@ public static class PrefKeys
     public const string Language = "language";
     public const string FirstTimeStarted = "FirstTimeStarted";
     public const string DataboveAllowed = "DataboveAllowed";
+    public const string AgeGroup = "AgeGroup";
+    public const string DailyRewardDay = "DailyRewardDay";
+    public const string DailyRewardDate = "DailyRewardDate";
+    public const string LevelsWon = "LevelsWon";
+    public const string RatePromptDate = "RatePromptDate";
     public const string BarberMoney = "MONEY";
     public const float BarberMoneyDisplayDefault = 1000f;
     public const float BarberMoneyPurchaseDefault = 10000f;

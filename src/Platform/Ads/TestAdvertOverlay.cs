@@ -56,24 +56,9 @@ public sealed class TestAdvertOverlay : Behaviour
         return overlay;
     }
 
-    static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
-        rt.SetAnchors(anchorMin, anchorMax);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
+        OverlayKit.Rect(parent, name, anchorMin, anchorMax, position, size);
 
-    static void Label(RectTransform parent, string text, float size, Color color, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta)
-    {
-        var rt = Rect(parent, "Label", anchorMin, anchorMax, position, sizeDelta);
-        var label = rt.gameObject.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.bold = true;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-    }
+    static void Label(RectTransform parent, string text, float size, Color color, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta) =>
+        OverlayKit.Label(Rect(parent, "Label", anchorMin, anchorMax, position, sizeDelta), text, size, color);
 }

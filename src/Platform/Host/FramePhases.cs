@@ -7,8 +7,8 @@ namespace Quillbrook.Platform;
 /// </summary>
 public static class FramePhases
 {
-    /// <summary>After the pointer is known, before any update: keys first, then the UI takes its taps.</summary>
-    public static readonly IReadOnlyList<Type> Input = [typeof(KeyboardState), typeof(UIEventSystem)];
+    /// <summary>After the pointer is known, before any update: keys first, then a system alert takes its Esc, then the UI takes its taps.</summary>
+    public static readonly IReadOnlyList<Type> Input = [typeof(KeyboardState), typeof(NativeAlerts), typeof(UIEventSystem)];
 
     /// <summary>After starts, before updates.</summary>
     public static readonly IReadOnlyList<Type> Physics = [typeof(PhysicsWorld)];
@@ -17,10 +17,10 @@ public static class FramePhases
     public static readonly IReadOnlyList<Type> Animation = [typeof(AnimatorSystem), typeof(EffectsSystem)];
 
     /// <summary>
-    /// After late updates, before destroys and scene loads: layouts of what the frame built, the advert's clock,
+    /// After late updates, before destroys and scene loads: layouts of what the frame built, the adverts' clocks,
     /// the frame's sounds, and last the save, so that it holds everything the frame wrote.
     /// </summary>
-    public static readonly IReadOnlyList<Type> EndOfFrame = [typeof(UIEventSystem), typeof(InterstitialAd), typeof(AudioMixer), typeof(PreferencesStore)];
+    public static readonly IReadOnlyList<Type> EndOfFrame = [typeof(UIEventSystem), typeof(InterstitialAd), typeof(RewardedAd), typeof(AudioMixer), typeof(PreferencesStore)];
 
     /// <summary>Throws unless every phase the service joins declares its place (checked before the host keeps it).</summary>
     internal static void CheckDeclared(object service)

@@ -16,11 +16,22 @@ public sealed record HostOptions
     /// </summary>
     public bool? WaitForWebRequests { get; init; }
     public bool WaitsForWebRequests => WaitForWebRequests ?? Headless;
-    /// <summary>The advert stand-in never shows.</summary>
-    public bool NoAds { get; init; }
     /// <summary>
     /// This host is made while another of the same flow stays alive (a test comparing two runs); the caller
     /// switches between them with <see cref="GameHost.MakeCurrent"/>. Without it a second live host is an error.
     /// </summary>
     public bool BesideAnotherHost { get; init; }
+    /// <summary>The advert stand-in never shows; a rewarded advert counts as watched at once, as in a paid build.</summary>
+    public bool NoAds { get; init; }
+    /// <summary>
+    /// A bot, a script or a test drives the run: links are logged instead of opened, and the window's real
+    /// focus does not pause the game.
+    /// </summary>
+    public bool Automated { get; init; } = true;
+    /// <summary>
+    /// Someone answers what the game asks the player: a player, or an input script standing in for one. Without
+    /// one (bots, tests, plain headless runs) the age and consent questions, the daily reward popup and the rate
+    /// prompt wait for a run that has one, so nothing blocks play and nothing is answered for the player.
+    /// </summary>
+    public bool PlayerPresent { get; init; }
 }

@@ -17,6 +17,9 @@ public sealed class KeyboardState : IHostService, IInputPhase
 
     public bool WentDown(Key key) => wentDown[(int)key];
 
+    /// <summary>Takes this frame's press of <paramref name="key"/> away from everyone after the caller (a modal took it).</summary>
+    public void Consume(Key key) => wentDown[(int)key] = false;
+
     public void OnInputPhase()
     {
         Array.Clear(wentDown);

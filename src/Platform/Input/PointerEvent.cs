@@ -29,8 +29,15 @@ public sealed class PointerState
     public int ScreenWidth { get; private set; } = 1080;
     public int ScreenHeight { get; private set; } = 1920;
 
+    /// <summary>Told of every event as it is queued (a recorder of the run's input).</summary>
+    public event Action<PointerEvent>? Enqueued;
+
     /// <summary>Adds an event for the next frame; safe from the window loop and test code.</summary>
-    public void Enqueue(PointerEvent e) => queue.Enqueue(e);
+    public void Enqueue(PointerEvent e)
+    {
+        queue.Enqueue(e);
+        Enqueued?.Invoke(e);
+    }
 
     public int Pending => queue.Count;
 

@@ -97,6 +97,10 @@ public static class Application
         else Log.Warning("Quit asked while no game is running.");
     }
 
+    /// <summary>
+    /// Reachable when an interface is up, is not loopback and has a gateway (a route out); nothing is sent.
+    /// A mobile-data interface counts only when no local network does.
+    /// </summary>
     static NetworkReachability ProbeInterfaces()
     {
         try
@@ -104,8 +108,9 @@ public static class Application
             var best = NetworkReachability.NotReachable;
             foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
             {
-                if (nic.NetworkInterfaceType == NetworkInterfaceType.Loopback) continue;
+                if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
                 if (nic.OperationalStatus != OperationalStatus.Up) continue;
+                if (!HasRouteOut(nic)) continue;
                 if (nic.NetworkInterfaceType is NetworkInterfaceType.Wwanpp or NetworkInterfaceType.Wwanpp2)
                     best = NetworkReachability.ReachableViaCarrierDataNetwork;
                 else
@@ -116,6 +121,24 @@ public static class Application
         catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
         {
             return NetworkReachability.NotReachable;
+        }
+    }
+
+    static bool HasRouteOut(NetworkInterface nic)
+    {
+        try
+        {
+            foreach (var gateway in nic.GetIPProperties().GatewayAddresses)
+            {
+                var address = gateway.Address;
+                if (System.Net.IPAddress.IsLoopback(address) || address.Equals(System.Net.IPAddress.Any) || address.Equals(System.Net.IPAddress.IPv6Any)) continue;
+                return true;
+            }
+            return false;
+        }
+        catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException)
+        {
+            return false;
         }
     }
 

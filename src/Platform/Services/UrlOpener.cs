@@ -64,12 +64,12 @@ static class UrlOpener
         return start;
     }
 
-    /// <summary>Starts the opener and lets it run; headless runs (tests, automation) only log.</summary>
+    /// <summary>Starts the opener and lets it run; headless and automated runs (tests, bots, scripts) only log.</summary>
     public static void LaunchDesktopOpener(ProcessStartInfo start)
     {
-        if (GameHost.HasCurrent && GameHost.Current.Options.Headless)
+        if (GameHost.HasCurrent && GameHost.Current.Options is { } o && (o.Headless || o.Automated))
         {
-            Log.Info($"Headless run: not opening {SafeUrl.ForLog(start.ArgumentList[0])}.");
+            Log.Info($"{(o.Headless ? "Headless" : "Automated")} run: not opening {SafeUrl.ForLog(start.ArgumentList[0])}.");
             return;
         }
         try

@@ -49,11 +49,29 @@ public class InputScriptTests
         Assert.Equal(5, script.LastFrame);
     }
 
+    [Fact]
+    public void Loses_and_regains_the_window_focus_on_its_frames()
+    {
+        var script = InputScript.Parse(["4 blur", "9 FOCUS", "2 10 20 down"]);
+        var focus = new WindowFocus();
+        var changes = new List<bool>();
+        focus.Changed += changes.Add;
+        script.FeedFocus(3, focus);
+        Assert.Empty(changes);
+        script.FeedFocus(4, focus);
+        Assert.False(focus.IsFocused);
+        script.FeedFocus(20, focus);
+        Assert.Equal([false, true], changes);
+        Assert.Equal(9, script.LastFrame);
+    }
+
     [Theory]
     [InlineData("1 2 3")]
     [InlineData("x 2 3 down")]
     [InlineData("-1 2 3 down")]
     [InlineData("1 2 3 click")]
+    [InlineData("-1 blur")]
+    [InlineData("2 sleep")]
     public void Names_the_bad_line(string line)
     {
         var e = Assert.Throws<UsageException>(() => InputScript.Parse(["0 1 1 down", line], "taps.txt"));

@@ -56,6 +56,7 @@ public static class MenuScene
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
         manager.canvasLoading = BuildLoadingCanvas();
+        MenuRewards.Build(root, main, top, manager, screens, settings);
         canvasGo.AddComponent<MainMenuView>(v => v.showTopPanel = true);
         DevPanel.Build(DevPanelScene.Menu);
     }

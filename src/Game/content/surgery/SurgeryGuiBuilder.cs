@@ -268,6 +268,7 @@ public static class SurgeryGuiBuilder
             v.rewardRoot = reward.gameObject;
         });
         flow.popupWin = win.gameObject;
+        SurgeryRewards.AddCollectDouble(winCard, flow, rewardText);
 
         var lose = LocalizedText.Localize(Popup("Lose Popup", canvas, "Let's try again", new Vector2(820, 820), SurgeryPalette.Coral, SurgeryPalette.CoralEdge, out var loseCard), "LOSE_SURGERY");
         Icon("Heart", loseCard, SurgeryIcons.Heart(true), Middle, new Vector2(0, 190), new Vector2(170, 170));

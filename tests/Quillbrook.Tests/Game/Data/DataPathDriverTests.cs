@@ -112,9 +112,7 @@ public class DataPathDriverTests
     public async Task With_the_service_on_a_price_changed_in_the_source_shows_at_the_next_start()
     {
         using var assets = new TempFolder();
-        var books = Directory.CreateDirectory(Path.Combine(assets.Path, "Books")).FullName;
-        foreach (var file in Directory.GetFiles(Path.Combine(GameState.SourceAssets, "Books")))
-            File.Copy(file, Path.Combine(books, Path.GetFileName(file)));
+        var books = DevSheetService.CopyBooks(assets.Path);
         await using var service = await DevSheetService.Start(assets.Path, "dev-pass-4711");
         using var log = new LogCapture();
 

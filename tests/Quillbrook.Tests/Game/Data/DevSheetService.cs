@@ -18,6 +18,15 @@ sealed class DevSheetService : IAsyncDisposable
         Password = password;
     }
 
+    /// <summary>Copies the repository's book sources into <paramref name="assetsFolder"/>/Books, for a test to edit; returns that folder.</summary>
+    public static string CopyBooks(string assetsFolder)
+    {
+        var books = Directory.CreateDirectory(Path.Combine(assetsFolder, "Books")).FullName;
+        foreach (var file in Directory.GetFiles(Path.Combine(GameState.SourceAssets, "Books")))
+            File.Copy(file, Path.Combine(books, Path.GetFileName(file)));
+        return books;
+    }
+
     public static async Task<DevSheetService> Start(string assetsFolder, string? password = null)
     {
         password ??= ServicePassword.FromPublisherFile(assetsFolder) ?? throw new InvalidOperationException("No service password in the publisher file.");

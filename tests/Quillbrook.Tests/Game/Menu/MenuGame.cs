@@ -6,9 +6,9 @@ namespace Quillbrook.Tests.Game.Menu;
 static class MenuGame
 {
     /// <summary>A fresh game with the build list of the executable, the menu loaded and started.</summary>
-    public static TestGame Start(int width = 1080, int height = 1920, Action? beforeLoad = null, string? dataDirectory = null)
+    public static TestGame Start(int width = 1080, int height = 1920, Action? beforeLoad = null, string? dataDirectory = null, HostOptions? options = null)
     {
-        var game = new TestGame(width, height, dataDirectory: dataDirectory);
+        var game = new TestGame(width, height, dataDirectory: dataDirectory, options: options);
         GameBoot.RegisterScenes(game.Host.Scenes);
         beforeLoad?.Invoke();
         game.Load(GameBoot.MenuScene);

@@ -1,0 +1,10 @@
+/// <summary>What every level adds around play: the pause notice when the window loses focus, and the rate prompt after wins.</summary>
+public static class LevelAttention
+{
+    public static void Build()
+    {
+        var go = new GameObject("Level Attention");
+        go.AddComponent<PauseOnFocusLoss>();
+        go.AddComponent<RatePromptAfterWins>();
+    }
+}

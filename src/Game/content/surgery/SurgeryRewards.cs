@@ -1,0 +1,36 @@
+using static SurgeryUi;
+
+/// <summary>
+/// The surgery win popup's "collect ×2": the coin pill moves left and an advert button beside it pays the
+/// level's money a second time (<see cref="GameCore.GameManager.GetReward"/> with "%REWARD%" set to it).
+/// </summary>
+public static class SurgeryRewards
+{
+    public static void AddCollectDouble(RectTransform winCard, GameCore.GameManager flow, Text rewardText)
+    {
+        var pill = (RectTransform)winCard.Find("Reward")!;
+        pill.anchoredPosition += new Vector2(-170f, 0f);
+        pill.sizeDelta = new Vector2(380f, pill.sizeDelta.Y);
+        var button = Button("Collect x2", winCard, new Vector2(0.5f, 0.5f), new Vector2(215f, 40f), new Vector2(390f, 120f),
+            SurgeryPalette.Gold, SurgeryPalette.GoldEdge, null, static () => { });
+        var faceRt = (RectTransform)button.transform;
+        Icon("Video", faceRt, RewardArt.Video(), new Vector2(0f, 0.5f), new Vector2(56f, 6f), new Vector2(70f, 70f));
+        var label = OutlinedLabel("Label", faceRt, "×2", 44f, SurgeryPalette.GoldEdge);
+        label.rectTransform!.Stretch(new Insets(96, 16, 8, 20));
+        var ad = button.gameObject.AddComponent<RewardedAdButton>(b =>
+        {
+            b.text = label;
+            b.TextErn = "DOUBLE_REWARD";
+            b.TextLoading = "LOADING_DOTS";
+        });
+        button.onClick.AddListener(ad.ShowAdvert);
+        var offer = button.gameObject.AddComponent<DoubleRewardOffer>(o =>
+        {
+            o.flow = flow;
+            o.amount = rewardText;
+        });
+        ad.onShow.AddListener(offer.Pay);
+        // The advert loads while the level is played, so the offer is ready when the patient is healed.
+        RewardedAd.Current.Load();
+    }
+}
