@@ -67,8 +67,9 @@ public class CacheFallbackTests
     [Fact]
     public void A_service_that_is_down_sends_the_store_to_the_cache()
     {
+        using var closed = new ClosedPort();
         using var log = new LogCapture();
-        using var game = Game($"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}", "pw");
+        using var game = Game(closed.Url(), "pw");
         Assert.True(Fetch(game));
         AssertFromCache(log);
     }
@@ -88,8 +89,9 @@ public class CacheFallbackTests
     [Fact]
     public void A_book_in_neither_place_reports_false_and_the_queue_goes_on()
     {
+        using var closed = new ClosedPort();
         using var log = new LogCapture();
-        using var game = Game($"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}", "pw");
+        using var game = Game(closed.Url(), "pw");
         Assert.False(Fetch(game, "no_such_book"));
         Assert.True(log.Any("Книга (no_such_book) не найдена в локальном файле"));
         Assert.True(SheetsDatabase.IsCurrentFetched);

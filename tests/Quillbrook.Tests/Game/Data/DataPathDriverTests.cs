@@ -21,8 +21,6 @@ public class DataPathDriverTests
         return game.Load(0);
     }
 
-    static string ServiceDown => $"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}";
-
     static int CountCloudLoaded(List<int> counter)
     {
         EventManager.AddEventListener(GameEvents.CLOUD_LOADED, () => counter.Add(1));
@@ -32,8 +30,9 @@ public class DataPathDriverTests
     [Fact]
     public void With_the_service_down_the_balance_comes_from_the_cache_and_cloud_loaded_fires_once()
     {
+        using var down = new ClosedPort();
         using var log = new LogCapture();
-        using var game = Game(ServiceDown);
+        using var game = Game(down.Url());
         var loaded = new List<int>();
         CountCloudLoaded(loaded);
         game.Step();
@@ -56,8 +55,9 @@ public class DataPathDriverTests
     [Fact]
     public void The_surgery_mode_gets_its_own_items_and_a_mode_change_swaps_them_at_the_next_scene()
     {
+        using var down = new ClosedPort();
         using var log = new LogCapture();
-        using var game = Game(ServiceDown, mode: DataPathDriver.SurgeryMode);
+        using var game = Game(down.Url(), mode: DataPathDriver.SurgeryMode);
         var loaded = new List<int>();
         CountCloudLoaded(loaded);
         game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance");
@@ -99,8 +99,9 @@ public class DataPathDriverTests
     public void Headless_the_books_arrive_in_the_same_frame_whether_the_service_refuses_or_times_out()
     {
         using var server = new LoopbackHttpServer(_ => null);
+        using var down = new ClosedPort();
         using var log = new LogCapture();
-        var refused = FrameOfTheBalance(ServiceDown, 4f);
+        var refused = FrameOfTheBalance(down.Url(), 4f);
         var silent = FrameOfTheBalance(server.Url(), 0.3f);
         Assert.Equal(refused.Frame, silent.Frame);
         Assert.InRange(refused.Frame, 1, 4);

@@ -61,9 +61,10 @@ public class WebRequestTests
     [Fact]
     public async Task A_closed_port_is_a_connection_error()
     {
+        using var closed = new ClosedPort();
         using var game = Game();
         using var log = new LogCapture();
-        var request = WebRequest.Get($"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}/").Send();
+        var request = WebRequest.Get(closed.Url("/")).Send();
         await Finish(game, request);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Equal(0, request.responseCode);
