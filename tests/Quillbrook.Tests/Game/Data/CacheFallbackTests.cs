@@ -55,12 +55,14 @@ public class CacheFallbackTests
             _ => null,
         });
         using var log = new LogCapture();
-        using var game = Game(server.Url(), "secret-pass", timeout: 0.5f);
+        // Only the silent listener should run into the limit, and even then only after its request went out.
+        using var game = Game(server.Url(), "secret-pass", timeout: kind == "silent" ? 2f : 10f);
         SheetsConnector.Instance.MaxReplyBytes = 1024;
         Assert.True(Fetch(game));
         AssertFromCache(log);
-        Assert.Contains("X-Sheets-Password: secret-pass", server.Requests[0], StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain("secret-pass", server.Requests[0].Split("\r\n")[0]);
+        var request = server.WaitForRequests()[0];
+        Assert.Contains("X-Sheets-Password: secret-pass", request, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("secret-pass", request.Split("\r\n")[0]);
         Assert.False(log.Any("secret-pass"));
     }
 
