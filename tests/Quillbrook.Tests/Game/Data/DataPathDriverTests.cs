@@ -79,7 +79,8 @@ public class DataPathDriverTests
         using var server = new LoopbackHttpServer(_ => null);
         using var log = new LogCapture();
         using var game = Game(server.Url(), waitForWebRequests: false);
-        SheetsConnector.Instance.TimeoutSeconds = 0.5f;
+        // The three books wait out this limit one after another, so thirty frames have six seconds before the balance.
+        SheetsConnector.Instance.TimeoutSeconds = 2f;
         game.Step(30);
         Assert.Null(BalanceManager.Instance.items);
         game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance after the time-out");
