@@ -10,8 +10,12 @@ public class CacheFallbackTests
 {
     const string Book = DataPathDriver.SurgeryBookId;
 
-    /// <summary>A game whose connector talks to <paramref name="url"/> with <paramref name="password"/>.</summary>
-    static TestGame Game(string url, string? password, float timeout = 4f)
+    /// <summary>
+    /// A game whose connector talks to <paramref name="url"/> with <paramref name="password"/>. The default limit is
+    /// generous: the development service's first reply in a process is slow on a busy machine, and only the
+    /// silent listener is meant to run into a time-out.
+    /// </summary>
+    static TestGame Game(string url, string? password, float timeout = 15f)
     {
         var game = GameState.Fresh();
         var connector = SheetsConnector.Instance;

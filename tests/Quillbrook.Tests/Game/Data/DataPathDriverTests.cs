@@ -18,7 +18,11 @@ public class DataPathDriverTests
         var game = new TestGame(waitForWebRequests: waitForWebRequests).Scene("Menu", Build).Scene("Game", Build);
         Prefs.SetInt(PrefKeys.GameMode, mode);
         beforeLoad?.Invoke(game);
-        return game.Load(0);
+        game.Load(0);
+        // The books are asked for in the first frame. A reply should never miss this limit, even the development
+        // service's slow first one on a busy machine; the tests of time-outs set their own.
+        SheetsConnector.Instance.TimeoutSeconds = 15f;
+        return game;
     }
 
     static int CountCloudLoaded(List<int> counter)
