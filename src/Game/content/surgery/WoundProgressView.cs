@@ -23,7 +23,7 @@ public sealed class WoundProgressView : Behaviour
 
     protected override void OnDisable() => EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, onTextsChanged);
 
-    static readonly Color Lit = SurgeryPalette.Teal;
+    static readonly Color Lit = Palette.Teal;
     static readonly Color Unlit = Color.Hex("#D7E6E3");
 
     protected override void LateUpdate()
