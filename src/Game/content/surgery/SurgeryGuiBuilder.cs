@@ -177,11 +177,15 @@ public static class SurgeryGuiBuilder
             if (type == InstrumentType.None) continue;
             var t = type;
             var button = Button("Instrument " + type, grid, Middle, Vector2.Zero, new Vector2(186, 250), Color.Hex("#EEF6F8"), SurgeryPalette.SteelDark, null, () => gui.ActivateInstrument((int)t));
-            Icon("Icon", button.transform, SurgeryIcons.Instrument(type), Middle, new Vector2(0, 22), new Vector2(150, 150));
+            Icon("Icon", button.transform, SurgeryIcons.Instrument(type), Middle, new Vector2(0, 12), new Vector2(96, 96));
             var badge = Rect("Count", button.transform, new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(96, 56));
             Panel(badge, SurgeryPalette.TealDark, 28f);
             var free = type is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed;
             Label("Text", badge, free ? "∞" : "0", 40f, Color.white);
+            // The name over the picture, after the count (the count is the button's first text).
+            var name = LocalizedText.Localize(Label("Name", button.transform, type.ToString(), 28f, SurgeryPalette.Ink), type.ToString());
+            name.wrap = true;
+            name.rectTransform!.Stretch(new Insets(6, 6, 4, 182));
             gui.instrumentButtons.Add(new InstumentInfo(type, button.gameObject));
         }
     }
