@@ -22,7 +22,7 @@ public class SurgeryFrameBenchmark
         host = new GameHost(new HostOptions { Seed = 1, DataDirectory = Directory.CreateTempSubdirectory("quillbrook-bench-").FullName });
         host.Pointer.SetScreenSize(540, 960);
         GameBoot.RegisterScenes(host.Scenes);
-        SurgeryBoot.ApplyModeChoice(tutorial: false, difficulty: 2, level: 1);
+        GameBoot.ApplyModeChoice(SurgeryBoot.Mode, 2, false, 1);
         host.LoadSceneNow(1);
         for (var i = 0; i < 30; i++) host.RunFrame(1f / 60f);
         var controller = SceneObjects.FindFirst<Vellmark.GameController>()!;

@@ -1,4 +1,5 @@
 using Quillbrook.Platform;
+using Quillbrook.Desktop.Window;
 using Raylib_cs;
 
 namespace Quillbrook.Desktop.Audio;
@@ -28,7 +29,11 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
     /// <summary>The device's backend, or the silent one (said once in the log) when the machine has no sound device.</summary>
     public static IAudioBackend Open()
     {
+        AlsaQuiet.Install();
+        // The device probe's own warning would be a second line saying the same; ours is the one kept.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitAudioDevice();
+        RaylibLog.Install();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
         Log.Warning("No sound device could be opened; the game stays silent.");
         return SilentAudioBackend.Instance;

@@ -8,10 +8,14 @@ namespace Quillbrook.Desktop.Cli;
 /// with y growing downward; <c>frame blur</c> and <c>frame focus</c> lose and regain the window's focus.
 /// Blank lines are skipped, and so are lines starting with '#', except that a recording
 /// (<c>--record</c>) says how its run was made in such lines: <c># seed N</c>, <c># fixed-dt S</c>,
-/// <c># screen W H</c>, <c># args OPTIONS</c> and, last, <c># frames N</c>.
+/// <c># screen W H</c>, <c># args OPTIONS</c> and, last, <c># frames N</c>. Events of one frame keep the order of
+/// their lines.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script read: hours of recorded input, far below what would exhaust memory.</summary>
+    public const long MaxFileBytes = 16L << 20;
+
     readonly List<(int frame, PointerEvent e)> events;
     readonly List<(int frame, bool focused)> focusChanges;
     int next, nextFocus;
@@ -29,7 +33,13 @@ public sealed class InputScript
     public static InputScript Load(string path)
     {
         if (!File.Exists(path)) throw new UsageException($"Input file '{path}' does not exist.");
-        return Parse(File.ReadAllLines(path), path);
+        var length = new FileInfo(path).Length;
+        if (length > MaxFileBytes) throw new UsageException($"Input file '{path}' holds {length} bytes; an input script may hold at most {MaxFileBytes}.");
+        try { return Parse(File.ReadAllLines(path), path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new UsageException($"Input file '{path}' cannot be read: {e.Message}");
+        }
     }
 
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")
@@ -74,6 +84,9 @@ public sealed class InputScript
         var sortedFocus = focus.OrderBy(e => e.Item1).ToList();
         return new InputScript(sorted, sortedFocus, header);
     }
+
+    /// <summary>The events in the order they are fed.</summary>
+    public IReadOnlyList<(int frame, PointerEvent e)> Events => events;
 
     public int LastFrame => Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame);
 

@@ -13,6 +13,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     public int Frame { get; private set; }
     public BenchStats? Bench { get; } = options.Bench ? new BenchStats() : null;
     public IAutoplayBot? Bot => bot;
+    readonly SoakStats? soak = SoakStats.For(host);
     /// <summary>Writes the run's input for a replay (<c>--record</c>).</summary>
     public RunRecorder? Recorder { get; set; }
 
@@ -30,6 +31,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
         Bench?.BeginFrame();
         host.RunFrame(options.FixedDt ?? realStep);
         Bench?.EndFrame();
+        soak?.AfterFrame(bot);
         Frame++;
     }
 }

@@ -18,17 +18,22 @@ public static class GameRunner
         if (windowed && !DisplayProbe.HasDisplay(out var why))
         {
             Console.Error.WriteLine($"No display to open a window on ({why}). Use --headless, or run under xvfb-run.");
-            return 1;
+            return ExitCodes.NoWindow;
         }
         if (options.Screenshot is not null && !windowed)
             Log.Warning("--screenshot needs a window; no screenshot is taken with --headless.");
 
+        var dataDirectory = DataPaths.For(new HostOptions { DataDirectory = options.DataDir });
+        var locked = DataDirectoryLock.TryAcquire(dataDirectory, out var saveLock, out var lockDetail);
+        using var heldLock = saveLock;
+        var refused = locked == DataDirectoryLock.Outcome.HeldByAnother;
         using var host = new GameHost(new HostOptions
         {
             Seed = options.Seed!.Value,
             DataDirectory = options.DataDir,
             Headless = !windowed,
             NoAds = options.NoAds,
+            ReadOnlySaves = refused,
             // Without a player at the controls nothing may wait for one, open a browser or pause on focus.
             Automated = !windowed || options.Autoplay || options.InputFile is not null,
             // A script answers the game's questions as the player it recorded would; a bot does not.
@@ -36,15 +41,40 @@ public static class GameRunner
         });
         Startup.Prepare(host);
         GameBoot.RegisterScenes(host.Scenes);
+        if (refused) return AlreadyRunning(host, options, dataDirectory);
+        if (locked == DataDirectoryLock.Outcome.Unavailable)
+            Log.Warning($"The data directory '{dataDirectory}' cannot be locked ({lockDetail}); saves there may fail too.");
+        else if (lockDetail.Length > 0) Log.Info($"Data directory lock: {lockDetail}.");
         var driver = windowed ? RunWindowed(host, options, script) : RunHeadless(host, options, script);
         driver?.Recorder?.Finish(driver.Frame);
         Startup.Shutdown(host);
-        if (driver is null) return 1;
+        if (driver is null) return ExitCodes.NoWindow;
         // The result line comes last: automation reads it.
         if (driver.Bench is { } bench) Console.WriteLine(bench.Report());
         // A session wrote a result line per level as it went; its own line closes the run.
         Console.WriteLine(driver.Bot is SessionBot session ? session.SessionLine() : GameBoot.ResultLine(driver.Frame));
-        return 0;
+        return ExitCodes.Ok;
+    }
+
+    /// <summary>
+    /// A second copy on the same saves: it says so in the log and, with a window, on screen for a few seconds
+    /// (or the frames asked for), then leaves, having written nothing.
+    /// </summary>
+    static int AlreadyRunning(GameHost host, RunOptions options, string dataDirectory)
+    {
+        Log.Error($"Quillbrook is already running on the data directory '{dataDirectory}'; this copy closes without touching its saves.");
+        if (!options.Headless)
+        {
+            using var window = new GameWindow(host, options);
+            if (window.Open())
+            {
+                host.LoadSceneNow(GameBoot.AlreadyRunningScene);
+                var frames = options.Frames ?? (int)(AlreadyRunningScene.ShowSeconds * 60);
+                window.Loop(new FrameDriver(host, options with { Frames = frames, InputFile = null, Autoplay = false }, null, null));
+            }
+        }
+        Log.CloseFile();
+        return ExitCodes.AlreadyRunning;
     }
 
     static FrameDriver StartGame(GameHost host, RunOptions options, InputScript? script)

@@ -32,6 +32,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             return false;
         }
         opened = true;
+        WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();

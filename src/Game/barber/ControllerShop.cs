@@ -99,14 +99,14 @@ public sealed class ControllerShop : Behaviour
 
     public void AddMoney(int money)
     {
-        Prefs.SetFloat("MONEY", GameManager.ReadMoney() + (float)money);
+        GameManager.AddMoney(money);
         UpdateMoney();
     }
 
     /// <summary>For a control that grants one reward.</summary>
     public void AddMoneyReward()
     {
-        Prefs.SetFloat("MONEY", GameManager.ReadMoney() + (float)RewardCoin);
+        GameManager.AddMoney(RewardCoin);
         UpdateMoney();
     }
 

@@ -82,7 +82,7 @@ public sealed class GameController : Behaviour
         } while (IFWINStart());
 
         isTimer = true;
-        if (Prefs.GetInt("IsTutor") == 1)
+        if (Prefs.GetInt(PrefKeys.IsTutor) == 1)
         {
             GameManager.Instance?.popupTutor.SetActive(true);
             isTimer = false;
@@ -98,7 +98,7 @@ public sealed class GameController : Behaviour
     /// </summary>
     static int ReadDifficulty()
     {
-        var stored = Prefs.GetInt("GameDifficulty");
+        var stored = Prefs.GetInt(PrefKeys.GameDifficulty);
         if (stored is >= 0 and <= 2) return stored;
         var used = Math.Clamp(stored, 0, 2);
         Log.Warning($"Stored difficulty {stored} is not 0, 1 or 2; playing difficulty {used}.");
@@ -160,12 +160,12 @@ public sealed class GameController : Behaviour
         int v;
         switch (indexInstr)
         {
-            case 0: container = Razor; v = Prefs.GetInt("typeRazor"); break;
+            case 0: container = Razor; v = Prefs.GetInt(PrefKeys.TypeRazor); break;
             case 1: container = Spray; v = ActivColorSpray; break;
-            case 2: container = comb; v = Prefs.GetInt("typeComb"); break;
-            case 3: container = Spinner; v = Prefs.GetInt("typeSpinner"); break;
-            case 4: container = Scissor; v = Prefs.GetInt("typeScissor"); break;
-            case 5: container = ElectroRazer; v = Prefs.GetInt("typeElectroRazer"); break;
+            case 2: container = comb; v = Prefs.GetInt(PrefKeys.TypeComb); break;
+            case 3: container = Spinner; v = Prefs.GetInt(PrefKeys.TypeSpinner); break;
+            case 4: container = Scissor; v = Prefs.GetInt(PrefKeys.TypeScissor); break;
+            case 5: container = ElectroRazer; v = Prefs.GetInt(PrefKeys.TypeElectroRazer); break;
             default: return;
         }
         if (v < 0 || v >= container.childCount)
@@ -222,55 +222,47 @@ public sealed class GameController : Behaviour
         instr.SetParent(anchor);
     }
 
-    /// <summary>Applies the selected tool to the selected element; at most one change per use.</summary>
+    /// <summary>Applies the selected tool to the selected element by the rule table; at most one change per use.</summary>
     public void ElementsUpgrade()
     {
-        var head = headContainer;
+        var element = indexSelectedElement;
         var tool = SelectedindexInstrument;
-        switch (indexSelectedElement)
+        var now = ActiveLook(element);
+        var start = StartLook(element);
+        var next = GroomingRules.Apply(tool, element, now, ActivColorSpray, start);
+        if (element is >= 0 and <= 2 && (next != now || GroomingRules.RedrawsUnchanged(tool, element)))
         {
-            case 0:
-            {
-                var i = indexBakActive;
-                if (tool == 0 && i == 0) head.CreateBaks(colorBakActive, 1);
-                else if (tool == 1) head.CreateBaks(ActivColorSpray, i);
-                else if (tool == 3) head.CreateBaks(colorBakDefault, indexBakDefault);
-                else if (tool == 4 && i == 1) head.CreateBaks(colorBakActive, 2);
-                break;
-            }
-            case 1:
-            {
-                var i = indexMusrashesActive;
-                var c = colorMusrashesActive;
-                switch (tool)
-                {
-                    case 1: head.CreateMusrashes(ActivColorSpray, i); break;
-                    case 2 when i == 0: head.CreateMusrashes(c, 3); break;
-                    case 2 when i == 1: head.CreateMusrashes(c, 4); break;
-                    case 3: head.CreateMusrashes(colorMusrashesDefault, indexMusrashesDefault); break;
-                    case 4 when i is 0 or 3: head.CreateMusrashes(c, 1); break;
-                    case 5 when i is 1 or 4: head.CreateMusrashes(c, 2); break;
-                }
-                break;
-            }
-            case 2:
-            {
-                var i = indexBredsActive;
-                var c = colorBredsActive;
-                switch (tool)
-                {
-                    case 0 when i is 1 or 3: head.CreateBreds(c, 2); break;
-                    case 1: head.CreateBreds(ActivColorSpray, i); break;
-                    // The comb always redraws the beard, changed or not.
-                    case 2: head.CreateBreds(c, i == 1 ? 3 : i == 2 ? 4 : i); break;
-                    case 3: head.CreateBreds(colorBredsDefault, indexBredsDefault); break;
-                    case 4 when i == 0: head.CreateBreds(c, 1); break;
-                }
-                break;
-            }
+            var head = headContainer;
+            if (element == 0) head.CreateBaks(next.color, next.index);
+            else if (element == 1) head.CreateMusrashes(next.color, next.index);
+            else head.CreateBreds(next.color, next.index);
         }
         IFIndexEquallyOver();
     }
+
+    /// <summary>The look element 0 (sideburns), 1 (moustache) or 2 (beard) shows now.</summary>
+    public GroomingRules.Look ActiveLook(int element) => element switch
+    {
+        0 => new(indexBakActive, colorBakActive),
+        1 => new(indexMusrashesActive, colorMusrashesActive),
+        _ => new(indexBredsActive, colorBredsActive),
+    };
+
+    /// <summary>The look the element had when the level started (the spinner's way back).</summary>
+    public GroomingRules.Look StartLook(int element) => element switch
+    {
+        0 => new(indexBakDefault, colorBakDefault),
+        1 => new(indexMusrashesDefault, colorMusrashesDefault),
+        _ => new(indexBredsDefault, colorBredsDefault),
+    };
+
+    /// <summary>The look the client asks for.</summary>
+    public GroomingRules.Look TargetLook(int element) => element switch
+    {
+        0 => new(indexBakOver, colorBakOver),
+        1 => new(indexMusrashesOver, colorMusrashesOver),
+        _ => new(indexBredsOver, colorBredsOver),
+    };
 
     /// <summary>A finished element loses its zone target; an unfinished one keeps it.</summary>
     void IFIndexEquallyOver()

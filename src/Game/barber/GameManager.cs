@@ -31,10 +31,16 @@ public sealed class GameManager : Behaviour
 
     protected override void Start() => MONEY = ReadMoney();
 
+    /// <summary>
+    /// Adds to (a negative amount takes from) the saved barber money: the one way it is written. It adds to what is
+    /// stored now, so a purchase made during the level is not undone by the level's reward.
+    /// </summary>
+    public static void AddMoney(int amount) => Prefs.SetFloat(PrefKeys.BarberMoney, ReadMoney() + (float)amount);
+
     /// <summary>"MONEY" as a whole number, truncated toward zero; a damaged value reads as 0.</summary>
     public static int ReadMoney()
     {
-        var stored = Prefs.GetFloat("MONEY");
+        var stored = Prefs.GetFloat(PrefKeys.BarberMoney);
         if (!float.IsFinite(stored))
         {
             Log.Warning($"Stored MONEY {stored} is not a number; reading 0.");
@@ -83,14 +89,14 @@ public sealed class GameManager : Behaviour
     /// <summary>Stars from the time left, the reward (none in the tutorial) and the win texts.</summary>
     public void Win(float timeCurr)
     {
-        var tutor = Prefs.GetInt("IsTutor");
+        var tutor = Prefs.GetInt(PrefKeys.IsTutor);
         Time.timeScale = 0f;
         popupWin.SetActive(true);
         var stars = StarsFor(timeCurr);
         var self = Instance ?? this;
         if (tutor != 1)
         {
-            Prefs.SetFloat("MONEY", self.MONEY + StarCoin * stars);
+            AddMoney(StarCoin * stars);
             self.MONEY = ReadMoney();
         }
         for (var i = 0; i < 3; i++)
@@ -108,7 +114,7 @@ public sealed class GameManager : Behaviour
 
     public void printTextWin(int plusMoney, int Time)
     {
-        if (Prefs.GetInt("IsTutor") == 1)
+        if (Prefs.GetInt(PrefKeys.IsTutor) == 1)
         {
             SetText(PlusMoneyWin, "+ 0");
             SetText(TimeWin, "0:45");
@@ -167,7 +173,7 @@ public sealed class GameManager : Behaviour
 
     public void OnShowShopWin()
     {
-        Prefs.SetInt("winShop", 1);
+        Prefs.SetInt(PrefKeys.WinShop, 1);
         ButtonMainMenu();
     }
 }

@@ -103,7 +103,7 @@ public sealed class ShopItemm : Behaviour
         Prefs.SetInt(SelectionKey(tool), grade);
         if (grade == 1) Prefs.SetInt(SilverKey(tool), 1);
         if (grade == 2) Prefs.SetInt(GoldKey(tool), 1);
-        Prefs.SetFloat("MONEY", m - (int)MathF.Truncate(Price));
+        GameManager.AddMoney(-(int)MathF.Truncate(Price));
         Log.Info($"Barber shop: bought {NameFromTable} for {(int)MathF.Truncate(Price)}; {GameManager.ReadMoney()} left.");
         var shop = ControllerShop.Instance;
         shop?.UpdateMoney();

@@ -10,14 +10,17 @@ public static class GameBoot
     public const int GalleryScene = 2;
     /// <summary>The engine showcase, outside the game's own flow (<c>--showcase</c>, render tests).</summary>
     public const int ShowcaseScene = 3;
+    /// <summary>What a second copy of the game on the same saves shows before it closes.</summary>
+    public const int AlreadyRunningScene = 4;
 
-    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the model gallery, scene 3 the engine showcase.</summary>
+    /// <summary>Scene 0 is the menu, scene 1 the game, scene 2 the model gallery, scene 3 the engine showcase, scene 4 the already-running notice.</summary>
     public static void RegisterScenes(SceneManager scenes)
     {
         scenes.Register("Menu", WithServices(global::MenuScene.Build));
         scenes.Register("Game", BuildGameScene);
         scenes.Register("Gallery", WithServices(global::GalleryScene.Build));
         scenes.Register("Showcase", WithServices(global::ShowcaseScene.Build));
+        scenes.Register("AlreadyRunning", WithServices(global::AlreadyRunningScene.Build));
     }
 
     /// <summary>A scene's builder behind the prelude every scene shares.</summary>
@@ -34,6 +37,7 @@ public static class GameBoot
     public static void ScenePrelude()
     {
         FrameworkBoot.EnsureServices();
+        SaveNotice.Ensure();
         PlayerSettings.ApplyAudio();
     }
 
@@ -48,23 +52,18 @@ public static class GameBoot
     }
 
     /// <summary>
-    /// Stores a mode choice the way the menu does: the tutorial, or a difficulty (not below 0), restarts the
-    /// progress counter at 1; a chosen level goes to "levelCurrent". Nothing is written when nothing was chosen.
+    /// Stores a command line's mode choice through <see cref="ModeChoice"/>, as the menu would: a mode, the tutorial
+    /// or a difficulty is a whole choice; a level alone only says which level to play. Nothing is written when
+    /// nothing was chosen.
     /// </summary>
     public static void ApplyModeChoice(string? mode, int? difficulty, bool tutorial, int? level)
     {
         if (mode is null && difficulty is null && !tutorial && level is null) return;
-        if (mode is not null || difficulty is not null || tutorial)
-        {
-            Prefs.SetInt("IsTutor", tutorial ? 1 : 0);
-            Prefs.SetInt("CurrLevel", 1);
-            Prefs.SetInt("GameDifficulty", tutorial ? 0 : Math.Max(0, difficulty ?? 0));
-        }
-        if (level is { } n) Prefs.SetInt("levelCurrent", n);
-        if (mode is not null) Prefs.SetInt("GameMode", mode == SurgeryBoot.Mode ? SurgeryBoot.GameMode : 0);
-        if (mode == SurgeryBoot.Mode) SurgeryBoot.ApplyModeChoice(tutorial, difficulty ?? 0, level);
-        Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Prefs.GetInt("GameDifficulty")} tutorial={(tutorial ? 1 : 0)}" +
-                 (level is { } l ? $" level={l}" : ""));
+        if (mode is not null) ModeChoice.PickMode(mode == SurgeryBoot.Mode ? DataPathDriver.SurgeryMode : DataPathDriver.BarberMode);
+        if (mode is not null || difficulty is not null || tutorial) ModeChoice.Choose(tutorial, difficulty ?? 0, level);
+        else if (level is { } n) ModeChoice.ChooseLevel(n);
+        Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Prefs.GetInt(PrefKeys.GameDifficulty)} tutorial={(tutorial ? 1 : 0)}" +
+                 $" level={Prefs.GetInt(PrefKeys.LevelCurrent)}");
     }
 
     /// <summary>The bot for <c>--autoplay</c> in the current scene, or null when there is nothing to play.</summary>

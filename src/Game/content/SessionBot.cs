@@ -88,7 +88,9 @@ public sealed class SessionBot : IAutoplayBot
         if (played >= levels) { Finished = true; return; }
         if (!inMenu)
         {
+            // A level of the other mode is left for the menu, which starts the right one.
             if (IsLevelOf(NextMode)) Begin(host);
+            else step = Step.LeaveLevel;
             return;
         }
         if (Shown("PopupSelectMode") is not null)
@@ -200,9 +202,8 @@ public sealed class SessionBot : IAutoplayBot
             step = surgeryWin ? Step.MenuShop : Step.Start;
             return;
         }
-        if (TapNamed(host, "Menu")) return;
-        if (!SurgeryBoot.IsSurgeryMode && GameManager.Instance is { } gm && !gm.popupPause.activeSelf) TapNamed(host, "Pause");
-        else if (SurgeryBoot.IsSurgeryMode) TapNamed(host, "Pause");
+        // A result popup has its Menu button; a level in play shows it once paused.
+        if (!TapNamed(host, "Menu")) TapNamed(host, "Pause");
     }
 
     /// <summary>The consumables shop from the menu: the cheapest entry the money covers, once.</summary>

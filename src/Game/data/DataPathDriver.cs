@@ -40,6 +40,22 @@ public sealed class DataPathDriver : Behaviour
         if (!KeptInstance.Claim(Instance, this)) return;
         Instance = this;
         GameHost.Current.Scenes.SceneLoaded += OnSceneLoaded;
+        PreloadTexts();
+    }
+
+    /// <summary>
+    /// The text table from the packaged cache file, read at once, so the very first frame (the loading screen)
+    /// is in the player's language. The fetch that follows still replaces it with the service's answer.
+    /// </summary>
+    static void PreloadTexts()
+    {
+        if (Localization.Instance is not { IsDestroyed: false, IsInited: false }) return;
+        var path = Path.Combine(Application.streamingAssetsPath, StreamingAssetsLoader.CacheFileName);
+        // Inside a packaged application the file may be reachable only as an address: that read waits for the fetch.
+        if (path.Contains("://", StringComparison.Ordinal) || !File.Exists(path)) return;
+        var text = StreamingAssets.ReadAllText(StreamingAssetsLoader.CacheFileName);
+        if (text is null) return;
+        if (SheetsDatabase.ParseFromString(TextsBookId, text)) InitTexts();
     }
 
     protected override void Start() => FetchBooks();

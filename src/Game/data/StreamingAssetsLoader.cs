@@ -44,11 +44,8 @@ public sealed class StreamingAssetsLoader : Behaviour
         }
         else if (File.Exists(path))
         {
-            try { text = File.ReadAllText(path); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error("<color=red>Локальный файл " + filename + " не читается: " + e.Message + "</color>");
-            }
+            // Read with the size limit of every packaged file; a refusal is logged there.
+            text = StreamingAssets.ReadAllText(filename) ?? "";
         }
         var result = SheetsDatabase.ParseFromString(bookid, text);
         cbOnLoadFromFile?.Invoke(result);

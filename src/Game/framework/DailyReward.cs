@@ -83,11 +83,7 @@ public sealed class DailyReward : Behaviour
         if (!claimable) return;
         claimable = false;
         var amount = CoinsOf(currentDay);
-        if (VariablesManager.Instance is { IsDestroyed: false } vars)
-        {
-            vars.LoadVariable(PrefKeys.Money);
-            vars.SaveVariable(PrefKeys.Money, vars.GetVariable(PrefKeys.Money) + amount);
-        }
+        if (VariablesManager.Instance is { IsDestroyed: false } vars) vars.AddMoney(amount);
         Prefs.SetInt(PrefKeys.DailyRewardDay, currentDay);
         Prefs.SetInt(PrefKeys.DailyRewardDate, LocalCalendar.Current.TodayNumber);
         Log.Info("<color=yellow><b>Ежедневная награда: день " + (currentDay + 1) + ", +" + amount + "</b></color>");

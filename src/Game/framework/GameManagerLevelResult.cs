@@ -11,7 +11,6 @@ public sealed class GameManager : Behaviour
     public const float TwoStarsTime = 5f;
     public const int MenuScene = 0;
     public const int GameScene = 1;
-    const string Money = "%MONEY%";
     const string Reward = "%REWARD%";
 
     public int scoresOnCurrentLevel;
@@ -33,7 +32,7 @@ public sealed class GameManager : Behaviour
 
     protected override void Awake()
     {
-        Variables?.LoadVariable(Money);
+        Variables?.LoadVariable(PrefKeys.Money);
         scoresOnCurrentLevel = 0;
         Vellmark.ShopController.OnClose += OnHideShop;
         EventManager.AddEventListener(GameEvents.NO_MONEY, ShowNoMoney);
@@ -42,7 +41,7 @@ public sealed class GameManager : Behaviour
     // A level opened straight from the command line wakes before the variables service: the money is loaded then.
     protected override void Start()
     {
-        if (Variables is { } v && !v.HasVariable(Money)) v.LoadVariable(Money);
+        if (Variables is { } v && !v.HasVariable(PrefKeys.Money)) v.LoadVariable(PrefKeys.Money);
     }
 
     protected override void OnDestroy()
@@ -56,28 +55,26 @@ public sealed class GameManager : Behaviour
 
     public void Win(float timeCurr, float timeTotal)
     {
-        var isTutor = Prefs.GetInt("IsTutor");
-        Prefs.SetInt("CurrLevel", Prefs.GetInt("CurrLevel", 1) + 1);
+        var isTutor = Prefs.GetInt(PrefKeys.IsTutor);
+        Prefs.SetInt(PrefKeys.CurrLevel, Prefs.GetInt(PrefKeys.CurrLevel, 1) + 1);
         Time.timeScale = 0f;
-        Prefs.SetInt("scores", Prefs.GetInt("scores") + scoresOnCurrentLevel);
+        Prefs.SetInt(PrefKeys.Scores, Prefs.GetInt(PrefKeys.Scores) + scoresOnCurrentLevel);
         popupWin?.SetActive(true);
         var stars = StarsFor(timeCurr);
         LastStars = stars;
         var variables = Variables;
-        variables?.LoadVariable(Money);
         if (isTutor != 1 && variables is not null)
         {
             LastReward = (int)Vellmark.SurgeryPerks.Current().WinMoney(stars * MoneyPerStar);
-            var money = variables.GetVariable(Money) + LastReward;
-            variables.SetVariable(Money, money);
-            Prefs.SetFloat(Money, money);
+            variables.AddMoney(LastReward);
         }
+        else variables?.LoadVariable(PrefKeys.Money);
         for (var i = 0; i < 3; i++)
         {
             starsEnabled[i]?.SetActive(i < stars);
             starsDisabled[i]?.SetActive(i >= stars);
         }
-        var level = Prefs.GetInt("levelCurrent");
+        var level = Prefs.GetInt(PrefKeys.LevelCurrent);
         var starsKey = "levelStars" + level;
         if (Prefs.GetInt(starsKey) < stars) Prefs.SetInt(starsKey, stars);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
@@ -109,10 +106,10 @@ public sealed class GameManager : Behaviour
 
     public void ButtonNextLevel()
     {
-        var current = Prefs.GetInt("levelCurrent");
+        var current = Prefs.GetInt(PrefKeys.LevelCurrent);
         Log.Info("<color=yellow><b>Уровень " + (current + 1) + " загружен</b></color>");
         Time.timeScale = 1f;
-        if (current < Prefs.GetInt("levelMax")) Prefs.SetInt("levelCurrent", current + 1);
+        if (current < Prefs.GetInt(PrefKeys.LevelMax)) ModeChoice.ChooseLevel(current + 1);
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
@@ -153,10 +150,7 @@ public sealed class GameManager : Behaviour
     {
         var variables = Variables;
         if (variables is null) return;
-        variables.LoadVariable(Money);
-        var money = variables.GetVariable(Money) + variables.GetVariable(Reward);
-        variables.SetVariable(Money, money);
-        Prefs.SetFloat(Money, money);
+        variables.AddMoney(variables.GetVariable(Reward));
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 

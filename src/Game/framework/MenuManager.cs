@@ -223,16 +223,14 @@ public sealed class MenuManager : Behaviour
     {
         Log.Info("<color=yellow><b>Уровень " + n + " загружен</b></color>");
         Time.timeScale = 1f;
-        Prefs.SetInt(PrefKeys.LevelCurrent, n);
+        ModeChoice.ChooseLevel(n);
         textLoadingLevel?.SetActive(true);
         GameHost.Current.Scenes.LoadScene("Game");
     }
 
     public void OnSelectMode(int mode)
     {
-        Prefs.SetInt(PrefKeys.IsTutor, mode < 0 ? 1 : 0);
-        Prefs.SetInt(PrefKeys.CurrLevel, 1);
-        Prefs.SetInt(PrefKeys.GameDifficulty, mode < 0 ? 0 : mode);
+        ModeChoice.Choose(tutorial: mode < 0, difficulty: mode);
         OnBtnStart();
     }
 
@@ -315,8 +313,7 @@ public sealed class MenuManager : Behaviour
     {
         var vars = VariablesManager.Instance;
         if (vars is null) return;
-        vars.LoadVariable(PrefKeys.Money);
-        vars.SaveVariable(PrefKeys.Money, vars.GetVariable(PrefKeys.Money) + vars.GetVariable("%REWARD%"));
+        vars.AddMoney(vars.GetVariable("%REWARD%"));
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
@@ -324,8 +321,7 @@ public sealed class MenuManager : Behaviour
     {
         var vars = VariablesManager.Instance;
         if (vars is null) return;
-        vars.LoadVariable(PrefKeys.Money);
-        vars.SaveVariable(PrefKeys.Money, vars.GetVariable(PrefKeys.Money) + 1000f);
+        vars.AddMoney(1000f);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 

@@ -48,6 +48,18 @@ public sealed class VariablesManager : Behaviour
         Prefs.SetFloat(varName, value);
     }
 
+    /// <summary>
+    /// Adds to the framework money and saves it: the one way money is written. The stored amount is read first,
+    /// since another scene may have saved a newer one. Returns the new amount.
+    /// </summary>
+    public float AddMoney(float amount)
+    {
+        LoadVariable(PrefKeys.Money);
+        var money = GetVariable(PrefKeys.Money) + amount;
+        SaveVariable(PrefKeys.Money, money);
+        return money;
+    }
+
     public void LoadVariable(string varName)
     {
         if (Prefs.HasKey(varName)) SetVariable(varName, Prefs.GetFloat(varName));

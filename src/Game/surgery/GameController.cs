@@ -90,7 +90,7 @@ public sealed partial class GameController : Behaviour
 
     protected override void Start()
     {
-        levelNum = Prefs.GetInt("CurrLevel", 1);
+        levelNum = Prefs.GetInt(PrefKeys.CurrLevel, 1);
         DeactivateInstruments();
         GenerateGame();
         OnZoomInOut(false);
@@ -130,9 +130,9 @@ public sealed partial class GameController : Behaviour
         currTime = sessionTime;
         ApplyPerks();
         if (Gui?.levelText is { } level) level.text = levelNum.ToString();
-        isTutor = Prefs.GetInt("IsTutor") == 1;
+        isTutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
 
-        var difficulty = Prefs.GetInt("GameDifficulty");
+        var difficulty = Prefs.GetInt(PrefKeys.GameDifficulty);
         if (difficulty > woundsCountByDifficulty.Count - 1)
         {
             Log.Error("Wrong difficulty!");

@@ -67,8 +67,7 @@ public sealed class ShopItem : Behaviour
             EventManager.TriggerEvent(GameEvents.NO_MONEY);
             return;
         }
-        variables!.SetVariable(PrefKeys.Money, money - item.cost);
-        Prefs.SetFloat(PrefKeys.Money, money - item.cost);
+        variables!.SaveVariable(PrefKeys.Money, money - item.cost);
         Prefs.SetInt(item.varHasItem, Prefs.GetInt(item.varHasItem) + 1);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         Refresh();

@@ -10,7 +10,7 @@ public enum LogLevel { Info, Warning, Error }
 public static class Log
 {
     static readonly object Gate = new();
-    static TextWriter? file;
+    static FileStream? file;
     static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
     static readonly AsyncLocal<bool> quiet = new();
 
@@ -47,7 +47,7 @@ public static class Log
                 if (level == LogLevel.Error) Console.Error.WriteLine(line);
                 else Console.WriteLine(line);
             }
-            try { file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {line}"); }
+            try { AppendLine(file, $"{DateTime.Now:HH:mm:ss.fff} {line}"); }
             catch (IOException) { file = null; }
         }
         listeners.Value?.Invoke(level, message);
@@ -62,7 +62,7 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -70,6 +70,19 @@ public static class Log
                 Console.Error.WriteLine($"[warn] Log file '{path}' cannot be written ({e.Message}); logging to the console only.");
             }
         }
+    }
+
+    /// <summary>
+    /// Writes one whole line at the file's end as it is now, not where this process last wrote: another copy of
+    /// the game (one refused on the same data directory) may have added lines meanwhile, and they must stay.
+    /// </summary>
+    static void AppendLine(FileStream? to, string line)
+    {
+        if (to is null) return;
+        var bytes = System.Text.Encoding.UTF8.GetBytes(line + Environment.NewLine);
+        to.Seek(0, SeekOrigin.End);
+        to.Write(bytes);
+        to.Flush();
     }
 
     public static void CloseFile()

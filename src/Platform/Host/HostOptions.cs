@@ -16,6 +16,8 @@ public sealed record HostOptions
     /// </summary>
     public bool? WaitForWebRequests { get; init; }
     public bool WaitsForWebRequests => WaitForWebRequests ?? Headless;
+    /// <summary>The saves are read but never written: another game holds the data directory.</summary>
+    public bool ReadOnlySaves { get; init; }
     /// <summary>
     /// This host is made while another of the same flow stays alive (a test comparing two runs); the caller
     /// switches between them with <see cref="GameHost.MakeCurrent"/>. Without it a second live host is an error.

@@ -37,12 +37,25 @@ static class PackagedFiles
         return false;
     }
 
-    /// <summary>The file's text (UTF-8, a byte-order mark dropped), or null when it cannot be read; the caller logs a missing file.</summary>
+    /// <summary>The most a packaged text file may hold; the largest we ship is a fraction of a megabyte.</summary>
+    public const long MaxBytes = 32L << 20;
+
+    /// <summary>
+    /// The file's text (UTF-8, a byte-order mark dropped), or null when it cannot be read or is larger than
+    /// <see cref="MaxBytes"/> (logged); the caller logs a missing file.
+    /// </summary>
     public static string? TryRead(string path, string what)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllText(path) : null;
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length > MaxBytes)
+            {
+                Log.Warning($"{what}: '{path}' holds {info.Length} bytes, more than a packaged file may ({MaxBytes} bytes); not read.");
+                return null;
+            }
+            return File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -9,8 +9,9 @@ namespace Quillbrook.Platform;
 /// It lives in one file, <c>prefs.json</c> in the data directory, rewritten at the end of any frame in which
 /// something changed and when the host shuts down. A write goes to a temporary file first, is flushed to disk
 /// and then renamed over the old file, so a crash leaves either the old or the new file, never half of one.
-/// A damaged file is moved aside and the store starts empty; an unwritable folder keeps the store in memory.
-/// Main thread only.
+/// A damaged file is moved aside and the store starts empty. A folder that cannot be written (read-only, missing,
+/// full) keeps the store in memory, says so once in the log, and is tried again every little while; the file
+/// already there is never touched by a failed write. Main thread only.
 /// </summary>
 public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposable
 {
@@ -34,11 +35,17 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     string? directory;
     bool loaded;
     bool dirty;
-    // The last write failed: end-of-frame writes wait for an explicit Save or the shutdown.
+    // Seconds of real time between attempts while writing fails.
+    public const float RetrySeconds = 10f;
+
+    // The last write failed: end-of-frame writes wait for the retry time, an explicit Save or the shutdown.
     bool writeFailing;
+    double retryAt;
+    GameClock? clock;
     bool warnedUnwritable;
-    // A damaged file that could not be moved aside is never overwritten.
+    // A damaged file that could not be moved aside, or saves another game owns, are never overwritten.
     bool writeBlocked;
+    bool readOnly;
 
     /// <summary>Test hook: runs after the temporary file is complete and flushed, before it replaces the old one.</summary>
     internal Action<string>? AfterTempWritten;
@@ -52,6 +59,10 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     void IHostService.Attach(GameHost host)
     {
         directory ??= DataPaths.For(host.Options);
+        clock = host.Clock;
+        // Another game owns these saves: writing them would undo its progress, and a temporary file beside
+        // them may be its write in progress.
+        if (host.Options.ReadOnlySaves) readOnly = writeBlocked = true;
         EnsureLoaded();
     }
 
@@ -62,6 +73,9 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     public bool IsPersistent => !writeBlocked && !writeFailing;
 
     public int Count { get { EnsureLoaded(); return entries.Count; } }
+
+    /// <summary>Every key, in no particular order (diagnostics and the fuzzing round trip).</summary>
+    internal IEnumerable<string> Keys { get { EnsureLoaded(); return entries.Keys; } }
 
     /// <summary>The integer under <paramref name="key"/>; <paramref name="defaultValue"/> when absent or stored as a float.</summary>
     public int GetInt(string key, int defaultValue = 0)
@@ -114,10 +128,18 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         if (!writeBlocked) Write();
     }
 
-    /// <summary>End of frame: writes when something changed, unless the last write failed.</summary>
+    /// <summary>
+    /// True once a write has failed or the file cannot be written at all in this run, even when a later write
+    /// succeeded: the player is told once.
+    /// </summary>
+    public bool HasFailedToSave => warnedUnwritable || (writeBlocked && !readOnly);
+
+    /// <summary>End of frame: writes when something changed; after a failure, only once the retry time has come.</summary>
     public void OnEndOfFramePhase()
     {
-        if (dirty && !writeFailing && !writeBlocked) Write();
+        if (!dirty || writeBlocked) return;
+        if (writeFailing && (clock is null || clock.RealTimeSinceStart < retryAt)) return;
+        Write();
     }
 
     public void Dispose()
@@ -146,7 +168,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     void Load()
     {
         var path = FilePath;
-        RemoveUnfinishedWrite(path + TempSuffix);
+        if (!readOnly) RemoveUnfinishedWrite(path + TempSuffix);
         byte[] bytes;
         try
         {
@@ -225,6 +247,12 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             into.Clear();
             return $"is not valid JSON ({e.Message})";
         }
+        catch (InvalidOperationException e)
+        {
+            // The parser checks a key's UTF-8 only when the key is read.
+            into.Clear();
+            return $"is not valid UTF-8 ({e.Message})";
+        }
     }
 
     static bool TryReadFloat(JsonElement value, out float f)
@@ -251,6 +279,11 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     void MoveAside(string path, string problem)
     {
         entries.Clear();
+        if (readOnly)
+        {
+            Log.Warning($"Preferences file '{path}' {problem}; it belongs to the game running there and stays as it is.");
+            return;
+        }
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var target = $"{path}.damaged-{stamp}";
         for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
@@ -293,9 +326,11 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             try { if (File.Exists(temp)) File.Delete(temp); }
             catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
             writeFailing = true;
+            retryAt = (clock?.RealTimeSinceStart ?? 0) + RetrySeconds;
             if (warnedUnwritable) return;
             warnedUnwritable = true;
-            Log.Warning($"Preferences cannot be saved to '{path}' ({e.Message}); the game goes on with them kept in memory.");
+            Log.Warning($"Progress cannot be saved to '{path}' ({e.Message}); the game goes on with it kept in memory "
+                + $"and tries again every {RetrySeconds:0} seconds.");
         }
     }
 

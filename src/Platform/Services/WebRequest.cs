@@ -18,7 +18,8 @@ public sealed class WebRequest : IRoutineWait
 {
     public const long DefaultMaxResponseBytes = 8L << 20;
 
-    static readonly HttpClient Shared = CreateClient();
+    static readonly HttpClient Shared = CreateClient(followRedirects: true);
+    static readonly HttpClient NoRedirects = CreateClient(followRedirects: false);
 
     readonly List<KeyValuePair<string, string>> headers = new();
     readonly string? body;
@@ -44,6 +45,12 @@ public sealed class WebRequest : IRoutineWait
 
     /// <summary>A longer reply is cut off and reported as <see cref="WebRequestResult.TooLarge"/>.</summary>
     public long MaxResponseBytes { get; set; } = DefaultMaxResponseBytes;
+
+    /// <summary>
+    /// Whether a redirect is followed. A request that carries a secret in a header sets this false: a redirect
+    /// would hand the header on to whatever address the reply names. A redirect not followed is a protocol error.
+    /// </summary>
+    public bool FollowRedirects { get; set; } = true;
 
     public bool isSent { get; private set; }
     public bool isDone { get; private set; }
@@ -101,7 +108,7 @@ public sealed class WebRequest : IRoutineWait
             Deliver(queue, new Outcome(WebRequestResult.ConnectionError, 0, "", "Cannot connect: not an http or https address"));
             return this;
         }
-        var plan = new Plan(new HttpMethod(method), uri, body, headers.ToArray(), Timeout, MaxResponseBytes);
+        var plan = new Plan(new HttpMethod(method), uri, body, headers.ToArray(), Timeout, MaxResponseBytes, FollowRedirects);
         work = Task.Run(async () => Deliver(queue, await Run(plan).ConfigureAwait(false)));
         queue.Track(work, WaitLimit(Timeout));
         return this;
@@ -128,7 +135,7 @@ public sealed class WebRequest : IRoutineWait
         Completed?.Invoke(this);
     }
 
-    readonly record struct Plan(HttpMethod Method, Uri Uri, string? Body, KeyValuePair<string, string>[] Headers, float Timeout, long MaxBytes);
+    readonly record struct Plan(HttpMethod Method, Uri Uri, string? Body, KeyValuePair<string, string>[] Headers, float Timeout, long MaxBytes, bool FollowRedirects);
 
     readonly record struct Outcome(WebRequestResult Result, long Code, string Text, string? Error);
 
@@ -151,8 +158,11 @@ public sealed class WebRequest : IRoutineWait
                 else if (!request.Headers.TryAddWithoutValidation(name, value))
                     Log.Warning($"Header '{name}' cannot be sent with the request to {SafeUrl.ForLog(plan.Uri)}; left out.");
             }
-            using var response = await Shared.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
+            var client = plan.FollowRedirects ? Shared : NoRedirects;
+            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, limit.Token).ConfigureAwait(false);
             code = (long)response.StatusCode;
+            if (code is >= 300 and < 400 && !plan.FollowRedirects)
+                return new Outcome(WebRequestResult.ProtocolError, code, "", $"HTTP {code}: a redirect, not followed for this request");
             if (response.Content.Headers.ContentLength > plan.MaxBytes) return TooLarge(code, plan.MaxBytes);
             var bytes = await ReadLimited(response.Content, plan.MaxBytes, limit.Token).ConfigureAwait(false);
             if (bytes is null) return TooLarge(code, plan.MaxBytes);
@@ -207,12 +217,13 @@ public sealed class WebRequest : IRoutineWait
         return encoding.GetString(bytes, skip, bytes.Length - skip);
     }
 
-    static HttpClient CreateClient()
+    static HttpClient CreateClient(bool followRedirects)
     {
         var handler = new SocketsHttpHandler
         {
             AutomaticDecompression = DecompressionMethods.All,
             PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AllowAutoRedirect = followRedirects,
             MaxAutomaticRedirections = 10,
         };
         // Each request carries its own time limit; the client's would be shared by all.

@@ -50,6 +50,33 @@ public class InputScriptTests
     }
 
     [Fact]
+    public void Events_of_one_frame_keep_the_order_of_their_lines()
+    {
+        // Enough lines that an unstable sort would reorder them; each frame's x values count up in line order.
+        var lines = new List<string>();
+        for (var i = 0; i < 64; i++) lines.Add($"{i % 3} {i} 5 {(i % 2 == 0 ? "down" : "up")}");
+        var events = InputScript.Parse(lines).Events;
+        for (var i = 1; i < events.Count; i++)
+        {
+            Assert.True(events[i - 1].frame <= events[i].frame);
+            if (events[i - 1].frame == events[i].frame) Assert.True(events[i - 1].e.X < events[i].e.X, $"event {i} moved ahead of an earlier line");
+        }
+    }
+
+    [Fact]
+    public void A_script_larger_than_the_limit_is_refused_with_a_usage_message()
+    {
+        var path = Path.GetTempFileName();
+        try
+        {
+            using (var f = File.OpenWrite(path)) f.SetLength(InputScript.MaxFileBytes + 1);
+            var e = Assert.Throws<UsageException>(() => InputScript.Load(path));
+            Assert.Contains("at most", e.Message);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Fact]
     public void Loses_and_regains_the_window_focus_on_its_frames()
     {
         var script = InputScript.Parse(["4 blur", "9 FOCUS", "2 10 20 down"]);

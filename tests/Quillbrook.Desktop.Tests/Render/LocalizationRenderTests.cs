@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using SkiaSharp;
 
 namespace Quillbrook.Desktop.Tests.Render;
@@ -38,25 +37,12 @@ public class LocalizationRenderTests
                 var ink = ScreenshotPixels.Ink(bitmap, Hint);
                 if (ink < 150) problems.Add($"language {language}: the hint drew {ink} ink pixels");
                 if (ScreenshotPixels.Ink(bitmap, LeftMargin) + ScreenshotPixels.Ink(bitmap, RightMargin) > 0) problems.Add($"language {language}: the hint spills out of its rectangle");
-                var look = Look(bitmap, Hint);
+                var look = ScreenshotPixels.InkFingerprint(bitmap, Hint);
                 if (looks.TryGetValue(look, out var same)) problems.Add($"language {language}: the hint looks exactly like language {same}'s");
                 else looks[look] = language;
             }
             Assert.True(problems.Count == 0, string.Join("\n", problems));
         }
         finally { Directory.Delete(dir, recursive: true); }
-    }
-
-    /// <summary>A fingerprint of the rectangle's pixels, so two languages drawing the same text are caught.</summary>
-    static string Look(SKBitmap b, SKRectI r)
-    {
-        var bytes = new List<byte>();
-        for (var y = r.Top; y < r.Bottom; y++)
-            for (var x = r.Left; x < r.Right; x++)
-            {
-                var c = b.GetPixel(x, y);
-                bytes.Add((byte)(c.Red + c.Green + c.Blue < 330 ? 1 : 0));
-            }
-        return Convert.ToHexString(SHA256.HashData(bytes.ToArray()));
     }
 }

@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using SkiaSharp;
 
 namespace Quillbrook.Desktop.Tests.Render;
@@ -16,5 +17,18 @@ static class ScreenshotPixels
                 if (c.Red + c.Green + c.Blue < 330) n++;
             }
         return n;
+    }
+
+    /// <summary>A fingerprint of the rectangle's ink, so two runs drawing the same text are caught.</summary>
+    public static string InkFingerprint(SKBitmap b, SKRectI r)
+    {
+        var bytes = new List<byte>();
+        for (var y = r.Top; y < r.Bottom; y++)
+            for (var x = r.Left; x < r.Right; x++)
+            {
+                var c = b.GetPixel(x, y);
+                bytes.Add((byte)(c.Red + c.Green + c.Blue < 330 ? 1 : 0));
+            }
+        return Convert.ToHexString(SHA256.HashData(bytes.ToArray()));
     }
 }

@@ -68,12 +68,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
             ChooseZone(host, gc, element);
             return;
         }
-        var (now, target, start) = element switch
-        {
-            0 => (new GroomingRules.Look(gc.indexBakActive, gc.colorBakActive), new GroomingRules.Look(gc.indexBakOver, gc.colorBakOver), new GroomingRules.Look(gc.indexBakDefault, gc.colorBakDefault)),
-            1 => (new GroomingRules.Look(gc.indexMusrashesActive, gc.colorMusrashesActive), new GroomingRules.Look(gc.indexMusrashesOver, gc.colorMusrashesOver), new GroomingRules.Look(gc.indexMusrashesDefault, gc.colorMusrashesDefault)),
-            _ => (new GroomingRules.Look(gc.indexBredsActive, gc.colorBredsActive), new GroomingRules.Look(gc.indexBredsOver, gc.colorBredsOver), new GroomingRules.Look(gc.indexBredsDefault, gc.colorBredsDefault)),
-        };
+        var (now, target, start) = (gc.ActiveLook(element), gc.TargetLook(element), gc.StartLook(element));
         var tools = element switch { 0 => BarberGui.BaksTools, 1 => BarberGui.MusrTools, _ => BarberGui.BredsTools };
         if (GroomingRules.FirstStep(element, now, target, start, tools) is not { } step) return;
         var slot = Array.IndexOf(tools, step.tool);

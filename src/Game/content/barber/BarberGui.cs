@@ -56,9 +56,9 @@ public static class BarberGui
         var pause = UiKit.Button(bar, "Pause", new Vector2(0, 0.5f), new Vector2(105, 6), new Vector2(140, 140), ButtonStyle.Teal, icon: Icons.Pause());
         pause.onClick.AddListener(() => gm.ButtonPause(true));
         gui[4] = pause.gameObject;
-        var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "0:60", Palette.Coral, Palette.CoralDark);
+        var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "0:60", ButtonStyle.Coral);
         gui[2] = timer.transform.parent!.gameObject;
-        var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), BarberIcons.Tip(), "0", Palette.Brass, Palette.BrassDark);
+        var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), BarberIcons.Tip(), "0", ButtonStyle.Brass);
         var counter = coins.transform.parent!.gameObject.AddComponent<CoinCounter>();
         counter.label = coins;
         counter.source = static () => GameManager.ReadMoney();

@@ -134,7 +134,7 @@ public static class GalleryScene
         var table = Turntable("Wound Stages", at, swipe, 8f);
         var art = new WoundArt();
         var material = new Material(Color.white, "Wound") { shininess = 0.35f, rimStrength = 0.1f };
-        var skin = BarberLook.Matte(SurgeryPalette.Skin, "Skin tile");
+        var skin = BarberLook.Matte(Palette.Skin, "Skin tile");
         var types = Enum.GetValues<WoundType>();
         for (var row = 0; row < types.Length; row++)
         {

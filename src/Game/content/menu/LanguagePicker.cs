@@ -1,5 +1,5 @@
 using System.Numerics;
-using static MenuWidgets;
+using static UiKit;
 
 /// <summary>
 /// The language row of the settings: arrows step through the languages and the name shows the current one.
@@ -20,11 +20,11 @@ public sealed class LanguagePicker : Behaviour
     public static LanguagePicker Build(RectTransform card, Vector2 position)
     {
         var row = At(card, "LanguagePicker", new Vector2(0.5f, 1f), position, new Vector2(760f, 130f));
-        Panel(row, Color.white, 40f, MenuPalette.CardEdge, 8f).raycastTarget = false;
+        Panel(row, Color.white, 40f, Palette.CreamEdge, 8f).raycastTarget = false;
         var picker = row.gameObject.AddComponent<LanguagePicker>();
-        picker.label = Label(Rect(row, "Name", Vector2.Zero, Vector2.One, new Vector2(0f, 4f), new Vector2(-300f, -20f)), "", 54f, MenuPalette.Ink);
-        Button(row, "BtnPrev", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(116f, 120f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f, () => picker.Step(-1), MenuArt.ArrowLeft);
-        Button(row, "BtnNext", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(116f, 120f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f, () => picker.Step(1), MenuArt.ArrowRight);
+        picker.label = KeyLabel(Rect(row, "Name", Vector2.Zero, Vector2.One, new Vector2(0f, 4f), new Vector2(-300f, -20f)), "", 54f, Palette.InkCool);
+        KeyButton(row, "BtnPrev", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(116f, 120f), ButtonStyle.Teal, "", 40f, () => picker.Step(-1), MenuArt.ArrowLeft);
+        KeyButton(row, "BtnNext", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), new Vector2(116f, 120f), ButtonStyle.Teal, "", 40f, () => picker.Step(1), MenuArt.ArrowRight);
         return picker;
     }
 

@@ -1,6 +1,6 @@
 using GameCore;
 using PublisherKit;
-using static MenuWidgets;
+using static UiKit;
 
 /// <summary>
 /// The menu's rewards and publisher pieces: the free-coins advert button, the daily reward popup, the age and
@@ -32,8 +32,7 @@ public static class MenuRewards
     /// <summary>A wide button at the foot of the cards: watch an advert for coins.</summary>
     static void BuildFreeCoins(RectTransform main, MenuManager manager)
     {
-        var button = Button(main, "BtnFreeCoins", Bottom, new Vector2(0f, 70f), new Vector2(620f, 120f), MenuPalette.Brass, MenuPalette.BrassEdge,
-            "", 48f, static () => { });
+        var button = KeyButton(main, "BtnFreeCoins", Bottom, new Vector2(0f, 70f), new Vector2(620f, 120f), ButtonStyle.Brass, "", 48f, static () => { });
         AdButtonFace((RectTransform)button.transform, out var label);
         var ad = button.gameObject.AddComponent<RewardedAdButton>(b =>
         {
@@ -53,23 +52,23 @@ public static class MenuRewards
     public static void AdButtonFace(RectTransform button, out Text label)
     {
         var height = button.sizeDelta.Y;
-        Icon(button, "Video", new Sprite(RewardArt.Video()), new Vector2(0f, 0.5f), new Vector2(height * 0.55f, 5f), height * 0.62f);
-        Icon(button, "Coin", MenuArt.Coin, new Vector2(1f, 0.5f), new Vector2(-height * 0.5f, 5f), height * 0.56f);
+        IconAt(button, "Video", new Vector2(0f, 0.5f), new Vector2(height * 0.55f, 5f), height * 0.62f, new Sprite(RewardArt.Video()));
+        IconAt(button, "Coin", new Vector2(1f, 0.5f), new Vector2(-height * 0.5f, 5f), height * 0.56f, MenuArt.Coin);
         var lrt = Rect(button, "Label", Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(-height * 2.1f, -24f));
-        label = Label(lrt, "", 48f, Color.white, TextAnchor.MiddleCenter, outline: true);
+        label = KeyLabel(lrt, "", 48f, Color.white, TextAnchor.MiddleCenter, softOutline: true);
     }
 
     static void BuildMoreGamesIcon(RectTransform top)
     {
         var rt = At(top, "MoreGamesIcon", new Vector2(0f, 0.5f), new Vector2(420f, 0f), new Vector2(136f, 136f));
-        Panel(rt, Color.white, 34f, MenuPalette.CardEdge, 10f);
+        Panel(rt, Color.white, 34f, Palette.CreamEdge, 10f);
         var iconRt = Fill(rt, "Icon", 10f);
         var icon = iconRt.gameObject.AddComponent<Image>(i => i.raycastTarget = false);
         var flashRt = Fill(rt, "Flash", 10f);
         var flash = Panel(flashRt, Color.white.WithAlpha(0f), 26f);
         flash.raycastTarget = false;
         var badge = At(rt, "Badge", new Vector2(1f, 1f), new Vector2(-10f, -10f), new Vector2(40f, 40f));
-        Panel(badge, MenuPalette.Coral, 20f).raycastTarget = false;
+        Panel(badge, Palette.Coral, 20f).raycastTarget = false;
         var sprites = new Sprite?[RewardArt.PromoCount];
         for (var i = 0; i < sprites.Length; i++) sprites[i] = new Sprite(RewardArt.Promo(i));
         rt.gameObject.AddComponent<MoreGamesIcon>(m =>
@@ -88,10 +87,10 @@ public static class MenuRewards
 
     static PopupRateApp BuildRatePopup(RectTransform root)
     {
-        var (popup, card) = Popup(root, "PopupRateApp", "RATE_TITLE", new Vector2(940f, 600f), MenuPalette.Brass, MenuPalette.BrassEdge);
+        var (popup, card) = KeyPopup(root, "PopupRateApp", "RATE_TITLE", new Vector2(940f, 600f), ButtonStyle.Brass);
         var rate = popup.AddComponent<PopupRateApp>();
         CloseButton(card, rate.Hide);
-        Label(At(card, "Info", Top, new Vector2(0f, -170f), new Vector2(800f, 80f)), "RATE_TEXT", 44f, MenuPalette.InkSoft);
+        KeyLabel(At(card, "Info", Top, new Vector2(0f, -170f), new Vector2(800f, 80f)), "RATE_TEXT", 44f, Palette.InkCoolSoft);
         const int stars = 5;
         var on = new GameObject?[stars];
         var off = new GameObject?[stars];
@@ -103,7 +102,7 @@ public static class MenuRewards
             offRt.gameObject.AddComponent<Image>(img => { img.sprite = MenuArt.StarGrey; img.preserveAspect = true; });
             offRt.gameObject.AddComponent<Button>().onClick.AddListener(MenuSounds.Click);
             off[i] = offRt.gameObject;
-            on[i] = Icon(slot, "On", MenuArt.StarGold, Center, Vector2.Zero, 150f).gameObject;
+            on[i] = IconAt(slot, "On", Center, Vector2.Zero, 150f, MenuArt.StarGold).gameObject;
             on[i]!.SetActive(false);
         }
         rate.starsOn = on;
@@ -117,46 +116,44 @@ public static class MenuRewards
         var card = (RectTransform)settings.transform.Find("Card")!;
         card.sizeDelta += new Vector2(0f, SettingsFootHeight);
         var size = new Vector2(250f, 120f);
-        var rateButton = Button(card, "BtnRateApp", Bottom, new Vector2(-280f, 100f), size, MenuPalette.Brass, MenuPalette.BrassEdge, "RATE", 40f, static () => { }, MenuArt.StarGold);
+        var rateButton = KeyButton(card, "BtnRateApp", Bottom, new Vector2(-280f, 100f), size, ButtonStyle.Brass, "RATE", 40f, static () => { }, MenuArt.StarGold);
         var rateApp = rateButton.gameObject.AddComponent<BtnRateApp>(b => b.popupRateApp = rate);
         rateButton.onClick.AddListener(rateApp.OpenRateAppPopup);
-        var policyButton = Button(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, 100f), size, MenuPalette.Teal, MenuPalette.TealEdge, "PRIVACY", 40f, static () => { }, new Sprite(RewardArt.Shield()));
+        var policyButton = KeyButton(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, 100f), size, ButtonStyle.Teal, "PRIVACY", 40f, static () => { }, new Sprite(RewardArt.Shield()));
         var policy = policyButton.gameObject.AddComponent<BtnPrivacyPolicy>();
         policyButton.onClick.AddListener(policy.OpenPolicy);
-        var moreButton = Button(card, "BtnMoreGames", Bottom, new Vector2(280f, 100f), size, MenuPalette.Coral, MenuPalette.CoralEdge, "MORE_GAMES", 40f, static () => { }, new Sprite(RewardArt.Promo(0)));
+        var moreButton = KeyButton(card, "BtnMoreGames", Bottom, new Vector2(280f, 100f), size, ButtonStyle.Coral, "MORE_GAMES", 40f, static () => { }, new Sprite(RewardArt.Promo(0)));
         var more = moreButton.gameObject.AddComponent<MoreGamesButton>(b => b.isMoreGames = true);
         moreButton.onClick.AddListener(more.OpenGameURL);
     }
 
     static GameObject BuildConsent(RectTransform root)
     {
-        var (popup, card) = Popup(root, "PopupDatabove", "CONSENT_TITLE", new Vector2(920f, 1000f), MenuPalette.Teal, MenuPalette.TealEdge);
-        Icon(card, "Shield", new Sprite(RewardArt.Shield()), Top, new Vector2(0f, -230f), 200f);
-        var text = Label(At(card, "Info", Top, new Vector2(0f, -470f), new Vector2(800f, 260f)), "CONSENT_TEXT", 42f, MenuPalette.Ink);
+        var (popup, card) = KeyPopup(root, "PopupDatabove", "CONSENT_TITLE", new Vector2(920f, 1000f), ButtonStyle.Teal);
+        IconAt(card, "Shield", Top, new Vector2(0f, -230f), 200f, new Sprite(RewardArt.Shield()));
+        var text = KeyLabel(At(card, "Info", Top, new Vector2(0f, -470f), new Vector2(800f, 260f)), "CONSENT_TEXT", 42f, Palette.InkCool);
         text.wrap = true;
         // The SDK's object starts only once the loading screen is gone, so the questions come over the menu.
         var sdkGo = new GameObject("Databove");
         sdkGo.SetActive(false);
         var sdk = sdkGo.AddComponent<DataboveSdk>(s => s.databovePanel = popup);
-        Button(card, "BtnAgree", Bottom, new Vector2(0f, 270f), new Vector2(620f, 150f), MenuPalette.Teal, MenuPalette.TealEdge, "CONSENT_AGREE", 58f,
-            () => sdk.ButtonDatabove(true));
-        Button(card, "BtnDisagree", Bottom, new Vector2(0f, 100f), new Vector2(480f, 120f), MenuPalette.Unlit, MenuPalette.UnlitEdge, "CONSENT_DISAGREE", 46f,
-            () => sdk.ButtonDatabove(false));
+        KeyButton(card, "BtnAgree", Bottom, new Vector2(0f, 270f), new Vector2(620f, 150f), ButtonStyle.Teal, "CONSENT_AGREE", 58f, () => sdk.ButtonDatabove(true));
+        KeyButton(card, "BtnDisagree", Bottom, new Vector2(0f, 100f), new Vector2(480f, 120f), new ButtonStyle(Palette.StarOff, Palette.StarOffEdge), "CONSENT_DISAGREE", 46f, () => sdk.ButtonDatabove(false));
         root.gameObject.AddComponent<ActivateWhenLoaded>(a => a.target = sdkGo);
         return popup;
     }
 
     static GameObject BuildDailyReward(RectTransform root, GameObject consent, GameObject? loading)
     {
-        var (popup, card) = Popup(root, "PopupDailyReward", "DAILY_REWARD", new Vector2(980f, 1300f), MenuPalette.Coral, MenuPalette.CoralEdge);
+        var (popup, card) = KeyPopup(root, "PopupDailyReward", "DAILY_REWARD", new Vector2(980f, 1300f), ButtonStyle.Coral);
         var daily = root.gameObject.AddComponent<DailyReward>();
         CloseButton(card, () => popup.SetActive(false));
-        Label(At(card, "Info", Top, new Vector2(0f, -140f), new Vector2(860f, 70f)), "DAILY_INFO", 42f, MenuPalette.InkSoft);
+        KeyLabel(At(card, "Info", Top, new Vector2(0f, -140f), new Vector2(860f, 70f)), "DAILY_INFO", 42f, Palette.InkCoolSoft);
 
         var today = At(card, "Today", Top, new Vector2(0f, -330f), new Vector2(300f, 280f));
-        Panel(today, Color.Hex("#FFF1C9"), 60f, MenuPalette.GoldEdge, 10f).raycastTarget = false;
-        var todayImage = Icon(today, "Picture", new Sprite(RewardArt.Day(0)), Center, new Vector2(0f, 24f), 200f);
-        var coinsText = Label(At(today, "Coins", Bottom, new Vector2(0f, 40f), new Vector2(260f, 70f)), "", 54f, MenuPalette.GoldEdge);
+        Panel(today, Color.Hex("#FFF1C9"), 60f, Palette.GoldEdge, 10f).raycastTarget = false;
+        var todayImage = IconAt(today, "Picture", Center, new Vector2(0f, 24f), 200f, new Sprite(RewardArt.Day(0)));
+        var coinsText = KeyLabel(At(today, "Coins", Bottom, new Vector2(0f, 40f), new Vector2(260f, 70f)), "", 54f, Palette.GoldEdge);
 
         var days = DailyRewardCalendar.Days;
         var images = new Image?[days];
@@ -169,17 +166,17 @@ public static class MenuRewards
             var inRow = row == 0 ? i : i - 4;
             var x = row == 0 ? (inRow - 1.5f) * 220f : (inRow - 1f) * 240f;
             var tile = At(card, "Day" + (i + 1), Top, new Vector2(x, -600f - row * 270f), new Vector2(200f, 240f));
-            marks[i] = Panel(Fill(tile, "Mark", -10f), MenuPalette.Gold, 40f).gameObject;
-            Panel(Fill(tile, "Face"), Color.white, 34f, MenuPalette.CardEdge, 8f).raycastTarget = false;
-            Label(At(tile, "Number", Top, new Vector2(0f, -34f), new Vector2(180f, 50f)), "", 38f, MenuPalette.InkSoft).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            images[i] = Icon(tile, "Picture", new Sprite(RewardArt.Day(i)), Center, new Vector2(0f, -4f), 120f);
-            Label(At(tile, "Coins", Bottom, new Vector2(0f, 34f), new Vector2(180f, 50f)), "", 36f, MenuPalette.GoldEdge).text = "+" + daily.CoinsOf(i);
+            marks[i] = Panel(Fill(tile, "Mark", -10f), Palette.Gold, 40f).gameObject;
+            Panel(Fill(tile, "Face"), Color.white, 34f, Palette.CreamEdge, 8f).raycastTarget = false;
+            KeyLabel(At(tile, "Number", Top, new Vector2(0f, -34f), new Vector2(180f, 50f)), "", 38f, Palette.InkCoolSoft).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            images[i] = IconAt(tile, "Picture", Center, new Vector2(0f, -4f), 120f, new Sprite(RewardArt.Day(i)));
+            KeyLabel(At(tile, "Coins", Bottom, new Vector2(0f, 34f), new Vector2(180f, 50f)), "", 36f, Palette.GoldEdge).text = "+" + daily.CoinsOf(i);
             var tick = At(tile, "Collected", Center, Vector2.Zero, new Vector2(200f, 240f));
             Panel(tick, Color.white.WithAlpha(0.6f), 34f).raycastTarget = false;
-            UiKit.Icon(At(tick, "Tick", Center, Vector2.Zero, new Vector2(120f, 120f)), Icons.Check(MenuPalette.MintDeep));
+            UiKit.Icon(At(tick, "Tick", Center, Vector2.Zero, new Vector2(120f, 120f)), Icons.Check(Palette.MintDeep));
             ticks[i] = tick.gameObject;
         }
-        Button(card, "BtnCollectDaily", Bottom, new Vector2(0f, 120f), new Vector2(560f, 150f), MenuPalette.MintDeep, MenuPalette.TealEdge, "CLAIM", 60f, daily.Collect, MenuArt.Coin);
+        KeyButton(card, "BtnCollectDaily", Bottom, new Vector2(0f, 120f), new Vector2(560f, 150f), ButtonStyle.Mint, "CLAIM", 60f, daily.Collect, MenuArt.Coin);
         daily.dayImages = images;
         daily.todayImage = todayImage;
         daily.todayMarks = marks;

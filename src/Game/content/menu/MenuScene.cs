@@ -1,6 +1,6 @@
 using System.Numerics;
 using GameCore;
-using static MenuWidgets;
+using static UiKit;
 
 /// <summary>
 /// Scene 0, the menu, built in code: the title screen with the barber and surgery cards, the mode selection,
@@ -15,7 +15,7 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>(c => c.backgroundColor = MenuPalette.SkyBottom);
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>(c => c.backgroundColor = Palette.SkyBottom);
         new GameObject("Sounds").AddComponent<MenuSounds>();
 
         var canvasGo = GameObject.Create<RectTransform>("Canvas", null);
@@ -64,13 +64,13 @@ public static class MenuScene
     static void BuildTitle(RectTransform main)
     {
         var title = At(main, "Title", Top, new Vector2(0f, -90f), new Vector2(1000f, 170f));
-        var t = Label(title, "MENU_TITLE", 140f, Color.white);
-        t.outlineColor = MenuPalette.TealEdge;
+        var t = KeyLabel(title, "MENU_TITLE", 140f, Color.white);
+        t.outlineColor = Palette.TealDark;
         t.outlineWidth = 12f;
         t.shadow = true;
         t.shadowOffset = new Vector2(0f, -8f);
-        t.shadowColor = MenuPalette.TealEdge.WithAlpha(0.5f);
-        Label(At(main, "Subtitle", Top, new Vector2(0f, -200f), new Vector2(900f, 70f)), "MENU_SUBTITLE", 48f, MenuPalette.InkSoft);
+        t.shadowColor = Palette.TealDark.WithAlpha(0.5f);
+        KeyLabel(At(main, "Subtitle", Top, new Vector2(0f, -200f), new Vector2(900f, 70f)), "MENU_SUBTITLE", 48f, Palette.InkCoolSoft);
     }
 
     static RectTransform ModeCard(RectTransform main, string name, float y, Color face, Color edge, Color inner, Action onTap)
@@ -88,33 +88,30 @@ public static class MenuScene
 
     static void BuildBarberCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardBarber", -590f, MenuPalette.Wood, MenuPalette.WoodEdge, MenuPalette.Cream,
+        var inner = ModeCard(main, "CardBarber", -590f, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
             () => screens.PickMode(DataPathDriver.BarberMode));
-        CardContents(inner, MenuArt.Scissors, MenuPalette.Teal, "BARBER", "MODE_BARBER_INFO", MenuPalette.WoodEdge, barberMoney: true);
+        CardContents(inner, MenuArt.Scissors, Palette.Teal, "BARBER", "MODE_BARBER_INFO", Palette.WoodDark, barberMoney: true);
         // A striped pole, the barbershop's sign.
         var pole = At(inner, "Pole", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(34f, 420f));
         pole.gameObject.AddComponent<Image>(i =>
         {
             var p = new Picture("Pole", 34, 420).RoundRect(0, 0, 34, 420, 17, Paint.Filled(Color.white));
-            for (var k = 0; k < 9; k++) p.Path(PicturePath.Polygon(new(0, 20 + k * 46), new(34, k * 46), new(34, 22 + k * 46), new(0, 42 + k * 46)), Paint.Filled(k % 2 == 0 ? MenuPalette.Coral : MenuPalette.Teal));
+            for (var k = 0; k < 9; k++) p.Path(PicturePath.Polygon(new(0, 20 + k * 46), new(34, k * 46), new(34, 22 + k * 46), new(0, 42 + k * 46)), Paint.Filled(k % 2 == 0 ? Palette.Coral : Palette.Teal));
             i.sprite = new Sprite(p);
             i.raycastTarget = false;
         });
-        var play = Button(inner, "BtnPlay", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), MenuPalette.Teal, MenuPalette.TealEdge,
-            "PLAY", 58f, () => screens.PickMode(DataPathDriver.BarberMode));
+        var play = KeyButton(inner, "BtnPlay", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Teal, "PLAY", 58f, () => screens.PickMode(DataPathDriver.BarberMode));
         play.gameObject.name = "BtnPlayBarber";
     }
 
     static void BuildSurgeryCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardSurgery", -1250f, MenuPalette.MintDeep, MenuPalette.TealEdge, MenuPalette.Clinic,
+        var inner = ModeCard(main, "CardSurgery", -1250f, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
             () => screens.PickMode(DataPathDriver.SurgeryMode));
-        CardContents(inner, MenuArt.Cross, MenuPalette.Mint, "SURGERY", "MODE_SURGERY_INFO", MenuPalette.TealEdge, barberMoney: false);
-        var play = Button(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), MenuPalette.Coral, MenuPalette.CoralEdge,
-            "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
+        CardContents(inner, MenuArt.Cross, Palette.Mint, "SURGERY", "MODE_SURGERY_INFO", Palette.TealDark, barberMoney: false);
+        var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral, "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
         play.gameObject.name = "BtnPlaySurgery";
-        var levels = Button(inner, "BtnLevels", new Vector2(1f, 0f), new Vector2(-200f, 250f), new Vector2(320f, 120f), MenuPalette.Teal, MenuPalette.TealEdge,
-            "LEVELS", 52f, screens.ShowLevels, MenuArt.StarGold);
+        var levels = KeyButton(inner, "BtnLevels", new Vector2(1f, 0f), new Vector2(-200f, 250f), new Vector2(320f, 120f), ButtonStyle.Teal, "LEVELS", 52f, screens.ShowLevels, MenuArt.StarGold);
         levels.gameObject.name = "BtnLevels";
     }
 
@@ -122,16 +119,16 @@ public static class MenuScene
     {
         var circle = At(inner, "Emblem", new Vector2(0f, 1f), new Vector2(250f, -190f), new Vector2(300f, 300f));
         Panel(circle, disc, 150f, disc.Scaled(0.75f), 14f).raycastTarget = false;
-        Icon(circle, "Picture", emblem, Center, new Vector2(0f, 6f), 220f);
+        IconAt(circle, "Picture", Center, new Vector2(0f, 6f), 220f, emblem);
         var title = Rect(inner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -110f), new Vector2(-560f, 110f));
-        Label(title, titleKey, 96f, titleColor, TextAnchor.MiddleLeft);
+        KeyLabel(title, titleKey, 96f, titleColor, TextAnchor.MiddleLeft);
         var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -210f), new Vector2(-560f, 90f));
-        Label(info, infoKey, 40f, MenuPalette.InkSoft, TextAnchor.MiddleLeft).wrap = false;
+        KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft).wrap = false;
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
-        Icon(pill, "Coin", barberMoney ? MenuArt.Coin : ClinicCoin, new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f);
+        IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f, barberMoney ? MenuArt.Coin : ClinicCoin);
         var amount = Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f));
-        var text = Label(amount, "", 50f, Color.white, TextAnchor.MiddleCenter);
+        var text = KeyLabel(amount, "", 50f, Color.white, TextAnchor.MiddleCenter);
         pill.gameObject.AddComponent<MoneyDisplay>(m =>
         {
             m.barberMoney = barberMoney;
@@ -143,36 +140,33 @@ public static class MenuScene
     {
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        Button(top, "BtnQuit", left, new Vector2(100f, 0f), new Vector2(130f, 136f), MenuPalette.Coral, MenuPalette.CoralEdge, "", 40f,
-            () => screens.popupQuit?.SetActive(true), MenuArt.Quit);
-        Button(top, "BtnSettings", left, new Vector2(250f, 0f), new Vector2(130f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f,
-            screens.ShowSettings, MenuArt.Gear);
-        Button(top, "BtnShop", right, new Vector2(-190f, 0f), new Vector2(310f, 136f), MenuPalette.Brass, MenuPalette.BrassEdge, "SHOP", 52f,
-            screens.ShowShop, MenuArt.Shop);
+        KeyButton(top, "BtnQuit", left, new Vector2(100f, 0f), new Vector2(130f, 136f), ButtonStyle.Coral, "", 40f, () => screens.popupQuit?.SetActive(true), MenuArt.Quit);
+        KeyButton(top, "BtnSettings", left, new Vector2(250f, 0f), new Vector2(130f, 136f), ButtonStyle.Teal, "", 40f, screens.ShowSettings, MenuArt.Gear);
+        KeyButton(top, "BtnShop", right, new Vector2(-190f, 0f), new Vector2(310f, 136f), ButtonStyle.Brass, "SHOP", 52f, screens.ShowShop, MenuArt.Shop);
     }
 
     static GameObject BuildModeSelection(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = Popup(root, "PopupSelectMode", "SELECT_MODE", new Vector2(860f, 1000f), MenuPalette.Teal, MenuPalette.TealEdge);
+        var (popup, card) = KeyPopup(root, "PopupSelectMode", "SELECT_MODE", new Vector2(860f, 1000f), ButtonStyle.Teal);
         var subtitle = At(card, "ModeName", Top, new Vector2(0f, -140f), new Vector2(700f, 80f));
-        screens.modeTitle = Label(subtitle, "BARBER", 54f, MenuPalette.Ink);
+        screens.modeTitle = KeyLabel(subtitle, "BARBER", 54f, Palette.InkCool);
         CloseButton(card, () => screens.ClosePopup(popup));
         var size = new Vector2(640f, 150f);
-        Button(card, "BtnTutorial", Top, new Vector2(0f, -270f), size, MenuPalette.Brass, MenuPalette.BrassEdge, "TUTORIAL", 60f, () => screens.SelectMode(-1), MenuArt.Info);
-        Button(card, "BtnEasy", Top, new Vector2(0f, -450f), size, MenuPalette.MintDeep, MenuPalette.TealEdge, "EASY", 60f, () => screens.SelectMode(0));
-        Button(card, "BtnMedium", Top, new Vector2(0f, -630f), size, MenuPalette.Teal, MenuPalette.TealEdge, "MEDIUM", 60f, () => screens.SelectMode(1));
-        Button(card, "BtnHard", Top, new Vector2(0f, -810f), size, MenuPalette.Coral, MenuPalette.CoralEdge, "HARD", 60f, () => screens.SelectMode(2));
+        KeyButton(card, "BtnTutorial", Top, new Vector2(0f, -270f), size, ButtonStyle.Brass, "TUTORIAL", 60f, () => screens.SelectMode(-1), MenuArt.Info);
+        KeyButton(card, "BtnEasy", Top, new Vector2(0f, -450f), size, ButtonStyle.Mint, "EASY", 60f, () => screens.SelectMode(0));
+        KeyButton(card, "BtnMedium", Top, new Vector2(0f, -630f), size, ButtonStyle.Teal, "MEDIUM", 60f, () => screens.SelectMode(1));
+        KeyButton(card, "BtnHard", Top, new Vector2(0f, -810f), size, ButtonStyle.Coral, "HARD", 60f, () => screens.SelectMode(2));
         return popup;
     }
 
     static GameObject BuildLevels(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = Popup(root, "PopupLevels", "LEVELS", new Vector2(980f, 1120f), MenuPalette.MintDeep, MenuPalette.TealEdge);
+        var (popup, card) = KeyPopup(root, "PopupLevels", "LEVELS", new Vector2(980f, 1120f), ButtonStyle.Mint);
         CloseButton(card, () => screens.ClosePopup(popup));
         var money = At(card, "Money", Top, new Vector2(0f, -150f), new Vector2(300f, 90f));
         Panel(money, new Color(0.1f, 0.15f, 0.2f, 0.72f), 45f).raycastTarget = false;
-        Icon(money, "Coin", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f);
-        var amount = Label(Rect(money, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -14f)), "", 48f, Color.white);
+        IconAt(money, "Coin", new Vector2(0f, 0.5f), new Vector2(45f, 0f), 74f, ClinicCoin);
+        var amount = KeyLabel(Rect(money, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -14f)), "", 48f, Color.white);
         money.gameObject.AddComponent<MoneyDisplay>(m => m.label = amount);
 
         var gridRt = At(card, "PanelLevel", Center, new Vector2(0f, -10f), new Vector2(900f, 640f));
@@ -193,8 +187,7 @@ public static class MenuScene
         manager.levelButton = LevelButtonTemplate(gridRt);
         manager.levelMax = LevelCount;
 
-        Button(card, "BtnPlayLevels", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), MenuPalette.Coral, MenuPalette.CoralEdge, "PLAY", 60f,
-            () => screens.PickMode(DataPathDriver.SurgeryMode));
+        KeyButton(card, "BtnPlayLevels", Bottom, new Vector2(0f, 120f), new Vector2(560f, 140f), ButtonStyle.Coral, "PLAY", 60f, () => screens.PickMode(DataPathDriver.SurgeryMode));
         return popup;
     }
 
@@ -203,10 +196,10 @@ public static class MenuScene
         var rt = At(grid, "btnLevel1", Center, Vector2.Zero, new Vector2(260f, 300f));
         rt.gameObject.AddComponent<Image>(i => { i.sprite = MenuArt.LevelOpen; });
         rt.gameObject.AddComponent<Button>().onClick.AddListener(MenuSounds.Click);
-        var titleLabel = Label(Rect(rt, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -44f), new Vector2(-30f, 56f)), "", 34f, Color.white, outline: true);
+        var titleLabel = KeyLabel(Rect(rt, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -44f), new Vector2(-30f, 56f)), "", 34f, Color.white, softOutline: true);
         var title = titleLabel.gameObject.AddComponent<LocalizedText>(l => l.text = titleLabel);
-        var number = Label(At(rt, "Number", Center, new Vector2(0f, 16f), new Vector2(200f, 130f)), "", 110f, Color.white, outline: true);
-        var locker = Icon(rt, "Locker", MenuArt.Lock, Center, new Vector2(0f, 20f), 120f);
+        var number = KeyLabel(At(rt, "Number", Center, new Vector2(0f, 16f), new Vector2(200f, 130f)), "", 110f, Color.white, softOutline: true);
+        var locker = IconAt(rt, "Locker", Center, new Vector2(0f, 20f), 120f, MenuArt.Lock);
         var starsBack = At(rt, "StarsBack", Bottom, new Vector2(0f, 62f), new Vector2(220f, 74f));
         Panel(starsBack, new Color(0.1f, 0.15f, 0.2f, 0.35f), 37f).raycastTarget = false;
         var opened = new GameObject?[LevelButton.StarCount];
@@ -214,10 +207,10 @@ public static class MenuScene
         for (var i = 0; i < LevelButton.StarCount; i++)
         {
             var pos = new Vector2((i - 1) * 68f, i == 1 ? 8f : 0f);
-            locked[i] = Icon(starsBack, "StarLocked" + (i + 1), MenuArt.StarGrey, Center, pos, 62f).gameObject;
-            opened[i] = Icon(starsBack, "StarOpened" + (i + 1), MenuArt.StarGold, Center, pos, 62f).gameObject;
+            locked[i] = IconAt(starsBack, "StarLocked" + (i + 1), Center, pos, 62f, MenuArt.StarGrey).gameObject;
+            opened[i] = IconAt(starsBack, "StarOpened" + (i + 1), Center, pos, 62f, MenuArt.StarGold).gameObject;
         }
-        var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", MenuPalette.Teal);
+        var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", Palette.Teal);
         var buyLevel = BuyBadge(rt);
         rt.gameObject.AddComponent<LevelButtonClick>();
         rt.gameObject.AddComponent<LevelButton>(b =>
@@ -244,8 +237,8 @@ public static class MenuScene
     {
         var badge = At(parent, name, Bottom, new Vector2(0f, 56f), new Vector2(226f, 70f));
         Panel(badge, face, 35f).raycastTarget = false;
-        Icon(badge, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(34f, 0f), 54f);
-        Label(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(28f, 0f), new Vector2(-76f, -10f)), key, 28f, Color.white).wrap = false;
+        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 54f, icon);
+        KeyLabel(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(28f, 0f), new Vector2(-76f, -10f)), key, 28f, Color.white).wrap = false;
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }
@@ -254,10 +247,10 @@ public static class MenuScene
     static GameObject BuyBadge(RectTransform parent)
     {
         var badge = At(parent, "BuyLevel", Bottom, new Vector2(0f, 56f), new Vector2(226f, 76f));
-        Panel(badge, MenuPalette.Brass, 38f, MenuPalette.BrassEdge, 8f);
+        Panel(badge, Palette.Brass, 38f, Palette.BrassDark, 8f);
         badge.gameObject.AddComponent<Button>();
-        Icon(badge, "Icon", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(38f, 4f), 58f);
-        var price = Label(Rect(badge, "Price", Vector2.Zero, Vector2.One, new Vector2(30f, 4f), new Vector2(-84f, -12f)), "", 36f, Color.white, outline: true);
+        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(38f, 4f), 58f, ClinicCoin);
+        var price = KeyLabel(Rect(badge, "Price", Vector2.Zero, Vector2.One, new Vector2(30f, 4f), new Vector2(-84f, -12f)), "", 36f, Color.white, softOutline: true);
         price.wrap = false;
         badge.gameObject.AddComponent<PriceDim>(d => d.money = SurgeryShopBuilder.ClinicMoney);
         badge.gameObject.AddComponent<LevelBuyBadge>(b => b.price = price);
@@ -268,21 +261,21 @@ public static class MenuScene
     /// <summary>The question before a level is bought open: its price and yes or not now.</summary>
     static GameObject BuildUnlock(RectTransform root, MenuScreens screens)
     {
-        var (popup, card) = Popup(root, "PopupUnlock", "BUY_LEVEL", new Vector2(820f, 700f), MenuPalette.Brass, MenuPalette.BrassEdge);
-        Icon(card, "Lock", MenuArt.Lock, Top, new Vector2(0f, -190f), 120f);
-        Label(At(card, "Ask", Top, new Vector2(0f, -310f), new Vector2(700f, 90f)), "UNLOCK_LEVEL_ASK", 46f, MenuPalette.Ink);
+        var (popup, card) = KeyPopup(root, "PopupUnlock", "BUY_LEVEL", new Vector2(820f, 700f), ButtonStyle.Brass);
+        IconAt(card, "Lock", Top, new Vector2(0f, -190f), 120f, MenuArt.Lock);
+        KeyLabel(At(card, "Ask", Top, new Vector2(0f, -310f), new Vector2(700f, 90f)), "UNLOCK_LEVEL_ASK", 46f, Palette.InkCool);
         var pill = At(card, "Price", Top, new Vector2(0f, -420f), new Vector2(300f, 96f));
-        Panel(pill, MenuPalette.TealEdge, 48f);
-        Icon(pill, "Coin", ClinicCoin, new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f);
-        screens.unlockPrice = Label(Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f)), "", 50f, Color.white);
-        Button(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), MenuPalette.Teal, MenuPalette.TealEdge, "NOT_NOW", 48f, () => screens.AnswerUnlock(false));
-        Button(card, "BtnUnlockYes", Bottom, new Vector2(190f, 100f), new Vector2(330f, 130f), MenuPalette.Coral, MenuPalette.CoralEdge, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
+        Panel(pill, Palette.TealDark, 48f);
+        IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f, ClinicCoin);
+        screens.unlockPrice = KeyLabel(Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f)), "", 50f, Color.white);
+        KeyButton(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), ButtonStyle.Teal, "NOT_NOW", 48f, () => screens.AnswerUnlock(false));
+        KeyButton(card, "BtnUnlockYes", Bottom, new Vector2(190f, 100f), new Vector2(330f, 130f), ButtonStyle.Coral, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
         return popup;
     }
 
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = Popup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1340f), MenuPalette.Teal, MenuPalette.TealEdge);
+        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1340f), ButtonStyle.Teal);
         CloseButton(card, () => screens.ClosePopup(popup));
         var left = new Vector2(0f, 1f);
 
@@ -298,24 +291,23 @@ public static class MenuScene
         manager.musicSlider = musicSlider;
         musicSlider.onValueChanged.AddListener(_ => manager.SaveMusicValue());
 
-        Label(Rect(card, "SenseCaption", left, left, new Vector2(440f, -590f), new Vector2(760f, 60f)), "SENSITIVITY", 44f, MenuPalette.Ink, TextAnchor.MiddleLeft);
-        var sense = Slider(card, "SenseSlider", left, new Vector2(460f, -670f), 760f, MenuPalette.Brass);
+        KeyLabel(Rect(card, "SenseCaption", left, left, new Vector2(440f, -590f), new Vector2(760f, 60f)), "SENSITIVITY", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+        var sense = Slider(card, "SenseSlider", left, new Vector2(460f, -670f), 760f, Palette.Brass);
         sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
         manager.senseSlider = sense;
 
-        Label(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -770f), new Vector2(760f, 60f)), "CONTROLS", 44f, MenuPalette.Ink, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -770f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };
         var images = new Image?[schemes.Length];
         for (var i = 0; i < schemes.Length; i++)
         {
             var n = i;
-            var tile = Button(card, "BtnControl" + i, left, new Vector2(170f + i * 230f, -900f), new Vector2(200f, 190f), Color.white, MenuPalette.CardEdge, "", 40f,
-                () => manager.SetControlType(n));
-            images[i] = Icon((RectTransform)tile.transform, "Scheme", schemes[i], Center, new Vector2(0f, 6f), 150f);
+            var tile = KeyButton(card, "BtnControl" + i, left, new Vector2(170f + i * 230f, -900f), new Vector2(200f, 190f), new ButtonStyle(Color.white, Palette.CreamEdge), "", 40f, () => manager.SetControlType(n));
+            images[i] = IconAt((RectTransform)tile.transform, "Scheme", Center, new Vector2(0f, 6f), 150f, schemes[i]);
         }
         manager.controlTypeImage = images;
 
-        Label(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1060f), new Vector2(760f, 60f)), "LANGUAGE", 44f, MenuPalette.Ink, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1060f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         LanguagePicker.Build(card, new Vector2(0f, -1170f));
         return popup;
     }
@@ -323,10 +315,10 @@ public static class MenuScene
     static Image SwitchRow(RectTransform card, string name, string captionKey, float y, Sprite icon, Action onSwitch, out Slider slider)
     {
         var left = new Vector2(0f, 1f);
-        var button = Button(card, "Btn" + name, left, new Vector2(130f, y - 30f), new Vector2(140f, 146f), MenuPalette.Teal, MenuPalette.TealEdge, "", 40f, onSwitch, icon);
+        var button = KeyButton(card, "Btn" + name, left, new Vector2(130f, y - 30f), new Vector2(140f, 146f), ButtonStyle.Teal, "", 40f, onSwitch, icon);
         var image = button.transform.Children[0].gameObject.GetComponent<Image>()!;
-        Label(Rect(card, name + "Caption", left, left, new Vector2(530f, y + 20f), new Vector2(620f, 60f)), captionKey, 44f, MenuPalette.Ink, TextAnchor.MiddleLeft);
-        slider = Slider(card, name + "Slider", left, new Vector2(530f, y - 60f), 600f, MenuPalette.Teal);
+        KeyLabel(Rect(card, name + "Caption", left, left, new Vector2(530f, y + 20f), new Vector2(620f, 60f)), captionKey, 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+        slider = Slider(card, name + "Slider", left, new Vector2(530f, y - 60f), 600f, Palette.Teal);
         return image;
     }
 
@@ -335,15 +327,15 @@ public static class MenuScene
     /// <summary>Too few clinic coins: the way back to earning them is a surgery shift.</summary>
     static GameObject BuildNoMoney(RectTransform root, MenuScreens screens)
     {
-        var (popup, card) = Popup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 760f), MenuPalette.Coral, MenuPalette.CoralEdge);
-        Icon(card, "Coin", ClinicCoin, Top, new Vector2(0f, -200f), 140f);
-        Label(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, MenuPalette.InkSoft).wrap = true;
-        Button(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), MenuPalette.Coral, MenuPalette.CoralEdge, "PLAY_SURGERY", 54f, () =>
+        var (popup, card) = KeyPopup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 760f), ButtonStyle.Coral);
+        IconAt(card, "Coin", Top, new Vector2(0f, -200f), 140f, ClinicCoin);
+        KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft).wrap = true;
+        KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
         {
             popup.SetActive(false);
             screens.EarnClinicCoins();
         }, MenuArt.Cross);
-        Button(card, "BtnOk", Bottom, new Vector2(0f, 90f), new Vector2(420f, 116f), MenuPalette.Teal, MenuPalette.TealEdge, "OK", 52f, () => popup.SetActive(false));
+        KeyButton(card, "BtnOk", Bottom, new Vector2(0f, 90f), new Vector2(420f, 116f), ButtonStyle.Teal, "OK", 52f, () => popup.SetActive(false));
         return popup;
     }
 
@@ -352,19 +344,19 @@ public static class MenuScene
 
     static GameObject BuildQuit(RectTransform root, MenuManager manager)
     {
-        var (popup, card) = Popup(root, "PopupQuit", "QUIT", new Vector2(820f, 600f), MenuPalette.Coral, MenuPalette.CoralEdge);
-        Label(At(card, "Ask", Top, new Vector2(0f, -230f), new Vector2(700f, 100f)), "QUIT_ASK", 52f, MenuPalette.Ink);
-        Button(card, "BtnStay", Bottom, new Vector2(-190f, 110f), new Vector2(330f, 136f), MenuPalette.Teal, MenuPalette.TealEdge, "STAY", 56f, () => popup.SetActive(false));
-        Button(card, "BtnQuitYes", Bottom, new Vector2(190f, 110f), new Vector2(330f, 136f), MenuPalette.Coral, MenuPalette.CoralEdge, "QUIT", 56f, manager.OnBtnQuit);
+        var (popup, card) = KeyPopup(root, "PopupQuit", "QUIT", new Vector2(820f, 600f), ButtonStyle.Coral);
+        KeyLabel(At(card, "Ask", Top, new Vector2(0f, -230f), new Vector2(700f, 100f)), "QUIT_ASK", 52f, Palette.InkCool);
+        KeyButton(card, "BtnStay", Bottom, new Vector2(-190f, 110f), new Vector2(330f, 136f), ButtonStyle.Teal, "STAY", 56f, () => popup.SetActive(false));
+        KeyButton(card, "BtnQuitYes", Bottom, new Vector2(190f, 110f), new Vector2(330f, 136f), ButtonStyle.Coral, "QUIT", 56f, manager.OnBtnQuit);
         return popup;
     }
 
     static GameObject LoadingOverlay(RectTransform root, string name)
     {
         var overlay = Fill(root, name);
-        Panel(overlay, MenuPalette.Dimmer, 0f);
+        Panel(overlay, Palette.Dim, 0f);
         var textRt = At(overlay, "Text", Center, new Vector2(120f, 0f), new Vector2(560f, 140f));
-        Label(textRt, "", 80f, Color.white, TextAnchor.MiddleLeft, outline: true);
+        KeyLabel(textRt, "", 80f, Color.white, TextAnchor.MiddleLeft, softOutline: true);
         textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingWords.Texts());
         textRt.gameObject.AddComponent<LoadingWords>();
         overlay.gameObject.SetActive(false);
@@ -377,18 +369,18 @@ public static class MenuScene
         go.AddComponent<Canvas>(c => c.sortingOrder = 20);
         var root = (RectTransform)go.transform;
         Fill(root, "Background").gameObject.AddComponent<Image>(i => i.sprite = MenuArt.Background);
-        Icon(root, "Scissors", MenuArt.Scissors, Center, new Vector2(-170f, 260f), 260f);
-        Icon(root, "Cross", MenuArt.Cross, Center, new Vector2(170f, 260f), 260f);
-        var title = Label(At(root, "Title", Center, new Vector2(0f, 10f), new Vector2(1000f, 170f)), "MENU_TITLE", 140f, Color.white);
-        title.outlineColor = MenuPalette.TealEdge;
+        IconAt(root, "Scissors", Center, new Vector2(-170f, 260f), 260f, MenuArt.Scissors);
+        IconAt(root, "Cross", Center, new Vector2(170f, 260f), 260f, MenuArt.Cross);
+        var title = KeyLabel(At(root, "Title", Center, new Vector2(0f, 10f), new Vector2(1000f, 170f)), "MENU_TITLE", 140f, Color.white);
+        title.outlineColor = Palette.TealDark;
         title.outlineWidth = 12f;
         var bar = At(root, "Progress", Center, new Vector2(0f, -220f), new Vector2(720f, 56f));
-        Panel(bar, Color.white.WithAlpha(0.7f), 28f, MenuPalette.CardEdge, 8f);
+        Panel(bar, Color.white.WithAlpha(0.7f), 28f, Palette.CreamEdge, 8f);
         var fill = Fill(bar, "Fill", 8f);
-        Panel(fill, MenuPalette.Teal, 20f);
+        Panel(fill, Palette.Teal, 20f);
         bar.gameObject.AddComponent<LoadingProgress>(p => p.fill = fill);
         var textRt = At(root, "TextLoading", Center, new Vector2(60f, -330f), new Vector2(420f, 90f));
-        Label(textRt, "", 56f, MenuPalette.TealEdge, TextAnchor.MiddleLeft);
+        KeyLabel(textRt, "", 56f, Palette.TealDark, TextAnchor.MiddleLeft);
         textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingWords.Texts());
         textRt.gameObject.AddComponent<LoadingWords>();
         return go;

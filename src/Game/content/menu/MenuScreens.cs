@@ -42,35 +42,14 @@ public sealed class MenuScreens : Behaviour
     public void PickMode(int mode)
     {
         pickedMode = mode == DataPathDriver.SurgeryMode ? DataPathDriver.SurgeryMode : DataPathDriver.BarberMode;
-        Prefs.SetInt(PrefKeys.GameMode, pickedMode);
+        ModeChoice.PickMode(pickedMode);
         if (modeTitle is not null) MenuTexts.Apply(modeTitle, pickedMode == DataPathDriver.SurgeryMode ? "SURGERY" : "BARBER");
         popupLevels?.SetActive(false);
         manager?.popupSelectMode?.SetActive(true);
     }
 
-    /// <summary>
-    /// A choice in the mode popup. A surgery run started this way plays the next level not yet won, so its stars
-    /// are kept for a real level and open the one after it.
-    /// </summary>
-    public void SelectMode(int mode)
-    {
-        if (manager is null) return;
-        if (pickedMode == DataPathDriver.SurgeryMode) Prefs.SetInt(PrefKeys.LevelCurrent, NextLevelToPlay(manager.levelMax));
-        manager.OnSelectMode(mode);
-    }
-
-    /// <summary>The first open level without stars, else the last won one, else 1.</summary>
-    public static int NextLevelToPlay(int levelMax)
-    {
-        var lastWon = 1;
-        for (var n = 1; n <= levelMax; n++)
-        {
-            var stars = Prefs.GetInt(PrefKeys.LevelStars(n), -1);
-            if (stars == 0) return n;
-            if (stars > 0) lastWon = n;
-        }
-        return lastWon;
-    }
+    /// <summary>A choice in the mode popup: -1 the tutorial, else the difficulty (see <see cref="ModeChoice.Choose"/>).</summary>
+    public void SelectMode(int mode) => manager?.OnSelectMode(mode);
 
     public void ShowLevels()
     {
@@ -155,7 +134,7 @@ public sealed class MenuScreens : Behaviour
     void SetPickedSurgery()
     {
         pickedMode = DataPathDriver.SurgeryMode;
-        Prefs.SetInt(PrefKeys.GameMode, pickedMode);
+        ModeChoice.PickMode(pickedMode);
         if (modeTitle is not null) MenuTexts.Apply(modeTitle, "SURGERY");
     }
 }

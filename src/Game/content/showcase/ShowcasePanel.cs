@@ -18,13 +18,13 @@ public static class ShowcasePanel
         var title = Label(root, "Title", "Quillbrook", 96, Color.white, TextAnchor.MiddleCenter);
         Place(title, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -150), new Vector2(-80, 150));
         title.bold = true;
-        title.outlineColor = ShowcasePalette.TealEdge;
+        title.outlineColor = Palette.TealDark;
         title.outlineWidth = 8;
-        var subtitle = Label(root, "Subtitle", "Engine showcase — tap a shape", 44, ShowcasePalette.Ink, TextAnchor.MiddleCenter);
+        var subtitle = Label(root, "Subtitle", "Engine showcase — tap a shape", 44, Palette.InkCool, TextAnchor.MiddleCenter);
         Place(subtitle, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -260), new Vector2(-80, 70));
         subtitle.gameObject.AddComponent<LocalizedText>().TextKey = "SHOWCASE_HINT";
 
-        var card = Panel(root, "ShowcasePalette.Card", ShowcasePalette.Card, ShowcasePalette.CardEdge, 40);
+        var card = Panel(root, "Palette.Cream", Palette.Cream, Palette.CreamEdge, 40);
         Place(card, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 420), new Vector2(-60, 780));
 
         BuildCounterButton((RectTransform)card.transform);
@@ -34,8 +34,8 @@ public static class ShowcasePanel
 
     static void BuildCounterButton(RectTransform card)
     {
-        var buttonImage = Panel(card, "Button", ShowcasePalette.Teal, Color.clear, 36);
-        buttonImage.shadowColor = ShowcasePalette.TealEdge;
+        var buttonImage = Panel(card, "Button", Palette.Teal, Color.clear, 36);
+        buttonImage.shadowColor = Palette.TealDark;
         buttonImage.shadowHeight = 14;
         Place(buttonImage, new Vector2(0, 1), new Vector2(0, 1), new Vector2(270, -100), new Vector2(440, 130));
         var button = buttonImage.gameObject.AddComponent<Button>();
@@ -54,15 +54,15 @@ public static class ShowcasePanel
 
     static void BuildSlider(RectTransform card)
     {
-        var caption = Label(card, "Speed Caption", "Time ×1.0", 40, ShowcasePalette.Ink, TextAnchor.MiddleLeft);
+        var caption = Label(card, "Speed Caption", "Time ×1.0", 40, Palette.InkCool, TextAnchor.MiddleLeft);
         Place(caption, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-250, -55), new Vector2(440, 60));
 
         var track = Panel(card, "Slider", Color.Hex("#E7D6BE"), Color.clear, 16);
         Place(track, new Vector2(1, 1), new Vector2(1, 1), new Vector2(-250, -130), new Vector2(440, 32));
-        var fill = Panel((RectTransform)track.transform, "Fill", ShowcasePalette.Teal, Color.clear, 16);
+        var fill = Panel((RectTransform)track.transform, "Fill", Palette.Teal, Color.clear, 16);
         fill.raycastTarget = false;
         fill.rectTransform!.sizeDelta = Vector2.Zero;
-        var handle = Panel((RectTransform)track.transform, "Handle", Color.white, ShowcasePalette.TealEdge, 30);
+        var handle = Panel((RectTransform)track.transform, "Handle", Color.white, Palette.TealDark, 30);
         handle.outlineWidth = 6;
         handle.rectTransform!.sizeDelta = new Vector2(60, 60);
         handle.raycastTarget = false;
@@ -96,10 +96,10 @@ public static class ShowcasePanel
         layout.childAlignment = TextAnchor.MiddleCenter;
         foreach (var (text, language) in Greetings)
         {
-            var tile = Panel(grid, "Greeting " + language, Color.Hex("#F3E4CF"), ShowcasePalette.CardEdge, 24);
+            var tile = Panel(grid, "Greeting " + language, Color.Hex("#F3E4CF"), Palette.CreamEdge, 24);
             tile.outlineWidth = 3;
             tile.raycastTarget = false;
-            var label = Label((RectTransform)tile.transform, "Text", text, 56, ShowcasePalette.Ink, TextAnchor.MiddleCenter);
+            var label = Label((RectTransform)tile.transform, "Text", text, 56, Palette.InkCool, TextAnchor.MiddleCenter);
             Place(label, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-24, -16));
             label.language = language;
             label.resizeTextForBestFit = true;

@@ -13,16 +13,16 @@ public static class DripStand
     public static Rope_Line Build()
     {
         var stand = new MeshKit()
-            .Cylinder(SurgeryPalette.SteelDark, StandFoot + new Vector3(0, 0.85f, 0), new Vector3(0.025f, 1.7f, 0.025f))
-            .Cylinder(SurgeryPalette.Steel, StandFoot + new Vector3(0, 0.02f, 0), new Vector3(0.34f, 0.04f, 0.34f))
-            .Limb(SurgeryPalette.SteelDark, StandFoot + new Vector3(-0.08f, 1.7f, 0), StandFoot + new Vector3(0.08f, 1.7f, 0), 0.01f)
+            .Cylinder(Palette.SteelDark, StandFoot + new Vector3(0, 0.85f, 0), new Vector3(0.025f, 1.7f, 0.025f))
+            .Cylinder(Palette.Steel, StandFoot + new Vector3(0, 0.02f, 0), new Vector3(0.34f, 0.04f, 0.34f))
+            .Limb(Palette.SteelDark, StandFoot + new Vector3(-0.08f, 1.7f, 0), StandFoot + new Vector3(0.08f, 1.7f, 0), 0.01f)
             // The bag: a soft clear pouch with its fluid, hanging from the hook.
             .Sphere(Color.Hex("#E8F6F4"), BagOutlet + new Vector3(0, 0.12f, 0), new Vector3(0.1f, 0.15f, 0.05f))
             .Sphere(Color.Hex("#BFE6F2"), BagOutlet + new Vector3(0, 0.09f, 0), new Vector3(0.085f, 0.1f, 0.045f))
-            .Cylinder(SurgeryPalette.Steel, BagOutlet + new Vector3(0, 0.01f, 0), new Vector3(0.018f, 0.05f, 0.018f));
+            .Cylinder(Palette.Steel, BagOutlet + new Vector3(0, 0.01f, 0), new Vector3(0.018f, 0.05f, 0.018f));
         MeshKit.Object("Drip Stand", null, stand.Build("Drip Stand"));
         // The cannula taped to the forearm.
-        MeshKit.Object("Cannula", null, new MeshKit().Box(SurgeryPalette.Sheet, Forearm, new Vector3(0.05f, 0.012f, 0.04f)).Build("Cannula"));
+        MeshKit.Object("Cannula", null, new MeshKit().Box(Palette.Sheet, Forearm, new Vector3(0.05f, 0.012f, 0.04f)).Build("Cannula"));
 
         var arm = new GameObject("Drip Arm Point");
         arm.transform.position = Forearm;

@@ -1,7 +1,7 @@
 /// <summary>Breathes the glow of a renderer's own material (pulse points, patch points).</summary>
 public sealed class GlowPulse : Behaviour
 {
-    public Color baseColor = SurgeryPalette.Glow;
+    public Color baseColor = Palette.Glow;
     public float speed = 4f;
     Material? material;
 

@@ -9,8 +9,8 @@ public static class InstrumentModels
     public const string PlungerName = "Plunger";
     public const int ThreadNodes = 10;
 
-    static readonly Color Steel = SurgeryPalette.Steel;
-    static readonly Color SteelDark = SurgeryPalette.SteelDark;
+    static readonly Color Steel = Palette.Steel;
+    static readonly Color SteelDark = Palette.SteelDark;
 
     public static GameObject Build(InstrumentType type, Transform parent)
     {
@@ -58,15 +58,15 @@ public static class InstrumentModels
                 break;
             }
             case InstrumentType.Patch:
-                kit.Box(SurgeryPalette.Plaster, new Vector3(0, 0.004f, 0), new Vector3(0.075f, 0.004f, 0.028f))
+                kit.Box(Palette.Plaster, new Vector3(0, 0.004f, 0), new Vector3(0.075f, 0.004f, 0.028f))
                     .Box(Color.Hex("#FFF3E2"), new Vector3(0, 0.0065f, 0), new Vector3(0.028f, 0.003f, 0.022f))
                     .Limb(SteelDark, new Vector3(0.03f, 0.008f, 0), new Vector3(0.045f, 0.09f, 0), 0.003f)
                     .Limb(SteelDark, new Vector3(-0.03f, 0.008f, 0), new Vector3(0.045f, 0.09f, 0), 0.003f);
                 break;
             case InstrumentType.Bondage:
-                kit.Cylinder(SurgeryPalette.Gauze, new Vector3(0, 0.03f, 0), new Vector3(0.05f, 0.045f, 0.05f), new Vector3(0, 0, 90))
+                kit.Cylinder(Palette.Gauze, new Vector3(0, 0.03f, 0), new Vector3(0.05f, 0.045f, 0.05f), new Vector3(0, 0, 90))
                     .Cylinder(Color.Hex("#DCE8F0"), new Vector3(0, 0.03f, 0), new Vector3(0.018f, 0.047f, 0.018f), new Vector3(0, 0, 90))
-                    .Box(SurgeryPalette.Gauze, new Vector3(0, 0.004f, -0.02f), new Vector3(0.044f, 0.003f, 0.05f));
+                    .Box(Palette.Gauze, new Vector3(0, 0.004f, -0.02f), new Vector3(0.044f, 0.003f, 0.05f));
                 break;
         }
         return kit.Build(type.ToString());

@@ -13,7 +13,7 @@ public sealed class NextInstrumentGlow : Behaviour
     public Vellmark.GameController? controller;
     public GameGUI? gui;
     public static readonly Color GlowColor = Palette.Gold;
-    public static readonly Color HeldColor = SurgeryPalette.Teal;
+    public static readonly Color HeldColor = Palette.Teal;
     static readonly Color HeldFace = Color.Hex("#CDEDE7");
     static readonly Color RestFace = Color.Hex("#EEF6F8");
 

@@ -1,4 +1,4 @@
-using static SurgeryUi;
+using static UiKit;
 
 /// <summary>
 /// The surgery win popup's "collect ×2": the coin pill moves left and an advert button beside it pays the
@@ -11,11 +11,10 @@ public static class SurgeryRewards
         var pill = (RectTransform)winCard.Find("Reward")!;
         pill.anchoredPosition += new Vector2(-170f, 0f);
         pill.sizeDelta = new Vector2(380f, pill.sizeDelta.Y);
-        var button = Button("Collect x2", winCard, new Vector2(0.5f, 0.5f), new Vector2(215f, 40f), new Vector2(390f, 120f),
-            SurgeryPalette.Gold, SurgeryPalette.GoldEdge, null, static () => { });
+        var button = Button(winCard, "Collect x2", new Vector2(0.5f, 0.5f), new Vector2(215f, 40f), new Vector2(390f, 120f), ButtonStyle.Gold, onClick: static () => { });
         var faceRt = (RectTransform)button.transform;
-        Icon("Video", faceRt, RewardArt.Video(), new Vector2(0f, 0.5f), new Vector2(56f, 6f), new Vector2(70f, 70f));
-        var label = OutlinedLabel("Label", faceRt, "×2", 44f, SurgeryPalette.GoldEdge);
+        IconAt(faceRt, "Video", new Vector2(0f, 0.5f), new Vector2(56f, 6f), new Vector2(70f, 70f), RewardArt.Video());
+        var label = LineFaceLabel(faceRt, "Label", "×2", 44f, Palette.GoldEdge);
         label.rectTransform!.Stretch(new Insets(96, 16, 8, 20));
         var ad = button.gameObject.AddComponent<RewardedAdButton>(b =>
         {

@@ -56,7 +56,7 @@ public static class SurgeryScene
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         var cam = go.AddComponent<Camera>(c =>
         {
-            c.backgroundColor = SurgeryPalette.Wall;
+            c.backgroundColor = Palette.ClinicWall;
             c.fieldOfView = FieldOfView;
             c.nearClipPlane = 0.05f;
             c.farClipPlane = 30f;
@@ -81,10 +81,10 @@ public static class SurgeryScene
     static void BuildViews(Transform anchors)
     {
         var markerMesh = new MeshKit()
-            .Sphere(SurgeryPalette.Teal, Vector3.Zero, new Vector3(0.05f))
+            .Sphere(Palette.Teal, Vector3.Zero, new Vector3(0.05f))
             .Box(Color.white, new Vector3(0, 0.024f, 0), new Vector3(0.034f, 0.006f, 0.011f))
             .Box(Color.white, new Vector3(0, 0.024f, 0), new Vector3(0.011f, 0.006f, 0.034f))
-            .Torus(SurgeryPalette.Glow, Vector3.Zero, 0.036f, 0.005f)
+            .Torus(Palette.Glow, Vector3.Zero, 0.036f, 0.005f)
             .Build("Marker");
         foreach (var view in WoundLayout.Views)
         {
@@ -95,7 +95,7 @@ public static class SurgeryScene
                 var marker = MeshKit.Object(view.subPart + " Marker", anchor, markerMesh);
                 marker.transform.position = view.markers[m];
                 var material = marker.GetComponent<MeshRenderer>()!.material!;
-                material.emission = SurgeryPalette.Teal.Scaled(0.35f);
+                material.emission = Palette.Teal.Scaled(0.35f);
                 marker.AddComponent(new SphereCollider { radius = 0.06f });
                 var sub = view.subPart;
                 marker.AddComponent<WoundsPoint>(p =>
@@ -126,7 +126,7 @@ public static class SurgeryScene
             go.transform.localScale = new Vector3(spot.size);
             go.transform.localRotation = Rotation.Euler(0, i * 37f % 60f - 30f, 0);
 
-            var pulse = MeshKit.Object("Pulse Point", go.transform, ring, new Material(SurgeryPalette.Glow, "Pulse") { unlit = true });
+            var pulse = MeshKit.Object("Pulse Point", go.transform, ring, new Material(Palette.Glow, "Pulse") { unlit = true });
             pulse.tag = Vellmark.GameController.pulsePointTag;
             pulse.transform.localPosition = new Vector3(0, 0.3f, 0);
             pulse.AddComponent(new BoxCollider { size = new Vector3(3.2f, 1.6f, 3.2f) });
@@ -148,7 +148,7 @@ public static class SurgeryScene
             var last = parts[^1].transform;
             foreach (var at in WoundArt.PatchPoints(spot.type))
             {
-                var point = MeshKit.Object("Patch Point", last, dot, new Material(SurgeryPalette.Glow, "Patch") { unlit = true });
+                var point = MeshKit.Object("Patch Point", last, dot, new Material(Palette.Glow, "Patch") { unlit = true });
                 point.tag = Vellmark.GameController.patchPointTag;
                 point.transform.localPosition = at;
                 point.transform.localScale = new Vector3(0.42f);
@@ -182,18 +182,18 @@ public static class SurgeryScene
     static void BuildTray()
     {
         var tray = new MeshKit()
-            .Cylinder(SurgeryPalette.SteelDark, new Vector3(0.72f, 0.45f, -0.55f), new Vector3(0.04f, 0.9f, 0.04f))
-            .Cylinder(SurgeryPalette.Steel, new Vector3(0.72f, 0.02f, -0.55f), new Vector3(0.34f, 0.04f, 0.34f))
-            .Box(SurgeryPalette.Steel, new Vector3(0.72f, 0.91f, -0.55f), new Vector3(0.42f, 0.02f, 0.3f))
-            .Box(SurgeryPalette.SteelDark, new Vector3(0.72f, 0.93f, -0.40f), new Vector3(0.42f, 0.04f, 0.01f))
-            .Box(SurgeryPalette.SteelDark, new Vector3(0.72f, 0.93f, -0.70f), new Vector3(0.42f, 0.04f, 0.01f))
-            .Box(SurgeryPalette.SteelDark, new Vector3(0.51f, 0.93f, -0.55f), new Vector3(0.01f, 0.04f, 0.3f))
-            .Box(SurgeryPalette.SteelDark, new Vector3(0.93f, 0.93f, -0.55f), new Vector3(0.01f, 0.04f, 0.3f))
-            .Box(SurgeryPalette.Teal, new Vector3(0.72f, 0.922f, -0.55f), new Vector3(0.38f, 0.004f, 0.26f))
-            .Cylinder(SurgeryPalette.Gauze, new Vector3(0.62f, 0.945f, -0.6f), new Vector3(0.06f, 0.05f, 0.06f), new Vector3(0, 0, 90))
-            .Box(SurgeryPalette.Plaster, new Vector3(0.80f, 0.926f, -0.48f), new Vector3(0.09f, 0.004f, 0.03f), new Vector3(0, 25, 0))
-            .Limb(SurgeryPalette.Steel, new Vector3(0.70f, 0.93f, -0.62f), new Vector3(0.84f, 0.93f, -0.58f), 0.004f)
-            .Limb(SurgeryPalette.Steel, new Vector3(0.70f, 0.93f, -0.64f), new Vector3(0.84f, 0.93f, -0.61f), 0.004f);
+            .Cylinder(Palette.SteelDark, new Vector3(0.72f, 0.45f, -0.55f), new Vector3(0.04f, 0.9f, 0.04f))
+            .Cylinder(Palette.Steel, new Vector3(0.72f, 0.02f, -0.55f), new Vector3(0.34f, 0.04f, 0.34f))
+            .Box(Palette.Steel, new Vector3(0.72f, 0.91f, -0.55f), new Vector3(0.42f, 0.02f, 0.3f))
+            .Box(Palette.SteelDark, new Vector3(0.72f, 0.93f, -0.40f), new Vector3(0.42f, 0.04f, 0.01f))
+            .Box(Palette.SteelDark, new Vector3(0.72f, 0.93f, -0.70f), new Vector3(0.42f, 0.04f, 0.01f))
+            .Box(Palette.SteelDark, new Vector3(0.51f, 0.93f, -0.55f), new Vector3(0.01f, 0.04f, 0.3f))
+            .Box(Palette.SteelDark, new Vector3(0.93f, 0.93f, -0.55f), new Vector3(0.01f, 0.04f, 0.3f))
+            .Box(Palette.Teal, new Vector3(0.72f, 0.922f, -0.55f), new Vector3(0.38f, 0.004f, 0.26f))
+            .Cylinder(Palette.Gauze, new Vector3(0.62f, 0.945f, -0.6f), new Vector3(0.06f, 0.05f, 0.06f), new Vector3(0, 0, 90))
+            .Box(Palette.Plaster, new Vector3(0.80f, 0.926f, -0.48f), new Vector3(0.09f, 0.004f, 0.03f), new Vector3(0, 25, 0))
+            .Limb(Palette.Steel, new Vector3(0.70f, 0.93f, -0.62f), new Vector3(0.84f, 0.93f, -0.58f), 0.004f)
+            .Limb(Palette.Steel, new Vector3(0.70f, 0.93f, -0.64f), new Vector3(0.84f, 0.93f, -0.61f), 0.004f);
         var trayGo = MeshKit.Object("Instrument Tray", null, tray.Build("Instrument Tray"));
         trayGo.GetComponent<MeshRenderer>()!.material!.shininess = 0.6f;
 
@@ -241,7 +241,7 @@ public static class SurgeryScene
             p.startSizeMax = 0.012f;
             p.endSizeFactor = 0.2f;
             p.startColor = Color.Hex("#FFF4B8");
-            p.endColor = SurgeryPalette.Glow.WithAlpha(0f);
+            p.endColor = Palette.Glow.WithAlpha(0f);
             p.shapeRadius = 0.02f;
             p.simulateInWorldSpace = true;
         });
@@ -261,7 +261,7 @@ public static class SurgeryScene
             p.gravity = new Vector3(0, -0.35f, 0);
             p.drag = 0.8f;
             p.maxSpin = 360f;
-            p.palette = [SurgeryPalette.Gold, SurgeryPalette.Coral, SurgeryPalette.Teal, SurgeryPalette.Blue, Color.white];
+            p.palette = [Palette.Gold, Palette.Coral, Palette.Teal, Palette.Blue, Color.white];
             p.shapeRadius = 0.05f;
         });
         confetti.transform.localPosition = new Vector3(0, 0.1f, 0.6f);

@@ -76,6 +76,8 @@ public static class SurgeryShopBuilder
         // Each entry gives its caption its item's key; the template shows the first instrument.
         caption.gameObject.AddComponent<LocalizedText>(l => { l.text = caption; l.TextKey = nameof(ShopItemType.Forceps); });
         entry.caption = caption;
+        // Under the buy button: once an item is owned the button goes and the tick shows.
+        UiKit.Icon(UiKit.At(rt, "Owned", Bottom, new Vector2(0, 54), new Vector2(76, 76)), Icons.Check(Palette.Green));
         var buy = UiKit.Button(rt, "Buy", Bottom, new Vector2(0, 54), new Vector2(cell.X - 24, 88), ButtonStyle.Green, "0", ShopIcons.ClinicCoin(), 40);
         entry.cost = buy.transform.Find("Face")!.Find("Label")!.GetComponent<Text>();
         entry.btnBuy = buy.gameObject;

@@ -7,12 +7,12 @@ using Vellmark;
 /// </summary>
 public sealed class WoundArt
 {
-    static readonly Color Blood = SurgeryPalette.Blood;
-    static readonly Color BloodDark = SurgeryPalette.BloodDark;
+    static readonly Color Blood = Palette.Blood;
+    static readonly Color BloodDark = Palette.BloodDark;
     static readonly Color Pink = Color.Hex("#E88A85");
-    static readonly Color Iodine = SurgeryPalette.Iodine;
-    static readonly Color Gauze = SurgeryPalette.Gauze;
-    static readonly Color Plaster = SurgeryPalette.Plaster;
+    static readonly Color Iodine = Palette.Iodine;
+    static readonly Color Gauze = Palette.Gauze;
+    static readonly Color Plaster = Palette.Plaster;
     static readonly Color Char = Color.Hex("#4A2A1E");
     static readonly Color Burn = Color.Hex("#E0563A");
     static readonly Color Bruise = Color.Hex("#6B4A9C");
@@ -92,7 +92,7 @@ public sealed class WoundArt
         for (var i = -2; i <= 2; i++)
         {
             var along = new Vector3(MathF.Cos(20f * Mathf.Deg2Rad), 0, -MathF.Sin(20f * Mathf.Deg2Rad)) * (i * 0.3f);
-            kit.Box(SurgeryPalette.Ink, along + new Vector3(0, 0.06f, 0), new Vector3(0.08f, 0.08f, 0.55f), new Vector3(0, 20f, 0));
+            kit.Box(Palette.InkCool, along + new Vector3(0, 0.06f, 0), new Vector3(0.08f, 0.08f, 0.55f), new Vector3(0, 20f, 0));
         }
     }
 

@@ -44,7 +44,7 @@ public sealed class WoundProgressView : Behaviour
 
     protected override void OnDisable() => EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, onTextsChanged);
 
-    static readonly Color Lit = SurgeryPalette.Teal;
+    static readonly Color Lit = Palette.Teal;
     static readonly Color Unlit = Color.Hex("#D7E6E3");
 
     protected override void LateUpdate()
@@ -79,7 +79,7 @@ public sealed class WoundProgressView : Behaviour
         }
         if (hint is null) return;
         wrongShown = wrong;
-        hint.color = wrong ? SurgeryPalette.CoralEdge : SurgeryPalette.TealDark;
+        hint.color = wrong ? Palette.CoralDark : Palette.TealDeep;
         if (wrong) LocalizedText.Write(hint, "WRONG_INSTRUMENT", "Wrong instrument!");
         else if (wound.IsFinalized()) LocalizedText.Write(hint, "HINT_DOTS", "Tap the glowing dots");
         else if (wound.state == WoundState.Completed) LocalizedText.Write(hint, "HEALED", "Healed!");

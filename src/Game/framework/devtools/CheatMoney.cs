@@ -13,9 +13,6 @@ public sealed class CheatMoney : Behaviour
 
     public void Add(int amount)
     {
-        var vars = VariablesManager.Instance;
-        if (vars is null) return;
-        vars.LoadVariable(PrefKeys.Money);
-        vars.SaveVariable(PrefKeys.Money, vars.GetVariable(PrefKeys.Money) + amount);
+        VariablesManager.Instance?.AddMoney(amount);
     }
 }

@@ -56,6 +56,8 @@ public sealed class SheetsConnector : IHostService
         var request = WebRequest.PostJson(endpoint!, SheetsWire.Request(query, id, sheet));
         request.Timeout = TimeoutSeconds;
         request.MaxResponseBytes = MaxReplyBytes;
+        // The password goes to the checked address only, never on to where a redirect points.
+        request.FollowRedirects = false;
         if (!string.IsNullOrEmpty(password)) request.SetHeader(SheetsWire.PasswordHeader, password);
         Pending++;
         request.Completed += r => OnCompleted(r, query, id);

@@ -24,15 +24,32 @@ public sealed class BarberEconomyTests
         return razorJobs;
     }
 
+    /// <summary>The menu with that much barber money, then a hard barber level as the menu would start it.</summary>
+    static TestGame StartLevelWith(float money)
+    {
+        var game = MenuGame.Start(540, 960, beforeLoad: () => Prefs.SetFloat(PrefKeys.BarberMoney, money));
+        GameBoot.ApplyModeChoice("barber", 2, false, null);
+        game.Host.Scenes.LoadScene(GameBoot.GameScene);
+        game.Step(2);
+        return game;
+    }
+
     static float WorkTime(string item) => GameCore.Balance.BalanceManager.Instance.items!.Single(i => i.name == item).onStart;
+
+    [Fact]
+    public void Money_spent_during_a_level_stays_spent_when_the_level_pays_its_reward()
+    {
+        using var game = StartLevelWith(money: 90f);
+        // A purchase in the level's shop, after the level read the money at its start.
+        GameManager.AddMoney(-50);
+        PlayLevel(game);
+        Assert.Equal(40 + 30, GameManager.ReadMoney());
+    }
 
     [Fact]
     public void A_win_pays_for_a_silver_razor_bought_by_taps_and_the_next_level_shaves_faster()
     {
-        using var game = MenuGame.Start(540, 960, beforeLoad: () => Prefs.SetFloat("MONEY", 90f));
-        GameBoot.ApplyModeChoice("barber", 2, false, null);
-        game.Host.Scenes.LoadScene(GameBoot.GameScene);
-        game.Step(2);
+        using var game = StartLevelWith(money: 90f);
 
         var before = PlayLevel(game);
         Assert.Equal(120, GameManager.ReadMoney());

@@ -1,14 +1,9 @@
-/// <summary>Every tool on every element and variant, as the rule table says; a tool changes an element at most once per use.</summary>
+/// <summary>
+/// The level and the autoplay bot read one rule table: every tool on every element and variant changes the head
+/// as the table says, and every shape rule is one the bot can reach on that element's tool panel.
+/// </summary>
 public sealed class GroomingRuleTableTests
 {
-    // (tool, element, from) → to, for the shape tools; anything not listed leaves the index alone.
-    static readonly Dictionary<(int tool, int element, int from), int> Transitions = new()
-    {
-        [(0, 0, 0)] = 1, [(4, 0, 1)] = 2,
-        [(2, 1, 0)] = 3, [(2, 1, 1)] = 4, [(4, 1, 0)] = 1, [(4, 1, 3)] = 1, [(5, 1, 1)] = 2, [(5, 1, 4)] = 2,
-        [(0, 2, 1)] = 2, [(0, 2, 3)] = 2, [(2, 2, 1)] = 3, [(2, 2, 2)] = 4, [(4, 2, 0)] = 1,
-    };
-
     public static IEnumerable<object[]> EveryToolElementAndIndex()
     {
         int[] variants = [3, 5, 5];
@@ -18,29 +13,48 @@ public sealed class GroomingRuleTableTests
                     yield return [tool, element, index];
     }
 
+    public static IEnumerable<object[]> EveryShapeRule() => GroomingRules.ShapeRules.Select(r => new object[] { r.Tool, r.Element, r.From, r.To });
+
     [Theory]
     [MemberData(nameof(EveryToolElementAndIndex))]
-    public void A_tool_changes_an_element_as_the_table_says(int tool, int element, int index)
+    public void The_level_changes_an_element_as_the_bot_plans(int tool, int element, int index)
     {
         using var game = BarberLevel.Start(difficulty: 2);
         var gc = game.Controller();
-        // Level start was colour 0 at index 0; now the element shows `index` in red.
-        gc.Redraw(element, 0, 0);
-        SetDefault(gc, element, (0, 0));
-        gc.Redraw(element, 2, index);
+        // Level start was colour 0 at index 0; now the element shows `index` in red, and the spray holds gray.
+        var start = new GroomingRules.Look(0, 0);
+        var now = new GroomingRules.Look(index, 2);
+        Play(gc, element, start, now, tool, sprayColor: 1);
+
+        var planned = GroomingRules.Apply(tool, element, now, 1, start);
+        Assert.Equal((planned.index, planned.color), gc.Active(element));
+        // At most one change per use: a shape tool keeps the colour, the spray keeps the shape.
+        if (tool != GroomingRules.Spray && tool != GroomingRules.Spinner) Assert.Equal(2, planned.color);
+        if (tool == GroomingRules.Spray) Assert.Equal(index, planned.index);
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryShapeRule))]
+    public void Every_shape_rule_works_in_the_level_and_is_on_its_element_s_panel(int tool, int element, int from, int to)
+    {
+        using var game = BarberLevel.Start(difficulty: 2);
+        var gc = game.Controller();
+        Play(gc, element, new GroomingRules.Look(0, 0), new GroomingRules.Look(from, 0), tool, sprayColor: 0);
+        Assert.Equal((to, 0), gc.Active(element));
+        var panel = element switch { 0 => BarberGui.BaksTools, 1 => BarberGui.MusrTools, _ => BarberGui.BredsTools };
+        Assert.Contains(tool, panel);
+        Assert.Equal((tool, 0), GroomingRules.FirstStep(element, new GroomingRules.Look(from, 0), new GroomingRules.Look(to, 0), new GroomingRules.Look(from, 0), [tool]));
+    }
+
+    static void Play(GameController gc, int element, GroomingRules.Look start, GroomingRules.Look now, int tool, int sprayColor)
+    {
+        gc.Redraw(element, start.color, start.index);
+        SetDefault(gc, element, (start.index, start.color));
+        gc.Redraw(element, now.color, now.index);
         gc.indexSelectedElement = element;
         gc.SelectedindexInstrument = tool;
-        gc.ActivColorSpray = 1;
-
+        gc.ActivColorSpray = sprayColor;
         gc.ElementsUpgrade();
-
-        var expected = tool switch
-        {
-            1 => (index, 1),
-            3 => (0, 0),
-            _ => (Transitions.GetValueOrDefault((tool, element, index), index), 2),
-        };
-        Assert.Equal(expected, gc.Active(element));
     }
 
     [Fact]

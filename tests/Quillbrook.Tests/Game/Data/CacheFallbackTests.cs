@@ -65,6 +65,18 @@ public class CacheFallbackTests
     }
 
     [Fact]
+    public void A_redirecting_service_is_not_followed_so_the_password_goes_nowhere_else()
+    {
+        using var elsewhere = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, "{}"));
+        using var server = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(307, "", $"Location: {elsewhere.Url("/sheets")}\r\n"));
+        using var log = new LogCapture();
+        using var game = Game(server.Url(), "secret-pass");
+        Assert.True(Fetch(game));
+        AssertFromCache(log);
+        Assert.Empty(elsewhere.Requests);
+    }
+
+    [Fact]
     public void A_service_that_is_down_sends_the_store_to_the_cache()
     {
         using var log = new LogCapture();

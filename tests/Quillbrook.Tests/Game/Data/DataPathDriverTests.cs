@@ -54,6 +54,22 @@ public class DataPathDriverTests
     }
 
     [Fact]
+    public async Task The_texts_are_in_from_the_cache_before_the_first_frame_and_the_service_answer_replaces_them()
+    {
+        using var assets = new TempFolder();
+        Directory.CreateDirectory(Path.Combine(assets.Path, "Books"));
+        File.WriteAllText(Path.Combine(assets.Path, "Books", "texts.json"),
+            """{ "texts": [ { "key": "LOADING", "EN": "Loading from the service", "RU": "Загрузка с сервиса" } ] }""");
+        await using var service = await DevSheetService.Start(assets.Path, "pw");
+        using var log = new LogCapture();
+        using var game = Game(service.Url, beforeLoad: _ => Prefs.SetInt(PrefKeys.Language, (int)Languages.RU));
+        // No frame has run yet: the packaged cache gave the texts already.
+        Assert.True(Localization.Instance!.IsInited);
+        Assert.Equal("Загрузка", Localization.Instance.GetText(LoadingWords.Key, 0));
+        game.StepUntil(() => Localization.Instance.GetText(LoadingWords.Key, 0) == "Загрузка с сервиса", "the service's texts");
+    }
+
+    [Fact]
     public void The_surgery_mode_gets_its_own_items_and_a_mode_change_swaps_them_at_the_next_scene()
     {
         using var log = new LogCapture();
@@ -127,7 +143,8 @@ public class DataPathDriverTests
         var surgery = Path.Combine(books, DataPathDriver.SurgeryBookId + ".json");
         File.WriteAllText(surgery, File.ReadAllText(surgery).Replace("\"name\": \"Forceps\", \"onStart\": 16, \"cost\": 25", "\"name\": \"Forceps\", \"onStart\": 16, \"cost\": 777"));
         Assert.Equal(777, ForcepsCost());
-        Assert.False(log.Any("локального файла"));
+        // Only the texts read before the first frame come from the cache; no book falls back to it.
+        Assert.False(log.Any("Ошибка получения данных из облака"));
         Assert.False(log.Any(service.Password));
     }
 

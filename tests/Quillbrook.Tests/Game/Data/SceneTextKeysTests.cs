@@ -21,7 +21,7 @@ public class SceneTextKeysTests
             .Scene("Menu", s => { Services(s); ShowcaseScene.Build(s); })
             .Scene("Barber", s => { Services(s); BarberScene.Build(s); })
             .Scene("Surgery", s => { Services(s); SurgeryBoot.BuildLevel(s); });
-        if (scene == 2) SurgeryBoot.ApplyModeChoice(false, 0, null);
+        if (scene == 2) GameBoot.ApplyModeChoice(SurgeryBoot.Mode, 0, false, null);
         else GameBoot.ApplyModeChoice("barber", 0, false, null);
         game.Load(scene);
         game.StepUntil(() => Localization.Instance!.IsInited, "the text table");

@@ -34,6 +34,7 @@ public class ReloadBalanceTests
         Assert.Equal(95f, VariablesManager.Instance!.GetVariable("%RazorSilver_COST%"));
         Assert.Equal(95f, offer.Price);
         Assert.Equal("95", offer.PriceText!.text);
-        Assert.False(log.Any("локального файла"));
+        // Only the texts read before the first frame come from the cache; no book falls back to it.
+        Assert.False(log.Any("Ошибка получения данных из облака"));
     }
 }

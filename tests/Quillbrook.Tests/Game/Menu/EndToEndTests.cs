@@ -49,4 +49,28 @@ public class EndToEndTests
         Assert.True(buttons[1].GetComponent<Button>()!.interactable);
         Assert.False(buttons[2].GetComponent<Button>()!.interactable);
     }
+
+    [Fact]
+    public void Surgery_started_from_the_command_line_without_a_level_keeps_its_stars_for_level_one()
+    {
+        using var game = new TestGame(1080, 1920);
+        GameBoot.RegisterScenes(game.Host.Scenes);
+        GameBoot.ApplyModeChoice(SurgeryBoot.Mode, null, false, null);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.LevelCurrent));
+        game.Load(GameBoot.GameScene);
+        game.Step();
+        game.StepUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, "cloud_loaded");
+        game.Autoplay();
+        game.RunUntil(() => game.FindAll<Button>(includeInactive: false).Any(b => b.gameObject.name == "Menu"), 600, "the win popup");
+        var stars = Prefs.GetInt(PrefKeys.LevelStars(1));
+        Assert.InRange(stars, 1, 3);
+        Assert.False(Prefs.HasKey(PrefKeys.LevelStars(0)));
+        game.StepSeconds(1f);
+        game.TapObject("Menu");
+        game.Step(2);
+        game.StepUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, "cloud_loaded");
+        game.Step();
+        game.TapObject("BtnLevels");
+        Assert.Equal(stars, game.Manager().levelButtons[0].starsOpened.Count(s => s!.activeSelf));
+    }
 }

@@ -19,7 +19,7 @@ public sealed class SurgeryLevel : IDisposable
     {
         Game = new TestGame(Width, Height, seed: seed);
         GameBoot.RegisterScenes(Game.Host.Scenes);
-        SurgeryBoot.ApplyModeChoice(tutorial, difficulty, level);
+        GameBoot.ApplyModeChoice(SurgeryBoot.Mode, difficulty, tutorial, level);
         beforeLoad?.Invoke();
         Game.Load(1);
         Game.Step();

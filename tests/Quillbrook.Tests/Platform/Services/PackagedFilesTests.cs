@@ -32,6 +32,15 @@ public sealed class PackagedFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_packaged_file_larger_than_the_limit_is_not_read()
+    {
+        using var log = new LogCapture();
+        using (var f = File.OpenWrite(app.File("StreamingAssets/huge.txt"))) f.SetLength(PackagedFiles.MaxBytes + 1);
+        Assert.Null(StreamingAssets.ReadAllText("huge.txt"));
+        Assert.True(log.Any("more than a packaged file may"));
+    }
+
+    [Fact]
     public void Default_folders_sit_beside_the_executable()
     {
         // Folders set for one run are that run's: the next host starts with the defaults.

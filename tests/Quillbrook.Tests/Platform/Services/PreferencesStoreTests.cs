@@ -201,4 +201,40 @@ public class PreferencesStoreTests
         Assert.Equal(1, log.Count(LogLevel.Warning));
         Assert.Equal(0, log.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_full_disk_is_retried_every_little_while_not_every_frame_and_the_old_file_stays_whole()
+    {
+        using var temp = new TempFolder();
+        var file = temp.File(PreferencesStore.FileName);
+        using (var first = new PreferencesStore(temp.Path)) first.SetInt("levelCurrent", 4);
+        var old = File.ReadAllText(file);
+        using var log = new LogCapture();
+        using var game = Game(temp.Path);
+        var store = game.Host.Service<PreferencesStore>();
+        var attempts = 0;
+        store.AfterTempWritten = _ =>
+        {
+            attempts++;
+            throw new IOException("No space left on device");
+        };
+        Prefs.SetInt("levelCurrent", 5);
+        game.Step();
+        Assert.Equal(1, attempts);
+        Assert.True(store.HasFailedToSave);
+        // Changes go on in memory; no write is tried before the retry time.
+        Prefs.SetInt("levelCurrent", 6);
+        game.StepSeconds(PreferencesStore.RetrySeconds - 1f);
+        Assert.Equal(1, attempts);
+        game.StepSeconds(2f);
+        Assert.Equal(2, attempts);
+        Assert.Equal(old, File.ReadAllText(file));
+        Assert.False(File.Exists(file + ".tmp"));
+
+        store.AfterTempWritten = null;
+        game.StepSeconds(PreferencesStore.RetrySeconds + 1f);
+        Assert.Equal(6, new PreferencesStore(temp.Path).GetInt("levelCurrent"));
+        Assert.True(store.IsPersistent);
+        Assert.Equal(1, log.Count(LogLevel.Warning));
+    }
 }

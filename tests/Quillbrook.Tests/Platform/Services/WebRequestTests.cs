@@ -129,6 +129,30 @@ public class WebRequestTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_redirect_is_followed_only_when_allowed_so_a_secret_header_stays_with_its_address(bool follow)
+    {
+        using var target = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(200, "elsewhere"));
+        using var redirector = new LoopbackHttpServer(_ => LoopbackHttpServer.Response(307, "", $"Location: {target.Url("/taken")}\r\n"));
+        using var game = Game();
+        var request = WebRequest.PostJson(redirector.Url("/sheets"), "{}").SetHeader("X-Password", "s3cr3t");
+        request.FollowRedirects = follow;
+        await Finish(game, request.Send());
+        if (follow)
+        {
+            Assert.Equal(WebRequestResult.Success, request.result);
+            Assert.Equal("elsewhere", request.text);
+        }
+        else
+        {
+            Assert.Equal(WebRequestResult.ProtocolError, request.result);
+            Assert.Equal(307, request.responseCode);
+            Assert.Empty(target.Requests);
+        }
+    }
+
+    [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void A_headless_host_delivers_the_outcome_in_the_next_frame_and_a_window_does_not_wait(bool wait, bool doneAfterOneFrame)

@@ -1,0 +1,62 @@
+/// <summary>Labels: they never overflow, shrinking to fit their box down to 28 units.</summary>
+public static partial class UiKit
+{
+    /// <summary>A label on an existing rectangle, bold unless told otherwise.</summary>
+    public static Text Label(RectTransform rt, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
+    {
+        var t = rt.gameObject.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = size;
+        t.resizeTextForBestFit = true;
+        t.resizeTextMaxSize = size;
+        t.resizeTextMinSize = MathF.Min(28f, size);
+        t.color = color;
+        t.alignment = alignment;
+        t.bold = bold;
+        t.raycastTarget = false;
+        return t;
+    }
+
+    /// <summary>White bold text with a dark outline, for coloured faces.</summary>
+    public static Text FaceLabel(RectTransform rt, string text, float size, Color outline)
+    {
+        var t = Label(rt, text, size, Color.white);
+        t.outlineColor = outline;
+        t.outlineWidth = 5f;
+        return t;
+    }
+
+    /// <summary>A <see cref="Label"/> on one line, on a new rectangle filling <paramref name="parent"/>.</summary>
+    public static Text LineLabel(Transform parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var t = Label(Fill(parent, name), text, size, color, alignment);
+        t.wrap = false;
+        return t;
+    }
+
+    /// <summary>A <see cref="FaceLabel"/> on one line, on a new rectangle filling <paramref name="parent"/>.</summary>
+    public static Text LineFaceLabel(Transform parent, string name, string text, float size, Color outline)
+    {
+        var t = LineLabel(parent, name, text, size, Color.white);
+        t.outlineColor = outline;
+        t.outlineWidth = 5f;
+        return t;
+    }
+
+    /// <summary>
+    /// A label showing the text for <paramref name="key"/> (see <see cref="MenuTexts"/>); an empty key leaves it
+    /// blank for code to fill. With <paramref name="softOutline"/> a thin, half-clear dark outline that grows with
+    /// the size, for white text on light faces.
+    /// </summary>
+    public static Text KeyLabel(RectTransform rt, string key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool softOutline = false)
+    {
+        var t = Label(rt, "", size, color, alignment);
+        if (softOutline)
+        {
+            t.outlineColor = new Color(0.1f, 0.15f, 0.2f, 0.55f);
+            t.outlineWidth = Math.Max(3f, size / 14f);
+        }
+        if (key.Length > 0) MenuTexts.Apply(t, key);
+        return t;
+    }
+}

@@ -1,0 +1,35 @@
+using Quillbrook.Desktop.Pictures;
+using SkiaSharp;
+
+namespace Quillbrook.Desktop.Tests.Pictures;
+
+/// <summary>The desktop entry's icon file is the picture the game draws for its window.</summary>
+public class GameIconTests
+{
+    [Fact]
+    public void The_packaged_icon_is_up_to_date_with_the_icon_picture()
+    {
+        string? file = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && file is null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "Desktop", "quillbrook.png");
+            if (File.Exists(candidate)) file = candidate;
+        }
+        Assert.True(file is not null, "no assets/Desktop/quillbrook.png above the test output");
+        using var packaged = SKBitmap.Decode(file);
+        var drawn = PictureRasterizer.Rasterize(GameIcon.Picture, packaged.Width, packaged.Height);
+        var differing = 0;
+        for (var y = 0; y < packaged.Height; y++)
+            for (var x = 0; x < packaged.Width; x++)
+            {
+                var p = packaged.GetPixel(x, y);
+                var (r, g, b, a) = drawn.PixelAt(x, y);
+                if (Math.Abs(p.Alpha - a) > 2 || (a > 0 && (Math.Abs(p.Red - r) > 2 || Math.Abs(p.Green - g) > 2 || Math.Abs(p.Blue - b) > 2)))
+                    differing++;
+            }
+        Assert.True(differing == 0, $"{differing} pixels differ: run dotnet run --project tools/IconMaker");
+        // Opaque in the middle, clear in the corners: a tile, not a square.
+        Assert.Equal(255, packaged.GetPixel(packaged.Width / 2, packaged.Height / 4).Alpha);
+        Assert.Equal(0, packaged.GetPixel(0, 0).Alpha);
+    }
+}

@@ -1,0 +1,104 @@
+using Quillbrook.Tests.Platform.Services;
+
+namespace Quillbrook.Tests.Game.Framework;
+
+/// <summary>A data folder the game cannot write: it plays on, says so once on screen and in the log, retries, and damages nothing.</summary>
+public class UnsavableProgressTests
+{
+    const string EarlierFile = """{ "version": 1, "ints": { "levelCurrent": 4 }, "floats": { "MONEY": 500 } }""";
+
+    [Fact]
+    public void A_level_played_on_a_read_only_data_directory_shows_the_notice_once_and_keeps_the_earlier_file()
+    {
+        using var temp = new TempFolder();
+        var file = Path.Combine(temp.Path, PreferencesStore.FileName);
+        File.WriteAllText(file, EarlierFile);
+        using var log = new LogCapture();
+        using (var readOnly = new UnwritableFolder(temp.Path))
+        {
+            using var game = new TestGame(540, 960, seed: 11, dataDirectory: temp.Path);
+            GameBoot.RegisterScenes(game.Host.Scenes);
+            game.Host.MakeCurrent();
+            GameBoot.ApplyModeChoice("barber", 0, false, null);
+            game.Load(GameBoot.GameScene);
+            var bot = GameBoot.CreateAutoplayBot()!;
+            var notice = game.Find<SaveNotice>()!;
+            var framesShown = 0;
+            for (var frames = 0; !bot.Finished && frames < 60 * 90; frames++)
+            {
+                bot.BeforeFrame(game.Host);
+                game.Step();
+                if (notice.IsShowing) framesShown++;
+            }
+            Assert.True(bot.Finished, "the bot did not finish the level");
+            Assert.Equal(530, GameManager.ReadMoney());
+            // Long past the notice's time on screen and several retries later: still shown once, warned once.
+            game.StepSeconds(3 * PreferencesStore.RetrySeconds);
+            Assert.Equal(1, notice.TimesShown);
+            Assert.False(notice.IsShowing);
+            Assert.InRange(framesShown, 1, (int)(SaveNotice.ShowSeconds * 60) + 1);
+            Assert.Equal(1, log.Lines.Count(l => l.Message.StartsWith("Progress cannot be saved", StringComparison.Ordinal)));
+            Assert.Equal(EarlierFile, File.ReadAllText(file));
+
+            // Once the folder takes writes again, the next retry saves what was played.
+            readOnly.Restore();
+            game.StepSeconds(PreferencesStore.RetrySeconds + 1f);
+            Assert.Contains("\"MONEY\": 530", File.ReadAllText(file));
+            Assert.True(log.Any("saved to"));
+            Assert.Equal(1, notice.TimesShown);
+            LeaveLevel(game);
+        }
+    }
+
+    /// <summary>Back to the menu so the level's objects let go of process-wide events before the next test.</summary>
+    static void LeaveLevel(TestGame game)
+    {
+        Time.timeScale = 1f;
+        game.Host.Scenes.LoadScene(GameBoot.MenuScene);
+        game.Step(2);
+    }
+}
+
+/// <summary>
+/// Makes a folder refuse new files: its mode is set read-only. Root ignores modes, so there the one file the
+/// store must create, its temporary file, is made impossible instead (a folder of that name stands in its way).
+/// </summary>
+sealed class UnwritableFolder : IDisposable
+{
+    readonly string path;
+    readonly string blocker;
+    UnixFileMode? mode;
+
+    public UnwritableFolder(string path)
+    {
+        this.path = path;
+        blocker = Path.Combine(path, PreferencesStore.FileName + ".tmp");
+        if (!OperatingSystem.IsWindows())
+        {
+            mode = File.GetUnixFileMode(path);
+            File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        }
+        if (CanWrite()) Directory.CreateDirectory(Path.Combine(blocker, "in-the-way"));
+    }
+
+    bool CanWrite()
+    {
+        try
+        {
+            var probe = Path.Combine(path, "probe");
+            File.WriteAllText(probe, "");
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    public void Restore()
+    {
+        if (mode is { } m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(path, m);
+        mode = null;
+        if (Directory.Exists(blocker)) Directory.Delete(blocker, recursive: true);
+    }
+
+    public void Dispose() => Restore();
+}
