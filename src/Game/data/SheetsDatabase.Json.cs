@@ -10,16 +10,19 @@ public static partial class SheetsDatabase
         }
 
         /// <summary>The rows of a sheet's JSON array as records; null when the text is no such array (the reader logs why).</summary>
-        public static T[]? JsonArray<T>(string json)
+        public static T[]? JsonArray<T>(string json) => JsonArray<T>(json.AsMemory());
+
+        /// <summary>As <see cref="JsonArray{T}(string)"/> over a piece of a larger text.</summary>
+        public static T[]? JsonArray<T>(ReadOnlyMemory<char> json)
         {
-            // Checked first so that damaged text costs one clear line, not a serializer trace.
-            if (!JsonReader.TryParse(json, out var parsed, out _) || parsed is null || parsed.Kind != JsonKind.Array) return null;
-            return JsonUtility.FromJson<Wrapper<T>>("{ \"array\": " + json + "}")?.array;
+            // Checked first so that damaged text costs one clear line, not a serializer trace; the check builds nothing.
+            if (!JsonReader.TryCheck(json, out var kind, out _) || kind != JsonKind.Array) return null;
+            return JsonUtility.FromJson<T[]>(json.Span);
         }
     }
 
     /// <summary>A table from one sheet's JSON text, or null with the reason when the text is not an array of rows named by text.</summary>
-    static SheetTable<T>? ReadJsonStringList<T>(string jsonData, T emptyValue, out string problem)
+    static SheetTable<T>? ReadJsonStringList<T>(ReadOnlyMemory<char> jsonData, T emptyValue, out string problem)
     {
         var table = new SheetTable<T>();
         if (!JsonReader.TryParse(jsonData, out var sheet, out var error) || sheet is null)
@@ -73,5 +76,5 @@ public static partial class SheetsDatabase
 
     /// <summary>The table of a sheet text, for tools and tests that hold the text rather than a book.</summary>
     internal static SheetTable<T>? ReadJsonStringList<T>(string jsonData, T emptyValue) =>
-        ReadJsonStringList(jsonData, emptyValue, out _);
+        ReadJsonStringList(jsonData.AsMemory(), emptyValue, out _);
 }
