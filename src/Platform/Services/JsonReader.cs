@@ -53,6 +53,21 @@ public static class JsonReader
         return value is not null;
     }
 
+    /// <summary>
+    /// As <see cref="TryCheck"/>, handing each element of a top-level array and each member of those elements that
+    /// are objects to <paramref name="rows"/> as it goes: a sheet becomes a table without a tree of values in between.
+    /// The rows seen before a fault in the text have been handed on already.
+    /// </summary>
+    public static bool TryReadRows(ReadOnlyMemory<char> text, IJsonRows rows, out JsonKind kind, out string? error)
+    {
+        var parser = Over(text, build: false);
+        parser.Rows = rows;
+        var value = parser.Document();
+        error = parser.Error;
+        kind = value?.Kind ?? JsonKind.Null;
+        return value is not null;
+    }
+
     static Parser Over(ReadOnlyMemory<char> text, bool build)
     {
         if (!MemoryMarshal.TryGetString(text, out var whole, out var start, out var length))
@@ -75,7 +90,11 @@ public static class JsonReader
         readonly int begin = first;
         int pos = first;
         Dictionary<string, string>? keyNames;
+        // The number of the last number read, for the row reader, which builds no values.
+        double lastNumber;
+        bool inRows;
         public string? Error { get; private set; }
+        public IJsonRows? Rows { get; set; }
 
         public JsonValue? Document()
         {
@@ -136,10 +155,12 @@ public static class JsonReader
                 if (pos >= end || text[pos] != ':') return Fail("expected ':' after a key");
                 pos++;
                 if (!SkipSpace()) return null;
+                var valueStart = pos;
                 var value = Value(depth);
                 if (value is null) return null;
                 keys?.Add(KeyName(keyStart, keyLength));
                 values?.Add(value);
+                if (inRows && depth == 2) Rows!.Cell(KeyName(keyStart, keyLength), Cell(value.Kind, valueStart));
                 if (!SkipSpace()) return null;
                 if (pos >= end) return Fail("the text ends inside an object");
                 if (text[pos] == ',') { pos++; continue; }
@@ -153,11 +174,16 @@ public static class JsonReader
         {
             var from = pos++;
             var items = build ? new List<JsonValue>() : null;
+            // Only the top-level array is read as rows.
+            if (depth == 1 && Rows is not null) inRows = true;
+            var index = 0;
             while (true)
             {
                 if (!SkipSpace()) return null;
                 if (pos >= end) return Fail("the text ends inside an array");
                 if (text[pos] == ']') { pos++; break; }
+                if (inRows && depth == 1) Rows!.BeginRow(index, text[pos] == '{');
+                index++;
                 var value = Value(depth);
                 if (value is null) return null;
                 items?.Add(value);
@@ -213,8 +239,16 @@ public static class JsonReader
             return Literal(kind, from, word.Length);
         }
 
-        JsonValue Literal(JsonKind kind, int start, int length, double number = 0) =>
-            build ? JsonValue.ForLiteral(kind, text, start, length, number) : Placeholders[(int)kind];
+        JsonValue Literal(JsonKind kind, int start, int length, double number = 0)
+        {
+            lastNumber = number;
+            return build ? JsonValue.ForLiteral(kind, text, start, length, number) : Placeholders[(int)kind];
+        }
+
+        /// <summary>The value just read from <paramref name="start"/> to here, as a cell.</summary>
+        JsonCell Cell(JsonKind kind, int start) => kind == JsonKind.String
+            ? new JsonCell(kind, 0, text.AsSpan(start + 1, pos - start - 2))
+            : new JsonCell(kind, kind == JsonKind.Number ? lastNumber : 0, text.AsSpan(start, pos - start));
 
         /// <summary>Skips white space and comments; false (with the error set) on a comment that never ends.</summary>
         bool SkipSpace()
