@@ -23,6 +23,7 @@ public sealed class CharacterBalance
         if (!Prefs.HasKey(varHasCharacter)) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
         var allSkills = BalanceManager.Instance.skills
             ?? throw new InvalidOperationException("Characters are built before the skills.");
+        skills.Capacity = allSkills.Count;
         foreach (var skill in allSkills)
         {
             var minLevel = TrySkillCell(row, skill.name, "_MIN", out var min) ? min : 0;
