@@ -211,7 +211,8 @@ public sealed partial class GameController : Behaviour
     protected override void Update()
     {
         if (isFinished) return;
-        currTime -= Time.deltaTime;
+        // The tutorial's instructions hold the clock, as the barber's tutorial popup does, until "Got it".
+        if (Gui?.panelTutor is not { activeInHierarchy: true }) currTime -= Time.deltaTime;
         if (currTime <= 0f)
         {
             ResultFlow?.Lose();

@@ -211,9 +211,11 @@ public static class ClientBuilder
             p.lifetimeMax = 1.1f;
             p.startSpeedMin = 0.05f;
             p.startSpeedMax = 0.25f;
-            p.startSizeMin = 0.07f;
-            p.startSizeMax = 0.14f;
-            p.endSizeFactor = 0.1f;
+            p.startSizeMin = 0.12f;
+            p.startSizeMax = 0.22f;
+            p.endSizeFactor = 0.2f;
+            // White and deep teal between them read on black, gray, red and blond hair alike.
+            p.palette = [Color.Hex("#FFFFFF"), Color.Hex("#FFD54A"), Color.Hex("#1F8A82")];
             p.startColor = Color.Hex("#FFF6C4");
             p.endColor = Color.Hex("#FFC83D").WithAlpha(0f);
             p.shape = ParticleShape.Sphere;
@@ -221,9 +223,22 @@ public static class ClientBuilder
         });
         go.AddComponent<typeTarget>(k => k.TypeTarget = zone);
         go.AddComponent<TapOntarget>();
-        go.AddComponent<TargetPulse>();
+        go.AddComponent<TargetPulse>(k => k.ring = Ring(t));
         go.SetActive(false);
         return go;
+    }
+
+    // Two rings, white inside a dark teal rim, facing the client's front: visible on any hair colour.
+    static Transform Ring(Transform target)
+    {
+        // In front of the hair that grows over the target.
+        var ring = Parts.Empty(target, "Ring", new Vector3(0, 0, -0.35f));
+        ring.localRotation = Rotation.Euler(new Vector3(90, 0, 0));
+        Parts.Mesh(ring, "Rim", MeshFactory.Torus(0.2f, 0.045f, 28, 8), new Material(Color.Hex("#17605B")) { unlit = true, name = "TargetRim" });
+        // The white face sits a little nearer the camera (the ring's -Y is the client's front).
+        Parts.Mesh(ring, "Face", MeshFactory.Torus(0.2f, 0.024f, 28, 8), new Material(Color.Hex("#FFFFFF")) { unlit = true, name = "TargetFace" },
+            new Vector3(0, -0.04f, 0));
+        return ring;
     }
 
     static Transform Anchor(Transform head, string name, Vector3 at, Vector3 euler)

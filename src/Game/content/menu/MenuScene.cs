@@ -275,7 +275,7 @@ public static class MenuScene
 
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1340f), ButtonStyle.Teal);
+        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1400f), ButtonStyle.Teal);
         CloseButton(card, () => screens.ClosePopup(popup));
         var left = new Vector2(0f, 1f);
 
@@ -295,20 +295,25 @@ public static class MenuScene
         var sense = Slider(card, "SenseSlider", left, new Vector2(460f, -670f), 760f, Palette.Brass);
         sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
         manager.senseSlider = sense;
+        // What the slider changes, in one line: the word alone does not say it.
+        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -730f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
 
-        KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -770f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };
+        var schemeKeys = new[] { "CONTROL_SWIPE", "CONTROL_TAP" };
         var images = new Image?[schemes.Length];
         for (var i = 0; i < schemes.Length; i++)
         {
             var n = i;
-            var tile = KeyButton(card, "BtnControl" + i, left, new Vector2(170f + i * 230f, -900f), new Vector2(200f, 190f), new ButtonStyle(Color.white, Palette.CreamEdge), "", 40f, () => manager.SetControlType(n));
-            images[i] = IconAt((RectTransform)tile.transform, "Scheme", Center, new Vector2(0f, 6f), 150f, schemes[i]);
+            var tile = KeyButton(card, "BtnControl" + i, left, new Vector2(170f + i * 230f, -950f), new Vector2(200f, 190f), new ButtonStyle(Color.white, Palette.CreamEdge), "", 40f, () => manager.SetControlType(n));
+            images[i] = IconAt((RectTransform)tile.transform, "Scheme", Center, new Vector2(0f, 24f), 116f, schemes[i]);
+            // The picture's name under it, inside the tile, so the pair reads as a choice.
+            KeyLabel(Rect((RectTransform)tile.transform, "Name", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 38f), new Vector2(-16f, 46f)), schemeKeys[i], 32f, Palette.InkCool);
         }
         manager.controlTypeImage = images;
 
-        KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1060f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
-        LanguagePicker.Build(card, new Vector2(0f, -1170f));
+        KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1110f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+        LanguagePicker.Build(card, new Vector2(0f, -1220f));
         return popup;
     }
 

@@ -177,11 +177,15 @@ public static class SurgeryGuiBuilder
             if (type == InstrumentType.None) continue;
             var t = type;
             var button = Button(grid, "Instrument " + type, Middle, Vector2.Zero, new Vector2(186, 250), new ButtonStyle(Color.Hex("#EEF6F8"), Palette.SteelDark), onClick: () => gui.ActivateInstrument((int)t));
-            IconAt(button.transform, "Icon", Middle, new Vector2(0, 22), new Vector2(150, 150), SurgeryIcons.Instrument(type));
+            IconAt(button.transform, "Icon", Middle, new Vector2(0, 12), new Vector2(96, 96), SurgeryIcons.Instrument(type));
             var badge = At(button.transform, "Count", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(96, 56));
             Panel(badge, Palette.TealDeep, 28f);
             var free = type is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed;
             LineLabel(badge, "Text", free ? "∞" : "0", 40f, Color.white);
+            // The name over the picture, after the count (the count is the button's first text).
+            var name = LocalizedText.Localize(LineLabel(button.transform, "Name", type.ToString(), 28f, Palette.InkCool), type.ToString());
+            name.wrap = true;
+            name.rectTransform!.Stretch(new Insets(6, 6, 4, 182));
             gui.instrumentButtons.Add(new InstumentInfo(type, button.gameObject));
         }
     }

@@ -2,7 +2,7 @@ using Vellmark;
 
 /// <summary>
 /// The step indicator of the wound being treated: one dot per instrument step, lit as the wound heals, and a
-/// line saying what the wound waits for.
+/// line saying what the wound waits for — or, for a moment after a wrong try, that the instrument was wrong.
 /// </summary>
 public sealed class WoundProgressView : Behaviour
 {
@@ -15,8 +15,29 @@ public sealed class WoundProgressView : Behaviour
     int shownTotal = -1;
     WoundState shownState;
     readonly Action onTextsChanged;
+    readonly Action<bool> onStepJudged;
+    Vellmark.GameController? subscribed;
+    // Game time until which the line says the instrument was wrong.
+    float wrongUntil = -1f;
+    bool wrongShown;
 
-    public WoundProgressView() => onTextsChanged = () => shownWound = null;
+    /// <summary>How long the wrong-instrument words stay.</summary>
+    public const float WrongSeconds = 1.6f;
+
+    public WoundProgressView()
+    {
+        onTextsChanged = () => shownWound = null;
+        onStepJudged = healed =>
+        {
+            wrongUntil = healed ? -1f : Time.time + WrongSeconds;
+            shownWound = null;
+        };
+    }
+
+    protected override void OnDestroy()
+    {
+        if (subscribed is not null) subscribed.StepJudged -= onStepJudged;
+    }
 
     // New texts or another language: the line is written again.
     protected override void OnEnable() => EventManager.AddEventListener(GameEvents.UPDATE_GUI, onTextsChanged);
@@ -29,6 +50,14 @@ public sealed class WoundProgressView : Behaviour
     protected override void LateUpdate()
     {
         if (controller is null || root is null) return;
+        if (subscribed != controller)
+        {
+            if (subscribed is not null) subscribed.StepJudged -= onStepJudged;
+            controller.StepJudged += onStepJudged;
+            subscribed = controller;
+        }
+        var wrong = Time.time < wrongUntil;
+        if (wrong != wrongShown) shownWound = null;
         var wound = controller.currentState == OperationState.OnWound ? controller.currentWound : null;
         if (wound is null)
         {
@@ -49,7 +78,10 @@ public sealed class WoundProgressView : Behaviour
             dots[i].color = i < wound.healProgress ? Lit : Unlit;
         }
         if (hint is null) return;
-        if (wound.IsFinalized()) LocalizedText.Write(hint, "HINT_DOTS", "Tap the glowing dots");
+        wrongShown = wrong;
+        hint.color = wrong ? Palette.CoralDark : Palette.TealDeep;
+        if (wrong) LocalizedText.Write(hint, "WRONG_INSTRUMENT", "Wrong instrument!");
+        else if (wound.IsFinalized()) LocalizedText.Write(hint, "HINT_DOTS", "Tap the glowing dots");
         else if (wound.state == WoundState.Completed) LocalizedText.Write(hint, "HEALED", "Healed!");
         else LocalizedText.Write(hint, "HINT_SWIPE", "Swipe over the wound");
     }

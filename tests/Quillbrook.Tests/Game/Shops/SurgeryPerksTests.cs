@@ -62,6 +62,30 @@ public class SurgeryPerksTests
         Assert.Equal(expected, glow.Lit);
     }
 
+    [Theory]
+    [InlineData("wrong try")]
+    [InlineData("idle")]
+    public void Without_the_lamp_the_next_instrument_glows_once_the_player_is_stuck(string stuck)
+    {
+        using var level = new SurgeryLevel();
+        var c = level.Controller;
+        var wound = c.activeWounds[0];
+        c.currentWound = wound;
+        c.currentState = OperationState.OnWound;
+        level.Game.Step();
+        var glow = level.Game.Find<NextInstrumentGlow>()!;
+        var view = level.Game.Find<WoundProgressView>()!;
+        Assert.Equal(InstrumentType.None, glow.Lit);
+        if (stuck == "wrong try") c.FailStep();
+        else level.Game.StepSeconds(NextInstrumentGlow.IdleSeconds);
+        level.Game.Step();
+        Assert.Equal(Vellmark.GameController.instrumentsByWound[wound.woundType][wound.healProgress], glow.Lit);
+        // A wrong try is said in words too, for a moment.
+        Assert.Equal(stuck == "wrong try" ? "Wrong instrument!" : "Swipe over the wound", view.hint!.text);
+        level.Game.StepSeconds(WoundProgressView.WrongSeconds + 0.1f);
+        Assert.Equal("Swipe over the wound", view.hint!.text);
+    }
+
     [Fact]
     public void Skill_values_become_seconds_stroke_share_and_hearts_within_their_limits()
     {

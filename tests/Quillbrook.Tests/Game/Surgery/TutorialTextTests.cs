@@ -21,4 +21,19 @@ public class TutorialTextTests
         Assert.NotEqual("Tap a glowing marker to look closer", hint.text);
         Assert.True(hint.rightToLeft);
     }
+
+    [Fact]
+    public void The_clock_stands_while_the_tutorial_panel_is_up_and_runs_once_it_is_closed()
+    {
+        using var level = new SurgeryLevel(tutorial: true);
+        var c = level.Controller;
+        Assert.True(level.Gui.panelTutor!.activeSelf);
+        var start = c.currTime;
+        level.Game.StepSeconds(2f);
+        Assert.Equal(start, c.currTime);
+
+        level.Gui.panelTutor.SetActive(false);
+        level.Game.StepSeconds(2f);
+        Assert.InRange(c.currTime, start - 2.1f, start - 1.9f);
+    }
 }
