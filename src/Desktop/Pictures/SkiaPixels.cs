@@ -45,7 +45,21 @@ public static class SkiaPixels
     /// <summary>Gives each fully transparent pixel the mean colour of its visible 8 neighbours (alpha stays 0).</summary>
     public static void BleedIntoTransparent(byte[] pixels, int w, int h)
     {
-        var source = (byte[])pixels.Clone();
+        // A pooled copy to read from: a label whose text changes every second should not leave a copy behind each time.
+        var source = System.Buffers.ArrayPool<byte>.Shared.Rent(pixels.Length);
+        try
+        {
+            pixels.AsSpan().CopyTo(source);
+            Bleed(pixels, source, w, h);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(source);
+        }
+    }
+
+    static void Bleed(byte[] pixels, byte[] source, int w, int h)
+    {
         for (var y = 0; y < h; y++)
         for (var x = 0; x < w; x++)
         {

@@ -53,7 +53,12 @@ public sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
+        #ifdef TEXTURED
             vec4 tex = texture(texture0, fragTexCoord * texScale);
+        #else
+            // A plain surface samples nothing: its texture would be one white pixel.
+            vec4 tex = vec4(1.0);
+        #endif
             vec4 base = tex * colDiffuse * fragColor;
             if (unlit > 0.5) { finalColor = vec4(base.rgb + emission, base.a); return; }
             vec3 n = normalize(fragNormal);
@@ -66,7 +71,8 @@ public sealed class LitShader : IDisposable
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(l + v);
             float spec = pow(max(dot(n, h), 0.0), mix(8.0, 48.0, shininess)) * shininess * 0.35;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * rimStrength;
             vec3 lit = base.rgb * (ambient + lightColor * diff) + lightColor * spec + vec3(rim) + emission;
             finalColor = vec4(lit, base.a);
         }
@@ -75,9 +81,11 @@ public sealed class LitShader : IDisposable
     public Shader Shader { get; }
     readonly int locViewPos, locLightDir, locLightColor, locSky, locGround, locEmission, locShininess, locRim, locUnlit, locTexScale;
 
-    public LitShader()
+    /// <param name="textured">Whether surfaces drawn with it sample their texture; plain ones skip the lookup.</param>
+    public LitShader(bool textured)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        var fragment = FragmentSource.Replace("#version 330", textured ? "#version 330\n#define TEXTURED" : "#version 330");
+        Shader = Raylib.LoadShaderFromMemory(VertexSource, fragment);
         IsValid = Shader.Id != 0 && Shader.Id != Rlgl.GetShaderIdDefault();
         if (!IsValid)
         {

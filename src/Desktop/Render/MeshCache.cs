@@ -16,6 +16,8 @@ public sealed class MeshCache : IDisposable
         public int Version;
         public bool Valid;
         public int LastUsedFrame;
+        public Vector3 Min, Max;
+        public bool Opaque;
     }
 
     const int UnusedFramesBeforeUnload = 120;
@@ -24,8 +26,11 @@ public sealed class MeshCache : IDisposable
     readonly Dictionary<PMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<PMesh> warned = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>The GPU mesh for <paramref name="mesh"/>, or false when it cannot be drawn (empty or too large).</summary>
-    public bool TryGet(PMesh mesh, out Mesh gpu)
+    /// <summary>The GPU mesh for <paramref name="mesh"/> and the box its uploaded vertices span, or false when it cannot be drawn (empty or too large).</summary>
+    public bool TryGet(PMesh mesh, out Mesh gpu, out Vector3 min, out Vector3 max) => TryGet(mesh, out gpu, out min, out max, out _);
+
+    /// <summary>As above; <paramref name="opaque"/> tells that every vertex colour is fully opaque.</summary>
+    public bool TryGet(PMesh mesh, out Mesh gpu, out Vector3 min, out Vector3 max, out bool opaque)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
@@ -38,9 +43,33 @@ public sealed class MeshCache : IDisposable
             if (e.Valid) Raylib.UnloadMesh(e.Gpu);
             e.Valid = Upload(mesh, out e.Gpu);
             e.Version = mesh.Version;
+            if (e.Valid) Span(mesh.Vertices, out e.Min, out e.Max);
+            e.Opaque = e.Valid && AllOpaque(e.Gpu);
         }
+        opaque = e.Opaque;
         gpu = e.Gpu;
+        min = e.Min;
+        max = e.Max;
         return e.Valid;
+    }
+
+    static bool AllOpaque(Mesh gpu)
+    {
+        var colors = gpu.ColorsAs<byte>();
+        for (var i = 3; i < colors.Length; i += 4)
+            if (colors[i] != 255) return false;
+        return true;
+    }
+
+    static void Span(Vector3[] vertices, out Vector3 min, out Vector3 max)
+    {
+        min = new Vector3(float.MaxValue);
+        max = new Vector3(float.MinValue);
+        foreach (var v in vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
     }
 
     bool Upload(PMesh mesh, out Mesh gpu)

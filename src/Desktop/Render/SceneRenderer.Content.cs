@@ -4,6 +4,7 @@ using Raylib_cs;
 using PCamera = Quillbrook.Platform.Camera;
 using PColor = Quillbrook.Platform.Color;
 using PMaterial = Quillbrook.Platform.Material;
+using PMesh = Quillbrook.Platform.Mesh;
 
 namespace Quillbrook.Desktop.Render;
 
@@ -13,11 +14,19 @@ public sealed partial class SceneRenderer
     readonly List<MeshRenderer> transparent = new(64);
     Texture2D particleDot;
     bool hasParticleDot;
+    GameHost? host;
 
-    /// <summary>The 3D content of the loaded scenes, inside the camera's matrices: opaque meshes, tubes, lines, see-through meshes, then effects.</summary>
-    void DrawSceneContent(GameHost host, PCamera cam)
+    /// <summary>The 3D content of the loaded scenes as steps: opaque meshes, tubes, lines, see-through meshes, then effects.</summary>
+    void Collect3D(PCamera cam, DrawList list, int width, int height)
     {
-        var registry = host.Service<RenderRegistry>();
+        var registry = (host ?? throw new InvalidOperationException("no host")).Service<RenderRegistry>();
+        var view = cam.ViewMatrix;
+        var projection = cam.ProjectionMatrix((float)width / height);
+        var viewProjection = view * projection;
+        var full = new ScreenBox(0, 0, width, height);
+        var eye = cam.transform.position;
+        list.Add(new DrawCommand { Kind = DrawKind.BeginCamera, Matrix = view, Projection = projection, A = new Vector4(eye, 0) }, full);
+
         transparent.Clear();
         var meshRenderers = registry.MeshRenderers;
         for (var i = 0; i < meshRenderers.Count; i++)
@@ -26,7 +35,7 @@ public sealed partial class SceneRenderer
             if (r.mesh is null || !cam.Draws(r.gameObject)) continue;
             var m = r.material ?? DefaultMaterial;
             if (m.transparent || m.color.a < 0.999f) { transparent.Add(r); continue; }
-            DrawMeshRenderer(r.mesh, r.transform.localToWorldMatrix, m);
+            AddMesh(list, r.mesh, r.transform.localToWorldMatrix, m, DrawFlags.None, viewProjection, width, height);
         }
 
         var tubes = registry.TubeRenderers;
@@ -34,61 +43,81 @@ public sealed partial class SceneRenderer
         {
             var t = tubes[i];
             if (!cam.Draws(t.gameObject)) continue;
-            DrawMeshRenderer(t.mesh, t.transform.localToWorldMatrix, t.material ?? DefaultMaterial);
+            AddMesh(list, t.mesh, t.transform.localToWorldMatrix, t.material ?? DefaultMaterial, DrawFlags.None, viewProjection, width, height);
         }
 
         var lines = registry.LineRenderers;
         for (var i = 0; i < lines.Count; i++)
-            if (cam.Draws(lines[i].gameObject)) DrawLine(lines[i], cam);
+            if (cam.Draws(lines[i].gameObject)) AddLine(list, lines[i], eye, viewProjection, width, height);
 
         // See-through surfaces last, without writing depth, so what lies behind them still shows.
-        if (transparent.Count > 0)
+        for (var i = 0; i < transparent.Count; i++)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (var i = 0; i < transparent.Count; i++)
-            {
-                var r = transparent[i];
-                DrawMeshRenderer(r.mesh!, r.transform.localToWorldMatrix, r.material ?? DefaultMaterial);
-            }
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
+            var r = transparent[i];
+            AddMesh(list, r.mesh!, r.transform.localToWorldMatrix, r.material ?? DefaultMaterial, DrawFlags.NoDepthWrite, viewProjection, width, height);
         }
 
         var effects = registry.ParticleEffects;
-        if (effects.Count > 0)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.DisableDepthMask();
-            for (var i = 0; i < effects.Count; i++)
-                if (cam.Draws(effects[i].gameObject)) DrawParticles(effects[i], cam);
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableDepthMask();
-        }
+        for (var i = 0; i < effects.Count; i++)
+            if (cam.Draws(effects[i].gameObject)) AddParticles(list, effects[i], cam, viewProjection, width, height);
+
+        list.Add(new DrawCommand { Kind = DrawKind.EndCamera }, ScreenBox.Empty);
     }
 
-    void DrawMeshRenderer(Quillbrook.Platform.Mesh mesh, Matrix4x4 model, PMaterial m)
+    void AddMesh(DrawList list, PMesh mesh, Matrix4x4 model, PMaterial m, DrawFlags flags, Matrix4x4 viewProjection, int width, int height)
     {
-        if (!meshes.TryGet(mesh, out var gpu)) return;
+        if (!meshes.TryGet(mesh, out _, out var min, out var max, out var opaqueColors)) return;
         var scale = Vector2.One;
-        unsafe
+        uint texture = 0;
+        var serial = 0;
+        if (m.mainTexture?.picture is { } picture)
         {
-            ref var map = ref material.Maps[(int)MaterialMapIndex.Albedo];
-            map.Color = m.color.ToRaylib();
-            if (m.mainTexture?.picture is { } picture)
-            {
-                map.Texture = textures.GetPicture(picture, PictureTextureSize(picture.Width), PictureTextureSize(picture.Height));
-                scale = m.textureScale;
-            }
-            else if (m.mainTexture?.renderTexture is { } rt && TryGetRenderTarget(rt, out var target))
-            {
-                map.Texture = target.Texture;
-                scale = m.textureScale;
-            }
-            else map.Texture = WhiteTexture;
+            var t = textures.GetPicture(picture, PictureTextureSize(picture.Width), PictureTextureSize(picture.Height), out serial);
+            texture = t.Id;
+            scale = m.textureScale;
         }
-        shader.SetSurface(m.emission.Rgb(), m.shininess, m.rimStrength, m.unlit, scale);
-        Raylib.DrawMesh(gpu, material, model.ForRaylib());
+        else if (m.mainTexture?.renderTexture is { } rt && TryGetRenderTarget(rt, out var target, out serial))
+        {
+            texture = target.Texture.Id;
+            scale = m.textureScale;
+        }
+        var tint = m.color.ToRaylib();
+        if (texture == 0 && tint.A == 255 && opaqueColors && (flags & DrawFlags.NoDepthWrite) == 0) flags |= DrawFlags.Opaque;
+        var command = new DrawCommand
+        {
+            Kind = DrawKind.Mesh,
+            Texture = texture,
+            Serial = serial,
+            Start = mesh.Version,
+            Flags = flags,
+            Tint = tint,
+            Matrix = model,
+            A = new Vector4(m.emission.Rgb(), m.shininess),
+            B = new Vector4(m.rimStrength, m.unlit ? 1f : 0f, scale.X, scale.Y),
+        };
+        list.Add(command, ProjectBox(min, max, model * viewProjection, width, height), mesh);
+    }
+
+    /// <summary>The window pixels a box in model space can cover; the whole window when part of it lies behind the eye.</summary>
+    static ScreenBox ProjectBox(Vector3 min, Vector3 max, Matrix4x4 modelViewProjection, int width, int height)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var p = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            if (!ToScreen(p, modelViewProjection, width, height, out var s)) return new ScreenBox(0, 0, width, height);
+            x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
+        }
+        return ScreenBox.Around(x0, y0, x1 - x0, y1 - y0, 3);
+    }
+
+    /// <summary>Window pixels (y down) of a point; false when it lies at or behind the eye plane.</summary>
+    static bool ToScreen(Vector3 p, Matrix4x4 viewProjection, int width, int height, out Vector2 screen)
+    {
+        var clip = Vector4.Transform(new Vector4(p, 1f), viewProjection);
+        if (clip.W < 1e-3f || !float.IsFinite(clip.X) || !float.IsFinite(clip.Y)) { screen = default; return false; }
+        screen = new Vector2((clip.X / clip.W * 0.5f + 0.5f) * width, (0.5f - clip.Y / clip.W * 0.5f) * height);
+        return true;
     }
 
     static int PictureTextureSize(float units) => Math.Clamp((int)MathF.Round(units), 16, 1024);
@@ -96,15 +125,16 @@ public sealed partial class SceneRenderer
     static Texture2D WhiteTexture => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>A line as a flat ribbon that always faces the camera, so its width reads the same from every side.</summary>
-    static void DrawLine(LineRenderer line, PCamera cam)
+    static void AddLine(DrawList list, LineRenderer line, Vector3 eye, Matrix4x4 viewProjection, int width, int height)
     {
         var points = line.Positions;
         var n = points.Length;
         if (n < 2) return;
         var toWorld = line.useWorldSpace ? Matrix4x4.Identity : line.transform.localToWorldMatrix;
-        var eye = cam.transform.position;
         var segments = line.loop ? n : n - 1;
-        Rlgl.Begin(DrawMode.Quads);
+        var v = list.ReserveVertices(segments * 4, out var start);
+        var written = 0;
+        var bounds = new Bounds2D();
         for (var i = 0; i < segments; i++)
         {
             var a = Vector3.Transform(points[i], toWorld);
@@ -120,18 +150,18 @@ public sealed partial class SceneRenderer
             var sb = side * (line.WidthAt(tb) * 0.5f);
             var ca = line.ColorAt(ta).ToRaylib();
             var cb = line.ColorAt(tb).ToRaylib();
-            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-            Rlgl.Vertex3f(a.X - sa.X, a.Y - sa.Y, a.Z - sa.Z);
-            Rlgl.Vertex3f(a.X + sa.X, a.Y + sa.Y, a.Z + sa.Z);
-            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-            Rlgl.Vertex3f(b.X + sb.X, b.Y + sb.Y, b.Z + sb.Z);
-            Rlgl.Vertex3f(b.X - sb.X, b.Y - sb.Y, b.Z - sb.Z);
+            PutVertex(v, written++, a - sa, Vector2.Zero, ca, ref bounds, viewProjection, width, height);
+            PutVertex(v, written++, a + sa, Vector2.Zero, ca, ref bounds, viewProjection, width, height);
+            PutVertex(v, written++, b + sb, Vector2.Zero, cb, ref bounds, viewProjection, width, height);
+            PutVertex(v, written++, b - sb, Vector2.Zero, cb, ref bounds, viewProjection, width, height);
         }
-        Rlgl.End();
+        list.ReturnVertices(segments * 4 - written);
+        if (written == 0) return;
+        list.Add(new DrawCommand { Kind = DrawKind.Quads, Start = start, Count = written }, bounds.Box(width, height));
     }
 
     /// <summary>Particles as soft round dots facing the camera.</summary>
-    void DrawParticles(ParticleEffect effect, PCamera cam)
+    void AddParticles(DrawList list, ParticleEffect effect, PCamera cam, Matrix4x4 viewProjection, int width, int height)
     {
         var particles = effect.Particles;
         if (particles.Length == 0) return;
@@ -139,8 +169,8 @@ public sealed partial class SceneRenderer
         var toWorld = effect.simulateInWorldSpace ? Matrix4x4.Identity : effect.transform.localToWorldMatrix;
         var right = cam.transform.right;
         var up = cam.transform.up;
-        Rlgl.SetTexture(particleDot.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        var v = list.ReserveVertices(particles.Length * 4, out var start);
+        var bounds = new Bounds2D();
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -150,14 +180,41 @@ public sealed partial class SceneRenderer
             var r = (right * co + up * s) * half;
             var u = (up * co - right * s) * half;
             var col = p.color.ToRaylib();
-            Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - r.X + u.X, c.Y - r.Y + u.Y, c.Z - r.Z + u.Z);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - r.X - u.X, c.Y - r.Y - u.Y, c.Z - r.Z - u.Z);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + r.X - u.X, c.Y + r.Y - u.Y, c.Z + r.Z - u.Z);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + r.X + u.X, c.Y + r.Y + u.Y, c.Z + r.Z + u.Z);
+            PutVertex(v, i * 4, c - r + u, new Vector2(0, 0), col, ref bounds, viewProjection, width, height);
+            PutVertex(v, i * 4 + 1, c - r - u, new Vector2(0, 1), col, ref bounds, viewProjection, width, height);
+            PutVertex(v, i * 4 + 2, c + r - u, new Vector2(1, 1), col, ref bounds, viewProjection, width, height);
+            PutVertex(v, i * 4 + 3, c + r + u, new Vector2(1, 0), col, ref bounds, viewProjection, width, height);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        var command = new DrawCommand
+        {
+            Kind = DrawKind.Quads, Texture = particleDot.Id, Start = start, Count = particles.Length * 4, Flags = DrawFlags.NoDepthWrite,
+        };
+        list.Add(command, bounds.Box(width, height));
+    }
+
+    static void PutVertex(Span<float> v, int index, Vector3 p, Vector2 uv, Raylib_cs.Color c, ref Bounds2D bounds,
+        Matrix4x4 viewProjection, int width, int height)
+    {
+        var o = index * DrawList.FloatsPerVertex;
+        v[o] = p.X; v[o + 1] = p.Y; v[o + 2] = p.Z; v[o + 3] = uv.X; v[o + 4] = uv.Y;
+        v[o + 5] = BitConverter.UInt32BitsToSingle((uint)(c.R | c.G << 8 | c.B << 16 | c.A << 24));
+        if (ToScreen(p, viewProjection, width, height, out var s)) bounds.Include(s);
+        else bounds.Whole = true;
+    }
+
+    /// <summary>A growing screen box of projected points.</summary>
+    struct Bounds2D()
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        public bool Whole;
+
+        public void Include(Vector2 s)
+        {
+            x0 = MathF.Min(x0, s.X); y0 = MathF.Min(y0, s.Y); x1 = MathF.Max(x1, s.X); y1 = MathF.Max(y1, s.Y);
+        }
+
+        public readonly ScreenBox Box(int width, int height) =>
+            Whole ? new ScreenBox(0, 0, width, height) : x1 < x0 ? ScreenBox.Empty : ScreenBox.Around(x0, y0, x1 - x0, y1 - y0, 3);
     }
 
     void EnsureParticleDot()

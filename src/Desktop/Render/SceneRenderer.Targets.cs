@@ -11,25 +11,30 @@ public sealed partial class SceneRenderer
     {
         public RenderTexture2D Gpu;
         public int DrawnVersion = int.MinValue;
+        public int Draws;
     }
 
     readonly Dictionary<PRenderTexture, Target> targets = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The GPU target behind an off-screen texture, if a camera has drawn into it.</summary>
-    bool TryGetRenderTarget(PRenderTexture texture, out RenderTexture2D target)
+    /// <summary><paramref name="drawn"/> counts the target's redraws, so a frame that samples it knows when its pixels changed.</summary>
+    bool TryGetRenderTarget(PRenderTexture texture, out RenderTexture2D target, out int drawn)
     {
         if (targets.TryGetValue(texture, out var t) && t.DrawnVersion != int.MinValue)
         {
             target = t.Gpu;
+            drawn = t.Draws;
             return true;
         }
         target = default;
+        drawn = 0;
         return false;
     }
 
     /// <summary>Cameras that draw into textures go first, so the main view can show their pictures this frame.</summary>
     void RenderCameraTargets(GameHost host)
     {
+        this.host = host;
         var cameras = host.Service<RenderRegistry>().Cameras;
         for (var i = 0; i < cameras.Count; i++)
         {
@@ -42,12 +47,16 @@ public sealed partial class SceneRenderer
                 targets[rt] = t;
             }
             if (rt.renderOnce && t.DrawnVersion == rt.Version) continue;
+            offscreen.Clear();
+            var whole = new ScreenBox(0, 0, rt.width, rt.height);
+            offscreen.Add(new DrawCommand { Kind = DrawKind.Clear, Tint = cam.backgroundColor.ToRaylib() }, whole);
+            Collect3D(cam, offscreen, rt.width, rt.height);
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(t.Gpu);
-            Raylib.ClearBackground(cam.backgroundColor.ToRaylib());
-            Draw3D(host, cam, rt.width, rt.height);
+            Execute(offscreen, whole, rt.width, rt.height, scissor: false);
             Raylib.EndTextureMode();
             t.DrawnVersion = rt.Version;
+            t.Draws++;
         }
     }
 

@@ -15,13 +15,15 @@ public sealed partial class SceneRenderer
     readonly Dictionary<PText, (int version, int width, int height, float scale, TextRequest request)> textRequests =
         new(ReferenceEqualityComparer.Instance);
     int screenHeight;
+    DrawList ui = null!;
 
     /// <summary>How far a pressed button face sinks onto its bottom edge, as a share of the edge.</summary>
     const float PressedSink = 0.7f;
 
     /// <summary>Every canvas, in drawing order, over the 3D view.</summary>
-    void DrawUi(int width, int height)
+    void CollectUi(DrawList list, int width, int height)
     {
+        ui = list;
         screenHeight = height;
         var canvases = Canvas.GetActiveCanvases();
         for (var c = 0; c < canvases.Count; c++)
@@ -53,19 +55,19 @@ public sealed partial class SceneRenderer
         if (image.sprite?.picture is { } picture)
         {
             var dst = ToRaylib(rect);
-            var tex = textures.GetPicture(picture, (int)MathF.Round(rect.width), (int)MathF.Round(rect.height));
+            var tex = textures.GetPicture(picture, (int)MathF.Round(rect.width), (int)MathF.Round(rect.height), out var serial);
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
             if (image.type == ImageType.Filled) ClipFill(image, ref src, ref dst);
-            Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, 0f, tint.ToRaylib());
+            AddTexture(tex, serial, src, dst, tint.ToRaylib());
             return;
         }
         if (image.sprite?.renderTexture is { } rt)
         {
-            if (TryGetRenderTarget(rt, out var target))
+            if (TryGetRenderTarget(rt, out var target, out var version))
             {
                 // Render targets are stored bottom-up; a negative source height flips them.
                 var src = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
-                Raylib.DrawTexturePro(target.Texture, src, ToRaylib(rect), Vector2.Zero, 0f, tint.ToRaylib());
+                AddTexture(target.Texture, version, src, ToRaylib(rect), tint.ToRaylib());
             }
             return;
         }
@@ -98,17 +100,48 @@ public sealed partial class SceneRenderer
             var w = image.outlineWidth * scale;
             var r = ToRaylib(face);
             var roundness = Roundness(radius, face);
-            Raylib.DrawRectangleRoundedLinesEx(new Rectangle(r.X + w / 2, r.Y + w / 2, r.Width - w, r.Height - w),
-                roundness, 12, w, outline.ToRaylib());
+            var lines = new DrawCommand
+            {
+                Kind = DrawKind.RoundRectLines,
+                Count = 12,
+                Tint = outline.ToRaylib(),
+                A = new Vector4(roundness, w, 0, 0),
+                B = new Vector4(r.X + w / 2, r.Y + w / 2, r.Width - w, r.Height - w),
+            };
+            ui.Add(lines, ScreenBox.Around(r.X, r.Y, r.Width, r.Height, 2 + (int)MathF.Ceiling(w)));
         }
+    }
+
+    void AddTexture(Texture2D tex, int serial, Rectangle src, Rectangle dst, Raylib_cs.Color tint)
+    {
+        var command = new DrawCommand
+        {
+            Kind = DrawKind.Texture,
+            Texture = tex.Id,
+            Serial = serial,
+            Tint = tint,
+            A = new Vector4(src.X, src.Y, src.Width, src.Height),
+            B = new Vector4(dst.X, dst.Y, dst.Width, dst.Height),
+            C = new Vector4(tex.Width, tex.Height, 0, 0),
+        };
+        ui.Add(command, ScreenBox.Around(dst.X, dst.Y, dst.Width, dst.Height));
     }
 
     void RoundRect(PRect rect, float radius, PColor color)
     {
         if (color.a <= 0f) return;
         var r = ToRaylib(rect);
-        if (radius <= 0.5f) Raylib.DrawRectangleRec(r, color.ToRaylib());
-        else Raylib.DrawRectangleRounded(r, Roundness(radius, rect), 12, color.ToRaylib());
+        var command = radius <= 0.5f
+            ? new DrawCommand { Kind = DrawKind.Rect, Tint = color.ToRaylib(), B = new Vector4(r.X, r.Y, r.Width, r.Height) }
+            : new DrawCommand
+            {
+                Kind = DrawKind.RoundRect,
+                Count = 12,
+                Tint = color.ToRaylib(),
+                A = new Vector4(Roundness(radius, rect), 0, 0, 0),
+                B = new Vector4(r.X, r.Y, r.Width, r.Height),
+            };
+        ui.Add(command, ScreenBox.Around(r.X, r.Y, r.Width, r.Height));
     }
 
     static float Roundness(float radius, PRect rect) => Math.Clamp(2f * radius / MathF.Max(1f, MathF.Min(rect.width, rect.height)), 0f, 1f);
@@ -139,10 +172,9 @@ public sealed partial class SceneRenderer
         var h = (int)MathF.Round(rect.height);
         if (w < 1 || h < 1) return;
         var request = RequestFor(text, w, h, scale);
-        var tex = textures.GetText(request);
+        var tex = textures.GetText(request, out var serial);
         var tint = text.IsDesaturated ? new PColor(0.85f, 0.85f, 0.85f, 0.8f) : PColor.white;
-        Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), ToRaylib(new PRect(rect.x, rect.y, w, h)),
-            Vector2.Zero, 0f, tint.ToRaylib());
+        AddTexture(tex, serial, new Rectangle(0, 0, tex.Width, tex.Height), ToRaylib(new PRect(rect.x, rect.y, w, h)), tint.ToRaylib());
     }
 
     /// <summary>The bake request of a label, rebuilt only when the label or its pixel box changed.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quillbrook.Platform;
 using Raylib_cs;
 using PCamera = Quillbrook.Platform.Camera;
@@ -6,67 +5,125 @@ using PCamera = Quillbrook.Platform.Camera;
 namespace Quillbrook.Desktop.Render;
 
 /// <summary>
-/// Draws what the host's frame left behind: the main camera's 3D view (meshes, lines, tubes, effects),
-/// then every canvas on top. It only reads the scene; it never changes game state.
+/// Draws what the host's frame left behind: the main camera's 3D view (meshes, lines, tubes, effects), then every
+/// canvas on top. Each frame is first written down as a list of drawing steps; comparing it with the last frame's
+/// list tells which parts of the window changed, and only those are drawn again (into a multisampled canvas that
+/// keeps the rest). It only reads the scene; it never changes game state.
 /// </summary>
 public sealed partial class SceneRenderer : IRenderer, IDisposable
 {
-    readonly LitShader shader = new();
+    readonly LitShader shader = new(textured: true), plainShader = new(textured: false);
     readonly MeshCache meshes = new();
     readonly TextureCache textures = new();
-    Raylib_cs.Material material;
+    readonly FrameCanvas? canvas = DrawsIntoCanvas ? new FrameCanvas() : null;
+    readonly DamageRegion damage = new();
+    readonly DrawList offscreen = new();
+    DrawList current = new(), previous = new();
+    Raylib_cs.Material material, plainMaterial;
     RenderTexture2D screenshotTarget;
     bool hasScreenshotTarget;
+    bool redrawWhole = true;
+    DrawStats stats;
+
+    /// <summary>
+    /// True when frames go through our own multisampled canvas; decided before the window opens, since without it
+    /// the window itself must be multisampled.
+    /// </summary>
+    public static bool DrawsIntoCanvas => GlCalls.Available;
+
+    /// <summary>
+    /// Render tests set QUILLBROOK_PLAIN_FRAMES=1 for the reference picture: every frame drawn whole, every surface
+    /// through the textured shader with blending on, as the renderer did before it learnt its shortcuts.
+    /// </summary>
+    static readonly bool PlainFrames = Environment.GetEnvironmentVariable("QUILLBROOK_PLAIN_FRAMES") == "1";
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawStats Stats { get; private set; }
 
     public SceneRenderer()
     {
         material = Raylib.LoadMaterialDefault();
         if (shader.IsValid) material.Shader = shader.Shader;
+        plainMaterial = Raylib.LoadMaterialDefault();
+        if (plainShader.IsValid) plainMaterial.Shader = plainShader.Shader;
     }
 
     public void Render(GameHost host)
     {
+        stats = default;
+        this.host = host;
         RenderCameraTargets(host);
-        DrawFrame(host, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        current.Clear();
+        CollectFrame(current, w, h);
+        if (canvas is not null) PresentThroughCanvas(canvas, w, h);
+        else Execute(current, new ScreenBox(0, 0, w, h), w, h, scissor: false);
+        (previous, current) = (current, previous);
+        Stats = stats;
         meshes.EndFrame();
         if (host.Clock.FrameCount % 120 == 0) SweepTextRequests();
     }
 
-    void DrawFrame(GameHost host, int width, int height)
+    void PresentThroughCanvas(FrameCanvas c, int w, int h)
+    {
+        var fresh = c.Fit(w, h);
+        if (!c.IsReady)
+        {
+            Execute(current, new ScreenBox(0, 0, w, h), w, h, scissor: false);
+            return;
+        }
+        var probing = c.Probing;
+        c.CheckMarker();
+        damage.Reset(w, h);
+        if (fresh || redrawWhole || PlainFrames) damage.AddFull();
+        else
+        {
+            current.SettleOnto(previous);
+            FindChanges(previous, current, damage);
+        }
+        redrawWhole = false;
+        if (!damage.IsEmpty)
+        {
+            c.Begin();
+            for (var i = 0; i < damage.Count; i++) Execute(current, damage[i], w, h, scissor: !damage.IsFull);
+            c.End();
+        }
+        if (probing || fresh || !c.BackBufferKept) c.Resolve(new ScreenBox(0, 0, w, h));
+        else for (var i = 0; i < damage.Count; i++) c.Resolve(damage[i]);
+        c.LeaveMarker();
+    }
+
+    /// <summary>
+    /// Marks every box a step of either frame touches where the two lists differ, position by position. A pixel's
+    /// colour depends only on the steps whose boxes cover it, in order; if that ordered set changed, some position
+    /// holds a different step that covers the pixel, so the pixel lies in a marked box.
+    /// </summary>
+    static void FindChanges(DrawList before, DrawList now, DamageRegion into)
+    {
+        var n = Math.Max(before.Count, now.Count);
+        for (var i = 0; i < n && !into.IsFull; i++)
+        {
+            if (i >= before.Count) into.Add(now.BoxOf(i));
+            else if (i >= now.Count) into.Add(before.BoxOf(i));
+            else if (!now.SameStep(i, before, i))
+            {
+                into.Add(before.BoxOf(i));
+                into.Add(now.BoxOf(i));
+            }
+        }
+    }
+
+    void CollectFrame(DrawList list, int width, int height)
     {
         var cam = PCamera.main;
-        Raylib.ClearBackground((cam?.backgroundColor ?? new Quillbrook.Platform.Color(0.2f, 0.2f, 0.25f)).ToRaylib());
-        if (cam is not null) Draw3D(host, cam, width, height);
-        DrawUi(width, height);
+        var background = cam?.backgroundColor ?? new Quillbrook.Platform.Color(0.2f, 0.2f, 0.25f);
+        list.Add(new DrawCommand { Kind = DrawKind.Clear, Tint = background.ToRaylib() }, new ScreenBox(0, 0, width, height));
+        if (cam is not null) Collect3D(cam, list, width, height);
+        CollectUi(list, width, height);
     }
 
-    void Draw3D(GameHost host, PCamera cam, int width, int height)
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(cam.ProjectionMatrix((float)width / height).ForRaylib());
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(cam.ViewMatrix.ForRaylib());
-        Rlgl.EnableDepthTest();
-        // Procedural meshes are wound for a left-handed world; culling would hide their front faces.
-        Rlgl.DisableBackfaceCulling();
-        shader.SetView(cam.transform.position);
-
-        DrawSceneContent(host, cam);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        Rlgl.DisableDepthTest();
-    }
-
-    /// <summary>Renders the current state into an off-screen target and writes it as a PNG.</summary>
+    /// <summary>Renders the current state whole into an off-screen target and writes it as a PNG.</summary>
     public bool SaveScreenshot(GameHost host, string fullPath)
     {
         var w = Raylib.GetScreenWidth();
@@ -79,23 +136,60 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         }
         // Off-screen cameras draw first: texture targets cannot nest.
         RenderCameraTargets(host);
-        Raylib.BeginTextureMode(screenshotTarget);
-        DrawFrame(host, w, h);
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(screenshotTarget.Texture);
+        current.Clear();
+        CollectFrame(current, w, h);
+        current.SettleOnto(previous);
+        var full = new ScreenBox(0, 0, w, h);
+        Raylib_cs.Image image;
+        if (canvas is { IsReady: true } c && c.Width == w && c.Height == h)
+        {
+            // What the window shows now, drawn piece by piece, against the same frame drawn whole.
+            c.Resolve(full, screenshotTarget.Id);
+            var shown = Raylib.LoadImageFromTexture(screenshotTarget.Texture);
+            c.Begin();
+            Execute(current, full, w, h, scissor: false);
+            c.End();
+            c.Resolve(full, screenshotTarget.Id);
+            image = Raylib.LoadImageFromTexture(screenshotTarget.Texture);
+            Log.Info($"Frame check: {DifferingPixels(shown, image)} pixels of the shown frame differ from the same frame drawn whole.");
+            Raylib.UnloadImage(shown);
+        }
+        else
+        {
+            Raylib.BeginTextureMode(screenshotTarget);
+            Execute(current, full, w, h, scissor: false);
+            Raylib.EndTextureMode();
+            image = Raylib.LoadImageFromTexture(screenshotTarget.Texture);
+        }
+        (previous, current) = (current, previous);
         Raylib.ImageFlipVertical(ref image);
         var ok = Raylib.ExportImage(image, fullPath);
         Raylib.UnloadImage(image);
         return ok;
     }
 
+    static unsafe int DifferingPixels(Raylib_cs.Image a, Raylib_cs.Image b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return a.Width * a.Height;
+        var pa = (byte*)a.Data;
+        var pb = (byte*)b.Data;
+        var n = a.Width * a.Height;
+        var count = 0;
+        for (var i = 0; i < n; i++)
+            for (var k = 0; k < 4; k++)
+                if (Math.Abs(pa[i * 4 + k] - pb[i * 4 + k]) > 2) { count++; break; }
+        return count;
+    }
+
     public void Dispose()
     {
         if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
+        canvas?.Dispose();
         meshes.Dispose();
         textures.Dispose();
         DisposeRenderTargets();
         DisposeParticleDot();
         shader.Dispose();
+        plainShader.Dispose();
     }
 }

@@ -15,7 +15,11 @@ public sealed class TextureCache : IDisposable
     {
         public Texture2D Texture;
         public int LastUsedFrame;
+        /// <summary>Unique per upload: GL reuses the ids of freed textures, so an id alone cannot tell two pictures apart.</summary>
+        public int Serial;
     }
+
+    int uploads;
 
     readonly record struct PictureKey(Picture Picture, int Width, int Height);
 
@@ -25,28 +29,30 @@ public sealed class TextureCache : IDisposable
     readonly Dictionary<PictureKey, Entry> pictures = new();
     int frame;
 
-    public Texture2D GetText(TextRequest request)
+    public Texture2D GetText(TextRequest request, out int serial)
     {
         if (!texts.TryGetValue(request, out var e))
         {
             var bitmap = text.Rasterize(request);
-            e = new Entry { Texture = Upload(bitmap.Width, bitmap.Height, bitmap.Pixels) };
+            e = new Entry { Texture = Upload(bitmap.Width, bitmap.Height, bitmap.Pixels), Serial = ++uploads };
             texts[request] = e;
         }
         e.LastUsedFrame = frame;
+        serial = e.Serial;
         return e.Texture;
     }
 
-    public Texture2D GetPicture(Picture picture, int width, int height)
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial)
     {
         var key = new PictureKey(picture, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096));
         if (!pictures.TryGetValue(key, out var e))
         {
             var bitmap = PictureRasterizer.Rasterize(picture, key.Width, key.Height);
-            e = new Entry { Texture = Upload(bitmap.Width, bitmap.Height, bitmap.Pixels) };
+            e = new Entry { Texture = Upload(bitmap.Width, bitmap.Height, bitmap.Pixels), Serial = ++uploads };
             pictures[key] = e;
         }
         e.LastUsedFrame = frame;
+        serial = e.Serial;
         return e.Texture;
     }
 

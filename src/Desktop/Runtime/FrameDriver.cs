@@ -17,6 +17,9 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     /// <summary>Writes the run's input for a replay (<c>--record</c>).</summary>
     public RunRecorder? Recorder { get; set; }
 
+    /// <summary>Set by the window, which times the whole frame (input, drawing and present) itself.</summary>
+    public bool FramesTimedOutside { get; set; }
+
     /// <summary>True when the run should stop: quit asked, frame limit reached, or the bot finished.</summary>
     public bool Done =>
         host.QuitRequested ||
@@ -28,9 +31,10 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
         script?.Feed(Frame, host.Pointer);
         script?.FeedFocus(Frame, host.Service<WindowFocus>());
         bot?.BeforeFrame(host);
-        Bench?.BeginFrame();
+        var timed = FramesTimedOutside ? null : Bench;
+        timed?.BeginFrame();
         host.RunFrame(options.FixedDt ?? realStep);
-        Bench?.EndFrame();
+        timed?.EndFrame();
         soak?.AfterFrame(bot);
         Frame++;
     }

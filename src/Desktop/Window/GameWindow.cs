@@ -24,7 +24,11 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     public bool Open()
     {
         RaylibLog.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // With a multisampled canvas of our own the window needs none: its resolve on every present would cost
+        // a software renderer more than a whole frame of ours.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        if (!SceneRenderer.DrawsIntoCanvas) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowDefaults.Width, WindowDefaults.Height, "Quillbrook");
         if (!Raylib.IsWindowReady())
         {
@@ -47,8 +51,11 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     {
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
+        var bench = driver.Bench;
+        driver.FramesTimedOutside = true;
         while (!driver.Done)
         {
+            bench?.BeginFrame();
             if (Raylib.WindowShouldClose())
             {
                 host.RequestQuit();
@@ -68,6 +75,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             driver.RunFrame(step);
             Raylib.EndDrawing();
             (audio as RaylibAudioBackend)?.Update();
+            bench?.EndFrame(renderer?.Stats.DrawCalls ?? 0, renderer?.Stats.Triangles ?? 0);
         }
         if (options.Screenshot is { } path) WriteScreenshot(path);
     }

@@ -22,12 +22,12 @@ public sealed class SessionBot : IAutoplayBot
 
     Step step = Step.Start;
     IAutoplayBot? levelBot;
-    int played, wins, frame, wait, stuck;
+    int played, wins, frame, stuck;
     bool lastWon, shopVisited;
     int buyTries, moneyBeforeBuy;
     ShopItemm? pendingOffer;
     Vellmark.ShopItem? pendingEntry;
-    Vector2? releaseAt;
+    readonly BotFinger finger = new(TapGapFrames);
 
     /// <param name="mode">"barber" or "surgery" to play only that mode; null: both in turn, barber first.</param>
     public SessionBot(int levels, string? mode, Action<string> print)
@@ -61,14 +61,7 @@ public sealed class SessionBot : IAutoplayBot
     {
         frame++;
         if (Finished) return;
-        if (releaseAt is { } up)
-        {
-            host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, up.X, up.Y));
-            releaseAt = null;
-            wait = TapGapFrames;
-            return;
-        }
-        if (wait-- > 0) return;
+        if (finger.Busy(host)) return;
         if (host.Service<InterstitialAd>().CloseButton is { } close) { Tap(host, close.transform); return; }
         var inMenu = host.Scenes.ActiveScene.buildIndex == GameBoot.MenuScene;
         switch (step)
@@ -273,12 +266,5 @@ public sealed class SessionBot : IAutoplayBot
         return false;
     }
 
-    void Tap(GameHost host, Transform uiElement)
-    {
-        if (uiElement is not RectTransform rt) return;
-        var c = rt.GetScreenRect().center;
-        var at = new Vector2(c.X, host.Pointer.ScreenHeight - c.Y);
-        host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, at.X, at.Y));
-        releaseAt = at;
-    }
+    void Tap(GameHost host, Transform uiElement) => finger.Tap(host, uiElement);
 }

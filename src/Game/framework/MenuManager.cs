@@ -55,10 +55,13 @@ public sealed class MenuManager : Behaviour
 
     protected override void OnDestroy() => Vellmark.ShopController.OnClose -= OnCloseShop;
 
+    // Made once: passing the method itself would build a new delegate every frame.
+    Action? soundToggle, musicToggle;
+
     protected override void Update()
     {
-        WatchSlider(soundSlider, soundOn, OnBtnSoundOnOff);
-        WatchSlider(musicSlider, musicOn, OnBtnMusicOnOff);
+        WatchSlider(soundSlider, soundOn, soundToggle ??= OnBtnSoundOnOff);
+        WatchSlider(musicSlider, musicOn, musicToggle ??= OnBtnMusicOnOff);
     }
 
     static void WatchSlider(Slider? slider, bool on, Action toggle)

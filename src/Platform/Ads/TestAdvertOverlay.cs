@@ -57,8 +57,8 @@ public sealed class TestAdvertOverlay : Behaviour
     }
 
     static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
-        OverlayKit.Rect(parent, name, anchorMin, anchorMax, position, size);
+        UiBlocks.Rect(parent, name, anchorMin, anchorMax, position, size);
 
     static void Label(RectTransform parent, string text, float size, Color color, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta) =>
-        OverlayKit.Label(Rect(parent, "Label", anchorMin, anchorMax, position, sizeDelta), text, size, color);
+        UiBlocks.Label(Rect(parent, "Label", anchorMin, anchorMax, position, sizeDelta), text, size, color);
 }

@@ -93,8 +93,8 @@ public sealed class NativeAlertView : Behaviour
     }
 
     static RectTransform Rect(RectTransform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
-        OverlayKit.Rect(parent, name, anchorMin, anchorMax, position, size);
+        UiBlocks.Rect(parent, name, anchorMin, anchorMax, position, size);
 
     static Text Label(RectTransform rt, string text, float size, Color color, bool bold, TextAnchor alignment = TextAnchor.MiddleLeft) =>
-        OverlayKit.Label(rt, text, size, color, bold, alignment);
+        UiBlocks.Label(rt, text, size, color, bold, alignment);
 }

@@ -8,8 +8,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
     const int TapGapFrames = 4;
     const int FramesAfterResult = 45;
 
-    Vector2? releaseAt;
-    int wait;
+    readonly BotFinger finger = new(TapGapFrames);
     int resultFrames;
 
     public bool Finished { get; private set; }
@@ -17,14 +16,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
     public void BeforeFrame(GameHost host)
     {
         if (Finished) return;
-        if (releaseAt is { } up)
-        {
-            host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, up.X, up.Y));
-            releaseAt = null;
-            wait = TapGapFrames;
-            return;
-        }
-        if (wait-- > 0) return;
+        if (finger.Busy(host)) return;
 
         if (host.Service<InterstitialAd>().CloseButton is { } close) { Tap(host, close.transform); return; }
         var gm = GameManager.Instance;
@@ -95,16 +87,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
         if (gc.GameGUI[7].activeSelf) Tap(host, gc.GameGUI[7].transform);
     }
 
-    void Tap(GameHost host, Transform uiElement)
-    {
-        if (uiElement is not RectTransform rt) return;
-        var c = rt.GetScreenRect().center;
-        Press(host, new Vector2(c.X, host.Pointer.ScreenHeight - c.Y));
-    }
+    void Tap(GameHost host, Transform uiElement) => finger.Tap(host, uiElement);
 
-    void Press(GameHost host, Vector2 windowPoint)
-    {
-        host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, windowPoint.X, windowPoint.Y));
-        releaseAt = windowPoint;
-    }
+    void Press(GameHost host, Vector2 windowPoint) => finger.Press(host, windowPoint);
 }

@@ -20,10 +20,17 @@ public sealed class ItemSlotPicture : Behaviour
 public sealed class ItemSlotDescription : Behaviour
 {
     public ItemSlot? slot;
+    const string Suffix = "_INFO";
 
     protected override void Update()
     {
-        if (slot is { item: { } item, descriptionText: { } text }) text.TextKey = item.name + "_INFO";
+        if (slot is not { item: { } item, descriptionText: { } text }) return;
+        // Compared in place: building the key every frame left a fresh string behind for every card.
+        var key = text.TextKey;
+        if (key.Length == item.name.Length + Suffix.Length && key.StartsWith(item.name, StringComparison.Ordinal) &&
+            key.EndsWith(Suffix, StringComparison.Ordinal))
+            return;
+        text.TextKey = item.name + Suffix;
     }
 }
 

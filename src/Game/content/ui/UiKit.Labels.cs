@@ -2,20 +2,8 @@
 public static partial class UiKit
 {
     /// <summary>A label on an existing rectangle, bold unless told otherwise.</summary>
-    public static Text Label(RectTransform rt, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true)
-    {
-        var t = rt.gameObject.AddComponent<Text>();
-        t.text = text;
-        t.fontSize = size;
-        t.resizeTextForBestFit = true;
-        t.resizeTextMaxSize = size;
-        t.resizeTextMinSize = MathF.Min(28f, size);
-        t.color = color;
-        t.alignment = alignment;
-        t.bold = bold;
-        t.raycastTarget = false;
-        return t;
-    }
+    public static Text Label(RectTransform rt, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true) =>
+        UiBlocks.Label(rt, text, size, color, bold, alignment, minSize: 28f);
 
     /// <summary>White bold text with a dark outline, for coloured faces.</summary>
     public static Text FaceLabel(RectTransform rt, string text, float size, Color outline)

@@ -18,14 +18,8 @@ public static partial class UiKit
     }
 
     /// <summary>An empty rectangle, placed by anchors, anchored position and size.</summary>
-    public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var rt = (RectTransform)GameObject.Create<RectTransform>(name, parent).transform;
-        rt.SetAnchors(anchorMin, anchorMax);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
-    }
+    public static RectTransform Rect(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size) =>
+        UiBlocks.Rect(parent, name, anchorMin, anchorMax, position, size);
 
     /// <summary>A rectangle anchored at one point of its parent (0..1 fractions), of a fixed size.</summary>
     public static RectTransform At(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size) =>

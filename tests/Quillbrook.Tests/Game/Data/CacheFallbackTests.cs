@@ -10,8 +10,12 @@ public class CacheFallbackTests
 {
     const string Book = DataPathDriver.SurgeryBookId;
 
-    /// <summary>A game whose connector talks to <paramref name="url"/> with <paramref name="password"/>.</summary>
-    static TestGame Game(string url, string? password, float timeout = 4f)
+    /// <summary>
+    /// A game whose connector talks to <paramref name="url"/> with <paramref name="password"/>. The default limit is
+    /// generous: the development service's first reply in a process is slow on a busy machine, and only the
+    /// silent listener is meant to run into a time-out.
+    /// </summary>
+    static TestGame Game(string url, string? password, float timeout = 15f)
     {
         var game = GameState.Fresh();
         var connector = SheetsConnector.Instance;
@@ -55,12 +59,14 @@ public class CacheFallbackTests
             _ => null,
         });
         using var log = new LogCapture();
-        using var game = Game(server.Url(), "secret-pass", timeout: 0.5f);
+        // Only the silent listener should run into the limit, and even then only after its request went out.
+        using var game = Game(server.Url(), "secret-pass", timeout: kind == "silent" ? 2f : 10f);
         SheetsConnector.Instance.MaxReplyBytes = 1024;
         Assert.True(Fetch(game));
         AssertFromCache(log);
-        Assert.Contains("X-Sheets-Password: secret-pass", server.Requests[0], StringComparison.OrdinalIgnoreCase);
-        Assert.DoesNotContain("secret-pass", server.Requests[0].Split("\r\n")[0]);
+        var request = server.WaitForRequests()[0];
+        Assert.Contains("X-Sheets-Password: secret-pass", request, StringComparison.OrdinalIgnoreCase);
+        Assert.DoesNotContain("secret-pass", request.Split("\r\n")[0]);
         Assert.False(log.Any("secret-pass"));
     }
 
@@ -79,8 +85,9 @@ public class CacheFallbackTests
     [Fact]
     public void A_service_that_is_down_sends_the_store_to_the_cache()
     {
+        using var closed = new ClosedPort();
         using var log = new LogCapture();
-        using var game = Game($"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}", "pw");
+        using var game = Game(closed.Url(), "pw");
         Assert.True(Fetch(game));
         AssertFromCache(log);
     }
@@ -100,8 +107,9 @@ public class CacheFallbackTests
     [Fact]
     public void A_book_in_neither_place_reports_false_and_the_queue_goes_on()
     {
+        using var closed = new ClosedPort();
         using var log = new LogCapture();
-        using var game = Game($"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}", "pw");
+        using var game = Game(closed.Url(), "pw");
         Assert.False(Fetch(game, "no_such_book"));
         Assert.True(log.Any("Книга (no_such_book) не найдена в локальном файле"));
         Assert.True(SheetsDatabase.IsCurrentFetched);

@@ -18,10 +18,12 @@ public class DataPathDriverTests
         var game = new TestGame(waitForWebRequests: waitForWebRequests).Scene("Menu", Build).Scene("Game", Build);
         Prefs.SetInt(PrefKeys.GameMode, mode);
         beforeLoad?.Invoke(game);
-        return game.Load(0);
+        game.Load(0);
+        // The books are asked for in the first frame. A reply should never miss this limit, even the development
+        // service's slow first one on a busy machine; the tests of time-outs set their own.
+        SheetsConnector.Instance.TimeoutSeconds = 15f;
+        return game;
     }
-
-    static string ServiceDown => $"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}";
 
     static int CountCloudLoaded(List<int> counter)
     {
@@ -32,8 +34,9 @@ public class DataPathDriverTests
     [Fact]
     public void With_the_service_down_the_balance_comes_from_the_cache_and_cloud_loaded_fires_once()
     {
+        using var down = new ClosedPort();
         using var log = new LogCapture();
-        using var game = Game(ServiceDown);
+        using var game = Game(down.Url());
         var loaded = new List<int>();
         CountCloudLoaded(loaded);
         game.Step();
@@ -72,8 +75,9 @@ public class DataPathDriverTests
     [Fact]
     public void The_surgery_mode_gets_its_own_items_and_a_mode_change_swaps_them_at_the_next_scene()
     {
+        using var down = new ClosedPort();
         using var log = new LogCapture();
-        using var game = Game(ServiceDown, mode: DataPathDriver.SurgeryMode);
+        using var game = Game(down.Url(), mode: DataPathDriver.SurgeryMode);
         var loaded = new List<int>();
         CountCloudLoaded(loaded);
         game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance");
@@ -95,7 +99,8 @@ public class DataPathDriverTests
         using var server = new LoopbackHttpServer(_ => null);
         using var log = new LogCapture();
         using var game = Game(server.Url(), waitForWebRequests: false);
-        SheetsConnector.Instance.TimeoutSeconds = 0.5f;
+        // The three books wait out this limit one after another, so thirty frames have six seconds before the balance.
+        SheetsConnector.Instance.TimeoutSeconds = 2f;
         game.Step(30);
         Assert.Null(BalanceManager.Instance.items);
         game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance after the time-out");
@@ -115,8 +120,9 @@ public class DataPathDriverTests
     public void Headless_the_books_arrive_in_the_same_frame_whether_the_service_refuses_or_times_out()
     {
         using var server = new LoopbackHttpServer(_ => null);
+        using var down = new ClosedPort();
         using var log = new LogCapture();
-        var refused = FrameOfTheBalance(ServiceDown, 4f);
+        var refused = FrameOfTheBalance(down.Url(), 4f);
         var silent = FrameOfTheBalance(server.Url(), 0.3f);
         Assert.Equal(refused.Frame, silent.Frame);
         Assert.InRange(refused.Frame, 1, 4);

@@ -17,6 +17,8 @@ public class ReloadBalanceTests
         using var game = BarberLevel.Start(beforeLoad: () => { });
         game.Host.MakeCurrent();
         SheetsConnector.Instance.Settings = key => key == SheetsConnector.UrlKey ? service.Url : service.Password;
+        // The service's first replies in a process are slow on a busy machine; a time-out would bring the cache's prices.
+        SheetsConnector.Instance.TimeoutSeconds = 15f;
         FrameworkBoot.EnsureServices();
         game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance");
         var shop = game.Find<ControllerShop>()!;

@@ -26,19 +26,28 @@ sealed class LoopbackHttpServer : IDisposable
     public string Url(string path = "/") => $"http://127.0.0.1:{Port}{path}";
     public IReadOnlyList<string> Requests { get { lock (requests) return requests.ToArray(); } }
 
+    /// <summary>
+    /// The requests once at least <paramref name="count"/> have been read. A client that gave up (a time-out) is
+    /// done before this server has read what it sent, so a test checks the request through this.
+    /// </summary>
+    public IReadOnlyList<string> WaitForRequests(int count = 1)
+    {
+        lock (requests)
+        {
+            var deadline = DateTime.UtcNow.AddSeconds(20);
+            while (requests.Count < count)
+            {
+                var left = deadline - DateTime.UtcNow;
+                if (left <= TimeSpan.Zero) throw new TimeoutException($"The server read {requests.Count} of {count} requests.");
+                Monitor.Wait(requests, left);
+            }
+            return requests.ToArray();
+        }
+    }
+
     public static string Response(int status, string body, string? extraHeaders = null) =>
         $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Status")}\r\nContent-Type: text/plain; charset=utf-8\r\n"
         + $"Content-Length: {Encoding.UTF8.GetByteCount(body)}\r\nConnection: close\r\n{extraHeaders}\r\n{body}";
-
-    /// <summary>A port on which nothing listens.</summary>
-    public static int ClosedPort()
-    {
-        var probe = new TcpListener(System.Net.IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
 
     async Task AcceptLoop()
     {
@@ -61,7 +70,11 @@ sealed class LoopbackHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 var request = await ReadRequest(stream);
-                lock (requests) requests.Add(request);
+                lock (requests)
+                {
+                    requests.Add(request);
+                    Monitor.PulseAll(requests);
+                }
                 var answer = reply(request);
                 if (answer is null)
                 {

@@ -61,9 +61,10 @@ public class WebRequestTests
     [Fact]
     public async Task A_closed_port_is_a_connection_error()
     {
+        using var closed = new ClosedPort();
         using var game = Game();
         using var log = new LogCapture();
-        var request = WebRequest.Get($"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}/").Send();
+        var request = WebRequest.Get(closed.Url("/")).Send();
         await Finish(game, request);
         Assert.Equal(WebRequestResult.ConnectionError, request.result);
         Assert.Equal(0, request.responseCode);
@@ -157,10 +158,17 @@ public class WebRequestTests
     [InlineData(false, false)]
     public void A_headless_host_delivers_the_outcome_in_the_next_frame_and_a_window_does_not_wait(bool wait, bool doneAfterOneFrame)
     {
-        using var server = new LoopbackHttpServer(_ => { Thread.Sleep(300); return LoopbackHttpServer.Response(200, "late"); });
+        // The reply comes late; for the window it is held back until the frame is over, however slow that frame is.
+        var frameOver = new ManualResetEventSlim();
+        using var server = new LoopbackHttpServer(_ =>
+        {
+            frameOver.Wait(wait ? TimeSpan.FromMilliseconds(300) : TimeSpan.FromSeconds(30));
+            return LoopbackHttpServer.Response(200, "late");
+        });
         using var game = new TestGame(waitForWebRequests: wait).Scene("s", _ => { }).Load(0);
         var request = WebRequest.Get(server.Url()).Send();
         game.Step();
+        frameOver.Set();
         Assert.Equal(doneAfterOneFrame, request.isDone);
         if (wait) Assert.Equal("late", request.text);
     }

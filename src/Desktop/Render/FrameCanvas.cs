@@ -1,0 +1,116 @@
+using Raylib_cs;
+
+namespace Quillbrook.Desktop.Render;
+
+/// <summary>
+/// The frame as it stays between frames: a 4× multisampled colour and depth buffer the size of the window.
+/// Only what changed is drawn into it again, and only that part is resolved into the window's back buffer, as
+/// long as the back buffer keeps its pixels across presents (software GL copies on present; checked at start);
+/// otherwise the whole canvas is resolved every frame.
+/// </summary>
+internal sealed unsafe class FrameCanvas : IDisposable
+{
+    const int Samples = 4;
+    uint framebuffer, color, depth;
+    int probeStep;
+    readonly Color[] markers = [new(255, 0, 254, 255), new(1, 254, 0, 255)];
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    public bool IsReady => framebuffer != 0;
+
+    /// <summary>True once the back buffer was seen to keep its pixels from one present to the next.</summary>
+    public bool BackBufferKept { get; private set; }
+
+    /// <summary>Makes the canvas match the window; true when it was (re)made and holds nothing yet.</summary>
+    public bool Fit(int width, int height)
+    {
+        if (IsReady && width == Width && height == Height) return false;
+        Release();
+        Width = width;
+        Height = height;
+        framebuffer = GlCalls.GenFramebuffer();
+        GlCalls.BindFramebuffer(GlCalls.Framebuffer, framebuffer);
+        color = GlCalls.GenRenderbuffer();
+        GlCalls.BindRenderbuffer(color);
+        GlCalls.RenderbufferStorageMultisample(Samples, GlCalls.Rgba8, width, height);
+        GlCalls.FramebufferRenderbuffer(GlCalls.ColorAttachment0, color);
+        depth = GlCalls.GenRenderbuffer();
+        GlCalls.BindRenderbuffer(depth);
+        GlCalls.RenderbufferStorageMultisample(Samples, GlCalls.DepthComponent24, width, height);
+        GlCalls.FramebufferRenderbuffer(GlCalls.DepthAttachment, depth);
+        var complete = GlCalls.CheckFramebufferStatus() == GlCalls.FramebufferComplete;
+        GlCalls.BindRenderbuffer(0);
+        GlCalls.BindFramebuffer(GlCalls.Framebuffer, 0);
+        if (!complete)
+        {
+            Quillbrook.Platform.Log.Warning("The multisampled frame buffer is not complete; frames are drawn whole.");
+            Release();
+        }
+        return true;
+    }
+
+    /// <summary>Makes raylib draw into the canvas (its projection and viewport follow).</summary>
+    public void Begin() => Raylib.BeginTextureMode(AsRenderTexture());
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>Raylib's view of the canvas: only the framebuffer id and size are read.</summary>
+    public RenderTexture2D AsRenderTexture() => new()
+    {
+        Id = framebuffer,
+        Texture = new Texture2D { Id = 0, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+    };
+
+    /// <summary>Resolves a box of the canvas (window pixels, y down) into the framebuffer bound for drawing.</summary>
+    public void Resolve(ScreenBox box, uint targetFramebuffer = 0)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlCalls.DisableScissor();
+        GlCalls.BindFramebuffer(GlCalls.ReadFramebuffer, framebuffer);
+        GlCalls.BindFramebuffer(GlCalls.DrawFramebuffer, targetFramebuffer);
+        int y0 = Height - box.Y1, y1 = Height - box.Y0;
+        GlCalls.BlitFramebuffer(box.X0, y0, box.X1, y1, box.X0, y0, box.X1, y1);
+        GlCalls.BindFramebuffer(GlCalls.Framebuffer, 0);
+    }
+
+    /// <summary>True while the first frames still tell whether the back buffer keeps its pixels; until then frames are resolved whole.</summary>
+    public bool Probing => probeStep < markers.Length + 1;
+
+    /// <summary>Before drawing: reads back the marker pixel the previous frame left in the top-left corner.</summary>
+    public void CheckMarker()
+    {
+        if (!Probing || probeStep == 0) return;
+        var want = markers[probeStep - 1];
+        uint got = 0;
+        GlCalls.ReadBuffer(GlCalls.Back);
+        GlCalls.ReadPixels(0, Height - 1, 1, 1, &got);
+        var kept = got == (uint)(want.R | want.G << 8 | want.B << 16 | want.A << 24);
+        if (!kept) probeStep = markers.Length + 1;
+        else if (probeStep == markers.Length) { BackBufferKept = true; probeStep++; }
+    }
+
+    /// <summary>After a whole frame's resolve: leaves this frame's marker pixel for the next frame to find.</summary>
+    public void LeaveMarker()
+    {
+        if (!Probing || probeStep >= markers.Length) return;
+        var m = markers[probeStep];
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, Height - 1, 1, 1);
+        Rlgl.ClearColor(m.R, m.G, m.B, m.A);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
+        probeStep++;
+    }
+
+    void Release()
+    {
+        if (framebuffer != 0) GlCalls.DeleteFramebuffer(framebuffer);
+        if (color != 0) GlCalls.DeleteRenderbuffer(color);
+        if (depth != 0) GlCalls.DeleteRenderbuffer(depth);
+        framebuffer = color = depth = 0;
+    }
+
+    public void Dispose() => Release();
+}
