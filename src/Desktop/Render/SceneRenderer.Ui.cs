@@ -54,8 +54,10 @@ public sealed partial class SceneRenderer
         var tint = image.IsDesaturated ? Desaturate(image.color) : image.color;
         if (image.sprite?.picture is { } picture)
         {
-            var dst = ToRaylib(rect);
             var tex = textures.GetPicture(picture, (int)MathF.Round(rect.width), (int)MathF.Round(rect.height), out var serial);
+            // Drawn texel for pixel at a whole-pixel corner: a picture rasterised at its size stays sharp.
+            var corner = ToRaylib(rect);
+            var dst = new Rectangle(MathF.Round(corner.X), MathF.Round(corner.Y), tex.Width, tex.Height);
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
             if (image.type == ImageType.Filled) ClipFill(image, ref src, ref dst);
             AddTexture(tex, serial, src, dst, tint.ToRaylib());

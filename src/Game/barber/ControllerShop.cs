@@ -78,7 +78,7 @@ public sealed class ControllerShop : Behaviour
         // reach that copy, or the win would hand the price back.
         if (GameManager.Instance is { } round) round.MONEY = GameManager.ReadMoney();
         if (moneyCounter is not null || moneyText is null) return;
-        moneyText.text = GameManager.ReadMoney().ToString(CultureInfo.InvariantCulture);
+        moneyText.text = MoneyTexts.Format(GameManager.ReadMoney());
     }
 
     /// <summary>Refreshes the buttons of every shown offer.</summary>

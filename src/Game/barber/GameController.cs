@@ -407,7 +407,7 @@ public sealed class GameController : Behaviour
             if (seconds != shownTimerSeconds && textTimerGame is not null)
             {
                 shownTimerSeconds = seconds;
-                textTimerGame.text = "0:" + seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                textTimerGame.text = ClockTexts.ForWholeSeconds(seconds);
             }
         }
         if (timerG <= 0f && !isLose)

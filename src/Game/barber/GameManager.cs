@@ -120,8 +120,8 @@ public sealed class GameManager : Behaviour
             SetText(TimeWin, "0:45");
             return;
         }
-        SetText(PlusMoneyWin, "+" + plusMoney.ToString(CultureInfo.InvariantCulture));
-        SetText(TimeWin, "0:" + Time.ToString(CultureInfo.InvariantCulture));
+        SetText(PlusMoneyWin, "+" + MoneyTexts.Format(plusMoney));
+        SetText(TimeWin, ClockTexts.ForWholeSeconds(Time));
     }
 
     static void SetText(Text? label, string value)

@@ -64,7 +64,7 @@ public sealed class ShopItemm : Behaviour
     void RefreshPrice()
     {
         SetPriceFromTable();
-        if (PriceText is not null) PriceText.text = Price.ToString(CultureInfo.InvariantCulture);
+        if (PriceText is not null) PriceText.text = MoneyTexts.Format(VariablesManager.TruncateToInt(Price));
     }
 
     /// <summary>Takes the price of the balance item named <see cref="NameFromTable"/> (the last match wins).</summary>

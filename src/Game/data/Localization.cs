@@ -21,6 +21,7 @@ public sealed class Localization : Behaviour
         { "SerboCroatian", "HR" }, { "Slovak", "SK" }, { "Slovenian", "SL" }, { "Spanish", "ES" }, { "Swedish", "SV" },
         { "Thai", "TH" }, { "Turkish", "TR" }, { "Ukrainian", "UK" }, { "Vietnamese", "VI" }, { "ChineseSimplified", "ZH" },
         { "ChineseTraditional", "ZH" }, { "Unknown", "EN" }, { "Hungarian", "HU" },
+        { "Hindi", "HI" }, { "Urdu", "UR" }, { "Malay", "MS" }, { "Filipino", "FL" },
     };
 
     static readonly HostLocal<Localization?> instance = new();
@@ -171,6 +172,10 @@ public sealed class Localization : Behaviour
         return text;
     }
 
+    // Whole amounts (rewards, prices) read as every other money display does; fractions keep their digits.
+    static string VariableText(float value) =>
+        value == MathF.Floor(value) && MathF.Abs(value) < int.MaxValue ? MoneyTexts.Format((int)value) : value.ToString("G7", CultureInfo.InvariantCulture);
+
     /// <summary>Every "%NAME%" (capital letters, digits, underscores) becomes its variable's value, 0 when absent.</summary>
     static string FillVariables(string text, VariablesManager? variables)
     {
@@ -178,7 +183,7 @@ public sealed class Localization : Behaviour
         {
             var name = text.Substring(start, length);
             var value = variables?.GetVariable(name) ?? 0f;
-            text = text.Replace(name, value.ToString("G7", CultureInfo.InvariantCulture), StringComparison.Ordinal);
+            text = text.Replace(name, VariableText(value), StringComparison.Ordinal);
         }
         return text;
     }

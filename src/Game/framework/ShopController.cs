@@ -69,6 +69,6 @@ public sealed class ShopController : Behaviour
     {
         if (moneyText is null) return;
         var money = VariablesManager.Instance is { IsDestroyed: false } v ? v.GetVariable(PrefKeys.Money) : 0f;
-        moneyText.text = money.ToString(CultureInfo.InvariantCulture);
+        moneyText.text = MoneyTexts.Format(VariablesManager.TruncateToInt(money));
     }
 }

@@ -31,7 +31,7 @@ public sealed class ShopItem : Behaviour
             // The book's caption shows until the text table names the item in the player's language.
             if (caption.GetComponent<LocalizedText>() is { } localized) localized.TextKey = item.name;
         }
-        if (cost is not null) cost.text = item.cost.ToString(CultureInfo.InvariantCulture);
+        if (cost is not null) cost.text = MoneyTexts.Format(item.cost);
         var matched = false;
         foreach (var s in sprites)
         {

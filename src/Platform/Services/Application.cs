@@ -14,7 +14,8 @@ public static class Application
 
     /// <summary>
     /// The device's language: the variable QUILLBROOK_LANGUAGE when it holds a language name ("Russian") or a
-    /// culture ("ru-RU"), else the process's user-interface culture; <see cref="SystemLanguage.Unknown"/> when neither tells.
+    /// culture ("ru-RU"), else the desktop's locale variables (LANGUAGE, LC_ALL, LC_MESSAGES, LANG), else the
+    /// process's user-interface culture; <see cref="SystemLanguage.Unknown"/> when neither tells.
     /// </summary>
     public static SystemLanguage systemLanguage
     {
@@ -30,7 +31,9 @@ public static class Application
                     Log.Warning($"{LanguageVariable}='{UrlOpener.Printable(chosen)}' is neither a language name nor a culture; using the system's language.");
                 }
             }
-            return SystemLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
+            // The desktop's locale variables name languages the runtime's culture table may not (fil_PH, tl_PH).
+            var fromLocale = SystemLanguages.FromLocaleEnvironment(Environment.GetEnvironmentVariable);
+            return fromLocale != SystemLanguage.Unknown ? fromLocale : SystemLanguages.FromCulture(CultureInfo.CurrentUICulture.Name);
         }
     }
 

@@ -7,6 +7,8 @@ public enum SystemLanguage
     Faroese, Finnish, French, German, Greek, Hebrew, Hungarian, Icelandic, Indonesian, Italian, Japanese, Korean,
     Latvian, Lithuanian, Norwegian, Polish, Portuguese, Romanian, Russian, SerboCroatian, Slovak, Slovenian,
     Spanish, Swedish, Thai, Turkish, Ukrainian, Vietnamese, ChineseSimplified, ChineseTraditional, Unknown,
+    // Added after the first set, so the values above keep their numbers.
+    Hindi, Urdu, Malay, Filipino,
 }
 
 /// <summary>Culture names (as "ru-RU", "zh-Hant-TW" or a POSIX locale such as "pt_BR.UTF-8") to <see cref="SystemLanguage"/>.</summary>
@@ -29,7 +31,13 @@ static class SystemLanguages
         ["hr"] = SystemLanguage.SerboCroatian, ["sr"] = SystemLanguage.SerboCroatian, ["bs"] = SystemLanguage.SerboCroatian,
         ["sk"] = SystemLanguage.Slovak, ["sl"] = SystemLanguage.Slovenian, ["es"] = SystemLanguage.Spanish,
         ["sv"] = SystemLanguage.Swedish, ["th"] = SystemLanguage.Thai, ["tr"] = SystemLanguage.Turkish,
-        ["uk"] = SystemLanguage.Ukrainian, ["vi"] = SystemLanguage.Vietnamese,
+        ["uk"] = SystemLanguage.Ukrainian, ["vi"] = SystemLanguage.Vietnamese, ["hi"] = SystemLanguage.Hindi,
+        ["ur"] = SystemLanguage.Urdu, ["ms"] = SystemLanguage.Malay, ["zsm"] = SystemLanguage.Malay,
+        ["fil"] = SystemLanguage.Filipino, ["tl"] = SystemLanguage.Filipino,
+        // Three-letter codes some systems report where a two-letter one exists.
+        ["eng"] = SystemLanguage.English, ["rus"] = SystemLanguage.Russian, ["urd"] = SystemLanguage.Urdu,
+        ["ara"] = SystemLanguage.Arabic, ["deu"] = SystemLanguage.German, ["hin"] = SystemLanguage.Hindi,
+        ["msa"] = SystemLanguage.Malay, ["tgl"] = SystemLanguage.Filipino, ["nob"] = SystemLanguage.Norwegian,
     };
 
     /// <summary>The language of a culture or locale name; <see cref="SystemLanguage.Unknown"/> for none ("", "C", "POSIX") or an unknown one.</summary>
@@ -44,6 +52,31 @@ static class SystemLanguages
         if (parts[0] == "zh") return IsTraditionalChinese(parts) ? SystemLanguage.ChineseTraditional : SystemLanguage.ChineseSimplified;
         return ByLanguageCode.TryGetValue(parts[0], out var language) ? language : SystemLanguage.Unknown;
     }
+
+    /// <summary>
+    /// The language of a POSIX desktop's locale variables, read as gettext reads them: the messages locale is the
+    /// first of LC_ALL, LC_MESSAGES and LANG that is set; unless that is "C", the LANGUAGE priority list
+    /// ("fil:tl:en") comes first, and its first entry we know wins. Unknown when none of them tells.
+    /// </summary>
+    public static SystemLanguage FromLocaleEnvironment(Func<string, string?> variable)
+    {
+        var locale = FirstSet(variable, "LC_ALL", "LC_MESSAGES", "LANG");
+        if (!IsPlainC(locale) && variable("LANGUAGE") is { Length: > 0 } list)
+            foreach (var entry in list.Split(':', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+                if (FromCulture(entry) is var language && language != SystemLanguage.Unknown) return language;
+        return FromCulture(locale);
+    }
+
+    static string? FirstSet(Func<string, string?> variable, params string[] names)
+    {
+        foreach (var name in names)
+            if (variable(name) is { } value && !string.IsNullOrWhiteSpace(value)) return value;
+        return null;
+    }
+
+    // A locale without a language: gettext then ignores LANGUAGE too. Unset is not "C".
+    static bool IsPlainC(string? locale) =>
+        locale is not null && (locale.Trim() is "C" or "POSIX" || locale.Trim().StartsWith("C.", StringComparison.Ordinal));
 
     static bool IsTraditionalChinese(string[] subtags)
     {

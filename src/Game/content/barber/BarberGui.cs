@@ -30,7 +30,10 @@ public static class BarberGui
         gui[0] = top;
         var (card, baks, musr, breds) = TargetCard(hud, pictures, gc, feedback);
         gui[1] = card;
-        timer.text = "0:" + ((int)startTime).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        timer.text = ClockTexts.ForWholeSeconds((int)startTime);
+        var pulse = timer.transform.parent!.gameObject.AddComponent<ClockPulse>();
+        pulse.label = timer;
+        pulse.secondsLeft = () => gc.isTimer ? gc.timerG : float.MaxValue;
 
         gui[6] = Hint(hud);
         gui[7] = WholeFaceButton(hud, gc, gui);
@@ -56,7 +59,7 @@ public static class BarberGui
         var pause = UiKit.Button(bar, "Pause", new Vector2(0, 0.5f), new Vector2(105, 6), new Vector2(140, 140), ButtonStyle.Teal, icon: Icons.Pause());
         pause.onClick.AddListener(() => gm.ButtonPause(true));
         gui[4] = pause.gameObject;
-        var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "0:60", ButtonStyle.Coral);
+        var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "1:00", ButtonStyle.Coral);
         gui[2] = timer.transform.parent!.gameObject;
         var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), BarberIcons.Tip(), "0", ButtonStyle.Brass);
         var counter = coins.transform.parent!.gameObject.AddComponent<CoinCounter>();
@@ -257,7 +260,7 @@ public static class BarberGui
         var timeLine = UiKit.Rect(p.Content, "Time Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -495), new Vector2(520, 110));
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
         UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
-        var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:0", 60, Palette.CoralDark);
+        var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
         LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.Green, "Next client", Icons.Play(), 60), "NEXT_CLIENT")
             .onClick.AddListener(gm.ButtonRestart);
         LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Wood, "Menu", Icons.Home(), 44), "MENU")

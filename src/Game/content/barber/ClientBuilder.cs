@@ -60,6 +60,16 @@ public static class ClientBuilder
         return new Client(head, events, headT, pointBak1, pointBak2, pointMusr, pointBred);
     }
 
+    /// <summary>Thin light stripes on the cape colour, evenly round the whole cape (u runs round the lathe).</summary>
+    static Picture PinstripePicture(Color cape, Color stripe)
+    {
+        const int Stripes = 28;
+        const float Width = 1024f;
+        var p = new Picture("cape-pinstripe", Width, 64).Rect(0, 0, Width, 64, Paint.Filled(cape));
+        for (var s = 0; s < Stripes; s++) p.Rect((s + 0.5f) * Width / Stripes - 2.5f, 0, 5f, 64, Paint.Filled(stripe));
+        return p;
+    }
+
     static void BuildBodies(Transform root)
     {
         var bodies = Parts.Empty(root, "Bodies");
@@ -71,6 +81,12 @@ public static class ClientBuilder
         {
             var body = Parts.Empty(bodies, "Client Body " + i, active: false);
             var cape = BarberLook.Matte(CapeColors[i], "Cape " + i);
+            // The first client's cape is pinstriped: the stripes are painted round the cape so they follow its curve.
+            if (i == 0)
+            {
+                cape.color = Color.white;
+                cape.mainTexture = new Sprite(PinstripePicture(CapeColors[i], Color.Hex("#F4ECDD")));
+            }
             Parts.Mesh(body, "Cape", torso, cape);
             Parts.Mesh(body, "Collar", collar, BarberLook.Matte(Color.Hex("#FBF4E8"), "Collar"));
             var skin = BarberLook.Matte(i % 2 == 0 ? BarberLook.DarkSkins[1] : BarberLook.FairSkins[1], "Neck");
@@ -79,10 +95,7 @@ public static class ClientBuilder
             switch (i)
             {
                 case 0:
-                    for (var s = -2; s <= 2; s++)
-                        Parts.Mesh(body, "Stripe", MeshFactory.Box(new Vector3(0.12f, 2.0f, 0.05f)), BarberLook.Matte(Color.Hex("#F4ECDD"), "Stripe"),
-                            new Vector3(s * 0.55f, -2.65f, -1.62f + MathF.Abs(s) * 0.12f), new Vector3(-8, s * 9, 0));
-                    break;
+                    break; // the pinstripes are painted on the cape
                 case 1:
                     Parts.Mesh(body, "Bow", Shapes.Combine(Shapes.Ball(new Vector3(-0.22f, 0, 0), new Vector3(0.22f, 0.14f, 0.08f)),
                         Shapes.Ball(new Vector3(0.22f, 0, 0), new Vector3(0.22f, 0.14f, 0.08f)), Shapes.Ball(Vector3.Zero, new Vector3(0.08f))),

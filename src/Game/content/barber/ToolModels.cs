@@ -87,12 +87,37 @@ public static class ToolModels
         return c;
     }
 
+    // A straight razor opened out: the blade with its spine, edge and rounded toe stands out of the two handle
+    // scales, held by a pivot pin at the heel and a tail pin at the far end.
+    static readonly Vector2[] RazorScale =
+    [
+        new(-0.045f, 0.02f), new(-0.03f, -0.03f), new(0f, -0.05f), new(0.3f, -0.045f), new(0.52f, -0.035f),
+        new(0.6f, -0.015f), new(0.61f, 0.01f), new(0.58f, 0.035f), new(0.3f, 0.045f), new(0f, 0.05f), new(-0.035f, 0.04f),
+    ];
+
+    static readonly Vector2[] RazorBlade =
+    [
+        new(-0.07f, 0.025f), new(-0.04f, -0.005f), new(0f, -0.012f), new(0.3f, -0.02f), new(0.37f, -0.005f),
+        new(0.395f, 0.035f), new(0.385f, 0.085f), new(0.35f, 0.11f), new(0f, 0.1f), new(-0.07f, 0.075f),
+    ];
+
     static void RazorModel(Transform v, int grade)
     {
         var handle = Body(grade, Color.Hex("#8A5A3A"));
-        Parts.Mesh(v, "Handle", Shapes.At(MeshFactory.Capsule(0.05f, 0.6f, 16), new Vector3(0.05f, -0.3f, 0), new Vector3(1f, 1f, 0.6f), new Vector3(0, 0, -20)), handle);
-        Parts.Mesh(v, "Blade", MeshFactory.Extrude([new(-0.05f, 0f), new(0.34f, 0f), new(0.4f, 0.05f), new(0.4f, 0.12f), new(-0.05f, 0.12f)], 0.02f),
-            grade == 2 ? handle : Steel, new Vector3(-0.02f, -0.04f, 0), new Vector3(0, 0, 70));
+        var blade = grade == 2 ? handle : Steel;
+        var pins = BarberLook.Shiny(Color.Hex("#D8A64A"), "Razor pins");
+        // The pivot sits in the blade's tang; the scales hang from it, opened straight out behind the blade.
+        var pivot = new Vector3(-0.079f, -0.056f, 0);
+        var down = new Vector3(MathF.Cos(-110f * MathF.PI / 180f), MathF.Sin(-110f * MathF.PI / 180f), 0);
+        for (var side = 0; side < 2; side++)
+            Parts.Mesh(v, "Handle " + side, Shapes.At(MeshFactory.Extrude(RazorScale, 0.028f, smoothSides: true), pivot + new Vector3(0, 0, side == 0 ? -0.022f : 0.022f), null, new Vector3(0, 0, -110)), handle);
+        Parts.Mesh(v, "Tail Pin", Shapes.At(MeshFactory.Cylinder(0.022f, 0.078f, 12), pivot + down * 0.55f, null, new Vector3(90, 0, 0)), pins);
+        Parts.Mesh(v, "Pivot Pin", Shapes.At(MeshFactory.Cylinder(0.024f, 0.078f, 12), pivot, null, new Vector3(90, 0, 0)), pins);
+        // The blade stands out of the scales, cutting edge facing the hair.
+        Parts.Mesh(v, "Blade", MeshFactory.Extrude(RazorBlade, 0.016f, smoothSides: true), blade, new Vector3(-0.02f, -0.04f, 0), new Vector3(0, 0, 70));
+        Parts.Mesh(v, "Spine", Shapes.At(MeshFactory.Box(new Vector3(0.36f, 0.014f, 0.024f)), new Vector3(0.17f, 0.104f, 0)), blade, new Vector3(-0.02f, -0.04f, 0), new Vector3(0, 0, 70));
+        Parts.Mesh(v, "Edge", Shapes.At(MeshFactory.Box(new Vector3(0.3f, 0.01f, 0.008f)), new Vector3(0.15f, -0.012f, 0)),
+            new Material(Color.Hex("#F4F8FB"), "Razor edge") { shininess = 1f, rimStrength = 0.6f }, new Vector3(-0.02f, -0.04f, 0), new Vector3(0, 0, 70));
     }
 
     static void SprayModel(Transform v, int color)

@@ -9,7 +9,7 @@ public static class MenuArt
     const float Line = 9f;
 
     // Made once and shared by every run: a picture never changes after it is drawn.
-    static Sprite? starGold, starGrey, lockIcon, coin, soundOn, soundOff, musicOn, musicOff, gear, shop, quit;
+    static Sprite? starGold, starGrey, lockIcon, coin, tip, soundOn, soundOff, musicOn, musicOff, gear, shop, quit;
     static Sprite? scissors, cross, swipe, tap, levelOpen, levelLocked, background, info, arrowLeft, arrowRight;
 
     public static Sprite StarGold => starGold ??= Star("StarGold", Palette.Gold, Palette.GoldEdge);
@@ -21,10 +21,10 @@ public static class MenuArt
         .Circle(50, 64, 7, Paint.Filled(Palette.InkCool))
         .Rect(46, 66, 8, 14, Paint.Filled(Palette.InkCool)));
 
-    public static Sprite Coin => coin ??= new Sprite(new Picture("Coin", 100, 100)
-        .Circle(50, 50, 44, new Paint(Palette.Gold, Palette.GoldEdge, 8))
-        .Circle(50, 50, 28, Paint.Outlined(Palette.GoldEdge, 6))
-        .Path(new PicturePath().MoveTo(50, 34).LineTo(50, 66), Paint.Outlined(Palette.GoldEdge, 8)));
+    // The menu shows the same two coins as the levels: one design for each money.
+    public static Sprite Coin => coin ??= new Sprite(ShopIcons.ClinicCoin());
+
+    public static Sprite Tip => tip ??= new Sprite(BarberIcons.Tip());
 
     public static Sprite SoundOn => soundOn ??= new Sprite(Speaker("SoundOn")
         .Path(new PicturePath().MoveTo(66, 36).QuadTo(76, 50, 66, 64), Paint.Outlined(Color.white, Line))

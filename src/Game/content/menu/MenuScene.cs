@@ -126,7 +126,8 @@ public static class MenuScene
         KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft).wrap = false;
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
-        IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f, barberMoney ? MenuArt.Coin : ClinicCoin);
+        // Each money shows its own coin: the barber's tips the copper scissors token, as in the barber level.
+        IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(48f, 0f), 80f, barberMoney ? MenuArt.Tip : ClinicCoin);
         var amount = Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f));
         var text = KeyLabel(amount, "", 50f, Color.white, TextAnchor.MiddleCenter);
         pill.gameObject.AddComponent<MoneyDisplay>(m =>

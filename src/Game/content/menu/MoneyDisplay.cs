@@ -13,6 +13,7 @@ public sealed class MoneyDisplay : Behaviour
     int shown = int.MinValue;
     int target;
     float counted, speed;
+    Languages shownLanguage;
     float bounce;
 
     protected override void OnEnable()
@@ -35,7 +36,13 @@ public sealed class MoneyDisplay : Behaviour
     public void Refresh()
     {
         var amount = Amount(barberMoney);
-        if (amount == target && shown != int.MinValue) return;
+        var language = MoneyTexts.CurrentLanguage();
+        if (amount == target && shown != int.MinValue)
+        {
+            // Same amount, other language: only the grouping changes.
+            if (language != shownLanguage && counted == target) Write(amount);
+            return;
+        }
         if (shown == int.MinValue)
         {
             // The first amount shows at once; later changes count there.
@@ -68,6 +75,7 @@ public sealed class MoneyDisplay : Behaviour
     void Write(int n)
     {
         shown = n;
-        if (label is not null) label.text = n.ToString("N0", CultureInfo.InvariantCulture);
+        shownLanguage = MoneyTexts.CurrentLanguage();
+        if (label is not null) label.text = MoneyTexts.Format(n);
     }
 }

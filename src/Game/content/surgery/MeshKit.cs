@@ -30,6 +30,71 @@ public sealed class MeshKit
         return this;
     }
 
+    /// <summary>
+    /// A soft, tapered tube through <paramref name="points"/> with a radius at each, bent smoothly between them and
+    /// closed with rounded ends: a whole limb in one piece, so knees and elbows show no seam.
+    /// </summary>
+    public MeshKit SmoothTube(Color color, Vector3[] points, float[] radii, int sides = 14, int steps = 3)
+    {
+        var path = new List<Vector3>();
+        var widths = new List<float>();
+        var n = points.Length;
+        for (var i = 0; i + 1 < n; i++)
+        {
+            var p0 = points[Math.Max(0, i - 1)];
+            var p1 = points[i];
+            var p2 = points[i + 1];
+            var p3 = points[Math.Min(n - 1, i + 2)];
+            for (var s = 0; s < steps; s++)
+            {
+                var t = s / (float)steps;
+                path.Add(CatmullRom(p0, p1, p2, p3, t));
+                widths.Add(radii[i] + (radii[i + 1] - radii[i]) * (3f - 2f * t) * t * t);
+            }
+        }
+        path.Add(points[n - 1]);
+        widths.Add(radii[n - 1]);
+        RoundEnd(path, widths, atStart: true);
+        RoundEnd(path, widths, atStart: false);
+        parts.Add(MeshFactory.Colored(MeshFactory.Tube(path, widths, sides, true), color));
+        return this;
+    }
+
+    /// <summary>A surface of revolution around the axis from <paramref name="from"/> to <paramref name="to"/>, profile (radius, 0..1 along), squashed across.</summary>
+    public MeshKit Lathe(Color color, Vector3 from, Vector3 to, Vector2[] profile, Vector3 squash, int segments = 24)
+    {
+        var axis = to - from;
+        var length = axis.Length();
+        var scaled = new Vector2[profile.Length];
+        for (var i = 0; i < profile.Length; i++) scaled[i] = new Vector2(profile[i].X, profile[i].Y * length);
+        parts.Add(MeshFactory.Transform(MeshFactory.Colored(MeshFactory.Lathe(scaled, segments), color), from, FromUp(axis), squash));
+        return this;
+    }
+
+    // Three shrinking rings past the last point close the tube with a half dome instead of a flat cap.
+    static void RoundEnd(List<Vector3> path, List<float> widths, bool atStart)
+    {
+        var end = atStart ? 0 : path.Count - 1;
+        var inner = atStart ? 1 : path.Count - 2;
+        var outward = Vector3.Normalize(path[end] - path[inner]);
+        var r = widths[end];
+        ReadOnlySpan<float> along = [0.45f, 0.8f, 0.97f];
+        foreach (var a in along)
+        {
+            var point = path[end] + outward * (r * a);
+            var width = r * MathF.Sqrt(1f - a * a);
+            if (atStart) { path.Insert(0, point); widths.Insert(0, width); }
+            else { path.Add(point); widths.Add(width); }
+        }
+    }
+
+    static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+    }
+
     public MeshKit Cone(Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
         Add(MeshFactory.Cone(0.5f, 1f, 16), color, position, scale, euler);
 

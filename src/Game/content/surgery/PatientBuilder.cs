@@ -7,18 +7,25 @@ public static class PatientBuilder
     {
         var room = new MeshKit()
             .Box(Palette.ClinicFloor, new Vector3(0, -0.05f, 0), new Vector3(8f, 0.1f, 8f))
-            .Box(Palette.ClinicWall, new Vector3(0, 1.6f, 2.2f), new Vector3(8f, 3.4f, 0.1f))
-            .Box(Palette.MintSoft, new Vector3(0, 0.45f, 2.14f), new Vector3(8f, 0.9f, 0.04f))
-            .Box(Palette.ClinicWall, new Vector3(-2.0f, 1.6f, 0), new Vector3(0.1f, 3.4f, 8f))
-            .Box(Palette.ClinicWall, new Vector3(2.0f, 1.6f, 0), new Vector3(0.1f, 3.4f, 8f));
+            .Box(Palette.MintSoft, new Vector3(0, 0.45f, 2.14f), new Vector3(8f, 0.9f, 0.04f));
         // Floor tiles: a soft grid of slightly darker lines.
         for (var i = -6; i <= 6; i++)
         {
             room.Box(Palette.MintSoft, new Vector3(i * 0.35f, 0.001f, 0), new Vector3(0.012f, 0.002f, 8f));
             room.Box(Palette.MintSoft, new Vector3(0, 0.001f, i * 0.35f), new Vector3(8f, 0.002f, 0.012f));
         }
-        var roomGo = MeshKit.Object("Room", null, room.Build("Room"));
-        roomGo.GetComponent<MeshRenderer>()!.material!.rimStrength = 0f;
+        MeshKit.Object("Room", null, room.Build("Room")).GetComponent<MeshRenderer>()!.material!.rimStrength = 0f;
+
+        // Walls tall enough that no close-up looks over them, and a ceiling. They face away from the key light, so
+        // a glow of their own keeps them the room's soft mint instead of a dark band behind the patient's head.
+        var walls = new MeshKit()
+            .Box(Palette.ClinicWall, new Vector3(0, 3.0f, 2.2f), new Vector3(8f, 6.2f, 0.1f))
+            .Box(Palette.ClinicWall, new Vector3(-2.0f, 3.0f, 0), new Vector3(0.1f, 6.2f, 8f))
+            .Box(Palette.ClinicWall, new Vector3(2.0f, 3.0f, 0), new Vector3(0.1f, 6.2f, 8f))
+            .Box(Palette.ClinicWall, new Vector3(0, 6.1f, 0), new Vector3(8f, 0.1f, 8f));
+        var wallMaterial = MeshKit.Object("Walls", null, walls.Build("Walls")).GetComponent<MeshRenderer>()!.material!;
+        wallMaterial.rimStrength = 0f;
+        wallMaterial.emission = Palette.ClinicWall.Scaled(0.45f);
 
         var table = new MeshKit()
             .Box(Palette.SteelDark, new Vector3(0, TableTop - 0.05f, 0), new Vector3(0.86f, 0.06f, 2.1f))
@@ -50,29 +57,53 @@ public static class PatientBuilder
             .Box(Palette.InkCool, new Vector3(0.035f, y + 0.142f, 0.765f), new Vector3(0.03f, 0.006f, 0.006f))
             .Sphere(Palette.SkinShade, new Vector3(0, y + 0.15f, 0.73f), new Vector3(0.03f, 0.03f, 0.035f))
             .Box(Color.Hex("#C0605A"), new Vector3(0, y + 0.128f, 0.70f), new Vector3(0.04f, 0.006f, 0.008f))
-            .Limb(skin, new Vector3(0, y + 0.01f, 0.70f), new Vector3(0, y + 0.01f, 0.63f), 0.05f)
-            // Torso, flattened where the patient lies on the table.
-            .Limb(skin, new Vector3(0, y + 0.03f, 0.55f), new Vector3(0, y + 0.03f, 0.22f), 0.165f, new Vector3(1.1f, 1f, 0.68f))
+            // Ears, so the head reads as a head from the side views.
+            .Sphere(skin, new Vector3(-0.098f, y + 0.04f, 0.80f), new Vector3(0.03f, 0.055f, 0.045f))
+            .Sphere(skin, new Vector3(0.098f, y + 0.04f, 0.80f), new Vector3(0.03f, 0.055f, 0.045f))
+            .SmoothTube(skin, [new Vector3(0, y + 0.02f, 0.72f), new Vector3(0, y + 0.02f, 0.62f)], [0.055f, 0.06f])
+            // Torso, flattened where the patient lies on the table: a chest, a slightly narrower waist and
+            // sloping shoulders that the arms grow out of.
+            .Lathe(skin, new Vector3(0, y + 0.03f, 0.05f), new Vector3(0, y + 0.03f, 0.72f), TorsoProfile, new Vector3(1.1f, 1f, 0.68f))
             .Sphere(Palette.Shorts, new Vector3(0, y + 0.02f, 0.04f), new Vector3(0.42f, 0.2f, 0.32f))
             .Limb(Palette.Shorts, new Vector3(-0.1f, y, 0.02f), new Vector3(-0.105f, y, -0.1f), 0.082f)
             .Limb(Palette.Shorts, new Vector3(0.1f, y, 0.02f), new Vector3(0.105f, y, -0.1f), 0.082f);
         for (var side = -1; side <= 1; side += 2)
         {
-            var s = side;
-            body.Limb(skin, new Vector3(s * 0.1f, y, -0.08f), new Vector3(s * 0.11f, y, -0.40f), 0.075f)
-                .Sphere(skin, new Vector3(s * 0.11f, y - 0.005f, -0.43f), new Vector3(0.13f, 0.125f, 0.13f))
-                .Limb(skin, new Vector3(s * 0.11f, y - 0.01f, -0.45f), new Vector3(s * 0.11f, y - 0.02f, -0.78f), 0.058f)
-                .Limb(skin, new Vector3(s * 0.11f, y - 0.025f, -0.78f), new Vector3(s * 0.11f, y - 0.03f, -0.90f), 0.052f)
-                .Limb(skin, new Vector3(s * 0.11f, y - 0.04f, -0.92f), new Vector3(s * 0.115f, y + 0.07f, -0.95f), 0.045f)
-                .Limb(skin, new Vector3(s * 0.235f, y + 0.02f, 0.58f), new Vector3(s * 0.30f, y, 0.31f), 0.057f)
-                .Limb(skin, new Vector3(s * 0.30f, y, 0.31f), new Vector3(s * 0.33f, y - 0.01f, 0.03f), 0.047f)
-                .Sphere(skin, new Vector3(s * 0.335f, y - 0.015f, -0.03f), new Vector3(0.08f, 0.05f, 0.1f));
+            float s = side;
+            // Each limb is one tapered piece from hip or shoulder to ankle or wrist: thigh, knee, calf, ankle.
+            body.SmoothTube(skin,
+                [new(s * 0.1f, y, -0.02f), new(s * 0.104f, y, -0.21f), new(s * 0.11f, y - 0.005f, -0.43f), new(s * 0.11f, y - 0.012f, -0.56f), new(s * 0.11f, y - 0.02f, -0.72f), new(s * 0.11f, y - 0.025f, -0.86f)],
+                [0.079f, 0.075f, 0.0625f, 0.058f, 0.056f, 0.046f])
+                // The foot, toes up, overlapping the ankle so the two read as one.
+                .SmoothTube(skin,
+                    [new(s * 0.11f, y - 0.04f, -0.86f), new(s * 0.11f, y - 0.035f, -0.91f), new(s * 0.113f, y + 0.02f, -0.945f), new(s * 0.116f, y + 0.07f, -0.955f)],
+                    [0.044f, 0.05f, 0.05f, 0.04f], sides: 12, steps: 2)
+                .SmoothTube(skin,
+                    [new(s * 0.2f, y + 0.03f, 0.6f), new(s * 0.249f, y + 0.02f, 0.52f), new(s * 0.3f, y, 0.31f), new(s * 0.3075f, y - 0.002f, 0.24f), new(s * 0.327f, y - 0.008f, 0.06f), new(s * 0.332f, y - 0.012f, -0.005f)],
+                    [0.06f, 0.055f, 0.049f, 0.046f, 0.043f, 0.038f])
+                // A mitten hand: a flattened paddle and a thumb on the inner side.
+                .Lathe(skin, new Vector3(s * 0.333f, y - 0.014f, 0.0f), new Vector3(s * 0.34f, y - 0.02f, -0.13f), MittenProfile, new Vector3(1f, 1f, 0.62f), 16)
+                .SmoothTube(skin, [new(s * 0.318f, y - 0.012f, -0.02f), new(s * 0.298f, y - 0.008f, -0.055f), new(s * 0.292f, y - 0.01f, -0.075f)], [0.017f, 0.016f, 0.014f], sides: 10, steps: 2);
         }
         var patient = MeshKit.Object("Patient", null, body.Build("Patient"));
         var material = patient.GetComponent<MeshRenderer>()!.material!;
         material.shininess = 0.15f;
         material.rimStrength = 0.35f;
     }
+
+    // (radius, 0..1 from the pelvis to the neck)
+    static readonly Vector2[] TorsoProfile =
+    [
+        new(0f, 0f), new(0.09f, 0.01f), new(0.145f, 0.06f), new(0.162f, 0.16f), new(0.158f, 0.36f), new(0.163f, 0.5f),
+        new(0.17f, 0.66f), new(0.162f, 0.8f), new(0.125f, 0.92f), new(0.07f, 0.985f), new(0f, 1f),
+    ];
+
+    // (radius, 0..1 from the wrist to the finger tips): narrow at the wrist, widest over the knuckles, a round tip.
+    static readonly Vector2[] MittenProfile =
+    [
+        new(0f, 0f), new(0.034f, 0.02f), new(0.04f, 0.2f), new(0.05f, 0.5f), new(0.048f, 0.72f), new(0.038f, 0.88f),
+        new(0.02f, 0.97f), new(0f, 1f),
+    ];
 
     static void BuildLamp()
     {

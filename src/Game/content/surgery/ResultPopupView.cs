@@ -29,7 +29,7 @@ public sealed class ResultPopupView : Behaviour
         if (won)
         {
             var tutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
-            if (reward is not null) reward.text = tutor ? Localization.TextOr("TRAINING", "Training") : "+" + (flow?.LastReward ?? 0);
+            if (reward is not null) reward.text = tutor ? Localization.TextOr("TRAINING", "Training") : "+" + MoneyTexts.Format(flow?.LastReward ?? 0);
             if (details is not null) details.text = Localization.TextOr("TIME_LEFT", "Time left") + " " + ClockTexts.ForSeconds(controller.currTime);
             return;
         }

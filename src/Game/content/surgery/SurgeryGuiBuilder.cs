@@ -25,7 +25,7 @@ public static class SurgeryGuiBuilder
         var gui = canvasGo.AddComponent<GameGUI>();
         gui.click = canvasGo.AddComponent<AudioSource>(a => { a.clip = SoundSynth.Click(); a.playOnAwake = false; });
 
-        BuildTopBar(canvas, gui, flow);
+        BuildTopBar(canvas, gui, flow, controller);
         BuildZoomButtons(canvas, gui);
         BuildWoundPanel(canvas, gui);
         BuildInstrumentPanel(canvas, gui);
@@ -36,7 +36,7 @@ public static class SurgeryGuiBuilder
         return gui;
     }
 
-    static void BuildTopBar(Transform canvas, GameGUI gui, GameCore.GameManager flow)
+    static void BuildTopBar(Transform canvas, GameGUI gui, GameCore.GameManager flow, Vellmark.GameController controller)
     {
         var level = At(canvas, "Level", TopLeft, new Vector2(150, -95), new Vector2(230, 120));
         var levelFace = Panel(level, Palette.Teal, 36f);
@@ -52,6 +52,9 @@ public static class SurgeryGuiBuilder
         IconAt(clock, "Icon", new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90), Icons.Clock(Palette.TealDark));
         gui.timeText = LineLabel(clock, "Time", "1:00", 76f, Palette.InkCool);
         gui.timeText.rectTransform!.Stretch(new Insets(110, 20, 10, 22));
+        var pulse = clock.gameObject.AddComponent<ClockPulse>();
+        pulse.label = gui.timeText;
+        pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
 
         var bonus = Button(canvas, "Time Bonus", Top, new Vector2(0, -235), new Vector2(230, 100), ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());

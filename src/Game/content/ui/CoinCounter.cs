@@ -14,6 +14,7 @@ public sealed class CoinCounter : Behaviour
     float shown;
     int target;
     int lastText = int.MinValue;
+    Languages lastLanguage;
     float speed;
 
     protected override void Start()
@@ -40,8 +41,10 @@ public sealed class CoinCounter : Behaviour
     void Refresh()
     {
         var n = (int)MathF.Round(shown);
-        if (n == lastText || label is null) return;
+        var language = MoneyTexts.CurrentLanguage();
+        if ((n == lastText && language == lastLanguage) || label is null) return;
         lastText = n;
-        label.text = n.ToString(CultureInfo.InvariantCulture);
+        lastLanguage = language;
+        label.text = MoneyTexts.Format(n);
     }
 }

@@ -81,15 +81,6 @@ public static class Icons
             .RoundRect(40, 6, 20, 10, 4, Paint.Filled(col));
     }
 
-    public static Picture Coin()
-    {
-        return new Picture("icon-coin", Size, Size)
-            .Circle(50, 54, 40, Paint.Filled(Palette.GoldEdge))
-            .Circle(50, 48, 40, new Paint(Palette.Gold, Palette.GoldEdge, 6))
-            .Circle(50, 48, 26, Paint.Outlined(Color.Hex("#E9A92A"), 5))
-            .Path(new PicturePath().MoveTo(50, 32).LineTo(50, 64).MoveTo(42, 40).LineTo(58, 40), Paint.Outlined(Color.Hex("#E9A92A"), 6));
-    }
-
     static PicturePath StarPath(float cx, float cy, float outer, float inner)
     {
         var p = new PicturePath();

@@ -1,6 +1,6 @@
 /// <summary>
 /// Pictures of the shops: the six clinic items of the items shop, the clinic's own coin (the surgery money,
-/// told apart from the barber's gold tip coin) and the skill symbols.
+/// told apart from the barber's copper tip token) and the skill symbols.
 /// </summary>
 public static class ShopIcons
 {
@@ -12,13 +12,16 @@ public static class ShopIcons
 
     static readonly Color Steel = Color.Hex("#DDE6EA"), SteelDark = Color.Hex("#7F909A");
 
-    /// <summary>The surgery money: a mint coin with a white cross.</summary>
+    /// <summary>
+    /// The surgery money, everywhere it is shown: a thick mint coin with a raised rim and a plain pressed face.
+    /// No stamp, so nothing on it reads as a letter, a number or a cross.
+    /// </summary>
     public static Picture ClinicCoin() => new Picture("icon-clinic-coin", 100, 100)
-        .Circle(50, 54, 40, Fill(Palette.TealDark))
-        .Circle(50, 48, 40, Both(Color.Hex("#7FD8CB"), Palette.TealDark, 6))
-        .Circle(50, 48, 27, Stroke(Color.Hex("#4DB3A6"), 4))
-        .RoundRect(43, 30, 14, 36, 4, Fill(Color.white))
-        .RoundRect(32, 41, 36, 14, 4, Fill(Color.white));
+        .Circle(50, 54, 42, Fill(Palette.TealDark))
+        .Circle(50, 48, 42, Both(Color.Hex("#7FD8CB"), Palette.TealDark, 6))
+        .Circle(50, 48, 27, Both(Color.Hex("#5CC2B5"), Color.Hex("#B8EEE6"), 4))
+        .Path(new PicturePath().MoveTo(30, 40).QuadTo(34, 26, 48, 22), Stroke(Color.white.WithAlpha(0.75f), 6))
+        .Circle(62, 62, 5, Fill(Color.Hex("#B8EEE6")));
 
     public static Picture Item(string name) => name switch
     {

@@ -85,7 +85,7 @@ public sealed class LevelSetUpTests
         {
             gc.timerG = 7.9f;
             game.Step();
-            Assert.Equal("0:7", gc.textTimerGame!.text);
+            Assert.Equal("0:07", gc.textTimerGame!.text);
             gc.timerG = 0.02f;
             game.Step(30);
             Assert.Equal(1, losses);

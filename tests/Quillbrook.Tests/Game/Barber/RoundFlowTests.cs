@@ -21,7 +21,7 @@ public sealed class RoundFlowTests
             Assert.Equal(i >= stars, gm.starsDisabled[i].activeSelf);
         }
         Assert.Equal("+" + gm.StarCoin * stars, gm.PlusMoneyWin!.text);
-        Assert.Equal("0:" + (int)timeLeft, gm.TimeWin!.text);
+        Assert.Equal(ClockTexts.ForWholeSeconds((int)timeLeft), gm.TimeWin!.text);
     }
 
     [Fact]

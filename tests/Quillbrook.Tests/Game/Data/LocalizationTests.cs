@@ -136,13 +136,64 @@ public class LocalizationTests
     [Fact]
     public void Every_platform_language_has_a_row()
     {
-        Assert.Equal(43, Localization.countriesAndCodes.GetLength(0));
+        Assert.Equal(47, Localization.countriesAndCodes.GetLength(0));
         foreach (var language in Enum.GetValues<SystemLanguage>())
         {
             var found = false;
-            for (var i = 0; i < 43; i++) found |= Localization.countriesAndCodes[i, 0] == language.ToString();
+            for (var i = 0; i < 47; i++) found |= Localization.countriesAndCodes[i, 0] == language.ToString();
             Assert.True(found, language + " has no row");
         }
+    }
+
+    /// <summary>A desktop set to any of the game's languages starts in it.</summary>
+    [Theory]
+    [InlineData("en_GB.UTF-8", Languages.EN)]
+    [InlineData("ru_RU.UTF-8", Languages.RU)]
+    [InlineData("ur_PK", Languages.UR)]
+    [InlineData("ar_EG.UTF-8", Languages.AR)]
+    [InlineData("zh_CN.UTF-8", Languages.ZH)]
+    [InlineData("zh_TW.UTF-8", Languages.ZH)]
+    [InlineData("de_DE@euro", Languages.DE)]
+    [InlineData("da_DK.UTF-8", Languages.DA)]
+    [InlineData("es_MX.UTF-8", Languages.ES)]
+    [InlineData("fi_FI", Languages.FI)]
+    [InlineData("fr_CA.UTF-8", Languages.FR)]
+    [InlineData("id_ID.UTF-8", Languages.ID)]
+    [InlineData("he_IL.UTF-8", Languages.HE)]
+    [InlineData("iw_IL", Languages.HE)]
+    [InlineData("hi_IN.UTF-8", Languages.HI)]
+    [InlineData("it_IT", Languages.IT)]
+    [InlineData("ja_JP.eucJP", Languages.JA)]
+    [InlineData("ko_KR.UTF-8", Languages.KO)]
+    [InlineData("ms_MY.UTF-8", Languages.MS)]
+    [InlineData("nl_BE", Languages.NL)]
+    [InlineData("fil_PH.UTF-8", Languages.FL)]
+    [InlineData("tl_PH", Languages.FL)]
+    [InlineData("pl_PL.UTF-8", Languages.PL)]
+    [InlineData("pt_BR.UTF-8", Languages.PT)]
+    [InlineData("ro_RO", Languages.RO)]
+    [InlineData("sv_SE.UTF-8", Languages.SV)]
+    [InlineData("th_TH.TIS-620", Languages.TH)]
+    [InlineData("tr_TR.UTF-8", Languages.TR)]
+    [InlineData("uk_UA.UTF-8", Languages.UK)]
+    [InlineData("vi_VN", Languages.VI)]
+    [InlineData("nb_NO.UTF-8", Languages.EN)]
+    [InlineData("C.UTF-8", Languages.EN)]
+    public void The_system_locale_picks_the_game_language(string locale, Languages expected)
+    {
+        var variables = new Dictionary<string, string> { ["LANG"] = locale };
+        var system = SystemLanguages.FromLocaleEnvironment(name => variables.GetValueOrDefault(name));
+        var (game, l10n) = Game(Languages.DE);
+        using var _ = game;
+        l10n.ChangeLanguage(system);
+        Assert.Equal(expected, l10n.language);
+    }
+
+    [Fact]
+    public void Each_of_the_game_languages_is_reachable_from_a_system_language()
+    {
+        var reached = Enum.GetValues<SystemLanguage>().Select(s => Localization.CountryToCode(s)).ToHashSet();
+        foreach (var language in Enum.GetValues<Languages>()) Assert.Contains(language.ToString(), reached);
     }
 
     [Theory]
@@ -207,6 +258,8 @@ public class LocalizationTests
     [InlineData("Japanese", null, Languages.JA)]
     [InlineData("Catalan", null, Languages.FR)]
     [InlineData("Greek", null, Languages.EN)]
+    [InlineData("fil_PH.UTF-8", null, Languages.FL)]
+    [InlineData("Urdu", null, Languages.UR)]
     [InlineData("Japanese", (int)Languages.AR, Languages.AR)]
     [InlineData("Japanese", (int)Languages.EN, Languages.EN)]
     [InlineData("Russian", 99, (Languages)99)]

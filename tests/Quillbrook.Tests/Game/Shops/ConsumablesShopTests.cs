@@ -36,7 +36,7 @@ public class ConsumablesShopTests
         using var f = new ShopFixture(1500, itemCount: 2);
         var shop = Shop(f);
         Assert.Equal(["Item0", "Item1", "Forceps"], shop.items.Select(i => i.item!.name));
-        Assert.Equal("1500", shop.moneyText!.text);
+        Assert.Equal("1,500", shop.moneyText!.text);
         var forceps = Entry(shop, "Forceps");
         Assert.Equal(("Forceps", "20", "3"), (forceps.caption!.text, forceps.cost!.text, forceps.count!.text));
         Assert.Equal("-", Entry(shop, "Item0").count!.text);

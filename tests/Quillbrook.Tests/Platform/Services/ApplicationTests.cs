@@ -96,13 +96,38 @@ public sealed class ApplicationTests : IDisposable
     [InlineData("uk-UA", SystemLanguage.Ukrainian)]
     [InlineData("hu-HU", SystemLanguage.Hungarian)]
     [InlineData("fo", SystemLanguage.Faroese)]
-    [InlineData("hi-IN", SystemLanguage.Unknown)]
+    [InlineData("hi-IN", SystemLanguage.Hindi)]
+    [InlineData("ur_PK", SystemLanguage.Urdu)]
+    [InlineData("ms_MY.UTF-8", SystemLanguage.Malay)]
+    [InlineData("fil_PH", SystemLanguage.Filipino)]
+    [InlineData("tl_PH.UTF-8", SystemLanguage.Filipino)]
+    [InlineData("no_NO", SystemLanguage.Norwegian)]
     [InlineData("C", SystemLanguage.Unknown)]
     [InlineData("POSIX", SystemLanguage.Unknown)]
     [InlineData("", SystemLanguage.Unknown)]
     public void Cultures_map_to_platform_language_names(string culture, SystemLanguage expected)
     {
         Assert.Equal(expected, SystemLanguages.FromCulture(culture));
+    }
+
+    [Theory]
+    [InlineData("", "", "", "", SystemLanguage.Unknown)]
+    [InlineData("", "", "", "hi_IN.UTF-8", SystemLanguage.Hindi)]
+    [InlineData("", "de_DE.UTF-8", "", "fr_FR.UTF-8", SystemLanguage.German)]
+    [InlineData("", "", "ja_JP.UTF-8", "fr_FR.UTF-8", SystemLanguage.Japanese)]
+    [InlineData("fil:tl:en", "", "", "en_PH.UTF-8", SystemLanguage.Filipino)]
+    [InlineData("xx:ms", "", "", "en_US.UTF-8", SystemLanguage.Malay)]
+    [InlineData("xx:yy", "", "", "pt_BR.UTF-8", SystemLanguage.Portuguese)]
+    [InlineData("ur", "C", "", "", SystemLanguage.Unknown)]
+    [InlineData("ur", "", "", "C.UTF-8", SystemLanguage.Unknown)]
+    [InlineData("ur", "", "", "", SystemLanguage.Urdu)]
+    public void Locale_variables_are_read_in_the_order_gettext_reads_them(string languageList, string lcAll, string lcMessages, string lang, SystemLanguage expected)
+    {
+        var variables = new Dictionary<string, string>
+        {
+            ["LANGUAGE"] = languageList, ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang,
+        };
+        Assert.Equal(expected, SystemLanguages.FromLocaleEnvironment(name => variables.GetValueOrDefault(name)));
     }
 
     [Theory]

@@ -1,7 +1,6 @@
-namespace Vellmark;
-
 /// <summary>
-/// The level clock's "m:ss" texts, made once per value and reused, so that the time display costs nothing per frame.
+/// The level clocks' "m:ss" texts (both modes, their countdowns and win lines), made once per value and reused, so that
+/// the time display costs nothing per frame. Seconds always take two digits: "1:00", "0:09".
 /// </summary>
 public static class ClockTexts
 {
@@ -17,7 +16,13 @@ public static class ClockTexts
     }
 
     /// <summary>The time text of a number of seconds left: whole minutes, then the whole seconds of the remainder.</summary>
-    public static string ForSeconds(float time) => Get((int)(time / 60f), (int)(time % 60f));
+    public static string ForSeconds(float time) => ForWholeSeconds((int)MathF.Max(0f, time));
+
+    /// <summary>The time text of a whole number of seconds: 60 reads "1:00", 9 reads "0:09".</summary>
+    public static string ForWholeSeconds(int seconds) => seconds < 0 ? Get(0, 0) : Get(seconds / 60, seconds % 60);
+
+    /// <summary>The stretch of a countdown that pulses to hurry the player.</summary>
+    public const float HurrySeconds = 10f;
 
     static string Format(int minutes, int seconds) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0}:{1:00}", minutes, seconds);
