@@ -90,7 +90,7 @@ public static class JsonReader
         readonly int begin = first;
         int pos = first;
         Dictionary<string, string>? keyNames;
-        // The number of the last number read, for the row reader, which builds no values.
+        // The value of the last number read, for the row reader, which builds no values.
         double lastNumber;
         bool inRows;
         public string? Error { get; private set; }
