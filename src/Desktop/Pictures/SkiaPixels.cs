@@ -24,8 +24,25 @@ public static class SkiaPixels
     /// </summary>
     public static byte[] ReadStraight(SKBitmap surface)
     {
+        var pixels = new byte[surface.Width * surface.Height * 4];
+        ReadStraightInto(surface, pixels);
+        return pixels;
+    }
+
+    /// <summary>
+    /// Like <see cref="ReadStraight"/>, into the first width × height × 4 bytes of a buffer the caller keeps,
+    /// grown when too small: labels re-baked every second then leave no pixel array behind.
+    /// </summary>
+    public static void ReadStraightInto(SKBitmap surface, ref byte[] buffer)
+    {
+        var size = surface.Width * surface.Height * 4;
+        if (buffer.Length < size) buffer = new byte[Math.Max(size, buffer.Length * 2)];
+        ReadStraightInto(surface, buffer);
+    }
+
+    static void ReadStraightInto(SKBitmap surface, byte[] pixels)
+    {
         int w = surface.Width, h = surface.Height;
-        var pixels = new byte[w * h * 4];
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
@@ -39,17 +56,17 @@ public static class SkiaPixels
             handle.Free();
         }
         BleedIntoTransparent(pixels, w, h);
-        return pixels;
     }
 
     /// <summary>Gives each fully transparent pixel the mean colour of its visible 8 neighbours (alpha stays 0).</summary>
     public static void BleedIntoTransparent(byte[] pixels, int w, int h)
     {
         // A pooled copy to read from: a label whose text changes every second should not leave a copy behind each time.
-        var source = System.Buffers.ArrayPool<byte>.Shared.Rent(pixels.Length);
+        var length = w * h * 4;
+        var source = System.Buffers.ArrayPool<byte>.Shared.Rent(length);
         try
         {
-            pixels.AsSpan().CopyTo(source);
+            pixels.AsSpan(0, length).CopyTo(source);
             Bleed(pixels, source, w, h);
         }
         finally

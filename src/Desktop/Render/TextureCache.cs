@@ -28,13 +28,15 @@ public sealed class TextureCache : IDisposable
     readonly Dictionary<TextRequest, Entry> texts = new();
     readonly Dictionary<PictureKey, Entry> pictures = new();
     int frame;
+    // Label pixels go straight to the GPU, so one buffer serves every label bake.
+    byte[] labelPixels = [];
 
     public Texture2D GetText(TextRequest request, out int serial)
     {
         if (!texts.TryGetValue(request, out var e))
         {
-            var bitmap = text.Rasterize(request);
-            e = new Entry { Texture = Upload(bitmap.Width, bitmap.Height, bitmap.Pixels), Serial = ++uploads };
+            var (width, height) = text.RasterizeInto(request, ref labelPixels);
+            e = new Entry { Texture = Upload(width, height, labelPixels), Serial = ++uploads };
             texts[request] = e;
         }
         e.LastUsedFrame = frame;

@@ -24,6 +24,23 @@ public sealed class TextRasterizer : IDisposable
 
     public TextBitmap Rasterize(TextRequest request)
     {
+        using var surface = Render(request, out var size, out var missing, out var lines);
+        return new TextBitmap(surface.Width, surface.Height, SkiaPixels.ReadStraight(surface), size, missing, lines);
+    }
+
+    /// <summary>
+    /// Rasterises into the first width × height × 4 bytes of <paramref name="buffer"/>, grown when too small,
+    /// for callers that upload the pixels at once and can reuse the buffer.
+    /// </summary>
+    public (int Width, int Height) RasterizeInto(TextRequest request, ref byte[] buffer)
+    {
+        using var surface = Render(request, out _, out _, out _);
+        SkiaPixels.ReadStraightInto(surface, ref buffer);
+        return (surface.Width, surface.Height);
+    }
+
+    SKBitmap Render(TextRequest request, out float size, out int missing, out int lines)
+    {
         ObjectDisposedException.ThrowIf(disposed, this);
         var text = Sanitize(request.Text);
         var pads = Padding.Of(request);
@@ -43,13 +60,23 @@ public sealed class TextRasterizer : IDisposable
         if (width == SkiaPixels.MaxSide || height == SkiaPixels.MaxSide)
             Log.Warning($"Text: label '{Preview(text)}' reaches {width}x{height} pixels; it is cut there.");
 
-        var missing = 0;
+        missing = 0;
         foreach (var p in paragraphs) missing += p.MissingGlyphs;
+        size = layout.Size;
+        lines = layout.Lines.Count;
 
-        using var surface = SkiaPixels.CreateSurface(width, height);
-        using (var canvas = new SKCanvas(surface))
+        var surface = SkiaPixels.CreateSurface(width, height);
+        try
+        {
+            using var canvas = new SKCanvas(surface);
             Draw(canvas, layout, request, pads, width - pads.Left - pads.Right, height - pads.Top - pads.Bottom);
-        return new TextBitmap(width, height, SkiaPixels.ReadStraight(surface), layout.Size, missing, layout.Lines.Count);
+            return surface;
+        }
+        catch
+        {
+            surface.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Shapes the text's paragraphs without drawing (for measuring, and for tests of runs and glyphs).</summary>
