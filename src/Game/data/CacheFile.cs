@@ -52,16 +52,20 @@ static class CacheFile
     }
 
     /// <summary>The text split on <paramref name="separator"/>, empty pieces dropped.</summary>
-    public static List<string> SplitNonEmpty(ReadOnlyMemory<char> text, string separator)
+    public static List<string> SplitNonEmpty(ReadOnlyMemory<char> text, string separator) =>
+        Pieces(text, separator).ConvertAll(static p => p.ToString());
+
+    /// <summary>As <see cref="SplitNonEmpty(ReadOnlyMemory{char}, string)"/>, the pieces left in the text rather than copied.</summary>
+    public static List<ReadOnlyMemory<char>> Pieces(ReadOnlyMemory<char> text, string separator)
     {
-        var pieces = new List<string>();
+        var pieces = new List<ReadOnlyMemory<char>>();
         var span = text.Span;
         var start = 0;
         while (start <= span.Length)
         {
             var at = span[start..].IndexOf(separator, StringComparison.Ordinal);
             var end = at < 0 ? span.Length : start + at;
-            if (end > start) pieces.Add(span[start..end].ToString());
+            if (end > start) pieces.Add(text[start..end]);
             start = end + separator.Length;
         }
         return pieces;

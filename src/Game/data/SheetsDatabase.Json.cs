@@ -10,68 +10,99 @@ public static partial class SheetsDatabase
         }
 
         /// <summary>The rows of a sheet's JSON array as records; null when the text is no such array (the reader logs why).</summary>
-        public static T[]? JsonArray<T>(string json)
+        public static T[]? JsonArray<T>(string json) => JsonArray<T>(json.AsMemory());
+
+        /// <summary>As <see cref="JsonArray{T}(string)"/> over a piece of a larger text.</summary>
+        public static T[]? JsonArray<T>(ReadOnlyMemory<char> json)
         {
-            // Checked first so that damaged text costs one clear line, not a serializer trace.
-            if (!JsonReader.TryParse(json, out var parsed, out _) || parsed is null || parsed.Kind != JsonKind.Array) return null;
-            return JsonUtility.FromJson<Wrapper<T>>("{ \"array\": " + json + "}")?.array;
+            // Checked first so that damaged text costs one clear line, not a serializer trace; the check builds nothing.
+            if (!JsonReader.TryCheck(json, out var kind, out _) || kind != JsonKind.Array) return null;
+            return JsonUtility.FromJson<T[]>(json.Span);
         }
     }
 
     /// <summary>A table from one sheet's JSON text, or null with the reason when the text is not an array of rows named by text.</summary>
-    static SheetTable<T>? ReadJsonStringList<T>(string jsonData, T emptyValue, out string problem)
+    static SheetTable<T>? ReadJsonStringList<T>(ReadOnlyMemory<char> jsonData, T emptyValue, out string problem)
     {
-        var table = new SheetTable<T>();
-        if (!JsonReader.TryParse(jsonData, out var sheet, out var error) || sheet is null)
+        // One pass over the text: cells go straight into the table, no tree of values is built.
+        var rows = new TableRows<T>(emptyValue);
+        if (!JsonReader.TryReadRows(jsonData, rows, out var kind, out var error))
         {
             problem = "не JSON (" + error + ")";
             return null;
         }
-        if (sheet.Kind != JsonKind.Array)
+        if (kind != JsonKind.Array)
         {
             problem = "не массив строк";
             return null;
         }
-        var read = SheetCells<T>.Read;
-        var seenColumns = new HashSet<string>(StringComparer.Ordinal);
-        var seenRows = new HashSet<string>(StringComparer.Ordinal);
-        for (var r = 0; r < sheet.Count; r++)
+        rows.EndRow();
+        problem = rows.Problem;
+        return problem.Length == 0 ? rows.Table : null;
+    }
+
+    /// <summary>Builds a table from the rows the reader hands on; the first fault found stops the build.</summary>
+    sealed class TableRows<T>(T emptyValue) : IJsonRows
+    {
+        readonly Func<JsonCell, T, T> read = SheetCells<T>.Read;
+        readonly HashSet<string> seenColumns = new(StringComparer.Ordinal);
+        readonly HashSet<string> seenRows = new(StringComparer.Ordinal);
+        Dictionary<string, T>? row;
+        string rowName = "";
+        int rowNumber;
+        int cellIndex;
+        // Rows of a sheet have about the same cells: the last row's count sizes the next row's map.
+        int lastRowSize;
+
+        public SheetTable<T> Table { get; } = new();
+        public string Problem { get; private set; } = "";
+
+        public void BeginRow(int index, bool isObject)
         {
-            var rowObject = sheet[r]!;
-            if (rowObject.Kind != JsonKind.Object)
+            EndRow();
+            if (Problem.Length > 0) return;
+            rowNumber = index + 1;
+            if (!isObject)
             {
-                problem = "строка " + (r + 1) + " не объект";
-                return null;
+                Problem = "строка " + rowNumber + " не объект";
+                return;
             }
-            var keys = rowObject.Keys;
-            var rowName = "";
-            var row = new Dictionary<string, T>(Math.Max(0, keys.Count - 1), StringComparer.Ordinal);
-            for (var k = 0; k < keys.Count; k++)
-            {
-                var cell = rowObject[k]!;
-                if (k == 0)
-                {
-                    if (cell.Kind != JsonKind.String)
-                    {
-                        problem = "имя строки " + (r + 1) + " не текст";
-                        return null;
-                    }
-                    rowName = cell.AsText();
-                    if (seenRows.Add(rowName)) table.rowNames.Add(rowName);
-                    continue;
-                }
-                var key = keys[k];
-                if (seenColumns.Add(key)) table.colNames.Add(key);
-                // A key repeated within one row: the first cell stays, as the object reader does.
-                row.TryAdd(key, read(cell, emptyValue));
-            }
-            table.data.TryAdd(rowName, row);
+            row = new Dictionary<string, T>(lastRowSize, StringComparer.Ordinal);
+            rowName = "";
+            cellIndex = 0;
         }
-        problem = "";
-        return table;
+
+        public void Cell(string key, JsonCell cell)
+        {
+            if (row is null) return;
+            if (cellIndex++ == 0)
+            {
+                if (cell.Kind != JsonKind.String)
+                {
+                    Problem = "имя строки " + rowNumber + " не текст";
+                    row = null;
+                    return;
+                }
+                rowName = cell.AsText();
+                if (seenRows.Add(rowName)) Table.rowNames.Add(rowName);
+                return;
+            }
+            if (seenColumns.Add(key)) Table.colNames.Add(key);
+            // A key repeated within one row: the first cell stays, as the object reader does.
+            row.TryAdd(key, read(cell, emptyValue));
+        }
+
+        /// <summary>Files the row being read, if any.</summary>
+        public void EndRow()
+        {
+            if (row is null) return;
+            Table.data.TryAdd(rowName, row);
+            lastRowSize = row.Count;
+            row = null;
+        }
     }
 
     /// <summary>The table of a sheet text, for tools and tests that hold the text rather than a book.</summary>
     internal static SheetTable<T>? ReadJsonStringList<T>(string jsonData, T emptyValue) =>
-        ReadJsonStringList(jsonData, emptyValue, out _);
+        ReadJsonStringList(jsonData.AsMemory(), emptyValue, out _);
 }

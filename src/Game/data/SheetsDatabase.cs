@@ -12,13 +12,27 @@ public static partial class SheetsDatabase
     public sealed class BookData
     {
         public List<string> sheetNames;
-        public List<string> rawData;
+        // A book read from the cache file keeps its sheets as pieces of the file's text; a copy of each sheet
+        // is made only when someone asks for the texts as strings.
+        List<ReadOnlyMemory<char>>? pieces;
+        List<string>? texts;
 
         public BookData(List<string> sheetNames, List<string> rawData)
         {
             this.sheetNames = sheetNames;
-            this.rawData = rawData;
+            texts = rawData;
         }
+
+        BookData(List<string> sheetNames) => this.sheetNames = sheetNames;
+
+        internal static BookData OfPieces(List<string> sheetNames, List<ReadOnlyMemory<char>> sheets) => new(sheetNames) { pieces = sheets };
+
+        /// <summary>The JSON text of each sheet, in the order of <see cref="sheetNames"/>.</summary>
+        public List<string> rawData => texts ??= pieces!.ConvertAll(static p => p.ToString());
+
+        internal bool HasData => pieces is not null || texts is not null;
+        internal int SheetCount => pieces?.Count ?? texts!.Count;
+        internal ReadOnlyMemory<char> Sheet(int index) => pieces is not null ? pieces[index] : texts![index].AsMemory();
     }
 
     public const string BOOK_SEPOR = "\n_BOOK_SEPOR_\n";
@@ -145,7 +159,7 @@ public static partial class SheetsDatabase
     {
         var i = FindSheet(bookId, sheetName, report: true);
         if (i < 0) return null;
-        var array = SheetJsonHelper.JsonArray<T>(AllData[bookId].rawData[i]);
+        var array = SheetJsonHelper.JsonArray<T>(AllData[bookId].Sheet(i));
         if (array is null) Log.Error("<color=red>Лист \"" + sheetName + "\" книги (" + bookId + ") не читается</color>");
         return array;
     }
@@ -154,7 +168,7 @@ public static partial class SheetsDatabase
     {
         var i = FindSheet(bookId, sheetName, report: true);
         if (i < 0) return null;
-        var table = ReadJsonStringList(AllData[bookId].rawData[i], emptyValue, out var problem);
+        var table = ReadJsonStringList(AllData[bookId].Sheet(i), emptyValue, out var problem);
         if (table is null) Log.Error("<color=red>Лист \"" + sheetName + "\" книги (" + bookId + ") не читается: " + problem + "</color>");
         return table;
     }
@@ -167,7 +181,7 @@ public static partial class SheetsDatabase
             if (report) Log.Error("Данные по книге (" + bookId + ") НЕ ПОЛУЧЕНЫ");
             return -1;
         }
-        if (book.sheetNames is null || book.rawData is null)
+        if (book.sheetNames is null || !book.HasData)
         {
             if (report) Log.Error("Данные, видимо, еще не получены из облака");
             return -1;
@@ -176,7 +190,7 @@ public static partial class SheetsDatabase
         for (var i = 0; i < names.Count; i++)
         {
             // A name without its sheet text counts as no sheet rather than reading past the list.
-            if (string.Compare(names[i], sheetName, StringComparison.CurrentCulture) == 0 && i < book.rawData.Count) return i;
+            if (string.Compare(names[i], sheetName, StringComparison.CurrentCulture) == 0 && i < book.SheetCount) return i;
         }
         if (report) Log.Error("Нет листа с именем \"" + sheetName + "\" в книге (" + bookId + ")");
         return -1;
@@ -209,22 +223,22 @@ public static partial class SheetsDatabase
             Log.Info("<color=red>Книга (" + bookId + ") не найдена в локальном файле</color>");
             return false;
         }
-        var parts = CacheFile.SplitNonEmpty(book.Value, SHEET_SEPOR);
+        var parts = CacheFile.Pieces(book.Value, SHEET_SEPOR);
         // A matching entry without its sheet or data part is damaged (or a book without sheets): no book.
-        var sections = parts.Count < 2 ? null : CacheFile.SplitNonEmpty(parts[1], DATA_SEPOR);
+        var sections = parts.Count < 2 ? null : CacheFile.Pieces(parts[1], DATA_SEPOR);
         if (sections is null || sections.Count < 2)
         {
             Log.Error("<color=red>Книга (" + bookId + ") в локальном файле повреждена: нет листов или данных</color>");
             return false;
         }
         var names = CacheFile.SplitNonEmpty(sections[0], ItemTerminator);
-        var data = CacheFile.SplitNonEmpty(sections[1], ItemTerminator);
+        var data = CacheFile.Pieces(sections[1], ItemTerminator);
         if (names.Count != data.Count)
         {
             Log.Error("<color=red>Книга (" + bookId + ") в локальном файле повреждена: " + names.Count + " имён листов и " + data.Count + " листов данных</color>");
             return false;
         }
-        AllData[bookId] = new BookData(names, data);
+        AllData[bookId] = BookData.OfPieces(names, data);
         Log.Info("<color=blue><b>Книга (" + bookId + ") прочитана из локального файла</b></color>");
         return true;
     }

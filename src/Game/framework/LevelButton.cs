@@ -10,6 +10,10 @@ public sealed class LevelButton : Behaviour
     public Sprite? spriteButtonOpened, spriteButtonLocked;
     public Image? locker;
     public GameObject? needInfo, buyLevel, starsBack;
+    /// <summary>The frame around the level that "Play" starts.</summary>
+    public GameObject? nextMark;
+    /// <summary>The title's colour on an open tile and on a locked one (dark, to read on the grey face).</summary>
+    public Color titleOpenColor = Color.white, titleLockedColor = Color.white;
     public GameObject?[] starsOpened = new GameObject?[StarCount];
     public GameObject?[] starsLocked = new GameObject?[StarCount];
     public bool[] needInfoFlags = [];
@@ -22,6 +26,18 @@ public sealed class LevelButton : Behaviour
         if (title.text is { } label) label.text = MenuTexts.Get(key);
         title.TextKey = key;
     }
+
+    /// <summary>Frames this tile as the one "Play" starts, or not.</summary>
+    public void MarkNext(bool next) => nextMark?.SetActive(next);
+
+    void SetTitleLook(bool locked)
+    {
+        if (title?.text is not { } label) return;
+        label.color = locked ? titleLockedColor : titleOpenColor;
+        label.outlineWidth = locked ? 0f : openOutlineWidth ??= label.outlineWidth;
+    }
+
+    float? openOutlineWidth;
 
     public void LoadLevel()
     {
@@ -59,11 +75,13 @@ public sealed class LevelButton : Behaviour
             }
             if (button is not null) button.interactable = false;
             if (textLevelNumber is not null) textLevelNumber.text = "";
+            SetTitleLook(locked: true);
             return;
         }
         // The menu shows the same buttons again after a win: a level opened since then must become pressable,
         // with its star row and grey stars back as the scene made them.
         if (locker is not null) locker.enabled = false;
+        SetTitleLook(locked: false);
         needInfo?.SetActive(false);
         buyLevel?.SetActive(false);
         starsBack?.SetActive(true);

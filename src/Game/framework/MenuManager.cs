@@ -157,8 +157,12 @@ public sealed class MenuManager : Behaviour
 
     public void LoadLevelButtons()
     {
+        var next = ModeChoice.NextLevelToPlay(Prefs.GetInt(PrefKeys.LevelMax));
         for (var n = 1; n <= levelMax && n <= levelButtons.Length; n++)
+        {
             levelButtons[n - 1]?.SetStars(Prefs.GetInt(PrefKeys.LevelStars(n)));
+            levelButtons[n - 1]?.MarkNext(n == next);
+        }
     }
 
     static void RestoreSwitch(string onOffKey, string valueKey, Slider? slider, Image? image, Sprite? enabledSprite, Sprite? disabledSprite, out bool on)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Quillbrook.Platform;
 
@@ -27,31 +28,99 @@ public static class JsonReader
     {
         value = null;
         if (text is null) { error = "no text"; return false; }
-        var parser = new Parser(text);
+        return TryParse(text.AsMemory(), out value, out error);
+    }
+
+    /// <summary>As <see cref="TryParse(string?, out JsonValue?, out string?)"/> over part of a larger text; values point into that text, positions in errors count from the part's start.</summary>
+    public static bool TryParse(ReadOnlyMemory<char> text, out JsonValue? value, out string? error)
+    {
+        var parser = Over(text, build: true);
         value = parser.Document();
         error = parser.Error;
         return value is not null;
     }
 
-    sealed class Parser(string text)
+    /// <summary>
+    /// Whether <paramref name="text"/> is JSON this reader accepts, and the kind of its value, without building any
+    /// value: a check before handing the text to another reader costs no memory.
+    /// </summary>
+    public static bool TryCheck(ReadOnlyMemory<char> text, out JsonKind kind, out string? error)
     {
-        int pos;
+        var parser = Over(text, build: false);
+        var value = parser.Document();
+        error = parser.Error;
+        kind = value?.Kind ?? JsonKind.Null;
+        return value is not null;
+    }
+
+    /// <summary>
+    /// As <see cref="TryCheck"/>, handing each element of a top-level array and each member of those elements that
+    /// are objects to <paramref name="rows"/> as it goes: a sheet becomes a table without a tree of values in between.
+    /// The rows seen before a fault in the text have been handed on already.
+    /// </summary>
+    public static bool TryReadRows(ReadOnlyMemory<char> text, IJsonRows rows, out JsonKind kind, out string? error)
+    {
+        var parser = Over(text, build: false);
+        parser.Rows = rows;
+        var value = parser.Document();
+        error = parser.Error;
+        kind = value?.Kind ?? JsonKind.Null;
+        return value is not null;
+    }
+
+    static Parser Over(ReadOnlyMemory<char> text, bool build)
+    {
+        if (!MemoryMarshal.TryGetString(text, out var whole, out var start, out var length))
+        {
+            whole = text.ToString();
+            start = 0;
+            length = whole.Length;
+        }
+        return new Parser(whole, start, start + length, build);
+    }
+
+    /// <summary>
+    /// Reads text[begin..end]. When not building, every value comes back as the shared placeholder of its kind,
+    /// so a check allocates nothing. Object keys repeat across the rows of a sheet: each distinct key is one string.
+    /// </summary>
+    sealed class Parser(string text, int first, int end, bool build)
+    {
+        static readonly JsonValue[] Placeholders = Enum.GetValues<JsonKind>().Select(k => JsonValue.ForLiteral(k, "", 0, 0)).ToArray();
+
+        readonly int begin = first;
+        int pos = first;
+        Dictionary<string, string>? keyNames;
+        // The value of the last number read, for the row reader, which builds no values.
+        double lastNumber;
+        bool inRows;
         public string? Error { get; private set; }
+        public IJsonRows? Rows { get; set; }
 
         public JsonValue? Document()
         {
-            if (pos < text.Length && text[pos] == '\uFEFF') pos++;
+            if (pos < end && text[pos] == '\uFEFF') pos++;
             if (!SkipSpace()) return null;
-            if (pos >= text.Length) return Fail("the text is empty");
+            if (pos >= end) return Fail("the text is empty");
             var value = Value(0);
             if (value is null) return null;
             if (!SkipSpace()) return null;
-            return pos < text.Length ? Fail("unexpected text after the end of the value") : value;
+            return pos < end ? Fail("unexpected text after the end of the value") : value;
+        }
+
+        string KeyName(int start, int length)
+        {
+            keyNames ??= new Dictionary<string, string>(StringComparer.Ordinal);
+            var lookup = keyNames.GetAlternateLookup<ReadOnlySpan<char>>();
+            var span = text.AsSpan(start, length);
+            if (lookup.TryGetValue(span, out var known)) return known;
+            var name = span.ToString();
+            keyNames.Add(name, name);
+            return name;
         }
 
         JsonValue? Value(int depth)
         {
-            if (pos >= text.Length) return Fail("the text ends where a value should start");
+            if (pos >= end) return Fail("the text ends where a value should start");
             var c = text[pos];
             switch (c)
             {
@@ -69,66 +138,75 @@ public static class JsonReader
 
         JsonValue? Object(int depth)
         {
-            var begin = pos++;
-            var keys = new List<string>();
-            var values = new List<JsonValue>();
+            var from = pos++;
+            var keys = build ? new List<string>() : null;
+            var values = build ? new List<JsonValue>() : null;
             while (true)
             {
                 if (!SkipSpace()) return null;
-                if (pos >= text.Length) return Fail("the text ends inside an object");
+                if (pos >= end) return Fail("the text ends inside an object");
                 if (text[pos] == '}') { pos++; break; }
                 if (text[pos] != '"') return Fail("expected a quoted key or '}'");
+                var keyStart = pos + 1;
                 var key = String();
                 if (key is null) return null;
+                var keyLength = pos - keyStart - 1;
                 if (!SkipSpace()) return null;
-                if (pos >= text.Length || text[pos] != ':') return Fail("expected ':' after a key");
+                if (pos >= end || text[pos] != ':') return Fail("expected ':' after a key");
                 pos++;
                 if (!SkipSpace()) return null;
+                var valueStart = pos;
                 var value = Value(depth);
                 if (value is null) return null;
-                keys.Add(key.Raw);
-                values.Add(value);
+                keys?.Add(KeyName(keyStart, keyLength));
+                values?.Add(value);
+                if (inRows && depth == 2) Rows!.Cell(KeyName(keyStart, keyLength), Cell(value.Kind, valueStart));
                 if (!SkipSpace()) return null;
-                if (pos >= text.Length) return Fail("the text ends inside an object");
+                if (pos >= end) return Fail("the text ends inside an object");
                 if (text[pos] == ',') { pos++; continue; }
                 if (text[pos] == '}') { pos++; break; }
                 return Fail("expected ',' or '}' in an object");
             }
-            return JsonValue.ForObject(text, begin, pos - begin, keys, values);
+            return build ? JsonValue.ForObject(text, from, pos - from, keys!, values!) : Placeholders[(int)JsonKind.Object];
         }
 
         JsonValue? Array(int depth)
         {
-            var begin = pos++;
-            var items = new List<JsonValue>();
+            var from = pos++;
+            var items = build ? new List<JsonValue>() : null;
+            // Only the top-level array is read as rows.
+            if (depth == 1 && Rows is not null) inRows = true;
+            var index = 0;
             while (true)
             {
                 if (!SkipSpace()) return null;
-                if (pos >= text.Length) return Fail("the text ends inside an array");
+                if (pos >= end) return Fail("the text ends inside an array");
                 if (text[pos] == ']') { pos++; break; }
+                if (inRows && depth == 1) Rows!.BeginRow(index, text[pos] == '{');
+                index++;
                 var value = Value(depth);
                 if (value is null) return null;
-                items.Add(value);
+                items?.Add(value);
                 if (!SkipSpace()) return null;
-                if (pos >= text.Length) return Fail("the text ends inside an array");
+                if (pos >= end) return Fail("the text ends inside an array");
                 if (text[pos] == ',') { pos++; continue; }
                 if (text[pos] == ']') { pos++; break; }
                 return Fail("expected ',' or ']' in an array");
             }
-            return JsonValue.ForArray(text, begin, pos - begin, items);
+            return build ? JsonValue.ForArray(text, from, pos - from, items!) : Placeholders[(int)JsonKind.Array];
         }
 
         // The value is the characters between the quotes; a backslash only protects the character after it.
         JsonValue? String()
         {
             var open = pos++;
-            while (pos < text.Length)
+            while (pos < end)
             {
                 var c = text[pos];
                 if (c == '"')
                 {
                     pos++;
-                    return JsonValue.ForLiteral(JsonKind.String, text, open + 1, pos - open - 2);
+                    return Literal(JsonKind.String, open + 1, pos - open - 2);
                 }
                 pos += c == '\\' ? 2 : 1;
             }
@@ -138,46 +216,57 @@ public static class JsonReader
 
         JsonValue? Number()
         {
-            var begin = pos;
-            while (pos < text.Length && IsNumberChar(text[pos])) pos++;
-            var span = text.AsSpan(begin, pos - begin);
+            var from = pos;
+            while (pos < end && IsNumberChar(text[pos])) pos++;
+            var span = text.AsSpan(from, pos - from);
             if (!double.TryParse(span, NumberStyles.Float, CultureInfo.InvariantCulture, out var n))
             {
-                pos = begin;
+                pos = from;
                 return Fail($"'{span}' is not a number");
             }
-            return JsonValue.ForLiteral(JsonKind.Number, text, begin, pos - begin, n);
+            return Literal(JsonKind.Number, from, pos - from, n);
         }
 
         static bool IsNumberChar(char c) => char.IsAsciiDigit(c) || c is '-' or '+' or '.' or 'e' or 'E';
 
         JsonValue? Word(string word, JsonKind kind)
         {
-            if (string.CompareOrdinal(text, pos, word, 0, word.Length) != 0
-                || (pos + word.Length < text.Length && char.IsAsciiLetterOrDigit(text[pos + word.Length])))
+            if (end - pos < word.Length || string.CompareOrdinal(text, pos, word, 0, word.Length) != 0
+                || (pos + word.Length < end && char.IsAsciiLetterOrDigit(text[pos + word.Length])))
                 return Fail($"unexpected word (expected '{word}')");
-            var begin = pos;
+            var from = pos;
             pos += word.Length;
-            return JsonValue.ForLiteral(kind, text, begin, word.Length);
+            return Literal(kind, from, word.Length);
         }
+
+        JsonValue Literal(JsonKind kind, int start, int length, double number = 0)
+        {
+            lastNumber = number;
+            return build ? JsonValue.ForLiteral(kind, text, start, length, number) : Placeholders[(int)kind];
+        }
+
+        /// <summary>The value just read from <paramref name="start"/> to here, as a cell.</summary>
+        JsonCell Cell(JsonKind kind, int start) => kind == JsonKind.String
+            ? new JsonCell(kind, 0, text.AsSpan(start + 1, pos - start - 2))
+            : new JsonCell(kind, kind == JsonKind.Number ? lastNumber : 0, text.AsSpan(start, pos - start));
 
         /// <summary>Skips white space and comments; false (with the error set) on a comment that never ends.</summary>
         bool SkipSpace()
         {
-            while (pos < text.Length)
+            while (pos < end)
             {
                 var c = text[pos];
                 if (c is ' ' or '\t' or '\r' or '\n' or '\uFEFF') { pos++; continue; }
-                if (c != '/' || pos + 1 >= text.Length) return true;
+                if (c != '/' || pos + 1 >= end) return true;
                 if (text[pos + 1] == '/')
                 {
-                    while (pos < text.Length && text[pos] != '\n') pos++;
+                    while (pos < end && text[pos] != '\n') pos++;
                     continue;
                 }
                 if (text[pos + 1] != '*') return true;
-                var end = text.IndexOf("*/", pos + 2, StringComparison.Ordinal);
-                if (end < 0) { Fail("a comment is not closed"); return false; }
-                pos = end + 2;
+                var close = text.IndexOf("*/", pos + 2, end - pos - 2, StringComparison.Ordinal);
+                if (close < 0) { Fail("a comment is not closed"); return false; }
+                pos = close + 2;
             }
             return true;
         }
@@ -185,10 +274,10 @@ public static class JsonReader
         JsonValue? Fail(string what)
         {
             var line = 1;
-            var lineStart = 0;
-            for (var i = 0; i < pos && i < text.Length; i++)
+            var lineStart = begin;
+            for (var i = begin; i < pos && i < end; i++)
                 if (text[i] == '\n') { line++; lineStart = i + 1; }
-            Error = $"{what} at line {line}, column {pos - lineStart + 1} (character {pos})";
+            Error = $"{what} at line {line}, column {pos - lineStart + 1} (character {pos - begin})";
             return null;
         }
 

@@ -25,6 +25,12 @@ public static class JsonUtility
             Log.Warning($"No JSON text to read a {typeof(T).Name} from.");
             return default;
         }
+        return FromJson<T>(json.AsSpan());
+    }
+
+    /// <summary>As <see cref="FromJson{T}(string?)"/> over characters that need not be a string of their own.</summary>
+    public static T? FromJson<T>(ReadOnlySpan<char> json)
+    {
         try
         {
             return JsonSerializer.Deserialize<T>(json, Compact);

@@ -252,11 +252,11 @@ public static class BarberGui
     {
         var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 900), ButtonStyle.Teal);
         LocalizedText.Localize(p.Title, "PAUSED");
-        LocalizedText.Localize(UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.Green, "Resume", Icons.Play(), 64), "RESUME")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.GoOn, "Resume", Icons.Play(), 64), "RESUME")
             .onClick.AddListener(() => gm.ButtonPause(false));
-        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(480, 140), ButtonStyle.Teal, "Restart", Icons.Restart()), "RESTART")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(480, 140), ButtonStyle.Again, "Restart", Icons.Restart()), "RESTART")
             .onClick.AddListener(gm.ButtonRestart);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(480, 140), ButtonStyle.Wood, "Menu", Icons.Home()), "MENU")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(480, 140), ButtonStyle.Home, "Menu", Icons.Home()), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
         return p.Root;
     }
@@ -276,11 +276,11 @@ public static class BarberGui
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
         UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
         var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.Green, "Next client", Icons.Play(), 60), "NEXT_CLIENT")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Play(), 60), "NEXT_CLIENT")
             .onClick.AddListener(gm.ButtonRestart);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Wood, "Menu", Icons.Home(), 44), "MENU")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Home, "Menu", Icons.Home(), 44), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(160, 130), new Vector2(290, 140), ButtonStyle.Teal, "Shop", Icons.Shop(), 44), "SHOP")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(160, 130), new Vector2(290, 140), ButtonStyle.Store, "Shop", Icons.Shop(), 44), "SHOP")
             .onClick.AddListener(gm.OnShowShopWin);
         p.Root.AddComponent<ResultFanfare>(f =>
         {
@@ -296,9 +296,9 @@ public static class BarberGui
         LocalizedText.Localize(p.Title, "LOSE");
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -110), new Vector2(-40, 140)),
             "So close! The client would\nlove another go.", 46, Palette.Ink), "LOSE_TEXT");
-        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.Green, "Try again", Icons.Restart(), 60), "TRY_AGAIN")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.GoOn, "Try again", Icons.Restart(), 60), "TRY_AGAIN")
             .onClick.AddListener(gm.ButtonRestart);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(440, 140), ButtonStyle.Wood, "Menu", Icons.Home()), "MENU")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(440, 140), ButtonStyle.Home, "Menu", Icons.Home()), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
         p.Root.AddComponent<ResultFanfare>(f => f.win = false);
         return p.Root;

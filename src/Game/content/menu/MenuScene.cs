@@ -213,6 +213,10 @@ public static class MenuScene
         }
         var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", Palette.Teal);
         var buyLevel = BuyBadge(rt);
+        // A gold frame round the level "Play" starts, just outside its edge.
+        var mark = Rect(rt, "NextMark", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(20f, 20f));
+        mark.gameObject.AddComponent<Image>(i => { i.color = Color.clear; i.cornerRadius = 52f; i.outlineColor = Palette.Gold; i.outlineWidth = 9f; i.raycastTarget = false; });
+        mark.gameObject.SetActive(false);
         rt.gameObject.AddComponent<LevelButtonClick>();
         rt.gameObject.AddComponent<LevelButton>(b =>
         {
@@ -225,6 +229,8 @@ public static class MenuScene
             b.starsBack = starsBack.gameObject;
             b.starsOpened = opened;
             b.starsLocked = locked;
+            b.nextMark = mark.gameObject;
+            b.titleLockedColor = Palette.InkCoolSoft;
             b.needInfo = needInfo;
             b.buyLevel = buyLevel;
             // Early levels say what opens them; the last two can also be bought open.
@@ -236,10 +242,11 @@ public static class MenuScene
 
     static GameObject Badge(RectTransform parent, string name, Sprite icon, string key, Color face)
     {
-        var badge = At(parent, name, Bottom, new Vector2(0f, 56f), new Vector2(226f, 70f));
-        Panel(badge, face, 35f).raycastTarget = false;
-        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(34f, 0f), 54f, icon);
-        KeyLabel(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(28f, 0f), new Vector2(-76f, -10f)), key, 28f, Color.white).wrap = false;
+        // Two lines of readable text rather than one shrunk line: "Win previous" is long in many languages.
+        var badge = At(parent, name, Bottom, new Vector2(0f, 62f), new Vector2(240f, 92f));
+        Panel(badge, face, 34f).raycastTarget = false;
+        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 44f, icon);
+        KeyLabel(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(24f, 0f), new Vector2(-64f, -8f)), key, 28f, Color.white).wrap = true;
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }

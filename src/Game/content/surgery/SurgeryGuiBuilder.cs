@@ -243,10 +243,10 @@ public static class SurgeryGuiBuilder
         var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 820), ButtonStyle.Teal);
         LocalizedText.Localize(pause.Title, "PAUSED");
         var pauseCard = pause.Card;
-        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.Teal, "Resume", labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
-        LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Blue, "Restart", labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
-        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-140, -185), new Vector2(270, 120), ButtonStyle.Gold, "Shop", labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(140, -185), new Vector2(270, 120), ButtonStyle.Coral, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
+        LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Again, "Restart", labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
+        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-140, -185), new Vector2(270, 120), ButtonStyle.Store, "Shop", labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(140, -185), new Vector2(270, 120), ButtonStyle.Home, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         flow.popupPause = pause.Root;
 
         var win = Popup(canvas, "Win Popup", "Patient healed!", new Vector2(880, 980), ButtonStyle.Teal);
@@ -267,9 +267,9 @@ public static class SurgeryGuiBuilder
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
         timeText.rectTransform.sizeDelta = new Vector2(700, 60);
         timeText.rectTransform.anchoredPosition = new Vector2(0, -60);
-        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.Teal, "Next patient", labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT");
-        LocalizedText.Localize(Button(winCard, "Replay", Middle, new Vector2(-150, -365), new Vector2(280, 120), ButtonStyle.Blue, "Replay", labelSize: 46f, onClick: flow.ButtonRestart), "REPLAY");
-        LocalizedText.Localize(Button(winCard, "Menu", Middle, new Vector2(150, -365), new Vector2(280, 120), ButtonStyle.Coral, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT");
+        LocalizedText.Localize(Button(winCard, "Replay", Middle, new Vector2(-150, -365), new Vector2(280, 120), ButtonStyle.Again, "Replay", labelSize: 46f, onClick: flow.ButtonRestart), "REPLAY");
+        LocalizedText.Localize(Button(winCard, "Menu", Middle, new Vector2(150, -365), new Vector2(280, 120), ButtonStyle.Home, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         win.Root.AddComponent<ResultPopupView>(v =>
         {
             v.flow = flow;
@@ -290,9 +290,9 @@ public static class SurgeryGuiBuilder
         why.rectTransform!.anchorMin = why.rectTransform.anchorMax = Middle;
         why.rectTransform.sizeDelta = new Vector2(700, 120);
         why.rectTransform.anchoredPosition = new Vector2(0, 40);
-        LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.Teal, "Try again", labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN");
-        LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-140, -285), new Vector2(270, 120), ButtonStyle.Gold, "Shop", labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(140, -285), new Vector2(270, 120), ButtonStyle.Blue, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN");
+        LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-140, -285), new Vector2(270, 120), ButtonStyle.Store, "Shop", labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(140, -285), new Vector2(270, 120), ButtonStyle.Home, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         lose.Root.AddComponent<ResultPopupView>(v =>
         {
             v.flow = flow;

@@ -23,12 +23,26 @@ public sealed class CharacterBalance
         if (!Prefs.HasKey(varHasCharacter)) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
         var allSkills = BalanceManager.Instance.skills
             ?? throw new InvalidOperationException("Characters are built before the skills.");
+        skills.Capacity = allSkills.Count;
         foreach (var skill in allSkills)
         {
-            var minLevel = row.TryGetValue(skill.name + "_MIN", out var min) ? min : 0;
-            var maxLevel = row.TryGetValue(skill.name + "_MAX", out var max) ? max : DefaultMaxLevel;
+            var minLevel = TrySkillCell(row, skill.name, "_MIN", out var min) ? min : 0;
+            var maxLevel = TrySkillCell(row, skill.name, "_MAX", out var max) ? max : DefaultMaxLevel;
             skills.Add(new CharacterSkill(skill.name, name, minLevel, maxLevel));
         }
+    }
+
+    /// <summary>The cell of column skill + suffix; the column name is put together on the stack, not as a new string per lookup.</summary>
+    static bool TrySkillCell(Dictionary<string, int> row, string skill, string suffix, out int value)
+    {
+        const int StackLimit = 256;
+        var length = skill.Length + suffix.Length;
+        if (length > StackLimit || !row.TryGetAlternateLookup<ReadOnlySpan<char>>(out var cells))
+            return row.TryGetValue(skill + suffix, out value);
+        Span<char> column = stackalloc char[StackLimit];
+        skill.CopyTo(column);
+        suffix.CopyTo(column[skill.Length..]);
+        return cells.TryGetValue(column[..length], out value);
     }
 
     int Cell(Dictionary<string, int> row, string column) =>

@@ -68,6 +68,7 @@ public class SheetTableTests
     [InlineData("""[{"name": "a"}, 7]""")]
     [InlineData("""{"name": "a"}""")]
     [InlineData("""[{"name": "a", """)]
+    [InlineData("""[7, {"name": "a", """)]
     public void A_sheet_that_is_not_rows_named_by_text_is_missing_with_one_line(string json)
     {
         using var game = GameState.Fresh();

@@ -50,6 +50,25 @@ public class MenuManagerTests
         Assert.False(Prefs.HasKey(PrefKeys.LevelStars(7)));
     }
 
+    [Theory]
+    [InlineData(new int[0], 1)]
+    [InlineData(new[] { 3, 1 }, 3)]
+    [InlineData(new[] { 3, 3, 3, 3, 3, 3 }, 6)]
+    public void The_grid_frames_the_level_that_play_starts_and_locked_titles_are_dark(int[] won, int framed)
+    {
+        using var game = MenuGame.Start();
+        var manager = game.Manager();
+        for (var n = 1; n <= won.Length; n++) Prefs.SetInt(PrefKeys.LevelStars(n), won[n - 1]);
+        manager.PreferencesLoad();
+        Assert.Equal(framed, ModeChoice.NextLevelToPlay(Prefs.GetInt(PrefKeys.LevelMax)));
+        Assert.Equal([framed], manager.levelButtons.Where(b => b.nextMark!.activeSelf).Select(b => b.levelNumber));
+        foreach (var b in manager.levelButtons)
+        {
+            var locked = !b.GetComponent<Button>()!.interactable;
+            Assert.Equal(locked ? b.titleLockedColor : b.titleOpenColor, b.title!.text!.color);
+        }
+    }
+
     [Fact]
     public void A_level_count_below_one_is_refused_and_treated_as_one()
     {

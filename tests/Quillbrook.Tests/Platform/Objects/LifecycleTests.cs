@@ -166,8 +166,15 @@ public class LifecycleTests
             "clone" => () => SceneObjects.Clone(go),
             _ => () => SceneObjects.DontDestroyOnLoad(go),
         };
+#if DEBUG
         var e = Assert.Throws<InvalidOperationException>(act);
         Assert.Contains("destroyed", e.Message);
+#else
+        // A release build says so in the log and plays on.
+        using var log = new Services.LogCapture();
+        act();
+        Assert.True(log.Any("destroyed"));
+#endif
         Assert.Empty(Recorder.Calls);
 
         static System.Collections.IEnumerator Frames() { yield return null; }

@@ -96,6 +96,30 @@ public class JsonReaderTests
         Assert.True(log.Any("line 1, column"));
     }
 
+    // A piece of a larger text is read as if it stood alone: nothing past its end counts, positions count from its start.
+    [Theory]
+    [InlineData("[tru", "e]", "expected 'true'", "character 1")]
+    [InlineData("[1, 2", "]", "ends inside an array", "character 5")]
+    [InlineData("{\"a\": \"open", "\"}", "not closed", "character 6")]
+    [InlineData("[1] /* open", " */", "comment", "character 4")]
+    [InlineData("[1]", "", "", "")]
+    public void A_piece_of_a_text_reads_as_if_alone(string piece, string after, string problem, string where)
+    {
+        var text = ("xx\n" + piece + after).AsMemory(3, piece.Length);
+        Assert.Equal(problem.Length == 0, JsonReader.TryParse(text, out var value, out var error));
+        Assert.Equal(problem.Length == 0, JsonReader.TryCheck(text, out var kind, out var checkError));
+        Assert.Equal(error, checkError);
+        if (problem.Length == 0)
+        {
+            Assert.Equal(JsonKind.Array, kind);
+            Assert.Equal("[1]", value!.Raw);
+            return;
+        }
+        Assert.Contains(problem, error);
+        Assert.Contains("line 1, column", error);
+        Assert.Contains(where, error);
+    }
+
     [Fact]
     public void Position_counts_lines()
     {
