@@ -74,7 +74,7 @@ public static class BarberGui
 
     static (GameObject, Transform[], Transform[], Transform[]) TargetCard(RectTransform hud, Sprite[][][] pictures, GameController gc, BarberFeedback feedback)
     {
-        var card = UiKit.Rect(hud, "Target Card", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -395), new Vector2(-60, 380));
+        var card = UiKit.Rect(hud, "Target Card", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -425), new Vector2(-60, 440));
         UiKit.Panel(card, Palette.Cream, 44, Palette.CreamEdge, 16);
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60)),
             "Make him look like this", 42, Palette.InkSoft), "TARGET_TITLE");
@@ -83,11 +83,11 @@ public static class BarberGui
         var slots = new TargetSlot[3];
         for (var e = 0; e < 3; e++)
         {
-            var slot = UiKit.At(card, "Slot " + names[e], new Vector2(0.5f, 0.5f), new Vector2((e - 1) * 330, -30), new Vector2(290, 270));
+            var slot = UiKit.At(card, "Slot " + names[e], new Vector2(0.5f, 0.5f), new Vector2((e - 1) * 330, -30), new Vector2(310, 330));
             var frame = UiKit.Panel(slot, Color.Hex("#FFFDF8"), 30, Palette.CreamEdge, 8);
             frame.outlineColor = Palette.Brass;
             frame.outlineWidth = 6;
-            var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 24), new Vector2(-40, -86));
+            var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 28), new Vector2(-24, -80));
             containers[e] = new Transform[3];
             for (var c = 0; c < 3; c++)
             {
@@ -110,12 +110,14 @@ public static class BarberGui
             UiKit.Panel(check, Palette.Green, 42, Palette.GreenDark, 6);
             UiKit.Icon(UiKit.Fill(check, "Tick", 14), Icons.Check());
             check.gameObject.SetActive(false);
+            var keep = KeepBadge(pictureArea);
             slots[e] = slot.gameObject.AddComponent<TargetSlot>(s =>
             {
                 s.element = e;
                 s.pictures = containers[e];
                 s.check = check.gameObject;
                 s.nameLabel = name;
+                s.keep = keep;
             });
         }
         card.gameObject.AddComponent<TargetCardWatch>(w =>
@@ -124,6 +126,19 @@ public static class BarberGui
             w.feedback = feedback;
         });
         return (card.gameObject, containers[0], containers[1], containers[2]);
+    }
+
+    /// <summary>Stands in for the picture of an element the level leaves alone, so the slot never reads as empty.</summary>
+    static GameObject KeepBadge(RectTransform pictureArea)
+    {
+        var keep = UiKit.Fill(pictureArea, "Keep As Is");
+        var badge = UiKit.At(keep, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(110, 110));
+        UiKit.Panel(badge, Palette.Teal, 55, Palette.TealDark, 6);
+        UiKit.Icon(UiKit.Fill(badge, "Equal", 18), Icons.Equal());
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(keep, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(0, 56)),
+            "Keep as is", 32, Palette.InkSoft), "KEEP_AS_IS");
+        keep.gameObject.SetActive(false);
+        return keep.gameObject;
     }
 
     static GameObject Hint(RectTransform hud)

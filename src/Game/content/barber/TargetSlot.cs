@@ -1,12 +1,14 @@
 /// <summary>
 /// One element's slot on the target card: its frame and name stand out only while one of its pictures shows (the
-/// level grooms that element), and a tick appears once the head matches the picture.
+/// level grooms that element), a tick appears once the head matches the picture,
+/// and an element the level leaves alone shows a "keep as is" badge in place of a picture.
 /// </summary>
 public sealed class TargetSlot : Behaviour
 {
     public int element;
     public Transform[] pictures = [];
     public GameObject? check;
+    public GameObject? keep;
     public Text? nameLabel;
     Image? frame;
     int lastState = -1;
@@ -27,6 +29,7 @@ public sealed class TargetSlot : Behaviour
         if (frame is not null) frame.color = InPlay ? Color.Hex("#FFFDF8") : Color.Hex("#F3E6D2");
         if (frame is not null) frame.outlineColor = Done ? Palette.Green : InPlay ? Palette.Brass : Color.clear;
         check?.SetActive(Done);
+        keep?.SetActive(!InPlay);
         if (nameLabel is not null) nameLabel.color = InPlay ? Palette.Ink : Palette.Ink.WithAlpha(0.35f);
     }
 

@@ -45,14 +45,14 @@ public static class TargetStudio
         return result;
     }
 
-    /// <summary>Sideburns from the front at the whole face, moustaches close up, beards from a little below.</summary>
+    /// <summary>Sideburns from the side with the near eye in frame, moustaches close up under the eyes, beards whole from eyes to chin.</summary>
     static Sprite Shoot(Transform set, int element)
     {
         var (look, eye) = element switch
         {
-            0 => (new Vector3(-0.75f, -0.08f, -0.25f), new Vector3(-2.55f, 0.05f, -1.6f)),
-            1 => (new Vector3(0, -0.3f, -0.8f), new Vector3(0, -0.25f, -2.35f)),
-            _ => (new Vector3(0, -0.75f, -0.3f), new Vector3(0, -0.6f, -3.9f)),
+            0 => (new Vector3(-0.68f, -0.04f, -0.4f), new Vector3(-2.5f, 0.12f, -1.85f)),
+            1 => (new Vector3(0, -0.12f, -0.8f), new Vector3(0, -0.06f, -2.6f)),
+            _ => (new Vector3(0, -0.5f, -0.3f), new Vector3(0, -0.38f, -3.9f)),
         };
         var camGo = GameObject.Create("Studio Camera", set);
         camGo.transform.localPosition = eye;

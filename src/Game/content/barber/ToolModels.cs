@@ -104,18 +104,22 @@ public static class ToolModels
     static void RazorModel(Transform v, int grade)
     {
         var handle = Body(grade, Color.Hex("#8A5A3A"));
-        var blade = grade == 2 ? handle : Steel;
+        // The blade stays steel in every grade (a gold one read as one gold stick); the gold grade gilds the spine.
+        var blade = Steel;
+        var spine = grade == 2 ? handle : Steel;
         var pins = BarberLook.Shiny(Color.Hex("#D8A64A"), "Razor pins");
-        // The pivot sits in the blade's tang; the scales hang from it, opened straight out behind the blade.
+        // The pivot sits in the blade's tang; the scales hang from it bent back at the pivot the way a razor is
+        // held, so blade and handle read as two parts rather than one straight stick.
         var pivot = new Vector3(-0.079f, -0.056f, 0);
-        var down = new Vector3(MathF.Cos(-110f * MathF.PI / 180f), MathF.Sin(-110f * MathF.PI / 180f), 0);
+        const float handleAngle = -128f;
+        var down = new Vector3(MathF.Cos(handleAngle * MathF.PI / 180f), MathF.Sin(handleAngle * MathF.PI / 180f), 0);
         for (var side = 0; side < 2; side++)
-            Parts.Mesh(v, "Handle " + side, Shapes.At(MeshFactory.Extrude(RazorScale, 0.028f, smoothSides: true), pivot + new Vector3(0, 0, side == 0 ? -0.022f : 0.022f), null, new Vector3(0, 0, -110)), handle);
+            Parts.Mesh(v, "Handle " + side, Shapes.At(MeshFactory.Extrude(RazorScale, 0.028f, smoothSides: true), pivot + new Vector3(0, 0, side == 0 ? -0.022f : 0.022f), null, new Vector3(0, 0, handleAngle)), handle);
         Parts.Mesh(v, "Tail Pin", Shapes.At(MeshFactory.Cylinder(0.022f, 0.078f, 12), pivot + down * 0.55f, null, new Vector3(90, 0, 0)), pins);
         Parts.Mesh(v, "Pivot Pin", Shapes.At(MeshFactory.Cylinder(0.024f, 0.078f, 12), pivot, null, new Vector3(90, 0, 0)), pins);
         // The blade stands out of the scales, cutting edge facing the hair.
         Parts.Mesh(v, "Blade", MeshFactory.Extrude(RazorBlade, 0.016f, smoothSides: true), blade, new Vector3(-0.02f, -0.04f, 0), new Vector3(0, 0, 70));
-        Parts.Mesh(v, "Spine", Shapes.At(MeshFactory.Box(new Vector3(0.36f, 0.014f, 0.024f)), new Vector3(0.17f, 0.104f, 0)), blade, new Vector3(-0.02f, -0.04f, 0), new Vector3(0, 0, 70));
+        Parts.Mesh(v, "Spine", Shapes.At(MeshFactory.Box(new Vector3(0.36f, 0.014f, 0.024f)), new Vector3(0.17f, 0.104f, 0)), spine, new Vector3(-0.02f, -0.04f, 0), new Vector3(0, 0, 70));
         Parts.Mesh(v, "Edge", Shapes.At(MeshFactory.Box(new Vector3(0.3f, 0.01f, 0.008f)), new Vector3(0.15f, -0.012f, 0)),
             new Material(Color.Hex("#F4F8FB"), "Razor edge") { shininess = 1f, rimStrength = 0.6f }, new Vector3(-0.02f, -0.04f, 0), new Vector3(0, 0, 70));
     }

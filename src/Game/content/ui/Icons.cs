@@ -57,6 +57,13 @@ public static class Icons
         return new Picture("icon-check", Size, Size).Path(new PicturePath().MoveTo(22, 52).LineTo(42, 72).LineTo(78, 30), Paint.Outlined(col, Stroke * 1.5f));
     }
 
+    /// <summary>An equals sign: "stays the same", for elements a level leaves alone.</summary>
+    public static Picture Equal(Color? c = null)
+    {
+        var col = c ?? Color.white;
+        return new Picture("icon-equal", Size, Size).Path(new PicturePath().MoveTo(26, 38).LineTo(74, 38).MoveTo(26, 62).LineTo(74, 62), Paint.Outlined(col, Stroke * 1.5f));
+    }
+
     public static Picture Back(Color? c = null)
     {
         var col = c ?? Color.white;
