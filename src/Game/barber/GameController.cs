@@ -389,6 +389,26 @@ public sealed class GameController : Behaviour
         indexMusrashesActive == indexMusrashesOver && colorMusrashesActive == colorMusrashesOver &&
         indexBredsActive == indexBredsOver && colorBredsActive == colorBredsOver;
 
+    /// <summary>How many of the three elements (sideburns, moustache, beard) still differ from the picture.</summary>
+    public int UnmatchedElements()
+    {
+        var n = 0;
+        for (var e = 0; e < 3; e++) if (ActiveLook(e) != TargetLook(e)) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// A loss counts as close when only one element is left and the player already fixed another one: elements
+    /// that matched from the start were no work, so a one-element client never ends "close".
+    /// </summary>
+    public bool LostClose()
+    {
+        var fixedByPlayer = 0;
+        for (var e = 0; e < 3; e++)
+            if (StartLook(e) != TargetLook(e) && ActiveLook(e) == TargetLook(e)) fixedByPlayer++;
+        return UnmatchedElements() <= 1 && fixedByPlayer > 0;
+    }
+
     /// <summary>The developer panel's win: wins whatever the elements show.</summary>
     public void isWinTrue()
     {

@@ -294,8 +294,9 @@ public static class BarberGui
     {
         var p = UiKit.Popup(popups, "Popup Lose", "Time's up!", new Vector2(820, 860), ButtonStyle.Coral);
         LocalizedText.Localize(p.Title, "LOSE");
-        LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -110), new Vector2(-40, 140)),
+        var line = LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -110), new Vector2(-40, 140)),
             "So close! The client would\nlove another go.", 46, Palette.Ink), "LOSE_TEXT");
+        p.Root.AddComponent<BarberLoseLine>(l => l.line = line.GetComponent<LocalizedText>());
         LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.GoOn, "Try again", Icons.Restart(), 60), "TRY_AGAIN")
             .onClick.AddListener(gm.ButtonRestart);
         LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(440, 140), ButtonStyle.Home, "Menu", Icons.Home()), "MENU")

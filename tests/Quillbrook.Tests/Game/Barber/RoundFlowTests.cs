@@ -80,4 +80,35 @@ public sealed class RoundFlowTests
         gm.ButtonMainMenu();
         Assert.Equal(++count, ads.RequestCount);
     }
+
+    [Theory]
+    [InlineData(3, 1, "LOSE_TEXT")]
+    [InlineData(3, 2, "LOSE_TEXT_PLAIN")]
+    [InlineData(3, 3, "LOSE_TEXT_PLAIN")]
+    [InlineData(1, 1, "LOSE_TEXT_PLAIN")]
+    [InlineData(2, 1, "LOSE_TEXT")]
+    public void The_lose_line_says_so_close_only_when_the_player_fixed_all_but_one_element(int toDo, int left, string key)
+    {
+        using var game = BarberLevel.Start();
+        var gc = game.Controller();
+        // The first toDo elements start off the picture; all but the last "left" of them get fixed.
+        (gc.indexBakDefault, gc.colorBakDefault) = (gc.indexBakOver, gc.colorBakOver + (toDo > 0 ? 1 : 0));
+        (gc.indexMusrashesDefault, gc.colorMusrashesDefault) = (gc.indexMusrashesOver, gc.colorMusrashesOver + (toDo > 1 ? 1 : 0));
+        (gc.indexBredsDefault, gc.colorBredsDefault) = (gc.indexBredsOver, gc.colorBredsOver + (toDo > 2 ? 1 : 0));
+        for (var e = 0; e < 3; e++)
+        {
+            var start = gc.StartLook(e);
+            var look = e < toDo - left ? gc.TargetLook(e) : start;
+            switch (e)
+            {
+                case 0: (gc.indexBakActive, gc.colorBakActive) = (look.index, look.color); break;
+                case 1: (gc.indexMusrashesActive, gc.colorMusrashesActive) = (look.index, look.color); break;
+                default: (gc.indexBredsActive, gc.colorBredsActive) = (look.index, look.color); break;
+            }
+        }
+        Assert.Equal(left, gc.UnmatchedElements());
+        game.Manager().Lose();
+        var line = game.Manager().popupLose.GetComponentInChildren<BarberLoseLine>(includeInactive: true)!.line!;
+        Assert.Equal(key, line.TextKey);
+    }
 }
