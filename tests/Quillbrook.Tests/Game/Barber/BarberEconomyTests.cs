@@ -99,12 +99,16 @@ public sealed class BarberEconomyTests
             return (line, results);
         }
 
-        var (first, results) = Session(2);
-        Assert.Equal(2, results.Count);
+        var (first, results) = Session(3);
+        Assert.Equal(3, results.Count);
         Assert.StartsWith("result: mode=barber outcome=win", results[0]);
         Assert.StartsWith("result: mode=surgery outcome=win", results[1]);
-        Assert.Matches(@"^session: levels=2 wins=2 barber_money=0->30 money=0->[1-9]\d* bought=$", first);
+        Assert.StartsWith("result: mode=barber outcome=win", results[2]);
+        // Too few tips for a tool yet; the surgery win buys the cheapest good of the consumables shop.
+        var line = Assert.Single(System.Text.RegularExpressions.Regex.Matches(first,
+            @"^session: levels=3 wins=3 barber_money=0->60 money=0->([1-9]\d*) bought=(\w+)$"));
+        var money = int.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         var (second, _) = Session(1);
-        Assert.StartsWith("session: levels=1 wins=1 barber_money=30->60 money=", second);
+        Assert.StartsWith($"session: levels=1 wins=1 barber_money=60->90 money={money}->{money} bought=", second);
     }
 }
