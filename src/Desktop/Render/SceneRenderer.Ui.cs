@@ -185,22 +185,7 @@ public sealed partial class SceneRenderer
         if (textRequests.TryGetValue(text, out var cached) && cached.version == text.Version &&
             cached.width == width && cached.height == height && cached.scale == scale)
             return cached.request;
-        var request = new TextRequest(text.text, text.MaxDrawSize * scale)
-        {
-            Color = text.color,
-            Bold = text.bold,
-            MaxWidth = width,
-            MaxHeight = height,
-            Anchor = text.alignment,
-            Wrap = text.wrap,
-            BestFit = text.resizeTextForBestFit,
-            MinSize = text.MinDrawSize * scale,
-            MaxSize = text.MaxDrawSize * scale,
-            Outline = text.HasOutline ? new TextOutline(text.outlineColor, text.outlineWidth * scale) : null,
-            Shadow = text.shadow ? new TextShadow(text.shadowColor, text.shadowOffset.X * scale, -text.shadowOffset.Y * scale) : null,
-            Language = text.language,
-            RightToLeft = text.rightToLeft,
-        };
+        var request = LabelRequests.For(text, width, height, scale);
         textRequests[text] = (text.Version, width, height, scale, request);
         return request;
     }

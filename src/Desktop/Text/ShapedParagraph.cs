@@ -127,9 +127,16 @@ public sealed class ShapedParagraph
             if (IsBreakSpace(text[i - 1])) { breaks[i] = true; continue; }
             var ideographic = ScriptOf.BreaksAnywhere(scripts[i - 1]) || ScriptOf.BreaksAnywhere(scripts[i]);
             if (ideographic && !NoBreakBefore(text[i]) && !NoBreakAfter(text[i - 1])) breaks[i] = true;
+            else if (scripts[i - 1] == TextScript.Thai && scripts[i] == TextScript.Thai && ThaiSyllableBreak(text[i - 1], text[i])) breaks[i] = true;
         }
         return breaks;
     }
+
+    // Thai writes no spaces between words. Without a dictionary, the safe places to break are syllable edges that
+    // spelling marks: before a leading vowel (เ แ โ ใ ไ) and after a final ะ า ำ or the repeat mark ๆ.
+    static bool ThaiSyllableBreak(char before, char at) =>
+        (at is >= '\u0E40' and <= '\u0E44' && before is not (>= '\u0E40' and <= '\u0E44'))
+        || (before is '\u0E30' or '\u0E32' or '\u0E33' or '\u0E46' && !ScriptOf.IsAttaching(at) && at is not ('\u0E30' or '\u0E32' or '\u0E33' or '\u0E46'));
 
     static bool IsBreakSpace(char c) => c is ' ' or '\u3000';
 

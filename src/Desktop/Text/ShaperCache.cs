@@ -23,11 +23,12 @@ public sealed class ShapedRun
     public required float[] Advance { get; init; }
     /// <summary>UTF-16 index into the paragraph of the character each glyph came from.</summary>
     public required int[] Clusters { get; init; }
-    /// <summary>Font ascent (positive, above the baseline) and descent (below), at the reference size.</summary>
+    /// <summary>The line box: ascent (positive, above the baseline) and descent (below), at the reference size; the
+    /// font's own, or a script's usual line where its font reserves far more (see <see cref="LineBox"/>).</summary>
     public required float Ascent { get; init; }
     public required float Descent { get; init; }
-    /// <summary>How far the glyphs' ink reaches above and below the baseline, at the reference size; at most the
-    /// font's ascent and descent, which leave room for marks the text may not have.</summary>
+    /// <summary>How far the glyphs' ink reaches above and below the baseline, at the reference size; Devanagari's
+    /// marks over the headline can reach above the font's ascent.</summary>
     public required float InkAscent { get; init; }
     public required float InkDescent { get; init; }
     public int MissingGlyphs { get; init; }
@@ -103,6 +104,7 @@ public sealed class ShaperCache : IDisposable
 
         var metrics = font.Metrics;
         var (inkAscent, inkDescent) = InkExtent(font, glyphs, y);
+        var (ascent, descent) = LineBox.For(run.Script, ReferenceSize, -metrics.Ascent, metrics.Descent, inkAscent, inkDescent);
         return new ShapedRun
         {
             Run = run,
@@ -113,10 +115,10 @@ public sealed class ShaperCache : IDisposable
             Pen = pen,
             Advance = advance,
             Clusters = clusters,
-            Ascent = -metrics.Ascent,
-            Descent = metrics.Descent,
-            InkAscent = Math.Clamp(inkAscent, 0, -metrics.Ascent),
-            InkDescent = Math.Clamp(inkDescent, 0, metrics.Descent),
+            Ascent = ascent,
+            Descent = descent,
+            InkAscent = MathF.Max(0, inkAscent),
+            InkDescent = MathF.Max(0, inkDescent),
             MissingGlyphs = missing,
         };
     }

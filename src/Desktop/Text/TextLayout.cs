@@ -4,21 +4,25 @@ namespace Quillbrook.Desktop.Text;
 public readonly record struct LineSegment(ShapedRun Run, int GlyphStart, int GlyphEnd, float X, float Width);
 
 /// <summary>One laid-out line: segments in visual order (left to right), x from the line's left edge, in pixels.</summary>
-public sealed class TextLine(List<LineSegment> segments, float width, float ascent, float descent, float inkAscent, float inkDescent)
+public sealed class TextLine(List<LineSegment> segments, float width, float ascent, float descent, float inkAscent, float inkDescent, int start, int end)
 {
+    /// <summary>The line's stretch of its paragraph's text, [Start, End) in UTF-16 units, trailing spaces left out.</summary>
+    public int Start { get; } = start;
+    public int End { get; } = end;
     public IReadOnlyList<LineSegment> Segments { get; } = segments;
     public float Width { get; } = width;
     public float Ascent { get; } = ascent;
     public float Descent { get; } = descent;
     public float Height => Ascent + Descent;
-    /// <summary>How far this line's ink reaches above and below its baseline (never beyond the ascent and descent).</summary>
+    /// <summary>How far this line's ink reaches above and below its baseline.</summary>
     public float InkAscent { get; } = inkAscent;
     public float InkDescent { get; } = inkDescent;
 }
 
 /// <summary>
-/// Lines of shaped paragraphs at one pixel size: greedy breaking in logical order (at spaces, between CJK
-/// characters, inside a word only when the word alone is too wide), then each line's runs put in visual order.
+/// Lines of shaped paragraphs at one pixel size: breaking in logical order (at spaces, between CJK characters,
+/// inside a word only when the word alone is too wide), balanced so the lines are of similar width, then each
+/// line's runs put in visual order.
 /// </summary>
 public sealed class TextLayout
 {
@@ -31,6 +35,8 @@ public sealed class TextLayout
         {
             Width = MathF.Max(Width, l.Width);
             Height += l.Height;
+            foreach (var segment in l.Segments)
+                CentresByInk |= segment.Run.Run.Script == TextScript.Devanagari;
         }
         InkHeight = lines.Count == 0 ? Height : Height - InkTop - (lines[^1].Descent - lines[^1].InkDescent);
     }
@@ -45,40 +51,93 @@ public sealed class TextLayout
     public float InkHeight { get; }
     /// <summary>The gap between the top of <see cref="Height"/> and the first line's ink.</summary>
     public float InkTop => Lines.Count == 0 ? 0 : Lines[0].Ascent - Lines[0].InkAscent;
+    /// <summary>
+    /// The text is placed by its ink rather than its font's line box: Devanagari hangs from a headline near the
+    /// top of its box and keeps deep room below for marks, so metric centring leaves it sitting high.
+    /// </summary>
+    public bool CentresByInk { get; }
     /// <summary>Some word was wider than the box and had to be split.</summary>
     public bool BrokeWords { get; }
 
     /// <param name="maxWidth">Wrap width in pixels; 0 or less does not wrap.</param>
-    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth)
+    /// <param name="balance">Evens out the lines of a wrapped paragraph, so none ends with a lone word.</param>
+    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth, bool balance = true)
     {
         var scale = size / ShaperCache.ReferenceSize;
         var limit = maxWidth > 0 ? maxWidth / scale : float.PositiveInfinity;
         var lines = new List<TextLine>();
+        var ends = new List<int>();
         var broke = false;
         foreach (var p in paragraphs)
         {
-            var n = p.Text.Length;
-            var lineStart = 0;
-            var candidate = -1;
-            for (var i = 0; i < n; i++)
+            var brokeHere = Breaks(p, limit, ends);
+            broke |= brokeHere;
+            if (balance && !brokeHere && ends.Count > 1) Balance(p, limit, ends);
+            var start = 0;
+            foreach (var end in ends)
             {
-                if (i > lineStart && p.BreakBefore[i]) candidate = i;
-                if (i == lineStart || p.TrimmedWidth(lineStart, i + 1) <= limit) continue;
-                int end;
-                if (candidate > lineStart) end = candidate;
-                else
-                {
-                    end = ForcedBreak(p, lineStart, i, limit);
-                    broke = true;
-                }
-                lines.Add(Line(p, lineStart, end, scale));
-                lineStart = end;
-                candidate = -1;
-                i = end - 1;
+                lines.Add(Line(p, start, end, scale));
+                start = end;
             }
-            lines.Add(Line(p, lineStart, n, scale));
         }
         return new TextLayout(lines, size, broke);
+    }
+
+    /// <summary>
+    /// Greedy breaking at <paramref name="limit"/> (reference units): fills <paramref name="ends"/> with each line's
+    /// end index and returns whether a word had to be split.
+    /// </summary>
+    static bool Breaks(ShapedParagraph p, float limit, List<int> ends)
+    {
+        ends.Clear();
+        var n = p.Text.Length;
+        var lineStart = 0;
+        var candidate = -1;
+        var broke = false;
+        for (var i = 0; i < n; i++)
+        {
+            if (i > lineStart && p.BreakBefore[i]) candidate = i;
+            if (i == lineStart || p.TrimmedWidth(lineStart, i + 1) <= limit) continue;
+            int end;
+            if (candidate > lineStart) end = candidate;
+            else
+            {
+                end = ForcedBreak(p, lineStart, i, limit);
+                broke = true;
+            }
+            ends.Add(end);
+            lineStart = end;
+            candidate = -1;
+            i = end - 1;
+        }
+        ends.Add(n);
+        return broke;
+    }
+
+    // The narrowest width that still breaks into as many lines, without splitting a word: the lines come out of
+    // about equal width, as a typesetter would break a heading. Break opportunities stay the script's own (spaces,
+    // or between CJK characters), so balancing never cuts where greedy breaking would not.
+    static void Balance(ShapedParagraph p, float limit, List<int> ends)
+    {
+        var count = ends.Count;
+        var total = p.TrimmedWidth(0, p.Text.Length);
+        var lo = total / count;
+        var hi = MathF.Min(limit, total);
+        var trial = new List<int>(count);
+        var best = new List<int>(ends);
+        for (var step = 0; step < 16 && hi - lo > 0.5f; step++)
+        {
+            var mid = (lo + hi) / 2f;
+            if (!Breaks(p, mid, trial) && trial.Count <= count)
+            {
+                hi = mid;
+                best.Clear();
+                best.AddRange(trial);
+            }
+            else lo = mid;
+        }
+        ends.Clear();
+        ends.AddRange(best);
     }
 
     // The last cluster boundary at which the too-long word still fits, keeping at least one cluster per line.
@@ -147,6 +206,6 @@ public sealed class TextLayout
             visual.Add(s with { X = x });
             x += s.Width;
         }
-        return new TextLine(visual, x, ascent * scale, descent * scale, inkAscent * scale, inkDescent * scale);
+        return new TextLine(visual, x, ascent * scale, descent * scale, inkAscent * scale, inkDescent * scale, start, end);
     }
 }

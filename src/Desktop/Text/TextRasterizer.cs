@@ -41,25 +41,7 @@ public sealed class TextRasterizer : IDisposable
 
     SKBitmap Render(TextRequest request, out float size, out int missing, out int lines)
     {
-        ObjectDisposedException.ThrowIf(disposed, this);
-        var text = Sanitize(request.Text);
-        var pads = Padding.Of(request);
-        var boxWidth = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
-        var boxHeight = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
-        var contentWidth = boxWidth > 0 ? MathF.Max(1, boxWidth - pads.Left - pads.Right) : 0;
-        var contentHeight = boxHeight > 0 ? MathF.Max(1, boxHeight - pads.Top - pads.Bottom) : 0;
-
-        var paragraphs = Shape(text, request);
-        var wrapWidth = request.Wrap ? contentWidth : 0;
-        var layout = request.BestFit
-            ? BestFit(paragraphs, request, wrapWidth, contentWidth, contentHeight)
-            : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, request), wrapWidth);
-
-        var width = boxWidth > 0 ? boxWidth : Math.Clamp((int)MathF.Ceiling(layout.Width + pads.Left + pads.Right), 1, SkiaPixels.MaxSide);
-        var height = boxHeight > 0 ? boxHeight : Math.Clamp((int)MathF.Ceiling(layout.Height + pads.Top + pads.Bottom), 1, SkiaPixels.MaxSide);
-        if (width == SkiaPixels.MaxSide || height == SkiaPixels.MaxSide)
-            Log.Warning($"Text: label '{Preview(text)}' reaches {width}x{height} pixels; it is cut there.");
-
+        var (layout, paragraphs, pads, width, height) = Lay(request);
         missing = 0;
         foreach (var p in paragraphs) missing += p.MissingGlyphs;
         size = layout.Size;
@@ -79,6 +61,40 @@ public sealed class TextRasterizer : IDisposable
         }
     }
 
+    /// <summary>How the request's text comes out in its box (the size best fit chose, its lines), without drawing it.</summary>
+    public TextFit Measure(TextRequest request)
+    {
+        var (layout, _, pads, width, height) = Lay(request);
+        var contentWidth = width - pads.Left - pads.Right;
+        var contentHeight = height - pads.Top - pads.Bottom;
+        var lineWidths = new float[layout.Lines.Count];
+        for (var i = 0; i < lineWidths.Length; i++) lineWidths[i] = layout.Lines[i].Width;
+        return new TextFit(layout.Size, lineWidths, layout.InkHeight, contentWidth, contentHeight,
+            Fits(layout, request.MaxWidth > 0 ? contentWidth : 0, request.MaxHeight > 0 ? contentHeight : 0));
+    }
+
+    (TextLayout Layout, IReadOnlyList<ShapedParagraph> Paragraphs, Padding Pads, int Width, int Height) Lay(TextRequest request)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var text = Sanitize(request.Text);
+        var pads = Padding.Of(request);
+        var boxWidth = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
+        var boxHeight = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
+        var contentWidth = boxWidth > 0 ? MathF.Max(1, boxWidth - pads.Left - pads.Right) : 0;
+        var contentHeight = boxHeight > 0 ? MathF.Max(1, boxHeight - pads.Top - pads.Bottom) : 0;
+
+        var paragraphs = Shape(text, request);
+        var layout = request.BestFit
+            ? BestFit(paragraphs, request, contentWidth, contentHeight)
+            : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, request), request.Wrap ? contentWidth : 0);
+
+        var width = boxWidth > 0 ? boxWidth : Math.Clamp((int)MathF.Ceiling(layout.Width + pads.Left + pads.Right), 1, SkiaPixels.MaxSide);
+        var height = boxHeight > 0 ? boxHeight : Math.Clamp((int)MathF.Ceiling(layout.Height + pads.Top + pads.Bottom), 1, SkiaPixels.MaxSide);
+        if (width == SkiaPixels.MaxSide || height == SkiaPixels.MaxSide)
+            Log.Warning($"Text: label '{Preview(text)}' reaches {width}x{height} pixels; it is cut there.");
+        return (layout, paragraphs, pads, width, height);
+    }
+
     /// <summary>Shapes the text's paragraphs without drawing (for measuring, and for tests of runs and glyphs).</summary>
     public IReadOnlyList<ShapedParagraph> Shape(string text, TextRequest request)
     {
@@ -90,15 +106,36 @@ public sealed class TextRasterizer : IDisposable
         return paragraphs;
     }
 
-    TextLayout BestFit(IReadOnlyList<ShapedParagraph> paragraphs, TextRequest request, float wrapWidth, float contentWidth, float contentHeight)
+    // Best fit keeps a label readable: it shrinks the text from its largest size down to the readable floor
+    // (MinSize); a caption that still does not fit on one line there wraps onto a few balanced lines; only text
+    // that fits neither way shrinks further, down to ShrinkLimit, so it never spills out of its box.
+    TextLayout BestFit(IReadOnlyList<ShapedParagraph> paragraphs, TextRequest request, float contentWidth, float contentHeight)
     {
         var largest = ValidSize(request.MaxSize > 0 ? request.MaxSize : request.PixelSize, request);
-        var smallest = Math.Clamp(float.IsNaN(request.MinSize) ? MinPixelSize : request.MinSize, MinPixelSize, largest);
+        var floor = Math.Clamp(float.IsNaN(request.MinSize) ? MinPixelSize : request.MinSize, MinPixelSize, largest);
+        var limit = Math.Clamp(float.IsNaN(request.ShrinkLimit) || request.ShrinkLimit <= 0 ? floor : request.ShrinkLimit, MinPixelSize, floor);
+        var wrapWidth = request.Wrap ? contentWidth : 0;
+        var mayWrap = !request.Wrap && contentWidth > 0;
+
+        return Largest(paragraphs, largest, floor, wrapWidth, int.MaxValue, contentWidth, contentHeight)
+            ?? (mayWrap ? Largest(paragraphs, largest, floor, contentWidth, CaptionLines, contentWidth, contentHeight) : null)
+            ?? (limit < floor ? Largest(paragraphs, floor, limit, wrapWidth, int.MaxValue, contentWidth, contentHeight) : null)
+            ?? (limit < floor && mayWrap ? Largest(paragraphs, floor, limit, contentWidth, CaptionLines, contentWidth, contentHeight) : null)
+            ?? TextLayout.Lay(paragraphs, limit, wrapWidth);
+    }
+
+    /// <summary>The most lines a caption set not to wrap may take when it must.</summary>
+    public const int CaptionLines = 3;
+
+    /// <summary>The layout at the largest size on the grid from <paramref name="largest"/> down to <paramref name="smallest"/> that fits, or null.</summary>
+    static TextLayout? Largest(IReadOnlyList<ShapedParagraph> paragraphs, float largest, float smallest, float wrapWidth, int maxLines, float contentWidth, float contentHeight)
+    {
+        bool Ok(TextLayout l) => l.Lines.Count <= Math.Max(maxLines, paragraphs.Count) && Fits(l, contentWidth, contentHeight);
 
         var top = TextLayout.Lay(paragraphs, largest, wrapWidth);
-        if (Fits(top, contentWidth, contentHeight)) return top;
+        if (Ok(top)) return top;
         var bottom = TextLayout.Lay(paragraphs, smallest, wrapWidth);
-        if (!Fits(bottom, contentWidth, contentHeight)) return bottom;
+        if (!Ok(bottom)) return null;
 
         // Binary search on the size grid: "fits" at lo, "does not fit" at hi.
         var lo = 0;
@@ -108,7 +145,7 @@ public sealed class TextRasterizer : IDisposable
         {
             var mid = (lo + hi) / 2;
             var layout = TextLayout.Lay(paragraphs, MathF.Min(largest, smallest + mid * FitStep), wrapWidth);
-            if (Fits(layout, contentWidth, contentHeight)) { lo = mid; best = layout; }
+            if (Ok(layout)) { lo = mid; best = layout; }
             else hi = mid;
         }
         return best;
@@ -123,8 +160,9 @@ public sealed class TextRasterizer : IDisposable
     static void Draw(SKCanvas canvas, TextLayout layout, TextRequest request, Padding pads, float contentWidth, float contentHeight)
     {
         // Lines whose font metrics are taller than the box (Arabic and Devanagari fonts leave room for marks) are
-        // placed by their ink, which fits; text taller than its box even so keeps its first lines visible.
-        var byInk = layout.Height > contentHeight && layout.InkHeight <= contentHeight;
+        // placed by their ink, which fits, and so is Devanagari always (see TextLayout.CentresByInk); text taller
+        // than its box even so keeps its first lines visible.
+        var byInk = layout.CentresByInk || (layout.Height > contentHeight && layout.InkHeight <= contentHeight);
         var height = byInk ? layout.InkHeight : layout.Height;
         var blockTop = request.Anchor switch
         {
@@ -133,6 +171,13 @@ public sealed class TextRasterizer : IDisposable
             _ => (contentHeight - height) / 2f,
         };
         blockTop = pads.Top + MathF.Max(0, blockTop) - (byInk ? layout.InkTop : 0);
+        // Ink that fits is never cut: marks above the font's ascent or below its descent move the text inward.
+        if (layout.InkHeight <= contentHeight)
+        {
+            var inkTop = blockTop + layout.InkTop;
+            if (inkTop < pads.Top) blockTop += pads.Top - inkTop;
+            else if (inkTop + layout.InkHeight > pads.Top + contentHeight) blockTop -= inkTop + layout.InkHeight - pads.Top - contentHeight;
+        }
 
         using var fill = new SKPaint { IsAntialias = true, Color = SkiaPixels.ToSkColor(request.Color) };
         using var stroke = request.Outline is { Width: > 0 } o

@@ -26,9 +26,16 @@ public sealed record TextRequest(string Text, float PixelSize)
     public TextAnchor Anchor { get; init; } = TextAnchor.MiddleCenter;
     /// <summary>Wraps lines at spaces and between CJK characters to fit <see cref="MaxWidth"/>.</summary>
     public bool Wrap { get; init; } = true;
-    /// <summary>Shrinks the size, from <see cref="MaxSize"/> (or <see cref="PixelSize"/>) down to <see cref="MinSize"/>, until the text fits the box.</summary>
+    /// <summary>
+    /// Shrinks the size, from <see cref="MaxSize"/> (or <see cref="PixelSize"/>) down to <see cref="MinSize"/>, until
+    /// the text fits the box; a caption that does not wrap and still does not fit there breaks onto a few lines,
+    /// and only then shrinks further, down to <see cref="ShrinkLimit"/>.
+    /// </summary>
     public bool BestFit { get; init; }
+    /// <summary>The smallest size best fit picks while the text fits some way: the readable floor.</summary>
     public float MinSize { get; init; } = 10f;
+    /// <summary>The last resort below <see cref="MinSize"/> for text that fits no other way; 0 means none.</summary>
+    public float ShrinkLimit { get; init; }
     public float MaxSize { get; init; }
     public TextOutline? Outline { get; init; }
     public TextShadow? Shadow { get; init; }

@@ -23,6 +23,7 @@ public sealed class Text : Graphic
     Color shadowColorValue = new(0f, 0f, 0f, 0.45f);
     Vector2 shadowOffsetValue = new(0f, -3f);
     string? languageValue;
+    float readableSizeValue = ReadableSize;
     bool? rightToLeftValue;
 
     public string text { get => textValue; set => Set(ref textValue, value ?? ""); }
@@ -69,8 +70,29 @@ public sealed class Text : Graphic
     /// <summary>The largest size the renderer may use: the best-fit maximum, or the font size.</summary>
     public float MaxDrawSize => bestFitValue ? MathF.Max(minSizeValue, maxSizeValue) : fontSizeValue;
 
-    /// <summary>The smallest size the renderer may shrink to.</summary>
+    /// <summary>The smallest size the renderer may shrink to, as a last resort when the text fits no other way.</summary>
     public float MinDrawSize => bestFitValue ? MathF.Min(minSizeValue, maxSizeValue) : fontSizeValue;
+
+    /// <summary>
+    /// The smallest size, in canvas units, at which a label still reads well: 14 pixels in a 540 × 960 window.
+    /// Best fit stops shrinking there and wraps the text (or the layout gives it room) instead.
+    /// </summary>
+    public const float ReadableSize = 28f;
+
+    /// <summary>The least a label may lower its own readable size to (12 pixels in a 540 × 960 window).</summary>
+    public const float SmallestReadableSize = 24f;
+
+    /// <summary>
+    /// This label's readable size: <see cref="ReadableSize"/> unless a dense layout (a grid of shop captions) lowers
+    /// it, never below <see cref="SmallestReadableSize"/>.
+    /// </summary>
+    public float readableSize { get => readableSizeValue; set => Set(ref readableSizeValue, Math.Clamp(float.IsNaN(value) ? ReadableSize : value, SmallestReadableSize, ReadableSize)); }
+
+    /// <summary>
+    /// Where best fit stops shrinking: <see cref="readableSize"/>, or the label's own size where that is smaller
+    /// (a small label by design does not shrink at all), and never below the label's own minimum.
+    /// </summary>
+    public float FloorDrawSize => bestFitValue ? Math.Clamp(readableSizeValue, MinDrawSize, MaxDrawSize) : fontSizeValue;
 
     float Positive(float value, float current, string what)
     {

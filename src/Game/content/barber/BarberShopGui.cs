@@ -73,7 +73,7 @@ public static class BarberShopGui
         back.outlineColor = grade == ShopItemm.SkillInstrument.Gold ? GoldRim : SilverRim;
         back.outlineWidth = 5;
 
-        var frame = UiKit.At(cell, "Picture", new Vector2(0, 0.5f), new Vector2(100, 4), new Vector2(170, 170));
+        var frame = UiKit.At(cell, "Picture", new Vector2(0, 0.5f), new Vector2(90, 4), new Vector2(150, 150));
         UiKit.Panel(frame, ToolStudio.Backdrop, 40, back.outlineColor, 6);
         var icon = UiKit.Fill(frame, "Image", 8).gameObject.AddComponent<Image>(img =>
         {
@@ -83,8 +83,10 @@ public static class BarberShopGui
         var badge = UiKit.At(frame, "Grade", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(52, 52));
         UiKit.Icon(badge, Icons.Star(), grade == ShopItemm.SkillInstrument.Gold ? ToolGradeBadge.Gold : ToolGradeBadge.Silver);
 
-        var title = UiKit.Label(UiKit.Rect(cell, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(100, -56), new Vector2(-226, 90)),
+        // The name takes the width right of the picture: "Электробритва (серебро)" runs long.
+        var title = UiKit.Label(UiKit.Rect(cell, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(84, -54), new Vector2(-184, 100)),
             "Silver razor", 38, Palette.Ink);
+        title.readableSize = 26;
         LocalizedText.Localize(title, name);
         var caption = UiKit.Label(UiKit.Rect(cell, "Caption", new Vector2(0, 1), new Vector2(1, 1), new Vector2(105, -100), new Vector2(-230, 30)), "", 24, Palette.InkSoft);
 

@@ -13,7 +13,7 @@ public static class MenuRewards
     static readonly Vector2 Center = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
-    const float SettingsFootHeight = 180f;
+    const float SettingsFootHeight = 220f;
 
     public static void Build(RectTransform root, RectTransform main, RectTransform top, MenuManager manager, MenuScreens screens, GameObject settings)
     {
@@ -115,14 +115,15 @@ public static class MenuRewards
     {
         var card = (RectTransform)settings.transform.Find("Card")!;
         card.sizeDelta += new Vector2(0f, SettingsFootHeight);
-        var size = new Vector2(250f, 120f);
-        var rateButton = KeyButton(card, "BtnRateApp", Bottom, new Vector2(-280f, 100f), size, ButtonStyle.Brass, "RATE", 40f, static () => { }, MenuArt.StarGold);
+        // Icons above the captions: "Privacy" and "Rate" run long in many languages and need the whole width.
+        var size = new Vector2(270f, 170f);
+        var rateButton = StackedKeyButton(card, "BtnRateApp", Bottom, new Vector2(-295f, 120f), size, ButtonStyle.Brass, "RATE", 36f, static () => { }, MenuArt.StarGold);
         var rateApp = rateButton.gameObject.AddComponent<BtnRateApp>(b => b.popupRateApp = rate);
         rateButton.onClick.AddListener(rateApp.OpenRateAppPopup);
-        var policyButton = KeyButton(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, 100f), size, ButtonStyle.Teal, "PRIVACY", 40f, static () => { }, new Sprite(RewardArt.Shield()));
+        var policyButton = StackedKeyButton(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, 120f), size with { X = 300f }, ButtonStyle.Teal, "PRIVACY", 36f, static () => { }, new Sprite(RewardArt.Shield()));
         var policy = policyButton.gameObject.AddComponent<BtnPrivacyPolicy>();
         policyButton.onClick.AddListener(policy.OpenPolicy);
-        var moreButton = KeyButton(card, "BtnMoreGames", Bottom, new Vector2(280f, 100f), size, ButtonStyle.Coral, "MORE_GAMES", 40f, static () => { }, new Sprite(RewardArt.Promo(0)));
+        var moreButton = StackedKeyButton(card, "BtnMoreGames", Bottom, new Vector2(295f, 120f), size, ButtonStyle.Coral, "MORE_GAMES", 36f, static () => { }, new Sprite(RewardArt.Promo(0)));
         var more = moreButton.gameObject.AddComponent<MoreGamesButton>(b => b.isMoreGames = true);
         moreButton.onClick.AddListener(more.OpenGameURL);
     }

@@ -61,7 +61,7 @@ public static class MenuShopBuilder
     {
         var shop = root.AddComponent<Vellmark.ShopController>();
         shop.moneyText = root.transform.FindDeep("Money")!.FindDeep("Amount")!.gameObject.GetComponent<Text>();
-        SurgeryShopBuilder.Goods(UiKit.At(page, "Goods", Top, new Vector2(0, -560), new Vector2(940, 1120)), shop, new Vector2(220, 268));
+        SurgeryShopBuilder.Goods(UiKit.At(page, "Goods", Top, new Vector2(0, -560), new Vector2(940, 1120)), shop, new Vector2(226, 268));
         var next = UiKit.Button(page, "BtnContinue", Bottom, new Vector2(0, 20), new Vector2(520, 120), ButtonStyle.Teal, "Continue", Icons.Play(Color.white), 52);
         LocalizedText.Localize(next, "CONTINUE");
         next.onClick.AddListener(() => screens.CloseShop(true));
@@ -99,8 +99,8 @@ public static class MenuShopBuilder
         UiKit.Panel(disc, Palette.Cream, 115);
         var icon = UiKit.Icon(UiKit.Fill(disc, "Icon", 26), ShopIcons.Item(""));
         rt.gameObject.AddComponent<ItemSlotPicture>(p => p.icon = icon);
-        slot.titleText = Localized(UiKit.Label(UiKit.At(rt, "Title", Top, new Vector2(0, -310), new Vector2(270, 70)), "", 42, Palette.Ink), "SurgeonCap");
-        var info = UiKit.Label(UiKit.At(rt, "Info", Top, new Vector2(0, -470), new Vector2(260, 230)), "", 34, Palette.InkSoft, bold: false);
+        slot.titleText = Localized(UiKit.Label(UiKit.At(rt, "Title", Top, new Vector2(0, -312), new Vector2(280, 86)), "", 42, Palette.Ink), "SurgeonCap");
+        var info = UiKit.Label(UiKit.At(rt, "Info", Top, new Vector2(0, -475), new Vector2(264, 220)), "", 34, Palette.InkSoft, bold: false);
         info.wrap = true;
         slot.descriptionText = Localized(info, "SurgeonCap_INFO");
         rt.gameObject.AddComponent<ItemSlotDescription>(d => d.slot = slot);
@@ -192,10 +192,10 @@ public static class MenuShopBuilder
 
     static GameObject OwnedMark(RectTransform parent, Vector2 position)
     {
-        var mark = UiKit.At(parent, "Owned", Bottom, position, new Vector2(250, 100));
+        var mark = UiKit.At(parent, "Owned", Bottom, position, new Vector2(280, 100));
         UiKit.Panel(mark, Palette.Cream, 50, Palette.CreamEdge, 6);
-        UiKit.Icon(UiKit.At(mark, "Check", new Vector2(0, 0.5f), new Vector2(52, 4), new Vector2(70, 70)), Icons.Check(Palette.Green));
-        var text = UiKit.Label(UiKit.Rect(mark, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-110, -20)), "Bought", 40, Palette.GreenDark);
+        UiKit.Icon(UiKit.At(mark, "Check", new Vector2(0, 0.5f), new Vector2(48, 4), new Vector2(62, 62)), Icons.Check(Palette.Green));
+        var text = UiKit.Label(UiKit.Rect(mark, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-96, -16)), "Bought", 40, Palette.GreenDark);
         text.wrap = false;
         LocalizedText.Localize(text, "BOUGHT");
         mark.gameObject.SetActive(false);

@@ -42,7 +42,7 @@ public static class SurgeryGuiBuilder
         var levelFace = Panel(level, Palette.Teal, 36f);
         levelFace.shadowColor = Palette.TealDark;
         var caption = LocalizedText.Localize(LineFaceLabel(level, "Caption", "LEVEL", 30f, Palette.TealDark), "LEVEL");
-        caption.rectTransform!.Stretch(new Insets(10, 10, 8, 70));
+        caption.rectTransform!.Stretch(new Insets(10, 10, 4, 64));
         gui.levelText = LineFaceLabel(level, "Number", "1", 64f, Palette.TealDark);
         gui.levelText.rectTransform!.Stretch(new Insets(10, 10, 40, 16));
 
@@ -263,10 +263,12 @@ public static class SurgeryGuiBuilder
         IconAt(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86), ShopIcons.ClinicCoin());
         var rewardText = LineLabel(reward, "Amount", "+0", 60f, Palette.GoldEdge);
         rewardText.rectTransform!.Stretch(new Insets(120, 20, 8, 8));
+        // Two lines' room between the reward and the next button: some languages say it in a long sentence.
         var timeText = LineLabel(winCard, "Time Left", "", 40f, Palette.InkCool);
+        timeText.wrap = true;
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
-        timeText.rectTransform.sizeDelta = new Vector2(700, 60);
-        timeText.rectTransform.anchoredPosition = new Vector2(0, -60);
+        timeText.rectTransform.sizeDelta = new Vector2(760, 100);
+        timeText.rectTransform.anchoredPosition = new Vector2(0, -68);
         LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT");
         LocalizedText.Localize(Button(winCard, "Replay", Middle, new Vector2(-150, -365), new Vector2(280, 120), ButtonStyle.Again, "Replay", labelSize: 46f, onClick: flow.ButtonRestart), "REPLAY");
         LocalizedText.Localize(Button(winCard, "Menu", Middle, new Vector2(150, -365), new Vector2(280, 120), ButtonStyle.Home, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");

@@ -8,7 +8,7 @@ using Vellmark;
 public static class SurgeryShopBuilder
 {
     public static readonly Vector2 CardSize = new(1000, 1700);
-    static readonly Vector2 Cell = new(220, 300);
+    static readonly Vector2 Cell = new(226, 300);
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -34,7 +34,7 @@ public static class SurgeryShopBuilder
         grid.gameObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = cell;
-            g.spacing = new Vector2(16, 14);
+            g.spacing = new Vector2(10, 14);
             g.constraint = GridConstraint.FixedColumnCount;
             g.constraintCount = 4;
             g.childAlignment = TextAnchor.UpperCenter;
@@ -46,16 +46,20 @@ public static class SurgeryShopBuilder
     /// <summary>The clinic coin, the money's name and an amount that counts to each new value.</summary>
     public static Text MoneyPill(RectTransform parent, Vector2 position)
     {
-        var pill = UiKit.At(parent, "Money", Top, position, new Vector2(460, 96));
+        // Wide enough for the money's long names ("Klinikmünzen", "Klinikkakolikot") at a readable size.
+        var pill = UiKit.At(parent, "Money", Top, position, new Vector2(600, 96));
         UiKit.Panel(pill, Palette.TealDark, 48, Palette.TealDark.Scaled(0.7f), 8);
         UiKit.Icon(UiKit.At(pill, "Coin", new Vector2(0, 0.5f), new Vector2(52, 4), new Vector2(84, 84)), ShopIcons.ClinicCoin());
-        var name = UiKit.Label(UiKit.Rect(pill, "Name", new Vector2(0, 0), new Vector2(0.55f, 1), new Vector2(58, 4), new Vector2(-110, -20)), "Clinic coins", 34, Color.white);
+        var name = UiKit.Label(UiKit.Rect(pill, "Name", new Vector2(0, 0), new Vector2(0.6f, 1), new Vector2(58, 4), new Vector2(-110, -20)), "Clinic coins", 34, Color.white);
         name.wrap = false;
         LocalizedText.Localize(name, "MONEY_CLINIC");
-        var amount = UiKit.FaceLabel(UiKit.Rect(pill, "Amount", new Vector2(0.55f, 0), new Vector2(1, 1), new Vector2(-14, 4), new Vector2(-28, -16)), "0", 50, Palette.TealDark);
+        var amount = UiKit.FaceLabel(UiKit.Rect(pill, "Amount", new Vector2(0.6f, 0), new Vector2(1, 1), new Vector2(-14, 4), new Vector2(-28, -16)), "0", 50, Palette.TealDark);
         pill.gameObject.AddComponent<CoinCounter>(c => { c.label = amount; c.source = ClinicMoney; });
         return amount;
     }
+
+    // The buy button's top edge, from the entry's bottom.
+    const float BuyButtonTop = 54 + 88 / 2f + 2;
 
     static GameObject EntryTemplate(RectTransform grid, Vector2 cell)
     {
@@ -64,15 +68,21 @@ public static class SurgeryShopBuilder
         face.outlineColor = Palette.CreamEdge;
         face.outlineWidth = 4;
         var entry = rt.gameObject.AddComponent<ShopItem>();
-        entry.icon = UiKit.Icon(UiKit.At(rt, "Icon", Top, new Vector2(0, -18 - cell.Y * 0.2f), new Vector2(cell.Y * 0.4f, cell.Y * 0.4f)), ShopIcons.Item(""));
+        // Icon, caption and buy button stacked: the caption gets room for two lines between them.
+        var iconSize = cell.Y * 0.3f;
+        entry.icon = UiKit.Icon(UiKit.At(rt, "Icon", Top, new Vector2(0, -14 - iconSize / 2f), new Vector2(iconSize, iconSize)), ShopIcons.Item(""));
         foreach (var type in Enum.GetValues<ShopItemType>())
             entry.sprites.Add(new ShopItemSprite(type, new Sprite(type == ShopItemType.Time1 ? SurgeryIcons.TimeBonus() : SurgeryIcons.Instrument(Enum.Parse<InstrumentType>(type.ToString())))));
         entry.pictureFor = static name => new Sprite(ShopIcons.Item(name));
         var badge = UiKit.At(rt, "Stock", new Vector2(1, 1), new Vector2(-36, -30), new Vector2(70, 52));
         UiKit.Panel(badge, Palette.Teal, 26, Palette.TealDark, 5);
         entry.count = UiKit.FaceLabel(UiKit.Fill(badge, "Text", 4), "0", 34, Palette.TealDark);
-        var caption = UiKit.Label(UiKit.At(rt, "Caption", Top, new Vector2(0, -cell.Y * 0.57f), new Vector2(cell.X - 20, 56)), "", 32, Palette.Ink);
+        var captionTop = 14 + iconSize + 2;
+        var captionHeight = cell.Y - captionTop - BuyButtonTop;
+        var caption = UiKit.Label(UiKit.At(rt, "Caption", Top, new Vector2(0, -captionTop - captionHeight / 2f), new Vector2(cell.X - 12, captionHeight)), "", 32, Palette.Ink);
         caption.wrap = false;
+        // Sixteen goods share the card: long names ("Sarung tangan kuning") may go a little below the usual size.
+        caption.readableSize = 26;
         // Each entry gives its caption its item's key; the template shows the first instrument.
         caption.gameObject.AddComponent<LocalizedText>(l => { l.text = caption; l.TextKey = nameof(ShopItemType.Forceps); });
         entry.caption = caption;

@@ -59,6 +59,23 @@ public static partial class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A <see cref="KeyButton"/> with its icon above the caption, for a narrow button whose caption runs long in
+    /// some languages: the caption gets the button's whole width and room for two lines.
+    /// </summary>
+    public static Button StackedKeyButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        ButtonStyle style, string key, float labelSize, Action onClick, Sprite icon)
+    {
+        var button = KeyButton(parent, name, anchor, position, size, style, "", labelSize, onClick);
+        var rt = (RectTransform)button.transform;
+        var iconSize = size.Y * 0.36f;
+        IconAt(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -iconSize / 2f - 14f), iconSize, icon);
+        var captionHeight = size.Y - iconSize - 30f;
+        var lrt = Rect(rt, "Label", new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, captionHeight / 2f + 12f), new Vector2(-24f, captionHeight));
+        KeyLabel(lrt, key, labelSize, Color.white, TextAnchor.MiddleCenter, softOutline: true).wrap = true;
+        return button;
+    }
+
     /// <summary>A round coral close button in a popup card's top-right corner.</summary>
     public static Button CloseButton(RectTransform card, Action onClick)
     {

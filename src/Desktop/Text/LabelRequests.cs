@@ -1,0 +1,26 @@
+using PText = Quillbrook.Platform.Text;
+
+namespace Quillbrook.Desktop.Text;
+
+/// <summary>The bake request of a scene label in its pixel box: what the renderer draws and what tests measure.</summary>
+public static class LabelRequests
+{
+    /// <param name="scale">The canvas's scale factor: pixels per canvas unit.</param>
+    public static TextRequest For(PText text, int width, int height, float scale) => new(text.text, text.MaxDrawSize * scale)
+    {
+        Color = text.color,
+        Bold = text.bold,
+        MaxWidth = width,
+        MaxHeight = height,
+        Anchor = text.alignment,
+        Wrap = text.wrap,
+        BestFit = text.resizeTextForBestFit,
+        MinSize = text.FloorDrawSize * scale,
+        ShrinkLimit = text.MinDrawSize * scale,
+        MaxSize = text.MaxDrawSize * scale,
+        Outline = text.HasOutline ? new TextOutline(text.outlineColor, text.outlineWidth * scale) : null,
+        Shadow = text.shadow ? new TextShadow(text.shadowColor, text.shadowOffset.X * scale, -text.shadowOffset.Y * scale) : null,
+        Language = text.language,
+        RightToLeft = text.rightToLeft,
+    };
+}

@@ -1,0 +1,11 @@
+namespace Quillbrook.Desktop.Text;
+
+/// <summary>
+/// How a label's text came out in its box, in pixels: the size best fit chose, the width of each line, the height
+/// from the first line's ink to the last's, the room inside the box's padding, and whether the text fits it.
+/// </summary>
+public sealed record TextFit(float Size, IReadOnlyList<float> LineWidths, float InkHeight, float ContentWidth, float ContentHeight, bool Fits)
+{
+    public int LineCount => LineWidths.Count;
+    public float Width => LineWidths.Count == 0 ? 0 : LineWidths.Max();
+}

@@ -1,0 +1,110 @@
+using Quillbrook.Desktop.Tests.Text;
+using Quillbrook.TestHost;
+
+namespace Quillbrook.Desktop.Tests.Screens;
+
+/// <summary>
+/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, both tool trays, both in-level shops
+/// and both win popups, in each of the 27 languages: built headless, fitted with the real text layout at the
+/// window's 540 × 960, none below its readable size and none outside its box. All offenders are reported at once.
+/// </summary>
+public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
+{
+    const int Width = 540;
+    const int Height = 960;
+
+    [Fact]
+    public void Every_label_of_every_screen_fits_at_a_readable_size_in_every_language()
+    {
+        var labels = new ScreenLabels(fixture.Rasterizer);
+        // One game for every language, as a player who switches in the settings: the books load once, and each
+        // screen is built again in the new language.
+        using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        GameBoot.RegisterScenes(game.Host.Scenes);
+        Prefs.SetInt(PrefKeys.LevelMax, 3);
+        Prefs.SetInt(PrefKeys.LevelStars(1), 3);
+        Prefs.SetInt(PrefKeys.LevelStars(2), 2);
+        game.Load(GameBoot.MenuScene);
+        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        for (var language = 0; language < LanguageFacts.Count; language++)
+        {
+            var name = ((Languages)language).ToString();
+            Localization.Instance!.ChangeLanguage((Languages)language);
+            Menu(game, name, labels);
+            Barber(game, name, labels);
+            Surgery(game, name, labels);
+        }
+        Assert.True(labels.Checked > 27 * 100, $"only {labels.Checked} labels were checked");
+        Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+    }
+
+    static void Open(TestGame game, int scene)
+    {
+        // As the popups' "Menu" and the level buttons do: a win or a shop left the clock stopped.
+        Time.timeScale = 1f;
+        game.Host.Scenes.LoadScene(scene);
+        game.StepSeconds(1f);
+    }
+
+    // Taps are window pixels, y down, on the 540 × 960 screen.
+    static void Menu(TestGame game, string name, ScreenLabels labels)
+    {
+        Open(game, GameBoot.MenuScene);
+        labels.Check(name, "menu");
+        Visit(game, labels, name, "mode", (404, 492));
+        Visit(game, labels, name, "levels", (404, 741));
+        Visit(game, labels, name, "settings", (125, 52));
+        TapAndWait(game, 445, 55);
+        labels.Check(name, "pharmacy");
+        TapAndWait(game, 270, 147);
+        labels.Check(name, "items");
+        TapAndWait(game, 420, 147);
+        labels.Check(name, "skills");
+    }
+
+    static void Barber(TestGame game, string name, ScreenLabels labels)
+    {
+        GameBoot.ApplyModeChoice("barber", 0, false, null);
+        Open(game, GameBoot.GameScene);
+        labels.Check(name, "barber tools");
+        TapAndWait(game, 488, 47);
+        labels.Check(name, "barber shop");
+        Win(game);
+        labels.Check(name, "barber win");
+    }
+
+    static void Surgery(TestGame game, string name, ScreenLabels labels)
+    {
+        GameBoot.ApplyModeChoice("surgery", 0, false, 3);
+        Open(game, GameBoot.GameScene);
+        labels.Check(name, "surgery");
+        TapAndWait(game, 270, 860);
+        labels.Check(name, "surgery instruments");
+        TapAndWait(game, 415, 47);
+        labels.Check(name, "surgery pharmacy");
+        Win(game);
+        labels.Check(name, "surgery win");
+    }
+
+    /// <summary>Opens a popup of the menu by a tap, checks it, and closes it with Esc for the next one.</summary>
+    static void Visit(TestGame game, ScreenLabels labels, string language, string screen, (float x, float y) tap)
+    {
+        TapAndWait(game, tap.x, tap.y);
+        labels.Check(language, screen);
+        game.Host.Service<KeyboardState>().Enqueue(Key.Escape);
+        game.StepSeconds(1f);
+    }
+
+    static void TapAndWait(TestGame game, float x, float y)
+    {
+        game.Tap(x, y);
+        game.StepSeconds(1.5f);
+    }
+
+    // The developer panel's win: the popup with its rewards, as after a played level.
+    static void Win(TestGame game)
+    {
+        game.Find<CheatPanel>(includeInactive: false)!.WinLevel();
+        game.StepSeconds(4f);
+    }
+}
