@@ -71,4 +71,15 @@ public class RightToLeftMenuTests
         var noMoney = Open(game, "PopupNoMoney");
         Assert.True(noMoney["PopupNoMoney/Card/BtnEarn/Icon"].x > noMoney["PopupNoMoney/Card/BtnEarn/Label"].center.X);
     }
+
+    [Fact]
+    public void In_arabic_the_level_grid_starts_at_the_right()
+    {
+        using var game = Start(Languages.AR);
+        game.TapObject("BtnLevels");
+        var x = game.Manager().levelButtons.Select(b => ((RectTransform)b.transform).GetScreenRect().center.X).ToArray();
+        // Two rows of three: 1 2 3 over 4 5 6, each row read from the right.
+        Assert.True(x[0] > x[1] && x[1] > x[2], string.Join(", ", x));
+        Assert.Equal(x[0], x[3], 2);
+    }
 }
