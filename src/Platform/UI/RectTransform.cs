@@ -42,6 +42,7 @@ public sealed class RectTransform : Transform
     bool placedMirrored;
     bool contentMirrored;
 
+    // A new element is a root until it gets its parent; its children may be made before that.
     public RectTransform() => contentMirrored = LayoutDirection.RightToLeft;
 
     public Vector2 anchorMin
