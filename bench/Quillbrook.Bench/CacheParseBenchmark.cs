@@ -8,8 +8,8 @@ namespace Quillbrook.Bench;
 
 /// <summary>
 /// Reading a synthetic cache file of 1, 5 and 25 MB (10 books per MB, about 100 KB each) and building the balance
-/// from every book: items, skills, characters. Each run reads a fresh copy of the text, as the loader does after a
-/// file read, so the book index is built every time. Time and allocations should grow in step with the size.
+/// from every book: items, skills, characters. Each run takes a fresh copy of the file's bytes, as the loader reads
+/// them, so the book index is built every time. Time and allocations should grow in step with the size.
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
@@ -25,7 +25,7 @@ public class CacheParseBenchmark
 
     GameHost host = null!;
     string dataDirectory = "";
-    string cacheText = "";
+    byte[] cacheBytes = [];
     string[] bookIds = [];
 
     [GlobalSetup]
@@ -42,9 +42,9 @@ public class CacheParseBenchmark
             bookIds[b] = "book" + b.ToString(CultureInfo.InvariantCulture);
             SheetsDatabase.AllData[bookIds[b]] = new SheetsDatabase.BookData(["items", "skills", "characters"], [Items(b), Skills(), Characters()]);
         }
-        cacheText = SheetsDatabase.GetRawString();
+        cacheBytes = Encoding.UTF8.GetBytes(SheetsDatabase.GetRawString());
         SheetsDatabase.AllData.Clear();
-        Console.WriteLine($"// cache text: {Encoding.UTF8.GetByteCount(cacheText) / 1e6:F2} MB in {bookIds.Length} books");
+        Console.WriteLine($"// cache file: {cacheBytes.Length / 1e6:F2} MB in {bookIds.Length} books");
         ParseAndBuild();
     }
 
@@ -59,13 +59,13 @@ public class CacheParseBenchmark
     public int ParseAndBuild()
     {
         host.MakeCurrent();
-        var text = new string(cacheText.AsSpan());
+        ReadOnlyMemory<byte> file = cacheBytes.AsSpan().ToArray();
         SheetsDatabase.AllData.Clear();
         var balance = BalanceManager.Instance;
         var built = 0;
         foreach (var id in bookIds)
         {
-            if (!SheetsDatabase.ParseFromString(id, text)) continue;
+            if (!SheetsDatabase.ParseFromUtf8(id, file)) continue;
             balance.InitItemsBalance(SheetsDatabase.ReadSheet<ItemBalanceSerialized>(id, "items")!);
             balance.InitSkillsBalnce(SheetsDatabase.ReadSheetTable(id, "skills", 0)!);
             balance.InitCharactersBalnce(SheetsDatabase.ReadSheetTable(id, "characters", 0)!);

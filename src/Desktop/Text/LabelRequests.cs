@@ -1,3 +1,4 @@
+using Quillbrook.Platform;
 using PText = Quillbrook.Platform.Text;
 
 namespace Quillbrook.Desktop.Text;
@@ -12,7 +13,7 @@ public static class LabelRequests
         Bold = text.bold,
         MaxWidth = width,
         MaxHeight = height,
-        Anchor = text.alignment,
+        Anchor = AnchorOf(text),
         Wrap = text.wrap,
         BestFit = text.resizeTextForBestFit,
         MinSize = text.FloorDrawSize * scale,
@@ -23,4 +24,8 @@ public static class LabelRequests
         Language = text.language,
         RightToLeft = text.rightToLeft,
     };
+
+    // The rasteriser reads a left or right anchor of a right-to-left paragraph as its start or end; the layout asks
+    // for a side of the box, so such a paragraph gets the anchor it will turn back.
+    public static TextAnchor AnchorOf(PText text) => text.rightToLeft == true ? text.ShownAlignment.Mirrored() : text.ShownAlignment;
 }

@@ -117,11 +117,15 @@ public sealed class TextRasterizer : IDisposable
         var wrapWidth = request.Wrap ? contentWidth : 0;
         var mayWrap = !request.Wrap && contentWidth > 0;
 
-        return Largest(paragraphs, largest, floor, wrapWidth, int.MaxValue, contentWidth, contentHeight)
-            ?? (mayWrap ? Largest(paragraphs, largest, floor, contentWidth, CaptionLines, contentWidth, contentHeight) : null)
-            ?? (limit < floor ? Largest(paragraphs, floor, limit, wrapWidth, int.MaxValue, contentWidth, contentHeight) : null)
-            ?? (limit < floor && mayWrap ? Largest(paragraphs, floor, limit, contentWidth, CaptionLines, contentWidth, contentHeight) : null)
-            ?? TextLayout.Lay(paragraphs, limit, wrapWidth);
+        var readable = Largest(paragraphs, largest, floor, wrapWidth, int.MaxValue, contentWidth, contentHeight)
+            ?? (mayWrap ? Largest(paragraphs, largest, floor, contentWidth, CaptionLines, contentWidth, contentHeight) : null);
+        if (readable is not null) return readable;
+        if (limit >= floor) return TextLayout.Lay(paragraphs, limit, wrapWidth);
+        // Below the floor the larger of one line and a few wrapped lines wins.
+        var small = Largest(paragraphs, floor, limit, wrapWidth, int.MaxValue, contentWidth, contentHeight);
+        var wrapped = mayWrap ? Largest(paragraphs, floor, limit, contentWidth, CaptionLines, contentWidth, contentHeight) : null;
+        if (wrapped is not null && (small is null || wrapped.Size > small.Size)) small = wrapped;
+        return small ?? TextLayout.Lay(paragraphs, limit, wrapWidth);
     }
 
     /// <summary>The most lines a caption set not to wrap may take when it must.</summary>

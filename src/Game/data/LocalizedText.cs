@@ -30,7 +30,8 @@ public sealed class LocalizedText : Behaviour
             Log.Warning("No label on '" + owner.gameObject.name + "' for the text key '" + key + "'.");
             return owner;
         }
-        // A button's caption is one line: broken up it would split a word (CJK breaks anywhere), so it shrinks instead.
+        // A button's caption keeps to one line while it can: it shrinks to the readable size first, and only past
+        // that breaks onto balanced lines (see Text.ReadableSize).
         if (owner is not Text && !label.text.Contains('\n')) label.wrap = false;
         var localized = label.GetComponent<LocalizedText>() ?? label.gameObject.AddComponent<LocalizedText>(l => l.text = label);
         localized.TextKey = key;
@@ -55,8 +56,8 @@ public sealed class LocalizedText : Behaviour
         if (text is null) Log.Warning("LocalizedText on '" + gameObject.name + "' has no Text to write.");
         else if (shrinkToFit)
         {
-            // A translation can be far longer, or its script taller, than the text the label was sized for: let it
-            // shrink well below its size rather than spill or be cut.
+            // A translation can be far longer, or its script taller, than the text the label was sized for. Best fit
+            // stops at the readable size and wraps; this far lower minimum is only the last resort against a spill.
             var size = text.resizeTextForBestFit ? text.MaxDrawSize : text.fontSize;
             var smallest = MathF.Max(1f, size * minimumShare);
             if (!text.resizeTextForBestFit) text.resizeTextMaxSize = size;

@@ -47,6 +47,25 @@ public static class JsonUtility
         return default;
     }
 
+    /// <summary>As <see cref="FromJson{T}(string?)"/> over UTF-8 bytes, read as they are (no copy as characters).</summary>
+    public static T? FromJson<T>(ReadOnlySpan<byte> utf8Json)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(utf8Json, Compact);
+        }
+        catch (JsonException e)
+        {
+            var where = e.LineNumber is { } line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
+            Log.Warning($"JSON text for {typeof(T).Name} is malformed{where}: {e.Message}");
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            Log.Warning($"JSON text cannot be read into {typeof(T).Name}: {e.Message}");
+        }
+        return default;
+    }
+
     /// <summary>The public fields and properties of <paramref name="value"/> as JSON; "null" for null, "" (logged) when it cannot be written.</summary>
     public static string ToJson(object? value, bool pretty = false)
     {

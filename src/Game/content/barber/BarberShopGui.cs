@@ -80,7 +80,7 @@ public static class BarberShopGui
             img.preserveAspect = true;
             img.raycastTarget = false;
         });
-        var badge = UiKit.At(frame, "Grade", new Vector2(1, 1), new Vector2(-14, -14), new Vector2(52, 52));
+        var badge = UiKit.At(frame, "Grade", new Vector2(1, 1), new Vector2(-20, -14), new Vector2(52, 52));
         UiKit.Icon(badge, Icons.Star(), grade == ShopItemm.SkillInstrument.Gold ? ToolGradeBadge.Gold : ToolGradeBadge.Silver);
 
         // The name takes the width right of the picture: "Электробритва (серебро)" runs long.

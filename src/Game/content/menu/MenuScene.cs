@@ -122,7 +122,8 @@ public static class MenuScene
         IconAt(circle, "Picture", Center, new Vector2(0f, 6f), 220f, emblem);
         var title = Rect(inner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -110f), new Vector2(-560f, 110f));
         KeyLabel(title, titleKey, 96f, titleColor, TextAnchor.MiddleLeft);
-        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -210f), new Vector2(-560f, 90f));
+        // Two lines' room above the surgery card's levels button, which starts 244 units down.
+        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -204f), new Vector2(-560f, 76f));
         KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft).wrap = false;
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;

@@ -1,4 +1,4 @@
-/// <summary>Labels: they never overflow, shrinking to fit their box down to 28 units.</summary>
+/// <summary>Labels: they never overflow; they shrink to fit their box down to the readable size (28 units), then wrap.</summary>
 public static partial class UiKit
 {
     /// <summary>A label on an existing rectangle, bold unless told otherwise.</summary>
