@@ -61,6 +61,8 @@ public sealed partial class SceneRenderer
             var dst = new Rectangle(MathF.Round(corner.X), MathF.Round(corner.Y), tex.Width, tex.Height);
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
             if (image.type == ImageType.Filled) ClipFill(image, ref src, ref dst);
+            // A negative source width makes raylib draw the same texels turned round.
+            if (image.IsShownMirrored) src = src with { Width = -src.Width };
             AddTexture(tex, serial, src, dst, tint.ToRaylib());
             return;
         }
@@ -93,7 +95,9 @@ public sealed partial class SceneRenderer
         {
             face = image.fillOrigin == FillOrigin.Vertical
                 ? face with { height = face.height * image.fillAmount }
-                : face with { width = face.width * image.fillAmount };
+                : image.FillsFromRight
+                    ? face with { x = face.x + face.width * (1f - image.fillAmount), width = face.width * image.fillAmount }
+                    : face with { width = face.width * image.fillAmount };
             if (face.width < 0.5f || face.height < 0.5f) return;
         }
         RoundRect(face, radius, tint);
@@ -160,6 +164,13 @@ public sealed partial class SceneRenderer
             var srcCut = src.Height * (1f - f);
             src = new Rectangle(src.X, src.Y + srcCut, src.Width, src.Height - srcCut);
         }
+        else if (image.FillsFromRight)
+        {
+            var cut = dst.Width * (1f - f);
+            dst = new Rectangle(dst.X + cut, dst.Y, dst.Width - cut, dst.Height);
+            var srcCut = src.Width * (1f - f);
+            src = new Rectangle(src.X + srcCut, src.Y, src.Width - srcCut, src.Height);
+        }
         else
         {
             dst = dst with { Width = dst.Width * f };
@@ -185,8 +196,11 @@ public sealed partial class SceneRenderer
     /// </summary>
     TextRequest LookFor(PText text, int width, int height, float scale)
     {
+        // The rasteriser reads a left or right anchor of a right-to-left paragraph as its start or end; the
+        // layout asks for a side of the box, so such a paragraph gets the anchor it will turn back.
+        var anchor = text.rightToLeft == true ? text.ShownAlignment.Mirrored() : text.ShownAlignment;
         if (textLooks.TryGetValue(text, out var cached) && cached.styleVersion == text.StyleVersion &&
-            cached.width == width && cached.height == height && cached.scale == scale)
+            cached.width == width && cached.height == height && cached.scale == scale && cached.look.Anchor == anchor)
             return cached.look;
         var look = new TextRequest("", text.MaxDrawSize * scale)
         {
@@ -194,7 +208,7 @@ public sealed partial class SceneRenderer
             Bold = text.bold,
             MaxWidth = width,
             MaxHeight = height,
-            Anchor = text.alignment,
+            Anchor = anchor,
             Wrap = text.wrap,
             BestFit = text.resizeTextForBestFit,
             MinSize = text.MinDrawSize * scale,

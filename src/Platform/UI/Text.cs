@@ -79,6 +79,12 @@ public sealed class Text : Graphic
 
     public bool HasOutline => outlineWidthValue > 0f && outlineColorValue.a > 0f;
 
+    /// <summary>
+    /// The alignment as it shows on screen: in a mirrored layout a label designed flush left sits flush right,
+    /// as its box has moved to the other side.
+    /// </summary>
+    public TextAnchor ShownAlignment => rectTransform is { IsMirrored: true } ? alignmentValue.Mirrored() : alignmentValue;
+
     /// <summary>The largest size the renderer may use: the best-fit maximum, or the font size.</summary>
     public float MaxDrawSize => bestFitValue ? MathF.Max(minSizeValue, maxSizeValue) : fontSizeValue;
 

@@ -49,6 +49,8 @@ public static class SurgeryGuiBuilder
         var clock = At(canvas, "Clock", Top, new Vector2(0, -95), new Vector2(330, 130));
         var clockFace = OutlinedPanel(clock, Palette.ClinicCard, 50f, Palette.ClinicCardEdge, 5f);
         clockFace.shadowColor = Palette.SheetShade;
+        // A clock reads the same in every language: icon, then minutes and seconds.
+        clock.keepLeftToRight = true;
         IconAt(clock, "Icon", new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90), Icons.Clock(Palette.TealDark));
         gui.timeText = LineLabel(clock, "Time", "1:00", 76f, Palette.InkCool);
         gui.timeText.rectTransform!.Stretch(new Insets(110, 20, 10, 22));

@@ -19,7 +19,7 @@ public sealed class CharacterBalance
         name = rowName;
         onStart = Cell(row, "onStart") != 0;
         cost = Cell(row, "cost");
-        varHasCharacter = PrefKeys.Has(name);
+        varHasCharacter = PrefKeys.SharedHas(name);
         if (!Prefs.HasKey(varHasCharacter)) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
         var allSkills = BalanceManager.Instance.skills
             ?? throw new InvalidOperationException("Characters are built before the skills.");
