@@ -6,8 +6,17 @@ namespace Quillbrook.Desktop.Text;
 /// <summary>The bake request of a scene label in its pixel box: what the renderer draws and what tests measure.</summary>
 public static class LabelRequests
 {
+    /// <summary>The label's request with its text.</summary>
     /// <param name="scale">The canvas's scale factor: pixels per canvas unit.</param>
-    public static TextRequest For(PText text, int width, int height, float scale) => new(text.text, text.MaxDrawSize * scale)
+    public static TextRequest For(PText text, int width, int height, float scale) => Look(text, text.text, width, height, scale);
+
+    /// <summary>
+    /// How a label is baked, all but its string (left empty): a label whose text ticks (a countdown) needs no new
+    /// look.
+    /// </summary>
+    public static TextRequest Look(PText text, int width, int height, float scale) => Look(text, "", width, height, scale);
+
+    static TextRequest Look(PText text, string shown, int width, int height, float scale) => new(shown, text.MaxDrawSize * scale)
     {
         Color = text.color,
         Bold = text.bold,

@@ -1,22 +1,39 @@
+using System.Runtime.InteropServices;
+
 namespace Quillbrook.Desktop.Text;
 
 /// <summary>A piece of a shaped run on one line: glyphs [GlyphStart, GlyphEnd) of <see cref="Run"/>, placed at <see cref="X"/>.</summary>
 public readonly record struct LineSegment(ShapedRun Run, int GlyphStart, int GlyphEnd, float X, float Width);
 
 /// <summary>One laid-out line: segments in visual order (left to right), x from the line's left edge, in pixels.</summary>
-public sealed class TextLine(List<LineSegment> segments, float width, float ascent, float descent, float inkAscent, float inkDescent, int start, int end)
+public sealed class TextLine
 {
+    internal TextLine() { }
+
+    internal TextLine Set(List<LineSegment> segments, float width, float ascent, float descent, float inkAscent, float inkDescent, int start, int end)
+    {
+        Start = start;
+        End = end;
+        Segments = segments;
+        Width = width;
+        Ascent = ascent;
+        Descent = descent;
+        InkAscent = inkAscent;
+        InkDescent = inkDescent;
+        return this;
+    }
+
     /// <summary>The line's stretch of its paragraph's text, [Start, End) in UTF-16 units, trailing spaces left out.</summary>
-    public int Start { get; } = start;
-    public int End { get; } = end;
-    public IReadOnlyList<LineSegment> Segments { get; } = segments;
-    public float Width { get; } = width;
-    public float Ascent { get; } = ascent;
-    public float Descent { get; } = descent;
+    public int Start { get; private set; }
+    public int End { get; private set; }
+    public IReadOnlyList<LineSegment> Segments { get; private set; } = [];
+    public float Width { get; private set; }
+    public float Ascent { get; private set; }
+    public float Descent { get; private set; }
     public float Height => Ascent + Descent;
     /// <summary>How far this line's ink reaches above and below its baseline.</summary>
-    public float InkAscent { get; } = inkAscent;
-    public float InkDescent { get; } = inkDescent;
+    public float InkAscent { get; private set; }
+    public float InkDescent { get; private set; }
 }
 
 /// <summary>
@@ -26,61 +43,72 @@ public sealed class TextLine(List<LineSegment> segments, float width, float asce
 /// </summary>
 public sealed class TextLayout
 {
-    TextLayout(List<TextLine> lines, float size, bool brokeWords)
+    internal TextLayout() { }
+
+    TextLayout Set(List<TextLine> lines, float size, bool brokeWords)
     {
         Lines = lines;
         Size = size;
         BrokeWords = brokeWords;
+        Width = 0;
+        Height = 0;
+        CentresByInk = false;
         foreach (var l in lines)
         {
             Width = MathF.Max(Width, l.Width);
             Height += l.Height;
-            foreach (var segment in l.Segments)
-                CentresByInk |= segment.Run.Run.Script == TextScript.Devanagari;
+            for (var s = 0; s < l.Segments.Count; s++)
+                CentresByInk |= l.Segments[s].Run.Run.Script == TextScript.Devanagari;
         }
         InkHeight = lines.Count == 0 ? Height : Height - InkTop - (lines[^1].Descent - lines[^1].InkDescent);
+        return this;
     }
 
-    public IReadOnlyList<TextLine> Lines { get; }
-    public float Size { get; }
+    public IReadOnlyList<TextLine> Lines { get; private set; } = [];
+    public float Size { get; private set; }
     /// <summary>Scale from the shaping reference size to <see cref="Size"/>.</summary>
     public float Scale => Size / ShaperCache.ReferenceSize;
-    public float Width { get; }
-    public float Height { get; }
+    public float Width { get; private set; }
+    public float Height { get; private set; }
     /// <summary>The height from the first line's highest ink to the last line's lowest: what must fit a box.</summary>
-    public float InkHeight { get; }
+    public float InkHeight { get; private set; }
     /// <summary>The gap between the top of <see cref="Height"/> and the first line's ink.</summary>
     public float InkTop => Lines.Count == 0 ? 0 : Lines[0].Ascent - Lines[0].InkAscent;
     /// <summary>
     /// The text is placed by its ink rather than its font's line box: Devanagari hangs from a headline near the
     /// top of its box and keeps deep room below for marks, so metric centring leaves it sitting high.
     /// </summary>
-    public bool CentresByInk { get; }
+    public bool CentresByInk { get; private set; }
     /// <summary>Some word was wider than the box and had to be split.</summary>
-    public bool BrokeWords { get; }
+    public bool BrokeWords { get; private set; }
 
     /// <param name="maxWidth">Wrap width in pixels; 0 or less does not wrap.</param>
     /// <param name="balance">Evens out the lines of a wrapped paragraph, so none ends with a lone word.</param>
-    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth, bool balance = true)
+    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth, bool balance = true) =>
+        Lay(paragraphs, size, maxWidth, TextPool.Fresh, balance);
+
+    /// <summary>Like <see cref="Lay(IReadOnlyList{ShapedParagraph}, float, float, bool)"/>, with lists and lines from <paramref name="pool"/>.</summary>
+    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth, TextPool pool, bool balance = true)
     {
         var scale = size / ShaperCache.ReferenceSize;
         var limit = maxWidth > 0 ? maxWidth / scale : float.PositiveInfinity;
-        var lines = new List<TextLine>();
-        var ends = new List<int>();
+        var lines = pool.LineList();
+        var ends = pool.IntList();
         var broke = false;
-        foreach (var p in paragraphs)
+        for (var pi = 0; pi < paragraphs.Count; pi++)
         {
+            var p = paragraphs[pi];
             var brokeHere = Breaks(p, limit, ends);
             broke |= brokeHere;
-            if (balance && !brokeHere && ends.Count > 1) Balance(p, limit, ends);
+            if (balance && !brokeHere && ends.Count > 1) Balance(p, limit, ends, pool);
             var start = 0;
-            foreach (var end in ends)
+            for (var e = 0; e < ends.Count; e++)
             {
-                lines.Add(Line(p, start, end, scale));
-                start = end;
+                lines.Add(Line(p, start, ends[e], scale, pool));
+                start = ends[e];
             }
         }
-        return new TextLayout(lines, size, broke);
+        return pool.Layout().Set(lines, size, broke);
     }
 
     /// <summary>
@@ -117,14 +145,15 @@ public sealed class TextLayout
     // The narrowest width that still breaks into as many lines, without splitting a word: the lines come out of
     // about equal width, as a typesetter would break a heading. Break opportunities stay the script's own (spaces,
     // or between CJK characters), so balancing never cuts where greedy breaking would not.
-    static void Balance(ShapedParagraph p, float limit, List<int> ends)
+    static void Balance(ShapedParagraph p, float limit, List<int> ends, TextPool pool)
     {
         var count = ends.Count;
         var total = p.TrimmedWidth(0, p.Text.Length);
         var lo = total / count;
         var hi = MathF.Min(limit, total);
-        var trial = new List<int>(count);
-        var best = new List<int>(ends);
+        var trial = pool.IntList();
+        var best = pool.IntList();
+        best.AddRange(ends);
         for (var step = 0; step < 16 && hi - lo > 0.5f; step++)
         {
             var mid = (lo + hi) / 2f;
@@ -158,14 +187,15 @@ public sealed class TextLayout
 
     static bool IsClusterStart(ShapedParagraph p, int k) => k >= p.Text.Length || p.ClusterStart[k];
 
-    static TextLine Line(ShapedParagraph p, int start, int end, float scale)
+    static TextLine Line(ShapedParagraph p, int start, int end, float scale, TextPool pool)
     {
         end = p.TrimEnd(start, end);
-        var pieces = new List<LineSegment>();
-        var levels = new List<byte>();
+        var pieces = pool.SegmentList();
+        var levels = pool.ByteList();
         float ascent = 0, descent = 0, inkAscent = 0, inkDescent = 0;
-        foreach (var run in p.Runs)
+        for (var r = 0; r < p.Runs.Count; r++)
         {
+            var run = p.Runs[r];
             var from = Math.Max(start, run.Run.Start);
             var to = Math.Min(end, run.Run.End);
             if (from >= to) continue;
@@ -197,8 +227,8 @@ public sealed class TextLayout
         }
 
         Span<int> order = pieces.Count <= 64 ? stackalloc int[pieces.Count] : new int[pieces.Count];
-        BidiLevels.Reorder(levels.ToArray(), order);
-        var visual = new List<LineSegment>(pieces.Count);
+        BidiLevels.Reorder(CollectionsMarshal.AsSpan(levels), order);
+        var visual = pool.SegmentList();
         float x = 0;
         foreach (var index in order)
         {
@@ -206,6 +236,6 @@ public sealed class TextLayout
             visual.Add(s with { X = x });
             x += s.Width;
         }
-        return new TextLine(visual, x, ascent * scale, descent * scale, inkAscent * scale, inkDescent * scale, start, end);
+        return pool.Line().Set(visual, x, ascent * scale, descent * scale, inkAscent * scale, inkDescent * scale, start, end);
     }
 }

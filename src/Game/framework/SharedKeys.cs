@@ -14,8 +14,8 @@ static class SharedKeys
     {
         var length = a.Length + b.Length + c.Length + d.Length;
         if (length > StackLimit) return string.Concat(a, b, c, d);
-        Span<char> key = stackalloc char[StackLimit];
-        key = Join(key, a, b, c, d);
+        Span<char> key = stackalloc char[length];
+        Join(key, a, b, c, d);
         return Prefs.TryGetStoredKey(key, out var stored) ? stored : new string(key);
     }
 
@@ -24,12 +24,12 @@ static class SharedKeys
     {
         var length = a.Length + b.Length + c.Length;
         if (length > StackLimit || !variables.TryGetAlternateLookup<ReadOnlySpan<char>>(out var names)) return string.Concat(a, b, c);
-        Span<char> name = stackalloc char[StackLimit];
-        name = Join(name, a, b, c, "");
+        Span<char> name = stackalloc char[length];
+        Join(name, a, b, c, "");
         return names.TryGetValue(name, out var stored, out _) ? stored : new string(name);
     }
 
-    static Span<char> Join(Span<char> into, string a, string b, string c, string d)
+    static void Join(Span<char> into, string a, string b, string c, string d)
     {
         var at = 0;
         foreach (var part in (ReadOnlySpan<string>)[a, b, c, d])
@@ -37,6 +37,5 @@ static class SharedKeys
             part.CopyTo(into[at..]);
             at += part.Length;
         }
-        return into[..at];
     }
 }

@@ -44,7 +44,8 @@ public static class PatientBuilder
         BuildMonitor();
     }
 
-    static void BuildPatient()
+    /// <summary>The patient lying on the table top, modelled in room space; the gallery puts one on a turntable.</summary>
+    public static GameObject BuildPatient(Transform? parent = null)
     {
         var skin = Palette.Skin;
         const float y = TableTop + 0.1f;
@@ -88,10 +89,11 @@ public static class PatientBuilder
                 .Lathe(skin, new Vector3(s * 0.333f, y - 0.014f, 0.0f), new Vector3(s * 0.34f, y - 0.02f, -0.13f), MittenProfile, new Vector3(1f, 1f, 0.62f), 12)
                 .SmoothTube(skin, [new(s * 0.318f, y - 0.012f, -0.02f), new(s * 0.298f, y - 0.008f, -0.055f), new(s * 0.292f, y - 0.01f, -0.075f)], [0.017f, 0.016f, 0.014f], sides: 8, steps: 2, roundStart: false);
         }
-        var patient = MeshKit.Object("Patient", null, body.Build("Patient"));
+        var patient = MeshKit.Object("Patient", parent, body.Build("Patient"));
         var material = patient.GetComponent<MeshRenderer>()!.material!;
         material.shininess = 0.15f;
         material.rimStrength = 0.35f;
+        return patient;
     }
 
     // (radius, 0..1 from the pelvis to the neck)
