@@ -17,6 +17,8 @@ public sealed class TextureCache : IDisposable
         public int LastUsedFrame;
         /// <summary>Unique per upload: GL reuses the ids of freed textures, so an id alone cannot tell two pictures apart.</summary>
         public int Serial;
+        /// <summary>Every pixel fully opaque.</summary>
+        public bool Opaque;
     }
 
     int uploads;
@@ -44,18 +46,29 @@ public sealed class TextureCache : IDisposable
         return e.Texture;
     }
 
-    public Texture2D GetPicture(Picture picture, int width, int height, out int serial)
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial) => GetPicture(picture, width, height, out serial, out _);
+
+    /// <param name="opaque">Every pixel of the picture is fully opaque, so drawing it needs no blending.</param>
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial, out bool opaque)
     {
         var key = new PictureKey(picture, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096));
         if (!pictures.TryGetValue(key, out var e))
         {
             var bitmap = PictureRasterizer.Rasterize(picture, key.Width, key.Height);
-            e = new Entry { Texture = Upload(bitmap.Width, bitmap.Height, bitmap.Pixels), Serial = ++uploads };
+            e = new Entry { Texture = Upload(bitmap.Width, bitmap.Height, bitmap.Pixels), Serial = ++uploads, Opaque = AllOpaque(bitmap.Pixels) };
             pictures[key] = e;
         }
         e.LastUsedFrame = frame;
         serial = e.Serial;
+        opaque = e.Opaque;
         return e.Texture;
+    }
+
+    static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     internal static unsafe Texture2D Upload(int width, int height, byte[] pixels)
