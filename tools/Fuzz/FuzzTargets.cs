@@ -51,23 +51,39 @@ public static class FuzzTargets
 
     static string Text(byte[] bytes) => Encoding.UTF8.GetString(bytes);
 
-    /// <summary>The packaged cache file: every book the game asks for, then every sheet of it as rows and as a table.</summary>
+    /// <summary>
+    /// The packaged cache file: every book the game asks for, read from the file's bytes as the loader reads them, then
+    /// every sheet of it as rows and as tables. The same book read from the text (as a reply fetched by address is)
+    /// must read the same: the bytes are only a cheaper way to the same sheets.
+    /// </summary>
     static void CacheFileTarget(byte[] bytes)
     {
         using var host = Sandbox.Host();
         var text = Text(bytes);
+        // The game's text read drops a byte-order mark, as the byte read does.
+        if (text.StartsWith('\uFEFF')) text = text[1..];
         foreach (var book in Books)
         {
-            if (!SheetsDatabase.ParseFromString(book, text)) continue;
-            var data = SheetsDatabase.AllData[book];
-            foreach (var sheet in data.sheetNames)
-            {
-                SheetsDatabase.ReadSheet<ItemBalanceSerialized>(book, sheet);
-                SheetsDatabase.ReadSheetTable(book, sheet, "");
-                SheetsDatabase.ReadSheetTable(book, sheet, 0f);
-            }
+            var fromBytes = SheetsDatabase.ParseFromUtf8(book, bytes) ? EverySheet(book) : null;
+            var fromText = SheetsDatabase.ParseFromString(book, text) ? EverySheet(book) : null;
+            if (fromBytes != fromText) throw new InvalidOperationException($"Book '{book}' reads differently from the file's bytes and from its text.");
         }
         SheetsDatabase.GetRawString();
+    }
+
+    /// <summary>Every sheet of the book as rows and as tables, written out for comparing.</summary>
+    static string EverySheet(string book)
+    {
+        var data = SheetsDatabase.AllData[book];
+        var all = new StringBuilder();
+        foreach (var sheet in data.sheetNames)
+        {
+            all.Append(sheet).Append('\n')
+                .Append(JsonUtility.ToJson(SheetsDatabase.ReadSheet<ItemBalanceSerialized>(book, sheet))).Append('\n')
+                .Append(JsonUtility.ToJson(SheetsDatabase.ReadSheetTable(book, sheet, ""))).Append('\n')
+                .Append(JsonUtility.ToJson(SheetsDatabase.ReadSheetTable(book, sheet, 0f))).Append('\n');
+        }
+        return all.Append(string.Join("\n", data.rawData)).ToString();
     }
 
     static readonly string[] Books = ["barber_balance", "surgery_balance", "texts", ""];

@@ -62,7 +62,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         (previous, current) = (current, previous);
         Stats = stats;
         meshes.EndFrame();
-        if (host.Clock.FrameCount % 120 == 0) SweepTextRequests();
+        if (host.Clock.FrameCount % 120 == 0) SweepTextLooks();
     }
 
     void PresentThroughCanvas(FrameCanvas c, int w, int h)

@@ -53,9 +53,9 @@ public sealed class DataPathDriver : Behaviour
         var path = Path.Combine(Application.streamingAssetsPath, StreamingAssetsLoader.CacheFileName);
         // Inside a packaged application the file may be reachable only as an address: that read waits for the fetch.
         if (path.Contains("://", StringComparison.Ordinal) || !File.Exists(path)) return;
-        var text = StreamingAssets.ReadAllText(StreamingAssetsLoader.CacheFileName);
-        if (text is null) return;
-        if (SheetsDatabase.ParseFromString(TextsBookId, text)) InitTexts();
+        var bytes = StreamingAssets.ReadAllUtf8(StreamingAssetsLoader.CacheFileName);
+        if (bytes is null) return;
+        if (SheetsDatabase.ParseFromUtf8(TextsBookId, bytes.Value)) InitTexts();
     }
 
     protected override void Start() => FetchBooks();

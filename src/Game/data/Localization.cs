@@ -54,6 +54,8 @@ public sealed class Localization : Behaviour
     {
         language = newLanguage;
         column = PickColumn();
+        // Arabic, Hebrew and Urdu read from the right: every screen turns round with the texts.
+        LayoutDirection.RightToLeft = LanguageFacts.IsRightToLeft(newLanguage);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         Prefs.SetInt(PrefKeys.Language, (int)newLanguage);
     }

@@ -1,3 +1,6 @@
+using System.Text;
+using System.Text.Unicode;
+
 /// <summary>Sheet JSON text into records and cell tables.</summary>
 public static partial class SheetsDatabase
 {
@@ -19,10 +22,28 @@ public static partial class SheetsDatabase
             if (!JsonReader.TryCheck(json, out var kind, out _) || kind != JsonKind.Array) return null;
             return JsonUtility.FromJson<T[]>(json.Span);
         }
+
+        /// <summary>As <see cref="JsonArray{T}(string)"/> over UTF-8 bytes, which the serializer reads as they are.</summary>
+        public static T[]? JsonArray<T>(ReadOnlyMemory<byte> utf8)
+        {
+            // Damaged UTF-8 is read as its text would be (replacement characters and all); the serializer would refuse it.
+            if (!Utf8.IsValid(utf8.Span)) return JsonArray<T>(Encoding.UTF8.GetString(utf8.Span));
+            int rows;
+            using (var chars = new PooledChars(utf8.Span))
+                if (!JsonReader.TryCheck(chars.Span, out var kind, out rows, out _) || kind != JsonKind.Array) return null;
+            return JsonUtility.FromJsonArray<T>(utf8.Span, rows);
+        }
+    }
+
+    /// <summary>A table from one sheet's UTF-8 text, decoded into a pooled buffer rather than a string.</summary>
+    static SheetTable<T>? ReadJsonStringList<T>(ReadOnlyMemory<byte> utf8, T emptyValue, out string problem)
+    {
+        using var chars = new PooledChars(utf8.Span);
+        return ReadJsonStringList(chars.Span, emptyValue, out problem);
     }
 
     /// <summary>A table from one sheet's JSON text, or null with the reason when the text is not an array of rows named by text.</summary>
-    static SheetTable<T>? ReadJsonStringList<T>(ReadOnlyMemory<char> jsonData, T emptyValue, out string problem)
+    static SheetTable<T>? ReadJsonStringList<T>(ReadOnlySpan<char> jsonData, T emptyValue, out string problem)
     {
         // One pass over the text: cells go straight into the table, no tree of values is built.
         var rows = new TableRows<T>(emptyValue);
@@ -104,5 +125,5 @@ public static partial class SheetsDatabase
 
     /// <summary>The table of a sheet text, for tools and tests that hold the text rather than a book.</summary>
     internal static SheetTable<T>? ReadJsonStringList<T>(string jsonData, T emptyValue) =>
-        ReadJsonStringList(jsonData.AsMemory(), emptyValue, out _);
+        ReadJsonStringList(jsonData.AsSpan(), emptyValue, out _);
 }

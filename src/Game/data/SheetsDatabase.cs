@@ -12,9 +12,10 @@ public static partial class SheetsDatabase
     public sealed class BookData
     {
         public List<string> sheetNames;
-        // A book read from the cache file keeps its sheets as pieces of the file's text; a copy of each sheet
-        // is made only when someone asks for the texts as strings.
+        // A book read from the cache file keeps its sheets as pieces of the file's text (or of its UTF-8 bytes); a
+        // copy of each sheet is made only when someone asks for the texts as strings.
         List<ReadOnlyMemory<char>>? pieces;
+        List<ReadOnlyMemory<byte>>? utf8Pieces;
         List<string>? texts;
 
         public BookData(List<string> sheetNames, List<string> rawData)
@@ -25,20 +26,34 @@ public static partial class SheetsDatabase
 
         BookData(List<string> sheetNames) => this.sheetNames = sheetNames;
 
-        internal static BookData OfPieces(List<string> sheetNames, List<ReadOnlyMemory<char>> sheets) => new(sheetNames) { pieces = sheets };
+        internal static BookData OfPieces<T>(List<string> sheetNames, List<ReadOnlyMemory<T>> sheets) => sheets switch
+        {
+            List<ReadOnlyMemory<byte>> bytes => new(sheetNames) { utf8Pieces = bytes },
+            List<ReadOnlyMemory<char>> chars => new(sheetNames) { pieces = chars },
+            _ => throw new ArgumentException("A sheet is text or UTF-8 bytes.", nameof(sheets)),
+        };
 
         /// <summary>The JSON text of each sheet, in the order of <see cref="sheetNames"/>.</summary>
-        public List<string> rawData => texts ??= pieces!.ConvertAll(static p => p.ToString());
+        public List<string> rawData => texts ??= pieces?.ConvertAll(static p => p.ToString())
+            ?? utf8Pieces!.ConvertAll(static p => Encoding.UTF8.GetString(p.Span));
 
-        internal bool HasData => pieces is not null || texts is not null;
-        internal int SheetCount => pieces?.Count ?? texts!.Count;
-        internal ReadOnlyMemory<char> Sheet(int index) => pieces is not null ? pieces[index] : texts![index].AsMemory();
+        internal bool HasData => pieces is not null || utf8Pieces is not null || texts is not null;
+        internal int SheetCount => pieces?.Count ?? utf8Pieces?.Count ?? texts!.Count;
+
+        /// <summary>The sheet's text as the UTF-8 bytes of the cache file, when it was read from them.</summary>
+        internal bool TryGetUtf8(int index, out ReadOnlyMemory<byte> utf8)
+        {
+            utf8 = utf8Pieces is not null ? utf8Pieces[index] : default;
+            return utf8Pieces is not null;
+        }
+
+        internal ReadOnlyMemory<char> Sheet(int index) => pieces is not null ? pieces[index] : rawData[index].AsMemory();
     }
 
     public const string BOOK_SEPOR = "\n_BOOK_SEPOR_\n";
     public const string SHEET_SEPOR = "\n_SHEET_SEPOR_\n";
     public const string DATA_SEPOR = "\n_DATA_SEPOR_\n";
-    const string ItemTerminator = " ///\n";
+    internal const string ItemTerminator = " ///\n";
 
     /// <summary>What the store holds for one run: books, the fetch queue and its registrations.</summary>
     sealed class RunState
@@ -159,7 +174,8 @@ public static partial class SheetsDatabase
     {
         var i = FindSheet(bookId, sheetName, report: true);
         if (i < 0) return null;
-        var array = SheetJsonHelper.JsonArray<T>(AllData[bookId].Sheet(i));
+        var book = AllData[bookId];
+        var array = book.TryGetUtf8(i, out var utf8) ? SheetJsonHelper.JsonArray<T>(utf8) : SheetJsonHelper.JsonArray<T>(book.Sheet(i));
         if (array is null) Log.Error("<color=red>Лист \"" + sheetName + "\" книги (" + bookId + ") не читается</color>");
         return array;
     }
@@ -168,7 +184,9 @@ public static partial class SheetsDatabase
     {
         var i = FindSheet(bookId, sheetName, report: true);
         if (i < 0) return null;
-        var table = ReadJsonStringList(AllData[bookId].Sheet(i), emptyValue, out var problem);
+        var book = AllData[bookId];
+        string problem;
+        var table = book.TryGetUtf8(i, out var utf8) ? ReadJsonStringList(utf8, emptyValue, out problem) : ReadJsonStringList(book.Sheet(i).Span, emptyValue, out problem);
         if (table is null) Log.Error("<color=red>Лист \"" + sheetName + "\" книги (" + bookId + ") не читается: " + problem + "</color>");
         return table;
     }
@@ -217,22 +235,38 @@ public static partial class SheetsDatabase
     public static bool ParseFromString(string bookId, string? rawData)
     {
         if (string.IsNullOrEmpty(rawData)) return false;
+        return Parse(bookId, rawData.AsMemory());
+    }
+
+    /// <summary>
+    /// As <see cref="ParseFromString"/> over the cache file's UTF-8 bytes as read (a leading byte-order mark is
+    /// dropped). The book keeps its sheets as pieces of these bytes, so they must not change afterwards.
+    /// </summary>
+    public static bool ParseFromUtf8(string bookId, ReadOnlyMemory<byte> rawData)
+    {
+        if (rawData.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) rawData = rawData[3..];
+        if (rawData.IsEmpty) return false;
+        return Parse(bookId, rawData);
+    }
+
+    static bool Parse<T>(string bookId, ReadOnlyMemory<T> rawData) where T : unmanaged, IEquatable<T>
+    {
         var book = CacheFile.FindBook(rawData, bookId);
         if (book is null)
         {
             Log.Info("<color=red>Книга (" + bookId + ") не найдена в локальном файле</color>");
             return false;
         }
-        var parts = CacheFile.Pieces(book.Value, SHEET_SEPOR);
+        var parts = CacheFile.Pieces(book.Value, Separators<T>.Sheet);
         // A matching entry without its sheet or data part is damaged (or a book without sheets): no book.
-        var sections = parts.Count < 2 ? null : CacheFile.Pieces(parts[1], DATA_SEPOR);
+        var sections = parts.Count < 2 ? null : CacheFile.Pieces(parts[1], Separators<T>.Data);
         if (sections is null || sections.Count < 2)
         {
             Log.Error("<color=red>Книга (" + bookId + ") в локальном файле повреждена: нет листов или данных</color>");
             return false;
         }
-        var names = CacheFile.SplitNonEmpty(sections[0], ItemTerminator);
-        var data = CacheFile.Pieces(sections[1], ItemTerminator);
+        var names = CacheFile.SplitNonEmpty(sections[0], Separators<T>.Item);
+        var data = CacheFile.Pieces(sections[1], Separators<T>.Item);
         if (names.Count != data.Count)
         {
             Log.Error("<color=red>Книга (" + bookId + ") в локальном файле повреждена: " + names.Count + " имён листов и " + data.Count + " листов данных</color>");

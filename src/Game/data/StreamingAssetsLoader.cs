@@ -35,19 +35,20 @@ public sealed class StreamingAssetsLoader : Behaviour
     public IEnumerator ReadStreamingAssets(string filename, string bookid, Action<bool>? cbOnLoadFromFile)
     {
         var path = Path.Combine(Application.streamingAssetsPath, filename);
-        var text = "";
+        bool result;
         if (path.Contains("://", StringComparison.Ordinal))
         {
             var request = WebRequest.Get(path);
             yield return request;
-            text = request.text;
+            result = SheetsDatabase.ParseFromString(bookid, request.text);
         }
-        else if (File.Exists(path))
+        else
         {
-            // Read with the size limit of every packaged file; a refusal is logged there.
-            text = StreamingAssets.ReadAllText(filename) ?? "";
+            // Read with the size limit of every packaged file (a refusal is logged there), as bytes: the book keeps
+            // its sheets in them, and no string of the whole file is made.
+            var bytes = File.Exists(path) ? StreamingAssets.ReadAllUtf8(filename) : null;
+            result = SheetsDatabase.ParseFromUtf8(bookid, bytes ?? ReadOnlyMemory<byte>.Empty);
         }
-        var result = SheetsDatabase.ParseFromString(bookid, text);
         cbOnLoadFromFile?.Invoke(result);
     }
 }

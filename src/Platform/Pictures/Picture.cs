@@ -36,6 +36,13 @@ public sealed class Picture
     }
 
     public string Name { get; }
+
+    /// <summary>
+    /// An arrow that points along the reading direction (back, next, a picker's steps): a mirrored layout shows
+    /// it turned round. Clocks, play symbols and every other picture keep their face.
+    /// </summary>
+    public bool Directional { get; init; }
+
     public float Width { get; }
     public float Height { get; }
     public IReadOnlyList<PictureCommand> Commands => commands;

@@ -34,7 +34,7 @@ public static class JsonReader
     /// <summary>As <see cref="TryParse(string?, out JsonValue?, out string?)"/> over part of a larger text; values point into that text, positions in errors count from the part's start.</summary>
     public static bool TryParse(ReadOnlyMemory<char> text, out JsonValue? value, out string? error)
     {
-        var parser = Over(text, build: true);
+        var parser = Building(text);
         value = parser.Document();
         error = parser.Error;
         return value is not null;
@@ -44,31 +44,42 @@ public static class JsonReader
     /// Whether <paramref name="text"/> is JSON this reader accepts, and the kind of its value, without building any
     /// value: a check before handing the text to another reader costs no memory.
     /// </summary>
-    public static bool TryCheck(ReadOnlyMemory<char> text, out JsonKind kind, out string? error)
+    public static bool TryCheck(ReadOnlyMemory<char> text, out JsonKind kind, out string? error) => TryCheck(text.Span, out kind, out error);
+
+    /// <summary>As <see cref="TryCheck(ReadOnlyMemory{char}, out JsonKind, out string?)"/> over characters that need not be a string of their own.</summary>
+    public static bool TryCheck(ReadOnlySpan<char> text, out JsonKind kind, out string? error) => TryCheck(text, out kind, out _, out error);
+
+    /// <summary>As <see cref="TryCheck(ReadOnlySpan{char}, out JsonKind, out string?)"/>, also counting the elements when the value is an array (0 otherwise).</summary>
+    public static bool TryCheck(ReadOnlySpan<char> text, out JsonKind kind, out int elements, out string? error)
     {
-        var parser = Over(text, build: false);
+        var parser = new Parser(text, source: null, origin: 0);
         var value = parser.Document();
         error = parser.Error;
         kind = value?.Kind ?? JsonKind.Null;
+        elements = kind == JsonKind.Array ? parser.TopElements : 0;
         return value is not null;
     }
 
     /// <summary>
-    /// As <see cref="TryCheck"/>, handing each element of a top-level array and each member of those elements that
-    /// are objects to <paramref name="rows"/> as it goes: a sheet becomes a table without a tree of values in between.
-    /// The rows seen before a fault in the text have been handed on already.
+    /// As <see cref="TryCheck(ReadOnlyMemory{char}, out JsonKind, out string?)"/>, handing each element of a top-level
+    /// array and each member of those elements that are objects to <paramref name="rows"/> as it goes: a sheet becomes
+    /// a table without a tree of values in between. The rows seen before a fault in the text have been handed on already.
     /// </summary>
-    public static bool TryReadRows(ReadOnlyMemory<char> text, IJsonRows rows, out JsonKind kind, out string? error)
+    public static bool TryReadRows(ReadOnlyMemory<char> text, IJsonRows rows, out JsonKind kind, out string? error) =>
+        TryReadRows(text.Span, rows, out kind, out error);
+
+    /// <summary>As <see cref="TryReadRows(ReadOnlyMemory{char}, IJsonRows, out JsonKind, out string?)"/> over characters that need not be a string of their own.</summary>
+    public static bool TryReadRows(ReadOnlySpan<char> text, IJsonRows rows, out JsonKind kind, out string? error)
     {
-        var parser = Over(text, build: false);
-        parser.Rows = rows;
+        var parser = new Parser(text, source: null, origin: 0) { Rows = rows };
         var value = parser.Document();
         error = parser.Error;
         kind = value?.Kind ?? JsonKind.Null;
         return value is not null;
     }
 
-    static Parser Over(ReadOnlyMemory<char> text, bool build)
+    /// <summary>A parser that builds values: they point into one string, so the text must be (part of) one.</summary>
+    static Parser Building(ReadOnlyMemory<char> text)
     {
         if (!MemoryMarshal.TryGetString(text, out var whole, out var start, out var length))
         {
@@ -76,25 +87,30 @@ public static class JsonReader
             start = 0;
             length = whole.Length;
         }
-        return new Parser(whole, start, start + length, build);
+        return new Parser(whole.AsSpan(start, length), whole, start);
     }
 
     /// <summary>
-    /// Reads text[begin..end]. When not building, every value comes back as the shared placeholder of its kind,
-    /// so a check allocates nothing. Object keys repeat across the rows of a sheet: each distinct key is one string.
+    /// Reads <c>text</c>. With a <c>source</c> (the string <c>text</c> stands in, from <c>origin</c>) it builds values
+    /// that point into it; without one every value comes back as the shared placeholder of its kind, so a check
+    /// allocates nothing. Object keys repeat across the rows of a sheet: each distinct key is one string.
     /// </summary>
-    sealed class Parser(string text, int first, int end, bool build)
+    ref struct Parser(ReadOnlySpan<char> text, string? source, int origin)
     {
         static readonly JsonValue[] Placeholders = Enum.GetValues<JsonKind>().Select(k => JsonValue.ForLiteral(k, "", 0, 0)).ToArray();
 
-        readonly int begin = first;
-        int pos = first;
+        readonly ReadOnlySpan<char> text = text;
+        readonly int end = text.Length;
+        readonly bool build = source is not null;
+        int pos;
         Dictionary<string, string>? keyNames;
         // The value of the last number read, for the row reader, which builds no values.
         double lastNumber;
         bool inRows;
         public string? Error { get; private set; }
-        public IJsonRows? Rows { get; set; }
+        public IJsonRows? Rows { get; init; }
+        /// <summary>Elements of the top-level array, once read.</summary>
+        public int TopElements { get; private set; }
 
         public JsonValue? Document()
         {
@@ -111,7 +127,7 @@ public static class JsonReader
         {
             keyNames ??= new Dictionary<string, string>(StringComparer.Ordinal);
             var lookup = keyNames.GetAlternateLookup<ReadOnlySpan<char>>();
-            var span = text.AsSpan(start, length);
+            var span = text.Slice(start, length);
             if (lookup.TryGetValue(span, out var known)) return known;
             var name = span.ToString();
             keyNames.Add(name, name);
@@ -167,7 +183,7 @@ public static class JsonReader
                 if (text[pos] == '}') { pos++; break; }
                 return Fail("expected ',' or '}' in an object");
             }
-            return build ? JsonValue.ForObject(text, from, pos - from, keys!, values!) : Placeholders[(int)JsonKind.Object];
+            return build ? JsonValue.ForObject(source!, origin + from, pos - from, keys!, values!) : Placeholders[(int)JsonKind.Object];
         }
 
         JsonValue? Array(int depth)
@@ -193,7 +209,8 @@ public static class JsonReader
                 if (text[pos] == ']') { pos++; break; }
                 return Fail("expected ',' or ']' in an array");
             }
-            return build ? JsonValue.ForArray(text, from, pos - from, items!) : Placeholders[(int)JsonKind.Array];
+            if (depth == 1) TopElements = index;
+            return build ? JsonValue.ForArray(source!, origin + from, pos - from, items!) : Placeholders[(int)JsonKind.Array];
         }
 
         // The value is the characters between the quotes; a backslash only protects the character after it.
@@ -218,7 +235,7 @@ public static class JsonReader
         {
             var from = pos;
             while (pos < end && IsNumberChar(text[pos])) pos++;
-            var span = text.AsSpan(from, pos - from);
+            var span = text.Slice(from, pos - from);
             if (!double.TryParse(span, NumberStyles.Float, CultureInfo.InvariantCulture, out var n))
             {
                 pos = from;
@@ -231,7 +248,7 @@ public static class JsonReader
 
         JsonValue? Word(string word, JsonKind kind)
         {
-            if (end - pos < word.Length || string.CompareOrdinal(text, pos, word, 0, word.Length) != 0
+            if (end - pos < word.Length || !text.Slice(pos, word.Length).SequenceEqual(word)
                 || (pos + word.Length < end && char.IsAsciiLetterOrDigit(text[pos + word.Length])))
                 return Fail($"unexpected word (expected '{word}')");
             var from = pos;
@@ -242,13 +259,13 @@ public static class JsonReader
         JsonValue Literal(JsonKind kind, int start, int length, double number = 0)
         {
             lastNumber = number;
-            return build ? JsonValue.ForLiteral(kind, text, start, length, number) : Placeholders[(int)kind];
+            return build ? JsonValue.ForLiteral(kind, source!, origin + start, length, number) : Placeholders[(int)kind];
         }
 
         /// <summary>The value just read from <paramref name="start"/> to here, as a cell.</summary>
         JsonCell Cell(JsonKind kind, int start) => kind == JsonKind.String
-            ? new JsonCell(kind, 0, text.AsSpan(start + 1, pos - start - 2))
-            : new JsonCell(kind, kind == JsonKind.Number ? lastNumber : 0, text.AsSpan(start, pos - start));
+            ? new JsonCell(kind, 0, text.Slice(start + 1, pos - start - 2))
+            : new JsonCell(kind, kind == JsonKind.Number ? lastNumber : 0, text.Slice(start, pos - start));
 
         /// <summary>Skips white space and comments; false (with the error set) on a comment that never ends.</summary>
         bool SkipSpace()
@@ -264,9 +281,9 @@ public static class JsonReader
                     continue;
                 }
                 if (text[pos + 1] != '*') return true;
-                var close = text.IndexOf("*/", pos + 2, end - pos - 2, StringComparison.Ordinal);
+                var close = text[(pos + 2)..].IndexOf("*/", StringComparison.Ordinal);
                 if (close < 0) { Fail("a comment is not closed"); return false; }
-                pos = close + 2;
+                pos += 2 + close + 2;
             }
             return true;
         }
@@ -274,10 +291,10 @@ public static class JsonReader
         JsonValue? Fail(string what)
         {
             var line = 1;
-            var lineStart = begin;
-            for (var i = begin; i < pos && i < end; i++)
+            var lineStart = 0;
+            for (var i = 0; i < pos && i < end; i++)
                 if (text[i] == '\n') { line++; lineStart = i + 1; }
-            Error = $"{what} at line {line}, column {pos - lineStart + 1} (character {pos - begin})";
+            Error = $"{what} at line {line}, column {pos - lineStart + 1} (character {pos})";
             return null;
         }
 

@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Quillbrook.Platform;
 
 /// <summary>
@@ -44,7 +46,27 @@ static class PackagedFiles
     /// The file's text (UTF-8, a byte-order mark dropped), or null when it cannot be read or is larger than
     /// <see cref="MaxBytes"/> (logged); the caller logs a missing file.
     /// </summary>
-    public static string? TryRead(string path, string what)
+    public static string? TryRead(string path, string what) => Read(path, what, File.ReadAllText);
+
+    /// <summary>
+    /// As <see cref="TryRead"/>, the text as UTF-8 bytes: the file's own bytes, a UTF-8 byte-order mark dropped. A file
+    /// with a UTF-16 or UTF-32 byte-order mark is decoded as <see cref="TryRead"/> decodes it and given as UTF-8.
+    /// </summary>
+    public static ReadOnlyMemory<byte>? TryReadUtf8(string path, string what)
+    {
+        if (Read(path, what, File.ReadAllBytes) is not { } bytes) return null;
+        var span = bytes.AsSpan();
+        if (span.StartsWith(Utf8Bom)) return bytes.AsMemory(Utf8Bom.Length);
+        if (!span.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) && !span.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE])
+            && !span.StartsWith((ReadOnlySpan<byte>)[0x00, 0x00, 0xFE, 0xFF]))
+            return bytes;
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return Encoding.UTF8.GetBytes(reader.ReadToEnd());
+    }
+
+    static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    static T? Read<T>(string path, string what, Func<string, T> read) where T : class
     {
         try
         {
@@ -55,7 +77,7 @@ static class PackagedFiles
                 Log.Warning($"{what}: '{path}' holds {info.Length} bytes, more than a packaged file may ({MaxBytes} bytes); not read.");
                 return null;
             }
-            return File.ReadAllText(path);
+            return read(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

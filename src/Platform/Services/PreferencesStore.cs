@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -98,6 +99,16 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
 
     /// <summary>Stores a float (NaN and infinities included); an integer under the same key is replaced.</summary>
     public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value));
+
+    /// <summary>
+    /// The store's own string for <paramref name="key"/> when it holds that key, so code that puts the same keys
+    /// together again and again (a balance rebuild) can keep that one rather than a new copy each time.
+    /// </summary>
+    public bool TryGetStoredKey(ReadOnlySpan<char> key, [NotNullWhen(true)] out string? storedKey)
+    {
+        EnsureLoaded();
+        return entries.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(key, out storedKey, out _);
+    }
 
     public bool HasKey(string key)
     {

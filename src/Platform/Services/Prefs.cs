@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quillbrook.Platform;
 
 /// <summary>
@@ -13,6 +15,7 @@ public static class Prefs
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static bool HasKey(string key) => Store.HasKey(key);
+    public static bool TryGetStoredKey(ReadOnlySpan<char> key, [NotNullWhen(true)] out string? storedKey) => Store.TryGetStoredKey(key, out storedKey);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();

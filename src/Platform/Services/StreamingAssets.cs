@@ -21,4 +21,14 @@ public static class StreamingAssets
         if (text is null && !File.Exists(full)) Log.Warning($"Streaming asset '{relativePath}' is missing.");
         return text;
     }
+
+    /// <summary>As <see cref="ReadAllText"/>, the text as UTF-8 bytes (see <see cref="PackagedFiles.TryReadUtf8"/>).</summary>
+    public static ReadOnlyMemory<byte>? ReadAllUtf8(string relativePath)
+    {
+        var full = PackagedFiles.Resolve(Path, relativePath, "Streaming asset");
+        if (full is null) return null;
+        var bytes = PackagedFiles.TryReadUtf8(full, "Streaming asset");
+        if (bytes is null && !File.Exists(full)) Log.Warning($"Streaming asset '{relativePath}' is missing.");
+        return bytes;
+    }
 }

@@ -13,7 +13,7 @@ public enum ImageType
 /// <summary>How a filled image grows as its fill amount rises.</summary>
 public enum FillOrigin
 {
-    /// <summary>From the left edge rightward.</summary>
+    /// <summary>From the left edge rightward (from the right in a mirrored layout).</summary>
     Horizontal,
     /// <summary>From the bottom edge upward.</summary>
     Vertical,
@@ -73,6 +73,12 @@ public sealed class Image : Graphic
     public float shadowHeight { get => shadowHeightValue; set => Set(ref shadowHeightValue, NonNegative(value)); }
 
     public bool HasOutline => outlineWidthValue > 0f && outlineColorValue.a > 0f;
+
+    /// <summary>A directional picture drawn turned round, as its mirrored layout asks.</summary>
+    public bool IsShownMirrored => spriteValue?.picture is { Directional: true } && rectTransform is { IsMirrored: true };
+
+    /// <summary>A horizontal fill that grows from the right edge, as its mirrored layout reads.</summary>
+    public bool FillsFromRight => typeValue == ImageType.Filled && fillOriginValue == FillOrigin.Horizontal && rectTransform is { IsMirrored: true };
     public bool HasShadow => shadowHeightValue > 0f && shadowColorValue.a > 0f;
 
     /// <summary>

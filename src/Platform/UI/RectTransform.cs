@@ -17,6 +17,13 @@ namespace Quillbrook.Platform;
 /// the local position moves the anchored position with it. The parent's space has its origin at the parent's
 /// pivot. Changes apply at once; a size change re-places the children.
 /// </para>
+/// <para>
+/// In a right-to-left layout (<see cref="LayoutDirection.RightToLeft"/>) every element is placed as the mirror
+/// image of what its anchors, pivot and position say: the properties keep the left-to-right design, and the
+/// placement (local position, <see cref="rect"/>, what is drawn and hit) flips it across the parent's
+/// vertical middle. An element with <see cref="keepLeftToRight"/> is itself still placed mirrored, but lays
+/// its own contents out left to right, and so does everything below it.
+/// </para>
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -29,6 +36,14 @@ public sealed class RectTransform : Transform
     // differs from it was moved by someone else (a tween, SetParent keeping the world position).
     Vector2 sizeValue = new(100f, 100f);
     Vector2 placedPosition;
+    bool keepLeftToRightValue;
+    // As of the last placement: whether this element was placed mirrored in its parent, and whether its
+    // children are placed mirrored in it.
+    bool placedMirrored;
+    bool contentMirrored;
+
+    // A new element is a root until it gets its parent; its children may be made before that.
+    public RectTransform() => contentMirrored = LayoutDirection.RightToLeft;
 
     public Vector2 anchorMin
     {
@@ -51,7 +66,7 @@ public sealed class RectTransform : Transform
 
     public Vector2 anchoredPosition
     {
-        get => anchoredPositionValue + OuterMove();
+        get => anchoredPositionValue + Designed(OuterMove());
         set { TakeOuterMove(); if (anchoredPositionValue != value) { anchoredPositionValue = value; Place(false); } }
     }
 
@@ -60,6 +75,19 @@ public sealed class RectTransform : Transform
         get => sizeDeltaValue;
         set { if (sizeDeltaValue != value) { TakeOuterMove(); sizeDeltaValue = value; Place(false); } }
     }
+
+    /// <summary>
+    /// Its contents (children, text alignment, directional pictures) stay left to right in a right-to-left
+    /// layout: for clocks, digit rows and media controls, which read the same in every language.
+    /// </summary>
+    public bool keepLeftToRight
+    {
+        get => keepLeftToRightValue;
+        set { if (keepLeftToRightValue != value) { keepLeftToRightValue = value; Place(false); } }
+    }
+
+    /// <summary>Whether its contents are laid out mirrored now (a right-to-left layout not kept left to right).</summary>
+    public bool IsMirrored => contentMirrored;
 
     /// <summary>The element's size in canvas units, before its own scale.</summary>
     public Vector2 size => sizeValue;
@@ -70,12 +98,20 @@ public sealed class RectTransform : Transform
         get
         {
             var p = localPosition;
-            return new Rect(p.X - pivotValue.X * sizeValue.X, p.Y - pivotValue.Y * sizeValue.Y, sizeValue.X, sizeValue.Y);
+            var pv = PlacedPivot;
+            return new Rect(p.X - pv.X * sizeValue.X, p.Y - pv.Y * sizeValue.Y, sizeValue.X, sizeValue.Y);
         }
     }
 
     /// <summary>The rectangle in the element's own space: origin at its pivot, before its scale.</summary>
-    public Rect localRect => new(-pivotValue.X * sizeValue.X, -pivotValue.Y * sizeValue.Y, sizeValue.X, sizeValue.Y);
+    public Rect localRect
+    {
+        get
+        {
+            var pv = PlacedPivot;
+            return new(-pv.X * sizeValue.X, -pv.Y * sizeValue.Y, sizeValue.X, sizeValue.Y);
+        }
+    }
 
     /// <summary>
     /// The rectangle in screen pixels (origin bottom-left, y up), with the canvas scale and every local scale of
@@ -158,6 +194,15 @@ public sealed class RectTransform : Transform
         Place(false);
     }
 
+    /// <summary>The pivot where the placement puts it: mirrored along x in a mirrored placement.</summary>
+    Vector2 PlacedPivot => placedMirrored ? new Vector2(1f - pivotValue.X, pivotValue.Y) : pivotValue;
+
+    /// <summary>A move of the placed element as a move of its left-to-right design.</summary>
+    Vector2 Designed(Vector2 placedMove) => placedMirrored ? new Vector2(-placedMove.X, placedMove.Y) : placedMove;
+
+    /// <summary>Places this element and everything below it again for the current layout direction.</summary>
+    internal void ApplyLayoutDirection() => Place(false);
+
     Vector2 OuterMove()
     {
         var lp = localPosition;
@@ -169,7 +214,7 @@ public sealed class RectTransform : Transform
     {
         var d = OuterMove();
         if (d == Vector2.Zero) return;
-        anchoredPositionValue += d;
+        anchoredPositionValue += Designed(d);
         placedPosition += d;
     }
 
@@ -184,21 +229,43 @@ public sealed class RectTransform : Transform
     void Place(bool childrenToo)
     {
         Vector2 parentMin, parentSize;
+        bool mirrored, mirroredInside;
         if (parent is RectTransform p)
         {
             parentSize = p.sizeValue;
-            parentMin = -p.pivotValue * parentSize;
+            parentMin = -p.PlacedPivot * parentSize;
+            mirrored = p.contentMirrored;
+            mirroredInside = mirrored && !keepLeftToRightValue;
         }
         else
         {
-            // Outside a rect parent (a canvas's own object) the anchors have nothing to refer to.
+            // Outside a rect parent (a canvas's own object) the anchors have nothing to refer to, and there is
+            // nothing to mirror in: the screen itself does not turn round.
             parentSize = Vector2.Zero;
             parentMin = Vector2.Zero;
+            mirrored = false;
+            mirroredInside = LayoutDirection.RightToLeft && !keepLeftToRightValue;
         }
-        var lo = parentMin + anchorMinValue * parentSize;
-        var hi = parentMin + anchorMaxValue * parentSize;
+        // The children's places depend on this pivot's placed side and on whether they mirror.
+        if (mirrored != placedMirrored || mirroredInside != contentMirrored) childrenToo = true;
+        placedMirrored = mirrored;
+        contentMirrored = mirroredInside;
+
+        var anchorLow = anchorMinValue;
+        var anchorHigh = anchorMaxValue;
+        var pivotAt = pivotValue;
+        var offset = anchoredPositionValue;
+        if (mirrored)
+        {
+            anchorLow.X = 1f - anchorMaxValue.X;
+            anchorHigh.X = 1f - anchorMinValue.X;
+            pivotAt.X = 1f - pivotValue.X;
+            offset.X = -offset.X;
+        }
+        var lo = parentMin + anchorLow * parentSize;
+        var hi = parentMin + anchorHigh * parentSize;
         var newSize = hi - lo + sizeDeltaValue;
-        var at = lo + (hi - lo) * pivotValue + anchoredPositionValue;
+        var at = lo + (hi - lo) * pivotAt + offset;
 
         var lp = localPosition;
         if (lp.X != at.X || lp.Y != at.Y) localPosition = new Vector3(at.X, at.Y, lp.Z);

@@ -7,7 +7,8 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// <summary>
 /// A value between <see cref="minValue"/> and <see cref="maxValue"/> chosen by pressing or dragging along the
 /// slider's rectangle. The fill is anchored from the start edge to the value and the handle's anchors sit at the
-/// value, so both follow it whatever the slider's size.
+/// value, so both follow it whatever the slider's size. In a right-to-left layout a horizontal slider runs from
+/// the right, as the mirrored fill and handle show it.
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler
 {
@@ -71,6 +72,8 @@ public sealed class Slider : Selectable, IDragHandler
         if (length <= 0f) return;
         var t = Mathf.Clamp01(vertical ? (screen.Y - r.yMin) / length : (screen.X - r.xMin) / length);
         if (directionField is SliderDirection.RightToLeft or SliderDirection.TopToBottom) t = 1f - t;
+        // A mirrored layout shows the fill from the right edge: the finger follows what it sees.
+        if (!vertical && rt.IsMirrored) t = 1f - t;
         normalizedValue = t;
     }
 

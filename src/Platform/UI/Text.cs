@@ -25,7 +25,20 @@ public sealed class Text : Graphic
     string? languageValue;
     bool? rightToLeftValue;
 
-    public string text { get => textValue; set => Set(ref textValue, value ?? ""); }
+    public string text
+    {
+        get => textValue;
+        set
+        {
+            if (Set(ref textValue, value ?? "")) TextVersion++;
+        }
+    }
+
+    /// <summary>Grows when <see cref="text"/> changes.</summary>
+    public int TextVersion { get; private set; }
+
+    /// <summary>Grows when anything visible but the string changes: a countdown's ticks leave it alone.</summary>
+    public int StyleVersion => Version - TextVersion;
 
     /// <summary>Font size in canvas units (the size used when best fit is off).</summary>
     public float fontSize { get => fontSizeValue; set => Set(ref fontSizeValue, Positive(value, fontSizeValue, nameof(fontSize))); }
@@ -65,6 +78,12 @@ public sealed class Text : Graphic
     public bool? rightToLeft { get => rightToLeftValue; set => Set(ref rightToLeftValue, value); }
 
     public bool HasOutline => outlineWidthValue > 0f && outlineColorValue.a > 0f;
+
+    /// <summary>
+    /// The alignment as it shows on screen: in a mirrored layout a label designed flush left sits flush right,
+    /// as its box has moved to the other side.
+    /// </summary>
+    public TextAnchor ShownAlignment => rectTransform is { IsMirrored: true } ? alignmentValue.Mirrored() : alignmentValue;
 
     /// <summary>The largest size the renderer may use: the best-fit maximum, or the font size.</summary>
     public float MaxDrawSize => bestFitValue ? MathF.Max(minSizeValue, maxSizeValue) : fontSizeValue;

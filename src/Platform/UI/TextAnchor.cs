@@ -15,4 +15,7 @@ public static class TextAnchorExtensions
 
     /// <summary>0 top, 0.5 middle, 1 bottom (measured downward, as layouts fill from the top).</summary>
     public static float FromTop(this TextAnchor a) => (int)a / 3 * 0.5f;
+
+    /// <summary>Left and right swapped, the row kept: the same anchor seen in a mirror.</summary>
+    public static TextAnchor Mirrored(this TextAnchor a) => (TextAnchor)((int)a / 3 * 3 + (2 - (int)a % 3));
 }

@@ -61,6 +61,8 @@ public static class BarberGui
         gui[4] = pause.gameObject;
         var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "1:00", ButtonStyle.Coral);
         gui[2] = timer.transform.parent!.gameObject;
+        // A clock reads the same in every language: icon, then minutes and seconds.
+        ((RectTransform)timer.transform.parent!).keepLeftToRight = true;
         var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), BarberIcons.Tip(), "0", ButtonStyle.Brass);
         var counter = coins.transform.parent!.gameObject.AddComponent<CoinCounter>();
         counter.label = coins;
@@ -265,28 +267,24 @@ public static class BarberGui
     {
         var p = UiKit.Popup(popups, "Popup Win", "Looking sharp!", new Vector2(900, 1180), ButtonStyle.Brass);
         LocalizedText.Localize(p.Title, "WIN_BARBER");
-        var confetti = UiKit.At(p.Card, "Confetti", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(10, 10));
-        confetti.SetAsFirstSibling();
         var (on, off) = UiKit.StarRow(p.Content, new Vector2(0.5f, 1f), new Vector2(0, -140), 210);
         var money = UiKit.Rect(p.Content, "Money Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -355), new Vector2(520, 120));
         UiKit.Panel(money, Color.Hex("#FFF0C8"), 60, Palette.CreamEdge, 8);
         UiKit.Icon(UiKit.At(money, "Tip", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(96, 96)), BarberIcons.Tip());
         var plus = UiKit.Label(UiKit.Rect(money, "PlusMoneyWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "+0", 68, Palette.BrassDark);
+        plus.gameObject.AddComponent<AmountCountUp>(c => { c.label = plus; c.pops = money; });
         var timeLine = UiKit.Rect(p.Content, "Time Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -495), new Vector2(520, 110));
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
         UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
         var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Play(), 60), "NEXT_CLIENT")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Next(), 60), "NEXT_CLIENT")
             .onClick.AddListener(gm.ButtonRestart);
         LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Home, "Menu", Icons.Home(), 44), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
         LocalizedText.Localize(UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(160, 130), new Vector2(290, 140), ButtonStyle.Store, "Shop", Icons.Shop(), 44), "SHOP")
             .onClick.AddListener(gm.OnShowShopWin);
-        p.Root.AddComponent<ResultFanfare>(f =>
-        {
-            f.win = true;
-            f.confettiAt = confetti;
-        });
+        p.Root.AddComponent<ResultFanfare>(f => f.win = true);
+        ConfettiBurst.AddTo(p.Root, p.Card, new Vector2(0, -250));
         return (p.Root, on, off, plus, time);
     }
 

@@ -54,10 +54,10 @@ public static class MenuArt
         .Circle(50, 30, 7, Paint.Filled(Color.white))
         .Path(new PicturePath().MoveTo(50, 46).LineTo(50, 74), Paint.Outlined(Color.white, 11)));
 
-    public static Sprite ArrowLeft => arrowLeft ??= new Sprite(new Picture("ArrowLeft", 100, 100)
+    public static Sprite ArrowLeft => arrowLeft ??= new Sprite(new Picture("ArrowLeft", 100, 100) { Directional = true }
         .Path(new PicturePath().MoveTo(62, 20).LineTo(32, 50).LineTo(62, 80), Paint.Outlined(Color.white, 13)));
 
-    public static Sprite ArrowRight => arrowRight ??= new Sprite(new Picture("ArrowRight", 100, 100)
+    public static Sprite ArrowRight => arrowRight ??= new Sprite(new Picture("ArrowRight", 100, 100) { Directional = true }
         .Path(new PicturePath().MoveTo(38, 20).LineTo(68, 50).LineTo(38, 80), Paint.Outlined(Color.white, 13)));
 
     /// <summary>The barber emblem: open scissors over a comb.</summary>

@@ -62,7 +62,7 @@ public static class MenuShopBuilder
         var shop = root.AddComponent<Vellmark.ShopController>();
         shop.moneyText = root.transform.FindDeep("Money")!.FindDeep("Amount")!.gameObject.GetComponent<Text>();
         SurgeryShopBuilder.Goods(UiKit.At(page, "Goods", Top, new Vector2(0, -560), new Vector2(940, 1120)), shop, new Vector2(220, 268));
-        var next = UiKit.Button(page, "BtnContinue", Bottom, new Vector2(0, 20), new Vector2(520, 120), ButtonStyle.Teal, "Continue", Icons.Play(Color.white), 52);
+        var next = UiKit.Button(page, "BtnContinue", Bottom, new Vector2(0, 20), new Vector2(520, 120), ButtonStyle.Teal, "Continue", Icons.Next(Color.white), 52);
         LocalizedText.Localize(next, "CONTINUE");
         next.onClick.AddListener(() => screens.CloseShop(true));
         next.onClick.AddListener(MenuSounds.Click);
@@ -184,7 +184,7 @@ public static class MenuShopBuilder
         var p = UiKit.Button(page, "BtnPrev", Top, new Vector2(-380, y), new Vector2(130, 130), ButtonStyle.Teal, null, Icons.Back(Color.white));
         p.onClick.AddListener(prev);
         p.onClick.AddListener(MenuSounds.Click);
-        var n = UiKit.Button(page, "BtnNext", Top, new Vector2(380, y), new Vector2(130, 130), ButtonStyle.Teal, null, Icons.Play(Color.white));
+        var n = UiKit.Button(page, "BtnNext", Top, new Vector2(380, y), new Vector2(130, 130), ButtonStyle.Teal, null, Icons.Next(Color.white));
         n.onClick.AddListener(next);
         n.onClick.AddListener(MenuSounds.Click);
         return (p.gameObject, n.gameObject);

@@ -49,6 +49,8 @@ public static class SurgeryGuiBuilder
         var clock = At(canvas, "Clock", Top, new Vector2(0, -95), new Vector2(330, 130));
         var clockFace = OutlinedPanel(clock, Palette.ClinicCard, 50f, Palette.ClinicCardEdge, 5f);
         clockFace.shadowColor = Palette.SheetShade;
+        // A clock reads the same in every language: icon, then minutes and seconds.
+        clock.keepLeftToRight = true;
         IconAt(clock, "Icon", new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90), Icons.Clock(Palette.TealDark));
         gui.timeText = LineLabel(clock, "Time", "1:00", 76f, Palette.InkCool);
         gui.timeText.rectTransform!.Stretch(new Insets(110, 20, 10, 22));
@@ -263,6 +265,7 @@ public static class SurgeryGuiBuilder
         IconAt(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86), ShopIcons.ClinicCoin());
         var rewardText = LineLabel(reward, "Amount", "+0", 60f, Palette.GoldEdge);
         rewardText.rectTransform!.Stretch(new Insets(120, 20, 8, 8));
+        rewardText.gameObject.AddComponent<AmountCountUp>(c => { c.label = rewardText; c.pops = reward; });
         var timeText = LineLabel(winCard, "Time Left", "", 40f, Palette.InkCool);
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
         timeText.rectTransform.sizeDelta = new Vector2(700, 60);
@@ -277,7 +280,9 @@ public static class SurgeryGuiBuilder
             v.reward = rewardText;
             v.details = timeText;
             v.rewardRoot = reward.gameObject;
+            v.win = true;
         });
+        ConfettiBurst.AddTo(win.Root, winCard, new Vector2(0, -250));
         flow.popupWin = win.Root;
         SurgeryRewards.AddCollectDouble(winCard, flow, rewardText);
 

@@ -18,8 +18,15 @@ public static class Icons
             .RoundRect(58, 22, 16, 56, 6, Paint.Filled(col));
     }
 
+    /// <summary>The media play symbol (resume, play): it keeps its face in every layout.</summary>
     public static Picture Play(Color? c = null) =>
-        new Picture("icon-play", Size, Size).Path(PicturePath.Polygon(new(34, 22), new(78, 50), new(34, 78)), new Paint(c ?? Color.white, c ?? Color.white, Stroke));
+        new Picture("icon-play", Size, Size).Path(PlayTriangle, new Paint(c ?? Color.white, c ?? Color.white, Stroke));
+
+    /// <summary>The same triangle as an arrow onward (next, continue): it points the way the layout reads.</summary>
+    public static Picture Next(Color? c = null) =>
+        new Picture("icon-next", Size, Size) { Directional = true }.Path(PlayTriangle, new Paint(c ?? Color.white, c ?? Color.white, Stroke));
+
+    static PicturePath PlayTriangle => PicturePath.Polygon(new(34, 22), new(78, 50), new(34, 78));
 
     public static Picture Restart(Color? c = null)
     {
@@ -67,7 +74,7 @@ public static class Icons
     public static Picture Back(Color? c = null)
     {
         var col = c ?? Color.white;
-        return new Picture("icon-back", Size, Size).Path(new PicturePath().MoveTo(58, 22).LineTo(30, 50).LineTo(58, 78).MoveTo(30, 50).LineTo(80, 50), Line(col));
+        return new Picture("icon-back", Size, Size) { Directional = true }.Path(new PicturePath().MoveTo(58, 22).LineTo(30, 50).LineTo(58, 78).MoveTo(30, 50).LineTo(80, 50), Line(col));
     }
 
     /// <summary>A zoom-out frame: four corners round a face.</summary>

@@ -16,7 +16,7 @@ public sealed class CharacterSkill
         this.characterName = characterName;
         this.minLevel = minLevel;
         this.maxLevel = maxLevel;
-        varSkillLevel = PrefKeys.SkillLevel(characterName, skillName);
+        varSkillLevel = PrefKeys.SharedSkillLevel(characterName, skillName);
         if (!Prefs.HasKey(varSkillLevel)) Prefs.SetInt(varSkillLevel, minLevel);
         // Clamped for use only; the stored level stays as it was until the next upgrade.
         currentLevel = Clamp(Prefs.GetInt(varSkillLevel));

@@ -18,9 +18,10 @@ public sealed class ItemBalance
         cost = row.cost;
         isConsumable = row.isConsumable;
         caption = row.caption ?? "";
-        varItemCost = "%" + name + "_COST%";
-        VariablesManager.Instance!.SetVariable(varItemCost, cost);
-        varHasItem = PrefKeys.Has(name);
+        var variables = VariablesManager.Instance!;
+        varItemCost = SharedKeys.Variable(variables.variables, "%", name, "_COST%");
+        variables.SetVariable(varItemCost, cost);
+        varHasItem = PrefKeys.SharedHas(name);
         if (!Prefs.HasKey(varHasItem)) Prefs.SetInt(varHasItem, VariablesManager.TruncateToInt(onStart));
     }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using Quillbrook.Tests.Platform.Services;
 
 namespace Quillbrook.Tests.Game.Data;
@@ -128,17 +129,48 @@ public class SheetsDatabaseTests
     public void Cache_texts(string what, string? text, bool found, string? line)
     {
         using var game = Game();
-        using var log = new LogCapture();
-        Assert.Equal(found, SheetsDatabase.ParseFromString("b", text));
-        if (line is null) Assert.Empty(log.Lines);
-        else
+        // The loader reads the file's bytes; a reply fetched by address comes as text. Both read alike.
+        foreach (var fromBytes in new[] { false, true })
         {
-            Assert.Single(log.Lines);
-            Assert.Contains(line, log.Lines[0].Message);
+            SheetsDatabase.AllData.Clear();
+            using var log = new LogCapture();
+            Assert.Equal(found, fromBytes
+                ? SheetsDatabase.ParseFromUtf8("b", Encoding.UTF8.GetBytes(text ?? ""))
+                : SheetsDatabase.ParseFromString("b", text));
+            if (line is null) Assert.Empty(log.Lines);
+            else
+            {
+                Assert.Single(log.Lines);
+                Assert.Contains(line, log.Lines[0].Message);
+            }
+            Assert.Equal(found, SheetsDatabase.AllData.ContainsKey("b"));
+            if (found) Assert.Equal(["s"], SheetsDatabase.AllData["b"].sheetNames);
         }
-        Assert.Equal(found, SheetsDatabase.AllData.ContainsKey("b"));
-        if (found) Assert.Equal(["s"], SheetsDatabase.AllData["b"].sheetNames);
         Assert.NotNull(what);
+    }
+
+    [Fact]
+    public void A_book_read_from_the_file_bytes_reads_as_from_its_text()
+    {
+        using var game = Game();
+        using var log = new LogCapture();
+        byte[] damaged = [0xC3, 0x28];
+        var sheet = Encoding.UTF8.GetBytes("""[{"name":"Ж✓","cost":2.9,"caption":"a""").Concat(damaged).Concat(Encoding.UTF8.GetBytes("\"}]")).ToArray();
+        var file = Encoding.UTF8.GetBytes("\uFEFFкнига" + Sep + "лист ///\nt ///\n" + Data)
+            .Concat(sheet).Concat(Encoding.UTF8.GetBytes(" ///\n[{\"r\":\"Ж\",\"c\":3}] ///\n" + Book)).ToArray();
+        Assert.True(SheetsDatabase.ParseFromUtf8("книга", file));
+        var rows = SheetsDatabase.ReadSheet<Row>("книга", "лист")!;
+        var table = SheetsDatabase.ReadSheetTable("книга", "t", 0)!;
+        var raw = SheetsDatabase.AllData["книга"].rawData.ToList();
+        Assert.True(SheetsDatabase.ParseFromString("книга", Encoding.UTF8.GetString(file.AsSpan(3))));
+        var fromText = SheetsDatabase.ReadSheet<Row>("книга", "лист")!;
+        Assert.Equal(SheetsDatabase.AllData["книга"].rawData, raw);
+        Assert.Equal(("Ж✓", 2), (rows[0].name, rows[0].cost));
+        Assert.Equal((fromText[0].name, fromText[0].cost), (rows[0].name, rows[0].cost));
+        Assert.Contains('\uFFFD', raw[0]);
+        Assert.Equal(["Ж"], table.rowNames);
+        Assert.Equal(3, table.GetCell("Ж", "c"));
+        Assert.Equal(0, log.Count(LogLevel.Error) + log.Count(LogLevel.Warning));
     }
 
     public class Row

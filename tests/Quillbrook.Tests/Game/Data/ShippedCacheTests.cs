@@ -41,4 +41,41 @@ public class ShippedCacheTests
             Assert.Contains(skill + "_MAX", characters.colNames);
         }
     }
+
+    [Fact]
+    public void The_balance_read_from_the_cache_file_bytes_is_the_balance_of_the_books_as_the_service_sends_them()
+    {
+        var books = BookSourceReader.ReadAll(Path.Combine(GameState.SourceAssets, BookSourceReader.FolderName));
+        var file = File.ReadAllBytes(Path.Combine(GameState.SourceAssets, CacheBake.CacheRelativePath));
+        var fromFile = Built(books, book => Assert.True(SheetsDatabase.ParseFromUtf8(book.Id, file)));
+        var fromService = Built(books, book => SheetsDatabase.AllData[book.Id] = new SheetsDatabase.BookData([.. book.SheetNames], [.. book.Sheets]));
+        Assert.Equal(fromService, fromFile);
+        Assert.Contains("Alice_Speed_LEVEL", fromFile);
+    }
+
+    /// <summary>Every sheet as records and tables, then the balance built from the surgery book, written out.</summary>
+    static string Built(IReadOnlyList<SourceBook> books, Action<SourceBook> hold)
+    {
+        using var game = GameState.WithVariables();
+        var all = new System.Text.StringBuilder();
+        foreach (var book in books)
+        {
+            hold(book);
+            foreach (var sheet in book.SheetNames)
+            {
+                all.AppendLine(book.Id + "/" + sheet);
+                all.AppendLine(JsonUtility.ToJson(SheetsDatabase.ReadSheet<ItemBalanceSerialized>(book.Id, sheet)));
+                all.AppendLine(JsonUtility.ToJson(SheetsDatabase.ReadSheetTable(book.Id, sheet, "")));
+                all.AppendLine(JsonUtility.ToJson(SheetsDatabase.ReadSheetTable(book.Id, sheet, 0)));
+            }
+        }
+        var balance = BalanceManager.Instance;
+        balance.InitItemsBalance(SheetsDatabase.ReadSheet<ItemBalanceSerialized>(DataPathDriver.SurgeryBookId, DataPathDriver.ItemsSheet)!);
+        balance.InitSkillsBalnce(SheetsDatabase.ReadSheetTable(DataPathDriver.SurgeryBookId, DataPathDriver.SkillsSheet, 0)!);
+        balance.InitCharactersBalnce(SheetsDatabase.ReadSheetTable(DataPathDriver.SurgeryBookId, DataPathDriver.CharactersSheet, 0)!);
+        all.AppendLine(JsonUtility.ToJson(balance.items));
+        all.AppendLine(JsonUtility.ToJson(balance.skills));
+        all.AppendLine(JsonUtility.ToJson(balance.characters));
+        return all.ToString();
+    }
 }

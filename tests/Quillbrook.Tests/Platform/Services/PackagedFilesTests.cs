@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Quillbrook.Tests.Platform.Services;
 
 public sealed class PackagedFilesTests : IDisposable
@@ -37,7 +39,22 @@ public sealed class PackagedFilesTests : IDisposable
         using var log = new LogCapture();
         using (var f = File.OpenWrite(app.File("StreamingAssets/huge.txt"))) f.SetLength(PackagedFiles.MaxBytes + 1);
         Assert.Null(StreamingAssets.ReadAllText("huge.txt"));
+        Assert.Null(StreamingAssets.ReadAllUtf8("huge.txt"));
+        Assert.Equal(2, log.Count(LogLevel.Warning));
         Assert.True(log.Any("more than a packaged file may"));
+    }
+
+    [Theory]
+    [InlineData("utf8-bom", "\uFEFF")]
+    [InlineData("utf16", "")]
+    [InlineData("plain", "")]
+    public void A_streaming_asset_reads_as_utf8_bytes_without_a_byte_order_mark(string kind, string prefix)
+    {
+        var text = "книга ✓";
+        var bytes = kind == "utf16" ? Encoding.Unicode.GetPreamble().Concat(Encoding.Unicode.GetBytes(text)).ToArray() : Encoding.UTF8.GetBytes(prefix + text);
+        File.WriteAllBytes(app.File("StreamingAssets/" + kind + ".txt"), bytes);
+        Assert.Equal(text, StreamingAssets.ReadAllText(kind + ".txt"));
+        Assert.Equal(Encoding.UTF8.GetBytes(text), StreamingAssets.ReadAllUtf8(kind + ".txt")!.Value.ToArray());
     }
 
     [Fact]
@@ -73,7 +90,8 @@ public sealed class PackagedFilesTests : IDisposable
     {
         using var log = new LogCapture();
         Assert.Null(StreamingAssets.ReadAllText(path));
-        Assert.Equal(1, log.Count(LogLevel.Warning));
+        Assert.Null(StreamingAssets.ReadAllUtf8(path));
+        Assert.Equal(2, log.Count(LogLevel.Warning));
         Assert.True(log.Any(said));
     }
 }

@@ -3,7 +3,7 @@ namespace Quillbrook.Tests.Platform.UI;
 public class RectTransformTests
 {
     /// <summary>Builds one layout case under the canvas and returns the element whose rectangle is checked.</summary>
-    static RectTransform Build(string layout, RectTransform root)
+    internal static RectTransform Build(string layout, RectTransform root)
     {
         RectTransform e;
         switch (layout)
