@@ -42,11 +42,24 @@ public static class SkiaPixels
 
     static void ReadStraightInto(SKBitmap surface, byte[] pixels)
     {
-        int w = surface.Width, h = surface.Height;
+        using var pixmap = surface.PeekPixels();
+        ReadStraightInto(pixmap, pixels);
+    }
+
+    /// <summary>Like <see cref="ReadStraightInto(SKBitmap, ref byte[])"/>, from a pixel view the caller keeps.</summary>
+    public static void ReadStraightInto(SKPixmap surface, ref byte[] buffer)
+    {
+        var size = surface.Width * surface.Height * 4;
+        if (buffer.Length < size) buffer = new byte[Math.Max(size, buffer.Length * 2)];
+        ReadStraightInto(surface, buffer);
+    }
+
+    static void ReadStraightInto(SKPixmap pixmap, byte[] pixels)
+    {
+        int w = pixmap.Width, h = pixmap.Height;
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            using var pixmap = surface.PeekPixels();
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             if (!pixmap.ReadPixels(info, handle.AddrOfPinnedObject(), w * 4))
                 throw new InvalidOperationException("Skia could not convert the pixels to straight alpha.");

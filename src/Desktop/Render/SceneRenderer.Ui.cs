@@ -12,8 +12,9 @@ namespace Quillbrook.Desktop.Render;
 public sealed partial class SceneRenderer
 {
     readonly List<Graphic> graphics = new(256);
-    readonly Dictionary<PText, (int version, int width, int height, float scale, TextRequest request)> textRequests =
+    readonly Dictionary<PText, (int styleVersion, int width, int height, float scale, TextRequest look)> textLooks =
         new(ReferenceEqualityComparer.Instance);
+    readonly List<PText> goneTexts = new();
     int screenHeight;
     DrawList ui = null!;
 
@@ -184,22 +185,24 @@ public sealed partial class SceneRenderer
         var w = (int)MathF.Round(rect.width);
         var h = (int)MathF.Round(rect.height);
         if (w < 1 || h < 1) return;
-        var request = RequestFor(text, w, h, scale);
-        var tex = textures.GetText(request, out var serial);
+        var tex = textures.GetText(LookFor(text, w, h, scale), text.text, out var serial);
         var tint = text.IsDesaturated ? new PColor(0.85f, 0.85f, 0.85f, 0.8f) : PColor.white;
         AddTexture(tex, serial, new Rectangle(0, 0, tex.Width, tex.Height), ToRaylib(new PRect(rect.x, rect.y, w, h)), tint.ToRaylib());
     }
 
-    /// <summary>The bake request of a label, rebuilt only when the label or its pixel box changed.</summary>
-    TextRequest RequestFor(PText text, int width, int height, float scale)
+    /// <summary>
+    /// How a label is baked, all but its string: rebuilt only when its look or its pixel box changed, so a label
+    /// whose text ticks (a countdown) makes no new request.
+    /// </summary>
+    TextRequest LookFor(PText text, int width, int height, float scale)
     {
         // The rasteriser reads a left or right anchor of a right-to-left paragraph as its start or end; the
         // layout asks for a side of the box, so such a paragraph gets the anchor it will turn back.
         var anchor = text.rightToLeft == true ? text.ShownAlignment.Mirrored() : text.ShownAlignment;
-        if (textRequests.TryGetValue(text, out var cached) && cached.version == text.Version &&
-            cached.width == width && cached.height == height && cached.scale == scale && cached.request.Anchor == anchor)
-            return cached.request;
-        var request = new TextRequest(text.text, text.MaxDrawSize * scale)
+        if (textLooks.TryGetValue(text, out var cached) && cached.styleVersion == text.StyleVersion &&
+            cached.width == width && cached.height == height && cached.scale == scale && cached.look.Anchor == anchor)
+            return cached.look;
+        var look = new TextRequest("", text.MaxDrawSize * scale)
         {
             Color = text.color,
             Bold = text.bold,
@@ -215,8 +218,8 @@ public sealed partial class SceneRenderer
             Language = text.language,
             RightToLeft = text.rightToLeft,
         };
-        textRequests[text] = (text.Version, width, height, scale, request);
-        return request;
+        textLooks[text] = (text.StyleVersion, width, height, scale, look);
+        return look;
     }
 
     static PColor Desaturate(PColor c)
@@ -225,13 +228,12 @@ public sealed partial class SceneRenderer
         return PColor.Lerp(c, new PColor(l, l, l, c.a), 0.85f) with { a = c.a * 0.85f };
     }
 
-    /// <summary>Forgets labels that are gone, so the request cache does not keep destroyed objects.</summary>
-    void SweepTextRequests()
+    /// <summary>Forgets labels that are gone, so the look cache does not keep destroyed objects.</summary>
+    void SweepTextLooks()
     {
-        List<PText>? gone = null;
-        foreach (var t in textRequests.Keys)
-            if (t.IsDestroyed) (gone ??= new()).Add(t);
-        if (gone is null) return;
-        foreach (var t in gone) textRequests.Remove(t);
+        foreach (var (t, _) in textLooks)
+            if (t.IsDestroyed) goneTexts.Add(t);
+        foreach (var t in goneTexts) textLooks.Remove(t);
+        goneTexts.Clear();
     }
 }

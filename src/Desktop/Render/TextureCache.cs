@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quillbrook.Desktop.Pictures;
 using Quillbrook.Desktop.Text;
 using Quillbrook.Platform;
@@ -7,56 +8,96 @@ namespace Quillbrook.Desktop.Render;
 
 /// <summary>
 /// Baked textures of labels and vector pictures. A label or picture is shaped and rasterised once per
-/// distinct look and pixel size; entries no one drew for a while are freed.
+/// distinct look, text and pixel size; entries no one drew for a while are freed. Finding, baking and freeing
+/// allocate nothing once warm: a countdown re-baked every second leaves no garbage.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
-    sealed class Entry
+    struct Entry
     {
         public Texture2D Texture;
         public int LastUsedFrame;
         /// <summary>Unique per upload: GL reuses the ids of freed textures, so an id alone cannot tell two pictures apart.</summary>
         public int Serial;
+        /// <summary>Every pixel fully opaque.</summary>
+        public bool Opaque;
     }
 
     int uploads;
 
     readonly record struct PictureKey(Picture Picture, int Width, int Height);
+    /// <summary>A label's look (its request, whose own text is not drawn) and the text drawn in it.</summary>
+    readonly record struct TextKey(TextRequest Look, string Text);
 
     const int UnusedFramesBeforeUnload = 300;
     readonly TextRasterizer text = new();
-    readonly Dictionary<TextRequest, Entry> texts = new();
-    readonly Dictionary<PictureKey, Entry> pictures = new();
+    // Sized for a busy screen up front, so that labels coming and going never grow them mid-level.
+    readonly Dictionary<TextKey, Entry> texts = new(512);
+    readonly Dictionary<PictureKey, Entry> pictures = new(256);
+    readonly List<TextKey> staleTexts = new(64);
+    readonly List<PictureKey> stalePictures = new(64);
     int frame;
     // Label pixels go straight to the GPU, so one buffer serves every label bake.
     byte[] labelPixels = [];
 
-    public Texture2D GetText(TextRequest request, out int serial)
+    /// <summary>The texture of <paramref name="label"/> drawn in the look of <paramref name="look"/>.</summary>
+    public Texture2D GetText(TextRequest look, string label, out int serial)
     {
-        if (!texts.TryGetValue(request, out var e))
+        var key = new TextKey(look, label);
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(texts, key, out var found);
+        if (!found)
         {
-            var (width, height) = text.RasterizeInto(request, ref labelPixels);
-            e = new Entry { Texture = Upload(width, height, labelPixels), Serial = ++uploads };
-            texts[request] = e;
+            try
+            {
+                var (width, height) = text.RasterizeInto(look, label, ref labelPixels);
+                e = NewEntry(Upload(width, height, labelPixels));
+            }
+            catch
+            {
+                texts.Remove(key);
+                throw;
+            }
         }
         e.LastUsedFrame = frame;
         serial = e.Serial;
         return e.Texture;
     }
 
-    public Texture2D GetPicture(Picture picture, int width, int height, out int serial)
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial) => GetPicture(picture, width, height, out serial, out _);
+
+    /// <param name="opaque">Every pixel of the picture is fully opaque, so drawing it needs no blending.</param>
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial, out bool opaque)
     {
         var key = new PictureKey(picture, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096));
-        if (!pictures.TryGetValue(key, out var e))
+        ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(pictures, key, out var found);
+        if (!found)
         {
-            var bitmap = PictureRasterizer.Rasterize(picture, key.Width, key.Height);
-            e = new Entry { Texture = Upload(bitmap.Width, bitmap.Height, bitmap.Pixels), Serial = ++uploads };
-            pictures[key] = e;
+            try
+            {
+                var bitmap = PictureRasterizer.Rasterize(picture, key.Width, key.Height);
+                e = NewEntry(Upload(bitmap.Width, bitmap.Height, bitmap.Pixels));
+                e.Opaque = AllOpaque(bitmap.Pixels);
+            }
+            catch
+            {
+                pictures.Remove(key);
+                throw;
+            }
         }
         e.LastUsedFrame = frame;
         serial = e.Serial;
+        opaque = e.Opaque;
         return e.Texture;
     }
+
+    static bool AllOpaque(byte[] rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
+    }
+
+    Entry NewEntry(Texture2D texture) => new() { Texture = texture, Serial = ++uploads, LastUsedFrame = frame };
 
     internal static unsafe Texture2D Upload(int width, int height, byte[] pixels)
     {
@@ -80,21 +121,20 @@ public sealed class TextureCache : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
-        Sweep(texts);
-        Sweep(pictures);
+        Sweep(texts, staleTexts);
+        Sweep(pictures, stalePictures);
     }
 
-    void Sweep<TKey>(Dictionary<TKey, Entry> map) where TKey : notnull
+    void Sweep<TKey>(Dictionary<TKey, Entry> map, List<TKey> stale) where TKey : notnull
     {
-        List<TKey>? stale = null;
         foreach (var (key, e) in map)
-            if (frame - e.LastUsedFrame > UnusedFramesBeforeUnload) (stale ??= new()).Add(key);
-        if (stale is null) return;
+            if (frame - e.LastUsedFrame > UnusedFramesBeforeUnload) stale.Add(key);
         foreach (var key in stale)
         {
-            Raylib.UnloadTexture(map[key].Texture);
-            map.Remove(key);
+            map.Remove(key, out var e);
+            Raylib.UnloadTexture(e.Texture);
         }
+        stale.Clear();
     }
 
     public void Dispose()

@@ -19,7 +19,21 @@ public static class BidiLevels
     public static bool Resolve(string text, bool? rtlHint, bool fallbackRtl, byte[] levels)
     {
         var n = text.Length;
-        var kinds = new Kind[n];
+        // Pooled scratch: labels re-shaped every second leave nothing behind.
+        var rented = System.Buffers.ArrayPool<Kind>.Shared.Rent(Math.Max(1, n));
+        try
+        {
+            return Resolve(text, rtlHint, fallbackRtl, levels, rented.AsSpan(0, n));
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Kind>.Shared.Return(rented);
+        }
+    }
+
+    static bool Resolve(string text, bool? rtlHint, bool fallbackRtl, byte[] levels, Span<Kind> kinds)
+    {
+        var n = text.Length;
         for (var i = 0; i < n; i++)
         {
             if (char.IsHighSurrogate(text[i]) && i + 1 < n && char.IsLowSurrogate(text[i + 1]))
@@ -137,7 +151,7 @@ public static class BidiLevels
 
     static Kind AsStrong(Kind k) => k == Kind.L ? Kind.L : Kind.R;
 
-    static bool? FirstStrong(Kind[] kinds)
+    static bool? FirstStrong(ReadOnlySpan<Kind> kinds)
     {
         foreach (var k in kinds)
         {

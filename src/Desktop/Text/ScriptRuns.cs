@@ -22,7 +22,21 @@ public static class ScriptRuns
         var n = paragraph.Length;
         if (n == 0) return rtl;
 
-        var scripts = new TextScript[n];
+        var rented = System.Buffers.ArrayPool<TextScript>.Shared.Rent(n);
+        try
+        {
+            SplitRuns(paragraph, levels, rented, runs);
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<TextScript>.Shared.Return(rented);
+        }
+        return rtl;
+    }
+
+    static void SplitRuns(string paragraph, byte[] levels, TextScript[] scripts, List<TextRun> runs)
+    {
+        var n = paragraph.Length;
         for (var i = 0; i < n; i++)
         {
             var cp = CodePointAt(paragraph, i, out var units);
@@ -44,15 +58,20 @@ public static class ScriptRuns
             runs.Add(new TextRun(start, i - start, levels[start], scripts[start]));
             start = i;
         }
-        return rtl;
     }
+
+    static readonly string[] RtlLanguages = ["ar", "he", "iw", "fa", "ur", "yi", "ps", "sd", "ug", "dv", "syr"];
 
     /// <summary>A paragraph with no strong letter (digits only) reads right to left when the language does.</summary>
     public static bool IsRtlLanguage(string? language)
     {
         if (string.IsNullOrEmpty(language)) return false;
-        var primary = language.Split('-', '_')[0].ToLowerInvariant();
-        return primary is "ar" or "he" or "iw" or "fa" or "ur" or "yi" or "ps" or "sd" or "ug" or "dv" or "syr";
+        var primary = language.AsSpan();
+        var cut = primary.IndexOfAny('-', '_');
+        if (cut >= 0) primary = primary[..cut];
+        foreach (var rtl in RtlLanguages)
+            if (primary.Equals(rtl, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     /// <summary>The code point at <paramref name="i"/> and how many UTF-16 units it takes.</summary>

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Quillbrook.Desktop.Text;
 
 /// <summary>
@@ -6,35 +8,26 @@ namespace Quillbrook.Desktop.Text;
 /// </summary>
 public sealed class ShapedParagraph
 {
-    ShapedParagraph(string text, bool rightToLeft, List<ShapedRun> runs, float[] advances, bool[] clusterStart, bool[] breakBefore, float ascent, float descent, int missing)
-    {
-        Text = text;
-        RightToLeft = rightToLeft;
-        Runs = runs;
-        Advances = advances;
-        ClusterStart = clusterStart;
-        BreakBefore = breakBefore;
-        EmptyAscent = ascent;
-        EmptyDescent = descent;
-        MissingGlyphs = missing;
-        Prefix = new float[advances.Length + 1];
-        for (var i = 0; i < advances.Length; i++) Prefix[i + 1] = Prefix[i] + advances[i];
-    }
+    readonly List<ShapedRun> runs = new();
 
-    public string Text { get; }
-    public bool RightToLeft { get; }
+    internal ShapedParagraph() { }
+
+    public string Text { get; private set; } = "";
+    public bool RightToLeft { get; private set; }
     /// <summary>Shaped runs in logical order; a run never mixes levels, scripts or faces.</summary>
-    public IReadOnlyList<ShapedRun> Runs { get; }
-    public float[] Advances { get; }
+    public IReadOnlyList<ShapedRun> Runs => runs;
+    public float[] Advances { get; private set; } = [];
     /// <summary>Sum of <see cref="Advances"/> before each index (one longer than the text).</summary>
-    public float[] Prefix { get; }
+    public float[] Prefix { get; private set; } = [0f];
     /// <summary>Whether a shaped cluster begins at each index (a line may only be split there).</summary>
-    public bool[] ClusterStart { get; }
-    public bool[] BreakBefore { get; }
+    public bool[] ClusterStart { get; private set; } = [];
+    public bool[] BreakBefore { get; private set; } = [];
     /// <summary>Line metrics of the paragraph's main face, for lines with no glyph.</summary>
-    public float EmptyAscent { get; }
-    public float EmptyDescent { get; }
-    public int MissingGlyphs { get; }
+    public float EmptyAscent { get; private set; }
+    public float EmptyDescent { get; private set; }
+    public int MissingGlyphs { get; private set; }
+
+    internal void ClearRuns() => runs.Clear();
 
     public bool IsSpace(int i) => Text[i] is ' ' or '\u3000' or '\u00A0';
 
@@ -47,88 +40,113 @@ public sealed class ShapedParagraph
         return end;
     }
 
-    /// <summary>Splits, picks faces for and shapes one paragraph.</summary>
-    public static ShapedParagraph Build(string text, bool? rtlHint, string? language, bool bold, FontFallback fonts, ShaperCache shapers)
+    /// <summary>Splits, picks faces for and shapes one paragraph, into new arrays.</summary>
+    public static ShapedParagraph Build(string text, bool? rtlHint, string? language, bool bold, FontFallback fonts, ShaperCache shapers) =>
+        Build(text, rtlHint, language, bold, fonts, shapers, TextPool.Fresh);
+
+    /// <summary>Splits, picks faces for and shapes one paragraph, into arrays of <paramref name="pool"/>.</summary>
+    public static ShapedParagraph Build(string text, bool? rtlHint, string? language, bool bold, FontFallback fonts, ShaperCache shapers, TextPool pool)
     {
         var n = text.Length;
-        var levels = new byte[n];
-        var runs = new List<TextRun>();
-        var rtl = ScriptRuns.Split(text, rtlHint, language, runs, levels);
-
-        var shaped = new List<ShapedRun>();
-        var advances = new float[n];
-        var clusterStart = new bool[n];
-        var missing = 0;
-        foreach (var run in runs)
+        var levels = ArrayPool<byte>.Shared.Rent(Math.Max(1, n));
+        var runs = pool.TextRunList();
+        var p = pool.Paragraph();
+        try
         {
-            var lang = language ?? FontFallback.DefaultLanguage(run.Script);
-            var start = run.Start;
-            FontFace? current = null;
-            for (var i = run.Start; i < run.End; i++)
+            var rtl = ScriptRuns.Split(text, rtlHint, language, runs, levels);
+            var advances = pool.Floats(n);
+            var clusterStart = pool.Bools(n);
+            var missing = 0;
+            foreach (var run in runs)
             {
-                var cp = ScriptRuns.CodePointAt(text, i, out var units);
-                // Marks, joiners and spaces stay with the face of what they follow.
-                var keep = current is not null && (ScriptOf.IsAttaching(cp) || cp == ' ');
-                if (!keep)
+                var lang = language ?? FontFallback.DefaultLanguage(run.Script);
+                var start = run.Start;
+                FontFace? current = null;
+                for (var i = run.Start; i < run.End; i++)
                 {
-                    var face = fonts.FaceFor(cp, run.Script, lang, bold);
-                    if (current is { } c && !ReferenceEquals(c.Typeface, face.Typeface))
+                    var cp = ScriptRuns.CodePointAt(text, i, out var units);
+                    // Marks, joiners and spaces stay with the face of what they follow.
+                    var keep = current is not null && (ScriptOf.IsAttaching(cp) || cp == ' ');
+                    if (!keep)
                     {
-                        Add(run with { Start = start, Length = i - start }, c);
-                        start = i;
+                        var face = fonts.FaceFor(cp, run.Script, lang, bold);
+                        if (current is { } c && !ReferenceEquals(c.Typeface, face.Typeface))
+                        {
+                            Add(run with { Start = start, Length = i - start }, c);
+                            start = i;
+                        }
+                        current = face;
                     }
-                    current = face;
+                    i += units - 1;
                 }
-                i += units - 1;
-            }
-            if (current is { } last) Add(run with { Start = start, Length = run.End - start }, last);
+                if (current is { } last) Add(run with { Start = start, Length = run.End - start }, last);
 
-            void Add(TextRun piece, FontFace face)
-            {
-                var r = shapers.Shape(text, piece, face, lang);
-                shaped.Add(r);
-                missing += r.MissingGlyphs;
-                for (var g = 0; g < r.Glyphs.Length; g++)
+                void Add(TextRun piece, FontFace face)
                 {
-                    var cluster = r.Clusters[g];
-                    if (cluster < 0 || cluster >= n) continue;
-                    advances[cluster] += r.Advance[g];
-                    clusterStart[cluster] = true;
+                    var r = shapers.Shape(text, piece, face, lang, pool);
+                    p.runs.Add(r);
+                    missing += r.MissingGlyphs;
+                    for (var g = 0; g < r.Glyphs.Length; g++)
+                    {
+                        var cluster = r.Clusters[g];
+                        if (cluster < 0 || cluster >= n) continue;
+                        advances[cluster] += r.Advance[g];
+                        clusterStart[cluster] = true;
+                    }
                 }
             }
-        }
 
-        float ascent, descent;
-        if (shaped.Count > 0)
-        {
-            ascent = shaped[0].Ascent;
-            descent = shaped[0].Descent;
+            if (p.runs.Count > 0)
+            {
+                p.EmptyAscent = p.runs[0].Ascent;
+                p.EmptyDescent = p.runs[0].Descent;
+            }
+            else
+            {
+                // An empty line is as tall as a line of the main Latin face.
+                var probe = shapers.Shape(" ", new TextRun(0, 1, 0, TextScript.Latin), fonts.FaceFor(' ', TextScript.Latin, language ?? "en", bold), language ?? "en", pool);
+                p.EmptyAscent = probe.Ascent;
+                p.EmptyDescent = probe.Descent;
+            }
+            var prefix = pool.Floats(n + 1);
+            for (var i = 0; i < n; i++) prefix[i + 1] = prefix[i] + advances[i];
+            p.Text = text;
+            p.RightToLeft = rtl;
+            p.Advances = advances;
+            p.Prefix = prefix;
+            p.ClusterStart = clusterStart;
+            p.BreakBefore = LineBreaks(text, runs, clusterStart, pool);
+            p.MissingGlyphs = missing;
+            return p;
         }
-        else
+        finally
         {
-            // An empty line is as tall as a line of the main Latin face.
-            var probe = shapers.Shape(" ", new TextRun(0, 1, 0, TextScript.Latin), fonts.FaceFor(' ', TextScript.Latin, language ?? "en", bold), language ?? "en");
-            ascent = probe.Ascent;
-            descent = probe.Descent;
+            ArrayPool<byte>.Shared.Return(levels);
         }
-        return new ShapedParagraph(text, rtl, shaped, advances, clusterStart, LineBreaks(text, runs, clusterStart), ascent, descent, missing);
     }
 
-    static bool[] LineBreaks(string text, List<TextRun> runs, bool[] clusterStart)
+    static bool[] LineBreaks(string text, List<TextRun> runs, bool[] clusterStart, TextPool pool)
     {
         var n = text.Length;
-        var breaks = new bool[n];
-        var scripts = new TextScript[n];
-        foreach (var r in runs)
-            for (var i = r.Start; i < r.End; i++) scripts[i] = r.Script;
-        for (var i = 1; i < n; i++)
+        var breaks = pool.Bools(n);
+        var scripts = ArrayPool<TextScript>.Shared.Rent(Math.Max(1, n));
+        try
         {
-            if (!clusterStart[i] || IsBreakSpace(text[i])) continue;
-            if (IsBreakSpace(text[i - 1])) { breaks[i] = true; continue; }
-            var ideographic = ScriptOf.BreaksAnywhere(scripts[i - 1]) || ScriptOf.BreaksAnywhere(scripts[i]);
-            if (ideographic && !NoBreakBefore(text[i]) && !NoBreakAfter(text[i - 1])) breaks[i] = true;
+            foreach (var r in runs)
+                for (var i = r.Start; i < r.End; i++) scripts[i] = r.Script;
+            for (var i = 1; i < n; i++)
+            {
+                if (!clusterStart[i] || IsBreakSpace(text[i])) continue;
+                if (IsBreakSpace(text[i - 1])) { breaks[i] = true; continue; }
+                var ideographic = ScriptOf.BreaksAnywhere(scripts[i - 1]) || ScriptOf.BreaksAnywhere(scripts[i]);
+                if (ideographic && !NoBreakBefore(text[i]) && !NoBreakAfter(text[i - 1])) breaks[i] = true;
+            }
+            return breaks;
         }
-        return breaks;
+        finally
+        {
+            ArrayPool<TextScript>.Shared.Return(scripts);
+        }
     }
 
     static bool IsBreakSpace(char c) => c is ' ' or '\u3000';

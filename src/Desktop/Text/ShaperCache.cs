@@ -2,6 +2,7 @@ using HarfBuzzSharp;
 using SkiaSharp;
 using SkiaSharp.HarfBuzz;
 using HbBuffer = HarfBuzzSharp.Buffer;
+using HbFont = HarfBuzzSharp.Font;
 
 namespace Quillbrook.Desktop.Text;
 
@@ -9,123 +10,149 @@ namespace Quillbrook.Desktop.Text;
 /// One run shaped by HarfBuzz at <see cref="ShaperCache.ReferenceSize"/>: glyphs in visual order (left to right,
 /// also for right-to-left runs), their pen positions and advances, and the source UTF-16 index of each glyph.
 /// HarfBuzz works unhinted, so positions at any other size are these times size / reference size.
+/// Filled by <see cref="ShaperCache.Shape"/>; a run from a bake's <see cref="TextPool"/> lives until that bake ends.
 /// </summary>
 public sealed class ShapedRun
 {
-    public required TextRun Run { get; init; }
-    public required FontFace Face { get; init; }
-    public required ushort[] Glyphs { get; init; }
+    public TextRun Run { get; internal set; }
+    public FontFace Face { get; internal set; }
+    public ushort[] Glyphs { get; internal set; } = [];
     /// <summary>Where the glyph is drawn (pen plus the shaper's offset), x to the right, y down from the baseline.</summary>
-    public required float[] X { get; init; }
-    public required float[] Y { get; init; }
+    public float[] X { get; internal set; } = [];
+    public float[] Y { get; internal set; } = [];
     /// <summary>The pen position before each glyph, from the run's left edge.</summary>
-    public required float[] Pen { get; init; }
-    public required float[] Advance { get; init; }
+    public float[] Pen { get; internal set; } = [];
+    public float[] Advance { get; internal set; } = [];
     /// <summary>UTF-16 index into the paragraph of the character each glyph came from.</summary>
-    public required int[] Clusters { get; init; }
+    public int[] Clusters { get; internal set; } = [];
     /// <summary>Font ascent (positive, above the baseline) and descent (below), at the reference size.</summary>
-    public required float Ascent { get; init; }
-    public required float Descent { get; init; }
+    public float Ascent { get; internal set; }
+    public float Descent { get; internal set; }
     /// <summary>How far the glyphs' ink reaches above and below the baseline, at the reference size; at most the
     /// font's ascent and descent, which leave room for marks the text may not have.</summary>
-    public required float InkAscent { get; init; }
-    public required float InkDescent { get; init; }
-    public int MissingGlyphs { get; init; }
+    public float InkAscent { get; internal set; }
+    public float InkDescent { get; internal set; }
+    public int MissingGlyphs { get; internal set; }
 }
 
 /// <summary>
-/// Shapes runs with SkiaSharp's HarfBuzz shaper, keeping one shaper per typeface (making one per draw costs about
-/// twice as much). Runs are added as UTF-16 with the whole paragraph as context, so clusters are UTF-16 indices
-/// and Arabic letters join across a font change. Not thread-safe.
+/// Shapes runs with HarfBuzz, keeping per typeface one HarfBuzz font (making one per draw costs about twice as
+/// much) and, between calls, one glyph buffer, the languages and the reference-size fonts: shaping allocates only
+/// the run's arrays, from the caller's <see cref="TextPool"/>. Runs are added as UTF-16 with the whole paragraph
+/// as context, so clusters are UTF-16 indices and Arabic letters join across a font change. Not thread-safe.
 /// </summary>
 public sealed class ShaperCache : IDisposable
 {
     public const float ReferenceSize = 64f;
+    // HarfBuzz's integer positions are in units of this many per em; finer than any pixel we draw.
+    const int HarfBuzzScale = 512;
 
-    readonly Dictionary<SKTypeface, SKShaper> shapers = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<SKTypeface, HbFont> fonts = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<FontFace, SKFont> referenceFonts = new();
+    readonly Dictionary<string, Language> languages = new();
+    readonly HbBuffer buffer = new();
+    SKRect[] bounds = new SKRect[64];
     bool disposed;
 
-    public int Count => shapers.Count;
+    public int Count => fonts.Count;
 
-    public SKShaper ShaperFor(SKTypeface typeface)
+    HbFont FontFor(SKTypeface typeface)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        if (!shapers.TryGetValue(typeface, out var shaper))
+        if (!fonts.TryGetValue(typeface, out var font))
         {
-            shaper = new SKShaper(typeface);
-            shapers[typeface] = shaper;
+            // The blob takes over the typeface's stream and frees it with the face.
+            using var blob = typeface.OpenStream(out var index).ToHarfBuzzBlob();
+            using var face = new Face(blob, index) { Index = index, UnitsPerEm = typeface.UnitsPerEm };
+            font = new HbFont(face);
+            font.SetScale(HarfBuzzScale, HarfBuzzScale);
+            font.SetFunctionsOpenType();
+            fonts[typeface] = font;
         }
-        return shaper;
+        return font;
     }
 
-    /// <summary>Shapes <paramref name="run"/> of <paramref name="paragraph"/> with one face.</summary>
-    public ShapedRun Shape(string paragraph, TextRun run, FontFace face, string language)
+    SKFont ReferenceFont(FontFace face)
     {
-        var shaper = ShaperFor(face.Typeface);
-        using var font = CreateFont(face, ReferenceSize);
-        using var hbLanguage = new Language(language);
-        using var buffer = new HbBuffer();
+        if (!referenceFonts.TryGetValue(face, out var font))
+            referenceFonts[face] = font = CreateFont(face, ReferenceSize);
+        return font;
+    }
+
+    Language LanguageFor(string language)
+    {
+        if (!languages.TryGetValue(language, out var hb)) languages[language] = hb = new Language(language);
+        return hb;
+    }
+
+    /// <summary>Shapes <paramref name="run"/> of <paramref name="paragraph"/> with one face, into new arrays.</summary>
+    public ShapedRun Shape(string paragraph, TextRun run, FontFace face, string language) =>
+        Shape(paragraph, run, face, language, TextPool.Fresh);
+
+    /// <summary>Shapes <paramref name="run"/> of <paramref name="paragraph"/> with one face, into arrays of <paramref name="pool"/>.</summary>
+    public ShapedRun Shape(string paragraph, TextRun run, FontFace face, string language, TextPool pool)
+    {
+        var hbFont = FontFor(face.Typeface);
+        var font = ReferenceFont(face);
+        buffer.ClearContents();
         buffer.AddUtf16(paragraph, run.Start, run.Length);
         buffer.Direction = run.RightToLeft ? Direction.RightToLeft : Direction.LeftToRight;
-        buffer.Language = hbLanguage;
+        buffer.Language = LanguageFor(language);
         var script = HarfBuzzScript(run.Script);
         if (script is { } s) buffer.Script = s;
         else buffer.GuessSegmentProperties();
 
-        var result = shaper.Shape(buffer, 0, 0, font);
+        hbFont.Shape(buffer);
+        var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
-        var n = result.Codepoints.Length;
+        var n = infos.Length;
+        var scale = ReferenceSize / HarfBuzzScale;
 
-        // The shaper reports scaled positions but not advances; its scale is the total width over HarfBuzz's sum.
-        long advanceSum = 0;
-        for (var i = 0; i < n; i++) advanceSum += positions[i].XAdvance;
-        var scale = advanceSum != 0 ? result.Width / advanceSum : 0f;
-
-        var glyphs = new ushort[n];
-        var x = new float[n];
-        var y = new float[n];
-        var pen = new float[n];
-        var advance = new float[n];
-        var clusters = new int[n];
+        var glyphs = pool.Ushorts(n);
+        var x = pool.Floats(n);
+        var y = pool.Floats(n);
+        var pen = pool.Floats(n);
+        var advance = pool.Floats(n);
+        var clusters = pool.Ints(n);
         var missing = 0;
-        var penX = 0f;
+        float penX = 0, penY = 0;
         for (var i = 0; i < n; i++)
         {
-            glyphs[i] = (ushort)result.Codepoints[i];
-            if (glyphs[i] == 0 && !IsInvisible(paragraph, (int)result.Clusters[i])) missing++;
-            x[i] = result.Points[i].X;
-            y[i] = result.Points[i].Y;
+            glyphs[i] = (ushort)infos[i].Codepoint;
+            clusters[i] = (int)infos[i].Cluster;
+            if (glyphs[i] == 0 && !IsInvisible(paragraph, clusters[i])) missing++;
+            x[i] = penX + positions[i].XOffset * scale;
+            y[i] = penY - positions[i].YOffset * scale;
             pen[i] = penX;
             advance[i] = positions[i].XAdvance * scale;
             penX += advance[i];
-            clusters[i] = (int)result.Clusters[i];
+            penY += positions[i].YAdvance * scale;
         }
 
         var metrics = font.Metrics;
         var (inkAscent, inkDescent) = InkExtent(font, glyphs, y);
-        return new ShapedRun
-        {
-            Run = run,
-            Face = face,
-            Glyphs = glyphs,
-            X = x,
-            Y = y,
-            Pen = pen,
-            Advance = advance,
-            Clusters = clusters,
-            Ascent = -metrics.Ascent,
-            Descent = metrics.Descent,
-            InkAscent = Math.Clamp(inkAscent, 0, -metrics.Ascent),
-            InkDescent = Math.Clamp(inkDescent, 0, metrics.Descent),
-            MissingGlyphs = missing,
-        };
+        var shaped = pool.Run();
+        shaped.Run = run;
+        shaped.Face = face;
+        shaped.Glyphs = glyphs;
+        shaped.X = x;
+        shaped.Y = y;
+        shaped.Pen = pen;
+        shaped.Advance = advance;
+        shaped.Clusters = clusters;
+        shaped.Ascent = -metrics.Ascent;
+        shaped.Descent = metrics.Descent;
+        shaped.InkAscent = Math.Clamp(inkAscent, 0, -metrics.Ascent);
+        shaped.InkDescent = Math.Clamp(inkDescent, 0, metrics.Descent);
+        shaped.MissingGlyphs = missing;
+        return shaped;
     }
 
-    static (float Ascent, float Descent) InkExtent(SKFont font, ushort[] glyphs, float[] y)
+    (float Ascent, float Descent) InkExtent(SKFont font, ushort[] glyphs, float[] y)
     {
         if (glyphs.Length == 0) return (0, 0);
-        var bounds = new SKRect[glyphs.Length];
-        font.GetGlyphWidths(glyphs, null, bounds);
+        if (bounds.Length < glyphs.Length) bounds = new SKRect[Math.Max(glyphs.Length, bounds.Length * 2)];
+        font.GetGlyphWidths(glyphs, Span<float>.Empty, bounds.AsSpan(0, glyphs.Length), null);
         float ascent = 0, descent = 0;
         for (var i = 0; i < glyphs.Length; i++)
         {
@@ -169,7 +196,12 @@ public sealed class ShaperCache : IDisposable
     {
         if (disposed) return;
         disposed = true;
-        foreach (var shaper in shapers.Values) shaper.Dispose();
-        shapers.Clear();
+        foreach (var font in fonts.Values) font.Dispose();
+        foreach (var font in referenceFonts.Values) font.Dispose();
+        foreach (var language in languages.Values) language.Dispose();
+        fonts.Clear();
+        referenceFonts.Clear();
+        languages.Clear();
+        buffer.Dispose();
     }
 }

@@ -1,19 +1,34 @@
+using System.Runtime.InteropServices;
+
 namespace Quillbrook.Desktop.Text;
 
 /// <summary>A piece of a shaped run on one line: glyphs [GlyphStart, GlyphEnd) of <see cref="Run"/>, placed at <see cref="X"/>.</summary>
 public readonly record struct LineSegment(ShapedRun Run, int GlyphStart, int GlyphEnd, float X, float Width);
 
 /// <summary>One laid-out line: segments in visual order (left to right), x from the line's left edge, in pixels.</summary>
-public sealed class TextLine(List<LineSegment> segments, float width, float ascent, float descent, float inkAscent, float inkDescent)
+public sealed class TextLine
 {
-    public IReadOnlyList<LineSegment> Segments { get; } = segments;
-    public float Width { get; } = width;
-    public float Ascent { get; } = ascent;
-    public float Descent { get; } = descent;
+    internal TextLine() { }
+
+    internal TextLine Set(List<LineSegment> segments, float width, float ascent, float descent, float inkAscent, float inkDescent)
+    {
+        Segments = segments;
+        Width = width;
+        Ascent = ascent;
+        Descent = descent;
+        InkAscent = inkAscent;
+        InkDescent = inkDescent;
+        return this;
+    }
+
+    public IReadOnlyList<LineSegment> Segments { get; private set; } = [];
+    public float Width { get; private set; }
+    public float Ascent { get; private set; }
+    public float Descent { get; private set; }
     public float Height => Ascent + Descent;
     /// <summary>How far this line's ink reaches above and below its baseline (never beyond the ascent and descent).</summary>
-    public float InkAscent { get; } = inkAscent;
-    public float InkDescent { get; } = inkDescent;
+    public float InkAscent { get; private set; }
+    public float InkDescent { get; private set; }
 }
 
 /// <summary>
@@ -22,41 +37,51 @@ public sealed class TextLine(List<LineSegment> segments, float width, float asce
 /// </summary>
 public sealed class TextLayout
 {
-    TextLayout(List<TextLine> lines, float size, bool brokeWords)
+    internal TextLayout() { }
+
+    TextLayout Set(List<TextLine> lines, float size, bool brokeWords)
     {
         Lines = lines;
         Size = size;
         BrokeWords = brokeWords;
+        Width = 0;
+        Height = 0;
         foreach (var l in lines)
         {
             Width = MathF.Max(Width, l.Width);
             Height += l.Height;
         }
         InkHeight = lines.Count == 0 ? Height : Height - InkTop - (lines[^1].Descent - lines[^1].InkDescent);
+        return this;
     }
 
-    public IReadOnlyList<TextLine> Lines { get; }
-    public float Size { get; }
+    public IReadOnlyList<TextLine> Lines { get; private set; } = [];
+    public float Size { get; private set; }
     /// <summary>Scale from the shaping reference size to <see cref="Size"/>.</summary>
     public float Scale => Size / ShaperCache.ReferenceSize;
-    public float Width { get; }
-    public float Height { get; }
+    public float Width { get; private set; }
+    public float Height { get; private set; }
     /// <summary>The height from the first line's highest ink to the last line's lowest: what must fit a box.</summary>
-    public float InkHeight { get; }
+    public float InkHeight { get; private set; }
     /// <summary>The gap between the top of <see cref="Height"/> and the first line's ink.</summary>
     public float InkTop => Lines.Count == 0 ? 0 : Lines[0].Ascent - Lines[0].InkAscent;
     /// <summary>Some word was wider than the box and had to be split.</summary>
-    public bool BrokeWords { get; }
+    public bool BrokeWords { get; private set; }
 
     /// <param name="maxWidth">Wrap width in pixels; 0 or less does not wrap.</param>
-    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth)
+    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth) =>
+        Lay(paragraphs, size, maxWidth, TextPool.Fresh);
+
+    /// <summary>Like <see cref="Lay(IReadOnlyList{ShapedParagraph}, float, float)"/>, with lists and lines from <paramref name="pool"/>.</summary>
+    public static TextLayout Lay(IReadOnlyList<ShapedParagraph> paragraphs, float size, float maxWidth, TextPool pool)
     {
         var scale = size / ShaperCache.ReferenceSize;
         var limit = maxWidth > 0 ? maxWidth / scale : float.PositiveInfinity;
-        var lines = new List<TextLine>();
+        var lines = pool.LineList();
         var broke = false;
-        foreach (var p in paragraphs)
+        for (var pi = 0; pi < paragraphs.Count; pi++)
         {
+            var p = paragraphs[pi];
             var n = p.Text.Length;
             var lineStart = 0;
             var candidate = -1;
@@ -71,14 +96,14 @@ public sealed class TextLayout
                     end = ForcedBreak(p, lineStart, i, limit);
                     broke = true;
                 }
-                lines.Add(Line(p, lineStart, end, scale));
+                lines.Add(Line(p, lineStart, end, scale, pool));
                 lineStart = end;
                 candidate = -1;
                 i = end - 1;
             }
-            lines.Add(Line(p, lineStart, n, scale));
+            lines.Add(Line(p, lineStart, n, scale, pool));
         }
-        return new TextLayout(lines, size, broke);
+        return pool.Layout().Set(lines, size, broke);
     }
 
     // The last cluster boundary at which the too-long word still fits, keeping at least one cluster per line.
@@ -99,14 +124,15 @@ public sealed class TextLayout
 
     static bool IsClusterStart(ShapedParagraph p, int k) => k >= p.Text.Length || p.ClusterStart[k];
 
-    static TextLine Line(ShapedParagraph p, int start, int end, float scale)
+    static TextLine Line(ShapedParagraph p, int start, int end, float scale, TextPool pool)
     {
         end = p.TrimEnd(start, end);
-        var pieces = new List<LineSegment>();
-        var levels = new List<byte>();
+        var pieces = pool.SegmentList();
+        var levels = pool.ByteList();
         float ascent = 0, descent = 0, inkAscent = 0, inkDescent = 0;
-        foreach (var run in p.Runs)
+        for (var r = 0; r < p.Runs.Count; r++)
         {
+            var run = p.Runs[r];
             var from = Math.Max(start, run.Run.Start);
             var to = Math.Min(end, run.Run.End);
             if (from >= to) continue;
@@ -138,8 +164,8 @@ public sealed class TextLayout
         }
 
         Span<int> order = pieces.Count <= 64 ? stackalloc int[pieces.Count] : new int[pieces.Count];
-        BidiLevels.Reorder(levels.ToArray(), order);
-        var visual = new List<LineSegment>(pieces.Count);
+        BidiLevels.Reorder(CollectionsMarshal.AsSpan(levels), order);
+        var visual = pool.SegmentList();
         float x = 0;
         foreach (var index in order)
         {
@@ -147,6 +173,6 @@ public sealed class TextLayout
             visual.Add(s with { X = x });
             x += s.Width;
         }
-        return new TextLine(visual, x, ascent * scale, descent * scale, inkAscent * scale, inkDescent * scale);
+        return pool.Line().Set(visual, x, ascent * scale, descent * scale, inkAscent * scale, inkDescent * scale);
     }
 }

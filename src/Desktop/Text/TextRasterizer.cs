@@ -6,8 +6,10 @@ namespace Quillbrook.Desktop.Text;
 
 /// <summary>
 /// Turns a <see cref="TextRequest"/> into straight-alpha RGBA pixels: bidi and script runs, font fallback,
-/// HarfBuzz shaping, wrapping, best fit, alignment, outline and shadow. Keeps typefaces and shapers between
-/// calls; one instance for the whole game, used from one thread, disposed at shutdown.
+/// HarfBuzz shaping, wrapping, best fit, alignment, outline and shadow. Keeps typefaces, shapers, surfaces,
+/// paints and glyph blobs between calls, and lays each bake out with a <see cref="TextPool"/> it empties after
+/// drawing, so that re-baking a label whose text changes (a countdown) allocates nothing once warm.
+/// One instance for the whole game, used from one thread, disposed at shutdown.
 /// </summary>
 public sealed class TextRasterizer : IDisposable
 {
@@ -18,42 +20,88 @@ public sealed class TextRasterizer : IDisposable
 
     readonly FontFallback fonts = new();
     readonly ShaperCache shapers = new();
+    readonly TextPool pool = new();
+    readonly List<ShapedParagraph> bakeParagraphs = new();
+    readonly LabelSurfaces surfaces = new();
+    readonly GlyphBlobs glyphs = new();
+    readonly SKPaint fill = new() { IsAntialias = true };
+    readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
+    readonly SKPaint shadowPaint = new() { IsAntialias = true };
+    readonly Dictionary<float, SKMaskFilter> blurs = new();
     bool disposed;
 
     public FontFallback Fonts => fonts;
 
     public TextBitmap Rasterize(TextRequest request)
     {
-        using var surface = Render(request, out var size, out var missing, out var lines);
-        return new TextBitmap(surface.Width, surface.Height, SkiaPixels.ReadStraight(surface), size, missing, lines);
+        var surface = Render(request, request.Text, out var size, out var missing, out var lines);
+        try
+        {
+            var bitmap = surface.Bitmap;
+            var pixels = new byte[bitmap.Width * bitmap.Height * 4];
+            SkiaPixels.ReadStraightInto(surface.Pixels, ref pixels);
+            return new TextBitmap(bitmap.Width, bitmap.Height, pixels, size, missing, lines);
+        }
+        finally
+        {
+            surfaces.Return(surface);
+        }
     }
 
     /// <summary>
     /// Rasterises into the first width × height × 4 bytes of <paramref name="buffer"/>, grown when too small,
     /// for callers that upload the pixels at once and can reuse the buffer.
     /// </summary>
-    public (int Width, int Height) RasterizeInto(TextRequest request, ref byte[] buffer)
+    public (int Width, int Height) RasterizeInto(TextRequest request, ref byte[] buffer) =>
+        RasterizeInto(request, request.Text, ref buffer);
+
+    /// <summary>
+    /// Like <see cref="RasterizeInto(TextRequest, ref byte[])"/>, drawing <paramref name="text"/> in the look of
+    /// <paramref name="look"/> (whose own text is ignored): a label whose text changes needs no new request.
+    /// </summary>
+    public (int Width, int Height) RasterizeInto(TextRequest look, string text, ref byte[] buffer)
     {
-        using var surface = Render(request, out _, out _, out _);
-        SkiaPixels.ReadStraightInto(surface, ref buffer);
-        return (surface.Width, surface.Height);
+        var surface = Render(look, text, out _, out _, out _);
+        try
+        {
+            SkiaPixels.ReadStraightInto(surface.Pixels, ref buffer);
+            return (surface.Bitmap.Width, surface.Bitmap.Height);
+        }
+        finally
+        {
+            surfaces.Return(surface);
+        }
     }
 
-    SKBitmap Render(TextRequest request, out float size, out int missing, out int lines)
+    LabelSurfaces.Surface Render(TextRequest request, string label, out float size, out int missing, out int lines)
+    {
+        try
+        {
+            return RenderPooled(request, label, out size, out missing, out lines);
+        }
+        finally
+        {
+            // Nothing shaped or laid out outlives the drawing.
+            bakeParagraphs.Clear();
+            pool.ReleaseAll();
+        }
+    }
+
+    LabelSurfaces.Surface RenderPooled(TextRequest request, string label, out float size, out int missing, out int lines)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var text = Sanitize(request.Text);
+        var text = Sanitize(label);
         var pads = Padding.Of(request);
         var boxWidth = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
         var boxHeight = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
         var contentWidth = boxWidth > 0 ? MathF.Max(1, boxWidth - pads.Left - pads.Right) : 0;
         var contentHeight = boxHeight > 0 ? MathF.Max(1, boxHeight - pads.Top - pads.Bottom) : 0;
 
-        var paragraphs = Shape(text, request);
+        var paragraphs = Shape(text, request, pool, bakeParagraphs);
         var wrapWidth = request.Wrap ? contentWidth : 0;
         var layout = request.BestFit
             ? BestFit(paragraphs, request, wrapWidth, contentWidth, contentHeight)
-            : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, request), wrapWidth);
+            : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, text), wrapWidth, pool);
 
         var width = boxWidth > 0 ? boxWidth : Math.Clamp((int)MathF.Ceiling(layout.Width + pads.Left + pads.Right), 1, SkiaPixels.MaxSide);
         var height = boxHeight > 0 ? boxHeight : Math.Clamp((int)MathF.Ceiling(layout.Height + pads.Top + pads.Bottom), 1, SkiaPixels.MaxSide);
@@ -61,43 +109,51 @@ public sealed class TextRasterizer : IDisposable
             Log.Warning($"Text: label '{Preview(text)}' reaches {width}x{height} pixels; it is cut there.");
 
         missing = 0;
-        foreach (var p in paragraphs) missing += p.MissingGlyphs;
+        for (var i = 0; i < paragraphs.Count; i++) missing += paragraphs[i].MissingGlyphs;
         size = layout.Size;
         lines = layout.Lines.Count;
 
-        var surface = SkiaPixels.CreateSurface(width, height);
+        var surface = surfaces.Take(width, height);
         try
         {
-            using var canvas = new SKCanvas(surface);
-            Draw(canvas, layout, request, pads, width - pads.Left - pads.Right, height - pads.Top - pads.Bottom);
+            Draw(surface.Canvas, layout, request, pads, width - pads.Left - pads.Right, height - pads.Top - pads.Bottom);
             return surface;
         }
         catch
         {
-            surface.Dispose();
+            surfaces.Return(surface);
             throw;
         }
     }
 
     /// <summary>Shapes the text's paragraphs without drawing (for measuring, and for tests of runs and glyphs).</summary>
-    public IReadOnlyList<ShapedParagraph> Shape(string text, TextRequest request)
+    public IReadOnlyList<ShapedParagraph> Shape(string text, TextRequest request) =>
+        Shape(text, request, TextPool.Fresh, new List<ShapedParagraph>());
+
+    List<ShapedParagraph> Shape(string text, TextRequest request, TextPool from, List<ShapedParagraph> paragraphs)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        var parts = Sanitize(text).Split('\n');
-        var paragraphs = new List<ShapedParagraph>(parts.Length);
-        foreach (var part in parts)
-            paragraphs.Add(ShapedParagraph.Build(part, request.RightToLeft, request.Language, request.Bold, fonts, shapers));
-        return paragraphs;
+        text = Sanitize(text);
+        // A one-line text is its own paragraph: no copy of it is made.
+        var start = 0;
+        while (true)
+        {
+            var end = text.IndexOf('\n', start);
+            var part = end < 0 ? (start == 0 ? text : text[start..]) : text[start..end];
+            paragraphs.Add(ShapedParagraph.Build(part, request.RightToLeft, request.Language, request.Bold, fonts, shapers, from));
+            if (end < 0) return paragraphs;
+            start = end + 1;
+        }
     }
 
-    TextLayout BestFit(IReadOnlyList<ShapedParagraph> paragraphs, TextRequest request, float wrapWidth, float contentWidth, float contentHeight)
+    TextLayout BestFit(List<ShapedParagraph> paragraphs, TextRequest request, float wrapWidth, float contentWidth, float contentHeight)
     {
-        var largest = ValidSize(request.MaxSize > 0 ? request.MaxSize : request.PixelSize, request);
+        var largest = ValidSize(request.MaxSize > 0 ? request.MaxSize : request.PixelSize, paragraphs[0].Text);
         var smallest = Math.Clamp(float.IsNaN(request.MinSize) ? MinPixelSize : request.MinSize, MinPixelSize, largest);
 
-        var top = TextLayout.Lay(paragraphs, largest, wrapWidth);
+        var top = TextLayout.Lay(paragraphs, largest, wrapWidth, pool);
         if (Fits(top, contentWidth, contentHeight)) return top;
-        var bottom = TextLayout.Lay(paragraphs, smallest, wrapWidth);
+        var bottom = TextLayout.Lay(paragraphs, smallest, wrapWidth, pool);
         if (!Fits(bottom, contentWidth, contentHeight)) return bottom;
 
         // Binary search on the size grid: "fits" at lo, "does not fit" at hi.
@@ -107,7 +163,7 @@ public sealed class TextRasterizer : IDisposable
         while (hi - lo > 1)
         {
             var mid = (lo + hi) / 2;
-            var layout = TextLayout.Lay(paragraphs, MathF.Min(largest, smallest + mid * FitStep), wrapWidth);
+            var layout = TextLayout.Lay(paragraphs, MathF.Min(largest, smallest + mid * FitStep), wrapWidth, pool);
             if (Fits(layout, contentWidth, contentHeight)) { lo = mid; best = layout; }
             else hi = mid;
         }
@@ -120,7 +176,7 @@ public sealed class TextRasterizer : IDisposable
         && (contentWidth <= 0 || layout.Width <= contentWidth)
         && (contentHeight <= 0 || layout.InkHeight <= contentHeight);
 
-    static void Draw(SKCanvas canvas, TextLayout layout, TextRequest request, Padding pads, float contentWidth, float contentHeight)
+    void Draw(SKCanvas canvas, TextLayout layout, TextRequest request, Padding pads, float contentWidth, float contentHeight)
     {
         // Lines whose font metrics are taller than the box (Arabic and Devanagari fonts leave room for marks) are
         // placed by their ink, which fits; text taller than its box even so keeps its first lines visible.
@@ -133,80 +189,74 @@ public sealed class TextRasterizer : IDisposable
             _ => (contentHeight - height) / 2f,
         };
         blockTop = pads.Top + MathF.Max(0, blockTop) - (byInk ? layout.InkTop : 0);
+        glyphs.Trim();
 
-        using var fill = new SKPaint { IsAntialias = true, Color = SkiaPixels.ToSkColor(request.Color) };
-        using var stroke = request.Outline is { Width: > 0 } o
-            ? new SKPaint
-            {
-                IsAntialias = true,
-                Style = SKPaintStyle.Stroke,
-                StrokeWidth = o.Width * 2f,
-                StrokeJoin = SKStrokeJoin.Round,
-                StrokeCap = SKStrokeCap.Round,
-                Color = SkiaPixels.ToSkColor(o.Color),
-            }
-            : null;
-
-        var y = blockTop;
-        var blobs = new List<(SKTextBlob blob, float x, float baseline)>();
-        try
+        fill.Color = SkiaPixels.ToSkColor(request.Color);
+        var outlined = request.Outline is { Width: > 0 };
+        if (request.Outline is { Width: > 0 } o)
         {
-            foreach (var line in layout.Lines)
-            {
-                var x = pads.Left + HorizontalOffset(StartAligned(request), contentWidth, line.Width);
-                var baseline = y + line.Ascent;
-                foreach (var segment in line.Segments)
-                {
-                    var blob = Blob(segment, layout.Size, layout.Scale);
-                    if (blob is not null) blobs.Add((blob, x, baseline));
-                }
-                y += line.Height;
-            }
-
-            if (request.Shadow is { } shadow && shadow.Color.a > 0)
-            {
-                using var shadowPaint = new SKPaint { IsAntialias = true, Color = SkiaPixels.ToSkColor(shadow.Color) };
-                using var blur = shadow.Blur > 0 ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, shadow.Blur) : null;
-                shadowPaint.MaskFilter = blur;
-                foreach (var (blob, x, baseline) in blobs)
-                {
-                    if (stroke is not null)
-                    {
-                        shadowPaint.Style = SKPaintStyle.Stroke;
-                        shadowPaint.StrokeWidth = stroke.StrokeWidth;
-                        shadowPaint.StrokeJoin = SKStrokeJoin.Round;
-                        canvas.DrawText(blob, x + shadow.OffsetX, baseline + shadow.OffsetY, shadowPaint);
-                    }
-                    shadowPaint.Style = SKPaintStyle.Fill;
-                    canvas.DrawText(blob, x + shadow.OffsetX, baseline + shadow.OffsetY, shadowPaint);
-                }
-            }
-            if (stroke is not null)
-                foreach (var (blob, x, baseline) in blobs) canvas.DrawText(blob, x, baseline, stroke);
-            foreach (var (blob, x, baseline) in blobs) canvas.DrawText(blob, x, baseline, fill);
+            stroke.StrokeWidth = o.Width * 2f;
+            stroke.Color = SkiaPixels.ToSkColor(o.Color);
         }
-        finally
+
+        if (request.Shadow is { } shadow && shadow.Color.a > 0)
         {
-            foreach (var (blob, _, _) in blobs) blob.Dispose();
+            shadowPaint.Color = SkiaPixels.ToSkColor(shadow.Color);
+            shadowPaint.MaskFilter = shadow.Blur > 0 ? Blur(shadow.Blur) : null;
+            shadowPaint.StrokeWidth = stroke.StrokeWidth;
+            shadowPaint.StrokeJoin = SKStrokeJoin.Round;
+            DrawGlyphs(canvas, layout, request, pads, contentWidth, blockTop, shadow.OffsetX, shadow.OffsetY, outlined ? shadowPaint : null, shadowPaint);
+        }
+        if (outlined) DrawGlyphs(canvas, layout, request, pads, contentWidth, blockTop, 0, 0, null, stroke);
+        DrawGlyphs(canvas, layout, request, pads, contentWidth, blockTop, 0, 0, null, fill);
+    }
+
+    /// <summary>
+    /// Draws every glyph of the layout with <paramref name="paint"/>, segment by segment; with
+    /// <paramref name="strokeFirst"/> each segment is first stroked with that paint set to stroke (a shadow's outline).
+    /// </summary>
+    void DrawGlyphs(SKCanvas canvas, TextLayout layout, TextRequest request, Padding pads, float contentWidth, float blockTop,
+        float dx, float dy, SKPaint? strokeFirst, SKPaint paint)
+    {
+        var y = blockTop;
+        for (var l = 0; l < layout.Lines.Count; l++)
+        {
+            var line = layout.Lines[l];
+            var x = pads.Left + HorizontalOffset(StartAligned(request), contentWidth, line.Width) + dx;
+            var baseline = y + line.Ascent + dy;
+            for (var s = 0; s < line.Segments.Count; s++)
+            {
+                var segment = line.Segments[s];
+                if (strokeFirst is not null)
+                {
+                    strokeFirst.Style = SKPaintStyle.Stroke;
+                    DrawSegment(canvas, segment, layout, x, baseline, strokeFirst);
+                    strokeFirst.Style = SKPaintStyle.Fill;
+                }
+                DrawSegment(canvas, segment, layout, x, baseline, paint);
+            }
+            y += line.Height;
         }
     }
 
-    static SKTextBlob? Blob(LineSegment segment, float size, float scale)
+    void DrawSegment(SKCanvas canvas, LineSegment segment, TextLayout layout, float x, float baseline, SKPaint paint)
     {
         var run = segment.Run;
-        var count = segment.GlyphEnd - segment.GlyphStart;
-        if (count <= 0) return null;
-        var points = new SKPoint[count];
+        if (segment.GlyphEnd <= segment.GlyphStart) return;
         var left = run.Pen[segment.GlyphStart];
-        for (var i = 0; i < count; i++)
+        var scale = layout.Scale;
+        for (var g = segment.GlyphStart; g < segment.GlyphEnd; g++)
         {
-            var g = segment.GlyphStart + i;
-            points[i] = new SKPoint(segment.X + (run.X[g] - left) * scale, run.Y[g] * scale);
+            var blob = glyphs.For(run.Face, layout.Size, run.Glyphs[g]);
+            if (blob is null) continue;
+            canvas.DrawText(blob, x + (segment.X + (run.X[g] - left) * scale), baseline + run.Y[g] * scale, paint);
         }
-        using var font = ShaperCache.CreateFont(run.Face, size);
-        using var builder = new SKTextBlobBuilder();
-        builder.AddPositionedRun(run.Glyphs.AsSpan(segment.GlyphStart, count), font, points);
-        return builder.Build();
+    }
+
+    SKMaskFilter Blur(float sigma)
+    {
+        if (!blurs.TryGetValue(sigma, out var filter)) blurs[sigma] = filter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, sigma);
+        return filter;
     }
 
     // Left is where a line starts: a right-to-left label set to the left starts at the right, as its readers expect.
@@ -228,11 +278,11 @@ public sealed class TextRasterizer : IDisposable
         _ => MathF.Max(0, (contentWidth - lineWidth) / 2f),
     };
 
-    static float ValidSize(float size, TextRequest request)
+    static float ValidSize(float size, string text)
     {
         if (float.IsFinite(size) && size >= MinPixelSize && size <= MaxPixelSize) return size;
         var safe = float.IsFinite(size) ? Math.Clamp(size, MinPixelSize, MaxPixelSize) : 16f;
-        Log.Warning($"Text: size {size} for '{Preview(request.Text)}' is out of range; using {safe}.");
+        Log.Warning($"Text: size {size} for '{Preview(text)}' is out of range; using {safe}.");
         return safe;
     }
 
@@ -263,6 +313,13 @@ public sealed class TextRasterizer : IDisposable
     {
         if (disposed) return;
         disposed = true;
+        glyphs.Dispose();
+        surfaces.Dispose();
+        fill.Dispose();
+        stroke.Dispose();
+        shadowPaint.Dispose();
+        foreach (var blur in blurs.Values) blur.Dispose();
+        blurs.Clear();
         shapers.Dispose();
         fonts.Dispose();
     }

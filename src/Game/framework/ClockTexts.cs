@@ -5,7 +5,16 @@
 public static class ClockTexts
 {
     const int CachedMinutes = 100;
-    static readonly string?[] cache = new string?[CachedMinutes * 60];
+    // Every level's clock stays within this: its texts are made when the first clock is, not while it ticks.
+    const int PreparedMinutes = 10;
+    static readonly string?[] cache = Prepared();
+
+    static string?[] Prepared()
+    {
+        var texts = new string?[CachedMinutes * 60];
+        for (var i = 0; i < PreparedMinutes * 60; i++) texts[i] = Format(i / 60, i % 60);
+        return texts;
+    }
 
     /// <summary>"{minutes:0}:{seconds:00}".</summary>
     public static string Get(int minutes, int seconds)

@@ -25,7 +25,20 @@ public sealed class Text : Graphic
     string? languageValue;
     bool? rightToLeftValue;
 
-    public string text { get => textValue; set => Set(ref textValue, value ?? ""); }
+    public string text
+    {
+        get => textValue;
+        set
+        {
+            if (Set(ref textValue, value ?? "")) TextVersion++;
+        }
+    }
+
+    /// <summary>Grows when <see cref="text"/> changes.</summary>
+    public int TextVersion { get; private set; }
+
+    /// <summary>Grows when anything visible but the string changes: a countdown's ticks leave it alone.</summary>
+    public int StyleVersion => Version - TextVersion;
 
     /// <summary>Font size in canvas units (the size used when best fit is off).</summary>
     public float fontSize { get => fontSizeValue; set => Set(ref fontSizeValue, Positive(value, fontSizeValue, nameof(fontSize))); }

@@ -275,7 +275,6 @@ public static class BarberGui
         plus.gameObject.AddComponent<AmountCountUp>(c => { c.label = plus; c.pops = money; });
         var timeLine = UiKit.Rect(p.Content, "Time Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -495), new Vector2(520, 110));
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
-        timeLine.keepLeftToRight = true;
         UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
         var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
         LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Next(), 60), "NEXT_CLIENT")

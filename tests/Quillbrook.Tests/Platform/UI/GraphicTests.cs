@@ -26,6 +26,21 @@ public class GraphicTests
     }
 
     [Fact]
+    public void A_new_string_leaves_the_style_version_alone_and_a_new_look_moves_it()
+    {
+        var text = new Text();
+        var style = text.StyleVersion;
+        text.text = "0:59";
+        text.text = "0:58";
+        Assert.Equal(style, text.StyleVersion);
+
+        text.color = Color.red;
+        text.text = "0:57";
+        Assert.Equal(style + 1, text.StyleVersion);
+        Assert.True(text.TextVersion >= 3);
+    }
+
+    [Fact]
     public void Best_fit_bounds_come_from_the_resize_sizes_only_when_asked()
     {
         var text = new Text { fontSize = 60 };
