@@ -21,6 +21,8 @@ public sealed class TextureCache : IDisposable
         public int FramesUsed;
         /// <summary>Unique per upload: GL reuses the ids of freed textures, so an id alone cannot tell two pictures apart.</summary>
         public int Serial;
+        /// <summary>Every pixel fully opaque.</summary>
+        public bool Opaque;
     }
 
     int uploads;
@@ -68,7 +70,10 @@ public sealed class TextureCache : IDisposable
         return e.Texture;
     }
 
-    public Texture2D GetPicture(Picture picture, int width, int height, out int serial)
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial) => GetPicture(picture, width, height, out serial, out _);
+
+    /// <param name="opaque">Every pixel of the picture is fully opaque, so drawing it needs no blending.</param>
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial, out bool opaque)
     {
         var key = new PictureKey(picture, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096));
         ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(pictures, key, out var found);
@@ -78,6 +83,7 @@ public sealed class TextureCache : IDisposable
             {
                 var (w, h) = PictureRasterizer.RasterizeInto(picture, key.Width, key.Height, ref bakePixels);
                 e = NewEntry(Upload(w, h, bakePixels));
+                e.Opaque = AllOpaque(bakePixels.AsSpan(0, w * h * 4));
             }
             catch
             {
@@ -88,7 +94,15 @@ public sealed class TextureCache : IDisposable
         if (e.LastUsedFrame != frame && e.FramesUsed < SettledFrames) e.FramesUsed++;
         e.LastUsedFrame = frame;
         serial = e.Serial;
+        opaque = e.Opaque;
         return e.Texture;
+    }
+
+    static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     Entry NewEntry(Texture2D texture) => new() { Texture = texture, Serial = ++uploads, LastUsedFrame = frame };

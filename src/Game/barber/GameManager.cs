@@ -116,11 +116,11 @@ public sealed class GameManager : Behaviour
     {
         if (Prefs.GetInt(PrefKeys.IsTutor) == 1)
         {
-            SetText(PlusMoneyWin, "+ 0");
+            AmountCountUp.Plain(PlusMoneyWin, "+ 0");
             SetText(TimeWin, "0:45");
             return;
         }
-        SetText(PlusMoneyWin, "+" + MoneyTexts.Format(plusMoney));
+        AmountCountUp.Start(PlusMoneyWin, plusMoney);
         SetText(TimeWin, ClockTexts.ForWholeSeconds(Time));
     }
 

@@ -9,14 +9,20 @@ static class SharedKeys
     // Longer keys (names from a sheet are not bounded) are put together on the heap.
     const int StackLimit = 256;
 
-    /// <summary>a + b + c + d as a preferences key.</summary>
-    public static string Preference(string a, string b, string c = "", string d = "")
+    /// <summary>a + b + c + d as a preferences key; <paramref name="isStored"/> tells whether the store holds it (one lookup for both).</summary>
+    public static string Preference(out bool isStored, string a, string b, string c = "", string d = "")
     {
         var length = a.Length + b.Length + c.Length + d.Length;
-        if (length > StackLimit) return string.Concat(a, b, c, d);
-        Span<char> key = stackalloc char[StackLimit];
-        key = Join(key, a, b, c, d);
-        return Prefs.TryGetStoredKey(key, out var stored) ? stored : new string(key);
+        if (length > StackLimit)
+        {
+            var joined = string.Concat(a, b, c, d);
+            isStored = Prefs.HasKey(joined);
+            return joined;
+        }
+        Span<char> key = stackalloc char[length];
+        Join(key, a, b, c, d);
+        isStored = Prefs.TryGetStoredKey(key, out var stored);
+        return stored ?? new string(key);
     }
 
     /// <summary>a + b + c as the name of a variable in <paramref name="variables"/>.</summary>
@@ -24,12 +30,12 @@ static class SharedKeys
     {
         var length = a.Length + b.Length + c.Length;
         if (length > StackLimit || !variables.TryGetAlternateLookup<ReadOnlySpan<char>>(out var names)) return string.Concat(a, b, c);
-        Span<char> name = stackalloc char[StackLimit];
-        name = Join(name, a, b, c, "");
+        Span<char> name = stackalloc char[length];
+        Join(name, a, b, c, "");
         return names.TryGetValue(name, out var stored, out _) ? stored : new string(name);
     }
 
-    static Span<char> Join(Span<char> into, string a, string b, string c, string d)
+    static void Join(Span<char> into, string a, string b, string c, string d)
     {
         var at = 0;
         foreach (var part in (ReadOnlySpan<string>)[a, b, c, d])
@@ -37,6 +43,5 @@ static class SharedKeys
             part.CopyTo(into[at..]);
             at += part.Length;
         }
-        return into[..at];
     }
 }

@@ -52,6 +52,8 @@ public sealed class RewardedAdOverlay : Behaviour
 
         var bar = Rect(card, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0, -290), new Vector2(640, 40));
         bar.gameObject.AddComponent<Image>(i => { i.color = new Color(0.9f, 0.84f, 0.76f); i.cornerRadius = 20; i.raycastTarget = false; });
+        // A video's progress runs left to right in every language, as in any media player.
+        bar.keepLeftToRight = true;
         var fill = Rect(bar, "Fill", Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, Vector2.Zero);
         fill.pivot = new Vector2(0f, 0.5f);
         fill.gameObject.AddComponent<Image>(i => { i.color = Accent; i.cornerRadius = 20; i.raycastTarget = false; });

@@ -62,6 +62,10 @@ internal static class TubeMeshWriter
 
             var radius = line[i].radius;
             var color = line[i].color;
+            // Where the radius changes along the line the surface leans, and its normal with it: a tapered limb or
+            // a rounded end faces forward as well as out, instead of shading like a straight pipe.
+            var span = t.Length();
+            var slope = span > 1e-7f ? (line[Math.Min(i + 1, n - 1)].radius - line[Math.Max(i - 1, 0)].radius) / span : 0f;
             var v = (float)i / (n - 1);
             for (var s = 0; s <= sides; s++)
             {
@@ -69,7 +73,7 @@ internal static class TubeMeshWriter
                 var dir = cos * normal + sin * binormal;
                 var k = i * ring + s;
                 verts[k] = p + dir * radius;
-                normals[k] = dir;
+                normals[k] = slope == 0f ? dir : Vector3.Normalize(dir - tangent * slope);
                 colors[k] = color;
                 uv[k] = new Vector2((float)s / sides, v);
             }

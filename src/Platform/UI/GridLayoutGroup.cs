@@ -9,7 +9,8 @@ public enum GridAxis { Horizontal, Vertical }
 public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 
 /// <summary>
-/// Places its active children's rect transforms in a grid of equal cells, anchored to its top-left corner.
+/// Places its active children's rect transforms in a grid of equal cells, anchored to its top-left corner
+/// (the top-right one in a right-to-left layout, which mirrors the whole grid: rows then fill from the right).
 /// The event system lays every enabled grid out before the frame's taps and at the end of the frame, so added,
 /// removed or re-activated children are in place before the frame is drawn; <see cref="LayoutNow"/> does it at once.
 /// Laying out an unchanged grid changes nothing.

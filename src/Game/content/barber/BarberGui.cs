@@ -267,16 +267,14 @@ public static class BarberGui
     {
         var p = UiKit.Popup(popups, "Popup Win", "Looking sharp!", new Vector2(900, 1180), ButtonStyle.Brass);
         LocalizedText.Localize(p.Title, "WIN_BARBER");
-        var confetti = UiKit.At(p.Card, "Confetti", new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(10, 10));
-        confetti.SetAsFirstSibling();
         var (on, off) = UiKit.StarRow(p.Content, new Vector2(0.5f, 1f), new Vector2(0, -140), 210);
         var money = UiKit.Rect(p.Content, "Money Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -355), new Vector2(520, 120));
         UiKit.Panel(money, Color.Hex("#FFF0C8"), 60, Palette.CreamEdge, 8);
         UiKit.Icon(UiKit.At(money, "Tip", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(96, 96)), BarberIcons.Tip());
         var plus = UiKit.Label(UiKit.Rect(money, "PlusMoneyWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "+0", 68, Palette.BrassDark);
+        plus.gameObject.AddComponent<AmountCountUp>(c => { c.label = plus; c.pops = money; });
         var timeLine = UiKit.Rect(p.Content, "Time Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -495), new Vector2(520, 110));
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
-        timeLine.keepLeftToRight = true;
         UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
         var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
         LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Next(), 60), "NEXT_CLIENT")
@@ -285,11 +283,8 @@ public static class BarberGui
             .onClick.AddListener(gm.ButtonMainMenu);
         LocalizedText.Localize(UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(160, 130), new Vector2(290, 140), ButtonStyle.Store, "Shop", Icons.Shop(), 44), "SHOP")
             .onClick.AddListener(gm.OnShowShopWin);
-        p.Root.AddComponent<ResultFanfare>(f =>
-        {
-            f.win = true;
-            f.confettiAt = confetti;
-        });
+        p.Root.AddComponent<ResultFanfare>(f => f.win = true);
+        ConfettiBurst.AddTo(p.Root, p.Card, new Vector2(0, -250));
         return (p.Root, on, off, plus, time);
     }
 

@@ -36,6 +36,8 @@ public static class GalleryScene
         x += StationGap;
         InstrumentStation(x, swipe);
         x += StationGap;
+        PatientStation(x, swipe);
+        x += StationGap;
         WoundStation(x, swipe);
 
         var aligner = cam.AddComponent<SampleCameraAligner>(a => a.alignTempo = 3f);
@@ -126,6 +128,17 @@ public static class GalleryScene
             model.transform.localRotation = Rotation.Euler(0, 0, -20f);
         }
         Pose("Surgery instruments", at + new Vector3(0, 0.9f, 0), new Vector3(0, 4.6f, -8.2f));
+    }
+
+    /// <summary>The surgery patient alone, turning, so every side of it can be looked at.</summary>
+    static void PatientStation(float x, SimpleSwipe swipe)
+    {
+        var at = new Vector3(x, 0f, 0f);
+        var table = Turntable("Surgery Patient", at, swipe, 12f);
+        // The model lies at table height in room space: bring its middle over the turntable's axis.
+        var patient = PatientBuilder.BuildPatient(table);
+        patient.transform.localPosition = new Vector3(0f, 0.08f - PatientBuilder.TableTop, 0.08f);
+        Pose("Surgery patient", at + new Vector3(0, 0.2f, 0), new Vector3(0, 3.2f, -4.6f));
     }
 
     static void WoundStation(float x, SimpleSwipe swipe)

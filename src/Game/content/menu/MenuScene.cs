@@ -368,8 +368,8 @@ public static class MenuScene
     {
         var overlay = Fill(root, name);
         Panel(overlay, Palette.Dim, 0f);
-        var textRt = At(overlay, "Text", Center, new Vector2(120f, 0f), new Vector2(560f, 140f));
-        KeyLabel(textRt, "", 80f, Color.white, TextAnchor.MiddleLeft, softOutline: true);
+        var textRt = At(overlay, "Text", Center, Vector2.Zero, new Vector2(900f, 140f));
+        KeyLabel(textRt, "", 80f, Color.white, TextAnchor.MiddleCenter, softOutline: true);
         textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingWords.Texts());
         textRt.gameObject.AddComponent<LoadingWords>();
         overlay.gameObject.SetActive(false);
@@ -392,8 +392,9 @@ public static class MenuScene
         var fill = Fill(bar, "Fill", 8f);
         Panel(fill, Palette.Teal, 20f);
         bar.gameObject.AddComponent<LoadingProgress>(p => p.fill = fill);
-        var textRt = At(root, "TextLoading", Center, new Vector2(60f, -330f), new Vector2(420f, 90f));
-        KeyLabel(textRt, "", 56f, Palette.TealDark, TextAnchor.MiddleLeft);
+        // Centred under the bar and as wide as it; the dots keep their places (see LoadingWords).
+        var textRt = At(root, "TextLoading", Center, new Vector2(0f, -330f), new Vector2(720f, 90f));
+        KeyLabel(textRt, "", 56f, Palette.TealDark, TextAnchor.MiddleCenter);
         textRt.gameObject.AddComponent<LoadingAnim>(a => a.texts = LoadingWords.Texts());
         textRt.gameObject.AddComponent<LoadingWords>();
         return go;

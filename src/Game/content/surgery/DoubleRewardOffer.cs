@@ -25,7 +25,7 @@ public sealed class DoubleRewardOffer : Behaviour
         VariablesManager.Instance?.SetVariable("%REWARD%", money);
         flow.GetReward();
         Log.Info("<color=yellow><b>Награда удвоена: +" + money + "</b></color>");
-        if (amount is not null) amount.text = "+" + money * 2;
+        AmountCountUp.Continue(amount, money * 2);
         gameObject.SetActive(false);
     }
 }

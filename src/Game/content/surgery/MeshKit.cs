@@ -12,6 +12,10 @@ public sealed class MeshKit
     public MeshKit Sphere(Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
         Add(MeshFactory.Sphere(0.5f, 20, 12), color, position, scale, euler);
 
+    /// <summary>A sphere with fewer facets, for parts small on screen (ears, a nose) or mostly hidden.</summary>
+    public MeshKit SmallSphere(Color color, Vector3 position, Vector3 scale, int segments, int rings) =>
+        Add(MeshFactory.Sphere(0.5f, segments, rings), color, position, scale);
+
     public MeshKit Box(Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
         Add(MeshFactory.Box(1f), color, position, scale, euler);
 
@@ -32,9 +36,10 @@ public sealed class MeshKit
 
     /// <summary>
     /// A soft, tapered tube through <paramref name="points"/> with a radius at each, bent smoothly between them and
-    /// closed with rounded ends: a whole limb in one piece, so knees and elbows show no seam.
+    /// closed with rounded ends: a whole limb in one piece, so knees and elbows show no seam. An end buried in
+    /// another part (a hip in the shorts, a thumb in the mitten) can skip its dome: <paramref name="roundStart"/>.
     /// </summary>
-    public MeshKit SmoothTube(Color color, Vector3[] points, float[] radii, int sides = 14, int steps = 3)
+    public MeshKit SmoothTube(Color color, Vector3[] points, float[] radii, int sides = 14, int steps = 3, bool roundStart = true, bool roundEnd = true)
     {
         var path = new List<Vector3>();
         var widths = new List<float>();
@@ -54,8 +59,8 @@ public sealed class MeshKit
         }
         path.Add(points[n - 1]);
         widths.Add(radii[n - 1]);
-        RoundEnd(path, widths, atStart: true);
-        RoundEnd(path, widths, atStart: false);
+        if (roundStart) RoundEnd(path, widths, atStart: true);
+        if (roundEnd) RoundEnd(path, widths, atStart: false);
         parts.Add(MeshFactory.Colored(MeshFactory.Tube(path, widths, sides, true), color));
         return this;
     }
@@ -71,14 +76,15 @@ public sealed class MeshKit
         return this;
     }
 
-    // Three shrinking rings past the last point close the tube with a half dome instead of a flat cap.
+    // Three shrinking rings past the last point close the tube with a half dome instead of a flat cap; the last
+    // one sits close to the tip, so the small flat cap left there shades like the dome around it.
     static void RoundEnd(List<Vector3> path, List<float> widths, bool atStart)
     {
         var end = atStart ? 0 : path.Count - 1;
         var inner = atStart ? 1 : path.Count - 2;
         var outward = Vector3.Normalize(path[end] - path[inner]);
         var r = widths[end];
-        ReadOnlySpan<float> along = [0.45f, 0.8f, 0.97f];
+        ReadOnlySpan<float> along = [0.5f, 0.85f, 0.99f];
         foreach (var a in along)
         {
             var point = path[end] + outward * (r * a);

@@ -44,51 +44,58 @@ public static class PatientBuilder
         BuildMonitor();
     }
 
-    static void BuildPatient()
+    /// <summary>The patient lying on the table top, modelled in room space; the gallery puts one on a turntable.</summary>
+    public static GameObject BuildPatient(Transform? parent = null)
     {
         var skin = Palette.Skin;
         const float y = TableTop + 0.1f;
         var body = new MeshKit()
             .Sphere(skin, new Vector3(0, y + 0.04f, 0.80f), new Vector3(0.2f, 0.2f, 0.22f))
-            .Sphere(Palette.Hair, new Vector3(0, y + 0.06f, 0.85f), new Vector3(0.21f, 0.17f, 0.17f))
+            // Facets are spent where they show at 540×960: the head and cap keep theirs; hair under the cap, the
+            // nose, ears, the hidden halves of limbs and the mitten thumbs take fewer.
+            .SmallSphere(Palette.Hair, new Vector3(0, y + 0.06f, 0.85f), new Vector3(0.21f, 0.17f, 0.17f), 14, 8)
             .Sphere(Palette.Teal, new Vector3(0, y + 0.085f, 0.84f), new Vector3(0.215f, 0.14f, 0.2f))
             // Closed, peaceful eyes and a small smile.
             .Box(Palette.InkCool, new Vector3(-0.035f, y + 0.142f, 0.765f), new Vector3(0.03f, 0.006f, 0.006f))
             .Box(Palette.InkCool, new Vector3(0.035f, y + 0.142f, 0.765f), new Vector3(0.03f, 0.006f, 0.006f))
-            .Sphere(Palette.SkinShade, new Vector3(0, y + 0.15f, 0.73f), new Vector3(0.03f, 0.03f, 0.035f))
+            .SmallSphere(Palette.SkinShade, new Vector3(0, y + 0.15f, 0.73f), new Vector3(0.03f, 0.03f, 0.035f), 10, 6)
             .Box(Color.Hex("#C0605A"), new Vector3(0, y + 0.128f, 0.70f), new Vector3(0.04f, 0.006f, 0.008f))
             // Ears, so the head reads as a head from the side views.
-            .Sphere(skin, new Vector3(-0.098f, y + 0.04f, 0.80f), new Vector3(0.03f, 0.055f, 0.045f))
-            .Sphere(skin, new Vector3(0.098f, y + 0.04f, 0.80f), new Vector3(0.03f, 0.055f, 0.045f))
-            .SmoothTube(skin, [new Vector3(0, y + 0.02f, 0.72f), new Vector3(0, y + 0.02f, 0.62f)], [0.055f, 0.06f])
+            .SmallSphere(skin, new Vector3(-0.098f, y + 0.04f, 0.80f), new Vector3(0.03f, 0.055f, 0.045f), 10, 6)
+            .SmallSphere(skin, new Vector3(0.098f, y + 0.04f, 0.80f), new Vector3(0.03f, 0.055f, 0.045f), 10, 6)
+            .SmoothTube(skin, [new Vector3(0, y + 0.02f, 0.72f), new Vector3(0, y + 0.02f, 0.62f)], [0.055f, 0.06f], sides: 12, steps: 1, roundStart: false, roundEnd: false)
             // Torso, flattened where the patient lies on the table: a chest, a slightly narrower waist and
             // sloping shoulders that the arms grow out of.
             .Lathe(skin, new Vector3(0, y + 0.03f, 0.05f), new Vector3(0, y + 0.03f, 0.72f), TorsoProfile, new Vector3(1.1f, 1f, 0.68f))
-            .Sphere(Palette.Shorts, new Vector3(0, y + 0.02f, 0.04f), new Vector3(0.42f, 0.2f, 0.32f))
-            .Limb(Palette.Shorts, new Vector3(-0.1f, y, 0.02f), new Vector3(-0.105f, y, -0.1f), 0.082f)
-            .Limb(Palette.Shorts, new Vector3(0.1f, y, 0.02f), new Vector3(0.105f, y, -0.1f), 0.082f);
+            // The shorts turn about the torso's own axis with as many sides, so the waistband where they meet is a
+            // clean ring.
+            .Lathe(Palette.Shorts, new Vector3(0, y + 0.03f, -0.11f), new Vector3(0, y + 0.03f, 0.12f), ShortsProfile, new Vector3(1.1f, 1f, 0.68f));
         for (var side = -1; side <= 1; side += 2)
         {
             float s = side;
+            // A shorts leg a little wider than the thigh inside it, on the same line and with as many sides, so its
+            // hem is a clean cuff instead of a ragged line where two different tubes cut through each other.
+            body.SmoothTube(Palette.Shorts, [new(s * 0.1f, y, 0.03f), new(s * 0.102f, y, -0.13f)], [0.086f, 0.084f], sides: 12, steps: 1, roundStart: false, roundEnd: false);
             // Each limb is one tapered piece from hip or shoulder to ankle or wrist: thigh, knee, calf, ankle.
             body.SmoothTube(skin,
                 [new(s * 0.1f, y, -0.02f), new(s * 0.104f, y, -0.21f), new(s * 0.11f, y - 0.005f, -0.43f), new(s * 0.11f, y - 0.012f, -0.56f), new(s * 0.11f, y - 0.02f, -0.72f), new(s * 0.11f, y - 0.025f, -0.86f)],
-                [0.079f, 0.075f, 0.0625f, 0.058f, 0.056f, 0.046f])
+                [0.079f, 0.075f, 0.0625f, 0.058f, 0.056f, 0.046f], sides: 12, steps: 2, roundStart: false)
                 // The foot, toes up, overlapping the ankle so the two read as one.
                 .SmoothTube(skin,
                     [new(s * 0.11f, y - 0.04f, -0.86f), new(s * 0.11f, y - 0.035f, -0.91f), new(s * 0.113f, y + 0.02f, -0.945f), new(s * 0.116f, y + 0.07f, -0.955f)],
-                    [0.044f, 0.05f, 0.05f, 0.04f], sides: 12, steps: 2)
+                    [0.044f, 0.05f, 0.05f, 0.04f], sides: 12, steps: 2, roundStart: false)
                 .SmoothTube(skin,
                     [new(s * 0.2f, y + 0.03f, 0.6f), new(s * 0.249f, y + 0.02f, 0.52f), new(s * 0.3f, y, 0.31f), new(s * 0.3075f, y - 0.002f, 0.24f), new(s * 0.327f, y - 0.008f, 0.06f), new(s * 0.332f, y - 0.012f, -0.005f)],
-                    [0.06f, 0.055f, 0.049f, 0.046f, 0.043f, 0.038f])
+                    [0.06f, 0.055f, 0.049f, 0.046f, 0.043f, 0.038f], sides: 12, steps: 2)
                 // A mitten hand: a flattened paddle and a thumb on the inner side.
-                .Lathe(skin, new Vector3(s * 0.333f, y - 0.014f, 0.0f), new Vector3(s * 0.34f, y - 0.02f, -0.13f), MittenProfile, new Vector3(1f, 1f, 0.62f), 16)
-                .SmoothTube(skin, [new(s * 0.318f, y - 0.012f, -0.02f), new(s * 0.298f, y - 0.008f, -0.055f), new(s * 0.292f, y - 0.01f, -0.075f)], [0.017f, 0.016f, 0.014f], sides: 10, steps: 2);
+                .Lathe(skin, new Vector3(s * 0.333f, y - 0.014f, 0.0f), new Vector3(s * 0.34f, y - 0.02f, -0.13f), MittenProfile, new Vector3(1f, 1f, 0.62f), 12)
+                .SmoothTube(skin, [new(s * 0.318f, y - 0.012f, -0.02f), new(s * 0.298f, y - 0.008f, -0.055f), new(s * 0.292f, y - 0.01f, -0.075f)], [0.017f, 0.016f, 0.014f], sides: 8, steps: 2, roundStart: false);
         }
-        var patient = MeshKit.Object("Patient", null, body.Build("Patient"));
+        var patient = MeshKit.Object("Patient", parent, body.Build("Patient"));
         var material = patient.GetComponent<MeshRenderer>()!.material!;
         material.shininess = 0.15f;
         material.rimStrength = 0.35f;
+        return patient;
     }
 
     // (radius, 0..1 from the pelvis to the neck)
@@ -96,6 +103,14 @@ public static class PatientBuilder
     [
         new(0f, 0f), new(0.09f, 0.01f), new(0.145f, 0.06f), new(0.162f, 0.16f), new(0.158f, 0.36f), new(0.163f, 0.5f),
         new(0.17f, 0.66f), new(0.162f, 0.8f), new(0.125f, 0.92f), new(0.07f, 0.985f), new(0f, 1f),
+    ];
+
+    // (radius, 0..1 from below the seat to just above the waist): hips a little fuller than the torso, the top
+    // edge tucked inside it.
+    static readonly Vector2[] ShortsProfile =
+    [
+        new(0f, 0f), new(0.13f, 0.12f), new(0.172f, 0.3f), new(0.178f, 0.5f), new(0.172f, 0.75f), new(0.166f, 0.92f),
+        new(0.163f, 0.97f), new(0.148f, 1f),
     ];
 
     // (radius, 0..1 from the wrist to the finger tips): narrow at the wrist, widest over the knuckles, a round tip.

@@ -8,6 +8,8 @@ public sealed class ResultPopupView : Behaviour
     public Text? reward;
     public Text? details;
     public GameObject? rewardRoot;
+    /// <summary>Whether this is the win popup: a win from the developer panel leaves wounds open, and is a win still.</summary>
+    public bool win;
 
     bool pending;
 
@@ -25,11 +27,11 @@ public sealed class ResultPopupView : Behaviour
     void Fill()
     {
         if (controller is null) return;
-        var won = controller.activeWounds.Count == 0 && controller.isFinished;
-        if (won)
+        if (win)
         {
             var tutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
-            if (reward is not null) reward.text = tutor ? Localization.TextOr("TRAINING", "Training") : "+" + MoneyTexts.Format(flow?.LastReward ?? 0);
+            if (tutor) AmountCountUp.Plain(reward, Localization.TextOr("TRAINING", "Training"));
+            else AmountCountUp.Start(reward, flow?.LastReward ?? 0);
             if (details is not null) details.text = Localization.TextOr("TIME_LEFT", "Time left") + " " + ClockTexts.ForSeconds(controller.currTime);
             return;
         }

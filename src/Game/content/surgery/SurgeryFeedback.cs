@@ -2,7 +2,8 @@ using Vellmark;
 
 /// <summary>
 /// What the player hears and sees on each result: a chime and sparkles for a healing step, a buzz and a red
-/// flash of the instrument for a wrong one, the heart monitor's beep, and coins and confetti for a win.
+/// flash of the instrument for a wrong one, the heart monitor's beep, and the coins' jingle for a win (the win
+/// popup throws its own confetti).
 /// </summary>
 public sealed class SurgeryFeedback : Behaviour
 {
@@ -12,7 +13,6 @@ public sealed class SurgeryFeedback : Behaviour
     public Vellmark.GameController? controller;
     public AudioSource? sound;
     public ParticleEffect? sparkles;
-    public ParticleEffect? confetti;
     public List<MeshRenderer> instrumentRenderers = new();
 
     AudioClip? chime, buzz, beep, coins, pop;
@@ -61,11 +61,7 @@ public sealed class SurgeryFeedback : Behaviour
         if (!ended && controller.isFinished)
         {
             ended = true;
-            if (controller.activeWounds.Count == 0)
-            {
-                sound?.PlayOneShot(coins, 1f);
-                confetti?.Emit(120);
-            }
+            if (controller.activeWounds.Count == 0) sound?.PlayOneShot(coins, 1f);
         }
         if (ended) return;
         beepTimer -= Time.deltaTime;

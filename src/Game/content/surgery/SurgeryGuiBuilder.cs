@@ -265,6 +265,7 @@ public static class SurgeryGuiBuilder
         IconAt(reward, "Coin", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(86, 86), ShopIcons.ClinicCoin());
         var rewardText = LineLabel(reward, "Amount", "+0", 60f, Palette.GoldEdge);
         rewardText.rectTransform!.Stretch(new Insets(120, 20, 8, 8));
+        rewardText.gameObject.AddComponent<AmountCountUp>(c => { c.label = rewardText; c.pops = reward; });
         var timeText = LineLabel(winCard, "Time Left", "", 40f, Palette.InkCool);
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
         timeText.rectTransform.sizeDelta = new Vector2(700, 60);
@@ -279,7 +280,9 @@ public static class SurgeryGuiBuilder
             v.reward = rewardText;
             v.details = timeText;
             v.rewardRoot = reward.gameObject;
+            v.win = true;
         });
+        ConfettiBurst.AddTo(win.Root, winCard, new Vector2(0, -250));
         flow.popupWin = win.Root;
         SurgeryRewards.AddCollectDouble(winCard, flow, rewardText);
 

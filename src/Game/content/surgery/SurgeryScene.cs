@@ -18,7 +18,7 @@ public static class SurgeryScene
 
     public static void Build(Scene scene)
     {
-        var camera = BuildCamera(out var instrumentsRoot);
+        BuildCamera(out var instrumentsRoot);
         PatientBuilder.BuildRoom();
         DripStand.Build();
         BuildTray();
@@ -39,7 +39,7 @@ public static class SurgeryScene
         var renderers = BuildInstruments(controller, instrumentsRoot);
 
         SurgeryGuiBuilder.Build(controller, flow);
-        BuildFeedback(controller, camera, renderers);
+        BuildFeedback(controller, renderers);
         new GameObject("Music").AddComponent<AudioSource>(a =>
         {
             a.clip = SoundSynth.MusicLoop(seed: 11, bars: 4);
@@ -225,7 +225,7 @@ public static class SurgeryScene
         });
     }
 
-    static void BuildFeedback(Vellmark.GameController controller, Camera camera, List<MeshRenderer> instrumentRenderers)
+    static void BuildFeedback(Vellmark.GameController controller, List<MeshRenderer> instrumentRenderers)
     {
         var sparkles = new GameObject("Heal Sparkles").AddComponent<ParticleEffect>(p =>
         {
@@ -245,33 +245,12 @@ public static class SurgeryScene
             p.shapeRadius = 0.02f;
             p.simulateInWorldSpace = true;
         });
-        var confetti = GameObject.Create("Confetti", camera.transform).AddComponent<ParticleEffect>(p =>
-        {
-            p.maxParticles = 160;
-            p.emissionRate = 0f;
-            p.loop = false;
-            p.playOnAwake = false;
-            p.useUnscaledTime = true;
-            p.lifetimeMin = 1.4f;
-            p.lifetimeMax = 2.4f;
-            p.startSpeedMin = 0.25f;
-            p.startSpeedMax = 0.6f;
-            p.startSizeMin = 0.012f;
-            p.startSizeMax = 0.022f;
-            p.gravity = new Vector3(0, -0.35f, 0);
-            p.drag = 0.8f;
-            p.maxSpin = 360f;
-            p.palette = [Palette.Gold, Palette.Coral, Palette.Teal, Palette.Blue, Color.white];
-            p.shapeRadius = 0.05f;
-        });
-        confetti.transform.localPosition = new Vector3(0, 0.1f, 0.6f);
         var sound = new GameObject("Surgery Sounds").AddComponent<AudioSource>(a => a.playOnAwake = false);
         controller.gameObject.AddComponent<SurgeryFeedback>(f =>
         {
             f.controller = controller;
             f.sound = sound;
             f.sparkles = sparkles;
-            f.confetti = confetti;
             f.instrumentRenderers = instrumentRenderers;
         });
     }

@@ -19,8 +19,8 @@ public sealed class CharacterBalance
         name = rowName;
         onStart = Cell(row, "onStart") != 0;
         cost = Cell(row, "cost");
-        varHasCharacter = PrefKeys.SharedHas(name);
-        if (!Prefs.HasKey(varHasCharacter)) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
+        varHasCharacter = PrefKeys.SharedHas(name, out var isStored);
+        if (!isStored) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
         var allSkills = BalanceManager.Instance.skills
             ?? throw new InvalidOperationException("Characters are built before the skills.");
         skills.Capacity = allSkills.Count;
@@ -39,10 +39,10 @@ public sealed class CharacterBalance
         var length = skill.Length + suffix.Length;
         if (length > StackLimit || !row.TryGetAlternateLookup<ReadOnlySpan<char>>(out var cells))
             return row.TryGetValue(skill + suffix, out value);
-        Span<char> column = stackalloc char[StackLimit];
+        Span<char> column = stackalloc char[length];
         skill.CopyTo(column);
         suffix.CopyTo(column[skill.Length..]);
-        return cells.TryGetValue(column[..length], out value);
+        return cells.TryGetValue(column, out value);
     }
 
     int Cell(Dictionary<string, int> row, string column) =>

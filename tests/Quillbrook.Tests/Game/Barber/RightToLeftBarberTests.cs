@@ -1,4 +1,7 @@
-/// <summary>The barber level read from the right: its tool tray and shop run right to left and no name hides under a badge.</summary>
+/// <summary>
+/// The barber level read from the right: its tool tray and shop run right to left, no name hides under a badge,
+/// and the countdown keeps its clock face.
+/// </summary>
 public sealed class RightToLeftBarberTests
 {
     static Rect ScreenRect(Transform t) => ((RectTransform)t).GetScreenRect();
@@ -24,6 +27,11 @@ public sealed class RightToLeftBarberTests
         var tray = game.FindObject("Sideburn Tools")!.transform;
         var xs = BarberGui.BaksTools.Select(t => ScreenRect(tray.FindDeep(BarberGui.ToolNames[t])!).center.X).ToArray();
         for (var i = 1; i < xs.Length; i++) Assert.Equal(fromTheRight, xs[i] < xs[i - 1]);
+
+        // The countdown moves with the bar but reads as a clock in every language: icon, then the time.
+        var timer = game.FindObject("Timer")!.transform;
+        Assert.Equal(fromTheRight, ScreenRect(timer).center.X > 270);
+        Assert.True(ScreenRect(timer.FindDeep("Icon")!).center.X < ScreenRect(timer.FindDeep("Label")!).center.X);
 
         foreach (var (tool, grade) in BarberShopGui.Offers)
         {

@@ -20,6 +20,8 @@ public sealed class RoundFlowTests
             Assert.Equal(i < stars, gm.starsEnabled[i].activeSelf);
             Assert.Equal(i >= stars, gm.starsDisabled[i].activeSelf);
         }
+        // The popup counts the reward up once it has popped in.
+        game.StepSeconds(2f);
         Assert.Equal("+" + gm.StarCoin * stars, gm.PlusMoneyWin!.text);
         Assert.Equal(ClockTexts.ForWholeSeconds((int)timeLeft), gm.TimeWin!.text);
     }

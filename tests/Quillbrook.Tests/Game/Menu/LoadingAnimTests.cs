@@ -39,7 +39,7 @@ public class LoadingAnimTests
             go.AddComponent<LoadingWords>();
         });
         Localization.Instance!.ChangeLanguage(Languages.AR);
-        Assert.Equal("Loading", label!.text);
+        Assert.Equal("Loading", Word(label!.text));
         Assert.Null(label.rightToLeft);
 
         var table = new SheetTable<string>();
@@ -47,9 +47,12 @@ public class LoadingAnimTests
         table.data[LoadingWords.Key] = new(StringComparer.Ordinal) { ["EN"] = "Loading", ["AR"] = "جارٍ التحميل" };
         Localization.Instance.Init(table);
 
-        Assert.Equal("جارٍ التحميل", label.text);
+        Assert.Equal("جارٍ التحميل", Word(label.text));
         Assert.True(label.rightToLeft);
-        for (var i = 0; i < 40 && label.text == "جارٍ التحميل"; i++) game.Step();
-        Assert.Equal("جارٍ التحميل.", label.text);
+        var first = label.text;
+        for (var i = 0; i < 40 && label.text == first; i++) game.Step();
+        Assert.Equal("جارٍ التحميل.", Word(label.text));
     }
+
+    static string Word(string text) => text.Trim(LoadingWords.DotPlace);
 }

@@ -26,7 +26,8 @@ public class GallerySceneTests
         Assert.Equal(12, game.FindAll<Transform>().Count(t => t.name.EndsWith(" Slot", StringComparison.Ordinal)));
         var stages = Enum.GetValues<Vellmark.WoundType>().Sum(w => Vellmark.GameController.instrumentsByWound[w].Count + 1);
         Assert.Equal(stages, game.FindAll<Transform>().Count(t => t.name.Contains(" stage ", StringComparison.Ordinal) && t.parent?.name == "Wound Stages"));
-        Assert.Equal(9, game.FindAll<SampleCamPos>().Length);
+        Assert.NotNull(game.FindObject("Patient"));
+        Assert.Equal(10, game.FindAll<SampleCamPos>().Length);
         Assert.All(game.FindAll<GalleryTurntable>(), t => Assert.NotNull(t.GetComponent<SampleRotateByY>()));
         Assert.NotNull(game.Find<CheatPanel>());
         Assert.NotNull(game.Find<TestAdsScene>());
@@ -39,14 +40,15 @@ public class GallerySceneTests
         var label = game.Find<SampleCameraAligner>()!.objName!;
         Assert.Equal("Client, dark skin 1", label.text);
         var seen = new List<string>();
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 10; i++)
         {
             game.TapObject("BtnNextPose");
             seen.Add(label.text);
         }
         Assert.Equal("Client, dark skin 1", seen[^1]);
         Assert.Contains("Wound stages", seen);
-        Assert.Equal(9, seen.Distinct().Count());
+        Assert.Contains("Surgery patient", seen);
+        Assert.Equal(10, seen.Distinct().Count());
 
         var table = game.Find<GalleryTurntable>()!;
         var spin = table.GetComponent<SampleRotateByY>()!;

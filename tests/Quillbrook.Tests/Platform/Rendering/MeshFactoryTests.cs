@@ -153,6 +153,24 @@ public class MeshFactoryTests
         }
     }
 
+    [Theory]
+    [InlineData(0.2f, 0.1f)]
+    [InlineData(0.1f, 0.2f)]
+    [InlineData(0.15f, 0.15f)]
+    public void Tube_normals_lean_with_its_surface_where_the_radius_changes(float from, float to)
+    {
+        // A straight cone along +Y: its surface, and so each normal, tilts by the change of radius per length.
+        Vector3[] line = [Vector3.Zero, new(0, 0.5f, 0), Vector3.UnitY];
+        var m = MeshFactory.Tube(line, [from, (from + to) / 2f, to], 8);
+        var slope = to - from;
+        var expected = -slope / MathF.Sqrt(1f + slope * slope);
+        for (var k = 0; k < 3 * 9; k++)
+        {
+            Assert.Equal(1f, m.normals[k].Length(), 3);
+            Assert.Equal(expected, m.normals[k].Y, 3);
+        }
+    }
+
     [Fact]
     public void Tube_through_repeated_and_sharp_points_stays_finite()
     {
