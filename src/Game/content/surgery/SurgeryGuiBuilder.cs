@@ -60,7 +60,8 @@ public static class SurgeryGuiBuilder
 
         var bonus = Button(canvas, "Time Bonus", Top, new Vector2(0, -235), new Vector2(230, 100), ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
-        var plus = LineFaceLabel(bonus.transform, "Plus", "+20s", 40f, Palette.BlueDark);
+        // The bonus reads as a clock does, so it needs no unit word in any language.
+        var plus = LineFaceLabel(bonus.transform, "Plus", "+" + ClockTexts.ForWholeSeconds((int)Vellmark.GameController.BonusSeconds), 40f, Palette.BlueDark);
         plus.rectTransform!.Stretch(new Insets(90, 40, 8, 20));
         var badge = At(bonus.transform, "Count", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(62, 62));
         OutlinedPanel(badge, Palette.Coral, 31f, Color.white, 4f);
