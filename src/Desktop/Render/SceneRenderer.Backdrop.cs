@@ -18,6 +18,8 @@ public sealed partial class SceneRenderer
     bool backdropValid;
     /// <summary>Frames in a row that drew something.</summary>
     int busyFrames;
+    const int ReleaseAfterFrames = 600;
+    int framesWithoutBackdrop;
     /// <summary>Per list position: how many frames the step there has stayed the same.</summary>
     int[] stillFor = new int[256];
     /// <summary>Per list position of the current frame: the backdrop already holds it.</summary>
@@ -36,7 +38,17 @@ public sealed partial class SceneRenderer
         if (PlainFrames || fresh) backdropValid = false;
         else if (backdropValid && !BackdropMatches()) backdropValid = false;
         if (!backdropValid && !PlainFrames && busyFrames >= SettledFrames) DrawBackdrop(width, height);
-        if (!backdropValid) return null;
+        if (!backdropValid)
+        {
+            // A scene that no longer needs one (back in the menu) gives its memory back.
+            if (backdropCanvas is not null && ++framesWithoutBackdrop > ReleaseAfterFrames)
+            {
+                backdropCanvas.Dispose();
+                backdropCanvas = null;
+            }
+            return null;
+        }
+        framesWithoutBackdrop = 0;
         Array.Clear(inBackdrop, 0, current.Count);
         for (var k = 0; k < backdrop.Count; k++)
             if (backdrop[k].Kind is DrawKind.Clear or DrawKind.Mesh) inBackdrop[backdropAt[k]] = true;

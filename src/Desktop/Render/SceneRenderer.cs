@@ -8,7 +8,8 @@ namespace Quillbrook.Desktop.Render;
 /// Draws what the host's frame left behind: the main camera's 3D view (meshes, lines, tubes, effects), then every
 /// canvas on top. Each frame is first written down as a list of drawing steps; comparing it with the last frame's
 /// list tells which parts of the window changed, and only those are drawn again (into a multisampled canvas that
-/// keeps the rest), each starting from a backdrop of the still opaque 3D meshes drawn once. It only reads the scene; it never changes game state.
+/// keeps the rest), each starting from a backdrop of the still opaque 3D meshes drawn once. It only reads the
+/// scene; it never changes game state.
 /// </summary>
 public sealed partial class SceneRenderer : IRenderer, IDisposable
 {

@@ -52,7 +52,7 @@ public static class PatientBuilder
         var body = new MeshKit()
             .Sphere(skin, new Vector3(0, y + 0.04f, 0.80f), new Vector3(0.2f, 0.2f, 0.22f))
             // Facets are spent where they show at 540×960: the head and cap keep theirs; hair under the cap, the
-            // nose, ears, the hidden halves of limbs and the mitten thumbs take fewer.
+            // nose, ears and thumbs take fewer, and tube ends buried in another part have no dome.
             .SmallSphere(Palette.Hair, new Vector3(0, y + 0.06f, 0.85f), new Vector3(0.21f, 0.17f, 0.17f), 14, 8)
             .Sphere(Palette.Teal, new Vector3(0, y + 0.085f, 0.84f), new Vector3(0.215f, 0.14f, 0.2f))
             // Closed, peaceful eyes and a small smile.
