@@ -19,8 +19,8 @@ public sealed class CharacterBalance
         name = rowName;
         onStart = Cell(row, "onStart") != 0;
         cost = Cell(row, "cost");
-        varHasCharacter = PrefKeys.SharedHas(name);
-        if (!Prefs.HasKey(varHasCharacter)) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
+        varHasCharacter = PrefKeys.SharedHas(name, out var isStored);
+        if (!isStored) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
         var allSkills = BalanceManager.Instance.skills
             ?? throw new InvalidOperationException("Characters are built before the skills.");
         skills.Capacity = allSkills.Count;

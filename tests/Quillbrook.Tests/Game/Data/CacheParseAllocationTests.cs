@@ -11,7 +11,7 @@ namespace Quillbrook.Tests.Game.Data;
 /// </summary>
 public class CacheParseAllocationTests
 {
-    // Measured 6.1 times the file for these books: the file's bytes once, the records the balance keeps (3,600
+    // Measured 6.2 times the file for these books: the file's bytes once, the records the balance keeps (3,600
     // character skills a book), the items' names and captions and the sheet tables' rows. A key string made per
     // record again, or the file read as a string, passes the bound.
     const double MostBytesPerFileByte = 6.5;
