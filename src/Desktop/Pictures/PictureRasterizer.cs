@@ -11,6 +11,20 @@ public static class PictureRasterizer
 {
     public static RgbaBitmap Rasterize(Picture picture, int pixelWidth, int pixelHeight)
     {
+        var pixels = Array.Empty<byte>();
+        var (width, height) = RasterizeInto(picture, pixelWidth, pixelHeight, ref pixels, exact: true);
+        return new RgbaBitmap(width, height, pixels);
+    }
+
+    /// <summary>
+    /// Rasterises into the first width × height × 4 bytes of <paramref name="buffer"/>, grown when too small, for
+    /// callers that upload the pixels at once: a picture baked again at a new size leaves no pixel array behind.
+    /// </summary>
+    public static (int Width, int Height) RasterizeInto(Picture picture, int pixelWidth, int pixelHeight, ref byte[] buffer) =>
+        RasterizeInto(picture, pixelWidth, pixelHeight, ref buffer, exact: false);
+
+    static (int Width, int Height) RasterizeInto(Picture picture, int pixelWidth, int pixelHeight, ref byte[] buffer, bool exact)
+    {
         var width = ValidSide(pixelWidth, picture, "width");
         var height = ValidSide(pixelHeight, picture, "height");
         using var surface = SkiaPixels.CreateSurface(width, height);
@@ -24,7 +38,9 @@ public static class PictureRasterizer
             else
                 Log.Warning($"Picture '{picture.Name}' has size {picture.Width}x{picture.Height}; drawn empty.");
         }
-        return new RgbaBitmap(width, height, SkiaPixels.ReadStraight(surface));
+        if (exact) buffer = new byte[width * height * 4];
+        SkiaPixels.ReadStraightInto(surface, ref buffer);
+        return (width, height);
     }
 
     /// <summary>Rasterises at the picture's own size times <paramref name="scale"/> (at least one pixel a side).</summary>

@@ -19,19 +19,10 @@ public static class SkiaPixels
     }
 
     /// <summary>
-    /// The surface's pixels as straight-alpha RGBA. Fully transparent pixels take the colour of their visible
-    /// neighbours, so that bilinear filtering at the edges blends towards the ink instead of towards black.
-    /// </summary>
-    public static byte[] ReadStraight(SKBitmap surface)
-    {
-        var pixels = new byte[surface.Width * surface.Height * 4];
-        ReadStraightInto(surface, pixels);
-        return pixels;
-    }
-
-    /// <summary>
-    /// Like <see cref="ReadStraight"/>, into the first width × height × 4 bytes of a buffer the caller keeps,
-    /// grown when too small: labels re-baked every second then leave no pixel array behind.
+    /// The surface's pixels as straight-alpha RGBA, into the first width × height × 4 bytes of a buffer the caller
+    /// keeps, grown when too small: labels re-baked every second then leave no pixel array behind. Fully
+    /// transparent pixels take the colour of their visible neighbours, so that bilinear filtering at the edges
+    /// blends towards the ink instead of towards black.
     /// </summary>
     public static void ReadStraightInto(SKBitmap surface, ref byte[] buffer)
     {

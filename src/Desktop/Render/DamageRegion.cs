@@ -18,10 +18,14 @@ internal sealed class DamageRegion
     public bool IsEmpty => Count == 0;
     public bool IsFull => Count == 1 && boxes[0] == new ScreenBox(0, 0, width, height);
 
-    public void Reset(int screenWidth, int screenHeight)
+    float wholeShare = 0.6f;
+
+    /// <param name="wholeShare">Once the boxes cover this share of the window, the whole window is drawn instead.</param>
+    public void Reset(int screenWidth, int screenHeight, float wholeShare = 0.6f)
     {
         width = screenWidth;
         height = screenHeight;
+        this.wholeShare = wholeShare;
         Count = 0;
     }
 
@@ -53,7 +57,7 @@ internal sealed class DamageRegion
         if (Count > MaxBoxes) MergeCheapestPair();
         long area = 0;
         for (var i = 0; i < Count; i++) area += boxes[i].Area;
-        if (area * 10 > (long)width * height * 6) AddFull();
+        if (area > (long)width * height * wholeShare) AddFull();
     }
 
     /// <summary>

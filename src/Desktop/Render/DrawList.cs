@@ -50,7 +50,7 @@ internal enum DrawFlags
     None = 0,
     /// <summary>A see-through 3D step: tests depth but does not write it.</summary>
     NoDepthWrite = 1,
-    /// <summary>Every pixel it draws is fully opaque (no texture, opaque tint and vertex colours): blending would change nothing.</summary>
+    /// <summary>Every pixel it draws is fully opaque (an opaque picture or none, opaque tint and vertex colours): blending would change nothing.</summary>
     Opaque = 2,
 }
 
@@ -118,6 +118,9 @@ internal sealed class DrawList
         meshes[Count] = mesh;
         Count++;
     }
+
+    /// <summary>Appends step <paramref name="i"/> of <paramref name="other"/> (not a step with vertices of its own).</summary>
+    public void AddStepOf(DrawList other, int i) => Add(other.commands[i], other.boxes[i], other.meshes[i]);
 
     /// <summary>Room for <paramref name="count"/> more vertices; <paramref name="start"/> is the first one's index.</summary>
     public Span<float> ReserveVertices(int count, out int start)

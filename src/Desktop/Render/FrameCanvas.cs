@@ -74,6 +74,21 @@ internal sealed unsafe class FrameCanvas : IDisposable
         GlCalls.BindFramebuffer(GlCalls.Framebuffer, 0);
     }
 
+    /// <summary>
+    /// Copies a box of this canvas, colour and depth, sample by sample into <paramref name="target"/> (same size),
+    /// and leaves the target bound for drawing.
+    /// </summary>
+    public void CopyTo(FrameCanvas target, ScreenBox box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlCalls.DisableScissor();
+        GlCalls.BindFramebuffer(GlCalls.ReadFramebuffer, framebuffer);
+        GlCalls.BindFramebuffer(GlCalls.DrawFramebuffer, target.framebuffer);
+        int y0 = Height - box.Y1, y1 = Height - box.Y0;
+        GlCalls.BlitFramebuffer(box.X0, y0, box.X1, y1, box.X0, y0, box.X1, y1, GlCalls.ColorBufferBit | GlCalls.DepthBufferBit);
+        GlCalls.BindFramebuffer(GlCalls.Framebuffer, target.framebuffer);
+    }
+
     /// <summary>True while the first frames still tell whether the back buffer keeps its pixels; until then frames are resolved whole.</summary>
     public bool Probing => probeStep < markers.Length + 1;
 

@@ -11,7 +11,7 @@ internal static unsafe class GlCalls
 {
     public const uint Framebuffer = 0x8D40, ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Renderbuffer = 0x8D41;
     public const uint ColorAttachment0 = 0x8CE0, DepthAttachment = 0x8D00, FramebufferComplete = 0x8CD5;
-    public const uint Rgba8 = 0x8058, DepthComponent24 = 0x81A6, ColorBufferBit = 0x4000, Nearest = 0x2600;
+    public const uint Rgba8 = 0x8058, DepthComponent24 = 0x81A6, ColorBufferBit = 0x4000, DepthBufferBit = 0x0100, Nearest = 0x2600;
     public const uint Rgba = 0x1908, UnsignedByte = 0x1401, Back = 0x0405, ScissorTest = 0x0C11;
 
     static readonly delegate* unmanaged<int, uint*, void> genRenderbuffers;
@@ -73,8 +73,8 @@ internal static unsafe class GlCalls
     public static void FramebufferRenderbuffer(uint attachment, uint renderbuffer) =>
         framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, renderbuffer);
     public static uint CheckFramebufferStatus() => checkFramebufferStatus(Framebuffer);
-    public static void BlitFramebuffer(int x0, int y0, int x1, int y1, int dx0, int dy0, int dx1, int dy1) =>
-        blitFramebuffer(x0, y0, x1, y1, dx0, dy0, dx1, dy1, ColorBufferBit, Nearest);
+    public static void BlitFramebuffer(int x0, int y0, int x1, int y1, int dx0, int dy0, int dx1, int dy1, uint buffers = ColorBufferBit) =>
+        blitFramebuffer(x0, y0, x1, y1, dx0, dy0, dx1, dy1, buffers, Nearest);
     public static void ReadPixels(int x, int y, int width, int height, void* rgba) => readPixels(x, y, width, height, Rgba, UnsignedByte, rgba);
     public static void ReadBuffer(uint buffer) => readBuffer(buffer);
     public static void Finish() => finish();

@@ -70,9 +70,10 @@ public sealed partial class SceneRenderer
         var scale = Vector2.One;
         uint texture = 0;
         var serial = 0;
+        var textureOpaque = true;
         if (m.mainTexture?.picture is { } picture)
         {
-            var t = textures.GetPicture(picture, PictureTextureSize(picture.Width), PictureTextureSize(picture.Height), out serial);
+            var t = textures.GetPicture(picture, PictureTextureSize(picture.Width), PictureTextureSize(picture.Height), out serial, out textureOpaque);
             texture = t.Id;
             scale = m.textureScale;
         }
@@ -80,9 +81,10 @@ public sealed partial class SceneRenderer
         {
             texture = target.Texture.Id;
             scale = m.textureScale;
+            textureOpaque = false;
         }
         var tint = m.color.ToRaylib();
-        if (texture == 0 && tint.A == 255 && opaqueColors && (flags & DrawFlags.NoDepthWrite) == 0) flags |= DrawFlags.Opaque;
+        if (textureOpaque && tint.A == 255 && opaqueColors && (flags & DrawFlags.NoDepthWrite) == 0) flags |= DrawFlags.Opaque;
         var command = new DrawCommand
         {
             Kind = DrawKind.Mesh,

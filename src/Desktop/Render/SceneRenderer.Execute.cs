@@ -10,9 +10,10 @@ public sealed partial class SceneRenderer
 
     /// <summary>
     /// Draws the steps whose boxes meet <paramref name="clip"/>, cut to it when <paramref name="scissor"/> is set.
-    /// Camera steps always run, since the steps after them need their matrices.
+    /// Camera steps always run, since the steps after them need their matrices; steps marked in
+    /// <paramref name="skip"/> are left out (the backdrop holds them).
     /// </summary>
-    void Execute(DrawList list, ScreenBox clip, int width, int height, bool scissor)
+    void Execute(DrawList list, ScreenBox clip, int width, int height, bool scissor, bool[]? skip = null)
     {
         Rlgl.DrawRenderBatchActive();
         if (scissor)
@@ -25,7 +26,7 @@ public sealed partial class SceneRenderer
         for (var i = 0; i < list.Count; i++)
         {
             ref readonly var c = ref list[i];
-            if (c.Kind is not (DrawKind.BeginCamera or DrawKind.EndCamera) && !list.BoxOf(i).Intersects(clip)) continue;
+            if (c.Kind is not (DrawKind.BeginCamera or DrawKind.EndCamera) && (!list.BoxOf(i).Intersects(clip) || skip is not null && skip[i])) continue;
             switch (c.Kind)
             {
                 case DrawKind.Clear:

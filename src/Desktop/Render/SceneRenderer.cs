@@ -8,7 +8,8 @@ namespace Quillbrook.Desktop.Render;
 /// Draws what the host's frame left behind: the main camera's 3D view (meshes, lines, tubes, effects), then every
 /// canvas on top. Each frame is first written down as a list of drawing steps; comparing it with the last frame's
 /// list tells which parts of the window changed, and only those are drawn again (into a multisampled canvas that
-/// keeps the rest). It only reads the scene; it never changes game state.
+/// keeps the rest), each starting from a backdrop of the still opaque 3D meshes drawn once. It only reads the
+/// scene; it never changes game state.
 /// </summary>
 public sealed partial class SceneRenderer : IRenderer, IDisposable
 {
@@ -75,18 +76,23 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         }
         var probing = c.Probing;
         c.CheckMarker();
-        damage.Reset(w, h);
-        if (fresh || redrawWhole || PlainFrames) damage.AddFull();
-        else
-        {
-            current.SettleOnto(previous);
-            FindChanges(previous, current, damage);
-        }
+        var whole = fresh || redrawWhole || PlainFrames;
         redrawWhole = false;
+        if (!whole) current.SettleOnto(previous);
+        var skip = PrepareBackdrop(w, h, fresh);
+        // Over a backdrop a box costs only what moves in it, so boxes stay boxes up to a larger share of the window.
+        damage.Reset(w, h, skip is null ? WholeShare : BackdropWholeShare);
+        if (whole) damage.AddFull();
+        else FindChanges(previous, current, damage);
+        busyFrames = damage.IsEmpty ? 0 : busyFrames + 1;
         if (!damage.IsEmpty)
         {
             c.Begin();
-            for (var i = 0; i < damage.Count; i++) Execute(current, damage[i], w, h, scissor: !damage.IsFull);
+            for (var i = 0; i < damage.Count; i++)
+            {
+                if (skip is not null) backdropCanvas!.CopyTo(c, damage[i]);
+                Execute(current, damage[i], w, h, scissor: !damage.IsFull, skip);
+            }
             c.End();
         }
         if (probing || fresh || !c.BackBufferKept) c.Resolve(new ScreenBox(0, 0, w, h));
@@ -181,10 +187,14 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         return count;
     }
 
+    /// <summary>Share of the window past which damage boxes become one whole redraw, without and with a backdrop.</summary>
+    const float WholeShare = 0.6f, BackdropWholeShare = 0.85f;
+
     public void Dispose()
     {
         if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
         canvas?.Dispose();
+        DisposeBackdrop();
         meshes.Dispose();
         textures.Dispose();
         DisposeRenderTargets();

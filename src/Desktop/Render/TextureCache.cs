@@ -17,8 +17,12 @@ public sealed class TextureCache : IDisposable
     {
         public Texture2D Texture;
         public int LastUsedFrame;
+        /// <summary>In how many frames it was drawn, up to <see cref="SettledFrames"/>.</summary>
+        public int FramesUsed;
         /// <summary>Unique per upload: GL reuses the ids of freed textures, so an id alone cannot tell two pictures apart.</summary>
         public int Serial;
+        /// <summary>Every pixel fully opaque.</summary>
+        public bool Opaque;
     }
 
     int uploads;
@@ -28,6 +32,11 @@ public sealed class TextureCache : IDisposable
     readonly record struct TextKey(TextRequest Look, string Text);
 
     const int UnusedFramesBeforeUnload = 300;
+    // A picture that stayed on screen a second or more tends to come back (the menu's promotion button shows
+    // another icon every six seconds): it is kept a minute unused, so it is not rasterised again and again.
+    // The passing sizes of a scaling animation are drawn a frame each and go as soon as any.
+    const int SettledFrames = 60;
+    const int UnusedFramesBeforeUnloadSettled = 3600;
     readonly TextRasterizer text = new();
     // Sized for a busy screen up front, so that labels coming and going never grow them mid-level.
     readonly Dictionary<TextKey, Entry> texts = new(512);
@@ -35,8 +44,8 @@ public sealed class TextureCache : IDisposable
     readonly List<TextKey> staleTexts = new(64);
     readonly List<PictureKey> stalePictures = new(64);
     int frame;
-    // Label pixels go straight to the GPU, so one buffer serves every label bake.
-    byte[] labelPixels = [];
+    // Baked pixels go straight to the GPU, so one buffer serves every label and picture bake.
+    byte[] bakePixels = [];
 
     /// <summary>The texture of <paramref name="label"/> drawn in the look of <paramref name="look"/>.</summary>
     public Texture2D GetText(TextRequest look, string label, out int serial)
@@ -47,8 +56,8 @@ public sealed class TextureCache : IDisposable
         {
             try
             {
-                var (width, height) = text.RasterizeInto(look, label, ref labelPixels);
-                e = NewEntry(Upload(width, height, labelPixels));
+                var (width, height) = text.RasterizeInto(look, label, ref bakePixels);
+                e = NewEntry(Upload(width, height, bakePixels));
             }
             catch
             {
@@ -61,7 +70,10 @@ public sealed class TextureCache : IDisposable
         return e.Texture;
     }
 
-    public Texture2D GetPicture(Picture picture, int width, int height, out int serial)
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial) => GetPicture(picture, width, height, out serial, out _);
+
+    /// <param name="opaque">Every pixel of the picture is fully opaque, so drawing it needs no blending.</param>
+    public Texture2D GetPicture(Picture picture, int width, int height, out int serial, out bool opaque)
     {
         var key = new PictureKey(picture, Math.Clamp(width, 1, 4096), Math.Clamp(height, 1, 4096));
         ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(pictures, key, out var found);
@@ -69,8 +81,9 @@ public sealed class TextureCache : IDisposable
         {
             try
             {
-                var bitmap = PictureRasterizer.Rasterize(picture, key.Width, key.Height);
-                e = NewEntry(Upload(bitmap.Width, bitmap.Height, bitmap.Pixels));
+                var (w, h) = PictureRasterizer.RasterizeInto(picture, key.Width, key.Height, ref bakePixels);
+                e = NewEntry(Upload(w, h, bakePixels));
+                e.Opaque = AllOpaque(bakePixels.AsSpan(0, w * h * 4));
             }
             catch
             {
@@ -78,9 +91,18 @@ public sealed class TextureCache : IDisposable
                 throw;
             }
         }
+        if (e.LastUsedFrame != frame && e.FramesUsed < SettledFrames) e.FramesUsed++;
         e.LastUsedFrame = frame;
         serial = e.Serial;
+        opaque = e.Opaque;
         return e.Texture;
+    }
+
+    static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     Entry NewEntry(Texture2D texture) => new() { Texture = texture, Serial = ++uploads, LastUsedFrame = frame };
@@ -107,14 +129,17 @@ public sealed class TextureCache : IDisposable
     {
         frame++;
         if (frame % 60 != 0) return;
-        Sweep(texts, staleTexts);
-        Sweep(pictures, stalePictures);
+        Sweep(texts, staleTexts, keepSettled: false);
+        Sweep(pictures, stalePictures, keepSettled: true);
     }
 
-    void Sweep<TKey>(Dictionary<TKey, Entry> map, List<TKey> stale) where TKey : notnull
+    void Sweep<TKey>(Dictionary<TKey, Entry> map, List<TKey> stale, bool keepSettled) where TKey : notnull
     {
         foreach (var (key, e) in map)
-            if (frame - e.LastUsedFrame > UnusedFramesBeforeUnload) stale.Add(key);
+        {
+            var keep = keepSettled && e.FramesUsed >= SettledFrames ? UnusedFramesBeforeUnloadSettled : UnusedFramesBeforeUnload;
+            if (frame - e.LastUsedFrame > keep) stale.Add(key);
+        }
         foreach (var key in stale)
         {
             map.Remove(key, out var e);

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>
 /// Chooses the language of the game's texts and turns a text key into display text. A key may name a variable,
 /// carry a condition on one ("VAR?A:B"), join two keys ("A+B"), or be a table row whose text embeds variable
@@ -174,10 +172,6 @@ public sealed class Localization : Behaviour
         return text;
     }
 
-    // Whole amounts (rewards, prices) read as every other money display does; fractions keep their digits.
-    static string VariableText(float value) =>
-        value == MathF.Floor(value) && MathF.Abs(value) < int.MaxValue ? MoneyTexts.Format((int)value) : value.ToString("G7", CultureInfo.InvariantCulture);
-
     /// <summary>Every "%NAME%" (capital letters, digits, underscores) becomes its variable's value, 0 when absent.</summary>
     static string FillVariables(string text, VariablesManager? variables)
     {
@@ -185,7 +179,7 @@ public sealed class Localization : Behaviour
         {
             var name = text.Substring(start, length);
             var value = variables?.GetVariable(name) ?? 0f;
-            text = text.Replace(name, VariableText(value), StringComparison.Ordinal);
+            text = text.Replace(name, MoneyTexts.FormatValue(value), StringComparison.Ordinal);
         }
         return text;
     }

@@ -28,10 +28,9 @@ public static partial class SheetsDatabase
         {
             // Damaged UTF-8 is read as its text would be (replacement characters and all); the serializer would refuse it.
             if (!Utf8.IsValid(utf8.Span)) return JsonArray<T>(Encoding.UTF8.GetString(utf8.Span));
-            int rows;
             using (var chars = new PooledChars(utf8.Span))
-                if (!JsonReader.TryCheck(chars.Span, out var kind, out rows, out _) || kind != JsonKind.Array) return null;
-            return JsonUtility.FromJsonArray<T>(utf8.Span, rows);
+                if (!JsonReader.TryCheck(chars.Span, out var kind, out _) || kind != JsonKind.Array) return null;
+            return JsonUtility.FromJson<T[]>(utf8.Span);
         }
     }
 

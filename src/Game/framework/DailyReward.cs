@@ -100,6 +100,6 @@ public sealed class DailyReward : Behaviour
         for (var i = 0; i < todayMarks.Length; i++) todayMarks[i]?.SetActive(i == currentDay);
         // Days before today in the row were collected; today's too once paid.
         for (var i = 0; i < collectedMarks.Length; i++) collectedMarks[i]?.SetActive(i < currentDay || (i == currentDay && !claimable));
-        if (todayCoins is not null) todayCoins.text = "+" + CoinsOf(currentDay);
+        if (todayCoins is not null) todayCoins.text = AmountCountUp.Format(CoinsOf(currentDay));
     }
 }

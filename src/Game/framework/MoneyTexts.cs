@@ -1,8 +1,9 @@
 using System.Globalization;
 
 /// <summary>
-/// How every money amount reads (counters, prices, rewards): grouped digits in the current language's own style,
-/// so "5,000" in English reads "5.000" in German wherever it is shown.
+/// How every number the player reads is written (money, prices, rewards, stock, counts): grouped digits in the
+/// current language's own style, so "5,000" in English reads "5.000" in German wherever it is shown. Digits stay
+/// Western in every language, Arabic, Urdu and Hindi included, as the rest of the interface writes them.
 /// </summary>
 public static class MoneyTexts
 {
@@ -12,6 +13,14 @@ public static class MoneyTexts
     public static string Format(int amount) => amount.ToString("N0", FormatOf(CurrentLanguage()));
 
     public static string Format(int amount, Languages language) => amount.ToString("N0", FormatOf(language));
+
+    /// <summary>A named variable's value: a whole value reads as an amount, a fraction keeps its digits as stored.</summary>
+    public static string FormatValue(float value) => FormatValue(value, CurrentLanguage());
+
+    public static string FormatValue(float value, Languages language) =>
+        value == MathF.Floor(value) && MathF.Abs(value) < int.MaxValue
+            ? Format((int)value, language)
+            : value.ToString("G7", CultureInfo.InvariantCulture);
 
     /// <summary>The language amounts are written in now; a display that keeps its text re-writes it when this changes.</summary>
     public static Languages CurrentLanguage() => Localization.Instance is { IsDestroyed: false } l ? l.language : Languages.EN;
@@ -36,6 +45,13 @@ public static class MoneyTexts
         // Some languages group with a narrow no-break space that not every face carries; a plain no-break space
         // looks the same and never breaks the number over two lines.
         if (format.NumberGroupSeparator.Length == 1 && char.IsWhiteSpace(format.NumberGroupSeparator[0])) format.NumberGroupSeparator = "\u00A0";
+        // Arabic's own separators (٬ and ٫) belong with its own digits; beside Western digits the thousands
+        // mark reads as a decimal point ("1٬000" looks like "1.000"), so those digits bring their separators.
+        if (format.NativeDigits.Length == 10 && format.NativeDigits[0] != "0")
+        {
+            format.NumberGroupSeparator = ",";
+            format.NumberDecimalSeparator = ".";
+        }
         format.NegativeSign = "-";
         return NumberFormatInfo.ReadOnly(format);
     }

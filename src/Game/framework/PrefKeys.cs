@@ -86,8 +86,8 @@ public static class PrefKeys
     /// <summary>"HAS " + item or character name: how many the player owns.</summary>
     public static string Has(string name) => HasPrefix + name;
 
-    /// <summary>As <see cref="Has"/>, the store's own copy of the key when it holds one (see <see cref="SharedKeys"/>).</summary>
-    public static string SharedHas(string name) => SharedKeys.Preference(HasPrefix, name);
+    /// <summary>As <see cref="Has"/>, the store's own copy of the key when it holds one (see <see cref="SharedKeys"/>); <paramref name="isStored"/> says whether it does.</summary>
+    public static string SharedHas(string name, out bool isStored) => SharedKeys.Preference(out isStored, HasPrefix, name);
 
     /// <summary>"HAS Time" + N: count of time bonus N.</summary>
     public static string HasTime(int n) => HasPrefix + "Time" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -95,8 +95,9 @@ public static class PrefKeys
     /// <summary>character + "_" + skill + "_LEVEL".</summary>
     public static string SkillLevel(string characterName, string skillName) => characterName + "_" + skillName + LevelSuffix;
 
-    /// <summary>As <see cref="SkillLevel"/>, the store's own copy of the key when it holds one.</summary>
-    public static string SharedSkillLevel(string characterName, string skillName) => SharedKeys.Preference(characterName, "_", skillName, LevelSuffix);
+    /// <summary>As <see cref="SkillLevel"/>, the store's own copy of the key when it holds one; <paramref name="isStored"/> says whether it does.</summary>
+    public static string SharedSkillLevel(string characterName, string skillName, out bool isStored) =>
+        SharedKeys.Preference(out isStored, characterName, "_", skillName, LevelSuffix);
 
     /// <summary>"levelStars" + N, N from 1.</summary>
     public static string LevelStars(int level) => LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);

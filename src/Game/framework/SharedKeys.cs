@@ -9,14 +9,20 @@ static class SharedKeys
     // Longer keys (names from a sheet are not bounded) are put together on the heap.
     const int StackLimit = 256;
 
-    /// <summary>a + b + c + d as a preferences key.</summary>
-    public static string Preference(string a, string b, string c = "", string d = "")
+    /// <summary>a + b + c + d as a preferences key; <paramref name="isStored"/> tells whether the store holds it (one lookup for both).</summary>
+    public static string Preference(out bool isStored, string a, string b, string c = "", string d = "")
     {
         var length = a.Length + b.Length + c.Length + d.Length;
-        if (length > StackLimit) return string.Concat(a, b, c, d);
+        if (length > StackLimit)
+        {
+            var joined = string.Concat(a, b, c, d);
+            isStored = Prefs.HasKey(joined);
+            return joined;
+        }
         Span<char> key = stackalloc char[length];
         Join(key, a, b, c, d);
-        return Prefs.TryGetStoredKey(key, out var stored) ? stored : new string(key);
+        isStored = Prefs.TryGetStoredKey(key, out var stored);
+        return stored ?? new string(key);
     }
 
     /// <summary>a + b + c as the name of a variable in <paramref name="variables"/>.</summary>

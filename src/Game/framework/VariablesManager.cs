@@ -1,5 +1,3 @@
-using System.Globalization;
-
 /// <summary>
 /// The framework's named float variables ("%MONEY%", prices the shops show). A saved variable is written to the
 /// preferences store under its own name. The first instance becomes <see cref="Instance"/> and survives scene
@@ -33,8 +31,9 @@ public sealed class VariablesManager : Behaviour
 
     public int GetInt(string varName) => variables.TryGetValue(varName, out var v) ? TruncateToInt(v) : 0;
 
+    /// <summary>The value as the player reads it, in the game's language (not the machine's).</summary>
     public string GetString(string varName) =>
-        variables.TryGetValue(varName, out var v) ? v.ToString(CultureInfo.CurrentCulture) : "";
+        variables.TryGetValue(varName, out var v) ? MoneyTexts.FormatValue(v) : "";
 
     public void SetVariable(string varName, float value)
     {

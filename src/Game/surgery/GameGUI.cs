@@ -115,8 +115,11 @@ public sealed class GameGUI : Behaviour
         if (portrait is not null && portraitFor is not null) portrait.sprite = portraitFor(perks.CharacterIndex, perks.SurgeonCap);
         if (characterName is not null && perks.CharacterName.Length > 0)
         {
+            // The book's name shows until the text table names the character in the player's language; the key
+            // may be the one the label already has, so the label is written again either way.
             if (characterName.text is { } label) label.text = perks.CharacterName;
             characterName.TextKey = perks.CharacterName;
+            characterName.Refresh();
         }
         charm?.SetActive(perks.LuckyCharm);
     }
@@ -212,12 +215,12 @@ public sealed class GameGUI : Behaviour
 
     static readonly string[] InstrumentNamesTable = Enum.GetNames<InstrumentType>();
 
-    static string Number(int n) => n >= 0 && n < NumberTexts.Length ? NumberTexts[n] : n.ToString();
+    static string Number(int n) => n >= 0 && n < NumberTexts.Length ? NumberTexts[n] : MoneyTexts.Format(n);
 
     static string[] MakeNumberTexts(int count)
     {
         var texts = new string[count];
-        for (var i = 0; i < count; i++) texts[i] = i.ToString();
+        for (var i = 0; i < count; i++) texts[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
         return texts;
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GameCore.Balance;
 
 namespace Vellmark;
@@ -50,7 +49,7 @@ public sealed class ShopItem : Behaviour
         var stock = Prefs.GetInt(item.varHasItem);
         if (item.isConsumable)
         {
-            if (count is not null) count.text = stock.ToString(CultureInfo.InvariantCulture);
+            if (count is not null) count.text = MoneyTexts.Format(stock);
             return;
         }
         if (count is not null) count.text = stock > 0 ? "+" : "-";

@@ -47,16 +47,12 @@ public static class JsonReader
     public static bool TryCheck(ReadOnlyMemory<char> text, out JsonKind kind, out string? error) => TryCheck(text.Span, out kind, out error);
 
     /// <summary>As <see cref="TryCheck(ReadOnlyMemory{char}, out JsonKind, out string?)"/> over characters that need not be a string of their own.</summary>
-    public static bool TryCheck(ReadOnlySpan<char> text, out JsonKind kind, out string? error) => TryCheck(text, out kind, out _, out error);
-
-    /// <summary>As <see cref="TryCheck(ReadOnlySpan{char}, out JsonKind, out string?)"/>, also counting the elements when the value is an array (0 otherwise).</summary>
-    public static bool TryCheck(ReadOnlySpan<char> text, out JsonKind kind, out int elements, out string? error)
+    public static bool TryCheck(ReadOnlySpan<char> text, out JsonKind kind, out string? error)
     {
         var parser = new Parser(text, source: null, origin: 0);
         var value = parser.Document();
         error = parser.Error;
         kind = value?.Kind ?? JsonKind.Null;
-        elements = kind == JsonKind.Array ? parser.TopElements : 0;
         return value is not null;
     }
 
@@ -109,8 +105,6 @@ public static class JsonReader
         bool inRows;
         public string? Error { get; private set; }
         public IJsonRows? Rows { get; init; }
-        /// <summary>Elements of the top-level array, once read.</summary>
-        public int TopElements { get; private set; }
 
         public JsonValue? Document()
         {
@@ -209,7 +203,6 @@ public static class JsonReader
                 if (text[pos] == ']') { pos++; break; }
                 return Fail("expected ',' or ']' in an array");
             }
-            if (depth == 1) TopElements = index;
             return build ? JsonValue.ForArray(source!, origin + from, pos - from, items!) : Placeholders[(int)JsonKind.Array];
         }
 

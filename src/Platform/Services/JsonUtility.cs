@@ -66,35 +66,6 @@ public static class JsonUtility
         return default;
     }
 
-    /// <summary>
-    /// As <see cref="FromJson{T}(ReadOnlySpan{byte})"/> for an array of <paramref name="elements"/> elements (counted by
-    /// an earlier check of the text): the array is made at its size rather than grown through a list. Text that turns
-    /// out otherwise is read the plain way, with its warning.
-    /// </summary>
-    public static T[]? FromJsonArray<T>(ReadOnlySpan<byte> utf8Json, int elements)
-    {
-        if (elements > 0)
-        {
-            var items = new T[elements];
-            try
-            {
-                var reader = new Utf8JsonReader(utf8Json, ArrayReaderOptions);
-                if (reader.Read() && reader.TokenType == JsonTokenType.StartArray)
-                {
-                    var n = 0;
-                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray && n < items.Length)
-                        items[n++] = JsonSerializer.Deserialize<T>(ref reader, Compact)!;
-                    if (n == items.Length && reader.TokenType == JsonTokenType.EndArray && !reader.Read()) return items;
-                }
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException) { }
-        }
-        return FromJson<T[]>(utf8Json);
-    }
-
-    // What the serializer's own reader accepts under these options.
-    static readonly JsonReaderOptions ArrayReaderOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
-
     /// <summary>The public fields and properties of <paramref name="value"/> as JSON; "null" for null, "" (logged) when it cannot be written.</summary>
     public static string ToJson(object? value, bool pretty = false)
     {

@@ -3,33 +3,43 @@ using SkiaSharp;
 namespace Quillbrook.Desktop.Tests.Render;
 
 /// <summary>
-/// The renderer's shortcuts (drawing only what changed, shader variants, blending left off for opaque surfaces)
-/// must not change the picture: each scene is drawn once as the game draws it and once with every frame drawn
-/// whole the plain way, from the same seed and frame times, and the two screenshots must match.
+/// The renderer's shortcuts (drawing only what changed over a backdrop of the still 3D view, shader variants,
+/// blending left off for opaque surfaces) must not change the picture: each scene is drawn once as the game draws
+/// it and once with every frame drawn whole the plain way, from the same seed and frame times, and the two
+/// screenshots must match.
 /// </summary>
 public class FrameShortcutRenderTests
 {
-    /// <summary>A tap on the menu's shop button (window pixels, y down).</summary>
-    const string OpenShop = "20 445 52 down\n22 445 52 up\n";
+    /// <summary>Taps (window pixels, y down): the menu's shop button; the moustache sparkle of seed 7's client
+    /// while the head looks straight ahead; the surgery level's Examine button.</summary>
+    static readonly Dictionary<string, string> Taps = new()
+    {
+        ["shop"] = "20 445 52 down\n22 445 52 up\n",
+        ["barber-zone"] = "180 285 600 down\n182 285 600 up\n",
+        ["surgery-wound"] = "60 270 860 down\n62 270 860 up\n",
+    };
 
+    /// <summary>Scenes after enough frames for still parts of the 3D view to be drawn once into the backdrop.</summary>
     [SkippableTheory]
-    [InlineData("menu", "")]
-    [InlineData("barber", "--mode barber")]
-    [InlineData("surgery", "--mode surgery")]
-    [InlineData("shop", "")]
-    public void Shortcuts_draw_the_same_picture_as_whole_plain_frames(string scene, string options)
+    [InlineData("menu", "", 100)]
+    [InlineData("barber", "--mode barber", 100)]
+    [InlineData("barber-zone", "--mode barber", 260)]
+    [InlineData("surgery", "--mode surgery", 100)]
+    [InlineData("surgery-wound", "--mode surgery", 150)]
+    [InlineData("shop", "", 100)]
+    public void Shortcuts_draw_the_same_picture_as_whole_plain_frames(string scene, string options, int frames)
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
         var dir = Directory.CreateTempSubdirectory("quillbrook-shortcuts-").FullName;
         try
         {
-            var args = new List<string> { "--frames", "100", "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads" };
+            var args = new List<string> { "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads" };
             args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-            if (scene == "shop")
+            if (Taps.TryGetValue(scene, out var taps))
             {
-                var input = Path.Combine(dir, "shop.txt");
-                File.WriteAllText(input, OpenShop);
+                var input = Path.Combine(dir, "taps.txt");
+                File.WriteAllText(input, taps);
                 args.AddRange(["--input", input]);
             }
 

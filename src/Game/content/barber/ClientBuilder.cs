@@ -47,8 +47,9 @@ public static class ClientBuilder
         head.targetBak2 = Target(headT, "targetBak2", typeTarget.type.Bak2, new Vector3(1.0f, 0.0f, -0.32f));
         head.targetMusr = Target(headT, "targetMusr", typeTarget.type.Musrashes, new Vector3(0f, -0.3f, -1.1f));
         head.targetBred = Target(headT, "targetBred", typeTarget.type.Breds, new Vector3(0f, -1.0f, -0.8f));
-        // Above the head's middle, so that the face sits below the target card.
-        head.PointDefault = Parts.Empty(headT, "PointDefault", new Vector3(0, 0.45f, 0));
+        // Above the head's middle, so that the face sits below the target card. It hangs on the client, not on
+        // the head: the camera looks at it, and a camera following the idle head turn would redraw the whole view.
+        head.PointDefault = Parts.Empty(root, "PointDefault", headT.localPosition + new Vector3(0, 0.45f, 0));
 
         // Where the tools work: beside each zone, towards the camera, so the tool never hides the hair it cuts.
         var pointBak1 = Anchor(headT, "pointBak1", new Vector3(-1.55f, 0.35f, -0.55f), new Vector3(0, 40, 20));

@@ -1,4 +1,3 @@
-using System.Globalization;
 using GameCore;
 
 /// <summary>
@@ -22,7 +21,7 @@ public sealed class LevelBuyBadge : Behaviour, IPointerClickHandler
         if (LevelPrices.Cost(level.levelNumber) is { } known)
         {
             cost = known;
-            if (price is not null) price.text = known.ToString(CultureInfo.InvariantCulture);
+            if (price is not null) price.text = MoneyTexts.Format(known);
         }
         // Only once the books are in can a missing price be told from a price not yet known.
         else if (DataPathDriver.Instance is { CloudLoadedSent: true }) gameObject.SetActive(false);

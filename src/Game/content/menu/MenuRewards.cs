@@ -171,7 +171,7 @@ public static class MenuRewards
             Panel(Fill(tile, "Face"), Color.white, 34f, Palette.CreamEdge, 8f).raycastTarget = false;
             KeyLabel(At(tile, "Number", Top, new Vector2(0f, -34f), new Vector2(180f, 50f)), "", 38f, Palette.InkCoolSoft).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             images[i] = IconAt(tile, "Picture", Center, new Vector2(0f, -4f), 120f, new Sprite(RewardArt.Day(i)));
-            KeyLabel(At(tile, "Coins", Bottom, new Vector2(0f, 34f), new Vector2(180f, 50f)), "", 36f, Palette.GoldEdge).text = "+" + daily.CoinsOf(i);
+            KeyLabel(At(tile, "Coins", Bottom, new Vector2(0f, 34f), new Vector2(180f, 50f)), "", 36f, Palette.GoldEdge).text = AmountCountUp.Format(daily.CoinsOf(i));
             var tick = At(tile, "Collected", Center, Vector2.Zero, new Vector2(200f, 240f));
             Panel(tick, Color.white.WithAlpha(0.6f), 34f).raycastTarget = false;
             UiKit.Icon(At(tick, "Tick", Center, Vector2.Zero, new Vector2(120f, 120f)), Icons.Check(Palette.MintDeep));

@@ -116,7 +116,7 @@ public sealed class MenuScreens : Behaviour
     {
         if (LevelPrices.Cost(level) is not { } price) return;
         unlockLevel = level;
-        if (unlockPrice is not null) unlockPrice.text = price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (unlockPrice is not null) unlockPrice.text = MoneyTexts.Format(price);
         popupLevels?.SetActive(false);
         popupUnlock?.SetActive(true);
     }

@@ -52,7 +52,7 @@ public static class PatientBuilder
         var body = new MeshKit()
             .Sphere(skin, new Vector3(0, y + 0.04f, 0.80f), new Vector3(0.2f, 0.2f, 0.22f))
             // Facets are spent where they show at 540×960: the head and cap keep theirs; hair under the cap, the
-            // nose, ears, the hidden halves of limbs and the mitten thumbs take fewer.
+            // nose, ears and thumbs take fewer, and tube ends buried in another part have no dome.
             .SmallSphere(Palette.Hair, new Vector3(0, y + 0.06f, 0.85f), new Vector3(0.21f, 0.17f, 0.17f), 14, 8)
             .Sphere(Palette.Teal, new Vector3(0, y + 0.085f, 0.84f), new Vector3(0.215f, 0.14f, 0.2f))
             // Closed, peaceful eyes and a small smile.
@@ -67,7 +67,9 @@ public static class PatientBuilder
             // Torso, flattened where the patient lies on the table: a chest, a slightly narrower waist and
             // sloping shoulders that the arms grow out of.
             .Lathe(skin, new Vector3(0, y + 0.03f, 0.05f), new Vector3(0, y + 0.03f, 0.72f), TorsoProfile, new Vector3(1.1f, 1f, 0.68f))
-            .SmallSphere(Palette.Shorts, new Vector3(0, y + 0.02f, 0.04f), new Vector3(0.42f, 0.2f, 0.32f), 18, 10);
+            // The shorts turn about the torso's own axis with as many sides, so the waistband where they meet is a
+            // clean ring.
+            .Lathe(Palette.Shorts, new Vector3(0, y + 0.03f, -0.11f), new Vector3(0, y + 0.03f, 0.12f), ShortsProfile, new Vector3(1.1f, 1f, 0.68f));
         for (var side = -1; side <= 1; side += 2)
         {
             float s = side;
@@ -101,6 +103,14 @@ public static class PatientBuilder
     [
         new(0f, 0f), new(0.09f, 0.01f), new(0.145f, 0.06f), new(0.162f, 0.16f), new(0.158f, 0.36f), new(0.163f, 0.5f),
         new(0.17f, 0.66f), new(0.162f, 0.8f), new(0.125f, 0.92f), new(0.07f, 0.985f), new(0f, 1f),
+    ];
+
+    // (radius, 0..1 from below the seat to just above the waist): hips a little fuller than the torso, the top
+    // edge tucked inside it.
+    static readonly Vector2[] ShortsProfile =
+    [
+        new(0f, 0f), new(0.13f, 0.12f), new(0.172f, 0.3f), new(0.178f, 0.5f), new(0.172f, 0.75f), new(0.166f, 0.92f),
+        new(0.163f, 0.97f), new(0.148f, 1f),
     ];
 
     // (radius, 0..1 from the wrist to the finger tips): narrow at the wrist, widest over the knuckles, a round tip.

@@ -60,7 +60,8 @@ public static class SurgeryGuiBuilder
 
         var bonus = Button(canvas, "Time Bonus", Top, new Vector2(0, -235), new Vector2(230, 100), ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
-        var plus = LineFaceLabel(bonus.transform, "Plus", "+20s", 40f, Palette.BlueDark);
+        // The bonus reads as a clock does, so it needs no unit word in any language.
+        var plus = LineFaceLabel(bonus.transform, "Plus", "+" + ClockTexts.ForWholeSeconds((int)Vellmark.GameController.BonusSeconds), 40f, Palette.BlueDark);
         plus.rectTransform!.Stretch(new Insets(90, 40, 8, 20));
         var badge = At(bonus.transform, "Count", new Vector2(1f, 1f), new Vector2(-6, -6), new Vector2(62, 62));
         OutlinedPanel(badge, Palette.Coral, 31f, Color.white, 4f);
@@ -242,13 +243,14 @@ public static class SurgeryGuiBuilder
 
     static void BuildPopups(Transform canvas, GameCore.GameManager flow, Vellmark.GameController controller)
     {
+        // The same buttons, colours and icons as the barber's popups: one game in both modes.
         var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 820), ButtonStyle.Teal);
         LocalizedText.Localize(pause.Title, "PAUSED");
         var pauseCard = pause.Card;
-        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
-        LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Again, "Restart", labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
-        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-140, -185), new Vector2(270, 120), ButtonStyle.Store, "Shop", labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(140, -185), new Vector2(270, 120), ButtonStyle.Home, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
+        LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
+        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -185), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -185), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         flow.popupPause = pause.Root;
 
         var win = Popup(canvas, "Win Popup", "Patient healed!", new Vector2(880, 980), ButtonStyle.Teal);
@@ -297,9 +299,9 @@ public static class SurgeryGuiBuilder
         why.rectTransform!.anchorMin = why.rectTransform.anchorMax = Middle;
         why.rectTransform.sizeDelta = new Vector2(700, 120);
         why.rectTransform.anchoredPosition = new Vector2(0, 40);
-        LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN");
-        LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-140, -285), new Vector2(270, 120), ButtonStyle.Store, "Shop", labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(140, -285), new Vector2(270, 120), ButtonStyle.Home, "Menu", labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", Icons.Restart(), labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN");
+        LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-170, -285), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(170, -285), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         lose.Root.AddComponent<ResultPopupView>(v =>
         {
             v.flow = flow;

@@ -16,8 +16,8 @@ public sealed class CharacterSkill
         this.characterName = characterName;
         this.minLevel = minLevel;
         this.maxLevel = maxLevel;
-        varSkillLevel = PrefKeys.SharedSkillLevel(characterName, skillName);
-        if (!Prefs.HasKey(varSkillLevel)) Prefs.SetInt(varSkillLevel, minLevel);
+        varSkillLevel = PrefKeys.SharedSkillLevel(characterName, skillName, out var isStored);
+        if (!isStored) Prefs.SetInt(varSkillLevel, minLevel);
         // Clamped for use only; the stored level stays as it was until the next upgrade.
         currentLevel = Clamp(Prefs.GetInt(varSkillLevel));
     }

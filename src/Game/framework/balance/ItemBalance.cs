@@ -21,7 +21,7 @@ public sealed class ItemBalance
         var variables = VariablesManager.Instance!;
         varItemCost = SharedKeys.Variable(variables.variables, "%", name, "_COST%");
         variables.SetVariable(varItemCost, cost);
-        varHasItem = PrefKeys.SharedHas(name);
-        if (!Prefs.HasKey(varHasItem)) Prefs.SetInt(varHasItem, VariablesManager.TruncateToInt(onStart));
+        varHasItem = PrefKeys.SharedHas(name, out var isStored);
+        if (!isStored) Prefs.SetInt(varHasItem, VariablesManager.TruncateToInt(onStart));
     }
 }

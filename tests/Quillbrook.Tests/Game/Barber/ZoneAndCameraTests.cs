@@ -69,6 +69,21 @@ public sealed class ZoneAndCameraTests
     }
 
     [Fact]
+    public void The_idle_look_around_turns_the_head_while_the_overview_camera_stays_still()
+    {
+        using var game = BarberLevel.Start(difficulty: 2);
+        var gc = game.Controller();
+        var cam = gc.cameraMove.transform;
+        var head = gc.headContainer.transform;
+        game.Step(2);
+        var (at, facing, headTurn) = (cam.position, cam.forward, head.localRotation);
+        game.StepSeconds(1.5f);
+        Assert.True(Quaternion.Dot(headTurn, head.localRotation) < 0.999f, "the head turns");
+        Assert.Equal(at, cam.position);
+        Assert.True(Vector3.Dot(facing, cam.forward) > 0.999999f, "the camera keeps its direction");
+    }
+
+    [Fact]
     public void A_new_move_replaces_the_running_one_from_its_first_waypoint()
     {
         using var game = BarberLevel.Start(difficulty: 2);

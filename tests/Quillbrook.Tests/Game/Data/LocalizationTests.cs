@@ -212,6 +212,26 @@ public class LocalizationTests
         Assert.Equal((int)expected, Prefs.GetInt(PrefKeys.Language, -1));
     }
 
+    [Theory]
+    [InlineData(Languages.EN, "%MONEY%", "5,000")]
+    [InlineData(Languages.DE, "%MONEY%", "5.000")]
+    [InlineData(Languages.AR, "%MONEY%", "5,000")]
+    [InlineData(Languages.DE, "PRICES", "Costs 5.000 and 2.5, 5.000 left")]
+    [InlineData(Languages.AR, "PRICES", "Costs 5,000 and 2.5, 5,000 left")]
+    public void Numbers_in_texts_follow_the_game_language_not_the_machine(Languages language, string key, string text)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("fr-FR");
+        try
+        {
+            var (game, l10n) = Game(language);
+            using var _ = game;
+            VariablesManager.Instance!.SetVariable("%MONEY%", 5000);
+            Assert.Equal(text, l10n.GetText(key, 0));
+        }
+        finally { CultureInfo.CurrentCulture = culture; }
+    }
+
     [Fact]
     public void A_system_language_goes_through_its_code()
     {

@@ -18,6 +18,25 @@ public class ShopEndToEndTests
     static string TrayCount(TestGame game, string instrument) =>
         game.FindObject("Instrument " + instrument)!.GetComponentInChildren<Text>(includeInactive: true)!.text;
 
+    [Theory]
+    [InlineData(Languages.EN, "2,000", "2,500")]
+    [InlineData(Languages.DE, "2.000", "2.500")]
+    [InlineData(Languages.AR, "2,000", "2,500")]
+    [InlineData(Languages.HI, "2,000", "2,500")]
+    public void A_level_price_reads_like_the_money_above_it(Languages language, string price, string money)
+    {
+        using var game = MenuGame.Start(beforeLoad: () =>
+        {
+            Prefs.SetInt(PrefKeys.Language, (int)language);
+            Prefs.SetFloat(PrefKeys.Money, 2500f);
+        });
+        game.TapObject("BtnLevels");
+        game.StepSeconds(0.5f);
+        var badge = game.Find<GameCore.MenuManager>()!.levelButtons[4].buyLevel!;
+        Assert.Equal(price, badge.GetComponent<LevelBuyBadge>()!.price!.text);
+        Assert.Contains(game.FindAll<MoneyDisplay>(), m => m.gameObject.activeInHierarchy && m.label!.text == money);
+    }
+
     [Fact]
     public void Forceps_bought_in_the_level_shop_show_in_the_tray_and_the_money_counts_down()
     {
@@ -98,7 +117,7 @@ public class ShopEndToEndTests
         var five = game.Find<GameCore.MenuManager>()!.levelButtons[4];
         var badge = five.buyLevel!;
         Assert.True(badge.activeSelf);
-        Assert.Equal("2000", badge.GetComponent<LevelBuyBadge>()!.price!.text);
+        Assert.Equal("2,000", badge.GetComponent<LevelBuyBadge>()!.price!.text);
         Assert.False(badge.GetComponent<PriceDim>()!.IsDimmed);
         Assert.True(game.FindObject("btnLevel6")!.transform.FindDeep("BuyLevel")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
         // Level six asks more than the player has: the question, then the no-money popup.

@@ -22,6 +22,18 @@ public class TutorialTextTests
         Assert.True(hint.rightToLeft);
     }
 
+    [Theory]
+    [InlineData(Languages.JA, "アリス")]
+    [InlineData(Languages.AR, "أليس")]
+    public void The_surgeon_in_the_top_bar_is_named_in_the_player_language(Languages language, string name)
+    {
+        using var level = new SurgeryLevel(beforeLoad: () => Prefs.SetInt(PrefKeys.Language, (int)language));
+        var localization = Localization.Instance!;
+        level.Game.StepUntil(() => localization.IsInited, "the texts book");
+        level.Game.Step(3);
+        Assert.Equal(name, level.Gui.characterName!.text!.text);
+    }
+
     [Fact]
     public void The_clock_stands_while_the_tutorial_panel_is_up_and_runs_once_it_is_closed()
     {

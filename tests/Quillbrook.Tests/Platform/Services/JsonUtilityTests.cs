@@ -55,27 +55,6 @@ public class JsonUtilityTests
     }
 
     [Theory]
-    [InlineData("[{\"name\": \"a\", \"count\": 2.9}, null, {\"name\": \"b\"},]", 3)]
-    [InlineData("/* rows */ [{\"name\": \"a\"}] // end", 1)]
-    [InlineData("[{\"name\": \"a\"}, {\"name\": \"b\"}]", 1)]
-    [InlineData("[{\"name\": \"a\"}]", 2)]
-    [InlineData("[]", 0)]
-    [InlineData("[{\"name\": \"a\"}] x", 1)]
-    [InlineData("[{\"count\": \"many\"}]", 1)]
-    [InlineData("{\"name\": \"a\"}", 1)]
-    [InlineData("[{\"name\": 01}]", 1)]
-    public void An_array_read_at_its_counted_size_reads_as_the_plain_way(string json, int counted)
-    {
-        var utf8 = System.Text.Encoding.UTF8.GetBytes(json);
-        using var log = new LogCapture();
-        var plain = JsonUtility.FromJson<Item[]>(utf8);
-        var plainWarnings = log.Count(LogLevel.Warning);
-        var sized = JsonUtility.FromJsonArray<Item>(utf8, counted);
-        Assert.Equal(plainWarnings * 2, log.Count(LogLevel.Warning));
-        Assert.Equal(JsonUtility.ToJson(plain), JsonUtility.ToJson(sized));
-    }
-
-    [Theory]
     [InlineData(null)]
     [InlineData("")]
     [InlineData("{\"name\": ")]
