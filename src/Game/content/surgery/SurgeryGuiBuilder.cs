@@ -249,8 +249,8 @@ public static class SurgeryGuiBuilder
         var pauseCard = pause.Card;
         LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
         LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
-        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-140, -185), new Vector2(270, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(140, -185), new Vector2(270, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -185), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -185), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         flow.popupPause = pause.Root;
 
         var win = Popup(canvas, "Win Popup", "Patient healed!", new Vector2(880, 980), ButtonStyle.Teal);
@@ -298,8 +298,8 @@ public static class SurgeryGuiBuilder
         why.rectTransform.sizeDelta = new Vector2(700, 120);
         why.rectTransform.anchoredPosition = new Vector2(0, 40);
         LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", Icons.Restart(), labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN");
-        LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-140, -285), new Vector2(270, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(140, -285), new Vector2(270, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-170, -285), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(170, -285), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         lose.Root.AddComponent<ResultPopupView>(v =>
         {
             v.flow = flow;
