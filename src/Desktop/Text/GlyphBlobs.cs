@@ -27,14 +27,17 @@ sealed class GlyphBlobs : IDisposable
         sizesSeen.Clear();
     }
 
-    /// <summary>The blob of one glyph with its origin at (0, 0), or null for a glyph Skia draws nothing of.</summary>
-    public SKTextBlob? For(FontFace face, float size, ushort glyph)
+    /// <summary>
+    /// The blob of one glyph with its origin at (0, 0), or null for a glyph Skia draws nothing of. For a text with
+    /// digits (<paramref name="counting"/>) the face's ten digits at that size are made together.
+    /// </summary>
+    public SKTextBlob? For(FontFace face, float size, ushort glyph, bool counting)
     {
         if (blobs.TryGetValue((face.Typeface, face.FakeBold, size, glyph), out var blob)) return blob;
         var font = FontAt(face, size);
-        // Counters change their digits: a face's are made with its first glyph at a size, so that a countdown's
-        // later seconds find theirs ready.
-        if (sizesSeen.Add((face.Typeface, face.FakeBold, size)))
+        // Counters change their digits: made with the first glyph at a size, a countdown's later seconds find
+        // theirs ready.
+        if (counting && sizesSeen.Add((face.Typeface, face.FakeBold, size)))
         {
             Span<ushort> digits = stackalloc ushort[Digits.Length];
             font.GetGlyphs(Digits, digits);

@@ -28,6 +28,8 @@ public sealed class TextRasterizer : IDisposable
     readonly SKPaint stroke = new() { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeJoin = SKStrokeJoin.Round, StrokeCap = SKStrokeCap.Round };
     readonly SKPaint shadowPaint = new() { IsAntialias = true };
     readonly Dictionary<float, SKMaskFilter> blurs = new();
+    // The text being drawn has digits: it may be a counter, baked again with other digits soon.
+    bool counting;
     bool disposed;
 
     public FontFallback Fonts => fonts;
@@ -91,6 +93,7 @@ public sealed class TextRasterizer : IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var text = Sanitize(label);
+        counting = HasDigit(text);
         var pads = Padding.Of(request);
         var boxWidth = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
         var boxHeight = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
@@ -247,7 +250,7 @@ public sealed class TextRasterizer : IDisposable
         var scale = layout.Scale;
         for (var g = segment.GlyphStart; g < segment.GlyphEnd; g++)
         {
-            var blob = glyphs.For(run.Face, layout.Size, run.Glyphs[g]);
+            var blob = glyphs.For(run.Face, layout.Size, run.Glyphs[g], counting);
             if (blob is null) continue;
             canvas.DrawText(blob, x + (segment.X + (run.X[g] - left) * scale), baseline + run.Y[g] * scale, paint);
         }
@@ -288,6 +291,13 @@ public sealed class TextRasterizer : IDisposable
 
     // Carriage returns and tabs would shape as boxes; "\r\n" is one line break.
     static string Sanitize(string? text) => (text ?? "").Replace("\r\n", "\n").Replace('\r', '\n').Replace('\t', ' ');
+
+    static bool HasDigit(string text)
+    {
+        foreach (var c in text)
+            if (char.IsAsciiDigit(c)) return true;
+        return false;
+    }
 
     static string Preview(string? text) => text is null ? "" : text.Length <= 24 ? text : text[..24] + "…";
 

@@ -50,10 +50,9 @@ public sealed class DataPathDriver : Behaviour
     static void PreloadTexts()
     {
         if (Localization.Instance is not { IsDestroyed: false, IsInited: false }) return;
-        var path = Path.Combine(Application.streamingAssetsPath, StreamingAssetsLoader.CacheFileName);
         // Inside a packaged application the file may be reachable only as an address: that read waits for the fetch.
-        if (path.Contains("://", StringComparison.Ordinal) || !File.Exists(path)) return;
-        var bytes = StreamingAssets.ReadAllUtf8(StreamingAssetsLoader.CacheFileName);
+        // The bytes stay held for the books that fall back to the file during the fetch.
+        var bytes = StreamingAssetsLoader.CacheFileBytes();
         if (bytes is null) return;
         if (SheetsDatabase.ParseFromUtf8(TextsBookId, bytes.Value)) InitTexts();
     }
@@ -111,6 +110,7 @@ public sealed class DataPathDriver : Behaviour
         if (!success) Log.Error("<color=red>Книга (" + bookId + ") не получена ни из облака, ни из локального файла</color>");
         else if (bookId == TextsBookId) InitTexts();
         if (--booksPending > 0) return;
+        StreamingAssetsLoader.ReleaseCacheFile();
         BuildBalance();
     }
 

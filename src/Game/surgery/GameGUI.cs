@@ -174,6 +174,8 @@ public sealed class GameGUI : Behaviour
                 if (bonusCountText is not null) bonusCountText.text = Number(Prefs.GetInt(TimeBonusKeyPrefix + "1"));
                 continue;
             }
+            // Clinic items (bought once, shown as perks) have no instrument button; only instruments are counted.
+            if (!item.isConsumable) continue;
             var entry = FindButton(item.name);
             if (entry?.body is null)
             {

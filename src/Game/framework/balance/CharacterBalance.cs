@@ -8,29 +8,48 @@ public sealed class CharacterBalance
     public string name;
     public bool onStart;
     public int cost;
-    public List<CharacterSkill> skills = new();
     public string varHasCharacter;
     public string varCost = PrefKeys.CharacterCost;
+
+    // The skill records are made on first use: a build makes thousands of them and most are never looked at. The
+    // row (a table's rows are never edited after building) and the skill list of the build are kept to make them.
+    readonly Dictionary<string, int> row;
+    readonly List<SkillBalance> allSkills;
+    List<CharacterSkill>? skillsMade;
+
+    /// <summary>One record per skill of the build, in the skills' order, ranges from this character's row.</summary>
+    public List<CharacterSkill> skills => skillsMade ??= MakeSkills();
 
     /// <exception cref="KeyNotFoundException">The row lacks "onStart" or "cost".</exception>
     /// <exception cref="InvalidOperationException">The skills are not built yet.</exception>
     public CharacterBalance(string rowName, Dictionary<string, int> row)
     {
         name = rowName;
+        this.row = row;
         onStart = Cell(row, "onStart") != 0;
         cost = Cell(row, "cost");
         varHasCharacter = PrefKeys.SharedHas(name, out var isStored);
         if (!isStored) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
-        var allSkills = BalanceManager.Instance.skills
+        allSkills = BalanceManager.Instance.skills
             ?? throw new InvalidOperationException("Characters are built before the skills.");
-        skills.Capacity = allSkills.Count;
+        // The starting levels are saved now, as the records would save them, so progress and the shop see them at once.
         foreach (var skill in allSkills)
         {
-            var minLevel = TrySkillCell(row, skill.name, "_MIN", out var min) ? min : 0;
-            var maxLevel = TrySkillCell(row, skill.name, "_MAX", out var max) ? max : DefaultMaxLevel;
-            skills.Add(new CharacterSkill(skill.name, name, minLevel, maxLevel));
+            var levelKey = PrefKeys.SharedSkillLevel(name, skill.name, out var isLevelStored);
+            if (!isLevelStored) Prefs.SetInt(levelKey, MinLevel(skill.name));
         }
     }
+
+    List<CharacterSkill> MakeSkills()
+    {
+        var made = new List<CharacterSkill>(allSkills.Count);
+        foreach (var skill in allSkills) made.Add(new CharacterSkill(skill.name, name, MinLevel(skill.name), MaxLevel(skill.name)));
+        return made;
+    }
+
+    int MinLevel(string skill) => TrySkillCell(row, skill, "_MIN", out var min) ? min : 0;
+
+    int MaxLevel(string skill) => TrySkillCell(row, skill, "_MAX", out var max) ? max : DefaultMaxLevel;
 
     /// <summary>The cell of column skill + suffix; the column name is put together on the stack, not as a new string per lookup.</summary>
     static bool TrySkillCell(Dictionary<string, int> row, string skill, string suffix, out int value)

@@ -44,6 +44,8 @@ public class BalanceManagerTests
               {"name": "Bob", "onStart": 0, "cost": 300, "Order_MIN": 2} ]
             """));
         Assert.True(balance.IsInited);
+        // The starting levels are saved by the build, before any skill record is made.
+        Assert.Equal((7, 0, 2), (Prefs.GetInt("Ann_Speed_LEVEL"), Prefs.GetInt("Ann_Order_LEVEL", -1), Prefs.GetInt("Bob_Order_LEVEL")));
         var ann = balance.characters![0];
         Assert.Equal(["Speed", "Order"], ann.skills.Select(s => s.skillName));
         var annSpeed = ann.skills[0];

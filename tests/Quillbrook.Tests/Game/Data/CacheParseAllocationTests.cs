@@ -11,10 +11,10 @@ namespace Quillbrook.Tests.Game.Data;
 /// </summary>
 public class CacheParseAllocationTests
 {
-    // Measured 6.2 times the file for these books: the file's bytes once, the records the balance keeps (3,600
-    // character skills a book), the items' names and captions and the sheet tables' rows. A key string made per
-    // record again, or the file read as a string, passes the bound.
-    const double MostBytesPerFileByte = 6.5;
+    // Measured 3.9 times the file for these books: the file's bytes once, the items' names and captions and the
+    // sheet tables' rows (the characters' skill records are made on first use, not by the build). A key string made
+    // per record again, skill records made eagerly, or the file read as a string, break the bound.
+    const double MostBytesPerFileByte = 4.0;
 
     [Fact]
     public void Parsing_and_building_generated_books_allocates_within_a_bound_of_the_file_size()

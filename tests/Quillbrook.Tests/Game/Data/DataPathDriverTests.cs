@@ -172,6 +172,27 @@ public class DataPathDriverTests
     }
 
     [Fact]
+    public void A_start_reads_the_cache_file_once_for_every_book_and_lets_go_of_it_after()
+    {
+        using var down = new ClosedPort();
+        using var folder = new TempFolder();
+        var cache = Path.Combine(folder.Path, StreamingAssetsLoader.CacheFileName);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "StreamingAssets", StreamingAssetsLoader.CacheFileName), cache);
+        using var game = Game(down.Url(), beforeLoad: _ => StreamingAssets.Path = folder.Path);
+        // Read before the first frame for the texts; the books falling back to the file later use those bytes.
+        File.WriteAllText(cache, "not a cache file");
+        game.StepUntil(() => BalanceManager.Instance.IsInited, "the balance");
+        Assert.Equal("RazorSilver", BalanceManager.Instance.items![0].name);
+        Assert.Equal(4, BalanceManager.Instance.characters!.Count);
+        using var log = new LogCapture();
+        bool? result = null;
+        StreamingAssetsLoader.Instance.ReadBookFromFile(DataPathDriver.BarberBookId, ok => result = ok);
+        // Read again after the start: the file as it is now.
+        Assert.False(result);
+        Assert.True(log.Any("Книга (" + DataPathDriver.BarberBookId + ") не найдена в локальном файле"));
+    }
+
+    [Fact]
     public void A_missing_cache_file_completes_at_once_with_false()
     {
         using var folder = new TempFolder();

@@ -73,8 +73,13 @@ public class ShippedCacheTests
         balance.InitItemsBalance(SheetsDatabase.ReadSheet<ItemBalanceSerialized>(DataPathDriver.SurgeryBookId, DataPathDriver.ItemsSheet)!);
         balance.InitSkillsBalnce(SheetsDatabase.ReadSheetTable(DataPathDriver.SurgeryBookId, DataPathDriver.SkillsSheet, 0)!);
         balance.InitCharactersBalnce(SheetsDatabase.ReadSheetTable(DataPathDriver.SurgeryBookId, DataPathDriver.CharactersSheet, 0)!);
+        // The saved starting levels come from the build itself; the skill records are made only when first read.
+        foreach (var character in balance.characters!)
+            foreach (var skill in balance.skills!)
+                all.AppendLine(PrefKeys.SkillLevel(character.name, skill.name) + "=" + Prefs.GetInt(PrefKeys.SkillLevel(character.name, skill.name), -1));
         all.AppendLine(JsonUtility.ToJson(balance.items));
         all.AppendLine(JsonUtility.ToJson(balance.skills));
+        all.AppendLine(JsonUtility.ToJson(balance.characters.Select(c => c.skills)));
         all.AppendLine(JsonUtility.ToJson(balance.characters));
         return all.ToString();
     }

@@ -47,6 +47,11 @@ public class GameGuiTests
         Assert.NotEqual(Color.white, Count(s, InstrumentType.Patch).color);
         Assert.Equal("2", s.Gui.bonusCountText!.text);
         Assert.Contains("Can not find instrument button: GoldenScalpel", s.Errors);
+
+        // A clinic item is bought once and never counted on an instrument button: no error for it.
+        BalanceManager.Instance.InitItemsBalance([new ItemBalanceSerialized { name = "LuckyCharm", caption = "LuckyCharm" }, new ItemBalanceSerialized { name = "Forceps", isConsumable = true, caption = "Forceps" }]);
+        s.Gui.UpdateInstrumentsCount();
+        Assert.DoesNotContain(s.Errors, e => e.Contains("LuckyCharm", StringComparison.Ordinal));
     }
 
     [Fact]
