@@ -94,16 +94,10 @@ public sealed class TextRasterizer : IDisposable
         ObjectDisposedException.ThrowIf(disposed, this);
         var text = Sanitize(label);
         counting = HasDigit(text);
-        var pads = Padding.Of(request);
-        var boxWidth = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
-        var boxHeight = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
-        var contentWidth = boxWidth > 0 ? MathF.Max(1, boxWidth - pads.Left - pads.Right) : 0;
-        var contentHeight = boxHeight > 0 ? MathF.Max(1, boxHeight - pads.Top - pads.Bottom) : 0;
-
+        var box = LabelBox.Of(request);
         var paragraphs = Shape(text, request, pool, bakeParagraphs);
-        var layout = request.BestFit
-            ? BestFit(paragraphs, request, contentWidth, contentHeight)
-            : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, text), request.Wrap ? contentWidth : 0, pool);
+        var layout = LayInBox(paragraphs, text, request, box);
+        var (pads, boxWidth, boxHeight) = (box.Pads, box.Width, box.Height);
 
         var width = boxWidth > 0 ? boxWidth : Math.Clamp((int)MathF.Ceiling(layout.Width + pads.Left + pads.Right), 1, SkiaPixels.MaxSide);
         var height = boxHeight > 0 ? boxHeight : Math.Clamp((int)MathF.Ceiling(layout.Height + pads.Top + pads.Bottom), 1, SkiaPixels.MaxSide);
@@ -155,15 +149,10 @@ public sealed class TextRasterizer : IDisposable
         try
         {
             var text = Sanitize(request.Text);
-            var pads = Padding.Of(request);
-            var boxWidth = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
-            var boxHeight = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
-            var contentWidth = boxWidth > 0 ? MathF.Max(1, boxWidth - pads.Left - pads.Right) : 0;
-            var contentHeight = boxHeight > 0 ? MathF.Max(1, boxHeight - pads.Top - pads.Bottom) : 0;
+            var box = LabelBox.Of(request);
             var paragraphs = Shape(text, request, pool, bakeParagraphs);
-            var layout = request.BestFit
-                ? BestFit(paragraphs, request, contentWidth, contentHeight)
-                : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, text), request.Wrap ? contentWidth : 0, pool);
+            var layout = LayInBox(paragraphs, text, request, box);
+            var (contentWidth, contentHeight) = (box.ContentWidth, box.ContentHeight);
             var lineWidths = new float[layout.Lines.Count];
             for (var i = 0; i < lineWidths.Length; i++) lineWidths[i] = layout.Lines[i].Width;
             return new TextFit(layout.Size, lineWidths, layout.InkHeight, contentWidth, contentHeight, Fits(layout, contentWidth, contentHeight));
@@ -172,6 +161,26 @@ public sealed class TextRasterizer : IDisposable
         {
             bakeParagraphs.Clear();
             pool.ReleaseAll();
+        }
+    }
+
+    // Drawing and measuring lay a label out the same way: in its box less the room its outline and shadow take.
+    TextLayout LayInBox(List<ShapedParagraph> paragraphs, string text, TextRequest request, LabelBox box) =>
+        request.BestFit
+            ? BestFit(paragraphs, request, box.ContentWidth, box.ContentHeight)
+            : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, text), request.Wrap ? box.ContentWidth : 0, pool);
+
+    /// <summary>A request's box in pixels (0 = as large as the text) and the room left inside its padding.</summary>
+    readonly record struct LabelBox(Padding Pads, int Width, int Height, float ContentWidth, float ContentHeight)
+    {
+        public static LabelBox Of(TextRequest request)
+        {
+            var pads = Padding.Of(request);
+            var width = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
+            var height = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
+            return new LabelBox(pads, width, height,
+                width > 0 ? MathF.Max(1, width - pads.Left - pads.Right) : 0,
+                height > 0 ? MathF.Max(1, height - pads.Top - pads.Bottom) : 0);
         }
     }
 
