@@ -3,6 +3,7 @@ using Quillbrook.Desktop.Runtime;
 namespace Quillbrook.Desktop.Tests.Runtime;
 
 /// <summary>Two copies of the game on one data directory: the second says so and leaves; a killed first never blocks.</summary>
+[Collection(nameof(OneGamePerSaveTests))]
 public class OneGamePerSaveTests
 {
     [Fact]
