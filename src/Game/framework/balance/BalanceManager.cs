@@ -33,8 +33,11 @@ public sealed class BalanceManager
     }
 
     /// <remarks>A failing row stops the build, keeps the characters built before it and leaves <see cref="IsInited"/> as it was.</remarks>
+    /// <exception cref="InvalidDataException">The characters and skills would make more save keys than a book may.</exception>
     public void InitCharactersBalnce(SheetTable<int> balance)
     {
+        var skillNames = (skills ?? []).ConvertAll(static s => s.name);
+        if (BalanceBookLimits.Problem([], skillNames, balance.rowNames) is { } tooLarge) throw new InvalidDataException(tooLarge);
         characters = new List<CharacterBalance>(balance.rowNames.Count);
         foreach (var rowName in balance.rowNames) characters.Add(new CharacterBalance(rowName, balance.GetRow(rowName)!));
         IsInited = true;
