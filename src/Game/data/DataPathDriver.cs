@@ -162,7 +162,7 @@ public sealed class DataPathDriver : Behaviour
         if (rows is null) return;
         try
         {
-            BalanceManager.Instance.InitItemsBalance(rows);
+            BalanceManager.Instance.InitItemsBalance(rows, toolWorkTimes: bookId == BarberBookId);
             Log.Info("<color=yellow><b>Предметы построены из книги (" + bookId + "): " + rows.Length + "</b></color>");
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -19,10 +19,12 @@ public sealed class BalanceManager
     /// <summary>The running host's balance, made on first use.</summary>
     public static BalanceManager Instance => instance.Value;
 
-    public void InitItemsBalance(ItemBalanceSerialized[] balance)
+    /// <param name="toolWorkTimes">The barber book's items, whose onStart is a tool's work time: a row outside its range is left out.</param>
+    public void InitItemsBalance(ItemBalanceSerialized[] balance, bool toolWorkTimes = false)
     {
         items = new List<ItemBalance>(balance.Length);
-        foreach (var row in balance) items.Add(new ItemBalance(row));
+        foreach (var row in balance)
+            if (!toolWorkTimes || BalanceRanges.IsWorkTime(row.onStart, row.name ?? "")) items.Add(new ItemBalance(row));
     }
 
     /// <remarks>A failing row stops the build; the list keeps the skills built before it.</remarks>
