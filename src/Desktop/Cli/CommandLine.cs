@@ -37,7 +37,7 @@ public static class CommandLine
     public const string Usage = """
         Usage: Quillbrook [options]
           --mode barber|surgery   skip the menu and open that mode's level
-          --difficulty N          difficulty the menu would store (0, 1, 2)
+          --difficulty N          difficulty the menu would store (0 to 100)
           --tutorial              play the tutorial level
           --level N               level the menu would store (from 1)
           --data-dir DIR          where preferences and logs live
@@ -59,12 +59,34 @@ public static class CommandLine
           --help                  show this text
         """;
 
+    /// <summary>
+    /// The options the usage text documents. The parser takes these and no others, so an option cannot work without
+    /// being documented; the README's table is tested against the same list.
+    /// </summary>
+    public static IReadOnlySet<string> Documented { get; } = DocumentedIn(Usage);
+
+    static HashSet<string> DocumentedIn(string usage)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var raw in usage.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("--", StringComparison.Ordinal)) continue;
+            // The option column ends at the first gap of two spaces; it may name several options ("--a, --b").
+            var gap = line.IndexOf("  ", StringComparison.Ordinal);
+            foreach (var word in (gap < 0 ? line : line[..gap]).Split([' ', ',', '/', '|'], StringSplitOptions.RemoveEmptyEntries))
+                if (word.StartsWith("--", StringComparison.Ordinal)) names.Add(word);
+        }
+        return names;
+    }
+
     public static RunOptions Parse(IReadOnlyList<string> args)
     {
         var o = new RunOptions();
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            if (a != "-h" && !Documented.Contains(a)) throw new UsageException($"Unknown option '{a}'.");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))

@@ -130,7 +130,7 @@ public static partial class SheetsDatabase
         isCurrentFetched = false;
         currentBookId = FetchQueue.Dequeue();
         connector!.spreadsheetId = currentBookId;
-        Log.Info("<color=blue>Чтение книги из облака (" + currentBookId + ")</color>");
+        Log.Debug("<color=blue>Чтение книги из облака (" + currentBookId + ")</color>");
         connector.GetAllTables();
     }
 
@@ -147,8 +147,8 @@ public static partial class SheetsDatabase
 
     internal static void OnReadFromCloudFail(string raw)
     {
-        Log.Info("<color=red>Ошибка получения данных из облака о книге (" + currentBookId + ")</color>");
-        Log.Info("<color=blue>Чтение данных о книге (" + currentBookId + ") из локального файла</color>");
+        Log.Debug("<color=red>Ошибка получения данных из облака о книге (" + currentBookId + ")</color>");
+        Log.Debug("<color=blue>Чтение данных о книге (" + currentBookId + ") из локального файла</color>");
         StreamingAssetsLoader.Instance.ReadBookFromFile(currentBookId ?? "", OnReadFromFile);
     }
 
@@ -273,7 +273,7 @@ public static partial class SheetsDatabase
             return false;
         }
         AllData[bookId] = BookData.OfPieces(names, data);
-        Log.Info("<color=blue><b>Книга (" + bookId + ") прочитана из локального файла</b></color>");
+        Log.Debug("<color=blue><b>Книга (" + bookId + ") прочитана из локального файла</b></color>");
         return true;
     }
 }
