@@ -40,6 +40,7 @@ public static class GameRunner
             PlayerPresent = !options.Autoplay && (windowed || options.InputFile is not null),
         });
         Startup.Prepare(host);
+        Localization.RunLanguage = options.Language;
         GameBoot.RegisterScenes(host.Scenes);
         if (refused) return AlreadyRunning(host, options, dataDirectory, lockDetail);
         if (locked == DataDirectoryLock.Outcome.Unavailable)
@@ -92,7 +93,7 @@ public static class GameRunner
 
     static FrameDriver RunHeadless(GameHost host, RunOptions options, InputScript? script)
     {
-        var (width, height) = script?.Header.Screen ?? (WindowDefaults.Width, WindowDefaults.Height);
+        var (width, height) = options.Window ?? script?.Header.Screen ?? (WindowDefaults.Width, WindowDefaults.Height);
         host.Pointer.SetScreenSize(width, height);
         var driver = StartGame(host, options, script);
         var dt = options.FixedDt ?? 1f / 60f;
