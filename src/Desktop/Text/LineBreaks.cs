@@ -49,8 +49,7 @@ public static unsafe class LineBreaks
     }
 
     // Ideographs and kana may break between any two by the untailored rules; we break only between the words
-    // the dictionary finds, and never inside a katakana word (the dictionary guesses at loanwords such as
-    // シェーバー). Hangul breaks only where the text has a space.
+    // the dictionary finds. Hangul breaks only where the text has a space.
     static void KeepWordsWhole(Icu.Api icu, string text, char* chars, Span<bool> breaks)
     {
         var n = text.Length;
@@ -60,8 +59,8 @@ public static unsafe class LineBreaks
             if (!breaks[i]) continue;
             var before = ScriptOf.CodePoint(text[i - 1]);
             var at = ScriptOf.CodePoint(text[i]);
-            if ((before == TextScript.Hangul && at == TextScript.Hangul) || (IsKatakana(text[i - 1]) && IsKatakana(text[i]))) breaks[i] = false;
-            else hasCjk |= ScriptOf.BreaksAnywhere(before) && ScriptOf.BreaksAnywhere(at);
+            if (before == TextScript.Hangul && at == TextScript.Hangul) breaks[i] = false;
+            else hasCjk |= IsCjk(text[i - 1]) && IsCjk(text[i]);
         }
         if (!hasCjk) return;
         var words = System.Buffers.ArrayPool<bool>.Shared.Rent(n + 1);
@@ -71,14 +70,31 @@ public static unsafe class LineBreaks
             wordEnds.Clear();
             Boundaries(icu, ref wordIterator, Icu.BreakWord, chars, n, wordEnds);
             for (var i = 1; i < n; i++)
-                if (breaks[i] && !wordEnds[i] && ScriptOf.BreaksAnywhere(ScriptOf.CodePoint(text[i - 1])) && ScriptOf.BreaksAnywhere(ScriptOf.CodePoint(text[i])))
-                    breaks[i] = false;
+            {
+                if (!breaks[i] || !IsCjk(text[i - 1]) || !IsCjk(text[i])) continue;
+                if (!wordEnds[i]) breaks[i] = false;
+                else if (IsKatakana(text[i - 1]) && IsKatakana(text[i])) breaks[i] = SplitsKatakanaCompound(wordEnds, i, n);
+            }
         }
         finally
         {
             System.Buffers.ArrayPool<bool>.Shared.Return(words);
         }
     }
+
+    // A run of katakana splits only between two words of four or more kana each (プライバシー|ポリシー): the
+    // dictionary guesses at loanwords it does not know and would leave a fragment (シェー|バー).
+    static bool SplitsKatakanaCompound(ReadOnlySpan<bool> wordEnds, int at, int length)
+    {
+        const int Shortest = 4;
+        var before = at - 1;
+        while (before > 0 && !wordEnds[before]) before--;
+        var after = at + 1;
+        while (after < length && !wordEnds[after]) after++;
+        return at - before >= Shortest && after - at >= Shortest;
+    }
+
+    static bool IsCjk(char c) => IsKatakana(c) || ScriptOf.BreaksAnywhere(ScriptOf.CodePoint(c));
 
     // Katakana, its prolonged sound mark and the half-width forms.
     static bool IsKatakana(char c) => c is >= '\u30A1' and <= '\u30FA' or '\u30FC' or >= '\u31F0' and <= '\u31FF' or >= '\uFF66' and <= '\uFF9F';

@@ -16,6 +16,7 @@ public sealed class LineBreaksTests
     [InlineData("カミソリ|（シルバー）")]
     [InlineData("電気|シェーバー|（シルバー）")]
     [InlineData("正しい|器具|を|選|ぼう")]
+    [InlineData("プライバシー|ポリシー")]
     [InlineData("動画|の|準備|が|でき|てい|ま|せん。|後で|もう一度|お|試し|くだ|さい。")]
     [InlineData("银色|和|金色|的|工具|工作|得|更|快。")]
     // After spaces, hyphens and slashes; never before a closing bracket or inside a Korean word.
