@@ -286,7 +286,7 @@ public static class SurgeryGuiBuilder
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
         timeText.rectTransform.sizeDelta = new Vector2(760, 100);
         timeText.rectTransform.anchoredPosition = new Vector2(0, -68);
-        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Next(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT");
+        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Play(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT");
         LocalizedText.Localize(Button(winCard, "Replay", Middle, new Vector2(-170, -365), new Vector2(320, 120), ButtonStyle.Again, "Replay", Icons.Restart(), labelSize: 46f, onClick: flow.ButtonRestart), "REPLAY");
         LocalizedText.Localize(Button(winCard, "Menu", Middle, new Vector2(170, -365), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         win.Root.AddComponent<ResultPopupView>(v =>
