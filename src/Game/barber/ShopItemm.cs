@@ -40,7 +40,13 @@ public sealed class ShopItemm : Behaviour
 
     public bool IsOwned => Prefs.GetInt(OwnedKey(typeInstryment, skillInstryment)) == 1;
     /// <summary>The same test the purchase makes: the price against the whole money.</summary>
-    public bool CanAfford => !(Price > GameManager.ReadMoney());
+    public bool CanAfford => !(ChargedPrice > GameManager.ReadMoney());
+
+    /// <summary>
+    /// What the offer shows and charges: the price in whole tips, truncated as the money is read. A book price
+    /// with a fraction (99.5) shows, costs and is affordable as the one figure "99".
+    /// </summary>
+    public int ChargedPrice => (int)MathF.Truncate(Price);
 
     public bool IsSelected => Prefs.GetInt(SelectionKey(typeInstryment)) == (int)skillInstryment;
 
@@ -64,7 +70,7 @@ public sealed class ShopItemm : Behaviour
     void RefreshPrice()
     {
         SetPriceFromTable();
-        if (PriceText is not null) PriceText.text = MoneyTexts.Format(VariablesManager.TruncateToInt(Price));
+        if (PriceText is not null) PriceText.text = MoneyTexts.Format(ChargedPrice);
     }
 
     /// <summary>Takes the price of the balance item named <see cref="NameFromTable"/> (the last match wins).</summary>
@@ -96,15 +102,16 @@ public sealed class ShopItemm : Behaviour
             OnSelect();
             return;
         }
-        var m = GameManager.ReadMoney();
-        if (Price > m) return;
+        if (!CanAfford) return;
         var tool = typeInstryment;
         var grade = (int)skillInstryment;
         Prefs.SetInt(SelectionKey(tool), grade);
         if (grade == 1) Prefs.SetInt(SilverKey(tool), 1);
         if (grade == 2) Prefs.SetInt(GoldKey(tool), 1);
-        GameManager.AddMoney(-(int)MathF.Truncate(Price));
-        Log.Info($"Barber shop: bought {NameFromTable} for {(int)MathF.Truncate(Price)}; {GameManager.ReadMoney()} left.");
+        GameManager.AddMoney(-ChargedPrice);
+        Log.Info($"Barber shop: bought {NameFromTable} for {ChargedPrice}; {GameManager.ReadMoney()} left.");
+        // One intention, one purchase: the rest of a quick double tap lands on nothing.
+        Input.GuardTaps();
         var shop = ControllerShop.Instance;
         shop?.UpdateMoney();
         shop?.btnSelectedShow();
