@@ -46,7 +46,7 @@ public sealed class ShopItemm : Behaviour
     /// What the offer shows and charges: the price in whole tips, truncated as the money is read. A book price
     /// with a fraction (99.5) shows, costs and is affordable as the one figure "99".
     /// </summary>
-    public int ChargedPrice => (int)MathF.Truncate(Price);
+    public int ChargedPrice => float.IsFinite(Price) && Price > 0f ? (int)MathF.Min(MathF.Truncate(Price), int.MaxValue) : 0;
 
     public bool IsSelected => Prefs.GetInt(SelectionKey(typeInstryment)) == (int)skillInstryment;
 
@@ -83,12 +83,7 @@ public sealed class ShopItemm : Behaviour
     }
 
     /// <summary>A negative price would pay the player for buying: it is logged and sold for nothing instead.</summary>
-    internal static float SafePrice(float price, string name)
-    {
-        if (float.IsFinite(price) && price >= 0f) return price;
-        Log.Warning($"Barber shop offer '{name}' has the price {price}; selling it for 0 instead.");
-        return 0f;
-    }
+    internal static float SafePrice(float price, string name) => MoneyMath.Price(price, $"Barber shop offer '{name}'");
 
     /// <summary>
     /// Buys this offer when the whole money covers the price: selects the grade, marks it owned and takes the
@@ -102,14 +97,15 @@ public sealed class ShopItemm : Behaviour
             OnSelect();
             return;
         }
-        if (!CanAfford) return;
+        // One figure: the whole coins shown are the ones compared and paid.
+        var price = ChargedPrice;
+        if (!CanAfford || !GameManager.TryPay(price)) return;
         var tool = typeInstryment;
         var grade = (int)skillInstryment;
         Prefs.SetInt(SelectionKey(tool), grade);
         if (grade == 1) Prefs.SetInt(SilverKey(tool), 1);
         if (grade == 2) Prefs.SetInt(GoldKey(tool), 1);
-        GameManager.AddMoney(-ChargedPrice);
-        Log.Info($"Barber shop: bought {NameFromTable} for {ChargedPrice}; {GameManager.ReadMoney()} left.");
+        Log.Info($"Barber shop: bought {NameFromTable} for {price}; {GameManager.ReadMoney()} left.");
         // One intention, one purchase: the rest of a quick double tap lands on nothing.
         Input.GuardTaps();
         var shop = ControllerShop.Instance;

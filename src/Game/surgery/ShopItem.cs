@@ -60,7 +60,7 @@ public sealed class ShopItem : Behaviour
     {
         if (item is null) return;
         if (!ShopPurse.TryPay(item.cost)) return;
-        Prefs.SetInt(item.varHasItem, Prefs.GetInt(item.varHasItem) + 1);
+        Prefs.SetInt(item.varHasItem, MoneyMath.AddStock(Prefs.GetInt(item.varHasItem), 1, item.name));
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         Refresh();
     }

@@ -105,7 +105,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         labels.Check(name, "surgery");
         TapAndWait(game, 270, 860);
         labels.Check(name, "surgery instruments");
-        TapAndWait(game, 415, 47);
+        TapAndWait(game, 493, 47);
         labels.Check(name, "surgery pharmacy");
         Win(game);
         labels.Check(name, "surgery win");
