@@ -46,7 +46,9 @@ public sealed class ShopItemm : Behaviour
     /// What the offer shows and charges: the price in whole tips, truncated as the money is read. A book price
     /// with a fraction (99.5) shows, costs and is affordable as the one figure "99".
     /// </summary>
-    public int ChargedPrice => float.IsFinite(Price) && Price > 0f ? (int)MathF.Min(MathF.Truncate(Price), int.MaxValue) : 0;
+    public int ChargedPrice => Whole(Price);
+
+    static int Whole(float price) => float.IsFinite(price) && price > 0f ? (int)MathF.Min(MathF.Truncate(price), int.MaxValue) : 0;
 
     public bool IsSelected => Prefs.GetInt(SelectionKey(typeInstryment)) == (int)skillInstryment;
 
@@ -98,8 +100,8 @@ public sealed class ShopItemm : Behaviour
             return;
         }
         // One figure: the whole coins shown are the ones compared and paid.
-        var price = ChargedPrice;
-        if (!CanAfford || !GameManager.TryPay(price)) return;
+        var price = Whole(SafePrice(Price, NameFromTable));
+        if (price > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
         var tool = typeInstryment;
         var grade = (int)skillInstryment;
         Prefs.SetInt(SelectionKey(tool), grade);
