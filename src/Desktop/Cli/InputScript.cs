@@ -19,6 +19,8 @@ public sealed class InputScript
     readonly List<(int frame, PointerEvent e)> events;
     readonly List<(int frame, bool focused)> focusChanges;
     int next, nextFocus;
+    // Frames a hand-written script has been held back, waiting out moments in which a press would be ignored.
+    int heldFrames;
 
     InputScript(List<(int, PointerEvent)> events, List<(int, bool)> focusChanges, RecordingHeader header)
     {
@@ -96,19 +98,32 @@ public sealed class InputScript
     /// <summary>The events in the order they are fed.</summary>
     public IReadOnlyList<(int frame, PointerEvent e)> Events => events;
 
-    public int LastFrame => Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame);
+    /// <summary>The frame of the last line, later by the frames the script was held back so far.</summary>
+    public int LastFrame => heldFrames + Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame);
 
-    /// <summary>Queues the events of <paramref name="frame"/> (0-based, the frame about to run).</summary>
+    /// <summary>
+    /// Queues the events of <paramref name="frame"/> (0-based, the frame about to run). A hand-written script
+    /// stands in for a player, who waits for the screen to settle: a press that would fall in a moment where
+    /// presses are ignored (after a purchase, a popup, a new scene) waits it out, and the rest of the script
+    /// follows as much later. A recording replays exactly as it was made, ignored presses included.
+    /// </summary>
     public void Feed(int frame, PointerState pointer)
     {
-        while (next < events.Count && events[next].frame <= frame)
+        while (next < events.Count && events[next].frame + heldFrames <= frame)
+        {
+            if (events[next].e.Action == PointerAction.Down && pointer.TapsGuarded && !Header.IsRecording)
+            {
+                heldFrames++;
+                return;
+            }
             pointer.Enqueue(events[next++].e);
+        }
     }
 
     /// <summary>Reports the focus changes of <paramref name="frame"/>.</summary>
     public void FeedFocus(int frame, WindowFocus focus)
     {
-        while (nextFocus < focusChanges.Count && focusChanges[nextFocus].frame <= frame)
+        while (nextFocus < focusChanges.Count && focusChanges[nextFocus].frame + heldFrames <= frame)
             focus.Report(focusChanges[nextFocus++].focused);
     }
 }
