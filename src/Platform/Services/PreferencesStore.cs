@@ -18,6 +18,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
 {
     public const string FileName = "prefs.json";
     const string TempSuffix = ".tmp";
+    const string DamagedInfix = ".damaged-";
     const int FormatVersion = 1;
     /// <summary>
     /// The largest file the reader takes. Preferences are a few kilobytes; anything this big is not ours.
@@ -326,6 +327,8 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             if (Directory.Exists(path)) Directory.Move(path, target);
             else File.Move(path, target);
             Log.Warning($"Preferences file '{path}' {problem}; kept as '{Path.GetFileName(target)}', starting with empty preferences.");
+            var removed = FileRotation.KeepNewest(DirectoryPath, FileName + DamagedInfix, FileRotation.DamagedCopies);
+            if (removed > 0) Log.Info($"Removed the {removed} oldest damaged copies of '{FileName}'; the {FileRotation.DamagedCopies} newest are kept.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -339,9 +342,15 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     static string FreeDamagedName(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 1; DataFile.WhatIsThere(target) is not null; n++) target = $"{path}.damaged-{stamp}-{n}";
-        return target;
+        var target = $"{path}{DamagedInfix}{stamp}";
+        // Past the highest number of this second, so that a name freed by the cap on copies is never taken again
+        // for a newer copy (the cap keeps the newest by name).
+        var highest = 0;
+        var prefix = Path.GetFileName(target) + "-";
+        foreach (var taken in Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(target)!, prefix + "*"))
+            if (int.TryParse(Path.GetFileName(taken)[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var k))
+                highest = Math.Max(highest, k);
+        return highest == 0 && DataFile.WhatIsThere(target) is null ? target : $"{target}-{highest + 1}";
     }
 
     void Write()
