@@ -60,6 +60,9 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     bool writeBlocked;
     bool readOnly;
 
+    /// <summary>Fuzzing hook: the budget of this store, so that small inputs can reach it.</summary>
+    internal long WriteBudget { get; set; } = WriteBudgetBytes;
+
     /// <summary>Test hook: runs after the temporary file is complete and flushed, before it replaces the old one.</summary>
     internal Action<string>? AfterTempWritten;
 
@@ -360,7 +363,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         try
         {
             var bytes = Serialize();
-            if (bytes.Length > WriteBudgetBytes) { RefuseOverBudget(bytes.Length); return; }
+            if (bytes.Length > WriteBudget) { RefuseOverBudget(bytes.Length); return; }
             Directory.CreateDirectory(DirectoryPath);
             using (var stream = OpenTemporaryFile(temp))
             {
@@ -417,7 +420,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         retryAt = (clock?.RealTimeSinceStart ?? 0) + RetrySeconds;
         if (warnedOverBudget) return;
         warnedOverBudget = true;
-        Log.Warning($"Progress is too large to save ({size} bytes, {entries.Count} keys; at most {WriteBudgetBytes} bytes are written); "
+        Log.Warning($"Progress is too large to save ({size} bytes, {entries.Count} keys; at most {WriteBudget} bytes are written); "
             + $"the file '{FilePath}' keeps the last progress that fitted, and the game goes on with the rest kept in memory.");
     }
 
