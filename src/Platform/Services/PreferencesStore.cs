@@ -406,6 +406,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             if (Directory.Exists(temp) && DataFile.WhatIsThere(temp) == "a folder") Directory.Move(temp, target);
             else File.Move(temp, target);
             Log.Warning($"'{temp}' is {e.What} where the game writes its saves first; kept as '{Path.GetFileName(target)}'.");
+            FileRotation.KeepNewest(DirectoryPath, FileName + TempSuffix + DamagedInfix, FileRotation.DamagedCopies);
             return DataFile.Open(temp, FileMode.CreateNew, FileAccess.Write);
         }
     }
