@@ -32,16 +32,24 @@ public sealed class InputScript
     /// <summary>How the recorded run was made; all empty for a hand-written script.</summary>
     public RecordingHeader Header { get; }
 
+    static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(10);
+
     public static InputScript Load(string path)
     {
-        if (!File.Exists(path)) throw new UsageException($"Input file '{path}' does not exist.");
-        var length = new FileInfo(path).Length;
-        if (length > MaxFileBytes) throw new UsageException($"Input file '{path}' holds {length} bytes; an input script may hold at most {MaxFileBytes}.");
-        try { return Parse(File.ReadAllLines(path), path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (DataFile.WhatIsThere(path) is null) throw new UsageException($"Input file '{path}' does not exist.");
+        byte[] bytes;
+        // A pipe or device in its place is refused rather than waited on.
+        try { bytes = DataFile.ReadAll(path, MaxFileBytes, ReadTimeout); }
+        catch (InvalidDataException)
+        {
+            throw new UsageException($"Input file '{path}' holds {new FileInfo(path).Length} bytes; an input script may hold at most {MaxFileBytes}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or TimeoutException)
         {
             throw new UsageException($"Input file '{path}' cannot be read: {e.Message}");
         }
+        var text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(bytes).TrimStart('\uFEFF');
+        return Parse(text.Split('\n').Select(static l => l.TrimEnd('\r')), path);
     }
 
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")

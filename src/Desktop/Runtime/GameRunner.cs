@@ -9,6 +9,7 @@ public static class GameRunner
 {
     public static int Run(RunOptions options)
     {
+        RunRecorder.CheckTarget(options);
         var script = options.InputFile is { } path ? InputScript.Load(path) : null;
         if (script is not null) options = script.Header.Apply(options);
         // A recorded run is made of fixed frames and one known seed, so that its replay comes out the same.
