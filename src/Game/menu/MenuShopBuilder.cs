@@ -59,7 +59,7 @@ public static class MenuShopBuilder
 
     static void BuildPharmacy(GameObject root, RectTransform page, MenuScreens screens)
     {
-        var shop = root.AddComponent<Vellmark.ShopController>();
+        var shop = root.AddComponent<Vellmark.ShopController>(s => s.consumablesOnly = true);
         shop.moneyText = root.transform.FindDeep("Money")!.FindDeep("Amount")!.gameObject.GetComponent<Text>();
         SurgeryShopBuilder.Goods(UiKit.At(page, "Goods", Top, new Vector2(0, -560), new Vector2(940, 1120)), shop, new Vector2(226, 268));
         var next = UiKit.Button(page, "BtnContinue", Bottom, new Vector2(0, 20), new Vector2(520, 120), ButtonStyle.Teal, "Continue", Icons.Next(Color.white), 52);

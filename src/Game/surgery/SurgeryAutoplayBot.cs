@@ -103,6 +103,22 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         var needed = Vellmark.GameController.instrumentsByWound[wound.woundType][wound.healProgress];
         if (controller.currentInstrument != needed)
         {
+            // None left: the offer's one-tap restock (or the free one) puts it in hand; with neither, the pharmacy
+            // could not sell it either, so the bot waits rather than stroke with an empty hand.
+            if (controller.IsOutOfStock(needed))
+            {
+                if (Offer() is { } offer && offer.Shown == needed)
+                {
+                    var button = offer.Offered switch
+                    {
+                        RestockOffer.Choice.Buy => offer.buyButton,
+                        RestockOffer.Choice.Free => offer.freeButton,
+                        _ => null,
+                    };
+                    if (button is { activeInHierarchy: true }) TapButton(button.transform, TapGap);
+                    return;
+                }
+            }
             foreach (var info in gui.instrumentButtons)
                 if (info.type == needed && info.body is { activeInHierarchy: true } button && TapButton(button.transform, TapGap)) return;
             return;
@@ -110,6 +126,10 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         if (controller.timeSwipe > 0f) return;
         Stroke(wound.GetPosition());
     }
+
+    RestockOffer? offer;
+
+    RestockOffer? Offer() => offer is { IsDestroyed: false } ? offer : offer = SceneObjects.FindFirst<RestockOffer>(includeInactive: true);
 
     /// <summary>Down on the pulse point, then fast vertical moves across it, then up.</summary>
     void Stroke(Vector3 world)
