@@ -1,13 +1,14 @@
 using Quillbrook.Desktop.Tests.Text;
+using PublisherKit;
 using Quillbrook.TestHost;
 
 namespace Quillbrook.Desktop.Tests.Screens;
 
 /// <summary>
-/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, both tool trays, both in-level shops
-/// and both win popups, in each of the 27 languages: built headless, fitted with the real text layout at the
-/// window's 540 × 960, none below its readable size, none outside its box and none over a neighbour. All
-/// offenders are reported at once.
+/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, the system alerts, the barber
+/// tutorial and pause popups, both tool trays, both in-level shops and both win popups, in each of the 27
+/// languages: built headless, fitted with the real text layout at the window's 540 × 960, none below its readable
+/// size, none outside its box and none over a neighbour. All offenders are reported at once.
 /// </summary>
 public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
 {
@@ -32,6 +33,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
             var name = ((Languages)language).ToString();
             Localization.Instance!.ChangeLanguage((Languages)language);
             Menu(game, name, labels);
+            Alerts(game, name, labels);
             Barber(game, name, labels);
             Surgery(game, name, labels);
         }
@@ -64,6 +66,29 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         labels.Check(name, "skills");
     }
 
+    // The system alerts, in the game's language since they became text keys: each shown alone over the menu.
+    static void Alerts(TestGame game, string name, ScreenLabels labels)
+    {
+        Dialogs.RateApp.Init("https://play.google.com/store/apps/details?id=com.tarnowick.quillbrook");
+        (string screen, Action show)[] alerts =
+        [
+            ("age question", () => Dialogs.AgeCheckDialog(null, null)),
+            ("no internet", Dialogs.NoInternetAccessWarning),
+            ("application paused", () => Dialogs.PauseOnAds.Show(null)),
+            ("rate prompt", () => Dialogs.RateApp.Show(false)),
+        ];
+        foreach (var (screen, show) in alerts)
+        {
+            show();
+            game.StepSeconds(0.5f);
+            var before = labels.Checked;
+            labels.Check(name, screen);
+            Assert.True(labels.Checked > before, $"{name} {screen}: no alert label was checked");
+            while (NativeAlerts.Current.Top is { } top) top.Dismiss();
+            game.StepSeconds(0.5f);
+        }
+    }
+
     static void Barber(TestGame game, string name, ScreenLabels labels)
     {
         // The tutorial level opens on its popup; the pause button (top left) opens the pause popup.
@@ -89,7 +114,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         labels.Check(name, "surgery");
         TapAndWait(game, 270, 860);
         labels.Check(name, "surgery instruments");
-        TapAndWait(game, 415, 47);
+        TapAndWait(game, 493, 47);
         labels.Check(name, "surgery pharmacy");
         Win(game);
         labels.Check(name, "surgery win");

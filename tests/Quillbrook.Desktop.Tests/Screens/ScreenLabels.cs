@@ -11,7 +11,7 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// against the ink of the other labels and the boxes of the pictures and panels of its layer (its own button or
 /// panel, and a picture that holds the whole label, are its background).
 /// </summary>
-sealed class ScreenLabels(TextRasterizer rasterizer)
+sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f)
 {
     // Rounded edges and antialiasing: ink this close to a neighbour still reads as apart.
     const float Touch = 1.5f;
@@ -85,9 +85,9 @@ sealed class ScreenLabels(TextRasterizer rasterizer)
         var width = (int)MathF.Round(rect.width);
         var height = (int)MathF.Round(rect.height);
         if (width < 1 || height < 1) return null;
-        var request = LabelRequests.For(label, width, height, scale);
+        var request = LabelRequests.For(label, width, height, scale * Canvas.ContentScale(label));
         var fit = rasterizer.Measure(request);
-        if (seen.Add($"{language}|{Path(label)}|{request.Text}|{width}x{height}")) Fit(language, screen, label, request, fit, scale);
+        if (seen.Add($"{language}|{Screen.width}x{Screen.height}|{Path(label)}|{request.Text}|{width}x{height}")) Fit(language, screen, label, request, fit, scale);
         // The box's top left in screen pixels (y up), then the ink inside it (y down).
         var top = rect.y + rect.height;
         return Rect.FromCorners(new Vector2(rect.x + fit.Ink.Left, top - fit.Ink.Top), new Vector2(rect.x + fit.Ink.Right, top - fit.Ink.Bottom));
@@ -96,7 +96,7 @@ sealed class ScreenLabels(TextRasterizer rasterizer)
     void Fit(string language, string screen, PText label, TextRequest request, TextFit fit, float scale)
     {
         Checked++;
-        var floor = request.BestFit ? request.MinSize : MathF.Min(request.PixelSize, PText.ReadableSize * scale);
+        var floor = MathF.Max(smallestPixels, request.BestFit ? request.MinSize : MathF.Min(request.PixelSize, PText.ReadableSize * scale));
         var small = fit.Size < floor - 0.01f;
         // A written line break is the translator's choice of where the lines turn; where one of its lines must
         // wrap even so, the label must not read in broken pieces ("Pumili ng gamit / hanggang ang buhok / ay
