@@ -8,11 +8,14 @@ public sealed class PopIn : Behaviour
     public float duration = 0.35f;
     public float delay;
     public float fromScale = 0.6f;
+    /// <summary>Called when the rectangle has landed at full size (a star's tick).</summary>
+    public Action? landed;
 
     protected override void OnEnable()
     {
         var t = card ?? (RectTransform)transform;
         t.localScale = new Vector3(fromScale, fromScale, 1f);
-        t.ScaleTo(Vector3.One, duration).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+        var tween = t.ScaleTo(Vector3.One, duration).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+        if (landed is not null) tween.OnComplete(landed);
     }
 }
