@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Listens to the game through a virtual sound card and prints what a player would hear, scene by scene.
 #
-#   tools/listen/listen.sh [--game EXE] [--out DIR] [--only menu,barber,surgery,mash]
+#   tools/listen/listen.sh [--game EXE] [--out DIR] [--only menu,barber,surgery,mash,...]
 #
 # A private PulseAudio server (user mode, its own runtime folder, so it never meets a desktop's) gets one
 # null sink at 44.1 kHz stereo; the game plays into it under Xvfb while parecord records the sink's monitor.
@@ -10,6 +10,11 @@
 # true peak, and gaps (digital silence of 2 ms or more between the first and the last sound, which is what a
 # loop seam that drops out leaves). The cue count is the game's own tally, written to its log at exit.
 #
+# Scenes: menu (45 s, a few taps), barber (level 6 by autoplay to the win, then 4 s of its result), surgery
+# (a level by autoplay to the win, then its result), mash (a clipper tapped ten times a second for twelve
+# seconds); barber-music / surgery-music play the same levels with the sound switched off, barber-fx /
+# surgery-fx with the music switched off, so the beds and the effects can be weighed apart.
+#
 # Needs: pulseaudio, pulseaudio-utils (pactl, parecord, paplay), sox, ffmpeg, xvfb-run. Without --game the
 # Release build of src/Desktop is built and used.
 set -euo pipefail
@@ -17,7 +22,7 @@ set -euo pipefail
 repo="$(cd "$(dirname "$0")/../.." && pwd)"
 game=""
 out=""
-only="menu,barber,surgery,mash"
+only="menu,barber,surgery,mash,barber-music,barber-fx,surgery-music,surgery-fx"
 while [[ $# -gt 0 ]]; do
     case "$1" in
         --game) game="$2"; shift 2 ;;
@@ -113,10 +118,17 @@ mash_input="$work/mash.input"
     for ((f = 300; f < 1020; f += 6)); do echo "$f 269 870 down"; echo "$((f + 2)) 269 870 up"; done
 } >"$mash_input"
 
+# With a frame limit the run goes on after the bot's win, so the result's sounds are heard to their end.
+barber=(--mode barber --level 6 --autoplay --frames 760)
+surgery=(--mode surgery --autoplay --frames 1250)
+sound_off='{"version": 1, "ints": {"soundOnOff": 0}}'
+music_off='{"version": 1, "ints": {"musicOnOff": 0}}'
+
 run_scene() { # NAME ARGS...
     local name="$1"; shift
     local data="$work/data-$name"
     rm -rf "$data"
+    if [[ -n "${prefs:-}" ]]; then mkdir -p "$data"; echo "$prefs" >"$data/prefs.json"; fi
     record_start "$out/$name.wav"
     timeout 600 xvfb-run -a -s "-screen 0 1280x1024x24" "$game" --data-dir "$data" --no-ads "$@" \
         >"$out/$name.log" 2>&1 || true
@@ -130,7 +142,7 @@ measure() { # NAME
     read -r i tp < <(loudness "$out/$name.wav")
     read -r n longest < <(gaps "$out/$name.wav")
     cues="$(grep -ho 'audio: [0-9]* cues' "$out/$name.game.log" "$out/$name.log" 2>/dev/null | head -1 | awk '{print $2}' || true)"
-    rows+=("$(printf '%-8s %8s %8s %6s %8s %6s  %s' "$name" "$i" "$tp" "$n" "$longest" "${cues:-?}" \
+    rows+=("$(printf '%-13s %7s %7s %5s %7s %5s  %s' "$name" "$i" "$tp" "$n" "$longest" "${cues:-?}" \
         "$(grep -ho 'result: .*' "$out/$name.log" | head -1 | cut -c1-60 || true)")")
 }
 
@@ -138,8 +150,12 @@ IFS=',' read -r -a scenes <<<"$only"
 for scene in "${scenes[@]}"; do
     case "$scene" in
         menu) run_scene menu --input "$menu_input" --frames 2700 ;;
-        barber) run_scene barber --mode barber --autoplay ;;
-        surgery) run_scene surgery --mode surgery --autoplay ;;
+        barber) run_scene barber "${barber[@]}" ;;
+        surgery) run_scene surgery "${surgery[@]}" ;;
+        barber-music) prefs="$sound_off" run_scene barber-music "${barber[@]}" ;;
+        barber-fx) prefs="$music_off" run_scene barber-fx "${barber[@]}" ;;
+        surgery-music) prefs="$sound_off" run_scene surgery-music "${surgery[@]}" ;;
+        surgery-fx) prefs="$music_off" run_scene surgery-fx "${surgery[@]}" ;;
         mash) run_scene mash --mode barber --input "$mash_input" --frames 1140 ;;
         *) echo "listen: unknown scene $scene" >&2; exit 2 ;;
     esac
@@ -147,7 +163,7 @@ for scene in "${scenes[@]}"; do
 done
 
 echo
-printf '%-8s %8s %8s %6s %8s %6s  %s\n' scene LUFS dBTP gaps gap_ms cues run
+printf '%-13s %7s %7s %5s %7s %5s  %s\n' scene LUFS dBTP gaps gap_ms cues run
 for row in "${rows[@]}"; do echo "$row"; done
 echo
 echo "recordings and logs: $out"

@@ -22,7 +22,7 @@ public static class Cues
         Cue.Beep => 0.4f,
         Cue.CoinTick => 0.5f,
         Cue.StarLand => 0.8f,
-        Cue.Lose => 0.6f,
+        Cue.Lose => 0.4f,
         // Room for the variation's +1.5 dB below full level.
         _ => 0.84f,
     };
