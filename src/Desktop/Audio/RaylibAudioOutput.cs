@@ -38,7 +38,7 @@ public sealed class RaylibAudioOutput : IDisposable
         RaylibLog.Install();
         if (!Raylib.IsAudioDeviceReady())
         {
-            Log.Warning("No sound device could be opened; the game stays silent.");
+            Log.Info("No sound device could be opened; the game stays silent.");
             return (SilentAudioBackend.Instance, null);
         }
         var mixer = new VoiceMixer();
