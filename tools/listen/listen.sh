@@ -124,6 +124,10 @@ surgery=(--mode surgery --autoplay --frames 1250)
 sound_off='{"version": 1, "ints": {"soundOnOff": 0}}'
 music_off='{"version": 1, "ints": {"musicOnOff": 0}}'
 
+# llvmpipe would otherwise take a thread on every core and starve the sound server's threads on a busy
+# machine (a player's GPU takes that work off the processor).
+export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
+
 run_scene() { # NAME ARGS...
     local name="$1"; shift
     local data="$work/data-$name"

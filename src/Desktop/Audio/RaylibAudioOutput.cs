@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Quillbrook.Platform;
 using Quillbrook.Desktop.Window;
 using Raylib_cs;
@@ -7,29 +5,33 @@ using Raylib_cs;
 namespace Quillbrook.Desktop.Audio;
 
 /// <summary>
-/// Sends the game's own mix to the sound device: one raylib stream of 32-bit float stereo whose audio thread
-/// asks the <see cref="VoiceMixer"/> for each buffer as the device needs it, so a slow frame never leaves a
-/// gap. raylib's centre pan costs 3.25 dB; the stream's volume gives it back (<see cref="PanLaw"/>). Game logic
-/// never waits on what happens here.
+/// Sends the game's own mix to the sound device: one raylib stream of 32-bit float stereo with two buffers of
+/// <see cref="BufferFrames"/> frames. A thread of its own renders the next buffer from the <see cref="VoiceMixer"/>
+/// as soon as the device has played one, so the device's thread only ever copies samples: a slow frame, a busy
+/// machine or a garbage collection shorter than one buffer (46 ms) never leaves a gap. raylib's centre pan
+/// costs 3.25 dB; the stream's volume gives it back (<see cref="PanLaw"/>). Game logic never waits on this.
 /// </summary>
 public sealed class RaylibAudioOutput : IDisposable
 {
-    // The audio thread's callback is a static function: it finds the mixer here.
-    static VoiceMixer? playing;
-    static int failures;
+    public const int BufferFrames = 2048;
 
     readonly AudioStream stream;
+    readonly Thread feeder;
+    readonly float[] buffer = new float[2 * BufferFrames];
+    volatile bool running = true;
 
     RaylibAudioOutput(VoiceMixer mixer, AudioStream stream)
     {
         Mixer = mixer;
         this.stream = stream;
+        feeder = new Thread(Feed) { IsBackground = true, Name = "Audio feeder", Priority = ThreadPriority.Highest };
+        feeder.Start();
     }
 
     public VoiceMixer Mixer { get; }
 
     /// <summary>The device's backend, or the silent one (said once in the log) when the machine has no sound device.</summary>
-    public static unsafe (IAudioBackend backend, RaylibAudioOutput? output) Open()
+    public static (IAudioBackend backend, RaylibAudioOutput? output) Open()
     {
         AlsaQuiet.Install();
         // The device probe's own warning would be a second line saying the same; ours is the one kept.
@@ -42,35 +44,42 @@ public sealed class RaylibAudioOutput : IDisposable
             return (SilentAudioBackend.Instance, null);
         }
         var mixer = new VoiceMixer();
-        playing = mixer;
+        Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         var stream = Raylib.LoadAudioStream(VoiceMixer.SampleRate, 32, 2);
-        Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.SetAudioStreamVolume(stream, PanLaw.Compensation);
+        var output = new RaylibAudioOutput(mixer, stream);
         Raylib.PlayAudioStream(stream);
-        return (mixer, new RaylibAudioOutput(mixer, stream));
+        return (mixer, output);
     }
 
-    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
-    static unsafe void Fill(void* buffer, uint frames)
+    unsafe void Feed()
     {
-        var span = new Span<float>(buffer, (int)frames * 2);
-        try
+        var failed = false;
+        while (running)
         {
-            if (playing is { } mixer) mixer.Render(span);
-            else span.Clear();
-        }
-        catch (Exception e)
-        {
-            // An exception must never cross into the native audio thread: silence instead, said once.
-            span.Clear();
-            if (Interlocked.Increment(ref failures) == 1) Log.Error($"The mixer failed on the audio thread: {e.Message}");
+            try
+            {
+                while (running && Raylib.IsAudioStreamProcessed(stream))
+                {
+                    Mixer.Render(buffer);
+                    fixed (float* p = buffer) Raylib.UpdateAudioStream(stream, p, BufferFrames);
+                }
+            }
+            catch (Exception e) when (!failed)
+            {
+                // Said once; the device then plays silence rather than the game stopping.
+                failed = true;
+                Log.Error($"The mixer failed: {e.Message}");
+            }
+            Thread.Sleep(2);
         }
     }
 
     public void Dispose()
     {
+        running = false;
+        feeder.Join();
         Raylib.StopAudioStream(stream);
-        playing = null;
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();
         var tally = Mixer.CueTally;

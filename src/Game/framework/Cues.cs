@@ -35,7 +35,7 @@ public static class Cues
     {
         Cue.Click => SoundSynth.Click(),
         Cue.Chime => SoundSynth.Chime(),
-        Cue.Buzz => SoundSynth.WrongBuzz(),
+        Cue.Buzz => SoundSynth.Buzz(),
         Cue.Beep => SoundSynth.Beep(),
         Cue.PatchPop => SoundSynth.Pop(),
         Cue.OutOfStock => SoundSynth.Empty(),

@@ -8,10 +8,10 @@ public static class SceneMusic
 {
     static MusicBed? menu, barber, surgery;
 
-    public static MusicBed Menu => menu ??= Compose(new BedStyle("Menu music", Key: 60, Bpm: 92, Seed: 3, Level: 0.67f,
+    public static MusicBed Menu => menu ??= Compose(new BedStyle("Menu music", Key: 60, Bpm: 92, Seed: 3, Level: 0.72f,
         Phrases: [[0, 5, 3, 4], [0, 5, 1, 4], [3, 4, 2, 5], [0, 5, 3, 4]], MelodyDensity: 0.65f, Arpeggio: true));
 
-    public static MusicBed Barber => barber ??= Compose(new BedStyle("Barber music", Key: 55, Bpm: 104, Seed: 8, Level: 0.45f,
+    public static MusicBed Barber => barber ??= Compose(new BedStyle("Barber music", Key: 55, Bpm: 104, Seed: 8, Level: 0.5f,
         Phrases: [[0, 3, 4, 0], [0, 3, 1, 4], [5, 3, 0, 4], [0, 3, 4, 0]], MelodyDensity: 0.7f, Arpeggio: true));
 
     public static MusicBed Surgery => surgery ??= Compose(new BedStyle("Surgery music", Key: 53, Bpm: 84, Seed: 12, Level: 0.5f,

@@ -34,7 +34,6 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
     const float Tau = MathF.PI * 2f;
-    static readonly int[] TriadSteps = [0, 2, 4];
 
     // --- Building blocks -----------------------------------------------------------------------------
 
@@ -88,18 +87,6 @@ public static class SoundSynth
         Bell(buf, 0f, Note(84), 0.7f, 0.9f);  // C6
         Bell(buf, 0.09f, Note(91), 0.6f, 0.8f); // G6
         return Finish("Chime", buf, 0.55f);
-    }
-
-    /// <summary>A wrong instrument: a low, rounded buzz, never harsh.</summary>
-    public static AudioClip Buzz()
-    {
-        const float len = 0.32f;
-        var buf = Buffer(len);
-        var env = new Envelope(0.01f, 0.05f, 0.8f, 0.08f);
-        AddTone(buf, 0f, 110f, 98f, len, 0.6f, Waveform.Saw, env);
-        AddTone(buf, 0f, 55f, 49f, len, 0.5f, Waveform.Sine, env);
-        LowPass(buf, 900f);
-        return Finish("Buzz", buf, 0.45f);
     }
 
     /// <summary>Scissors closing: a bright double snip.</summary>
@@ -167,7 +154,7 @@ public static class SoundSynth
     }
 
     /// <summary>A wrong instrument: a rounded, beating buzz whose energy sits between 200 and 800 Hz, so small speakers carry it.</summary>
-    public static AudioClip WrongBuzz()
+    public static AudioClip Buzz()
     {
         const float len = 0.3f;
         var buf = Buffer(len);
@@ -311,63 +298,6 @@ public static class SoundSynth
         var buf = Buffer(MathF.Max(seconds, (float)snip.Length / SampleRate));
         Array.Copy(snip, buf, snip.Length);
         return Finish("Scissors", buf, 0.5f);
-    }
-
-    /// <summary>
-    /// A light, looping tune of <paramref name="bars"/> bars: a soft chord pad, a plucked bass and a gentle
-    /// melody picked by <paramref name="seed"/>; notes that ring past the end continue at the start.
-    /// </summary>
-    public static AudioClip MusicLoop(int seed = 1, int bars = 4)
-    {
-        bars = Math.Clamp(bars, 1, 16);
-        var rng = new Random(seed);
-        const float bpm = 96f;
-        const float beat = 60f / bpm;
-        var buf = new float[(int)MathF.Round(bars * 4 * beat * SampleRate)];
-        int[][] progressions = [[0, 4, 5, 3], [0, 5, 3, 4], [5, 3, 0, 4], [0, 3, 4, 3]];
-        var progression = progressions[rng.Next(progressions.Length)];
-        var key = 57 + rng.Next(0, 6); // A3..D4
-        int[] major = [0, 2, 4, 5, 7, 9, 11];
-        int Degree(int d) => key + major[d % 7] + 12 * (d / 7);
-
-        var melodyDegree = 7 + 2 * rng.Next(0, 3);
-        for (var bar = 0; bar < bars; bar++)
-        {
-            var root = progression[bar % progression.Length];
-            var t0 = bar * 4 * beat;
-            foreach (var step in TriadSteps)
-            {
-                var f = Note(Degree(root + step));
-                AddTone(buf, t0, f, f, 4 * beat + 0.3f, 0.22f, Waveform.Sine, new Envelope(0.25f, 0.5f, 0.7f, 0.5f), wrap: true);
-            }
-            for (var b = 0; b < 4; b += 2)
-            {
-                var f = Note(Degree(root) - 12);
-                AddTone(buf, t0 + b * beat, f, f, 1.2f * beat, 0.5f, Waveform.Triangle, Envelope.Pluck(beat), wrap: true);
-            }
-            for (var e = 0; e < 8; e++)
-            {
-                if (rng.NextDouble() < 0.4) continue;
-                melodyDegree = Math.Clamp(melodyDegree + rng.Next(-2, 3), 5, 13);
-                // Strong eighths land on a chord tone.
-                var d = e % 2 == 0 ? NearestChordTone(melodyDegree, root) : melodyDegree;
-                var f = Note(Degree(d) + 12);
-                AddTone(buf, t0 + e * beat / 2f, f, f, beat * 0.9f, 0.3f, Waveform.Triangle, Envelope.Pluck(beat * 0.6f), wrap: true);
-            }
-            var hats = new Random(seed * 31 + bar);
-            for (var b = 0; b < 4; b++)
-                AddNoise(buf, t0 + (b + 0.5f) * beat, 0.05f, 0.06f, 10000f, 5000f, Envelope.Pluck(0.04f), hats, wrap: true);
-        }
-        return Finish($"Music{seed}", buf, 0.6f);
-    }
-
-    static int NearestChordTone(int degree, int root)
-    {
-        for (var off = 0; off < 7; off++)
-        {
-            if (((degree - off - root) % 7 + 7) % 7 is 0 or 2 or 4) return degree - off;
-        }
-        return degree;
     }
 
     // --- Sample work ---------------------------------------------------------------------------------
