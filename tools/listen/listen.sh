@@ -111,16 +111,19 @@ cat >"$menu_input" <<'EOF'
 1500 124 54 down
 1503 124 54 up
 EOF
-# Picks the moustache zone, then taps the clipper ten times a second for twelve seconds.
+# Picks the beard zone of the seeded first level, then taps the razor ten times a second for twelve seconds.
 mash_input="$work/mash.input"
 {
-    echo "130 234 612 down"; echo "133 234 612 up"
-    for ((f = 300; f < 1020; f += 6)); do echo "$f 269 870 down"; echo "$((f + 2)) 269 870 up"; done
+    echo "130 300 705 down"; echo "133 300 705 up"
+    for ((f = 300; f < 1020; f += 6)); do echo "$f 169 870 down"; echo "$((f + 2)) 169 870 up"; done
 } >"$mash_input"
 
-# With a frame limit the run goes on after the bot's win, so the result's sounds are heard to their end.
-barber=(--mode barber --level 6 --autoplay --frames 760)
-surgery=(--mode surgery --autoplay --frames 1250)
+# Every run is seeded with fixed frames, so it plays the same way each time: the barber bot wins level 6 at
+# frame 793 and the surgery bot its level at frame 1143 (seed 1); the frame limits let the result's sounds
+# play out for about four seconds after the win.
+fixed=(--seed 1 --fixed-dt 0.0166667)
+barber=(--mode barber --level 6 --autoplay --frames 1030 "${fixed[@]}")
+surgery=(--mode surgery --autoplay --frames 1380 "${fixed[@]}")
 sound_off='{"version": 1, "ints": {"soundOnOff": 0}}'
 music_off='{"version": 1, "ints": {"musicOnOff": 0}}'
 
@@ -144,7 +147,8 @@ rows=()
 measure() { # NAME
     local name="$1" i tp n longest cues
     read -r i tp < <(loudness "$out/$name.wav")
-    read -r n longest < <(gaps "$out/$name.wav")
+    if [[ "$name" == *-fx ]]; then n="-"; longest="-"  # silence between effects is no gap
+    else read -r n longest < <(gaps "$out/$name.wav"); fi
     cues="$(grep -ho 'audio: [0-9]* cues' "$out/$name.game.log" "$out/$name.log" 2>/dev/null | head -1 | awk '{print $2}' || true)"
     rows+=("$(printf '%-13s %7s %7s %5s %7s %5s  %s' "$name" "$i" "$tp" "$n" "$longest" "${cues:-?}" \
         "$(grep -ho 'result: .*' "$out/$name.log" | head -1 | cut -c1-60 || true)")")
@@ -153,14 +157,14 @@ measure() { # NAME
 IFS=',' read -r -a scenes <<<"$only"
 for scene in "${scenes[@]}"; do
     case "$scene" in
-        menu) run_scene menu --input "$menu_input" --frames 2700 ;;
+        menu) run_scene menu --input "$menu_input" --frames 2700 "${fixed[@]}" ;;
         barber) run_scene barber "${barber[@]}" ;;
         surgery) run_scene surgery "${surgery[@]}" ;;
         barber-music) prefs="$sound_off" run_scene barber-music "${barber[@]}" ;;
         barber-fx) prefs="$music_off" run_scene barber-fx "${barber[@]}" ;;
         surgery-music) prefs="$sound_off" run_scene surgery-music "${surgery[@]}" ;;
         surgery-fx) prefs="$music_off" run_scene surgery-fx "${surgery[@]}" ;;
-        mash) run_scene mash --mode barber --input "$mash_input" --frames 1140 ;;
+        mash) run_scene mash --mode barber --input "$mash_input" --frames 1140 "${fixed[@]}" ;;
         *) echo "listen: unknown scene $scene" >&2; exit 2 ;;
     esac
     measure "$scene"

@@ -9,7 +9,6 @@ public sealed class BarberFeedback : Behaviour
     /// <summary>A tool's level in the mix: a steady sound sits lower than a short one.</summary>
     const float ToolLevel = 0.8f;
 
-    public AudioSource? source;
     public GameController? controller;
     AudioClip[] toolClips = [];
     int toolVoice;

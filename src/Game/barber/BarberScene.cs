@@ -28,10 +28,9 @@ public static class BarberScene
         ]);
 
         var game = new GameObject("Game");
-        var feedbackSource = game.AddComponent<AudioSource>(a => a.playOnAwake = false);
         var gm = game.AddComponent<GameManager>(m => m.StarCoin = CoinsPerStar);
         var gc = game.AddComponent<GameController>();
-        var feedback = game.AddComponent<BarberFeedback>(f => { f.source = feedbackSource; f.controller = gc; });
+        var feedback = game.AddComponent<BarberFeedback>(f => f.controller = gc);
 
         var gui = BarberGui.Build(gc, gm, feedback, pictures, LevelSeconds);
 

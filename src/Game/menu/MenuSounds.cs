@@ -2,16 +2,10 @@
 public sealed class MenuSounds : Behaviour
 {
     static readonly HostLocal<MenuSounds?> current = new();
-    AudioSource? clicks;
 
     protected override void Awake()
     {
         current.Value = this;
-        clicks = gameObject.AddComponent<AudioSource>(a =>
-        {
-            a.clip = SoundSynth.Click();
-            a.playOnAwake = false;
-        });
         gameObject.AddComponent<MusicPlayer>(m => m.bed = SceneMusic.Menu);
     }
 
