@@ -76,7 +76,14 @@ public static partial class UiKit
             var slot = At(row, "Star " + i, new Vector2(0.5f, 0.5f), pos, new Vector2(size, size));
             unlit[i] = Icon(At(slot, "Off", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)), empty).gameObject;
             var on = Icon(At(slot, "On", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)), star);
-            on.gameObject.AddComponent<PopIn>(p => { p.card = (RectTransform)on.transform; p.delay = 0.25f + 0.2f * i; p.fromScale = 0.2f; });
+            var index = i;
+            on.gameObject.AddComponent<PopIn>(p =>
+            {
+                p.card = (RectTransform)on.transform;
+                p.delay = 0.25f + 0.2f * i;
+                p.fromScale = 0.2f;
+                p.landed = () => Cues.StarLanded(index);
+            });
             lit[i] = on.gameObject;
         }
         return (lit, unlit);
