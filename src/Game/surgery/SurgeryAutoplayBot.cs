@@ -105,6 +105,23 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         var needed = Vellmark.GameController.instrumentsByWound[wound.woundType][wound.healProgress];
         if (controller.currentInstrument != needed)
         {
+            // None left: the offer's one-tap restock (or the free one) puts it in hand; with neither, the pharmacy
+            // could not sell it either, so the bot waits rather than stroke with an empty hand.
+            if (controller.IsOutOfStock(needed))
+            {
+                ReportStockOut(wound, needed);
+                if (Offer() is { } offer && offer.Shown == needed)
+                {
+                    var button = offer.Offered switch
+                    {
+                        RestockOffer.Choice.Buy => offer.buyButton,
+                        RestockOffer.Choice.Free => offer.freeButton,
+                        _ => null,
+                    };
+                    if (button is { activeInHierarchy: true }) TapButton(button.transform, TapGap);
+                    return;
+                }
+            }
             // A casual player now and then takes the instrument beside the right one.
             var choice = BotStyle.ChoosesWrong() && OtherInstrument(gui, needed) is { } wrong ? wrong : needed;
             foreach (var info in gui.instrumentButtons)
@@ -113,6 +130,21 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         }
         if (controller.timeSwipe > 0f) return;
         Stroke(wound.GetPosition());
+    }
+
+    RestockOffer? offer;
+
+    RestockOffer? Offer() => offer is { IsDestroyed: false } ? offer : offer = SceneObjects.FindFirst<RestockOffer>(includeInactive: true);
+
+    (Wound Wound, int Step)? lastStockOut;
+
+    /// <summary>One line per step that found its instrument used up, for the balance report to count.</summary>
+    void ReportStockOut(Wound wound, InstrumentType needed)
+    {
+        if (lastStockOut is { } last && last.Wound == wound && last.Step == wound.healProgress) return;
+        lastStockOut = (wound, wound.healProgress);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Session: out of stock: {needed} with {(int)Prefs.GetFloat(PrefKeys.Money)} coins"));
     }
 
     /// <summary>A shown instrument other than <paramref name="needed"/>, picked at random; null when there is none.</summary>
