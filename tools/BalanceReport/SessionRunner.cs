@@ -26,7 +26,10 @@ public static class SessionRunner
         return logs;
     }
 
-    public static SessionLog Play(SessionPlan plan, ReportOptions options)
+    public static SessionLog Play(SessionPlan plan, ReportOptions options) => SessionLog.Read(plan.Seed, plan.Skill, PlayLines(plan, options));
+
+    /// <summary>What the session's game printed, line by line.</summary>
+    public static string[] PlayLines(SessionPlan plan, ReportOptions options)
     {
         var data = Directory.CreateTempSubdirectory("quillbrook-report-").FullName;
         try
@@ -51,7 +54,7 @@ public static class SessionRunner
             if (!game.WaitForExit(SessionLimit)) game.Kill(entireProcessTree: true);
             game.WaitForExit();
             _ = errors.Result;
-            return SessionLog.Read(plan.Seed, plan.Skill, output.Result.Split('\n'));
+            return output.Result.Split('\n');
         }
         finally { Directory.Delete(data, recursive: true); }
     }
