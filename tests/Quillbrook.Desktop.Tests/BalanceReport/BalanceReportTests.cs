@@ -49,6 +49,10 @@ public class BalanceReportTests
         var b = BookSetStats.Of("served", servedLogs, options.Levels, books);
         var (packaged, served) = (packagedLogs[0], servedLogs[0]);
 
+        // The served run really read its books from the service, not from the packaged cache.
+        var servedLines = SessionRunner.PlayLines(new SessionPlan(3, "expert", service.Url), options with { Levels = 1 });
+        Assert.Contains(servedLines, l => l.Contains("лист(ов) из книги (surgery_balance)", StringComparison.Ordinal));
+        Assert.DoesNotContain(servedLines, l => l.Contains("not reachable", StringComparison.Ordinal));
         Assert.Equal(packaged.Levels, served.Levels);
         Assert.Equal(packaged.Purchases, served.Purchases);
         var page = HtmlPage.Of(options, a, b);
