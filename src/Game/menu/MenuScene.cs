@@ -51,7 +51,7 @@ public static class MenuScene
         screens.popupSettings = settings;
         screens.popupQuit = quit;
         screens.popupUnlock = unlock;
-        screens.popups = [levels, settings, shop, unlock, noMoney, modes];
+        screens.popups = [levels, settings, screens.popupAccessibility, shop, unlock, noMoney, modes];
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
@@ -329,6 +329,14 @@ public static class MenuScene
 
         KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1110f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         LanguagePicker.Build(card, new Vector2(0f, -1220f));
+
+        var access = AccessibilityPage.Build(root, popup);
+        screens.popupAccessibility = access;
+        KeyButton(card, "BtnAccessibility", left, new Vector2(720f, -950f), new Vector2(330f, 150f), ButtonStyle.Brass, "ACCESSIBILITY", 40f, () =>
+        {
+            popup.SetActive(false);
+            access.SetActive(true);
+        });
         return popup;
     }
 
