@@ -266,7 +266,7 @@ public static class BarberGui
 
     static GameObject PausePopup(RectTransform popups, GameManager gm)
     {
-        var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 900), ButtonStyle.Teal);
+        var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 1060), ButtonStyle.Teal);
         LocalizedText.Localize(p.Title, "PAUSED");
         LocalizedText.Localize(UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.GoOn, "Resume", Icons.Play(), 64), "RESUME")
             .onClick.AddListener(() => gm.ButtonPause(false));
@@ -274,6 +274,8 @@ public static class BarberGui
             .onClick.AddListener(gm.ButtonRestart);
         LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(480, 140), ButtonStyle.Home, "Menu", Icons.Home()), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
+        var more = LocalizedText.Localize(UiKit.Button(p.Content, "MoreTime", new Vector2(0.5f, 1), new Vector2(0, -740), new Vector2(480, 140), ButtonStyle.Brass, "More time", Icons.Clock()), "MORE_TIME");
+        MoreTimeButton.Attach(more, () => GameController.Instance!.clockGift, () => GameController.Instance?.GiveMoreTime());
         return p.Root;
     }
 

@@ -282,13 +282,15 @@ public static class SurgeryGuiBuilder
     static void BuildPopups(Transform canvas, GameCore.GameManager flow, Vellmark.GameController controller)
     {
         // The same buttons, colours and icons as the barber's popups: one game in both modes.
-        var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 820), ButtonStyle.Teal);
+        var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 980), ButtonStyle.Teal);
         LocalizedText.Localize(pause.Title, "PAUSED");
         var pauseCard = pause.Card;
-        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
-        LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
-        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -185), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -185), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 220), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
+        LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, 50), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
+        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -115), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -115), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        var more = LocalizedText.Localize(Button(pauseCard, "MoreTime", Middle, new Vector2(0, -275), new Vector2(560, 130), ButtonStyle.Brass, "More time", Icons.Clock(), labelSize: 52f), "MORE_TIME");
+        MoreTimeButton.Attach(more, () => controller.clockGift, controller.GiveMoreTime);
         flow.popupPause = pause.Root;
 
         var win = Popup(canvas, "Win Popup", "Patient healed!", new Vector2(880, 980), ButtonStyle.Teal);
