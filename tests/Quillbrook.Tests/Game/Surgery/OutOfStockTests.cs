@@ -56,6 +56,22 @@ public class OutOfStockTests
     }
 
     [Fact]
+    public void A_stroke_with_an_empty_hand_says_to_pick_an_instrument_and_costs_nothing()
+    {
+        var (level, _) = OnFirstWound(money: 0f, stock: 5);
+        using var _ = level;
+        var c = level.Controller;
+        Assert.Equal(InstrumentType.None, c.currentInstrument);
+        var at = Camera.main!.WorldToScreenPoint(c.currentWound!.GetPosition());
+        var (x, y) = (at.X, SurgeryLevel.Height - at.Y);
+        level.Game.Press(x, y);
+        level.Game.DragTo(x, y - 120, 3);
+        level.Game.Release();
+        Assert.Equal("Pick the right instrument", level.Game.FindObject("Wound Progress")!.transform.Find("Hint")!.GetComponent<Text>()!.text);
+        Assert.Equal(c.heartsTotal, c.lifesCount);
+    }
+
+    [Fact]
     public void The_one_tap_restock_buys_five_at_the_pharmacy_price_and_puts_the_instrument_in_hand()
     {
         var (level, needed) = OnFirstWound(money: 1000f, stock: 0);
