@@ -1,3 +1,4 @@
+using Quillbrook.Tests.Game.Menu;
 using Vellmark;
 
 namespace Quillbrook.Tests.Game.Surgery;
@@ -105,6 +106,30 @@ public class OutOfStockTests
         Assert.Equal(RestockOffer.Choice.Pharmacy, offer.Offered);
         level.Game.TapUi(offer.pharmacyButton!.GetComponent<Button>()!);
         Assert.True(level.Flow.popupShop!.activeSelf);
+    }
+
+    [Fact]
+    public void In_a_dead_end_the_pharmacy_no_money_popup_offers_the_free_restock_instead_of_healing()
+    {
+        var (level, _) = OnFirstWound(money: 0f, stock: 0);
+        using var _ = level;
+        level.Game.TapObject("Shop");
+        level.Game.TapUi(level.Game.FindObject("Item Forceps")!.transform.FindDeep("Buy")!.GetComponent<Button>()!);
+        var popup = level.Flow.popupNoMoney!;
+        Assert.True(popup.activeSelf);
+        var free = popup.transform.FindDeep("Free restock")!.gameObject;
+        Assert.True(free.activeInHierarchy);
+        Assert.Equal("No coins and no supplies? Take a free restock, once a day.", popup.transform.FindDeep("Earn")!.GetComponent<Text>()!.text);
+        level.Game.TapUi(free.GetComponent<Button>()!);
+        Assert.False(popup.activeSelf);
+        Assert.Equal(Restock.FreePieces, Prefs.GetInt("HAS Forceps"));
+        // Taken for today: the popup says to heal patients again, without the offer.
+        level.Game.TapObject("Shop");
+        VariablesManager.Instance!.SaveVariable(PrefKeys.Money, 0f);
+        level.Game.TapUi(level.Game.FindObject("Item Magnifier")!.transform.FindDeep("Buy")!.GetComponent<Button>()!);
+        Assert.True(popup.activeSelf);
+        Assert.False(free.activeSelf);
+        Assert.Equal("Heal patients to earn clinic coins.", popup.transform.FindDeep("Earn")!.GetComponent<Text>()!.text);
     }
 
     [Fact]
