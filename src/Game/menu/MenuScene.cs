@@ -311,7 +311,7 @@ public static class MenuScene
         sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
         manager.senseSlider = sense;
         // What the slider changes, in one line: the word alone does not say it.
-        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -730f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
 
         KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };

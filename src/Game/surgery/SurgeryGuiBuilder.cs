@@ -23,7 +23,7 @@ public static class SurgeryGuiBuilder
         canvasGo.AddComponent<Canvas>();
         var canvas = canvasGo.transform;
         var gui = canvasGo.AddComponent<GameGUI>();
-        gui.click = canvasGo.AddComponent<AudioSource>(a => { a.clip = SoundSynth.Click(); a.playOnAwake = false; });
+        // The instrument buttons click through the scene's AudioManager, like every other button.
 
         BuildTopBar(canvas, gui, flow, controller);
         BuildZoomButtons(canvas, gui);

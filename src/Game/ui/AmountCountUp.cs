@@ -14,7 +14,10 @@ public sealed class AmountCountUp : Behaviour
     public float delay = DefaultDelay;
     public float countSeconds = 0.9f;
 
+    const float TickGap = 0.06f;
+
     RunningNumber number;
+    float tickWait;
     float wait;
     bool counting;
 
@@ -96,7 +99,17 @@ public sealed class AmountCountUp : Behaviour
         }
         var before = number.Shown;
         number.Advance(dt);
-        if (number.Shown != before) Write();
+        tickWait -= dt;
+        if (number.Shown != before)
+        {
+            Write();
+            // A tick follows the count, no faster than the ear can follow it.
+            if (tickWait <= 0f)
+            {
+                Cues.Play(Cue.CoinTick);
+                tickWait = TickGap;
+            }
+        }
         if (number.Running) return;
         counting = false;
         UiPop.Pop(pops ?? transform, 1.15f);

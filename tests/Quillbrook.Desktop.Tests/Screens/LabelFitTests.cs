@@ -5,9 +5,10 @@ using Quillbrook.TestHost;
 namespace Quillbrook.Desktop.Tests.Screens;
 
 /// <summary>
-/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, the system alerts, both tool trays,
-/// both in-level shops and both win popups, in each of the 27 languages: built headless, fitted with the real text layout at the
-/// window's 540 × 960, none below its readable size and none outside its box. All offenders are reported at once.
+/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, the system alerts, the barber
+/// tutorial and pause popups, both tool trays, both in-level shops and both win popups, in each of the 27
+/// languages: built headless, fitted with the real text layout at the window's 540 × 960, none below its readable
+/// size, none outside its box and none over a neighbour. All offenders are reported at once.
 /// </summary>
 public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
 {
@@ -38,6 +39,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         }
         Assert.True(labels.Checked > 27 * 100, $"only {labels.Checked} labels were checked");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+        Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
 
     [Fact]
@@ -152,7 +154,14 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
 
     static void Barber(TestGame game, string name, ScreenLabels labels)
     {
+        // The tutorial level opens on its popup; the pause button (top left) opens the pause popup.
+        GameBoot.ApplyModeChoice("barber", 0, true, null);
+        Open(game, GameBoot.GameScene);
+        labels.Check(name, "barber tutorial");
         GameBoot.ApplyModeChoice("barber", 0, false, null);
+        Open(game, GameBoot.GameScene);
+        TapAndWait(game, Mirrored(52), 42);
+        labels.Check(name, "barber pause");
         Open(game, GameBoot.GameScene);
         labels.Check(name, "barber tools");
         TapAndWait(game, 488, 47);
@@ -182,6 +191,9 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         game.Host.Service<KeyboardState>().Enqueue(Key.Escape);
         game.StepSeconds(1f);
     }
+
+    // A button's place in the window: mirrored in a right-to-left language.
+    static float Mirrored(float x) => LayoutDirection.RightToLeft ? Width - x : x;
 
     static void TapAndWait(TestGame game, float x, float y)
     {
