@@ -39,35 +39,46 @@ sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f)
                 if (box is not { } b || b.width < 1 || b.height < 1) continue;
                 // A picture over (nearly) the whole screen (a popup's dimmer) starts a new layer: what lies under
                 // it was checked on its own screen.
-                if (graphic is PImage && canvasArea > 0 && b.width * b.height >= 0.9f * canvasArea) layer.Clear();
+                if (graphic is PImage && canvasArea > 0 && b.width * b.height >= 0.9f * canvasArea)
+                {
+                    CheckLayer(language, screen, layer);
+                    layer.Clear();
+                }
                 layer.Add((graphic, b));
-                if (graphic is PText label) CheckNeighbours(language, screen, label, b, layer);
             }
+            CheckLayer(language, screen, layer);
         }
     }
 
-    // The label against every element drawn before it in its layer; an element drawn later meets the label when
-    // its own turn comes, if it is a label; a picture drawn over a label's ink is rare enough not to look for.
-    void CheckNeighbours(string language, string screen, PText label, Rect ink, List<(Graphic Graphic, Rect Box)> layer)
+    // Each label's ink against the ink of the labels before it and the boxes of the pictures and panels around
+    // it. A picture drawn before the label that holds its whole ink is its background; one drawn after that holds
+    // it hides the label, which is not this test's business; a picture hidden itself does not count.
+    void CheckLayer(string language, string screen, List<(Graphic Graphic, Rect Box)> layer)
     {
-        for (var i = 0; i < layer.Count - 1; i++)
+        for (var li = 0; li < layer.Count; li++)
         {
-            var (other, box) = layer[i];
-            if (label.transform.IsChildOf(other.transform) || other.transform.IsChildOf(label.transform)) continue;
-            if (other is PImage && Holds(box, ink)) continue;
-            if (Hidden(layer, i)) continue;
-            var w = MathF.Min(ink.xMax, box.xMax) - MathF.Max(ink.x, box.x);
-            var h = MathF.Min(ink.yMax, box.yMax) - MathF.Max(ink.y, box.y);
-            if (w <= Touch || h <= Touch) continue;
-            var what = $"{language} {screen}: {Path(label)} \"{Shown(label)}\" overlaps {Path(other)}{(other is PText t ? $" \"{Shown(t)}\"" : "")} by {w:0}x{h:0} px";
-            if (overlapsSeen.Add(what)) Overlaps.Add(what);
+            if (layer[li].Graphic is not PText label) continue;
+            var ink = layer[li].Box;
+            for (var i = 0; i < layer.Count; i++)
+            {
+                var (other, box) = layer[i];
+                if (i == li || (i > li && other is PText)) continue;
+                if (label.transform.IsChildOf(other.transform) || other.transform.IsChildOf(label.transform)) continue;
+                if (other is PImage && Holds(box, ink)) continue;
+                if (Hidden(layer, i)) continue;
+                var w = MathF.Min(ink.xMax, box.xMax) - MathF.Max(ink.x, box.x);
+                var h = MathF.Min(ink.yMax, box.yMax) - MathF.Max(ink.y, box.y);
+                if (w <= Touch || h <= Touch) continue;
+                var what = $"{language} {screen}: {Path(label)} \"{Shown(label)}\" overlaps {Path(other)}{(other is PText t ? $" \"{Shown(t)}\"" : "")} by {w:0}x{h:0} px";
+                if (overlapsSeen.Add(what)) Overlaps.Add(what);
+            }
         }
     }
 
     // A picture or panel drawn later that holds the element's whole box hides it (a tick under its buy button).
     static bool Hidden(List<(Graphic Graphic, Rect Box)> layer, int index)
     {
-        for (var k = index + 1; k < layer.Count - 1; k++)
+        for (var k = index + 1; k < layer.Count; k++)
             if (layer[k].Graphic is PImage && Holds(layer[k].Box, layer[index].Box)) return true;
         return false;
     }
