@@ -73,7 +73,6 @@ public static class ClientBuilder
         var bodies = Parts.Empty(root, "Bodies");
         bodies.gameObject.AddComponent<RandomHipster>();
         var torso = MeshFactory.Lathe([new(0f, -3.6f), new(1.75f, -3.6f), new(1.85f, -2.6f), new(1.62f, -1.85f), new(0.9f, -1.4f), new(0.5f, -1.28f), new(0f, -1.27f)], 40);
-        var neck = MeshFactory.Cylinder(0.38f, 0.9f, 24);
         var collar = Shapes.At(MeshFactory.Torus(0.46f, 0.1f, 32, 10), new Vector3(0, -1.28f, 0), new Vector3(1f, 0.6f, 1f));
         for (var i = 0; i < CapeColors.Length; i++)
         {
@@ -87,8 +86,6 @@ public static class ClientBuilder
             }
             Parts.Mesh(body, "Cape", torso, cape);
             Parts.Mesh(body, "Collar", collar, BarberLook.Matte(Color.Hex("#FBF4E8"), "Collar"));
-            var skin = BarberLook.Matte(i % 2 == 0 ? BarberLook.DarkSkins[1] : BarberLook.FairSkins[1], "Neck");
-            Parts.Mesh(body, "Neck", neck, skin, new Vector3(0, -1.0f, 0.1f));
             // Each client wears something of his own over the cape.
             switch (i)
             {
@@ -119,12 +116,15 @@ public static class ClientBuilder
         var ears = CartoonHead.Ears();
         var nose = CartoonHead.Nose();
         var cheeks = CartoonHead.Cheeks();
+        var neck = MeshFactory.Cylinder(0.38f, 0.9f, 24);
         for (var i = 0; i < tones.Length; i++)
         {
             var tone = Parts.Empty(set, name + " " + i, active: false);
             var skin = BarberLook.Matte(tones[i], "Skin " + i);
             skin.rimStrength = 0.35f;
             Parts.Mesh(tone, "Skull", skull, skin);
+            // The neck belongs to the skin, not to the body, so it is always the face's own tone.
+            Parts.Mesh(tone, "Neck", neck, skin, new Vector3(0, -1.0f, 0.1f));
             Parts.Mesh(tone, "Ears", ears, skin);
             Parts.Mesh(tone, "Nose", nose, BarberLook.Matte(tones[i].Scaled(0.96f), "Nose"));
             Parts.Mesh(tone, "Cheeks", cheeks, BarberLook.Matte(CartoonHead.BlushOf(tones[i]), "Blush"));
