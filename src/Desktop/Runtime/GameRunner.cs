@@ -9,6 +9,7 @@ public static class GameRunner
 {
     public static int Run(RunOptions options)
     {
+        RunRecorder.CheckTarget(options);
         var script = options.InputFile is { } path ? InputScript.Load(path) : null;
         if (script is not null) options = script.Header.Apply(options);
         // A recorded run is made of fixed frames and one known seed, so that its replay comes out the same.
@@ -40,8 +41,12 @@ public static class GameRunner
             PlayerPresent = !options.Autoplay && (windowed || options.InputFile is not null),
         });
         Startup.Prepare(host);
+        Localization.RunLanguage = options.Language;
+        BotStyle.Policy = options.BotPolicy;
+        BotStyle.Skill = options.BotSkill;
+        SheetsConnector.Instance.AddressForThisRun = options.Sheets;
         GameBoot.RegisterScenes(host.Scenes);
-        if (refused) return AlreadyRunning(host, options, dataDirectory);
+        if (refused) return AlreadyRunning(host, options, dataDirectory, lockDetail);
         if (locked == DataDirectoryLock.Outcome.Unavailable)
             Log.Warning($"The data directory '{dataDirectory}' cannot be locked ({lockDetail}); saves there may fail too.");
         else if (lockDetail.Length > 0) Log.Info($"Data directory lock: {lockDetail}.");
@@ -60,9 +65,9 @@ public static class GameRunner
     /// A second copy on the same saves: it says so in the log and, with a window, on screen for a few seconds
     /// (or the frames asked for), then leaves, having written nothing.
     /// </summary>
-    static int AlreadyRunning(GameHost host, RunOptions options, string dataDirectory)
+    static int AlreadyRunning(GameHost host, RunOptions options, string dataDirectory, string lockDetail)
     {
-        Log.Error($"Quillbrook is already running on the data directory '{dataDirectory}'; this copy closes without touching its saves.");
+        Log.Error($"Quillbrook is already running on the data directory '{dataDirectory}' ({lockDetail}); this copy closes without touching its saves.");
         if (!options.Headless)
         {
             using var window = new GameWindow(host, options);
@@ -92,14 +97,15 @@ public static class GameRunner
 
     static FrameDriver RunHeadless(GameHost host, RunOptions options, InputScript? script)
     {
-        var (width, height) = script?.Header.Screen ?? (WindowDefaults.Width, WindowDefaults.Height);
+        var (width, height) = options.Window ?? script?.Header.Screen ?? (WindowDefaults.Width, WindowDefaults.Height);
         host.Pointer.SetScreenSize(width, height);
         var driver = StartGame(host, options, script);
         var dt = options.FixedDt ?? 1f / 60f;
         // Without a frame limit, a headless run without a bot or script would never end.
-        var limit = options.Frames ?? (options.Levels is { } levels ? levels * 60 * 150
+        // A script's last frame moves on while it waits out ignored moments, so the limit is read every frame.
+        int Limit() => options.Frames ?? (options.Levels is { } levels ? levels * 60 * 150
             : options.Autoplay ? 60 * 60 * 10 : Math.Max(script?.LastFrame + 2 ?? 0, 600));
-        while (!driver.Done && driver.Frame < limit) driver.RunFrame(dt);
+        while (!driver.Done && driver.Frame < Limit()) driver.RunFrame(dt);
         return driver;
     }
 

@@ -16,7 +16,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
 {
     const int TargetFps = 60;
     SceneRenderer? renderer;
-    IAudioBackend audio = SilentAudioBackend.Instance;
+    RaylibAudioOutput? audio;
     bool opened;
     bool wasDown;
     bool wasFocused;
@@ -29,20 +29,22 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (!SceneRenderer.DrawsIntoCanvas) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowDefaults.Width, WindowDefaults.Height, "Quillbrook");
+        var (width, height) = options.Window ?? (WindowDefaults.Width, WindowDefaults.Height);
+        Raylib.InitWindow(width, height, "Quillbrook");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 context).");
             return false;
         }
+        FitOnMonitor(width, height);
         opened = true;
         WindowIcon.Apply();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();
         host.Renderer = renderer;
-        audio = RaylibAudioBackend.Open();
-        host.Service<AudioMixer>().backend = audio;
+        (var backend, audio) = RaylibAudioOutput.Open();
+        host.Service<AudioMixer>().backend = backend;
         UpdateScreenSize();
         return true;
     }
@@ -74,10 +76,23 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             Raylib.BeginDrawing();
             driver.RunFrame(step);
             Raylib.EndDrawing();
-            (audio as RaylibAudioBackend)?.Update();
             bench?.EndFrame(renderer?.Stats.DrawCalls ?? 0, renderer?.Stats.Triangles ?? 0);
         }
         if (options.Screenshot is { } path) WriteScreenshot(path);
+    }
+
+    /// <summary>
+    /// A window asked for larger than its monitor is scaled down, keeping its shape, so that all of it can be seen
+    /// (1080x1920 asked on a 1920x1080 screen opens at 607x1080).
+    /// </summary>
+    static void FitOnMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return;
+        var fit = WindowFit.Within(width, height, screenWidth, screenHeight);
+        Log.Info($"A {width}x{height} window does not fit the {screenWidth}x{screenHeight} screen; it opens at {fit.width}x{fit.height}.");
+        Raylib.SetWindowSize(fit.width, fit.height);
     }
 
     void UpdateScreenSize() => host.Pointer.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -131,10 +146,12 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Made as a plain file first, so the picture never goes through a link or into a pipe.
+            using (DataFile.Open(full, FileMode.Create, FileAccess.Write)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot folder for '{path}' cannot be created: {e.Message}");
+            Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
             return;
         }
         if (renderer.SaveScreenshot(host, full)) Log.Info($"Screenshot written to {path}");
@@ -146,7 +163,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         if (!opened) return;
         renderer?.Dispose();
         host.Service<AudioMixer>().backend = SilentAudioBackend.Instance;
-        (audio as IDisposable)?.Dispose();
+        audio?.Dispose();
         Raylib.CloseWindow();
         opened = false;
     }

@@ -40,7 +40,15 @@ public sealed class ShopItemm : Behaviour
 
     public bool IsOwned => Prefs.GetInt(OwnedKey(typeInstryment, skillInstryment)) == 1;
     /// <summary>The same test the purchase makes: the price against the whole money.</summary>
-    public bool CanAfford => !(Price > GameManager.ReadMoney());
+    public bool CanAfford => !(ChargedPrice > GameManager.ReadMoney());
+
+    /// <summary>
+    /// What the offer shows and charges: the price in whole tips, truncated as the money is read. A book price
+    /// with a fraction (99.5) shows, costs and is affordable as the one figure "99".
+    /// </summary>
+    public int ChargedPrice => Whole(Price);
+
+    static int Whole(float price) => float.IsFinite(price) && price > 0f ? (int)MathF.Min(MathF.Truncate(price), int.MaxValue) : 0;
 
     public bool IsSelected => Prefs.GetInt(SelectionKey(typeInstryment)) == (int)skillInstryment;
 
@@ -64,7 +72,7 @@ public sealed class ShopItemm : Behaviour
     void RefreshPrice()
     {
         SetPriceFromTable();
-        if (PriceText is not null) PriceText.text = MoneyTexts.Format(VariablesManager.TruncateToInt(Price));
+        if (PriceText is not null) PriceText.text = MoneyTexts.Format(ChargedPrice);
     }
 
     /// <summary>Takes the price of the balance item named <see cref="NameFromTable"/> (the last match wins).</summary>
@@ -77,12 +85,7 @@ public sealed class ShopItemm : Behaviour
     }
 
     /// <summary>A negative price would pay the player for buying: it is logged and sold for nothing instead.</summary>
-    internal static float SafePrice(float price, string name)
-    {
-        if (float.IsFinite(price) && price >= 0f) return price;
-        Log.Warning($"Barber shop offer '{name}' has the price {price}; selling it for 0 instead.");
-        return 0f;
-    }
+    internal static float SafePrice(float price, string name) => MoneyMath.Price(price, $"Barber shop offer '{name}'");
 
     /// <summary>
     /// Buys this offer when the whole money covers the price: selects the grade, marks it owned and takes the
@@ -96,15 +99,17 @@ public sealed class ShopItemm : Behaviour
             OnSelect();
             return;
         }
-        var m = GameManager.ReadMoney();
-        if (Price > m) return;
+        // One figure: the whole coins shown are the ones compared and paid.
+        var price = Whole(SafePrice(Price, NameFromTable));
+        if (price > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
         var tool = typeInstryment;
         var grade = (int)skillInstryment;
         Prefs.SetInt(SelectionKey(tool), grade);
         if (grade == 1) Prefs.SetInt(SilverKey(tool), 1);
         if (grade == 2) Prefs.SetInt(GoldKey(tool), 1);
-        GameManager.AddMoney(-(int)MathF.Truncate(Price));
-        Log.Info($"Barber shop: bought {NameFromTable} for {(int)MathF.Truncate(Price)}; {GameManager.ReadMoney()} left.");
+        Log.Info($"Barber shop: bought {NameFromTable} for {price}; {GameManager.ReadMoney()} left.");
+        // One intention, one purchase: the rest of a quick double tap lands on nothing.
+        Input.GuardTaps();
         var shop = ControllerShop.Instance;
         shop?.UpdateMoney();
         shop?.btnSelectedShow();

@@ -22,6 +22,9 @@ public sealed class SheetsConnector : IHostService
     /// <summary>Where the address and the password come from (the game hands in its SDK settings); null: none.</summary>
     public Func<string, string?>? Settings { get; set; }
 
+    /// <summary>The service address for this run (<c>--sheets</c>), in place of the one the settings give; it passes the same checks.</summary>
+    public string? AddressForThisRun { get; set; }
+
     /// <summary>Seconds a request may take before it counts as failed.</summary>
     public float TimeoutSeconds { get; set; } = 4f;
 
@@ -32,6 +35,9 @@ public sealed class SheetsConnector : IHostService
 
     /// <summary>The reply text (or the reason there is none) of every request that brought no table data.</summary>
     public event Action<string>? RawResponse;
+
+    /// <summary>Whether this run already said that the service cannot be reached (said once, not once a book).</summary>
+    bool unreachableReported;
 
     /// <summary>Requests sent and not yet answered.</summary>
     public int Pending { get; private set; }
@@ -45,7 +51,7 @@ public sealed class SheetsConnector : IHostService
     void Send(SheetsQuery query, string? sheet)
     {
         var id = spreadsheetId;
-        var address = Settings?.Invoke(UrlKey);
+        var address = AddressForThisRun ?? Settings?.Invoke(UrlKey);
         var password = Settings?.Invoke(PasswordKey);
         var refusal = CheckAddress(address, out var endpoint);
         if (refusal is not null)
@@ -60,13 +66,18 @@ public sealed class SheetsConnector : IHostService
         request.FollowRedirects = false;
         if (!string.IsNullOrEmpty(password)) request.SetHeader(SheetsWire.PasswordHeader, password);
         Pending++;
-        request.Completed += r => OnCompleted(r, query, id);
+        request.Completed += r => OnCompleted(r, query, id, address!);
         request.Send();
     }
 
-    void OnCompleted(WebRequest r, SheetsQuery query, string id)
+    void OnCompleted(WebRequest r, SheetsQuery query, string id, string address)
     {
         Pending--;
+        if (r.result is WebRequestResult.ConnectionError or WebRequestResult.Timeout && !unreachableReported)
+        {
+            unreachableReported = true;
+            Log.Info($"sheet service at {SafeUrl.ForLog(address.Trim())} not reachable; playing with the packaged books");
+        }
         if (r.result != WebRequestResult.Success)
         {
             Raise(r.text.Length > 0 ? r.text : r.error ?? r.result.ToString());

@@ -1,0 +1,356 @@
+/// <summary>
+/// The barber level's interface: the top bar (pause, countdown, money, shop), the target card with a picture
+/// slot per element, the hint and the "whole face" button (<c>GameGUI</c> 6 and 7), the three tool panels
+/// (8 sideburns, 9 beard, 10 moustache) with the spray colour buttons at the children the controller switches,
+/// and the popups.
+/// </summary>
+public static class BarberGui
+{
+    public sealed record Built(GameObject[] GameGUI, Transform[] BaksGUI, Transform[] MusrGUI, Transform[] BredsGUI, Text Timer,
+        GameObject PopupPause, GameObject PopupWin, GameObject PopupLose, GameObject PopupShop, GameObject PopupNoMoney, GameObject PopupTutor,
+        GameObject[] StarsOn, GameObject[] StarsOff, Text PlusMoney, Text TimeWin, Button[] ToolButtons);
+
+    public static readonly string[] ToolNames = ["Razor", "Spray", "Comb", "Spinner", "Scissors", "Clipper"];
+    /// <summary>The text keys of the tools' labels and of the elements' names.</summary>
+    static readonly string[] ToolKeys = ["Razor", "SPRAY", "Comb", "Spinner", "Scissor", "CLIPPER"];
+    static readonly string[] ElementKeys = ["SIDEBURNS", "MOUSTACHE", "BEARD"];
+
+    /// <summary>Tools of each panel in child order; the spray opens the colour buttons that follow them.</summary>
+    public static readonly int[] BaksTools = [0, 4, 1, 3];
+    public static readonly int[] BredsTools = [4, 0, 2, 1, 3];
+    public static readonly int[] MusrTools = [4, 2, 5, 1, 3];
+
+    public static Built Build(GameController gc, GameManager gm, BarberFeedback feedback, Sprite[][][] pictures, float startTime)
+    {
+        var hud = UiKit.Canvas("HUD");
+        var gui = new GameObject[11];
+        var toolButtons = new List<Button>();
+
+        var (top, timer) = TopBar(hud, gm, gui);
+        gui[0] = top;
+        var (card, baks, musr, breds) = TargetCard(hud, pictures, gc, feedback);
+        gui[1] = card;
+        timer.text = ClockTexts.ForWholeSeconds((int)startTime);
+        var pulse = timer.transform.parent!.gameObject.AddComponent<ClockPulse>();
+        pulse.label = timer;
+        pulse.secondsLeft = () => gc.isTimer ? gc.timerG : float.MaxValue;
+
+        gui[6] = Hint(hud);
+        gui[7] = WholeFaceButton(hud, gc, gui);
+        gui[8] = ToolPanel(hud, "Sideburn Tools", "Sideburns", GameController.ToolPanelBaks, BaksTools, gc, feedback, toolButtons);
+        gui[9] = ToolPanel(hud, "Beard Tools", "Beard", GameController.ToolPanelBreds, BredsTools, gc, feedback, toolButtons);
+        gui[10] = ToolPanel(hud, "Moustache Tools", "Moustache", GameController.ToolPanelMusr, MusrTools, gc, feedback, toolButtons);
+        for (var i = 0; i < gui.Length; i++) gui[i] ??= UiKit.Rect(hud, "GameGUI " + i, Vector2.Zero, Vector2.Zero, Vector2.Zero, Vector2.Zero).gameObject;
+
+        var popups = UiKit.Canvas("Popups", 10);
+        var pause = PausePopup(popups, gm);
+        var (win, on, off, plus, time) = WinPopup(popups, gm);
+        var lose = LosePopup(popups, gm);
+        var tutor = TutorPopup(popups);
+        var shop = BarberShopGui.Build(popups, gm).Root;
+        var noMoney = NoMoneyPopup(popups, gm);
+        return new Built(gui, baks, musr, breds, timer, pause, win, lose, shop, noMoney, tutor, on, off, plus, time, toolButtons.ToArray());
+    }
+
+    static (GameObject, Text) TopBar(RectTransform hud, GameManager gm, GameObject[] gui)
+    {
+        var bar = UiKit.Rect(hud, "Top Bar", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -95), new Vector2(0, 190));
+        UiKit.Panel(bar, Palette.Wood, 0, Palette.WoodDark, 16);
+        var pause = UiKit.Button(bar, "Pause", new Vector2(0, 0.5f), new Vector2(105, 6), new Vector2(140, 140), ButtonStyle.Teal, icon: Icons.Pause());
+        pause.onClick.AddListener(() => gm.ButtonPause(true));
+        gui[4] = pause.gameObject;
+        var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "1:00", ButtonStyle.Coral);
+        gui[2] = timer.transform.parent!.gameObject;
+        // A clock reads the same in every language: icon, then minutes and seconds.
+        ((RectTransform)timer.transform.parent!).keepLeftToRight = true;
+        var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), BarberIcons.Tip(), "0", ButtonStyle.Brass);
+        var counter = coins.transform.parent!.gameObject.AddComponent<CoinCounter>();
+        counter.label = coins;
+        counter.source = static () => GameManager.ReadMoney();
+        gui[3] = counter.gameObject;
+        var shop = UiKit.Button(bar, "Shop", new Vector2(1, 0.5f), new Vector2(-105, 6), new Vector2(140, 140), ButtonStyle.Green, icon: Icons.Shop());
+        shop.onClick.AddListener(gm.OnShowShop);
+        gui[5] = shop.gameObject;
+        return (bar.gameObject, timer);
+    }
+
+    static (GameObject, Transform[], Transform[], Transform[]) TargetCard(RectTransform hud, Sprite[][][] pictures, GameController gc, BarberFeedback feedback)
+    {
+        var card = UiKit.Rect(hud, "Target Card", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -425), new Vector2(-60, 440))
+            .InLandscape(new Vector2(0, 0), new Vector2(0, 1), BarberLayout.CardCenter, BarberLayout.CardSizeDelta);
+        UiKit.Panel(card, Palette.Cream, 44, Palette.CreamEdge, 16);
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60))
+                .InLandscape(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), new Vector2(-40, 100)),
+            "Make him look like this", 42, Palette.InkSoft), "TARGET_TITLE");
+        string[] names = ["Sideburns", "Moustache", "Beard"];
+        var containers = new Transform[3][];
+        var slots = new TargetSlot[3];
+        for (var e = 0; e < 3; e++)
+        {
+            // Side by side across the top of a tall window, one above the other down the side of a wide one.
+            var slot = UiKit.At(card, "Slot " + names[e], new Vector2(0.5f, 0.5f), new Vector2((e - 1) * 330, -30), new Vector2(310, 330))
+                .InLandscape(new Vector2(0.5f, 1f), new Vector2(0, -270 - e * 285), new Vector2(310, 275));
+            var frame = UiKit.Panel(slot, Color.Hex("#FFFDF8"), 30, Palette.CreamEdge, 8);
+            frame.outlineColor = Palette.Brass;
+            frame.outlineWidth = 6;
+            var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 28), new Vector2(-24, -80));
+            containers[e] = new Transform[3];
+            for (var c = 0; c < 3; c++)
+            {
+                var byColor = UiKit.Fill(pictureArea, names[e] + " " + BarberLook.HairColorNames[c]);
+                var variants = pictures[e][c];
+                for (var i = 0; i < variants.Length; i++)
+                {
+                    var pic = UiKit.Fill(byColor, "Target " + i);
+                    var img = pic.gameObject.AddComponent<Image>();
+                    img.sprite = variants[i];
+                    img.preserveAspect = true;
+                    img.raycastTarget = false;
+                    pic.gameObject.SetActive(false);
+                }
+                containers[e][c] = byColor;
+            }
+            var name = UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(-20, 50)), names[e], 32, Palette.Ink);
+            LocalizedText.Localize(name, ElementKeys[e]);
+            var check = UiKit.At(slot, "Done", new Vector2(1, 1), new Vector2(-18, -18), new Vector2(84, 84));
+            UiKit.Panel(check, Palette.Green, 42, Palette.GreenDark, 6);
+            UiKit.Icon(UiKit.Fill(check, "Tick", 14), Icons.Check());
+            check.gameObject.SetActive(false);
+            var keep = KeepBadge(pictureArea);
+            slots[e] = slot.gameObject.AddComponent<TargetSlot>(s =>
+            {
+                s.element = e;
+                s.pictures = containers[e];
+                s.check = check.gameObject;
+                s.nameLabel = name;
+                s.keep = keep;
+            });
+        }
+        card.gameObject.AddComponent<TargetCardWatch>(w =>
+        {
+            w.slots = slots;
+            w.feedback = feedback;
+        });
+        return (card.gameObject, containers[0], containers[1], containers[2]);
+    }
+
+    /// <summary>Stands in for the picture of an element the level leaves alone, so the slot never reads as empty.</summary>
+    static GameObject KeepBadge(RectTransform pictureArea)
+    {
+        var keep = UiKit.Fill(pictureArea, "Keep As Is");
+        var badge = UiKit.At(keep, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(110, 110));
+        UiKit.Panel(badge, Palette.Teal, 55, Palette.TealDark, 6);
+        UiKit.Icon(UiKit.Fill(badge, "Equal", 18), Icons.Equal());
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(keep, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(0, 56)),
+            "Keep as is", 32, Palette.InkSoft), "KEEP_AS_IS");
+        keep.gameObject.SetActive(false);
+        return keep.gameObject;
+    }
+
+    static GameObject Hint(RectTransform hud)
+    {
+        var hint = UiKit.Rect(hud, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 150), new Vector2(-140, 130))
+            .InLandscape(new Vector2(0.5f, 0f), new Vector2(0, BarberLayout.HintY), new Vector2(BarberLayout.HintWidth, 130));
+        UiKit.Panel(hint, Palette.Cream.WithAlpha(0.95f), 65, Palette.CreamEdge, 10);
+        UiKit.Icon(UiKit.At(hint, "Ring", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Ring(Palette.Brass));
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
+            "Tap a ring to pick a zone", 44, Palette.Ink), "HINT_RING");
+        hint.gameObject.AddComponent<Bob>();
+        return hint.gameObject;
+    }
+
+    static GameObject WholeFaceButton(RectTransform hud, GameController gc, GameObject[] gui)
+    {
+        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, 470), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
+        ((RectTransform)b.transform).InLandscape(new Vector2(0, 0), BarberLayout.FaceButtonCenter, new Vector2(BarberLayout.SideWidth, 110));
+        b.GetComponentInChildren<Text>()!.color = Palette.Ink;
+        b.GetComponentInChildren<Text>()!.outlineWidth = 0;
+        b.onClick.AddListener(() =>
+        {
+            gc.InstrumentGUIOFF();
+            gc.cameraMove.ZoomPlus();
+            gc.AnimationEvents.AnimStopStart(false);
+            gc.ColliderAndParticleOn();
+            gui[7].SetActive(false);
+            gui[6].SetActive(true);
+        });
+        b.gameObject.SetActive(false);
+        return b.gameObject;
+    }
+
+    static GameObject ToolPanel(RectTransform hud, string name, string title, int index, int[] tools, GameController gc, BarberFeedback feedback, List<Button> all)
+    {
+        var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 185), new Vector2(-40, 330))
+            .InLandscape(new Vector2(1, 0), new Vector2(1, 1), BarberLayout.TrayCenter, BarberLayout.TraySizeDelta);
+        UiKit.Panel(panel, Palette.Cream, 50, Palette.CreamEdge, 16);
+        const float w = 190f;
+        var first = -(tools.Length - 1) * (w + 10) / 2f;
+        var sprayX = 0f;
+        for (var k = 0; k < tools.Length; k++)
+        {
+            var tool = tools[k];
+            var x = first + k * (w + 10);
+            var b = ToolButton(panel, tool, new Vector2(x, -20), w);
+            // Two columns down the side of a wide window.
+            var inColumns = BarberLayout.TrayButton(k, tools.Length);
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0.5f), inColumns, new Vector2(w, 220));
+            if (tool == 1) sprayX = x;
+            if (tool == 1)
+            {
+                b.onClick.AddListener(() => gc.SprayVariant(index));
+            }
+            else b.onClick.AddListener(() => { gc.ActivateUpgradeElement(tool); feedback.ToolStarted(tool); });
+            all.Add(b);
+        }
+        // The spray's colour cans, in a row above the spray button.
+        var colorButtons = new GameObject[3];
+        for (var c = 0; c < 3; c++)
+        {
+            var color = c;
+            var style = new ButtonStyle(BarberLook.HairColors[c], BarberLook.HairColors[c].Scaled(0.6f));
+            var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(sprayX + (c - 1) * 150, 90), new Vector2(135, 135), style,
+                icon: Icons.Spray(c == 1 ? Palette.Ink : Color.white));
+            // In a wide window the cans stand in a row along the tray's foot.
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * 145, BarberLayout.SprayRowY), new Vector2(135, 135));
+            b.onClick.AddListener(() =>
+            {
+                gc.SetColor(color);
+                gc.ActivateUpgradeElement(1);
+                gc.SprayVariantOFF(index);
+                feedback.ToolStarted(1);
+            });
+            b.gameObject.SetActive(false);
+            colorButtons[c] = b.gameObject;
+            all.Add(b);
+        }
+        var tab = UiKit.At(panel, "Title", new Vector2(0, 1), new Vector2(190, 10), new Vector2(300, 70))
+            .InLandscape(new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(360, 70));
+        UiKit.Panel(tab, Palette.Teal, 30, Palette.TealDark, 8);
+        LocalizedText.Localize(UiKit.FaceLabel(UiKit.Fill(tab, "Label", 6), title, 36, Palette.TealDark), title.ToUpperInvariant());
+        var progress = UiKit.Rect(panel, "Work", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 26))
+            .InLandscape(new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(BarberLayout.TrayWidth - 80, 26));
+        UiKit.Panel(progress, Palette.CreamEdge, 13);
+        var fill = UiKit.Fill(progress, "Fill");
+        var fillImg = UiKit.Panel(fill, Palette.Teal, 13);
+        fillImg.type = ImageType.Filled;
+        fillImg.fillOrigin = FillOrigin.Horizontal;
+        fillImg.fillAmount = 0f;
+        panel.gameObject.AddComponent<ToolPanelState>(s =>
+        {
+            s.sprayButtons = colorButtons;
+            s.progressFill = fillImg;
+        });
+        panel.gameObject.SetActive(false);
+        return panel.gameObject;
+    }
+
+    static Button ToolButton(RectTransform panel, int tool, Vector2 position, float width)
+    {
+        var rt = UiKit.At(panel, ToolNames[tool], new Vector2(0.5f, 0.5f), position, new Vector2(width, 220));
+        UiKit.Panel(rt, Palette.Teal, 40, Palette.TealDark);
+        var b = rt.gameObject.AddComponent<Button>();
+        UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(120, 120)), Icons.Tool(tool));
+        LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 52), new Vector2(-16, 50)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
+        if (tool != 1)
+        {
+            var star = UiKit.Icon(UiKit.At(rt, "Grade", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(62, 62)), Icons.Star());
+            star.gameObject.SetActive(false);
+            rt.gameObject.AddComponent<ToolGradeBadge>(g =>
+            {
+                g.tool = (ShopItemm.TypeInstrument)tool;
+                g.star = star;
+            });
+        }
+        return b;
+    }
+
+    static GameObject PausePopup(RectTransform popups, GameManager gm)
+    {
+        var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 900), ButtonStyle.Teal);
+        LocalizedText.Localize(p.Title, "PAUSED");
+        LocalizedText.Localize(UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.GoOn, "Resume", Icons.Play(), 64), "RESUME")
+            .onClick.AddListener(() => gm.ButtonPause(false));
+        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(480, 140), ButtonStyle.Again, "Restart", Icons.Restart()), "RESTART")
+            .onClick.AddListener(gm.ButtonRestart);
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(480, 140), ButtonStyle.Home, "Menu", Icons.Home()), "MENU")
+            .onClick.AddListener(gm.ButtonMainMenu);
+        return p.Root;
+    }
+
+    static (GameObject, GameObject[], GameObject[], Text, Text) WinPopup(RectTransform popups, GameManager gm)
+    {
+        var p = UiKit.Popup(popups, "Popup Win", "Looking sharp!", new Vector2(900, 1180), ButtonStyle.Brass);
+        LocalizedText.Localize(p.Title, "WIN_BARBER");
+        var (on, off) = UiKit.StarRow(p.Content, new Vector2(0.5f, 1f), new Vector2(0, -140), 210);
+        var money = UiKit.Rect(p.Content, "Money Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -355), new Vector2(520, 120));
+        UiKit.Panel(money, Color.Hex("#FFF0C8"), 60, Palette.CreamEdge, 8);
+        UiKit.Icon(UiKit.At(money, "Tip", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(96, 96)), BarberIcons.Tip());
+        var plus = UiKit.Label(UiKit.Rect(money, "PlusMoneyWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "+0", 68, Palette.BrassDark);
+        plus.gameObject.AddComponent<AmountCountUp>(c => { c.label = plus; c.pops = money; });
+        var timeLine = UiKit.Rect(p.Content, "Time Line", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, -495), new Vector2(520, 110));
+        UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
+        UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
+        var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
+        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Play(), 60), "NEXT_CLIENT")
+            .onClick.AddListener(gm.ButtonRestart);
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-200, 130), new Vector2(380, 140), ButtonStyle.Home, "Menu", Icons.Home(), 44), "MENU")
+            .onClick.AddListener(gm.ButtonMainMenu);
+        LocalizedText.Localize(UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(200, 130), new Vector2(380, 140), ButtonStyle.Store, "Shop", Icons.Shop(), 44), "SHOP")
+            .onClick.AddListener(gm.OnShowShopWin);
+        p.Root.AddComponent<ResultFanfare>(f => f.win = true);
+        ConfettiBurst.AddTo(p.Root, p.Card, new Vector2(0, -250));
+        return (p.Root, on, off, plus, time);
+    }
+
+    static GameObject LosePopup(RectTransform popups, GameManager gm)
+    {
+        var p = UiKit.Popup(popups, "Popup Lose", "Time's up!", new Vector2(820, 860), ButtonStyle.Coral);
+        LocalizedText.Localize(p.Title, "LOSE");
+        var line = LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -110), new Vector2(-40, 140)),
+            "So close! The client would\nlove another go.", 46, Palette.Ink), "LOSE_TEXT");
+        p.Root.AddComponent<BarberLoseLine>(l => l.line = line.GetComponent<LocalizedText>());
+        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.GoOn, "Try again", Icons.Restart(), 60), "TRY_AGAIN")
+            .onClick.AddListener(gm.ButtonRestart);
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(440, 140), ButtonStyle.Home, "Menu", Icons.Home()), "MENU")
+            .onClick.AddListener(gm.ButtonMainMenu);
+        p.Root.AddComponent<ResultFanfare>(f => f.win = false);
+        return p.Root;
+    }
+
+    static GameObject TutorPopup(RectTransform popups)
+    {
+        var p = UiKit.Popup(popups, "Popup Tutor", "How to groom", new Vector2(900, 1160), ButtonStyle.Teal);
+        LocalizedText.Localize(p.Title, "TUTOR_TITLE");
+        (Picture icon, string text)[] steps =
+        [
+            (Icons.Ring(Palette.Brass), "Tap a ring on the face"),
+            (Icons.Scissors(Palette.Teal), "Pick tools until the hair\nmatches the picture"),
+            (Icons.Spray(Palette.Coral, Palette.Coral), "Spray to change its colour;\nthe spinner starts over"),
+        ];
+        for (var i = 0; i < steps.Length; i++)
+        {
+            var row = UiKit.Rect(p.Content, "Step " + (i + 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90 - i * 200), new Vector2(-20, 170));
+            UiKit.Panel(row, Color.Hex("#FFFDF8"), 40, Palette.CreamEdge, 8);
+            UiKit.Icon(UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(95, 4), new Vector2(120, 120)), steps[i].icon);
+            LocalizedText.Localize(UiKit.Label(UiKit.Rect(row, "Text", Vector2.Zero, Vector2.One, new Vector2(80, 4), new Vector2(-200, -20)), steps[i].text, 42, Palette.Ink, TextAnchor.MiddleLeft), "TUTOR_BARBER_" + (i + 1));
+        }
+        var root = p.Root;
+        LocalizedText.Localize(UiKit.Button(p.Content, "Got it", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(560, 170), ButtonStyle.Green, "Got it!", Icons.Check(), 64), "GOT_IT")
+            .onClick.AddListener(() => root.SetActive(false));
+        return root;
+    }
+
+    static GameObject NoMoneyPopup(RectTransform popups, GameManager gm)
+    {
+        var p = UiKit.Popup(popups, "Popup No Money", "Not enough tips", new Vector2(860, 900), ButtonStyle.Coral);
+        LocalizedText.Localize(p.Title, "NO_TIPS");
+        UiKit.Icon(UiKit.At(p.Content, "Tip", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), BarberIcons.Tip());
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -285), new Vector2(-40, 120)),
+            "Groom more clients to earn tips", 44, Palette.Ink), "EARN_TIPS_BARBER");
+        LocalizedText.Localize(UiKit.Button(p.Content, "Play", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(540, 160), ButtonStyle.Green, "Play", Icons.Play(), 60), "PLAY")
+            .onClick.AddListener(() => gm.CloseNoMoney(backToPlay: true));
+        LocalizedText.Localize(UiKit.Button(p.Content, "Back", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(420, 140), ButtonStyle.Wood, "Back", Icons.Back(), 48), "BACK")
+            .onClick.AddListener(() => gm.CloseNoMoney(backToPlay: false));
+        return p.Root;
+    }
+}
