@@ -74,7 +74,7 @@ public static class MenuScene
     }
 
     // In a wide window the two cards stand side by side, a little smaller, below the title.
-    const float LandscapeCardScale = 0.88f;
+    const float LandscapeCardScale = 0.9375f;
     const float LandscapeCardY = -560f;
 
     static RectTransform ModeCard(RectTransform main, string name, float y, float landscapeX, Color face, Color edge, Color inner, Action onTap)
@@ -93,7 +93,7 @@ public static class MenuScene
 
     static void BuildBarberCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardBarber", -590f, -(490f + 20f) * LandscapeCardScale, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
+        var inner = ModeCard(main, "CardBarber", -590f, -490f * LandscapeCardScale, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
             () => screens.PickMode(DataPathDriver.BarberMode));
         CardContents(inner, MenuArt.Scissors, Palette.Teal, "BARBER", "MODE_BARBER_INFO", Palette.WoodDark, barberMoney: true);
         // A striped pole, the barbershop's sign.
@@ -111,7 +111,7 @@ public static class MenuScene
 
     static void BuildSurgeryCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardSurgery", -1250f, (490f + 20f) * LandscapeCardScale, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
+        var inner = ModeCard(main, "CardSurgery", -1250f, 490f * LandscapeCardScale, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
             () => screens.PickMode(DataPathDriver.SurgeryMode));
         CardContents(inner, MenuArt.Cross, Palette.Mint, "SURGERY", "MODE_SURGERY_INFO", Palette.TealDark, barberMoney: false);
         var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral, "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
@@ -249,10 +249,11 @@ public static class MenuScene
     static GameObject Badge(RectTransform parent, string name, Sprite icon, string key, Color face)
     {
         // Two lines of readable text rather than one shrunk line: "Win previous" is long in many languages.
-        var badge = At(parent, name, Bottom, new Vector2(0f, 62f), new Vector2(240f, 92f));
+        // Nearly the tile's width, and two lines high: it stays at the readable size where the words are long.
+        var badge = At(parent, name, Bottom, new Vector2(0f, 66f), new Vector2(256f, 116f));
         Panel(badge, face, 34f).raycastTarget = false;
-        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 44f, icon);
-        KeyLabel(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(24f, 0f), new Vector2(-64f, -8f)), key, 28f, Color.white).wrap = true;
+        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(22f, 0f), 32f, icon);
+        KeyLabel(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(18f, 0f), new Vector2(-40f, -10f)), key, 30f, Color.white).wrap = true;
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }
@@ -310,7 +311,7 @@ public static class MenuScene
         sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
         manager.senseSlider = sense;
         // What the slider changes, in one line: the word alone does not say it.
-        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -730f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
 
         KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };

@@ -23,6 +23,24 @@ public sealed class AmountCountUp : Behaviour
 
     public bool Counting => counting;
 
+    static readonly HostLocal<List<AmountCountUp>> shown = new(static () => new List<AmountCountUp>());
+
+    /// <summary>True while a reward on screen is still counting up (or waiting to): money counters wait for it.</summary>
+    public static bool AnyCounting
+    {
+        get
+        {
+            var list = shown.Value;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].counting) return true;
+            return false;
+        }
+    }
+
+    protected override void OnEnable() => shown.Value.Add(this);
+
+    protected override void OnDisable() => shown.Value.Remove(this);
+
     /// <summary>Shows "+0" and, after <see cref="delay"/>, counts to <paramref name="amount"/>.</summary>
     public void CountFromZero(int amount)
     {
