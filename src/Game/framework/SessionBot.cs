@@ -337,7 +337,7 @@ public sealed class SessionBot : IAutoplayBot
                         && SensibleShopping.WorthBuyingNow(SensibleShopping.SkillWorth(skill.skillName), cost, bestValue)
                         && (bestSkill is null || SensibleShopping.SkillWorth(skill.skillName) / cost > SensibleShopping.SkillWorth(bestSkill.skill!.skillName) / bestSkill.NextCost!.Value))
                         bestSkill = slot;
-                if (bestSkill is { skill: { } chosen }) return Buy(host, bestSkill.buyButton!, $"{chosen.skillName} {chosen.currentLevel + 1}");
+                if (bestSkill is { skill: { } chosen }) return Buy(host, bestSkill.buyButton!, $"{chosen.skillName}{chosen.currentLevel + 1}");
                 return NextPage(host, panel.buttonNext, panel.pagesTotal);
             }
             default:
