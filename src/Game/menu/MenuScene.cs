@@ -57,6 +57,7 @@ public static class MenuScene
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
         manager.canvasLoading = BuildLoadingCanvas();
         MenuRewards.Build(root, main, top, manager, screens, settings);
+        AccessHint.Build(main, settings);
         canvasGo.AddComponent<MainMenuView>(v => v.showTopPanel = true);
         DevPanel.Build(DevPanelScene.Menu);
     }

@@ -57,6 +57,7 @@ public static class SurgeryGuiBuilder
         IconAt(clock, "Icon", new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90), Icons.Clock(Palette.TealDark));
         gui.timeText = LineLabel(clock, "Time", "1:00", 76f, Palette.InkCool);
         gui.timeText.rectTransform!.Stretch(new Insets(110, 20, 10, 22));
+        HighContrast.Apply(clockFace, gui.timeText);
         var pulse = clock.gameObject.AddComponent<ClockPulse>();
         pulse.label = gui.timeText;
         pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
@@ -196,6 +197,8 @@ public static class SurgeryGuiBuilder
             var t = type;
             var button = Button(grid, "Instrument " + type, Middle, Vector2.Zero, new Vector2(186, 250), new ButtonStyle(Color.Hex("#EEF6F8"), Palette.SteelDark), onClick: () => gui.ActivateInstrument((int)t));
             IconAt(button.transform, "Icon", Middle, new Vector2(0, 12), new Vector2(96, 96), SurgeryIcons.Instrument(type));
+            // A glove or stick also says its colour by shape.
+            if (ColourCodes.ForInstrument(type) is { } code) ColourGlyphs.AddTo(button.transform, code, Middle, new Vector2(66, 6), 42f);
             var badge = At(button.transform, "Count", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(96, 56));
             Panel(badge, Palette.TealDeep, 28f);
             var free = type is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed;
