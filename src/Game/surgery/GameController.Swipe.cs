@@ -164,11 +164,7 @@ public sealed partial class GameController
             return false;
         }
         var stock = Prefs.GetInt(item.varHasItem);
-        if (stock < 1)
-        {
-            Cues.OutOfStock();
-            return false;
-        }
+        if (stock < 1) return false;
         Prefs.SetInt(item.varHasItem, stock - 1);
         Gui?.UpdateInstrumentsCount();
         return true;
