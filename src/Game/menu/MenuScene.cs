@@ -352,12 +352,26 @@ public static class MenuScene
     {
         var (popup, card) = KeyPopup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 760f), ButtonStyle.Coral);
         IconAt(card, "Coin", Top, new Vector2(0f, -200f), 140f, ClinicCoin);
-        KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft).wrap = true;
-        KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
+        var info = KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft);
+        info.wrap = true;
+        var earn = KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
         {
             popup.SetActive(false);
             screens.EarnClinicCoins();
         }, MenuArt.Cross);
+        // Earning needs stock: with neither coins nor stock, the free basic restock comes first, then the shift.
+        var free = KeyButton(card, "BtnFreeRestock", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Mint, "FREE_RESTOCK", 54f, () =>
+        {
+            if (!Vellmark.Restock.TakeFree()) return;
+            popup.SetActive(false);
+            screens.EarnClinicCoins();
+        });
+        popup.AddComponent<FreeRestockInNoMoney>(f =>
+        {
+            f.free = free.gameObject;
+            f.instead = earn.gameObject;
+            f.text = info.GetComponent<LocalizedText>();
+        });
         KeyButton(card, "BtnOk", Bottom, new Vector2(0f, 90f), new Vector2(420f, 116f), ButtonStyle.Teal, "OK", 52f, () => popup.SetActive(false));
         return popup;
     }

@@ -64,12 +64,14 @@ public static class Restock
     public static bool IsDeadEnd()
     {
         if (BalanceManager.Instance.items is not { } items) return false;
+        // Read every frame while the offer shows: a plain loop, nothing allocated.
         var missing = 0;
         var oneOfEach = 0;
-        foreach (var item in UsedUp(items))
+        for (var i = 0; i < items.Count; i++)
         {
+            if (!IsUsedUp(items[i])) continue;
             missing++;
-            oneOfEach += Math.Max(0, item.cost);
+            oneOfEach += Math.Max(0, items[i].cost);
         }
         return missing > 0 && ShopPurse.Money < oneOfEach;
     }
@@ -85,10 +87,11 @@ public static class Restock
     {
         if (!FreeOffered() || BalanceManager.Instance.items is not { } items) return false;
         var given = new List<string>();
-        foreach (var item in UsedUp(items))
+        for (var i = 0; i < items.Count; i++)
         {
-            Prefs.SetInt(item.varHasItem, FreePieces);
-            given.Add(item.name);
+            if (!IsUsedUp(items[i])) continue;
+            Prefs.SetInt(items[i].varHasItem, FreePieces);
+            given.Add(items[i].name);
         }
         Prefs.SetInt(PrefKeys.FreeRestockDate, LocalCalendar.Current.TodayNumber);
         Log.Info($"Free restock: {FreePieces} × {string.Join(", ", given)}.");
@@ -97,13 +100,7 @@ public static class Restock
         return true;
     }
 
-    // The instruments sold by the piece with none left (the time bonus is not an instrument).
-    static IEnumerable<ItemBalance> UsedUp(List<ItemBalance> items)
-    {
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item.isConsumable && item.name != GameGUI.TimeBonusItem && Prefs.GetInt(item.varHasItem) < 1) yield return item;
-        }
-    }
+    // An instrument sold by the piece with none left (the time bonus is not an instrument).
+    static bool IsUsedUp(ItemBalance item) =>
+        item.isConsumable && item.name != GameGUI.TimeBonusItem && Prefs.GetInt(item.varHasItem) < 1;
 }
