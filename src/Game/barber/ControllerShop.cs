@@ -89,10 +89,10 @@ public sealed class ControllerShop : Behaviour
         for (var i = 0; i < itemss.Count; i++) itemss[i].ShowButtons();
     }
 
-    /// <summary>Resumes the level, shows its zone targets again and hides the shop.</summary>
+    /// <summary>Lets go of the shop's pause (another pause may still hold the level), shows the zone targets again and hides the shop.</summary>
     public void OnCloseShop()
     {
-        Time.timeScale = 1f;
+        Pause.Pop(GameManager.ShopPopup);
         GameController.Instance?.ONOFFTargets(true);
         gameObject.SetActive(false);
     }
@@ -113,7 +113,7 @@ public sealed class ControllerShop : Behaviour
     /// <summary>Every tool back to its basic grade; what is owned stays owned.</summary>
     public void ItemDefault()
     {
-        foreach (var tool in Enum.GetValues<ShopItemm.TypeInstrument>()) Prefs.SetInt(ShopItemm.SelectionKey(tool), 0);
+        foreach (var tool in Enum.GetValues<ShopItemm.TypeInstrument>()) Owned.Current.Use(tool, Grade.Basic);
         btnSelectedShow();
     }
 

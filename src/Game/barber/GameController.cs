@@ -64,7 +64,6 @@ public sealed class GameController : Behaviour
 
     protected override void Start()
     {
-        Time.timeScale = 1f;
         col = GameRandom.Range(0, 3);
         headContainer.RandomGlasses();
         headContainer.RandomHaires(col);
@@ -82,7 +81,7 @@ public sealed class GameController : Behaviour
         } while (IFWINStart());
 
         isTimer = true;
-        if (Prefs.GetInt(PrefKeys.IsTutor) == 1)
+        if (Progress.Current.IsTutorial)
         {
             GameManager.Instance?.popupTutor.SetActive(true);
             isTimer = false;
@@ -98,7 +97,7 @@ public sealed class GameController : Behaviour
     /// </summary>
     static int ReadDifficulty()
     {
-        var stored = Prefs.GetInt(PrefKeys.GameDifficulty);
+        var stored = Progress.Current.Difficulty;
         if (stored is >= 0 and <= 2) return stored;
         var used = Math.Clamp(stored, 0, 2);
         Log.Warning($"Stored difficulty {stored} is not 0, 1 or 2; playing difficulty {used}.");
@@ -160,12 +159,12 @@ public sealed class GameController : Behaviour
         int v;
         switch (indexInstr)
         {
-            case 0: container = Razor; v = Prefs.GetInt(PrefKeys.TypeRazor); break;
+            case 0: container = Razor; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.Razor); break;
             case 1: container = Spray; v = ActivColorSpray; break;
-            case 2: container = comb; v = Prefs.GetInt(PrefKeys.TypeComb); break;
-            case 3: container = Spinner; v = Prefs.GetInt(PrefKeys.TypeSpinner); break;
-            case 4: container = Scissor; v = Prefs.GetInt(PrefKeys.TypeScissor); break;
-            case 5: container = ElectroRazer; v = Prefs.GetInt(PrefKeys.TypeElectroRazer); break;
+            case 2: container = comb; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.Comb); break;
+            case 3: container = Spinner; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.Spinner); break;
+            case 4: container = Scissor; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.Scissor); break;
+            case 5: container = ElectroRazer; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.ElectroRazer); break;
             default: return;
         }
         if (v < 0 || v >= container.childCount)

@@ -35,24 +35,17 @@ public sealed class GameManager : Behaviour
     /// Adds to (a negative amount takes from) the saved barber money: the one way it is written. It adds to what is
     /// stored now, so a purchase made during the level is not undone by the level's reward.
     /// </summary>
-    public static void AddMoney(int amount) => Prefs.SetFloat(PrefKeys.BarberMoney, ReadMoney() + (float)amount);
+    public static void AddMoney(int amount) => Purse.Current.Earn(Coin.Tips, amount);
 
     /// <summary>"MONEY" as a whole number, truncated toward zero; a damaged value reads as 0.</summary>
-    public static int ReadMoney()
-    {
-        var stored = Prefs.GetFloat(PrefKeys.BarberMoney);
-        if (!float.IsFinite(stored))
-        {
-            Log.Warning($"Stored MONEY {stored} is not a number; reading 0.");
-            return 0;
-        }
-        return (int)Math.Clamp(MathF.Truncate(stored), int.MinValue, int.MaxValue);
-    }
+    public static int ReadMoney() => Purse.Current.Whole(Coin.Tips);
+
+    // The level's own reasons to stand still; each is let go of on its own, and all end with the scene.
+    internal const string PausePopup = "pause menu", ResultPopup = "level result", ShopPopup = "barber shop";
 
     public void ButtonMainMenu()
     {
         Adverts.ShowInterstitial("main menu");
-        Time.timeScale = 1f;
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 
@@ -60,27 +53,26 @@ public sealed class GameManager : Behaviour
     {
         if (pauseOn)
         {
-            Time.timeScale = 0f;
+            Pause.Push(PausePopup);
             popupPause.SetActive(true);
             Adverts.ShowInterstitial("pause");
         }
         else
         {
-            Time.timeScale = 1f;
+            Pause.Pop(PausePopup);
             popupPause.SetActive(false);
         }
     }
 
     public void ButtonRestart()
     {
-        Time.timeScale = 1f;
         Adverts.ShowInterstitial("restart");
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
     public void Lose()
     {
-        Time.timeScale = 0f;
+        Pause.Push(ResultPopup);
         popupLose.SetActive(true);
         Adverts.ShowInterstitial("loss");
         Log.Info("lose");
@@ -89,12 +81,12 @@ public sealed class GameManager : Behaviour
     /// <summary>Stars from the time left, the reward (none in the tutorial) and the win texts.</summary>
     public void Win(float timeCurr)
     {
-        var tutor = Prefs.GetInt(PrefKeys.IsTutor);
-        Time.timeScale = 0f;
+        var tutor = Progress.Current.IsTutorial;
+        Pause.Push(ResultPopup);
         popupWin.SetActive(true);
         var stars = StarsFor(timeCurr);
         var self = Instance ?? this;
-        if (tutor != 1)
+        if (!tutor)
         {
             AddMoney(StarCoin * stars);
             self.MONEY = ReadMoney();
@@ -114,7 +106,7 @@ public sealed class GameManager : Behaviour
 
     public void printTextWin(int plusMoney, int Time)
     {
-        if (Prefs.GetInt(PrefKeys.IsTutor) == 1)
+        if (Progress.Current.IsTutorial)
         {
             AmountCountUp.Plain(PlusMoneyWin, "+ 0");
             SetText(TimeWin, "0:45");
@@ -138,7 +130,7 @@ public sealed class GameManager : Behaviour
             Log.Info($"Shop not opened: '{other.name}' is shown.");
             return;
         }
-        Time.timeScale = 0f;
+        Pause.Push(ShopPopup);
         GameController.Instance?.ONOFFTargets(false);
         Adverts.ShowInterstitial("shop");
         popupShop.SetActive(true);
@@ -167,13 +159,13 @@ public sealed class GameManager : Behaviour
             popupShop.SetActive(true);
             return;
         }
-        Time.timeScale = 1f;
+        Pause.Pop(ShopPopup);
         GameController.Instance?.ONOFFTargets(true);
     }
 
     public void OnShowShopWin()
     {
-        Prefs.SetInt(PrefKeys.WinShop, 1);
+        Progress.Current.WinShop = true;
         ButtonMainMenu();
     }
 }

@@ -39,7 +39,7 @@ public sealed class Localization : Behaviour
     {
         if (!KeptInstance.Claim(Instance, this)) return;
         Instance = this;
-        if (Prefs.HasKey(PrefKeys.Language)) ChangeLanguage((Languages)Prefs.GetInt(PrefKeys.Language));
+        if (Settings.Current.Language is { } saved) ChangeLanguage((Languages)saved);
         else ChangeLanguage(CountryToCode(Application.systemLanguage));
     }
 
@@ -55,7 +55,7 @@ public sealed class Localization : Behaviour
         // Arabic, Hebrew and Urdu read from the right: every screen turns round with the texts.
         LayoutDirection.RightToLeft = LanguageFacts.IsRightToLeft(newLanguage);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
-        Prefs.SetInt(PrefKeys.Language, (int)newLanguage);
+        Settings.Current.Language = (int)newLanguage;
     }
 
     public void ChangeLanguage(SystemLanguage newLanguage) => ChangeLanguage(CountryToCode(newLanguage));

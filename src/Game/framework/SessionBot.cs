@@ -48,7 +48,7 @@ public sealed class SessionBot : IAutoplayBot
 
     static int FrameworkMoney()
     {
-        var v = Prefs.GetFloat(PrefKeys.Money);
+        var v = Purse.Current.Amount(Coin.Clinic);
         return float.IsFinite(v) ? (int)MathF.Truncate(v) : 0;
     }
 

@@ -26,11 +26,11 @@ public sealed class MoneyDisplay : Behaviour
 
     public static int Amount(bool barber)
     {
-        if (barber) return VariablesManager.TruncateToInt(Prefs.GetFloat(PrefKeys.BarberMoney));
+        if (barber) return VariablesManager.TruncateToInt(Purse.Current.Amount(Coin.Tips));
         var vars = VariablesManager.Instance;
         if (vars is null) return 0;
         // The variable exists only once loaded; the stored value is the same money.
-        return vars.HasVariable(PrefKeys.Money) ? vars.GetInt(PrefKeys.Money) : VariablesManager.TruncateToInt(Prefs.GetFloat(PrefKeys.Money));
+        return vars.HasVariable(PrefKeys.Money) ? vars.GetInt(PrefKeys.Money) : VariablesManager.TruncateToInt(Purse.Current.Amount(Coin.Clinic));
     }
 
     public void Refresh()

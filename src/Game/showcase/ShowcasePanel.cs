@@ -74,7 +74,7 @@ public static class ShowcasePanel
         slider.value = 1f;
         slider.onValueChanged.AddListener(v =>
         {
-            Time.timeScale = v;
+            Pause.Speed = v;
             caption.text = $"Time ×{v:0.0}";
         });
     }

@@ -46,7 +46,7 @@ public sealed class ShopItem : Behaviour
     public void Refresh()
     {
         if (item is null) return;
-        var stock = Prefs.GetInt(item.varHasItem);
+        var stock = Stock.Current.Count(item.Id);
         if (item.isConsumable)
         {
             if (count is not null) count.text = MoneyTexts.Format(stock);
@@ -59,15 +59,9 @@ public sealed class ShopItem : Behaviour
     public void OnBuy()
     {
         if (item is null) return;
-        var variables = VariablesManager.Instance;
-        var money = variables is { IsDestroyed: false } ? variables.GetInt(PrefKeys.Money) : 0;
-        if (money < item.cost)
-        {
-            EventManager.TriggerEvent(GameEvents.NO_MONEY);
-            return;
-        }
-        variables!.SaveVariable(PrefKeys.Money, money - item.cost);
-        Prefs.SetInt(item.varHasItem, Prefs.GetInt(item.varHasItem) + 1);
+        if (!ShopPurse.TryPay(item.cost)) return;
+        // The stock's change redraws the level's tray at once; "update_gui" redraws the shop's labels.
+        Stock.Current.Add(item.Id, 1);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         Refresh();
     }

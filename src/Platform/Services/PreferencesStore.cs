@@ -36,6 +36,10 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     string? directory;
     bool loaded;
     bool dirty;
+    // A change that is not a streamed value waits for no throttle.
+    bool urgent;
+    double lastStreamedAt = double.NegativeInfinity;
+    double lastWriteAt = double.NegativeInfinity;
     // Seconds of real time between attempts while writing fails.
     public const float RetrySeconds = 10f;
 
@@ -100,6 +104,37 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     /// <summary>Stores a float (NaN and infinities included); an integer under the same key is replaced.</summary>
     public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value));
 
+    /// <summary>Seconds between writes while a value streams (see <see cref="SetFloatStreaming"/>).</summary>
+    public const float StreamingSaveSeconds = 0.5f;
+
+    /// <summary>
+    /// Stores a float that changes every frame for a while (a slider being dragged): the file is then written at most
+    /// every <see cref="StreamingSaveSeconds"/>, and at once by <see cref="FinishStreaming"/>, <see cref="Save"/>, a
+    /// change of any other kind, or the shutdown. A kill during the drag loses at most that last half second of it.
+    /// </summary>
+    public void SetFloatStreaming(string key, float value)
+    {
+        var urgentBefore = urgent;
+        SetFloat(key, value);
+        urgent = urgentBefore;
+        lastStreamedAt = Now;
+    }
+
+    /// <summary>The streamed value was let go: what it changed is written now.</summary>
+    public void FinishStreaming()
+    {
+        lastStreamedAt = double.NegativeInfinity;
+        if (dirty && !writeBlocked) Write();
+    }
+
+    /// <summary>Writes the file now if anything is waiting (focus loss, quit).</summary>
+    public void Flush()
+    {
+        if (loaded && dirty && !writeBlocked) Write();
+    }
+
+    double Now => clock?.RealTimeSinceStart ?? 0;
+
     /// <summary>
     /// The store's own string for <paramref name="key"/> when it holds that key, so code that puts the same keys
     /// together again and again (a balance rebuild) can keep that one rather than a new copy each time.
@@ -121,7 +156,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (entries.Remove(key)) dirty = true;
+        if (entries.Remove(key)) dirty = urgent = true;
     }
 
     public void DeleteAll()
@@ -129,7 +164,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         EnsureLoaded();
         if (entries.Count == 0) return;
         entries.Clear();
-        dirty = true;
+        dirty = urgent = true;
     }
 
     /// <summary>Writes the file now (also after an earlier failure); changes are otherwise written at the end of the frame.</summary>
@@ -150,6 +185,8 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     {
         if (!dirty || writeBlocked) return;
         if (writeFailing && (clock is null || clock.RealTimeSinceStart < retryAt)) return;
+        var streaming = Now - lastStreamedAt < StreamingSaveSeconds;
+        if (!urgent && streaming && Now - lastWriteAt < StreamingSaveSeconds) return;
         Write();
     }
 
@@ -167,6 +204,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             return;
         entries[key] = entry;
         dirty = true;
+        urgent = true;
     }
 
     void EnsureLoaded()
@@ -329,6 +367,8 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             // rename(2) on Unix, MoveFileEx with replace on Windows: readers see the old or the new file.
             File.Move(temp, path, overwrite: true);
             dirty = false;
+            urgent = false;
+            lastWriteAt = Now;
             if (writeFailing) Log.Info($"Preferences are saved to '{path}' again.");
             writeFailing = false;
         }

@@ -1,8 +1,8 @@
 namespace GameCore.Balance;
 
 /// <summary>
-/// Paying from the framework money "%MONEY%": read truncated, refused with "no_money" when short, otherwise the
-/// rest is set and saved as a float. Every shop of this money pays through here.
+/// Paying from the framework money "%MONEY%": read truncated, refused with "no_money" when short, otherwise taken
+/// from the clinic purse. The clinic shops (items, characters, skills, pharmacy, levels) pay through here.
 /// </summary>
 public static class ShopPurse
 {
@@ -18,7 +18,8 @@ public static class ShopPurse
             EventManager.TriggerEvent(GameEvents.NO_MONEY);
             return false;
         }
-        VariablesManager.Instance?.SaveVariable(PrefKeys.Money, money - price);
-        return true;
+        if (Purse.Current.TrySpend(Coin.Clinic, price)) return true;
+        EventManager.TriggerEvent(GameEvents.NO_MONEY);
+        return false;
     }
 }

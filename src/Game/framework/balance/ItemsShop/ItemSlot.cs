@@ -15,7 +15,7 @@ public sealed class ItemSlot : Behaviour
         item = itemBalance;
         if (titleText is not null) titleText.TextKey = itemBalance.name;
         if (costText is not null) costText.TextKey = itemBalance.varItemCost;
-        isBought = Prefs.GetInt(itemBalance.varHasItem) != 0;
+        isBought = Owned.Current.Owns(itemBalance.Id);
         ShowOwned();
     }
 
@@ -23,7 +23,7 @@ public sealed class ItemSlot : Behaviour
     {
         if (item is null || isBought) return;
         if (!ShopPurse.TryPay(item.cost)) return;
-        Prefs.SetInt(item.varHasItem, 1);
+        Stock.Current.SetOwned(item.Id);
         isBought = true;
         ShowOwned();
     }

@@ -17,7 +17,7 @@ public sealed class CharacterSlot : Behaviour
         character = characterBalance;
         if (titleText is not null) titleText.TextKey = characterBalance.name;
         if (costText is not null) costText.TextKey = characterBalance.varCost;
-        bought = Prefs.GetInt(characterBalance.varHasCharacter) != 0;
+        bought = Owned.Current.Owns(characterBalance.Id);
         ShowOwned();
     }
 
@@ -31,7 +31,7 @@ public sealed class CharacterSlot : Behaviour
     {
         if (character is null || bought) return;
         if (!ShopPurse.TryPay(character.cost)) return;
-        Prefs.SetInt(character.varHasCharacter, 1);
+        Owned.Current.Buy(character.Id);
         bought = true;
         ShowOwned();
         EventManager.TriggerEvent(GameEvents.BUY);
