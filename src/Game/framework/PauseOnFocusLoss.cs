@@ -37,7 +37,7 @@ public sealed class PauseOnFocusLoss : Behaviour
     void OnFocusChanged(bool focused)
     {
         if (focused) return;
-        GameHost.Current.Service<PreferencesStore>().Flush();
+        Saves.WriteWaiting();
         if (paused || Pause.IsPaused) return;
         paused = true;
         Pause.Push(PauseReason);

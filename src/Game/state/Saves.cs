@@ -12,6 +12,9 @@ public static class Saves
     /// <summary>Writes the file now rather than at the end of the frame.</summary>
     public static void SaveNow() => Prefs.Save();
 
+    /// <summary>Writes the file now if a change is waiting (a streamed value's last half second): focus loss.</summary>
+    public static void WriteWaiting() => GameHost.Current.Service<PreferencesStore>().Flush();
+
     /// <summary>The store's own copy of a key put together elsewhere (see <see cref="SharedKeys"/>).</summary>
     internal static bool TryGetStoredKey(ReadOnlySpan<char> key, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? storedKey) =>
         Prefs.TryGetStoredKey(key, out storedKey);

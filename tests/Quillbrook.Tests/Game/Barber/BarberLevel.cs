@@ -13,7 +13,7 @@ public static class BarberLevel
     }
 
     public static GameController Controller(this TestGame game) => game.Find<GameController>()!;
-    public static GameManager Manager(this TestGame game) => game.Find<GameManager>()!;
+    public static GameManager BarberManager(this TestGame game) => game.Find<GameManager>()!;
 
     /// <summary>The element's look as the controller holds it.</summary>
     public static (int index, int color) Active(this GameController gc, int element) => element switch
