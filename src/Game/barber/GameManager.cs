@@ -37,7 +37,10 @@ public sealed class GameManager : Behaviour
     /// </summary>
     public static void AddMoney(int amount) => Purse.Current.Earn(Coin.Tips, amount);
 
-    /// <summary>"MONEY" as a whole number, truncated toward zero; a damaged value reads as 0.</summary>
+    /// <summary>Takes <paramref name="price"/> from the barber money when the whole coins cover it; a purchase never raises the money.</summary>
+    public static bool TryPay(float price) => Purse.Current.TrySpend(Coin.Tips, price);
+
+    /// <summary>"MONEY" as a whole number, truncated toward zero; a damaged value is repaired to 0 and reads as 0.</summary>
     public static int ReadMoney() => Purse.Current.Whole(Coin.Tips);
 
     // The level's own reasons to stand still; each is let go of on its own, and all end with the scene.

@@ -80,12 +80,7 @@ public sealed class ShopItemm : Behaviour
     }
 
     /// <summary>A negative price would pay the player for buying: it is logged and sold for nothing instead.</summary>
-    internal static float SafePrice(float price, string name)
-    {
-        if (float.IsFinite(price) && price >= 0f) return price;
-        Log.Warning($"Barber shop offer '{name}' has the price {price}; selling it for 0 instead.");
-        return 0f;
-    }
+    internal static float SafePrice(float price, string name) => MoneyMath.Price(price, $"Barber shop offer '{name}'");
 
     /// <summary>
     /// Buys this offer when the whole money covers the price: selects the grade, marks it owned and takes the
@@ -99,9 +94,12 @@ public sealed class ShopItemm : Behaviour
             OnSelect();
             return;
         }
-        if (!CanAfford || !Purse.Current.TrySpend(Coin.Tips, (int)MathF.Truncate(Price))) return;
+        // The whole price is compared, its whole coins are paid.
+        var asked = SafePrice(Price, NameFromTable);
+        var price = MathF.Truncate(asked);
+        if (asked > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
         Owned.Current.Buy(typeInstryment, OfferedGrade);
-        Log.Info($"Barber shop: bought {NameFromTable} for {(int)MathF.Truncate(Price)}; {GameManager.ReadMoney()} left.");
+        Log.Info($"Barber shop: bought {NameFromTable} for {price}; {GameManager.ReadMoney()} left.");
         var shop = ControllerShop.Instance;
         shop?.UpdateMoney();
         shop?.btnSelectedShow();

@@ -47,6 +47,9 @@ public static partial class SheetsDatabase
             return utf8Pieces is not null;
         }
 
+        /// <summary>True for a book as the sheet service sent it; false for one read from the cache file.</summary>
+        public bool FromService { get; init; }
+
         internal ReadOnlyMemory<char> Sheet(int index) => pieces is not null ? pieces[index] : rawData[index].AsMemory();
     }
 
@@ -138,7 +141,13 @@ public static partial class SheetsDatabase
     {
         if (query != SheetsQuery.GetAllTables) return;
         var bookId = currentBookId ?? "";
-        AllData[bookId] = new BookData(sheets, data);
+        if (GameCore.Balance.BalanceBookLimits.Problem(sheets, data) is { } tooLarge)
+        {
+            Log.Error("Book (" + bookId + ") from the sheet service is refused: " + tooLarge + "; the cache file serves instead.");
+            OnReadFromCloudFail("");
+            return;
+        }
+        AllData[bookId] = new BookData(sheets, data) { FromService = true };
         CallBack(bookId, true);
         isCurrentFetched = true;
         Log.Info("<color=blue><b>Получено " + sheets.Count.ToString(CultureInfo.InvariantCulture) + " лист(ов) из книги (" + bookId + ")</b></color>");

@@ -73,21 +73,23 @@ public sealed class VariablesManager : Behaviour
     public float AddMoney(float amount)
     {
         LoadVariable(PrefKeys.Money);
-        var money = GetVariable(PrefKeys.Money) + amount;
+        var money = MoneyMath.Gain(GetVariable(PrefKeys.Money), amount, PrefKeys.Money);
         SaveVariable(PrefKeys.Money, money);
         return money;
     }
 
+    /// <summary>Takes the stored value; one that is not a number is repaired to the value held now (or 0) and saved.</summary>
     public void LoadVariable(string varName)
     {
-        if (Saves.TryReadVariable(varName, out var value)) SetVariable(varName, value);
+        if (Saves.TryReadVariable(varName, GetVariable(varName), out var value)) SetVariable(varName, value);
     }
 
     internal void InitVariable(string varName, float value)
     {
-        if (Saves.TryReadVariable(varName, out var saved)) value = saved;
+        if (Saves.TryReadVariable(varName, value, out var saved)) value = saved;
         variables[varName] = value;
     }
+
 
     public bool HasVariable(string varName) => variables.ContainsKey(varName);
 

@@ -71,8 +71,10 @@ public sealed class Owned : IHostService
     /// <summary>The index of the character in play, as the framework's variable "%CURRENT_CHARACTER%" saves it.</summary>
     internal bool TryReadCurrentCharacter(out float index)
     {
-        index = Prefs.HasKey(PrefKeys.CurrentCharacter) ? Prefs.GetFloat(PrefKeys.CurrentCharacter) : 0f;
-        return Prefs.HasKey(PrefKeys.CurrentCharacter);
+        var saved = Prefs.HasKey(PrefKeys.CurrentCharacter);
+        index = saved ? Prefs.GetFloat(PrefKeys.CurrentCharacter) : 0f;
+        if (!float.IsFinite(index)) index = MoneyMath.Repair(index, 0f, PrefKeys.CurrentCharacter);
+        return saved;
     }
 
     internal void WriteCurrentCharacter(float index)

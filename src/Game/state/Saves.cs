@@ -9,6 +9,9 @@ public static class Saves
     /// <summary>Every save erased (written at the end of the frame, or by <see cref="SaveNow"/>).</summary>
     public static void EraseEverything() => Prefs.DeleteAll();
 
+    /// <summary>Removes every key the predicate picks (keys no store declares); returns how many went.</summary>
+    public static int DeleteKeysWhere(Func<string, bool> pick) => GameHost.Current.Service<PreferencesStore>().DeleteKeysWhere(pick);
+
     /// <summary>Writes the file now rather than at the end of the frame.</summary>
     public static void SaveNow() => Prefs.Save();
 
@@ -21,20 +24,27 @@ public static class Saves
 
     internal static bool HasKey(string key) => Prefs.HasKey(key);
 
-    /// <summary>A saved variable's value; false when it was never saved.</summary>
-    public static bool TryReadVariable(string name, out float value)
+    /// <summary>
+    /// A saved variable's value; false when it was never saved. One that is not a number is repaired to
+    /// <paramref name="lastGood"/> (the value held now, or 0) and saved.
+    /// </summary>
+    public static bool TryReadVariable(string name, float lastGood, out float value)
     {
         switch (name)
         {
             case PrefKeys.Money:
-                value = Purse.Current.Amount(Coin.Clinic);
+                value = Purse.Current.Amount(Coin.Clinic, lastGood);
                 return Purse.Current.IsSaved(Coin.Clinic);
             case PrefKeys.CurrentCharacter:
                 return Owned.Current.TryReadCurrentCharacter(out value);
             default:
-                var saved = Prefs.HasKey(name);
-                value = saved ? Prefs.GetFloat(name) : 0f;
-                return saved;
+                value = 0f;
+                if (!Prefs.HasKey(name)) return false;
+                value = Prefs.GetFloat(name);
+                if (float.IsFinite(value)) return true;
+                value = MoneyMath.Repair(value, lastGood, name);
+                Prefs.SetFloat(name, value);
+                return true;
         }
     }
 

@@ -19,8 +19,8 @@ public sealed class Stock : IHostService
         return key;
     }
 
-    /// <summary>Adds pieces (a purchase, a reward).</summary>
-    public void Add(Item item, int pieces) => Write(item, Count(item) + pieces);
+    /// <summary>Adds pieces (a purchase, a reward); the count stops at its ends instead of wrapping.</summary>
+    public void Add(Item item, int pieces) => Write(item, MoneyMath.AddStock(Count(item), pieces, item.Name));
 
     /// <summary>Takes one piece; false (nothing changes) when there is none.</summary>
     public bool TryTakeOne(Item item)

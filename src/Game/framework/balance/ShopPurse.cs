@@ -12,8 +12,7 @@ public static class ShopPurse
     /// <summary>Pays <paramref name="price"/>; false (and "no_money") when the money is short. Nothing is charged then.</summary>
     public static bool TryPay(int price)
     {
-        var money = Money;
-        if (money < price)
+        if (Money < price)
         {
             EventManager.TriggerEvent(GameEvents.NO_MONEY);
             return false;

@@ -54,7 +54,7 @@ public class StoreRulesTests
     }
 
     [Fact]
-    public void A_refused_or_negative_payment_changes_nothing()
+    public void A_refused_payment_or_a_negative_price_changes_nothing()
     {
         using var game = GameState.Fresh();
         var purse = Purse.Current;
@@ -62,10 +62,12 @@ public class StoreRulesTests
         purse.Changed += heard.Add;
         purse.Earn(Coin.Clinic, 50);
         Assert.False(purse.TrySpend(Coin.Clinic, 51));
-        Assert.False(purse.TrySpend(Coin.Clinic, -10));
+        // A negative price is sold for nothing: it never pays the player.
+        Assert.True(purse.TrySpend(Coin.Clinic, -10));
+        Assert.Equal(50, purse.Whole(Coin.Clinic));
         Assert.True(purse.TrySpend(Coin.Clinic, 20));
         Assert.Equal(30, purse.Whole(Coin.Clinic));
         Assert.Equal(0, purse.Whole(Coin.Tips));
-        Assert.Equal([Coin.Clinic, Coin.Clinic], heard);
+        Assert.Equal([Coin.Clinic, Coin.Clinic, Coin.Clinic], heard);
     }
 }

@@ -30,7 +30,7 @@ public class StreamedSavingTests
         game.Step();
         Assert.InRange(writes, 2, 3);
         var saved = File.ReadAllText(Path.Combine(temp.Path, PreferencesStore.FileName));
-        Assert.Contains($"\"sound\": {Settings.Current.Volume(AudioChannel.Sound).ToString(System.Globalization.CultureInfo.InvariantCulture)}", saved);
+        Assert.Contains($"\"sound\":{Settings.Current.Volume(AudioChannel.Sound).ToString(System.Globalization.CultureInfo.InvariantCulture)}", saved.Replace(" ", ""));
         Assert.InRange(Settings.Current.Volume(AudioChannel.Sound), 0.25f, 0.35f);
     }
 
@@ -52,6 +52,6 @@ public class StreamedSavingTests
         Purse.Current.Earn(Coin.Tips, 30);
         game.Step();
         Assert.Equal(2, writes);
-        Assert.Contains("\"MONEY\": 30", File.ReadAllText(Path.Combine(temp.Path, PreferencesStore.FileName)));
+        Assert.Contains("\"MONEY\":30", File.ReadAllText(Path.Combine(temp.Path, PreferencesStore.FileName)).Replace(" ", ""));
     }
 }
