@@ -32,8 +32,8 @@ public sealed class GameManager : Behaviour
     protected override void Start() => MONEY = ReadMoney();
 
     /// <summary>
-    /// Adds to (a negative amount takes from) the saved barber money: the one way it is written. It adds to what is
-    /// stored now, so a purchase made during the level is not undone by the level's reward.
+    /// Adds to (a negative amount takes from) the saved barber money, through the purse. It adds to what is stored
+    /// now, so a purchase made during the level is not undone by the level's reward.
     /// </summary>
     public static void AddMoney(int amount) => Purse.Current.Earn(Coin.Tips, amount);
 

@@ -24,7 +24,15 @@ static class SaveKeys
     };
 
     /// <summary>"type" + tool: the grade in use, 0 basic, 1 silver, 2 gold.</summary>
-    public static string GradeInUse(ShopItemm.TypeInstrument tool) => "type" + ToolName(tool);
+    public static string GradeInUse(ShopItemm.TypeInstrument tool) => tool switch
+    {
+        ShopItemm.TypeInstrument.Razor => PrefKeys.TypeRazor,
+        ShopItemm.TypeInstrument.Comb => PrefKeys.TypeComb,
+        ShopItemm.TypeInstrument.Spinner => PrefKeys.TypeSpinner,
+        ShopItemm.TypeInstrument.Scissor => PrefKeys.TypeScissor,
+        ShopItemm.TypeInstrument.ElectroRazer => PrefKeys.TypeElectroRazer,
+        _ => throw new ArgumentOutOfRangeException(nameof(tool), tool, "no such barber tool"),
+    };
 
     /// <summary>Tool + "Silver" or "Gold": 1 once that grade is bought. Never "HAS " + a grade: that is the book's stock.</summary>
     public static string GradeOwned(ShopItemm.TypeInstrument tool, Grade grade) => grade switch
