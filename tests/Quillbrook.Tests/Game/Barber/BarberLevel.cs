@@ -25,12 +25,7 @@ public static class BarberLevel
 
     public static void Redraw(this GameController gc, int element, int color, int index)
     {
-        switch (element)
-        {
-            case 0: gc.headContainer.CreateBaks(color, index); break;
-            case 1: gc.headContainer.CreateMusrashes(color, index); break;
-            default: gc.headContainer.CreateBreds(color, index); break;
-        }
+        gc.ShowLook(element, new GroomingRules.Look(index, color));
     }
 
     public static int ShownChildren(Transform container)
