@@ -18,17 +18,7 @@ public sealed class ControllerShop : Behaviour
 
     static readonly HostLocal<ControllerShop?> instance = new();
 
-    public static ControllerShop? Instance
-    {
-        get
-        {
-            // One of an unloaded scene does not count.
-            var cached = instance.Value;
-            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance.Value = cached = SceneObjects.FindFirst<ControllerShop>(includeInactive: true);
-            return cached;
-        }
-    }
+    public static ControllerShop? Instance => ActiveSceneLookup.Find(instance);
 
     /// <summary>The offers found by the last refresh.</summary>
     public List<ShopItemm> itemss = new();

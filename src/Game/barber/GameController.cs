@@ -12,17 +12,7 @@ public sealed class GameController : Behaviour
     static readonly HostLocal<GameController?> instance = new();
 
     /// <summary>The scene's controller, looked up when first asked for (and again after a reload).</summary>
-    public static GameController? Instance
-    {
-        get
-        {
-            // One of an unloaded scene does not count.
-            var cached = instance.Value;
-            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance.Value = cached = SceneObjects.FindFirst<GameController>(includeInactive: true);
-            return cached;
-        }
-    }
+    public static GameController? Instance => ActiveSceneLookup.Find(instance);
 
     // Scene references.
     public HeadContainer headContainer = null!;

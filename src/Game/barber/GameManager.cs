@@ -11,17 +11,7 @@ public sealed class GameManager : Behaviour
 
     static readonly HostLocal<GameManager?> instance = new();
 
-    public static GameManager? Instance
-    {
-        get
-        {
-            // One of an unloaded scene does not count.
-            var cached = instance.Value;
-            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance.Value = cached = SceneObjects.FindFirst<GameManager>(includeInactive: true);
-            return cached;
-        }
-    }
+    public static GameManager? Instance => ActiveSceneLookup.Find(instance);
 
     public GameObject popupPause = null!, popupWin = null!, popupLose = null!, popupShop = null!, popupNoMoney = null!, popupTutor = null!;
     public GameObject[] starsEnabled = [], starsDisabled = [];
