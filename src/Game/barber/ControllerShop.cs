@@ -108,18 +108,20 @@ public sealed class ControllerShop : Behaviour
     }
 
     /// <summary>
-    /// Prices by position: the i-th offer takes the cost of the i-th balance item. Offers beyond the book's items
-    /// keep their price, and the shortfall is logged.
+    /// Every offer takes its price from the balance item of its name (the one rule, <see cref="ShopItemm.SetPriceFromTable"/>).
+    /// Offers the book does not name keep their price, and how many they are is logged.
     /// </summary>
     public void InitPriceItem()
     {
         var items = BalanceManager.Instance.items;
         if (content is null || items is null) return;
-        var n = content.childCount;
-        if (n > items.Count)
-            Log.Warning($"Barber shop has {n} offers but the balance only {items.Count} items; the last {n - items.Count} keep their prices.");
-        for (var i = 0; i < Math.Min(n, items.Count); i++)
-            if (content.GetChild(i).GetComponent<ShopItemm>() is { } offer)
-                offer.Price = ShopItemm.SafePrice(items[i].cost, items[i].name);
+        var unnamed = 0;
+        for (var i = 0; i < content.childCount; i++)
+        {
+            if (content.GetChild(i).GetComponent<ShopItemm>() is not { } offer) continue;
+            if (items.Exists(item => item.name == offer.NameFromTable)) offer.SetPriceFromTable();
+            else unnamed++;
+        }
+        if (unnamed > 0) Log.Warning($"Barber shop: the balance names {content.childCount - unnamed} of its offers; the other {unnamed} keep their prices.");
     }
 }

@@ -182,7 +182,7 @@ public sealed class BarberShopTests
         ControllerShop.Instance!.InitPriceItem();
         Assert.Equal(300f, Offer(game, "RazorGold").Price);
         Assert.True(log.Any("'RazorSilver' cost -500 is outside 0–16777216; 0 is used"));
-        Assert.True(log.Any("the last 8 keep their prices"));
+        Assert.True(log.Any("the other 8 keep their prices"));
         razor.OnBuy();
         Assert.Equal(50f, Prefs.GetFloat("MONEY"));
     }
