@@ -43,7 +43,15 @@ public sealed class ShopItemm : Behaviour
     /// <summary>Owned by its own key only: the book's "HAS " + grade count is stock, never ownership.</summary>
     public bool IsOwned => Owned.Current.Owns(typeInstryment, OfferedGrade);
     /// <summary>The same test the purchase makes: the price against the whole money.</summary>
-    public bool CanAfford => !(Price > GameManager.ReadMoney());
+    public bool CanAfford => !(ChargedPrice > GameManager.ReadMoney());
+
+    /// <summary>
+    /// What the offer shows and charges: the price in whole tips, truncated as the money is read. A book price
+    /// with a fraction (99.5) shows, costs and is affordable as the one figure "99".
+    /// </summary>
+    public int ChargedPrice => Whole(Price);
+
+    static int Whole(float price) => float.IsFinite(price) && price > 0f ? (int)MathF.Min(MathF.Truncate(price), int.MaxValue) : 0;
 
     public bool IsSelected => Owned.Current.GradeInUse(typeInstryment) == (int)skillInstryment;
 
@@ -67,7 +75,7 @@ public sealed class ShopItemm : Behaviour
     void RefreshPrice()
     {
         SetPriceFromTable();
-        if (PriceText is not null) PriceText.text = MoneyTexts.Format(VariablesManager.TruncateToInt(Price));
+        if (PriceText is not null) PriceText.text = MoneyTexts.Format(ChargedPrice);
     }
 
     /// <summary>Takes the price of the balance item named <see cref="NameFromTable"/> (the last match wins).</summary>
@@ -94,12 +102,13 @@ public sealed class ShopItemm : Behaviour
             OnSelect();
             return;
         }
-        // The whole price is compared, its whole coins are paid.
-        var asked = SafePrice(Price, NameFromTable);
-        var price = MathF.Truncate(asked);
-        if (asked > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
+        // One figure: the whole coins shown are the ones compared and paid.
+        var price = Whole(SafePrice(Price, NameFromTable));
+        if (price > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
         Owned.Current.Buy(typeInstryment, OfferedGrade);
         Log.Info($"Barber shop: bought {NameFromTable} for {price}; {GameManager.ReadMoney()} left.");
+        // One intention, one purchase: the rest of a quick double tap lands on nothing.
+        Input.GuardTaps();
         var shop = ControllerShop.Instance;
         shop?.UpdateMoney();
         shop?.btnSelectedShow();

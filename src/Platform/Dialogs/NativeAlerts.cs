@@ -28,6 +28,7 @@ public sealed class NativeAlerts : IHostService, IInputPhase
         showing.Add(alert);
         (host ?? GameHost.Current).Service<Pause>().Hold(PauseReason, acrossScenes: true);
         alert.View = NativeAlertView.Create(alert, FirstSortingOrder + showing.Count);
+        (host ?? GameHost.Current).Pointer.GuardTaps();
         Log.Info($"Alert shown: \"{alert.Title}\".");
     }
 
@@ -39,6 +40,7 @@ public sealed class NativeAlerts : IHostService, IInputPhase
         if (showing.Count == 0) (host ?? GameHost.Current).Service<Pause>().Release(PauseReason);
         if (alert.View is { IsDestroyed: false } view) SceneObjects.Destroy(view.gameObject);
         alert.View = null;
+        (host ?? GameHost.Current).Pointer.GuardTaps();
         Log.Info($"Alert closed: \"{alert.Title}\".");
         alert.ReportDismissed();
     }

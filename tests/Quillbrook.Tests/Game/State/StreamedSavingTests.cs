@@ -18,6 +18,8 @@ public class StreamedSavingTests
         var writes = 0;
         store.AfterTempWritten = _ => writes++;
 
+        // Where the slider is once the settings popup has popped in.
+        game.WaitOutTapGuard();
         var r = ((RectTransform)slider.transform).GetScreenRect();
         float X(float t) => r.xMin + t * r.width;
         var y = game.Host.Pointer.ScreenHeight - r.center.Y;
