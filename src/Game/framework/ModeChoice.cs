@@ -24,6 +24,11 @@ public static class ModeChoice
         else if (surgery) ChooseLevel(NextLevelToPlay(progress.LevelMax));
     }
 
+    /// <summary>The choice as saved, to be put back with <see cref="Restore"/> (the developer panel's erase keeps it).</summary>
+    public static Progress.Choice Saved() => Progress.Current.ReadChoice();
+
+    public static void Restore(Progress.Choice choice) => Progress.Current.Restore(choice);
+
     /// <summary>The level to play next, from 1.</summary>
     public static void ChooseLevel(int level) => Progress.Current.LevelCurrent = level;
 

@@ -89,9 +89,6 @@ public static class PrefKeys
     /// <summary>As <see cref="Has"/>, the store's own copy of the key when it holds one (see <see cref="SharedKeys"/>); <paramref name="isStored"/> says whether it does.</summary>
     public static string SharedHas(string name, out bool isStored) => SharedKeys.Preference(out isStored, HasPrefix, name);
 
-    /// <summary>"HAS Time" + N: count of time bonus N.</summary>
-    public static string HasTime(int n) => HasPrefix + "Time" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     /// <summary>character + "_" + skill + "_LEVEL".</summary>
     public static string SkillLevel(string characterName, string skillName) => characterName + "_" + skillName + LevelSuffix;
 

@@ -8,7 +8,10 @@ public enum Grade { Basic = 0, Silver = 1, Gold = 2 }
 public readonly record struct Item(string Name)
 {
     /// <summary>The first time bonus, the one the surgery level's bonus button spends.</summary>
-    public static readonly Item TimeBonus = new("Time1");
+    public static readonly Item TimeBonus = TimeBonusNumber(1);
+
+    /// <summary>Time bonus N ("Time" + N in the book).</summary>
+    public static Item TimeBonusNumber(int n) => new("Time" + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }
 
 /// <summary>A surgery character by its name in the book.</summary>

@@ -46,7 +46,4 @@ static class SaveKeys
     public static string Has(string name) => PrefKeys.SharedHas(name, out _);
 
     public static string Has(string name, out bool isStored) => PrefKeys.SharedHas(name, out isStored);
-
-    /// <summary>"HAS Time" + N: the time bonus N.</summary>
-    public static string TimeBonus(int n) => PrefKeys.HasTime(n);
 }

@@ -92,7 +92,7 @@ public sealed class GameGUI : Behaviour
     public void UseBonus(int index)
     {
         // Spending the bonus redraws the tray through the stock's change.
-        if (!Stock.Current.TryTakeOne(new Item("Time" + index.ToString(System.Globalization.CultureInfo.InvariantCulture)))) return;
+        if (!Stock.Current.TryTakeOne(Item.TimeBonusNumber(index))) return;
         onUseBonus.Value?.Invoke(index);
     }
 

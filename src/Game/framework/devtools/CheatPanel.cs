@@ -83,10 +83,9 @@ public class CheatPanel : Behaviour
         var scenes = GameHost.Current.Scenes;
         var scene = scenes.ActiveScene.buildIndex;
         // A level reloads as the level it was: the mode choice it was opened with outlives the erase.
-        var progress = Progress.Current;
-        var modeChoice = scene == GameBoot.GameScene ? progress.ReadChoice() : null;
+        var modeChoice = scene == GameBoot.GameScene ? ModeChoice.Saved() : null;
         Saves.EraseEverything();
-        if (modeChoice is not null) progress.Restore(modeChoice);
+        if (modeChoice is not null) ModeChoice.Restore(modeChoice);
         Saves.SaveNow();
         onClearPrefs.Value?.Invoke();
         Log.Info("<color=yellow><b>Все сохранения стёрты</b></color>");
