@@ -13,8 +13,6 @@ public sealed partial class GameController
     public const float ShakeAngle = -20f;
     public const int ShakeLoops = 3;
 
-    static readonly string[] InstrumentNames = Enum.GetNames<InstrumentType>();
-
     public bool isOn;
     public float dy;
     public bool woundChecked;
@@ -150,7 +148,7 @@ public sealed partial class GameController
         if (currentInstrument is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed) return true;
         var items = BalanceManager.Instance.items;
         if (items is null) return true;
-        var name = (uint)currentInstrument < (uint)InstrumentNames.Length ? InstrumentNames[(int)currentInstrument] : currentInstrument.ToString();
+        var name = SurgeryGoods.ItemOf(currentInstrument)?.Name ?? currentInstrument.ToString();
         ItemBalance? item = null;
         for (var i = 0; i < items.Count; i++)
             if (items[i].name == name) { item = items[i]; break; }

@@ -211,14 +211,9 @@ public sealed class GameGUI : Behaviour
     InstumentInfo? FindButton(string itemName)
     {
         for (var i = 0; i < instrumentButtons.Count; i++)
-        {
-            var t = instrumentButtons[i].type;
-            if ((uint)t < (uint)InstrumentNamesTable.Length && InstrumentNamesTable[(int)t] == itemName) return instrumentButtons[i];
-        }
+            if (SurgeryGoods.ItemOf(instrumentButtons[i].type)?.Name == itemName) return instrumentButtons[i];
         return null;
     }
-
-    static readonly string[] InstrumentNamesTable = Enum.GetNames<InstrumentType>();
 
     static string Number(int n) => n >= 0 && n < NumberTexts.Length ? NumberTexts[n] : MoneyTexts.Format(n);
 

@@ -34,7 +34,7 @@ public sealed class ShopItem : Behaviour
         var matched = false;
         foreach (var s in sprites)
         {
-            if (!string.Equals(s.type.ToString(), item.name, StringComparison.Ordinal)) continue;
+            if (SurgeryGoods.ItemOf(s.type).Name != item.name) continue;
             matched = true;
             if (s.sprite is not null && icon is not null) icon.sprite = s.sprite;
             break;

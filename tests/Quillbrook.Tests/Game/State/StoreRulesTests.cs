@@ -70,4 +70,20 @@ public class StoreRulesTests
         Assert.Equal(0, purse.Whole(Coin.Tips));
         Assert.Equal([Coin.Clinic, Coin.Clinic, Coin.Clinic], heard);
     }
+
+    [Fact]
+    public void The_two_surgery_numberings_meet_in_one_table_of_items()
+    {
+        Assert.NotEqual((int)InstrumentType.Needle, (int)ShopItemType.Needle);
+        Assert.Equal(SurgeryGoods.ItemOf(InstrumentType.Needle), SurgeryGoods.ItemOf(ShopItemType.Needle));
+        foreach (var good in Enum.GetValues<ShopItemType>())
+        {
+            // Every good but the time bonus is an instrument, and the instrument spends that same item.
+            var instrument = SurgeryGoods.InstrumentOf(good);
+            Assert.Equal(good == ShopItemType.Time1, instrument is null);
+            if (instrument is { } i) Assert.Equal(SurgeryGoods.ItemOf(good), SurgeryGoods.ItemOf(i));
+        }
+        Assert.Equal(Item.TimeBonus, SurgeryGoods.ItemOf(ShopItemType.Time1));
+        Assert.Null(SurgeryGoods.ItemOf(InstrumentType.Ice));
+    }
 }
