@@ -39,6 +39,7 @@ public sealed class GameManager : Behaviour
     public void ButtonMainMenu()
     {
         Adverts.ShowInterstitial("main menu");
+        AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 
@@ -48,17 +49,20 @@ public sealed class GameManager : Behaviour
         {
             Pause.Push(PausePopup);
             popupPause.SetActive(true);
+            AudioMixer.Current.menuPaused = true;
             Adverts.ShowInterstitial("pause");
         }
         else
         {
             Pause.Pop(PausePopup);
             popupPause.SetActive(false);
+            AudioMixer.Current.menuPaused = false;
         }
     }
 
     public void ButtonRestart()
     {
+        AudioMixer.Current.menuPaused = false;
         Adverts.ShowInterstitial("restart");
         GameHost.Current.Scenes.LoadScene(GameScene);
     }

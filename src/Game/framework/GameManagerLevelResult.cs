@@ -62,6 +62,7 @@ public sealed class GameManager : Behaviour
         Pause.Push(ResultPause);
         progress.Scores += scoresOnCurrentLevel;
         popupWin?.SetActive(true);
+        Cues.PlayJingle(Cue.Win);
         var stars = StarsFor(timeCurr);
         LastStars = stars;
         var variables = Variables;
@@ -85,6 +86,7 @@ public sealed class GameManager : Behaviour
     {
         Pause.Push(ResultPause);
         popupLose?.SetActive(true);
+        Cues.PlayJingle(Cue.Lose);
     }
 
     public void ButtonPause(bool pauseOn)
@@ -92,16 +94,19 @@ public sealed class GameManager : Behaviour
         if (pauseOn) Pause.Push(MenuPause);
         else Pause.Pop(MenuPause);
         popupPause?.SetActive(pauseOn);
+        AudioMixer.Current.menuPaused = pauseOn;
     }
 
     // Leaving the level ends its pauses with its scene.
     public void ButtonRestart()
     {
+        AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
     public void ButtonMainMenu()
     {
+        AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 
@@ -109,6 +114,7 @@ public sealed class GameManager : Behaviour
     {
         var current = Progress.Current.LevelCurrent;
         Log.Info("<color=yellow><b>Уровень " + (current + 1) + " загружен</b></color>");
+        AudioMixer.Current.menuPaused = false;
         if (current < Progress.Current.LevelMax) ModeChoice.ChooseLevel(current + 1);
         GameHost.Current.Scenes.LoadScene(GameScene);
     }

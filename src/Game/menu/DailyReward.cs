@@ -83,6 +83,7 @@ public sealed class DailyReward : Behaviour
         claimable = false;
         var amount = CoinsOf(currentDay);
         if (VariablesManager.Instance is { IsDestroyed: false } vars) vars.AddMoney(amount);
+        Cues.Play(Cue.Coins);
         Progress.Current.CollectDailyReward(currentDay, LocalCalendar.Current.TodayNumber);
         Log.Info("<color=yellow><b>Ежедневная награда: день " + (currentDay + 1) + ", +" + amount + "</b></color>");
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);

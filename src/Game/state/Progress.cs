@@ -36,6 +36,9 @@ public sealed class Progress : IHostService
     public int LevelsWon { get => Prefs.GetInt(PrefKeys.LevelsWon); set => Write(PrefKeys.LevelsWon, value); }
     public int? RatePromptDate { get => Read(PrefKeys.RatePromptDate); set => Write(PrefKeys.RatePromptDate, value ?? 0); }
     public int? DailyRewardDay => Read(PrefKeys.DailyRewardDay);
+
+    /// <summary>The local day the free basic restock was last taken; null before the first.</summary>
+    public int? FreeRestockDate { get => Read(PrefKeys.FreeRestockDate); set => Write(PrefKeys.FreeRestockDate, value ?? 0); }
     public int? DailyRewardDate => Read(PrefKeys.DailyRewardDate);
 
     public void CollectDailyReward(int day, int date)

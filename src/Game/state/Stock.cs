@@ -34,6 +34,9 @@ public sealed class Stock : IHostService
     /// <summary>A clinic item bought once: its count becomes 1.</summary>
     public void SetOwned(Item item) => Write(item, 1);
 
+    /// <summary>Sets the count outright (the free restock's pieces), never below 0.</summary>
+    public void Set(Item item, int count) => Write(item, Math.Max(0, count));
+
     void Write(Item item, int count)
     {
         Prefs.SetInt(SaveKeys.Has(item.Name), count);

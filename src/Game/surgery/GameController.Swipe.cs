@@ -70,6 +70,14 @@ public sealed partial class GameController
         if (!woundChecked) return;
         woundChecked = false;
 
+        // The last piece went with the stroke before: the hand is empty now, which is no mistake of the player's.
+        if (IsOutOfStock(currentInstrument))
+        {
+            var empty = currentInstrument;
+            DeactivateInstruments();
+            ReportOutOfStock(empty);
+            return;
+        }
         var spent = SpentInstrument();
         var sequence = instrumentsByWound[currentWound.woundType];
         var progress = currentWound.healProgress;
@@ -144,20 +152,15 @@ public sealed partial class GameController
     /// <summary>Takes one piece of the instrument in hand from stock; true when it may be used.</summary>
     internal bool SpentInstrument()
     {
-        if (isTutor) return true;
-        if (currentInstrument is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed) return true;
-        var items = BalanceManager.Instance.items;
-        if (items is null) return true;
-        var name = SurgeryGoods.ItemOf(currentInstrument)?.Name ?? currentInstrument.ToString();
-        ItemBalance? item = null;
-        for (var i = 0; i < items.Count; i++)
-            if (items[i].name == name) { item = items[i]; break; }
-        if (item is null)
+        if (isTutor || Restock.NeverRunsOut(currentInstrument) || BalanceManager.Instance.items is null) return true;
+        if (Restock.Item(currentInstrument) is not { } item)
         {
-            Log.Error("Can not find instrument: " + name);
+            Log.Error("Can not find instrument: " + currentInstrument);
             return false;
         }
         // The stock's change redraws the tray.
-        return Stock.Current.TryTakeOne(item.Id);
+        if (Stock.Current.TryTakeOne(item.Id)) return true;
+        Cues.OutOfStock();
+        return false;
     }
 }

@@ -23,13 +23,15 @@ public static class SurgeryGuiBuilder
         canvasGo.AddComponent<Canvas>();
         var canvas = canvasGo.transform;
         var gui = canvasGo.AddComponent<GameGUI>();
-        gui.click = canvasGo.AddComponent<AudioSource>(a => { a.clip = SoundSynth.Click(); a.playOnAwake = false; });
+        // The instrument buttons click through the scene's AudioManager, like every other button.
 
         BuildTopBar(canvas, gui, flow, controller);
         BuildZoomButtons(canvas, gui);
         BuildWoundPanel(canvas, gui);
         BuildInstrumentPanel(canvas, gui);
         BuildProgress(canvas, controller);
+        BuildRestockOffer(canvas, controller, flow);
+        gui.isOutOfStock = controller.IsOutOfStock;
         canvasGo.AddComponent<NextInstrumentGlow>(g => { g.controller = controller; g.gui = gui; });
         BuildTutor(canvas, gui, controller);
         BuildPopups(canvas, flow, controller);
@@ -230,6 +232,30 @@ public static class SurgeryGuiBuilder
             v.dots = dots;
             v.hint = hint;
         });
+    }
+
+    /// <summary>Above the step indicator: the empty instrument, "+5" and one button (buy, free restock or pharmacy).</summary>
+    static void BuildRestockOffer(Transform canvas, Vellmark.GameController controller, GameCore.GameManager flow)
+    {
+        var root = At(canvas, "Restock Offer", Bottom, new Vector2(0, 690), new Vector2(620, 130))
+            .InLandscape(Bottom, new Vector2(SurgeryLayout.FreeCenterOffset, SurgeryLayout.FootY + 140), new Vector2(620, 130));
+        OutlinedPanel(root, Color.Hex("#FFF6D8"), 40f, Palette.Gold, 5f).raycastTarget = false;
+        var offer = GameObject.Create<RectTransform>("Restock Offer View", canvas).AddComponent<RestockOffer>();
+        offer.controller = controller;
+        offer.flow = flow;
+        offer.root = root.gameObject;
+        offer.pictureFor = static type => new Sprite(SurgeryIcons.Instrument(type));
+        offer.icon = IconAt(root, "Instrument", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96), SurgeryIcons.Instrument(InstrumentType.Forceps));
+        offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldEdge);
+        var right = new Vector2(1f, 0.5f);
+        var place = new Vector2(-185, 4);
+        var size = new Vector2(340, 104);
+        var buy = Button(root, "Buy", right, place, size, ButtonStyle.Green, "0", ShopIcons.ClinicCoin(), 48f, offer.Buy);
+        offer.price = buy.transform.Find("Face")!.Find("Label")!.GetComponent<Text>();
+        offer.buyButton = buy.gameObject;
+        offer.freeButton = LocalizedText.Localize(Button(root, "Free", right, place, size, ButtonStyle.Mint, "Free restock", labelSize: 40f, onClick: offer.TakeFree), "FREE_RESTOCK").gameObject;
+        offer.pharmacyButton = LocalizedText.Localize(Button(root, "Pharmacy", right, place, size, ButtonStyle.Store, "Pharmacy", Icons.Shop(), 40f, offer.OpenPharmacy), "PHARMACY").gameObject;
+        root.gameObject.SetActive(false);
     }
 
     static void BuildTutor(Transform canvas, GameGUI gui, Vellmark.GameController controller)
