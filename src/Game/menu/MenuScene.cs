@@ -250,8 +250,11 @@ public static class MenuScene
     {
         // Two lines of readable text rather than one shrunk line: "Win previous" is long in many languages.
         // Nearly the tile's width, and two lines high: it stays at the readable size where the words are long.
-        var badge = At(parent, name, Bottom, new Vector2(0f, 66f), new Vector2(256f, 116f));
+        var badge = At(parent, name, Bottom, new Vector2(0f, 62f), new Vector2(256f, 110f));
         Panel(badge, face, 34f).raycastTarget = false;
+        // The locked tile's button greys out all it holds; the badge says what opens the level and keeps its
+        // colours. It takes no taps itself: a tap on it is a tap on the tile.
+        badge.gameObject.AddComponent<Selectable>();
         IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(22f, 0f), 32f, icon);
         KeyLabel(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(18f, 0f), new Vector2(-40f, -10f)), key, 30f, Color.white).wrap = true;
         badge.gameObject.SetActive(false);

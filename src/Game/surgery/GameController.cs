@@ -401,6 +401,7 @@ public sealed partial class GameController : Behaviour
 
     internal void ReportOutOfStock(InstrumentType type)
     {
+        Cues.OutOfStock();
         Restock.ReportOutOfStock(type);
         OutOfStockTapped?.Invoke(type);
     }

@@ -36,7 +36,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
 
     static readonly JsonWriterOptions WriterOptions = new()
     {
-        // Compact: the same entries take about a third less room than indented.
+        // Compact: the same entries take about a quarter less room than indented (13.9 MB against 18.6 MB for 780k keys).
         Indented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };

@@ -231,7 +231,7 @@ public sealed class CueTests
     }
 
     [Fact]
-    public void Collecting_the_daily_reward_and_running_out_of_stock_have_their_sounds()
+    public void Collecting_the_daily_reward_plays_the_coins()
     {
         var game = new TestGame(options: new HostOptions { PlayerPresent = true });
         game.Scene("Menu", _ =>
@@ -245,9 +245,21 @@ public sealed class CueTests
         var ear = Listen(game);
         game.Step(4);
         game.Find<DailyReward>()!.Collect();
-        Cues.OutOfStock();
         game.Step();
         Assert.Equal(1, ear.Count("Coins"));
+    }
+
+    [Fact]
+    public void Reaching_for_an_instrument_with_none_left_plays_the_out_of_stock_cue()
+    {
+        // The first levels are the tutorial's, which spends nothing.
+        using var level = new SurgeryLevel(level: 3, seed: 3);
+        StepSeconds(level.Game, 1f); // the balance books arrive
+        var ear = Listen(level.Game);
+        var type = Enum.GetValues<Vellmark.InstrumentType>().First(t => !Vellmark.Restock.NeverRunsOut(t) && Vellmark.Restock.Item(t) is not null);
+        Prefs.SetInt(Vellmark.Restock.Item(type)!.varHasItem, 0);
+        level.Controller.ActivateInstrument((int)type);
+        level.Game.Step();
         Assert.Equal(1, ear.Count("OutOfStock"));
     }
 
