@@ -54,7 +54,7 @@ public sealed class SessionBot : IAutoplayBot
 
     static int FrameworkMoney()
     {
-        var v = Prefs.GetFloat(PrefKeys.Money);
+        var v = Purse.Current.Amount(Coin.Clinic);
         return float.IsFinite(v) ? (int)MathF.Truncate(v) : 0;
     }
 
@@ -299,7 +299,7 @@ public sealed class SessionBot : IAutoplayBot
             }
         }
         var budget = FrameworkMoney() - SensibleShopping.RestockReserve;
-        var bestValue = SensibleShopping.BestClinicItemValue(BalanceManager.Instance.items ?? [], item => Prefs.GetInt(item.varHasItem) > 0);
+        var bestValue = SensibleShopping.BestClinicItemValue(BalanceManager.Instance.items ?? [], item => Stock.Current.Count(item.Id) > 0);
         switch (upgradeTab)
         {
             case UpgradeTab.Items:
@@ -380,7 +380,7 @@ public sealed class SessionBot : IAutoplayBot
         return cheapest;
     }
 
-    static int StockOf(ItemBalance item) => Prefs.GetInt(item.varHasItem);
+    static int StockOf(ItemBalance item) => Stock.Current.Count(item.Id);
 
     static GameObject? Shown(string name)
     {

@@ -302,16 +302,19 @@ public static class MenuScene
         manager.soundDisabled = MenuArt.SoundOff;
         manager.soundSlider = soundSlider;
         soundSlider.onValueChanged.AddListener(_ => manager.SaveSoundValue());
+        soundSlider.onRelease.AddListener(static () => Settings.Current.EndStreaming());
 
         manager.imageMusicButton = SwitchRow(card, "Music", "MUSIC", -400f, MenuArt.MusicOn, manager.OnBtnMusicOnOff, out var musicSlider);
         manager.musicEnabled = MenuArt.MusicOn;
         manager.musicDisabled = MenuArt.MusicOff;
         manager.musicSlider = musicSlider;
         musicSlider.onValueChanged.AddListener(_ => manager.SaveMusicValue());
+        musicSlider.onRelease.AddListener(static () => Settings.Current.EndStreaming());
 
         KeyLabel(Rect(card, "SenseCaption", left, left, new Vector2(440f, -590f), new Vector2(760f, 60f)), "SENSITIVITY", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var sense = Slider(card, "SenseSlider", left, new Vector2(460f, -670f), 760f, Palette.Brass);
         sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
+        sense.onRelease.AddListener(static () => Settings.Current.EndStreaming());
         manager.senseSlider = sense;
         // What the slider changes, in one line: the word alone does not say it.
         KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);

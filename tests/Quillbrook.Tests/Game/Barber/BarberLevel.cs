@@ -13,7 +13,7 @@ public static class BarberLevel
     }
 
     public static GameController Controller(this TestGame game) => game.Find<GameController>()!;
-    public static GameManager Manager(this TestGame game) => game.Find<GameManager>()!;
+    public static GameManager BarberManager(this TestGame game) => game.Find<GameManager>()!;
 
     /// <summary>The element's look as the controller holds it.</summary>
     public static (int index, int color) Active(this GameController gc, int element) => element switch
@@ -25,12 +25,7 @@ public static class BarberLevel
 
     public static void Redraw(this GameController gc, int element, int color, int index)
     {
-        switch (element)
-        {
-            case 0: gc.headContainer.CreateBaks(color, index); break;
-            case 1: gc.headContainer.CreateMusrashes(color, index); break;
-            default: gc.headContainer.CreateBreds(color, index); break;
-        }
+        gc.ShowLook(element, new GroomingRules.Look(index, color));
     }
 
     public static int ShownChildren(Transform container)
