@@ -94,7 +94,7 @@ public sealed class InputScript
     public void Feed(int frame, PointerState pointer)
     {
         while (next < events.Count && events[next].frame <= frame)
-            pointer.Enqueue(events[next++].e);
+            pointer.EnqueueAutomated(events[next++].e, "Input script");
     }
 
     /// <summary>Reports the focus changes of <paramref name="frame"/>.</summary>

@@ -34,7 +34,7 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         }
         if (plan.Count > 0)
         {
-            host.Pointer.Enqueue(plan.Dequeue());
+            host.Pointer.EnqueueAutomated(plan.Dequeue(), "Surgery bot");
             return;
         }
         if (wait > 0) { wait--; return; }

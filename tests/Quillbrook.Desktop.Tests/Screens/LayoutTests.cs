@@ -59,7 +59,7 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
 
             GameBoot.ApplyModeChoice("surgery", 0, false, 3);
             Open(game, GameBoot.GameScene);
-            Check("surgery", FocusOf(SurgeryLayout.Framing));
+            Check("surgery", FocusOf(() => SurgeryLayout.Framing(Camera.main!, null)));
             Win(game);
             Check("surgery win");
         }
