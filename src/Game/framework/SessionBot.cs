@@ -175,9 +175,9 @@ public sealed class SessionBot : IAutoplayBot
         TapNamed(host, "Close");
     }
 
-    /// <summary>A popup takes taps where they land once its card has stopped growing.</summary>
+    /// <summary>A popup takes taps where they land once its card has stopped growing (at its fitted size in a short window).</summary>
     static bool Settled(GameObject popup) =>
-        popup.GetComponent<PopIn>() is not { card: { } card } || MathF.Abs(card.localScale.X - 1f) < 0.001f;
+        popup.GetComponent<PopIn>() is not { card: { } card } pop || MathF.Abs(card.localScale.X - pop.RestScale()) < 0.001f;
 
     /// <summary>With barber levels only, the level the shop was opened in is played next; otherwise back to the menu.</summary>
     void AfterBarberShop(GameHost host)
