@@ -24,11 +24,19 @@ public sealed record RunOptions
     public bool Showcase { get; init; }
     public bool Gallery { get; init; }
     public string? RecordFile { get; init; }
+    /// <summary>With <see cref="RecordFile"/>: an existing file may be overwritten.</summary>
+    public bool Force { get; init; }
     public bool Help { get; init; }
     /// <summary>The window's size (with <see cref="Headless"/>: the screen's).</summary>
     public (int width, int height)? Window { get; init; }
     /// <summary>The game's language for this run only, as a code of the text book.</summary>
     public Languages? Language { get; init; }
+    /// <summary>How the session bot shops.</summary>
+    public BotPolicy BotPolicy { get; init; } = BotPolicy.Sensible;
+    /// <summary>How the level bots play.</summary>
+    public BotSkill BotSkill { get; init; } = BotSkill.Expert;
+    /// <summary>The sheet service's address for this run, in place of the one in the info file.</summary>
+    public string? Sheets { get; init; }
 }
 
 /// <summary>Parses the options; any fault is a <see cref="UsageException"/> with a message for the user.</summary>
@@ -50,12 +58,16 @@ public static class CommandLine
           --levels N              with --autoplay: play a session of N levels, shopping after each win
           --input FILE            replay pointer events: lines "frame x y down|move|up", "frame blur|focus"
           --record FILE           write the run's pointer events (with seed and frame time) for --input
+          --force                 with --record: overwrite an existing file
           --no-ads                no adverts show; rewarded adverts count as watched at once
           --bench                 run unthrottled and print frame-time statistics at exit
           --showcase              open the engine showcase instead of the menu
           --gallery               open the model gallery instead of the menu
           --window WxH            the window's size in pixels (with --headless: the screen's), e.g. 1280x720
           --language CODE         the game's language for this run, a two-letter code such as en, ar, de
+          --bot-policy sensible|cheapest  with --levels: restock and buy by value per coin, or the cheapest thing
+          --bot-skill casual|expert  the bots play as a person would (a moment's thought, now and then a slip) or perfectly
+          --sheets URL            the sheet service to ask for the books in this run (a loopback or https address)
           --help                  show this text
         """;
 
@@ -99,7 +111,7 @@ public static class CommandLine
                 "--difficulty" => o with { Difficulty = ParseInt(a, Value(), 0, 100) },
                 "--tutorial" => o with { Tutorial = true },
                 "--level" => o with { Level = ParseInt(a, Value(), 1, 10000) },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = ParseFolder(a, Value()) },
                 "--headless" => o with { Headless = true },
                 "--fixed-dt" => o with { FixedDt = ParseFloat(a, Value(), 0.0001f, 1f) },
                 "--frames" => o with { Frames = ParseInt(a, Value(), 1, int.MaxValue) },
@@ -113,16 +125,26 @@ public static class CommandLine
                 "--showcase" => o with { Showcase = true },
                 "--gallery" => o with { Gallery = true },
                 "--record" => o with { RecordFile = Value() },
+                "--force" => o with { Force = true },
                 "--window" => o with { Window = ParseSize(a, Value()) },
                 "--language" => o with { Language = ParseLanguage(a, Value()) },
+                "--bot-policy" => o with { BotPolicy = ParseChoice<BotPolicy>(a, Value()) },
+                "--bot-skill" => o with { BotSkill = ParseChoice<BotSkill>(a, Value()) },
+                "--sheets" => o with { Sheets = ParseServiceAddress(a, Value()) },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{a}'."),
             };
         }
         if (o.Levels is not null && !o.Autoplay) throw new UsageException("--levels needs --autoplay.");
+        if (o.Force && o.RecordFile is null) throw new UsageException("--force needs --record.");
         if (o.Showcase && o.Gallery) throw new UsageException("--showcase and --gallery each open a scene of their own; give one.");
         return o;
     }
+
+    // An empty folder would silently mean the player's own saves.
+    static string ParseFolder(string option, string v) => string.IsNullOrWhiteSpace(v)
+        ? throw new UsageException($"{option} takes a folder, not an empty name.")
+        : v;
 
     static string ParseMode(string v) => v is "barber" or "surgery"
         ? v
@@ -141,6 +163,21 @@ public static class CommandLine
         throw new UsageException($"{option} takes WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide} (e.g. 1280x720), not '{v}'.");
     }
 
+    /// <summary>One of the enum's names, written in lower case on the command line.</summary>
+    static T ParseChoice<T>(string option, string v) where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+            if (string.Equals(value.ToString(), v, StringComparison.OrdinalIgnoreCase) && v.All(char.IsAsciiLetterLower)) return value;
+        throw new UsageException($"{option} takes {string.Join(" or ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))}, not '{v}'.");
+    }
+
+    /// <summary>An absolute http or https address; whether the password may go there is the connector's own check.</summary>
+    static string ParseServiceAddress(string option, string v)
+    {
+        if (Uri.TryCreate(v, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https") return v;
+        throw new UsageException($"{option} takes an http or https address, not '{v}'.");
+    }
+
     static Languages ParseLanguage(string option, string v)
     {
         var code = v.ToUpperInvariant();
@@ -150,14 +187,14 @@ public static class CommandLine
         throw new UsageException($"{option} takes a language code of the text book ({string.Join(", ", Enum.GetNames<Languages>()).ToLowerInvariant()}), not '{v}'.");
     }
 
-    static int ParseInt(string option, string v, int min, int max)
+    internal static int ParseInt(string option, string v, int min, int max)
     {
         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
             throw new UsageException($"{option} takes a whole number from {min} to {max}, not '{v}'.");
         return n;
     }
 
-    static float ParseFloat(string option, string v, float min, float max)
+    internal static float ParseFloat(string option, string v, float min, float max)
     {
         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= min && f <= max))
             throw new UsageException($"{option} takes seconds from {min} to {max}, not '{v}'.");

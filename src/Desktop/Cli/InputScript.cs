@@ -19,6 +19,8 @@ public sealed class InputScript
     readonly List<(int frame, PointerEvent e)> events;
     readonly List<(int frame, bool focused)> focusChanges;
     int next, nextFocus;
+    // Frames a hand-written script has been held back, waiting out moments in which a press would be ignored.
+    int heldFrames;
 
     InputScript(List<(int, PointerEvent)> events, List<(int, bool)> focusChanges, RecordingHeader header)
     {
@@ -30,16 +32,24 @@ public sealed class InputScript
     /// <summary>How the recorded run was made; all empty for a hand-written script.</summary>
     public RecordingHeader Header { get; }
 
+    static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(10);
+
     public static InputScript Load(string path)
     {
-        if (!File.Exists(path)) throw new UsageException($"Input file '{path}' does not exist.");
-        var length = new FileInfo(path).Length;
-        if (length > MaxFileBytes) throw new UsageException($"Input file '{path}' holds {length} bytes; an input script may hold at most {MaxFileBytes}.");
-        try { return Parse(File.ReadAllLines(path), path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (DataFile.WhatIsThere(path) is null) throw new UsageException($"Input file '{path}' does not exist.");
+        byte[] bytes;
+        // A pipe or device in its place is refused rather than waited on.
+        try { bytes = DataFile.ReadAll(path, MaxFileBytes, ReadTimeout); }
+        catch (InvalidDataException)
+        {
+            throw new UsageException($"Input file '{path}' holds {new FileInfo(path).Length} bytes; an input script may hold at most {MaxFileBytes}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or TimeoutException)
         {
             throw new UsageException($"Input file '{path}' cannot be read: {e.Message}");
         }
+        var text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(bytes).TrimStart('\uFEFF');
+        return Parse(text.Split('\n').Select(static l => l.TrimEnd('\r')), path);
     }
 
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")
@@ -88,19 +98,32 @@ public sealed class InputScript
     /// <summary>The events in the order they are fed.</summary>
     public IReadOnlyList<(int frame, PointerEvent e)> Events => events;
 
-    public int LastFrame => Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame);
+    /// <summary>The frame of the last line, later by the frames the script was held back so far.</summary>
+    public int LastFrame => heldFrames + Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame);
 
-    /// <summary>Queues the events of <paramref name="frame"/> (0-based, the frame about to run).</summary>
+    /// <summary>
+    /// Queues the events of <paramref name="frame"/> (0-based, the frame about to run). A hand-written script
+    /// stands in for a player, who waits for the screen to settle: a press that would fall in a moment where
+    /// presses are ignored (after a purchase, a popup, a new scene) waits it out, and the rest of the script
+    /// follows as much later. A recording replays exactly as it was made, ignored presses included.
+    /// </summary>
     public void Feed(int frame, PointerState pointer)
     {
-        while (next < events.Count && events[next].frame <= frame)
+        while (next < events.Count && events[next].frame + heldFrames <= frame)
+        {
+            if (events[next].e.Action == PointerAction.Down && pointer.TapsGuarded && !Header.IsRecording)
+            {
+                heldFrames++;
+                return;
+            }
             pointer.EnqueueAutomated(events[next++].e, "Input script");
+        }
     }
 
     /// <summary>Reports the focus changes of <paramref name="frame"/>.</summary>
     public void FeedFocus(int frame, WindowFocus focus)
     {
-        while (nextFocus < focusChanges.Count && focusChanges[nextFocus].frame <= frame)
+        while (nextFocus < focusChanges.Count && focusChanges[nextFocus].frame + heldFrames <= frame)
             focus.Report(focusChanges[nextFocus++].focused);
     }
 }

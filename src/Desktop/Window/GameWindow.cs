@@ -16,7 +16,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
 {
     const int TargetFps = 60;
     SceneRenderer? renderer;
-    IAudioBackend audio = SilentAudioBackend.Instance;
+    RaylibAudioOutput? audio;
     bool opened;
     bool wasDown;
     bool wasFocused;
@@ -43,8 +43,8 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();
         host.Renderer = renderer;
-        audio = RaylibAudioBackend.Open();
-        host.Service<AudioMixer>().backend = audio;
+        (var backend, audio) = RaylibAudioOutput.Open();
+        host.Service<AudioMixer>().backend = backend;
         UpdateScreenSize();
         return true;
     }
@@ -76,7 +76,6 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             Raylib.BeginDrawing();
             driver.RunFrame(step);
             Raylib.EndDrawing();
-            (audio as RaylibAudioBackend)?.Update();
             bench?.EndFrame(renderer?.Stats.DrawCalls ?? 0, renderer?.Stats.Triangles ?? 0);
         }
         if (options.Screenshot is { } path) WriteScreenshot(path);
@@ -147,10 +146,12 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Made as a plain file first, so the picture never goes through a link or into a pipe.
+            using (DataFile.Open(full, FileMode.Create, FileAccess.Write)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot folder for '{path}' cannot be created: {e.Message}");
+            Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
             return;
         }
         if (renderer.SaveScreenshot(host, full)) Log.Info($"Screenshot written to {path}");
@@ -162,7 +163,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         if (!opened) return;
         renderer?.Dispose();
         host.Service<AudioMixer>().backend = SilentAudioBackend.Instance;
-        (audio as IDisposable)?.Dispose();
+        audio?.Dispose();
         Raylib.CloseWindow();
         opened = false;
     }

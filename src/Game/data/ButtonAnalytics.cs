@@ -82,7 +82,9 @@ public sealed class ButtonAnalytics : ComponentSingleton<ButtonAnalytics>
         try
         {
             Directory.CreateDirectory(DataPaths.Current);
-            File.AppendAllText(FilePath, line);
+            FileRotation.RotateIfFull(FilePath, FileRotation.AnalyticsBytes, FileRotation.AnalyticsFiles);
+            using var file = DataFile.Open(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            file.Write(Encoding.UTF8.GetBytes(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
