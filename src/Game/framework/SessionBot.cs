@@ -206,9 +206,9 @@ public sealed class SessionBot : IAutoplayBot
         return now - (TimeOf(offer.NameFromTable) ?? now);
     }
 
-    /// <summary>A popup takes taps where they land once its card has stopped growing.</summary>
+    /// <summary>A popup takes taps where they land once its card has stopped growing (at its fitted size in a short window).</summary>
     static bool Settled(GameObject popup) =>
-        popup.GetComponent<PopIn>() is not { card: { } card } || MathF.Abs(card.localScale.X - 1f) < 0.001f;
+        popup.GetComponent<PopIn>() is not { card: { } card } pop || MathF.Abs(card.localScale.X - pop.RestScale()) < 0.001f;
 
     /// <summary>With barber levels only, the level the shop was opened in is played next; otherwise back to the menu.</summary>
     void AfterBarberShop(GameHost host)

@@ -38,7 +38,7 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         {
             // A press waits out the moment after a popup or a new scene, in which it would be ignored.
             if (plan.Peek().Action == PointerAction.Down && host.Pointer.TapsGuarded) return;
-            host.Pointer.Enqueue(plan.Dequeue());
+            host.Pointer.EnqueueAutomated(plan.Dequeue(), "Surgery bot");
             return;
         }
         if (wait > 0) { wait--; return; }

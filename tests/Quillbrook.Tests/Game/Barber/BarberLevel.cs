@@ -1,9 +1,10 @@
 /// <summary>The barber level in a headless test game, with the mode choice stored the way the menu would.</summary>
 public static class BarberLevel
 {
-    public static TestGame Start(int difficulty = 0, bool tutorial = false, int seed = 1, string? dataDirectory = null, Action? beforeLoad = null)
+    public static TestGame Start(int difficulty = 0, bool tutorial = false, int seed = 1, string? dataDirectory = null, Action? beforeLoad = null,
+        int width = 540, int height = 960)
     {
-        var game = new TestGame(540, 960, seed: seed, dataDirectory: dataDirectory);
+        var game = new TestGame(width, height, seed: seed, dataDirectory: dataDirectory);
         game.Scene("Menu", _ => { }).Scene("Game", BarberScene.Build);
         GameBoot.ApplyModeChoice("barber", difficulty, tutorial, null);
         beforeLoad?.Invoke();
