@@ -20,6 +20,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     bool opened;
     bool wasDown;
     bool wasFocused;
+    bool handCursor;
 
     public bool Open()
     {
@@ -61,10 +62,11 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
                 host.RequestQuit();
                 break;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) host.Service<KeyboardState>().Enqueue(Key.Escape);
+            if (KeyMap.FullscreenAsked()) ToggleFullscreen();
+            KeyMap.Feed(host.Service<KeyboardState>());
             UpdateScreenSize();
             FeedMouse();
+            ShowCursor();
             FeedFocus();
 
             var now = clock.Elapsed.TotalSeconds;
@@ -88,10 +90,20 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         if (options.InputFile is not null || options.Autoplay) return;
         var p = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        host.Pointer.EnqueueScroll(Raylib.GetMouseWheelMove());
         if (down && !wasDown) host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, p.X, p.Y));
         else if (!down && wasDown) host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, p.X, p.Y));
         else host.Pointer.Enqueue(new PointerEvent(PointerAction.Move, p.X, p.Y));
         wasDown = down;
+    }
+
+    /// <summary>The hand over what a click would press, the arrow elsewhere; set only when it changes.</summary>
+    void ShowCursor()
+    {
+        var hand = host.Service<UIEventSystem>().Hovered is { IsInteractable: true };
+        if (hand == handCursor) return;
+        handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     /// <summary>
