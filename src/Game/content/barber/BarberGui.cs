@@ -337,9 +337,9 @@ public static class BarberGui
         UiKit.Icon(UiKit.At(p.Content, "Tip", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), BarberIcons.Tip());
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -285), new Vector2(-40, 120)),
             "Groom more clients to earn tips", 44, Palette.Ink), "EARN_TIPS_BARBER");
-        LocalizedText.Localize(UiKit.Button(p.Content, "Play", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(540, 160), ButtonStyle.Green, "Play", Icons.Play(), 60), "PLAY")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Play", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(540, 160), ButtonStyle.Green, "Play", Icons.Play(), 60), "PLAY").AsDefault()
             .onClick.AddListener(() => gm.CloseNoMoney(backToPlay: true));
-        LocalizedText.Localize(UiKit.Button(p.Content, "Back", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(420, 140), ButtonStyle.Wood, "Back", Icons.Back(), 48), "BACK")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Back", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(420, 140), ButtonStyle.Wood, "Back", Icons.Back(), 48), "BACK").WithShortcuts(Key.Escape)
             .onClick.AddListener(() => gm.CloseNoMoney(backToPlay: false));
         return p.Root;
     }

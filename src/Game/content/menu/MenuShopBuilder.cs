@@ -27,7 +27,7 @@ public static class MenuShopBuilder
         LocalizedText.Localize(parts.Title, "SHOP");
         var content = parts.Content;
         var close = UiKit.Button(parts.Card, "ClosePopupShop", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 116), ButtonStyle.Coral, null, Icons.Close(Color.white));
-        close.onClick.AddListener(() => screens.CloseShop(false));
+        close.WithShortcuts(Key.Escape).onClick.AddListener(() => screens.CloseShop(false));
         close.onClick.AddListener(MenuSounds.Click);
 
         var tabs = parts.Root.AddComponent<MenuShopTabs>();
