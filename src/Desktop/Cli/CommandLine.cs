@@ -24,6 +24,8 @@ public sealed record RunOptions
     public bool Showcase { get; init; }
     public bool Gallery { get; init; }
     public string? RecordFile { get; init; }
+    /// <summary>Open in borderless fullscreen at the desktop's resolution.</summary>
+    public bool Fullscreen { get; init; }
     public bool Help { get; init; }
 }
 
@@ -50,6 +52,7 @@ public static class CommandLine
           --bench                 run unthrottled and print frame-time statistics at exit
           --showcase              open the engine showcase instead of the menu
           --gallery               open the model gallery instead of the menu
+          --fullscreen            open in borderless fullscreen at the desktop's resolution (F11 or Alt+Enter switch)
           --help                  show this text
         """;
 
@@ -85,6 +88,7 @@ public static class CommandLine
                 "--showcase" => o with { Showcase = true },
                 "--gallery" => o with { Gallery = true },
                 "--record" => o with { RecordFile = Value() },
+                "--fullscreen" => o with { Fullscreen = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{a}'."),
             };

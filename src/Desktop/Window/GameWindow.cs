@@ -9,8 +9,9 @@ using Raylib_cs;
 namespace Quillbrook.Desktop.Window;
 
 /// <summary>
-/// The raylib window: opens it, maps the mouse to the pointer, toggles fullscreen, paces frames
-/// and writes the closing screenshot. All GL work happens here, on the main thread.
+/// The raylib window: opens it where the player left it, maps the mouse and keys to the game's input, toggles
+/// borderless fullscreen, paces frames and writes the closing screenshot. All GL work happens here, on the
+/// main thread.
 /// </summary>
 public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
 {
@@ -21,6 +22,11 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     bool wasDown;
     bool wasFocused;
     bool handCursor;
+    WindowPlacement? windowed;
+    WindowPlacement? saved;
+
+    /// <summary>A player's run remembers the window; an automated one opens at the design size and leaves the saves alone.</summary>
+    bool Remembers => !host.Options.Automated;
 
     public bool Open()
     {
@@ -38,6 +44,8 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         }
         opened = true;
         WindowIcon.Apply();
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        PlaceWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();
@@ -65,6 +73,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             if (KeyMap.FullscreenAsked()) ToggleFullscreen();
             KeyMap.Feed(host.Service<KeyboardState>());
             UpdateScreenSize();
+            TrackPlacement();
             FeedMouse();
             ShowCursor();
             FeedFocus();
@@ -120,19 +129,63 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         if (focused || hadFocus) host.Service<WindowFocus>().Report(focused);
     }
 
-    static void ToggleFullscreen()
+    /// <summary>
+    /// Borderless fullscreen at the desktop's resolution: the window covers its monitor without changing the video
+    /// mode, and goes back to its place and size when switched off.
+    /// </summary>
+    static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    static List<ScreenArea> Monitors()
     {
-        if (!Raylib.IsWindowFullscreen())
+        var list = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
-        else
+        return list;
+    }
+
+    /// <summary>
+    /// Puts the window where the player left it (clamped onto today's monitors), or at the design size times the
+    /// display's content scale, centred; then maximised or fullscreen as it was, or as <c>--fullscreen</c> asks.
+    /// </summary>
+    void PlaceWindow()
+    {
+        var monitors = Monitors();
+        var stored = Remembers ? WindowPlacementStore.Load() : null;
+        if (Remembers && monitors.Count > 0)
         {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(WindowDefaults.Width, WindowDefaults.Height);
+            var current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1);
+            var place = stored?.ClampTo(monitors)
+                ?? WindowPlacement.Default(monitors[current], Raylib.GetWindowScaleDPI().X, WindowDefaults.Width, WindowDefaults.Height);
+            if (place != stored && stored is not null) Log.Info($"The remembered window place {stored.Area} lies off today's monitors; it moves to {place.Area}.");
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+            windowed = saved = place with { Maximized = false, Fullscreen = false };
+            if (place.Maximized) Raylib.MaximizeWindow();
         }
+        if (options.Fullscreen || stored is { Fullscreen: true }) ToggleFullscreen();
+    }
+
+    /// <summary>Remembers the window's place, size and state whenever they change (the preferences save at the end of the frame).</summary>
+    void TrackPlacement()
+    {
+        if (!Remembers) return;
+        var fullscreen = IsFullscreen;
+        var maximized = Raylib.IsWindowMaximized();
+        if (!fullscreen && !maximized)
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        if (windowed is null) return;
+        var now = windowed with { Maximized = maximized, Fullscreen = fullscreen };
+        if (now == saved) return;
+        saved = now;
+        WindowPlacementStore.Save(now);
     }
 
     /// <summary>Draws the last state once more into an off-screen target and saves it, so the picture never comes from a stale back buffer.</summary>
