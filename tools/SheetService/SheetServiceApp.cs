@@ -92,6 +92,9 @@ public static class SheetServiceApp
     static bool IsLoopback(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https")) return false;
+        // Kestrel binds the name "localhost" to the loopback addresses only (127.0.0.1 and ::1), never by a lookup,
+        // so the name is as safe as the numbers. Any other name could resolve anywhere.
+        if (uri.IsLoopback && string.Equals(uri.Host, "localhost", StringComparison.OrdinalIgnoreCase)) return true;
         return IPAddress.TryParse(uri.Host.Trim('[', ']'), out var ip) && IPAddress.IsLoopback(ip);
     }
 }

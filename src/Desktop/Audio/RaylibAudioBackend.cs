@@ -35,7 +35,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.InitAudioDevice();
         RaylibLog.Install();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
-        Log.Warning("No sound device could be opened; the game stays silent.");
+        Log.Info("No sound device could be opened; the game stays silent.");
         return SilentAudioBackend.Instance;
     }
 

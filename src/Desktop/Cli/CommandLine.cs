@@ -27,6 +27,10 @@ public sealed record RunOptions
     /// <summary>Open in borderless fullscreen at the desktop's resolution.</summary>
     public bool Fullscreen { get; init; }
     public bool Help { get; init; }
+    /// <summary>The window's size (with <see cref="Headless"/>: the screen's).</summary>
+    public (int width, int height)? Window { get; init; }
+    /// <summary>The game's language for this run only, as a code of the text book.</summary>
+    public Languages? Language { get; init; }
 }
 
 /// <summary>Parses the options; any fault is a <see cref="UsageException"/> with a message for the user.</summary>
@@ -35,7 +39,7 @@ public static class CommandLine
     public const string Usage = """
         Usage: Quillbrook [options]
           --mode barber|surgery   skip the menu and open that mode's level
-          --difficulty N          difficulty the menu would store (0, 1, 2)
+          --difficulty N          difficulty the menu would store (0 to 100)
           --tutorial              play the tutorial level
           --level N               level the menu would store (from 1)
           --data-dir DIR          where preferences and logs live
@@ -52,9 +56,32 @@ public static class CommandLine
           --bench                 run unthrottled and print frame-time statistics at exit
           --showcase              open the engine showcase instead of the menu
           --gallery               open the model gallery instead of the menu
+          --window WxH            the window's size in pixels (with --headless: the screen's), e.g. 1280x720
+          --language CODE         the game's language for this run, a two-letter code such as en, ar, de
           --fullscreen            open in borderless fullscreen at the desktop's resolution (F11 or Alt+Enter switch)
           --help                  show this text
         """;
+
+    /// <summary>
+    /// The options the usage text documents. The parser takes these and no others, so an option cannot work without
+    /// being documented; the README's table is tested against the same list.
+    /// </summary>
+    public static IReadOnlySet<string> Documented { get; } = DocumentedIn(Usage);
+
+    static HashSet<string> DocumentedIn(string usage)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var raw in usage.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith("--", StringComparison.Ordinal)) continue;
+            // The option column ends at the first gap of two spaces; it may name several options ("--a, --b").
+            var gap = line.IndexOf("  ", StringComparison.Ordinal);
+            foreach (var word in (gap < 0 ? line : line[..gap]).Split([' ', ',', '/', '|'], StringSplitOptions.RemoveEmptyEntries))
+                if (word.StartsWith("--", StringComparison.Ordinal)) names.Add(word);
+        }
+        return names;
+    }
 
     public static RunOptions Parse(IReadOnlyList<string> args)
     {
@@ -62,6 +89,7 @@ public static class CommandLine
         for (var i = 0; i < args.Count; i++)
         {
             var a = args[i];
+            if (a != "-h" && !Documented.Contains(a)) throw new UsageException($"Unknown option '{a}'.");
             string Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
@@ -88,6 +116,8 @@ public static class CommandLine
                 "--showcase" => o with { Showcase = true },
                 "--gallery" => o with { Gallery = true },
                 "--record" => o with { RecordFile = Value() },
+                "--window" => o with { Window = ParseSize(a, Value()) },
+                "--language" => o with { Language = ParseLanguage(a, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{a}'."),
@@ -101,6 +131,28 @@ public static class CommandLine
     static string ParseMode(string v) => v is "barber" or "surgery"
         ? v
         : throw new UsageException($"--mode takes barber or surgery, not '{v}'.");
+
+    public const int MinWindowSide = 200, MaxWindowSide = 8192;
+
+    static (int, int) ParseSize(string option, string v)
+    {
+        var parts = v.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+            && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
+            return (w, h);
+        throw new UsageException($"{option} takes WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide} (e.g. 1280x720), not '{v}'.");
+    }
+
+    static Languages ParseLanguage(string option, string v)
+    {
+        var code = v.ToUpperInvariant();
+        // Names only: the enum parser would also take a number.
+        if (code.Length == 2 && char.IsAsciiLetter(code[0]) && char.IsAsciiLetter(code[1]) && Enum.TryParse<Languages>(code, out var language))
+            return language;
+        throw new UsageException($"{option} takes a language code of the text book ({string.Join(", ", Enum.GetNames<Languages>()).ToLowerInvariant()}), not '{v}'.");
+    }
 
     static int ParseInt(string option, string v, int min, int max)
     {

@@ -40,8 +40,9 @@ public static class GameRunner
             PlayerPresent = !options.Autoplay && (windowed || options.InputFile is not null),
         });
         Startup.Prepare(host);
+        Localization.RunLanguage = options.Language;
         GameBoot.RegisterScenes(host.Scenes);
-        if (refused) return AlreadyRunning(host, options, dataDirectory);
+        if (refused) return AlreadyRunning(host, options, dataDirectory, lockDetail);
         if (locked == DataDirectoryLock.Outcome.Unavailable)
             Log.Warning($"The data directory '{dataDirectory}' cannot be locked ({lockDetail}); saves there may fail too.");
         else if (lockDetail.Length > 0) Log.Info($"Data directory lock: {lockDetail}.");
@@ -60,9 +61,9 @@ public static class GameRunner
     /// A second copy on the same saves: it says so in the log and, with a window, on screen for a few seconds
     /// (or the frames asked for), then leaves, having written nothing.
     /// </summary>
-    static int AlreadyRunning(GameHost host, RunOptions options, string dataDirectory)
+    static int AlreadyRunning(GameHost host, RunOptions options, string dataDirectory, string lockDetail)
     {
-        Log.Error($"Quillbrook is already running on the data directory '{dataDirectory}'; this copy closes without touching its saves.");
+        Log.Error($"Quillbrook is already running on the data directory '{dataDirectory}' ({lockDetail}); this copy closes without touching its saves.");
         if (!options.Headless)
         {
             using var window = new GameWindow(host, options);
@@ -92,7 +93,7 @@ public static class GameRunner
 
     static FrameDriver RunHeadless(GameHost host, RunOptions options, InputScript? script)
     {
-        var (width, height) = script?.Header.Screen ?? (WindowDefaults.Width, WindowDefaults.Height);
+        var (width, height) = options.Window ?? script?.Header.Screen ?? (WindowDefaults.Width, WindowDefaults.Height);
         host.Pointer.SetScreenSize(width, height);
         var driver = StartGame(host, options, script);
         var dt = options.FixedDt ?? 1f / 60f;

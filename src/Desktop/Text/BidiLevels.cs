@@ -1,15 +1,21 @@
-using System.Globalization;
+using System.Buffers;
 
 namespace Quillbrook.Desktop.Text;
 
 /// <summary>
-/// A small subset of the Unicode bidirectional algorithm: strong types, numbers, separators and neutrals,
-/// without explicit embeddings or isolates (our labels never carry those controls).
+/// Embedding levels of a paragraph by the Unicode Bidirectional Algorithm (ICU's, with its explicit embeddings,
+/// overrides, isolates and bracket pairs), or by <see cref="SimpleBidi"/> where ICU is missing.
+/// In a right-to-left paragraph every signed or grouped number reads as its own left-to-right island, as if
+/// wrapped in an isolate: "+900", "+0:20" and "-25%" keep their sign on the left in Arabic, Hebrew and Urdu.
 /// Levels are even for left-to-right and odd for right-to-left.
 /// </summary>
-public static class BidiLevels
+public static unsafe class BidiLevels
 {
-    enum Kind : byte { L, R, AL, EN, AN, ES, ET, CS, NSM, N }
+    const char LeftToRightIsolate = '\u2066';
+    const char PopDirectionalIsolate = '\u2069';
+
+    [ThreadStatic] static nint bidi;
+    [ThreadStatic] static List<int>? spans;
 
     /// <summary>
     /// Resolves one embedding level per UTF-16 unit of <paramref name="text"/> into <paramref name="levels"/>.
@@ -18,108 +24,116 @@ public static class BidiLevels
     /// </summary>
     public static bool Resolve(string text, bool? rtlHint, bool fallbackRtl, byte[] levels)
     {
-        var n = text.Length;
-        // Pooled scratch: labels re-shaped every second leave nothing behind.
-        var rented = System.Buffers.ArrayPool<Kind>.Shared.Rent(Math.Max(1, n));
+        var numbers = spans ??= new List<int>();
+        if (Icu.Functions is not { } icu)
+        {
+            var simple = SimpleBidi.Resolve(text, rtlHint, fallbackRtl, levels);
+            if (simple && NumberSpans.Find(text, numbers))
+                for (var s = 0; s < numbers.Count; s += 2)
+                    levels.AsSpan(numbers[s], numbers[s + 1] - numbers[s]).Fill(2);
+            return simple;
+        }
+        var paraLevel = rtlHint is { } hint ? (byte)(hint ? 1 : 0) : fallbackRtl ? Icu.DefaultRtl : Icu.DefaultLtr;
+        fixed (char* chars = text)
+        {
+            var rtl = Run(icu, chars, text.Length, paraLevel, levels, 0);
+            if (!rtl || !NumberSpans.Find(text, numbers)) return rtl;
+        }
+        return Isolated(icu, text, numbers, levels);
+    }
+
+    /// <summary>The levels of <paramref name="text"/> resolved by ICU alone, for the conformance tests.</summary>
+    internal static bool ResolveExactly(string text, byte paraLevel, byte[] levels)
+    {
+        if (Icu.Functions is not { } icu) throw new InvalidOperationException("ICU is not available.");
+        fixed (char* chars = text) return Run(icu, chars, text.Length, paraLevel, levels, 0);
+    }
+
+    // The paragraph again with each number between LRI and PDI; the levels of the original units are copied back.
+    static bool Isolated(Icu.Api icu, string text, List<int> numbers, byte[] levels)
+    {
+        var n = text.Length + numbers.Count;
+        var copy = ArrayPool<char>.Shared.Rent(n);
+        var copyLevels = ArrayPool<byte>.Shared.Rent(n);
         try
         {
-            return Resolve(text, rtlHint, fallbackRtl, levels, rented.AsSpan(0, n));
+            var j = 0;
+            var next = 0;
+            for (var i = 0; i <= text.Length; i++)
+            {
+                while (next < numbers.Count && numbers[next] == i)
+                    copy[j++] = (next++ & 1) == 0 ? LeftToRightIsolate : PopDirectionalIsolate;
+                if (i < text.Length) copy[j++] = text[i];
+            }
+            fixed (char* chars = copy) Run(icu, chars, n, 1, copyLevels, 0);
+            j = 0;
+            next = 0;
+            for (var i = 0; i < text.Length; i++)
+            {
+                while (next < numbers.Count && numbers[next] == i) { next++; j++; }
+                levels[i] = copyLevels[j++];
+            }
+            return true;
         }
         finally
         {
-            System.Buffers.ArrayPool<Kind>.Shared.Return(rented);
+            ArrayPool<char>.Shared.Return(copy);
+            ArrayPool<byte>.Shared.Return(copyLevels);
         }
     }
 
-    static bool Resolve(string text, bool? rtlHint, bool fallbackRtl, byte[] levels, Span<Kind> kinds)
+    static bool Run(Icu.Api icu, char* text, int length, byte paraLevel, byte[] levels, int offset)
     {
-        var n = text.Length;
-        for (var i = 0; i < n; i++)
+        if (length == 0) return paraLevel is 1 or Icu.DefaultRtl;
+        var rtl = SetPara(icu, text, length, paraLevel, levels, offset);
+        if (icu.BidiGetDirection(bidi) == Icu.MixedDirection || !HasHiddenLevels(text, length)) return rtl;
+        // ICU leaves a text that reads one way at the paragraph level even where embeddings, isolates or Arabic
+        // digits raise a level. A second paragraph of both directions after it makes ICU resolve the first in full;
+        // paragraphs are resolved apart, so the first one's levels stay its own.
+        var padded = ArrayPool<char>.Shared.Rent(length + BothWays.Length);
+        var paddedLevels = ArrayPool<byte>.Shared.Rent(length + BothWays.Length);
+        try
         {
-            if (char.IsHighSurrogate(text[i]) && i + 1 < n && char.IsLowSurrogate(text[i + 1]))
-            {
-                kinds[i] = kinds[i + 1] = Classify(char.ConvertToUtf32(text[i], text[i + 1]));
-                i++;
-            }
-            else
-                kinds[i] = Classify(text[i]);
+            new ReadOnlySpan<char>(text, length).CopyTo(padded);
+            BothWays.AsSpan().CopyTo(padded.AsSpan(length));
+            fixed (char* chars = padded) SetPara(icu, chars, length + BothWays.Length, paraLevel, paddedLevels, 0);
+            paddedLevels.AsSpan(0, length).CopyTo(levels.AsSpan(offset, length));
+            return rtl;
         }
-
-        var rtl = rtlHint ?? FirstStrong(kinds) ?? fallbackRtl;
-        var sos = rtl ? Kind.R : Kind.L;
-
-        // W1: marks take the type of what they sit on.
-        for (var i = 0; i < n; i++)
-            if (kinds[i] == Kind.NSM) kinds[i] = i == 0 ? sos : kinds[i - 1];
-
-        // W2, W3: European digits after Arabic letters are Arabic numbers; Arabic letters are then plain RTL.
-        var lastStrong = sos;
-        for (var i = 0; i < n; i++)
+        finally
         {
-            var k = kinds[i];
-            if (k is Kind.L or Kind.R or Kind.AL) lastStrong = k;
-            else if (k == Kind.EN && lastStrong == Kind.AL) kinds[i] = Kind.AN;
+            ArrayPool<char>.Shared.Return(padded);
+            ArrayPool<byte>.Shared.Return(paddedLevels);
         }
-        for (var i = 0; i < n; i++)
-            if (kinds[i] == Kind.AL) kinds[i] = Kind.R;
+    }
 
-        // W4: one separator between two numbers of the same kind joins them ("1,5", "3-4").
-        for (var i = 1; i + 1 < n; i++)
+    // A paragraph separator, then a left-to-right and a right-to-left letter.
+    static readonly char[] BothWays = ['\u2029', 'a', '\u05D0'];
+
+    // Explicit controls, Arabic digits (and anything beyond the first plane) can take a level of their own.
+    static bool HasHiddenLevels(char* text, int length)
+    {
+        for (var i = 0; i < length; i++)
         {
-            var prev = kinds[i - 1];
-            var next = kinds[i + 1];
-            if (kinds[i] == Kind.ES && prev == Kind.EN && next == Kind.EN) kinds[i] = Kind.EN;
-            else if (kinds[i] == Kind.CS && prev == next && prev is Kind.EN or Kind.AN) kinds[i] = prev;
+            var c = text[i];
+            if (c is >= '\u0600' and <= '\u08FF' or >= '\u202A' and <= '\u202E' or >= '\u2066' and <= '\u2069' || char.IsSurrogate(c)) return true;
         }
+        return false;
+    }
 
-        // W5: terminators ("%", "$") next to European digits belong to the number.
-        for (var i = 0; i < n; i++)
+    static bool SetPara(Icu.Api icu, char* text, int length, byte paraLevel, byte[] levels, int offset)
+    {
+        var status = 0;
+        if (bidi == 0)
         {
-            if (kinds[i] != Kind.ET) continue;
-            var end = i;
-            while (end < n && kinds[end] == Kind.ET) end++;
-            var touchesNumber = (i > 0 && kinds[i - 1] == Kind.EN) || (end < n && kinds[end] == Kind.EN);
-            if (touchesNumber)
-                for (var j = i; j < end; j++) kinds[j] = Kind.EN;
-            i = end - 1;
+            bidi = icu.BidiOpenSized(0, 0, &status);
+            if (Icu.Failed(status) || bidi == 0) throw new InvalidOperationException($"ICU could not open a bidi object (error {status}).");
         }
-
-        // W6: remaining separators and terminators are neutral.
-        for (var i = 0; i < n; i++)
-            if (kinds[i] is Kind.ES or Kind.ET or Kind.CS) kinds[i] = Kind.N;
-
-        // W7: European digits in left-to-right context are plain LTR.
-        lastStrong = sos;
-        for (var i = 0; i < n; i++)
-        {
-            var k = kinds[i];
-            if (k is Kind.L or Kind.R) lastStrong = k;
-            else if (k == Kind.EN && lastStrong == Kind.L) kinds[i] = Kind.L;
-        }
-
-        // N1, N2: neutrals between two equal directions take it (numbers count as RTL), others the paragraph's.
-        for (var i = 0; i < n; i++)
-        {
-            if (kinds[i] != Kind.N) continue;
-            var end = i;
-            while (end < n && kinds[end] == Kind.N) end++;
-            var before = i == 0 ? sos : AsStrong(kinds[i - 1]);
-            var after = end == n ? sos : AsStrong(kinds[end]);
-            var resolved = before == after ? before : sos;
-            for (var j = i; j < end; j++) kinds[j] = resolved;
-            i = end - 1;
-        }
-
-        // I1, I2: implicit levels.
-        var baseLevel = rtl ? 1 : 0;
-        for (var i = 0; i < n; i++)
-        {
-            var k = kinds[i];
-            levels[i] = (byte)(rtl
-                ? k is Kind.L or Kind.EN or Kind.AN ? baseLevel + 1 : baseLevel
-                : k == Kind.R ? baseLevel + 1 : k is Kind.EN or Kind.AN ? baseLevel + 2 : baseLevel);
-        }
-        return rtl;
+        icu.BidiSetPara(bidi, text, length, paraLevel, null, &status);
+        var resolved = Icu.Failed(status) ? null : icu.BidiGetLevels(bidi, &status);
+        if (resolved is null || Icu.Failed(status)) throw new InvalidOperationException($"ICU could not resolve bidi levels (error {status}).");
+        new ReadOnlySpan<byte>(resolved, length).CopyTo(levels.AsSpan(offset, length));
+        return (icu.BidiGetParaLevel(bidi) & 1) == 1;
     }
 
     /// <summary>
@@ -129,13 +143,14 @@ public static class BidiLevels
     public static void Reorder(ReadOnlySpan<byte> levels, Span<int> order)
     {
         var n = levels.Length;
-        byte highest = 0, lowestOdd = byte.MaxValue;
+        byte highest = 0, lowest = byte.MaxValue;
         for (var i = 0; i < n; i++)
         {
             order[i] = i;
             if (levels[i] > highest) highest = levels[i];
-            if ((levels[i] & 1) == 1 && levels[i] < lowestOdd) lowestOdd = levels[i];
+            if (levels[i] < lowest) lowest = levels[i];
         }
+        var lowestOdd = lowest | 1;
         for (int level = highest; level >= lowestOdd && level > 0; level--)
         {
             for (var i = 0; i < n; i++)
@@ -148,53 +163,4 @@ public static class BidiLevels
             }
         }
     }
-
-    static Kind AsStrong(Kind k) => k == Kind.L ? Kind.L : Kind.R;
-
-    static bool? FirstStrong(ReadOnlySpan<Kind> kinds)
-    {
-        foreach (var k in kinds)
-        {
-            if (k == Kind.L) return false;
-            if (k is Kind.R or Kind.AL) return true;
-        }
-        return null;
-    }
-
-    static Kind Classify(int c)
-    {
-        if (c is >= '0' and <= '9') return Kind.EN;
-        if (c < 0x80)
-        {
-            if ((c is >= 'A' and <= 'Z') || (c is >= 'a' and <= 'z')) return Kind.L;
-            return c switch
-            {
-                '+' or '-' => Kind.ES,
-                '#' or '$' or '%' => Kind.ET,
-                ',' or '.' or '/' or ':' => Kind.CS,
-                _ => Kind.N,
-            };
-        }
-        if (ScriptOf.IsAttaching(c)) return Kind.NSM;
-        if (c is >= 0x0660 and <= 0x0669 or 0x066B or 0x066C) return Kind.AN;
-        if (c is >= 0x06F0 and <= 0x06F9) return Kind.EN;
-        if (c is 0x060C) return Kind.CS;
-        if (c is >= 0x0590 and < 0x0600 or >= 0x07C0 and < 0x08A0 or >= 0xFB1D and < 0xFB50) return IsLetterLike(c) ? Kind.R : Kind.N;
-        if (c is >= 0x0600 and < 0x07C0 or >= 0x08A0 and < 0x0900 or >= 0xFB50 and < 0xFE00 or >= 0xFE70 and < 0xFF00)
-            return IsLetterLike(c) ? Kind.AL : Kind.N;
-        if (c is >= 0xFF10 and <= 0xFF19) return Kind.EN;
-        if (c is 0x00A0) return Kind.CS;
-        if (c is 0x2212) return Kind.ES;
-        if (c is 0x00B0 or 0x2030 or 0x2031) return Kind.ET;
-        var cat = CharUnicodeInfo.GetUnicodeCategory(c);
-        if (cat == UnicodeCategory.CurrencySymbol) return Kind.ET;
-        return cat is UnicodeCategory.UppercaseLetter or UnicodeCategory.LowercaseLetter or UnicodeCategory.TitlecaseLetter
-            or UnicodeCategory.ModifierLetter or UnicodeCategory.OtherLetter or UnicodeCategory.DecimalDigitNumber
-            or UnicodeCategory.LetterNumber
-            ? Kind.L : Kind.N;
-    }
-
-    // Letters and the few RTL punctuation marks that are strong (Hebrew geresh/gershayim, Arabic question mark is neutral).
-    static bool IsLetterLike(int c) => c is 0x05F3 or 0x05F4 or 0x05BE or 0x05C0 or 0x05C3 or 0x05C6 || CharUnicodeInfo.GetUnicodeCategory(c) is
-        UnicodeCategory.OtherLetter or UnicodeCategory.ModifierLetter or UnicodeCategory.LowercaseLetter or UnicodeCategory.UppercaseLetter;
 }

@@ -21,7 +21,8 @@ public sealed class ShapedParagraph
     public float[] Prefix { get; private set; } = [0f];
     /// <summary>Whether a shaped cluster begins at each index (a line may only be split there).</summary>
     public bool[] ClusterStart { get; private set; } = [];
-    public bool[] BreakBefore { get; private set; } = [];
+    /// <summary>Whether a line may start at each index (one longer than the text).</summary>
+    public bool[] BreakBefore { get; private set; } = [false];
     /// <summary>Line metrics of the paragraph's main face, for lines with no glyph.</summary>
     public float EmptyAscent { get; private set; }
     public float EmptyDescent { get; private set; }
@@ -115,7 +116,7 @@ public sealed class ShapedParagraph
             p.Advances = advances;
             p.Prefix = prefix;
             p.ClusterStart = clusterStart;
-            p.BreakBefore = LineBreaks(text, runs, clusterStart, pool);
+            p.BreakBefore = LineBreaks(text, clusterStart, pool);
             p.MissingGlyphs = missing;
             return p;
         }
@@ -125,40 +126,13 @@ public sealed class ShapedParagraph
         }
     }
 
-    static bool[] LineBreaks(string text, List<TextRun> runs, bool[] clusterStart, TextPool pool)
+    // A line may break where the line breaking rules allow it and a shaped cluster begins.
+    static bool[] LineBreaks(string text, bool[] clusterStart, TextPool pool)
     {
         var n = text.Length;
-        var breaks = pool.Bools(n);
-        var scripts = ArrayPool<TextScript>.Shared.Rent(Math.Max(1, n));
-        try
-        {
-            foreach (var r in runs)
-                for (var i = r.Start; i < r.End; i++) scripts[i] = r.Script;
-            for (var i = 1; i < n; i++)
-            {
-                if (!clusterStart[i] || IsBreakSpace(text[i])) continue;
-                if (IsBreakSpace(text[i - 1])) { breaks[i] = true; continue; }
-                var ideographic = ScriptOf.BreaksAnywhere(scripts[i - 1]) || ScriptOf.BreaksAnywhere(scripts[i]);
-                if (ideographic && !NoBreakBefore(text[i]) && !NoBreakAfter(text[i - 1])) breaks[i] = true;
-                else if (scripts[i - 1] == TextScript.Thai && scripts[i] == TextScript.Thai && ThaiSyllableBreak(text[i - 1], text[i])) breaks[i] = true;
-            }
-            return breaks;
-        }
-        finally
-        {
-            ArrayPool<TextScript>.Shared.Return(scripts);
-        }
+        var breaks = pool.Bools(n + 1);
+        Quillbrook.Desktop.Text.LineBreaks.Fill(text, breaks);
+        for (var i = 0; i < n; i++) breaks[i] &= clusterStart[i];
+        return breaks;
     }
-
-    // Thai writes no spaces between words. Without a dictionary, the safe places to break are syllable edges that
-    // spelling marks: before a leading vowel (เ แ โ ใ ไ) and after a final ะ า ำ or the repeat mark ๆ.
-    static bool ThaiSyllableBreak(char before, char at) =>
-        (at is >= '\u0E40' and <= '\u0E44' && before is not (>= '\u0E40' and <= '\u0E44'))
-        || (before is '\u0E30' or '\u0E32' or '\u0E33' or '\u0E46' && !ScriptOf.IsAttaching(at) && at is not ('\u0E30' or '\u0E32' or '\u0E33' or '\u0E46'));
-
-    static bool IsBreakSpace(char c) => c is ' ' or '\u3000';
-
-    // Closing punctuation and small kana never start a line; opening brackets never end one.
-    static bool NoBreakBefore(char c) => "、。，．・：；？！）」』】〉》〕｝ーぁぃぅぇぉっゃゅょァィゥェォッャュョ…‥,.!?)]}%".Contains(c);
-    static bool NoBreakAfter(char c) => "（「『【〈《〔｛([{".Contains(c);
 }

@@ -25,8 +25,11 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     WindowPlacement? windowed;
     WindowPlacement? saved;
 
-    /// <summary>A player's run remembers the window; an automated one opens at the design size and leaves the saves alone.</summary>
-    bool Remembers => !host.Options.Automated;
+    /// <summary>
+    /// A player's run remembers the window; an automated one, or one given its size by <c>--window</c>, opens at
+    /// the size asked and leaves the remembered place alone.
+    /// </summary>
+    bool Remembers => !host.Options.Automated && options.Window is null;
 
     public bool Open()
     {
@@ -36,12 +39,14 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (!SceneRenderer.DrawsIntoCanvas) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(WindowDefaults.Width, WindowDefaults.Height, "Quillbrook");
+        var (width, height) = options.Window ?? (WindowDefaults.Width, WindowDefaults.Height);
+        Raylib.InitWindow(width, height, "Quillbrook");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("The window could not be opened (no OpenGL 3.3 context).");
             return false;
         }
+        FitOnMonitor(width, height);
         opened = true;
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
@@ -89,6 +94,20 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             bench?.EndFrame(renderer?.Stats.DrawCalls ?? 0, renderer?.Stats.Triangles ?? 0);
         }
         if (options.Screenshot is { } path) WriteScreenshot(path);
+    }
+
+    /// <summary>
+    /// A window asked for larger than its monitor is scaled down, keeping its shape, so that all of it can be seen
+    /// (1080x1920 asked on a 1920x1080 screen opens at 607x1080).
+    /// </summary>
+    static void FitOnMonitor(int width, int height)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (screenWidth <= 0 || screenHeight <= 0 || (width <= screenWidth && height <= screenHeight)) return;
+        var fit = WindowFit.Within(width, height, screenWidth, screenHeight);
+        Log.Info($"A {width}x{height} window does not fit the {screenWidth}x{screenHeight} screen; it opens at {fit.width}x{fit.height}.");
+        Raylib.SetWindowSize(fit.width, fit.height);
     }
 
     void UpdateScreenSize() => host.Pointer.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

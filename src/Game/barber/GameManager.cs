@@ -35,18 +35,30 @@ public sealed class GameManager : Behaviour
     /// Adds to (a negative amount takes from) the saved barber money: the one way it is written. It adds to what is
     /// stored now, so a purchase made during the level is not undone by the level's reward.
     /// </summary>
-    public static void AddMoney(int amount) => Prefs.SetFloat(PrefKeys.BarberMoney, ReadMoney() + (float)amount);
+    public static void AddMoney(int amount)
+    {
+        if (amount >= 0) Prefs.SetFloat(PrefKeys.BarberMoney, MoneyMath.Gain(StoredMoney(), amount, PrefKeys.BarberMoney));
+        else TryPay(-(float)amount);
+    }
 
-    /// <summary>"MONEY" as a whole number, truncated toward zero; a damaged value reads as 0.</summary>
-    public static int ReadMoney()
+    /// <summary>Takes <paramref name="price"/> from the barber money when the whole coins cover it; a purchase never raises the money.</summary>
+    public static bool TryPay(float price)
+    {
+        if (!MoneyMath.TryPay(StoredMoney(), price, "A barber purchase", out var rest)) return false;
+        Prefs.SetFloat(PrefKeys.BarberMoney, rest);
+        return true;
+    }
+
+    /// <summary>"MONEY" as a whole number, truncated toward zero; a damaged value is repaired to 0 and reads as 0.</summary>
+    public static int ReadMoney() => (int)Math.Clamp(MathF.Truncate(StoredMoney()), int.MinValue, int.MaxValue);
+
+    static float StoredMoney()
     {
         var stored = Prefs.GetFloat(PrefKeys.BarberMoney);
-        if (!float.IsFinite(stored))
-        {
-            Log.Warning($"Stored MONEY {stored} is not a number; reading 0.");
-            return 0;
-        }
-        return (int)Math.Clamp(MathF.Truncate(stored), int.MinValue, int.MaxValue);
+        if (float.IsFinite(stored)) return stored;
+        var repaired = MoneyMath.Repair(stored, 0f, PrefKeys.BarberMoney);
+        Prefs.SetFloat(PrefKeys.BarberMoney, repaired);
+        return repaired;
     }
 
     public void ButtonMainMenu()

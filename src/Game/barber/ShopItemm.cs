@@ -77,12 +77,7 @@ public sealed class ShopItemm : Behaviour
     }
 
     /// <summary>A negative price would pay the player for buying: it is logged and sold for nothing instead.</summary>
-    internal static float SafePrice(float price, string name)
-    {
-        if (float.IsFinite(price) && price >= 0f) return price;
-        Log.Warning($"Barber shop offer '{name}' has the price {price}; selling it for 0 instead.");
-        return 0f;
-    }
+    internal static float SafePrice(float price, string name) => MoneyMath.Price(price, $"Barber shop offer '{name}'");
 
     /// <summary>
     /// Buys this offer when the whole money covers the price: selects the grade, marks it owned and takes the
@@ -96,15 +91,16 @@ public sealed class ShopItemm : Behaviour
             OnSelect();
             return;
         }
-        var m = GameManager.ReadMoney();
-        if (Price > m) return;
+        // The whole price is compared, its whole coins are paid.
+        var asked = SafePrice(Price, NameFromTable);
+        var price = MathF.Truncate(asked);
+        if (asked > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
         var tool = typeInstryment;
         var grade = (int)skillInstryment;
         Prefs.SetInt(SelectionKey(tool), grade);
         if (grade == 1) Prefs.SetInt(SilverKey(tool), 1);
         if (grade == 2) Prefs.SetInt(GoldKey(tool), 1);
-        GameManager.AddMoney(-(int)MathF.Truncate(Price));
-        Log.Info($"Barber shop: bought {NameFromTable} for {(int)MathF.Truncate(Price)}; {GameManager.ReadMoney()} left.");
+        Log.Info($"Barber shop: bought {NameFromTable} for {price}; {GameManager.ReadMoney()} left.");
         var shop = ControllerShop.Instance;
         shop?.UpdateMoney();
         shop?.btnSelectedShow();

@@ -31,6 +31,7 @@ public sealed class DataPathDriver : Behaviour
 
     int booksPending;
     bool fetchStarted;
+    bool savePruned;
     /// <summary>The mode whose items are built; −1 before the first build.</summary>
     public int ItemsMode { get; private set; } = -1;
     public bool CloudLoadedSent { get; private set; }
@@ -118,7 +119,8 @@ public sealed class DataPathDriver : Behaviour
     {
         BuildItems(Mode);
         var skillsBuilt = Build(SurgeryBookId, SkillsSheet, static t => BalanceManager.Instance.InitSkillsBalnce(t));
-        if (skillsBuilt) Build(SurgeryBookId, CharactersSheet, static t => BalanceManager.Instance.InitCharactersBalnce(t));
+        var charactersBuilt = skillsBuilt && Build(SurgeryBookId, CharactersSheet, static t => BalanceManager.Instance.InitCharactersBalnce(t));
+        if (charactersBuilt) PruneSaveOnce();
         if (CloudLoadedSent)
         {
             // A rebuild: the shops and counters show the new numbers.
@@ -127,6 +129,19 @@ public sealed class DataPathDriver : Behaviour
         }
         CloudLoadedSent = true;
         EventManager.TriggerEvent(GameEvents.CLOUD_LOADED);
+    }
+
+    /// <summary>
+    /// Once per run, after a whole balance built from the sheet service's own books: the save loses the keys the
+    /// game never writes. A balance from the cache file prunes nothing, since the service may know names it lacks.
+    /// </summary>
+    void PruneSaveOnce()
+    {
+        if (savePruned || BalanceManager.Instance.items is null) return;
+        foreach (var bookId in (ReadOnlySpan<string>)[BarberBookId, SurgeryBookId])
+            if (!SheetsDatabase.AllData.TryGetValue(bookId, out var book) || !book.FromService) return;
+        savePruned = true;
+        SaveKeyTable.PruneUndeclared();
     }
 
     /// <summary>Hands the text table to the localization; a missing or broken sheet leaves the texts as they were.</summary>
@@ -147,7 +162,7 @@ public sealed class DataPathDriver : Behaviour
         if (rows is null) return;
         try
         {
-            BalanceManager.Instance.InitItemsBalance(rows);
+            BalanceManager.Instance.InitItemsBalance(rows, toolWorkTimes: bookId == BarberBookId);
             Log.Info("<color=yellow><b>Предметы построены из книги (" + bookId + "): " + rows.Length + "</b></color>");
         }
         catch (Exception e) when (e is not OutOfMemoryException)

@@ -23,6 +23,13 @@ public sealed class Localization : Behaviour
     };
 
     static readonly HostLocal<Localization?> instance = new();
+    static readonly HostLocal<Languages?> runLanguage = new();
+
+    /// <summary>
+    /// A language chosen for this run only (the command line's): it wins over the saved choice at start and is
+    /// not saved. Set it before the first scene loads.
+    /// </summary>
+    public static Languages? RunLanguage { get => runLanguage.Value; set => runLanguage.Value = value; }
 
     public static Localization? Instance { get => instance.Value; private set => instance.Value = value; }
 
@@ -39,7 +46,8 @@ public sealed class Localization : Behaviour
     {
         if (!KeptInstance.Claim(Instance, this)) return;
         Instance = this;
-        if (Prefs.HasKey(PrefKeys.Language)) ChangeLanguage((Languages)Prefs.GetInt(PrefKeys.Language));
+        if (RunLanguage is { } forThisRun) Apply(forThisRun);
+        else if (Prefs.HasKey(PrefKeys.Language)) ChangeLanguage((Languages)Prefs.GetInt(PrefKeys.Language));
         else ChangeLanguage(CountryToCode(Application.systemLanguage));
     }
 
@@ -50,12 +58,17 @@ public sealed class Localization : Behaviour
 
     public void ChangeLanguage(Languages newLanguage)
     {
+        Apply(newLanguage);
+        Prefs.SetInt(PrefKeys.Language, (int)newLanguage);
+    }
+
+    void Apply(Languages newLanguage)
+    {
         language = newLanguage;
         column = PickColumn();
         // Arabic, Hebrew and Urdu read from the right: every screen turns round with the texts.
         LayoutDirection.RightToLeft = LanguageFacts.IsRightToLeft(newLanguage);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
-        Prefs.SetInt(PrefKeys.Language, (int)newLanguage);
     }
 
     public void ChangeLanguage(SystemLanguage newLanguage) => ChangeLanguage(CountryToCode(newLanguage));

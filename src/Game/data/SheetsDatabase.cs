@@ -47,6 +47,9 @@ public static partial class SheetsDatabase
             return utf8Pieces is not null;
         }
 
+        /// <summary>True for a book as the sheet service sent it; false for one read from the cache file.</summary>
+        public bool FromService { get; init; }
+
         internal ReadOnlyMemory<char> Sheet(int index) => pieces is not null ? pieces[index] : rawData[index].AsMemory();
     }
 
@@ -130,7 +133,7 @@ public static partial class SheetsDatabase
         isCurrentFetched = false;
         currentBookId = FetchQueue.Dequeue();
         connector!.spreadsheetId = currentBookId;
-        Log.Info("<color=blue>Чтение книги из облака (" + currentBookId + ")</color>");
+        Log.Debug("<color=blue>Чтение книги из облака (" + currentBookId + ")</color>");
         connector.GetAllTables();
     }
 
@@ -138,7 +141,13 @@ public static partial class SheetsDatabase
     {
         if (query != SheetsQuery.GetAllTables) return;
         var bookId = currentBookId ?? "";
-        AllData[bookId] = new BookData(sheets, data);
+        if (GameCore.Balance.BalanceBookLimits.Problem(sheets, data) is { } tooLarge)
+        {
+            Log.Error("Book (" + bookId + ") from the sheet service is refused: " + tooLarge + "; the cache file serves instead.");
+            OnReadFromCloudFail("");
+            return;
+        }
+        AllData[bookId] = new BookData(sheets, data) { FromService = true };
         CallBack(bookId, true);
         isCurrentFetched = true;
         Log.Info("<color=blue><b>Получено " + sheets.Count.ToString(CultureInfo.InvariantCulture) + " лист(ов) из книги (" + bookId + ")</b></color>");
@@ -147,8 +156,8 @@ public static partial class SheetsDatabase
 
     internal static void OnReadFromCloudFail(string raw)
     {
-        Log.Info("<color=red>Ошибка получения данных из облака о книге (" + currentBookId + ")</color>");
-        Log.Info("<color=blue>Чтение данных о книге (" + currentBookId + ") из локального файла</color>");
+        Log.Debug("<color=red>Ошибка получения данных из облака о книге (" + currentBookId + ")</color>");
+        Log.Debug("<color=blue>Чтение данных о книге (" + currentBookId + ") из локального файла</color>");
         StreamingAssetsLoader.Instance.ReadBookFromFile(currentBookId ?? "", OnReadFromFile);
     }
 
@@ -273,7 +282,7 @@ public static partial class SheetsDatabase
             return false;
         }
         AllData[bookId] = BookData.OfPieces(names, data);
-        Log.Info("<color=blue><b>Книга (" + bookId + ") прочитана из локального файла</b></color>");
+        Log.Debug("<color=blue><b>Книга (" + bookId + ") прочитана из локального файла</b></color>");
         return true;
     }
 }

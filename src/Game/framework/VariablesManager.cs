@@ -54,20 +54,30 @@ public sealed class VariablesManager : Behaviour
     public float AddMoney(float amount)
     {
         LoadVariable(PrefKeys.Money);
-        var money = GetVariable(PrefKeys.Money) + amount;
+        var money = MoneyMath.Gain(GetVariable(PrefKeys.Money), amount, PrefKeys.Money);
         SaveVariable(PrefKeys.Money, money);
         return money;
     }
 
+    /// <summary>Takes the stored value; one that is not a number is repaired to the value held now (or 0) and saved.</summary>
     public void LoadVariable(string varName)
     {
-        if (Prefs.HasKey(varName)) SetVariable(varName, Prefs.GetFloat(varName));
+        if (Prefs.HasKey(varName)) SetVariable(varName, Loaded(varName, GetVariable(varName)));
     }
 
     internal void InitVariable(string varName, float value)
     {
-        if (Prefs.HasKey(varName)) value = Prefs.GetFloat(varName);
+        if (Prefs.HasKey(varName)) value = Loaded(varName, value);
         variables[varName] = value;
+    }
+
+    static float Loaded(string varName, float lastGood)
+    {
+        var stored = Prefs.GetFloat(varName);
+        if (float.IsFinite(stored)) return stored;
+        var repaired = MoneyMath.Repair(stored, lastGood, varName);
+        Prefs.SetFloat(varName, repaired);
+        return repaired;
     }
 
     public bool HasVariable(string varName) => variables.ContainsKey(varName);

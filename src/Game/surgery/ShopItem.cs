@@ -59,15 +59,8 @@ public sealed class ShopItem : Behaviour
     public void OnBuy()
     {
         if (item is null) return;
-        var variables = VariablesManager.Instance;
-        var money = variables is { IsDestroyed: false } ? variables.GetInt(PrefKeys.Money) : 0;
-        if (money < item.cost)
-        {
-            EventManager.TriggerEvent(GameEvents.NO_MONEY);
-            return;
-        }
-        variables!.SaveVariable(PrefKeys.Money, money - item.cost);
-        Prefs.SetInt(item.varHasItem, Prefs.GetInt(item.varHasItem) + 1);
+        if (!ShopPurse.TryPay(item.cost)) return;
+        Prefs.SetInt(item.varHasItem, MoneyMath.AddStock(Prefs.GetInt(item.varHasItem), 1, item.name));
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         Refresh();
     }

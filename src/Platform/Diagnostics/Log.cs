@@ -1,6 +1,7 @@
 namespace Quillbrook.Platform;
 
-public enum LogLevel { Info, Warning, Error }
+/// <summary>Debug lines reach the log file and listeners, never the console: detail behind a line already given.</summary>
+public enum LogLevel { Info, Warning, Error, Debug }
 
 /// <summary>
 /// The log: every line goes to the console and, once the host opened one, to the log file in the data
@@ -31,6 +32,15 @@ public static class Log
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Debug(string message) => Write(LogLevel.Debug, message);
+
+    /// <summary>Whether standard output and standard error are terminals that take colours (rich-text tags become colours).</summary>
+    static readonly Lazy<(bool Out, bool Error)> ConsoleIsTerminal = new(static () =>
+    {
+        var colours = Environment.GetEnvironmentVariable("NO_COLOR") is null
+            && Environment.GetEnvironmentVariable("TERM") is not (null or "" or "dumb");
+        return (colours && !Console.IsOutputRedirected, colours && !Console.IsErrorRedirected);
+    });
 
     public static void Write(LogLevel level, string message)
     {
@@ -38,16 +48,20 @@ public static class Log
         {
             LogLevel.Warning => "[warn] " + message,
             LogLevel.Error => "[error] " + message,
+            LogLevel.Debug => "[debug] " + message,
             _ => message,
         };
         lock (Gate)
         {
-            if (ToConsole)
+            if (ToConsole && level != LogLevel.Debug)
             {
-                if (level == LogLevel.Error) Console.Error.WriteLine(line);
-                else Console.WriteLine(line);
+                var toError = level == LogLevel.Error;
+                var terminal = toError ? ConsoleIsTerminal.Value.Error : ConsoleIsTerminal.Value.Out;
+                var shown = terminal ? RichTextTags.ToAnsi(line) : RichTextTags.ToPlain(line);
+                if (toError) Console.Error.WriteLine(shown);
+                else Console.WriteLine(shown);
             }
-            try { AppendLine(file, $"{DateTime.Now:HH:mm:ss.fff} {line}"); }
+            try { AppendLine(file, $"{DateTime.Now:HH:mm:ss.fff} {RichTextTags.ToPlain(line)}"); }
             catch (IOException) { file = null; }
         }
         listeners.Value?.Invoke(level, message);

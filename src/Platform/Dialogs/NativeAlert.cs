@@ -16,6 +16,11 @@ public sealed class NativeAlert(string title, string? message = null)
 
     public bool IsShowing { get; internal set; }
 
+    /// <summary>The language tag its texts are in (shaping and the script's face); none for the default.</summary>
+    public string? Language { get; private set; }
+    /// <summary>True when its texts read right to left; none to tell from the text.</summary>
+    public bool? RightToLeft { get; private set; }
+
     /// <summary>The objects on screen while it shows; none otherwise.</summary>
     public NativeAlertView? View { get; internal set; }
 
@@ -30,6 +35,14 @@ public sealed class NativeAlert(string title, string? message = null)
     {
         NegativeText = text;
         negative = handler;
+        return this;
+    }
+
+    /// <summary>Says which language the texts are in, so the alert shapes them as that script expects.</summary>
+    public NativeAlert SetLanguage(string? tag, bool? rightToLeft)
+    {
+        Language = tag;
+        RightToLeft = rightToLeft;
         return this;
     }
 

@@ -69,6 +69,12 @@ public sealed class NativeAlertView : Behaviour
         }
         if (alert.NegativeText is { } no)
             view.negativeButton = DialogButton(box, "Negative", no, x, Plain, PlainEdge, TitleInk, alert.PressNegative);
+        if (alert.Language is not null || alert.RightToLeft is not null)
+            foreach (var label in root.GetComponentsInChildren<Text>(true))
+            {
+                label.language = alert.Language;
+                label.rightToLeft = alert.RightToLeft;
+            }
         return view;
     }
 

@@ -16,6 +16,9 @@ public sealed record RatePromptSettings
     public float PostponeCooldownSeconds { get; init; }
     public bool RequiresInternet { get; init; }
     public bool UseSystemReviewOnIos { get; init; }
+    /// <summary>The language tag of the texts (shaping and the script's face); none for the default.</summary>
+    public string? Language { get; init; }
+    public bool? RightToLeft { get; init; }
 }
 
 /// <summary>
@@ -41,7 +44,8 @@ public sealed class RatePrompt : IHostService
         var url = s.RateUrl;
         Alert = new NativeAlert(s.Title, s.Message)
             .SetPositiveButton(s.RateButton, () => Application.OpenURL(url))
-            .SetNegativeButton(s.PostponeButton);
+            .SetNegativeButton(s.PostponeButton)
+            .SetLanguage(s.Language, s.RightToLeft);
         Alert.Show();
         ShownCount++;
         return true;

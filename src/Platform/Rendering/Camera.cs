@@ -69,16 +69,52 @@ public sealed class Camera : Behaviour
     /// <summary>World → view (left-handed, camera looks along +Z), row-vector convention.</summary>
     public Matrix4x4 ViewMatrix => transform.worldToLocalMatrixUnscaled();
 
-    /// <summary>View → clip with OpenGL depth (-1..1), for a left-handed view space.</summary>
+    /// <summary>The width-to-height ratio of the tall design that <see cref="fieldOfView"/> was chosen for.</summary>
+    public const float DesignAspect = 9f / 16f;
+
+    /// <summary>
+    /// Where the subject should show, when the window is not the tall design: the part of the design's view that
+    /// must be seen whole (<c>designFocus</c>, fractions of a <see cref="DesignAspect"/> frame at
+    /// <see cref="fieldOfView"/>, y up) and the part of the window it is shown in (<c>screenTarget</c>, fractions
+    /// of the window, y up). The camera keeps its place and direction and fits the one into the other, as large as
+    /// fits and centred, by an off-centre lens. Null, or no answer, is the plain centred lens.
+    /// </summary>
+    public Func<(Rect designFocus, Rect screenTarget)?>? framing;
+
+    /// <summary>The lens for a window of this shape: the view's tangent extent, centre and half size in x and y.</summary>
+    public (float centerX, float centerY, float halfWidth, float halfHeight) Lens(float aspect)
+    {
+        var ty = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+        if (framing?.Invoke() is not { } frame || !(aspect > 0f)) return (0f, 0f, ty * aspect, ty);
+        var tx = ty * DesignAspect;
+        var focus = frame.designFocus;
+        var target = frame.screenTarget;
+        // Everything in window heights: the window is aspect wide and 1 tall.
+        var focusWidth = focus.width * 2f * tx;
+        var focusHeight = focus.height * 2f * ty;
+        var targetWidth = target.width * aspect;
+        var targetHeight = target.height;
+        if (!(focusWidth > 0f && focusHeight > 0f && targetWidth > 0f && targetHeight > 0f)) return (0f, 0f, ty * aspect, ty);
+        var k = MathF.Min(targetWidth / focusWidth, targetHeight / focusHeight);
+        var focusCenterX = ((focus.x + focus.width / 2f) * 2f - 1f) * tx;
+        var focusCenterY = ((focus.y + focus.height / 2f) * 2f - 1f) * ty;
+        var targetCenterX = (target.x + target.width / 2f) * aspect;
+        var targetCenterY = target.y + target.height / 2f;
+        var halfWidth = aspect / (2f * k);
+        var halfHeight = 1f / (2f * k);
+        return (focusCenterX + (aspect / 2f - targetCenterX) / k, focusCenterY + (0.5f - targetCenterY) / k, halfWidth, halfHeight);
+    }
+
+    /// <summary>View → clip with OpenGL depth (-1..1), for a left-handed view space, through <see cref="Lens"/>.</summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
     {
-        var f = 1f / MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
+        var (cx, cy, hw, hh) = Lens(aspect);
         var n = nearClipPlane;
         var fa = farClipPlane;
         return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (fa + n) / (fa - n), 1,
+            1f / hw, 0, 0, 0,
+            0, 1f / hh, 0, 0,
+            -cx / hw, -cy / hh, (fa + n) / (fa - n), 1,
             0, 0, -2f * fa * n / (fa - n), 0);
     }
 
@@ -87,8 +123,8 @@ public sealed class Camera : Behaviour
     {
         var ndcX = screen.X / Screen.width * 2f - 1f;
         var ndcY = screen.Y / Screen.height * 2f - 1f;
-        var tanHalf = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
-        var local = new Vector3(ndcX * tanHalf * Aspect, ndcY * tanHalf, 1f);
+        var (cx, cy, hw, hh) = Lens(Aspect);
+        var local = new Vector3(cx + ndcX * hw, cy + ndcY * hh, 1f);
         var dir = Vector3.Normalize(Vector3.Transform(local, transform.rotation));
         return new Ray(transform.position, dir);
     }
@@ -98,9 +134,9 @@ public sealed class Camera : Behaviour
     {
         var v = Vector3.Transform(world, ViewMatrix);
         if (MathF.Abs(v.Z) < 1e-6f) v.Z = 1e-6f;
-        var tanHalf = MathF.Tan(fieldOfView * Mathf.Deg2Rad / 2f);
-        var ndcX = v.X / (v.Z * tanHalf * Aspect);
-        var ndcY = v.Y / (v.Z * tanHalf);
+        var (cx, cy, hw, hh) = Lens(Aspect);
+        var ndcX = (v.X / v.Z - cx) / hw;
+        var ndcY = (v.Y / v.Z - cy) / hh;
         return new Vector3((ndcX + 1f) / 2f * Screen.width, (ndcY + 1f) / 2f * Screen.height, v.Z);
     }
 }

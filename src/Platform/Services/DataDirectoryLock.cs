@@ -5,10 +5,12 @@ namespace Quillbrook.Platform;
 
 /// <summary>
 /// One game per data directory. The lock is the operating system's own lock on an open file
-/// (<c>quillbrook.lock</c>, opened without sharing: flock on Linux, a share lock on Windows), held for the
-/// whole run. The system lets go of it when the process ends however it ends, so a lock file left behind by
-/// a killed game never blocks the next start. The process id inside is only for people looking at the file
-/// (the lock keeps other processes from reading it).
+/// (<c>quillbrook.lock</c>: flock on Linux, opened without sharing elsewhere), held for the whole run. The system
+/// lets go of it when the process ends however it ends, so a lock file left behind by a killed game never blocks
+/// the next start. The process id inside is only for people looking at the file.
+/// The lock fails closed: a lock file that is there but cannot be opened or locked, or is a link, a folder or a
+/// special file, may be another copy's, so the saves are left alone as for a held lock. Only a folder where no
+/// lock file can be made at all (read-only, missing, full) lets the game play on, with progress in memory.
 /// </summary>
 public sealed class DataDirectoryLock : IDisposable
 {
@@ -21,11 +23,14 @@ public sealed class DataDirectoryLock : IDisposable
     {
         /// <summary>This run holds the lock.</summary>
         Acquired,
-        /// <summary>Another running game holds it: this run must not write the saves.</summary>
+        /// <summary>Another running game holds it, or may: this run must not write the saves.</summary>
         HeldByAnother,
         /// <summary>The folder has no room for a lock file (read-only, missing, full): nobody can write the saves there.</summary>
         Unavailable,
     }
+
+    /// <summary>Test hook: opens the lock file (the failures a root-run test cannot make happen for real).</summary>
+    internal static Func<string, FileStream> OpenFile = static path => DataFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
 
     readonly FileStream stream;
 
@@ -49,7 +54,7 @@ public sealed class DataDirectoryLock : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream = OpenFile(path);
         }
         catch (IOException e) when (Array.IndexOf(HeldErrors, e.HResult) >= 0)
         {
@@ -58,21 +63,44 @@ public sealed class DataDirectoryLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            // Whatever sits there may be another copy's lock: only a lock file that is not there at all lets the game on.
+            if (e is NotARegularFileException || DataFile.WhatIsThere(path) is not null)
+            {
+                detail = $"the lock file '{path}' is there but cannot be used ({e.Message}), so another copy may be running";
+                return Outcome.HeldByAnother;
+            }
             detail = e.Message;
             return Outcome.Unavailable;
+        }
+
+        try
+        {
+            if (!DataFile.TryLockExclusive(stream))
+            {
+                stream.Dispose();
+                detail = "another copy holds the lock";
+                return Outcome.HeldByAnother;
+            }
+        }
+        catch (IOException e)
+        {
+            stream.Dispose();
+            detail = $"the lock file '{path}' cannot be locked ({e.Message}), so another copy may be running";
+            return Outcome.HeldByAnother;
         }
 
         detail = "";
         try
         {
-            var before = ReadAll(stream);
-            if (before.Length > 0) detail = $"took over the lock file of process {before}, which has ended";
+            var before = ReadProcessId(stream);
+            if (before is not null) detail = $"took over the lock file of process {before}, which has ended";
             var mine = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
             stream.SetLength(0);
+            stream.Position = 0;
             stream.Write(mine);
             stream.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException)
         {
             // The lock is what counts; a full disk may keep the note of who holds it from being written.
         }
@@ -80,13 +108,15 @@ public sealed class DataDirectoryLock : IDisposable
         return Outcome.Acquired;
     }
 
-    static string ReadAll(FileStream stream)
+    /// <summary>The process id an earlier holder wrote; null for anything else, which is not repeated in the log.</summary>
+    static string? ReadProcessId(FileStream stream)
     {
-        if (stream.Length is 0 or > 64) return "";
+        if (stream.Length is 0 or > 16) return null;
         var buffer = new byte[stream.Length];
         stream.ReadExactly(buffer);
         stream.Position = 0;
-        return Encoding.ASCII.GetString(buffer).Trim();
+        var text = Encoding.ASCII.GetString(buffer).Trim();
+        return text.Length > 0 && text.All(char.IsAsciiDigit) ? text : null;
     }
 
     /// <summary>Lets go of the lock. The file stays: deleting it could let two later starts lock two different files.</summary>

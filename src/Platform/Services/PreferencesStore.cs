@@ -19,8 +19,15 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     public const string FileName = "prefs.json";
     const string TempSuffix = ".tmp";
     const int FormatVersion = 1;
-    // Preferences are a few kilobytes; anything this big is not ours.
-    const long MaxFileBytes = 16L << 20;
+    /// <summary>
+    /// The largest file the reader takes. Preferences are a few kilobytes; anything this big is not ours.
+    /// </summary>
+    public const long MaxFileBytes = 16L << 20;
+    /// <summary>
+    /// The largest file the writer writes: half of what the reader takes, so a file that was written can always be
+    /// read again, whatever the reader's slack for a hand-edited file.
+    /// </summary>
+    public const long WriteBudgetBytes = MaxFileBytes / 2;
 
     enum Kind : byte { Int, Float }
 
@@ -28,7 +35,8 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
 
     static readonly JsonWriterOptions WriterOptions = new()
     {
-        Indented = true,
+        // Compact: the same entries take about a third less room than indented.
+        Indented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
 
@@ -44,6 +52,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     double retryAt;
     GameClock? clock;
     bool warnedUnwritable;
+    bool warnedOverBudget;
     // A damaged file that could not be moved aside, or saves another game owns, are never overwritten.
     bool writeBlocked;
     bool readOnly;
@@ -143,7 +152,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     /// True once a write has failed or the file cannot be written at all in this run, even when a later write
     /// succeeded: the player is told once.
     /// </summary>
-    public bool HasFailedToSave => warnedUnwritable || (writeBlocked && !readOnly);
+    public bool HasFailedToSave => warnedUnwritable || warnedOverBudget || (writeBlocked && !readOnly);
 
     /// <summary>End of frame: writes when something changed; after a failure, only once the retry time has come.</summary>
     public void OnEndOfFramePhase()
@@ -318,8 +327,9 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         var temp = path + TempSuffix;
         try
         {
-            Directory.CreateDirectory(DirectoryPath);
             var bytes = Serialize();
+            if (bytes.Length > WriteBudgetBytes) { RefuseOverBudget(bytes.Length); return; }
+            Directory.CreateDirectory(DirectoryPath);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -343,6 +353,37 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             Log.Warning($"Progress cannot be saved to '{path}' ({e.Message}); the game goes on with it kept in memory "
                 + $"and tries again every {RetrySeconds:0} seconds.");
         }
+    }
+
+    /// <summary>
+    /// A file over the budget is not written, so the last good one stays. The game goes on in memory and tries
+    /// again after the retry time, in case keys were removed meanwhile.
+    /// </summary>
+    void RefuseOverBudget(long size)
+    {
+        writeFailing = true;
+        retryAt = (clock?.RealTimeSinceStart ?? 0) + RetrySeconds;
+        if (warnedOverBudget) return;
+        warnedOverBudget = true;
+        Log.Warning($"Progress is too large to save ({size} bytes, {entries.Count} keys; at most {WriteBudgetBytes} bytes are written); "
+            + $"the file '{FilePath}' keeps the last progress that fitted, and the game goes on with the rest kept in memory.");
+    }
+
+    /// <summary>
+    /// Removes every key <paramref name="remove"/> picks; the count removed. The caller decides which keys are
+    /// the game's own: the store knows no names.
+    /// </summary>
+    public int DeleteKeysWhere(Func<string, bool> remove)
+    {
+        ArgumentNullException.ThrowIfNull(remove);
+        EnsureLoaded();
+        List<string>? picked = null;
+        foreach (var key in entries.Keys)
+            if (remove(key)) (picked ??= []).Add(key);
+        if (picked is null) return 0;
+        foreach (var key in picked) entries.Remove(key);
+        dirty = true;
+        return picked.Count;
     }
 
     byte[] Serialize()

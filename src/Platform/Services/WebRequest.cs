@@ -131,7 +131,7 @@ public sealed class WebRequest : IRoutineWait
         error = outcome.Error;
         isDone = true;
         if (result != WebRequestResult.Success)
-            Log.Info($"Web request {method} {SafeUrl.ForLog(url)}: {result}, {error}");
+            Log.Debug($"Web request {method} {SafeUrl.ForLog(url)}: {result}, {error}");
         Completed?.Invoke(this);
     }
 

@@ -3,11 +3,13 @@ using System.Numerics;
 namespace Quillbrook.Platform;
 
 /// <summary>
-/// The root of a screen-space UI layer. It scales a layout designed at <see cref="referenceResolution"/> to the
-/// window ("scale with screen size"): the width and height ratios are blended in log space by
-/// <see cref="matchWidthOrHeight"/> (0 follows the width, 1 the height). Its object must be created with
-/// <c>GameObject.Create&lt;RectTransform&gt;</c>; the canvas keeps that rectangle filling the screen in canvas
-/// units, so one canvas unit is <see cref="scaleFactor"/> pixels.
+/// The root of a screen-space UI layer. It scales the interface to the window by the window's shape
+/// (<see cref="ScreenShapes"/>): a portrait window shows the whole 1080 × 1920 design as large as fits, a
+/// landscape one is a fixed number of units tall. Never a blend of the two ratios, which let a wide window push a
+/// tall layout off its bottom edge. Its object must be created with <c>GameObject.Create&lt;RectTransform&gt;</c>;
+/// the canvas keeps that rectangle filling the screen in canvas units, so one canvas unit is
+/// <see cref="scaleFactor"/> pixels. When the window changes shape, everything below that is
+/// <see cref="IShapeAware"/> (a <see cref="ShapePlacement"/>, for one) is told, hidden objects included.
 /// <para>
 /// Children draw in hierarchy order (later on top). Canvases draw in increasing <see cref="sortingOrder"/>,
 /// equal orders in hierarchy order (<see cref="GetActiveCanvases"/>). A canvas inside another is its own layer:
@@ -16,37 +18,8 @@ namespace Quillbrook.Platform;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
-
-    Vector2 referenceResolutionValue = DefaultReferenceResolution;
-    float matchValue = 0.5f;
-
-    /// <summary>The size the layout was designed for, in canvas units. Non-positive sizes are refused.</summary>
-    public Vector2 referenceResolution
-    {
-        get => referenceResolutionValue;
-        set
-        {
-            if (!(value.X > 0f && value.Y > 0f) || !float.IsFinite(value.X) || !float.IsFinite(value.Y))
-            {
-                Log.Warning($"{this}: reference resolution {value} is not a positive size; keeping {referenceResolutionValue}.");
-                return;
-            }
-            referenceResolutionValue = value;
-            Refresh();
-        }
-    }
-
-    /// <summary>0 scales by the width ratio, 1 by the height ratio, between them a log blend. Clamped to 0..1.</summary>
-    public float matchWidthOrHeight
-    {
-        get => matchValue;
-        set
-        {
-            matchValue = float.IsNaN(value) ? 0.5f : Math.Clamp(value, 0f, 1f);
-            Refresh();
-        }
-    }
+    ScreenShape? shapeApplied;
+    readonly List<IShapeAware> shapeScratch = new();
 
     /// <summary>Higher orders draw later (on top) and are hit first.</summary>
     public int sortingOrder { get; set; }
@@ -62,17 +35,12 @@ public sealed class Canvas : Behaviour
         get
         {
             if (!isRootCanvas && transform.parent!.GetComponentInParent<Canvas>() is { } outer) return outer.scaleFactor;
-            return ScaleFor(Screen.width, Screen.height, referenceResolutionValue, matchValue);
+            return ScreenShapes.ScaleFor(Screen.width, Screen.height);
         }
     }
 
-    /// <summary>The log-space blend of the width and height ratios.</summary>
-    public static float ScaleFor(float screenWidth, float screenHeight, Vector2 reference, float match)
-    {
-        var logWidth = MathF.Log2(screenWidth / reference.X);
-        var logHeight = MathF.Log2(screenHeight / reference.Y);
-        return MathF.Pow(2f, logWidth + (logHeight - logWidth) * match);
-    }
+    /// <summary>The layout this canvas last arranged its contents for.</summary>
+    public ScreenShape shape => shapeApplied ?? ScreenShapes.Current;
 
     /// <summary>The canvas's size in canvas units (the screen divided by the scale factor).</summary>
     public Vector2 size => rectTransform?.size ?? Vector2.Zero;
@@ -98,6 +66,27 @@ public sealed class Canvas : Behaviour
         var s = new Vector3(scale, scale, 1f);
         if (rt.localScale != s) rt.localScale = s;
         rt.anchoredPosition = screen * 0.5f;
+        var now = ScreenShapes.For(screen.X, screen.Y);
+        if (shapeApplied != now) ApplyShape(now);
+    }
+
+    /// <summary>Tells everything below that arranges itself by shape, in hierarchy order, hidden objects too.</summary>
+    void ApplyShape(ScreenShape now)
+    {
+        shapeApplied = now;
+        shapeScratch.Clear();
+        CollectShapeAware(gameObject, shapeScratch);
+        for (var i = 0; i < shapeScratch.Count; i++) shapeScratch[i].OnShapeChanged(now);
+        shapeScratch.Clear();
+    }
+
+    static void CollectShapeAware(GameObject go, List<IShapeAware> into)
+    {
+        var comps = go.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IShapeAware aware) into.Add(aware);
+        var children = go.transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectShapeAware(children[i].gameObject, into);
     }
 
     protected internal override void Awake()

@@ -3,6 +3,7 @@ using Quillbrook.Desktop.Cli;
 
 namespace Quillbrook.Desktop.Tests.Cli;
 
+[Collection(nameof(RecordReplayTests))]
 public class RecordReplayTests
 {
     /// <summary>The built game, headless, in a process of its own; returns its last "result:" line.</summary>

@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Quillbrook.Desktop.Tests.Render;
 
 /// <summary>The barber shop drawn in a window: every offer shows its tool's picture and its one button.</summary>
+[Collection(nameof(BarberShopRenderTests))]
 public class BarberShopRenderTests
 {
     // Picture frames of the ten offers in a 540 × 960 screenshot: two columns, five rows.

@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Quillbrook.Desktop.Tests.Render;
 
 /// <summary>The loading screen's very first frame on a fresh data directory is already in the player's language.</summary>
+[Collection(nameof(FirstFrameLanguageTests))]
 public class FirstFrameLanguageTests
 {
     // The loading word under the progress bar in a 540 × 960 screenshot.

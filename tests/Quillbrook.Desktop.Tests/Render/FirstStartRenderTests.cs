@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Quillbrook.Desktop.Tests.Render;
 
 /// <summary>A first start in a real window, answered by a script: the age alert, then the consent panel, each once.</summary>
+[Collection(nameof(FirstStartRenderTests))]
 public class FirstStartRenderTests
 {
     [SkippableFact]

@@ -8,6 +8,7 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// it and once with every frame drawn whole the plain way, from the same seed and frame times, and the two
 /// screenshots must match.
 /// </summary>
+[Collection(nameof(FrameShortcutRenderTests))]
 public class FrameShortcutRenderTests
 {
     /// <summary>Taps (window pixels, y down): the menu's shop button; the moustache sparkle of seed 7's client
@@ -43,9 +44,11 @@ public class FrameShortcutRenderTests
                 args.AddRange(["--input", input]);
             }
 
-            var fast = Shoot(dir, "fast", args, new Dictionary<string, string>());
+            // The two runs are independent games: run them side by side.
+            var fastRun = Task.Run(() => Shoot(dir, "fast", args, new Dictionary<string, string>()));
+            var plainRun = Task.Run(() => Shoot(dir, "plain", args, new Dictionary<string, string> { ["QUILLBROOK_PLAIN_FRAMES"] = "1" }));
+            var (fast, plain) = (fastRun.GetAwaiter().GetResult(), plainRun.GetAwaiter().GetResult());
             Assert.Contains("Frame check: 0 pixels", fast.Output);
-            var plain = Shoot(dir, "plain", args, new Dictionary<string, string> { ["QUILLBROOK_PLAIN_FRAMES"] = "1" });
 
             using var a = SKBitmap.Decode(fast.Shot);
             using var b = SKBitmap.Decode(plain.Shot);

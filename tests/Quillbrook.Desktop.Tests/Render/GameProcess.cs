@@ -8,7 +8,14 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// </summary>
 public static class GameProcess
 {
-    static readonly SemaphoreSlim OneWindowAtATime = new(1, 1);
+    /// <summary>
+    /// Windows that may run at once. Each game's software rasteriser uses several cores of its own, so a third of
+    /// the cores, at most four games, keeps the machine busy without making every frame wait for a core.
+    /// </summary>
+    public static readonly int WindowsAtOnce = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
+
+    static readonly SemaphoreSlim WindowSlots = new(WindowsAtOnce, WindowsAtOnce);
+    static int displaysStarted;
 
     /// <summary>Why no window can be opened here, or null when one can.</summary>
     public static string? WhyNoDisplay()
@@ -30,14 +37,18 @@ public static class GameProcess
         if (xvfb is not null)
         {
             psi.FileName = xvfb;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet" }) psi.ArgumentList.Add(a);
+            // xvfb-run -a looks for a free display from the number given; games started side by side each begin
+            // their search elsewhere, so two never race for the same number.
+            var first = 100 + Environment.ProcessId % 50 * 40 + Interlocked.Increment(ref displaysStarted) % 40;
+            foreach (var a in new[] { "-a", "-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24", "dotnet" })
+                psi.ArgumentList.Add(a);
         }
         else psi.FileName = "dotnet";
         psi.ArgumentList.Add(game);
         foreach (var a in args) psi.ArgumentList.Add(a);
         foreach (var (name, value) in environment) psi.Environment[name] = value;
 
-        OneWindowAtATime.Wait();
+        WindowSlots.Wait();
         try
         {
             using var p = Process.Start(psi)!;
@@ -50,7 +61,7 @@ public static class GameProcess
             }
             return new Result(p.ExitCode, stdout.Result + stderr.Result);
         }
-        finally { OneWindowAtATime.Release(); }
+        finally { WindowSlots.Release(); }
     }
 
     static string? FindOnPath(string name)

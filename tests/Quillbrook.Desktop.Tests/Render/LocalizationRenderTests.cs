@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Quillbrook.Desktop.Tests.Render;
 
 /// <summary>The showcase hint in each of the 27 languages, chosen through the stored "language" preference.</summary>
+[Collection(nameof(LocalizationRenderTests))]
 public class LocalizationRenderTests
 {
     // The hint's rectangle in a 540 × 960 screenshot, and the margins either side of it.
@@ -19,15 +20,22 @@ public class LocalizationRenderTests
         var dir = Directory.CreateTempSubdirectory("quillbrook-l10n-").FullName;
         try
         {
-            var problems = new List<string>();
-            var looks = new Dictionary<string, int>();
-            for (var language = 0; language < LanguageCount; language++)
+            // The 27 games are independent: start them side by side (GameProcess caps how many windows are open).
+            var runs = new (GameProcess.Result Run, string Shot)[LanguageCount];
+            Parallel.For(0, LanguageCount, new ParallelOptions { MaxDegreeOfParallelism = GameProcess.WindowsAtOnce }, language =>
             {
                 var data = Path.Combine(dir, "data" + language);
                 Directory.CreateDirectory(data);
                 File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"version\":1,\"ints\":{\"language\":" + language + "},\"floats\":{}}");
                 var shot = Path.Combine(dir, "hint" + language + ".png");
-                var run = GameProcess.Run("--showcase", "--frames", "30", "--seed", "3", "--data-dir", data, "--screenshot", shot);
+                runs[language] = (GameProcess.Run("--showcase", "--frames", "30", "--seed", "3", "--data-dir", data, "--screenshot", shot), shot);
+            });
+
+            var problems = new List<string>();
+            var looks = new Dictionary<string, int>();
+            for (var language = 0; language < LanguageCount; language++)
+            {
+                var (run, shot) = runs[language];
                 if (run.ExitCode != 0 || !File.Exists(shot))
                 {
                     problems.Add($"language {language}: run failed\n{run.Output}");

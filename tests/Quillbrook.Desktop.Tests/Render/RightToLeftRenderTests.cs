@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Quillbrook.Desktop.Tests.Render;
 
 /// <summary>An arrow drawn in a right-to-left layout is turned round, not only moved.</summary>
+[Collection(nameof(RightToLeftRenderTests))]
 public class RightToLeftRenderTests
 {
     // The "Back to work" arrow of the barber shop in a 540 × 960 English screenshot; Arabic has it mirrored.

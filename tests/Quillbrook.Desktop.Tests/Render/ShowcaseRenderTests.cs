@@ -3,6 +3,7 @@ using SkiaSharp;
 namespace Quillbrook.Desktop.Tests.Render;
 
 /// <summary>The showcase in a real window: a frame that is not blank, lit shapes, and labels in every script.</summary>
+[Collection(nameof(ShowcaseRenderTests))]
 public class ShowcaseRenderTests
 {
     [SkippableFact]

@@ -4,6 +4,7 @@ using Quillbrook.Desktop.Tests.Render;
 namespace Quillbrook.Desktop.Tests.Runtime;
 
 /// <summary>Starts that cannot have everything say so in one clear line, never with a crash or a flood.</summary>
+[Collection(nameof(QuietStartTests))]
 public class QuietStartTests
 {
     [Theory]

@@ -1,11 +1,12 @@
 using Quillbrook.Desktop.Tests.Text;
+using PublisherKit;
 using Quillbrook.TestHost;
 
 namespace Quillbrook.Desktop.Tests.Screens;
 
 /// <summary>
-/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, both tool trays, both in-level shops
-/// and both win popups, in each of the 27 languages: built headless, fitted with the real text layout at the
+/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, the system alerts, both tool trays,
+/// both in-level shops and both win popups, in each of the 27 languages: built headless, fitted with the real text layout at the
 /// window's 540 × 960, none below its readable size and none outside its box. All offenders are reported at once.
 /// </summary>
 public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
@@ -31,6 +32,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
             var name = ((Languages)language).ToString();
             Localization.Instance!.ChangeLanguage((Languages)language);
             Menu(game, name, labels);
+            Alerts(game, name, labels);
             Barber(game, name, labels);
             Surgery(game, name, labels);
         }
@@ -62,6 +64,29 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         labels.Check(name, "skills");
     }
 
+    // The system alerts, in the game's language since they became text keys: each shown alone over the menu.
+    static void Alerts(TestGame game, string name, ScreenLabels labels)
+    {
+        Dialogs.RateApp.Init("https://play.google.com/store/apps/details?id=com.tarnowick.quillbrook");
+        (string screen, Action show)[] alerts =
+        [
+            ("age question", () => Dialogs.AgeCheckDialog(null, null)),
+            ("no internet", Dialogs.NoInternetAccessWarning),
+            ("application paused", () => Dialogs.PauseOnAds.Show(null)),
+            ("rate prompt", () => Dialogs.RateApp.Show(false)),
+        ];
+        foreach (var (screen, show) in alerts)
+        {
+            show();
+            game.StepSeconds(0.5f);
+            var before = labels.Checked;
+            labels.Check(name, screen);
+            Assert.True(labels.Checked > before, $"{name} {screen}: no alert label was checked");
+            while (NativeAlerts.Current.Top is { } top) top.Dismiss();
+            game.StepSeconds(0.5f);
+        }
+    }
+
     static void Barber(TestGame game, string name, ScreenLabels labels)
     {
         GameBoot.ApplyModeChoice("barber", 0, false, null);
@@ -80,7 +105,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         labels.Check(name, "surgery");
         TapAndWait(game, 270, 860);
         labels.Check(name, "surgery instruments");
-        TapAndWait(game, 415, 47);
+        TapAndWait(game, 493, 47);
         labels.Check(name, "surgery pharmacy");
         Win(game);
         labels.Check(name, "surgery win");

@@ -20,7 +20,7 @@ public sealed class LegibleTextTests(RasterizerFixture fixture) : IClassFixture<
     [InlineData("الأدوات الفضية والذهبية تعمل أسرع", "ar", 0.8f)]
     [InlineData("銀と金の道具はもっと速く働きます。", "ja", 0.8f)]
     [InlineData("银色和金色的工具工作得更快。", "zh-Hans", 0.85f)]
-    [InlineData("เครื่องมือเงินและทองทำงานเร็วขึ้น", "th", 0.8f)]
+    [InlineData("เครื่องมือเงินและทองทำงานเร็วขึ้น", "th", 0.9f)]
     public void A_wrapped_paragraph_is_balanced_so_no_line_ends_with_a_lone_word(string text, string language, float share)
     {
         var request = new TextRequest(text, 24) { Language = language, Bold = true };

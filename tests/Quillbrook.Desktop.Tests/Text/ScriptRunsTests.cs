@@ -11,6 +11,17 @@ public sealed class ScriptRunsTests
     [InlineData("12345", "ar", true, "L:12345", "L:12345")]
     [InlineData("אבג 1,5 דה", null, true, "R:אבג |L:1,5|R: דה", "R: דה|L:1,5|R:אבג ")]
     [InlineData("Hello עולם!", null, false, "L:Hello |R:עולם|L:!", "L:Hello |R:עולם|L:!")]
+    // Bracket pairs take the direction of what they hold and what stands before them.
+    [InlineData("مرحبا abc (def)", null, true, "R:مرحبا |L:abc (def)", "L:abc (def)|R:مرحبا ")]
+    // After a right-to-left word they take the paragraph's direction; the shaper mirrors them, so "(Silver)" reads whole.
+    [InlineData("מספריים (Silver)", null, true, "R:מספריים (|L:Silver|R:)", "R:)|L:Silver|R:מספריים (")]
+    // Signed and grouped numbers read left to right as one island, sign first.
+    [InlineData("المكافأة +900", null, true, "R:المكافأة |L:+900", "L:+900|R:المكافأة ")]
+    [InlineData("+20 ثانية", null, true, "L:+20|R: ثانية", "R: ثانية|L:+20")]
+    [InlineData("+0:20", "ar", true, "L:+0:20", "L:+0:20")]
+    [InlineData("מהירות +4 -25%", null, true, "R:מהירות |L:+4|R: |L:-25%", "L:-25%|R: |L:+4|R:מהירות ")]
+    // A left-to-right mark is strong, not neutral.
+    [InlineData("abc\u200F!", null, false, "L:abc|R:\u200F|L:!", "L:abc|R:\u200F|L:!")]
     public void Bidi_runs(string text, string? language, bool paragraphRtl, string logical, string visual)
     {
         var runs = new List<TextRun>();

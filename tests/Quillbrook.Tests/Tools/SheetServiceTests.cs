@@ -13,6 +13,7 @@ public class SheetServiceTests
     [InlineData("http://0.0.0.0:5186")]
     [InlineData("http://192.0.2.10:5186")]
     [InlineData("http://localhost.example:5186")]
+    [InlineData("http://localhost@192.0.2.10:5186")]
     public void Only_loopback_addresses_are_served(string url) =>
         Assert.Throws<ArgumentException>(() => SheetServiceApp.Build(new SheetServiceOptions
         {
@@ -20,6 +21,31 @@ public class SheetServiceTests
             Password = "pw",
             Urls = [url],
         }));
+
+    [Theory]
+    [InlineData("http://localhost:{0}")]
+    [InlineData("http://LOCALHOST:{0}")]
+    [InlineData("http://127.0.0.1:{0}")]
+    [InlineData("http://[::1]:{0}")]
+    public async Task Loopback_names_and_addresses_are_accepted(string url)
+    {
+        // Kestrel takes no port 0 with the name localhost, so the test asks the system for a free port first.
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        await using var app = SheetServiceApp.Build(new SheetServiceOptions
+        {
+            AssetsFolder = GameState.SourceAssets,
+            Password = "pw",
+            Urls = [string.Format(System.Globalization.CultureInfo.InvariantCulture, url, port)],
+        });
+        await app.StartAsync();
+        Assert.NotEmpty(SheetServiceApp.Addresses(app));
+        await app.StopAsync();
+    }
 
     public static TheoryData<string, string?, HttpStatusCode> Requests => new()
     {

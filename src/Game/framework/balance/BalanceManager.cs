@@ -19,10 +19,12 @@ public sealed class BalanceManager
     /// <summary>The running host's balance, made on first use.</summary>
     public static BalanceManager Instance => instance.Value;
 
-    public void InitItemsBalance(ItemBalanceSerialized[] balance)
+    /// <param name="toolWorkTimes">The barber book's items, whose onStart is a tool's work time: a row outside its range is left out.</param>
+    public void InitItemsBalance(ItemBalanceSerialized[] balance, bool toolWorkTimes = false)
     {
         items = new List<ItemBalance>(balance.Length);
-        foreach (var row in balance) items.Add(new ItemBalance(row));
+        foreach (var row in balance)
+            if (!toolWorkTimes || BalanceRanges.IsWorkTime(row.onStart, row.name ?? "")) items.Add(new ItemBalance(row));
     }
 
     /// <remarks>A failing row stops the build; the list keeps the skills built before it.</remarks>
@@ -33,8 +35,11 @@ public sealed class BalanceManager
     }
 
     /// <remarks>A failing row stops the build, keeps the characters built before it and leaves <see cref="IsInited"/> as it was.</remarks>
+    /// <exception cref="InvalidDataException">The characters and skills would make more save keys than a book may.</exception>
     public void InitCharactersBalnce(SheetTable<int> balance)
     {
+        var skillNames = (skills ?? []).ConvertAll(static s => s.name);
+        if (BalanceBookLimits.Problem([], skillNames, balance.rowNames) is { } tooLarge) throw new InvalidDataException(tooLarge);
         characters = new List<CharacterBalance>(balance.rowNames.Count);
         foreach (var rowName in balance.rowNames) characters.Add(new CharacterBalance(rowName, balance.GetRow(rowName)!));
         IsInited = true;

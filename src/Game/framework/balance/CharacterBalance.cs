@@ -27,7 +27,7 @@ public sealed class CharacterBalance
         name = rowName;
         this.row = row;
         onStart = Cell(row, "onStart") != 0;
-        cost = Cell(row, "cost");
+        cost = BalanceRanges.Price(Cell(row, "cost"), name, "cost");
         varHasCharacter = PrefKeys.SharedHas(name, out var isStored);
         if (!isStored) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
         allSkills = BalanceManager.Instance.skills
@@ -47,9 +47,14 @@ public sealed class CharacterBalance
         return made;
     }
 
-    int MinLevel(string skill) => TrySkillCell(row, skill, "_MIN", out var min) ? min : 0;
+    int MinLevel(string skill) => TrySkillCell(row, skill, "_MIN", out var min) ? BalanceRanges.SkillLevel(min, name, skill + "_MIN") : 0;
 
-    int MaxLevel(string skill) => TrySkillCell(row, skill, "_MAX", out var max) ? max : DefaultMaxLevel;
+    /// <summary>The highest level, never below the lowest.</summary>
+    int MaxLevel(string skill)
+    {
+        var max = TrySkillCell(row, skill, "_MAX", out var cell) ? BalanceRanges.SkillLevel(cell, name, skill + "_MAX") : DefaultMaxLevel;
+        return Math.Max(max, MinLevel(skill));
+    }
 
     /// <summary>The cell of column skill + suffix; the column name is put together on the stack, not as a new string per lookup.</summary>
     static bool TrySkillCell(Dictionary<string, int> row, string skill, string suffix, out int value)

@@ -14,8 +14,8 @@ public sealed class ItemBalance
     public ItemBalance(ItemBalanceSerialized row)
     {
         name = row.name ?? "";
-        onStart = row.onStart;
-        cost = row.cost;
+        onStart = BalanceRanges.StartingAmount(row.onStart, name);
+        cost = BalanceRanges.Price(row.cost, name, "cost");
         isConsumable = row.isConsumable;
         caption = row.caption ?? "";
         var variables = VariablesManager.Instance!;

@@ -12,13 +12,13 @@ public static class ShopPurse
     /// <summary>Pays <paramref name="price"/>; false (and "no_money") when the money is short. Nothing is charged then.</summary>
     public static bool TryPay(int price)
     {
-        var money = Money;
-        if (money < price)
+        var variables = VariablesManager.Instance is { IsDestroyed: false } v ? v : null;
+        if (!MoneyMath.TryPay(variables?.GetVariable(PrefKeys.Money) ?? 0f, price, "A clinic purchase", out var rest))
         {
             EventManager.TriggerEvent(GameEvents.NO_MONEY);
             return false;
         }
-        VariablesManager.Instance?.SaveVariable(PrefKeys.Money, money - price);
+        variables?.SaveVariable(PrefKeys.Money, rest);
         return true;
     }
 }

@@ -14,7 +14,8 @@ public sealed class SkillBalance
     public SkillBalance(string rowName, Dictionary<string, int> row)
     {
         name = rowName;
-        baseValue = row.TryGetValue("baseValue", out var b) ? b : throw new KeyNotFoundException($"Skill '{rowName}' has no baseValue.");
+        baseValue = row.TryGetValue("baseValue", out var b) ? BalanceRanges.SkillValue(b, rowName, "baseValue")
+            : throw new KeyNotFoundException($"Skill '{rowName}' has no baseValue.");
         // Counted first, so each list is made at its size.
         int valueCount = 0, costCount = 0;
         foreach (var (column, _) in row)
@@ -26,8 +27,8 @@ public sealed class SkillBalance
         costs = new List<int>(costCount);
         foreach (var (column, cell) in row)
         {
-            if (IsValue(column)) values.Add(cell);
-            else if (IsCost(column)) costs.Add(cell);
+            if (IsValue(column)) values.Add(BalanceRanges.SkillValue(cell, rowName, column));
+            else if (IsCost(column)) costs.Add(BalanceRanges.Price(cell, rowName, column));
         }
     }
 

@@ -33,6 +33,9 @@ public sealed class SheetsConnector : IHostService
     /// <summary>The reply text (or the reason there is none) of every request that brought no table data.</summary>
     public event Action<string>? RawResponse;
 
+    /// <summary>Whether this run already said that the service cannot be reached (said once, not once a book).</summary>
+    bool unreachableReported;
+
     /// <summary>Requests sent and not yet answered.</summary>
     public int Pending { get; private set; }
 
@@ -60,13 +63,18 @@ public sealed class SheetsConnector : IHostService
         request.FollowRedirects = false;
         if (!string.IsNullOrEmpty(password)) request.SetHeader(SheetsWire.PasswordHeader, password);
         Pending++;
-        request.Completed += r => OnCompleted(r, query, id);
+        request.Completed += r => OnCompleted(r, query, id, address!);
         request.Send();
     }
 
-    void OnCompleted(WebRequest r, SheetsQuery query, string id)
+    void OnCompleted(WebRequest r, SheetsQuery query, string id, string address)
     {
         Pending--;
+        if (r.result is WebRequestResult.ConnectionError or WebRequestResult.Timeout && !unreachableReported)
+        {
+            unreachableReported = true;
+            Log.Info($"sheet service at {SafeUrl.ForLog(address.Trim())} not reachable; playing with the packaged books");
+        }
         if (r.result != WebRequestResult.Success)
         {
             Raise(r.text.Length > 0 ? r.text : r.error ?? r.result.ToString());

@@ -181,9 +181,22 @@ public sealed class BarberShopTests
         Assert.Equal(0f, razor.Price);
         ControllerShop.Instance!.InitPriceItem();
         Assert.Equal(300f, Offer(game, "RazorGold").Price);
-        Assert.True(log.Any("selling it for 0"));
+        Assert.True(log.Any("'RazorSilver' cost -500 is outside 0–16777216; 0 is used"));
         Assert.True(log.Any("the last 8 keep their prices"));
         razor.OnBuy();
         Assert.Equal(50f, Prefs.GetFloat("MONEY"));
+    }
+
+    [Fact]
+    public void A_negative_price_that_reaches_an_offer_by_any_way_pays_nothing()
+    {
+        using var log = new LogCapture();
+        using var game = ShopOpen(50f);
+        var razor = Offer(game, "RazorSilver");
+        razor.Price = -250f;
+        razor.OnBuy();
+        razor.OnBuy();
+        Assert.Equal(50f, Prefs.GetFloat("MONEY"));
+        Assert.True(log.Any("selling it for 0"));
     }
 }

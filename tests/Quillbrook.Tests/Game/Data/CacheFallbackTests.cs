@@ -92,6 +92,21 @@ public class CacheFallbackTests
         AssertFromCache(log);
     }
 
+    [Fact]
+    public void A_start_without_the_service_says_so_in_one_line_and_warns_of_nothing()
+    {
+        using var closed = new ClosedPort();
+        using var log = new LogCapture();
+        using var game = Game(closed.Url(), "pw");
+        foreach (var book in new[] { DataPathDriver.BarberBookId, Book, DataPathDriver.TextsBookId }) Assert.True(Fetch(game, book));
+        var shown = log.Lines.Where(l => l.Level != LogLevel.Debug).Select(l => l.Message).ToList();
+        Assert.Single(shown, m => m.Contains("not reachable"));
+        Assert.Contains($"sheet service at {closed.Url()}", shown.Single(m => m.Contains("not reachable")));
+        Assert.Contains("playing with the packaged books", shown.Single(m => m.Contains("not reachable")));
+        Assert.DoesNotContain(log.Lines, l => l.Level is LogLevel.Warning or LogLevel.Error);
+        Assert.DoesNotContain(shown, m => m.Contains("Web request") || m.Contains("Ошибка"));
+    }
+
     [Theory]
     [InlineData("ftp://127.0.0.1/sheets")]
     [InlineData("http://192.0.2.10:5186")]

@@ -6,7 +6,7 @@ namespace Quillbrook.Tests.Game.Data;
 /// <summary>The shipped text table: every language, every key the game names.</summary>
 public class TextTableTests
 {
-    static SheetTable<string> ShippedTexts(out string cache)
+    internal static SheetTable<string> ShippedTexts(out string cache)
     {
         cache = File.ReadAllText(Path.Combine(GameState.SourceAssets, CacheBake.CacheRelativePath));
         Assert.True(SheetsDatabase.ParseFromString(DataPathDriver.TextsBookId, cache));
@@ -45,7 +45,10 @@ public class TextTableTests
         wanted.AddRange(SheetsDatabase.ReadSheetTable(DataPathDriver.SurgeryBookId, DataPathDriver.CharactersSheet, 0)!.rowNames);
         // Keys the surgery level's code writes into its hint and result labels.
         wanted.AddRange(["HINT_MARKER", "HINT_PICK_WOUND", "HINT_INSTRUMENT_SWIPE", "HINT_DOTS_DRESSING", "HINT_DOTS", "HEALED", "HINT_SWIPE",
-            "TRAINING", "TIME_LEFT", "LOSE_SURGERY_LIVES", "LOSE_SURGERY_TIME"]);
+            "TRAINING", "TIME_LEFT", "LOSE_SURGERY_LIVES", "LOSE_SURGERY_TIME", "OUT_OF_STOCK", "FREE_RESTOCK", "FREE_RESTOCK_INFO"]);
+        // The system alerts' titles, messages and buttons.
+        wanted.AddRange(["ALERT_REQUEST", "AGE_QUESTION", "AGE_OVER", "AGE_UNDER", "NO_INTERNET", "NO_INTERNET_TEXT", "OK", "APP_PAUSED",
+            "CONTINUE", "RATE_TITLE", "RATE_TEXT", "RATE", "LATER"]);
         var missing = wanted.Where(key => !table.data.ContainsKey(key)).ToList();
         Assert.Empty(missing);
     }

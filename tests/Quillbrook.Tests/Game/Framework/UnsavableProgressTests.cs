@@ -43,7 +43,7 @@ public class UnsavableProgressTests
             // Once the folder takes writes again, the next retry saves what was played.
             readOnly.Restore();
             game.StepSeconds(PreferencesStore.RetrySeconds + 1f);
-            Assert.Contains("\"MONEY\": 530", File.ReadAllText(file));
+            Assert.Contains("\"MONEY\":530", File.ReadAllText(file));
             Assert.True(log.Any("saved to"));
             Assert.Equal(1, notice.TimesShown);
             LeaveLevel(game);

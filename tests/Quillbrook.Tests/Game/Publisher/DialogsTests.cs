@@ -127,6 +127,37 @@ public sealed class DialogsTests
     }
 
     [Fact]
+    public void Every_alert_speaks_the_game_language_and_is_shaped_as_that_script_is_written()
+    {
+        using var game = Game();
+        var localization = new GameObject(nameof(Localization)).AddComponent<Localization>();
+        localization.Init(Quillbrook.Tests.Game.Data.TextTableTests.ShippedTexts(out _));
+        localization.ChangeLanguage(Languages.DE);
+        Dialogs.AgeCheckDialog(null, null);
+        Dialogs.NoInternetAccessWarning();
+        Dialogs.PauseOnAds.Show(null);
+        Dialogs.RateApp.Init("https://play.google.com/store/apps/details?id=com.tarnowick.quillbrook");
+        Dialogs.RateApp.Show(false);
+        Assert.Equal(
+            [
+                ("Anfrage", "Wie alt bist du?", "13 oder älter", "Unter 13"),
+                ("Keine Internetverbindung", "Leider ist deine Internetverbindung nicht verfügbar", "OK", null),
+                ("Anwendung pausiert", null, "Weiter", null),
+                ("Gefällt dir das Spiel?", "Nimm dir kurz Zeit und bewerte uns!", "Bewerten", "Später"),
+            ],
+            Alerts.Showing.Select(a => (a.Title, a.Message, a.PositiveText, a.NegativeText)));
+        Assert.All(Alerts.Showing, a => Assert.Equal("de", a.Language));
+        while (Alerts.Top is { } top) top.Dismiss();
+
+        // Switched to Arabic after Init: the prompt follows, and its labels run right to left.
+        localization.ChangeLanguage(Languages.AR);
+        Dialogs.RateApp.Show(false);
+        var rate = Alerts.Top!;
+        Assert.Equal("هل أعجبتك اللعبة؟", rate.Title);
+        Assert.All(rate.View!.GetComponentsInChildren<Text>(true), label => Assert.True(label.rightToLeft));
+    }
+
+    [Fact]
     public void A_failing_handler_is_logged_and_the_alert_still_closes()
     {
         using var log = new Quillbrook.Tests.Platform.Services.LogCapture();

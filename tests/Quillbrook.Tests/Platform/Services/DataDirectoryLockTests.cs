@@ -26,6 +26,64 @@ public class DataDirectoryLockTests
         using (held) Assert.Contains("999999", detail);
     }
 
+    public static TheoryData<string> Unusable => ["folder", "symlink", "dangling symlink", "pipe", "unopenable"];
+
+    /// <summary>
+    /// Whatever sits where the lock file should be, and cannot be opened or locked as one, may be another copy's:
+    /// the lock fails closed, and a link's target is neither written nor read into the log.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Unusable))]
+    public void A_lock_file_that_cannot_be_used_fails_closed(string kind)
+    {
+        using var temp = new TempFolder();
+        var lockPath = System.IO.Path.Combine(temp.Path, DataDirectoryLock.FileName);
+        var target = System.IO.Path.Combine(temp.Path, "target.txt");
+        const string secret = "first bytes of someone's file";
+        File.WriteAllText(target, secret);
+        var open = DataDirectoryLock.OpenFile;
+        try
+        {
+            switch (kind)
+            {
+                case "folder": Directory.CreateDirectory(lockPath); break;
+                case "symlink": File.CreateSymbolicLink(lockPath, target); break;
+                case "dangling symlink": File.CreateSymbolicLink(lockPath, System.IO.Path.Combine(temp.Path, "missing")); break;
+                case "pipe": MakeFifo(lockPath); break;
+                case "unopenable":
+                    // As a lock left by a run with administrator rights; tests run as root, where every file opens.
+                    File.WriteAllText(lockPath, "1\n");
+                    DataDirectoryLock.OpenFile = static path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+                    break;
+            }
+            var outcome = DataDirectoryLock.TryAcquire(temp.Path, out var held, out var detail);
+            held?.Dispose();
+            Assert.Equal(DataDirectoryLock.Outcome.HeldByAnother, outcome);
+            Assert.Null(held);
+            Assert.Contains("another copy may be running", detail);
+            Assert.DoesNotContain(secret, detail);
+            Assert.Equal(secret, File.ReadAllText(target));
+            Assert.False(File.Exists(System.IO.Path.Combine(temp.Path, "missing")));
+        }
+        finally { DataDirectoryLock.OpenFile = open; }
+    }
+
+    static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Fact]
+    public void A_lock_file_holding_anything_but_a_process_id_is_taken_over_without_repeating_it()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(System.IO.Path.Combine(temp.Path, DataDirectoryLock.FileName), "password=hunter2");
+        Assert.Equal(DataDirectoryLock.Outcome.Acquired, DataDirectoryLock.TryAcquire(temp.Path, out var held, out var detail));
+        using (held) Assert.DoesNotContain("hunter2", detail);
+    }
+
     [Fact]
     public void A_folder_where_no_file_can_be_made_is_unavailable_not_held()
     {

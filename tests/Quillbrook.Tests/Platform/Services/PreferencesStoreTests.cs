@@ -96,7 +96,7 @@ public class PreferencesStoreTests
             store.AfterTempWritten = tempPath =>
             {
                 // The new content is complete on disk while the old file is still untouched.
-                Assert.Contains("\"levelCurrent\": 5", File.ReadAllText(tempPath));
+                Assert.Contains("\"levelCurrent\":5", File.ReadAllText(tempPath));
                 Assert.Equal(old, File.ReadAllText(file));
                 throw new IOException("power cut");
             };

@@ -3,20 +3,30 @@ namespace Quillbrook.Tests.Platform.UI;
 public class CanvasTests
 {
     [Theory]
-    [InlineData(540, 960, 0.5f, 0.5f)]
-    [InlineData(1080, 1920, 0.5f, 1f)]
-    [InlineData(1920, 1080, 0.5f, 1f)]
-    [InlineData(1920, 1080, 0f, 1.777778f)]
-    [InlineData(1920, 1080, 1f, 0.5625f)]
-    [InlineData(720, 1920, 0.5f, 0.816497f)]
-    public void Scale_factor_blends_width_and_height_ratios_in_log_space(int width, int height, float match, float expected)
+    [InlineData(540, 960, 0.5f)]
+    [InlineData(1080, 1920, 1f)]
+    // Wider or taller than the tall design: the whole design still shows, centred with room beside it.
+    [InlineData(1024, 1024, 0.533333f)]
+    [InlineData(540, 1200, 0.5f)]
+    // Landscape windows are a fixed number of units tall, whatever their width.
+    [InlineData(1920, 1080, 1080f / ScreenShapes.LandscapeHeight)]
+    [InlineData(2560, 1080, 1080f / ScreenShapes.LandscapeHeight)]
+    [InlineData(800, 600, 600f / ScreenShapes.LandscapeHeight)]
+    public void Scale_factor_fits_the_layout_of_the_window_shape(int width, int height, float expected)
     {
-        using var ui = new UiTestScene(s => s.Canvas.matchWidthOrHeight = match, width, height);
+        using var ui = new UiTestScene(_ => { }, width, height);
         Assert.Equal(expected, ui.Canvas.scaleFactor, 4);
         // The canvas fills the screen in its own units.
         Assert.Equal(width / ui.Canvas.scaleFactor, ui.Canvas.size.X, 2);
         Assert.Equal(height / ui.Canvas.scaleFactor, ui.Canvas.size.Y, 2);
-        Assert.Equal(new Rect(0, 0, width, height), ui.Root.GetScreenRect());
+        var rect = ui.Root.GetScreenRect();
+        Assert.Equal(0f, rect.x, 2);
+        Assert.Equal(0f, rect.y, 2);
+        Assert.Equal(width, rect.width, 2);
+        Assert.Equal(height, rect.height, 2);
+        // The tall design always fits a portrait window whole.
+        if (ScreenShapes.For(width, height) == ScreenShape.Portrait)
+            Assert.True(ui.Canvas.size.X >= 1079.9f && ui.Canvas.size.Y >= 1919.9f);
     }
 
     [Fact]

@@ -74,9 +74,14 @@ public static class MenuScene
         KeyLabel(At(main, "Subtitle", Top, new Vector2(0f, -200f), new Vector2(900f, 70f)), "MENU_SUBTITLE", 48f, Palette.InkCoolSoft);
     }
 
-    static RectTransform ModeCard(RectTransform main, string name, float y, Color face, Color edge, Color inner, Action onTap)
+    // In a wide window the two cards stand side by side, a little smaller, below the title.
+    const float LandscapeCardScale = 0.88f;
+    const float LandscapeCardY = -560f;
+
+    static RectTransform ModeCard(RectTransform main, string name, float y, float landscapeX, Color face, Color edge, Color inner, Action onTap)
     {
-        var card = At(main, name, Top, new Vector2(0f, y), new Vector2(980f, 620f));
+        var card = At(main, name, Top, new Vector2(0f, y), new Vector2(980f, 620f))
+            .InLandscape(Top, new Vector2(landscapeX, LandscapeCardY), new Vector2(980f, 620f), LandscapeCardScale);
         Panel(card, face, 60f, edge, 22f);
         var button = card.gameObject.AddComponent<Button>();
         button.pressedScale = 0.97f;
@@ -89,7 +94,7 @@ public static class MenuScene
 
     static void BuildBarberCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardBarber", -590f, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
+        var inner = ModeCard(main, "CardBarber", -590f, -(490f + 20f) * LandscapeCardScale, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
             () => screens.PickMode(DataPathDriver.BarberMode));
         CardContents(inner, MenuArt.Scissors, Palette.Teal, "BARBER", "MODE_BARBER_INFO", Palette.WoodDark, barberMoney: true);
         // A striped pole, the barbershop's sign.
@@ -107,7 +112,7 @@ public static class MenuScene
 
     static void BuildSurgeryCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardSurgery", -1250f, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
+        var inner = ModeCard(main, "CardSurgery", -1250f, (490f + 20f) * LandscapeCardScale, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
             () => screens.PickMode(DataPathDriver.SurgeryMode));
         CardContents(inner, MenuArt.Cross, Palette.Mint, "SURGERY", "MODE_SURGERY_INFO", Palette.TealDark, barberMoney: false);
         var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral, "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));

@@ -13,7 +13,7 @@ public static class LevelPrices
     {
         var table = SheetsDatabase.ReadSheetTable(DataPathDriver.SurgeryBookId, Sheet, 0);
         var row = table?.GetRow("level" + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        if (row is not null && row.TryGetValue("cost", out var cost) && cost > 0) return cost;
+        if (row is not null && row.TryGetValue("cost", out var cost) && cost > 0) return Math.Min(cost, Balance.BalanceRanges.MaxPrice);
         if (table is not null) Log.Error("<color=red><b>Уровень " + level + " продаётся, но в книге нет его цены</b></color>");
         return null;
     }

@@ -38,7 +38,8 @@ public static class SurgeryGuiBuilder
 
     static void BuildTopBar(Transform canvas, GameGUI gui, GameCore.GameManager flow, Vellmark.GameController controller)
     {
-        var level = At(canvas, "Level", TopLeft, new Vector2(150, -95), new Vector2(230, 120));
+        // One top bar in both modes: pause at the top left, the clock in the middle, money and shop at the right.
+        var level = At(canvas, "Level", TopLeft, new Vector2(255, -95), new Vector2(180, 120));
         var levelFace = Panel(level, Palette.Teal, 36f);
         levelFace.shadowColor = Palette.TealDark;
         var caption = LocalizedText.Localize(LineFaceLabel(level, "Caption", "LEVEL", 30f, Palette.TealDark), "LEVEL");
@@ -59,6 +60,7 @@ public static class SurgeryGuiBuilder
         pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
 
         var bonus = Button(canvas, "Time Bonus", Top, new Vector2(0, -235), new Vector2(230, 100), ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
+        ((RectTransform)bonus.transform).InLandscape(TopLeft, new Vector2(SurgeryLayout.Margin + 115, -450), new Vector2(230, 100));
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
         // The bonus reads as a clock does, so it needs no unit word in any language.
         var plus = LineFaceLabel(bonus.transform, "Plus", "+" + ClockTexts.ForWholeSeconds((int)Vellmark.GameController.BonusSeconds), 40f, Palette.BlueDark);
@@ -71,7 +73,8 @@ public static class SurgeryGuiBuilder
         BuildHearts(canvas, gui);
         BuildSurgeon(canvas, gui);
 
-        var coins = At(canvas, "Coins", TopRight, new Vector2(-170, -225), new Vector2(250, 84));
+        var coins = At(canvas, "Coins", TopRight, new Vector2(-170, -225), new Vector2(250, 84))
+            .InLandscape(TopRight, new Vector2(-310, -95), new Vector2(250, 84));
         OutlinedPanel(coins, Palette.ClinicCard, 42f, Palette.ClinicCardEdge, 4f);
         IconAt(coins, "Coin", new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(70, 70), ShopIcons.ClinicCoin());
         var money = LineLabel(coins, "Amount", "0", 48f, Palette.InkCool);
@@ -82,10 +85,10 @@ public static class SurgeryGuiBuilder
             m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Prefs.GetFloat(PrefKeys.Money);
         });
 
-        var shop = Button(canvas, "Shop", TopRight, new Vector2(-250, -95), new Vector2(130, 120), ButtonStyle.Gold, onClick: flow.OnShowShop);
+        var shop = Button(canvas, "Shop", TopRight, new Vector2(-95, -95), new Vector2(130, 120), ButtonStyle.Green, onClick: flow.OnShowShop);
         IconAt(shop.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(84, 84), Icons.Shop(Color.white));
 
-        var pause = Button(canvas, "Pause", TopRight, new Vector2(-95, -95), new Vector2(120, 120), ButtonStyle.Coral, onClick: () => flow.ButtonPause(true)).WithShortcuts(Key.Escape, Key.P);
+        var pause = Button(canvas, "Pause", TopLeft, new Vector2(95, -95), new Vector2(120, 120), ButtonStyle.Teal, onClick: () => flow.ButtonPause(true)).WithShortcuts(Key.Escape, Key.P);
         IconAt(pause.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(84, 84), Icons.Pause(Color.white));
     }
 
@@ -125,19 +128,23 @@ public static class SurgeryGuiBuilder
     static void BuildZoomButtons(Transform canvas, GameGUI gui)
     {
         var examine = Button(canvas, "Examine", Bottom, new Vector2(0, 190), new Vector2(600, 170), ButtonStyle.Teal, onClick: () => gui.OnZoomInOut(true));
+        ((RectTransform)examine.transform).InLandscape(Bottom, new Vector2(SurgeryLayout.FreeCenterOffset, SurgeryLayout.FootY), new Vector2(600, 170));
         IconAt(examine.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(100, 6), new Vector2(110, 110), SurgeryIcons.Magnifier(true));
         var caption = LocalizedText.Localize(LineFaceLabel(examine.transform, "Label", "Examine", 68f, Palette.TealDark), "EXAMINE");
         caption.rectTransform!.Stretch(new Insets(170, 30, 8, 26));
         gui.unzoomBtn = examine.gameObject;
 
         var back = Button(canvas, "Whole Body", BottomLeft, new Vector2(105, 560), new Vector2(150, 150), ButtonStyle.Blue, onClick: () => gui.OnZoomInOut(false));
+        ((RectTransform)back.transform).InLandscape(BottomLeft, new Vector2(SurgeryLayout.Margin + 105, 120), new Vector2(150, 150));
         IconAt(back.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(100, 100), SurgeryIcons.Magnifier(false));
         gui.zoomBtn = back.gameObject;
     }
 
     static RectTransform Tray(Transform canvas, string name, string title, string titleKey, out RectTransform grid, Vector2 cell, int columns)
     {
-        var panel = At(canvas, name, Bottom, new Vector2(0, 225), new Vector2(1040, 400));
+        // Across the foot of a tall window, down the right side of a wide one.
+        var panel = At(canvas, name, Bottom, new Vector2(0, 225), new Vector2(1040, 400))
+            .InLandscape(new Vector2(1, 0), new Vector2(1, 1), SurgeryLayout.TrayCenter, SurgeryLayout.TraySizeDelta);
         var face = OutlinedPanel(panel, Palette.ClinicCard, 48f, Palette.ClinicCardEdge, 5f);
         face.shadowColor = Palette.SheetShade;
         face.shadowHeight = 18f;
@@ -147,8 +154,11 @@ public static class SurgeryGuiBuilder
         ribbon.shadowHeight = 8f;
         var label = LocalizedText.Localize(LineFaceLabel(titleRect, "Text", title, 42f, Palette.TealDark), titleKey);
         label.rectTransform!.Stretch(new Insets(16, 16, 4, 12));
-        grid = At(panel, "Grid", Middle, new Vector2(0, -30), new Vector2(1000, 300));
+        grid = At(panel, "Grid", Middle, new Vector2(0, -30), new Vector2(1000, 300))
+            .InLandscape(Middle, new Vector2(0, -30), new Vector2(SurgeryLayout.TrayWidth - 40, 1000));
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
+        var landscapeColumns = Math.Max(1, (int)((SurgeryLayout.TrayWidth - 40 + 16) / (cell.X + 16)));
+        grid.gameObject.AddComponent<GridColumnsByShape>(g => { g.grid = layout; g.portrait = columns; g.landscape = landscapeColumns; });
         layout.cellSize = cell;
         layout.spacing = new Vector2(16, 16);
         layout.constraint = GridConstraint.FixedColumnCount;
@@ -200,7 +210,8 @@ public static class SurgeryGuiBuilder
 
     static void BuildProgress(Transform canvas, Vellmark.GameController controller)
     {
-        var root = At(canvas, "Wound Progress", Bottom, new Vector2(0, 545), new Vector2(620, 130));
+        var root = At(canvas, "Wound Progress", Bottom, new Vector2(0, 545), new Vector2(620, 130))
+            .InLandscape(Bottom, new Vector2(SurgeryLayout.FreeCenterOffset, SurgeryLayout.FootY), new Vector2(620, 130));
         var face = OutlinedPanel(root, new Color(1f, 1f, 1f, 0.92f), 40f, Palette.ClinicCardEdge, 4f);
         face.raycastTarget = false;
         var dots = new Image[7];
@@ -225,7 +236,8 @@ public static class SurgeryGuiBuilder
 
     static void BuildTutor(Transform canvas, GameGUI gui, Vellmark.GameController controller)
     {
-        var panel = At(canvas, "Tutorial", Top, new Vector2(0, -395), new Vector2(980, 170));
+        var panel = At(canvas, "Tutorial", Top, new Vector2(0, -395), new Vector2(980, 170))
+            .InLandscape(Top, new Vector2(SurgeryLayout.FreeCenterOffset, -300), new Vector2(SurgeryLayout.FreeMinWidth, 190));
         var face = OutlinedPanel(panel, new Color(1f, 0.98f, 0.9f, 0.96f), 40f, Palette.Gold, 6f);
         face.shadowColor = Palette.GoldEdge.WithAlpha(0.5f);
         face.shadowHeight = 10f;
@@ -276,7 +288,7 @@ public static class SurgeryGuiBuilder
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
         timeText.rectTransform.sizeDelta = new Vector2(760, 100);
         timeText.rectTransform.anchoredPosition = new Vector2(0, -68);
-        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Next(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT").AsDefault();
+        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Play(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT").AsDefault();
         LocalizedText.Localize(Button(winCard, "Replay", Middle, new Vector2(-170, -365), new Vector2(320, 120), ButtonStyle.Again, "Replay", Icons.Restart(), labelSize: 46f, onClick: flow.ButtonRestart), "REPLAY");
         LocalizedText.Localize(Button(winCard, "Menu", Middle, new Vector2(170, -365), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         win.Root.AddComponent<ResultPopupView>(v =>

@@ -77,16 +77,20 @@ public static class BarberGui
 
     static (GameObject, Transform[], Transform[], Transform[]) TargetCard(RectTransform hud, Sprite[][][] pictures, GameController gc, BarberFeedback feedback)
     {
-        var card = UiKit.Rect(hud, "Target Card", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -425), new Vector2(-60, 440));
+        var card = UiKit.Rect(hud, "Target Card", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -425), new Vector2(-60, 440))
+            .InLandscape(new Vector2(0, 0), new Vector2(0, 1), BarberLayout.CardCenter, BarberLayout.CardSizeDelta);
         UiKit.Panel(card, Palette.Cream, 44, Palette.CreamEdge, 16);
-        LocalizedText.Localize(UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60)),
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60))
+                .InLandscape(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), new Vector2(-40, 100)),
             "Make him look like this", 42, Palette.InkSoft), "TARGET_TITLE");
         string[] names = ["Sideburns", "Moustache", "Beard"];
         var containers = new Transform[3][];
         var slots = new TargetSlot[3];
         for (var e = 0; e < 3; e++)
         {
-            var slot = UiKit.At(card, "Slot " + names[e], new Vector2(0.5f, 0.5f), new Vector2((e - 1) * 330, -30), new Vector2(310, 330));
+            // Side by side across the top of a tall window, one above the other down the side of a wide one.
+            var slot = UiKit.At(card, "Slot " + names[e], new Vector2(0.5f, 0.5f), new Vector2((e - 1) * 330, -30), new Vector2(310, 330))
+                .InLandscape(new Vector2(0.5f, 1f), new Vector2(0, -270 - e * 285), new Vector2(310, 275));
             var frame = UiKit.Panel(slot, Color.Hex("#FFFDF8"), 30, Palette.CreamEdge, 8);
             frame.outlineColor = Palette.Brass;
             frame.outlineWidth = 6;
@@ -146,11 +150,12 @@ public static class BarberGui
 
     static GameObject Hint(RectTransform hud)
     {
-        var hint = UiKit.Rect(hud, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 150), new Vector2(-140, 130));
+        var hint = UiKit.Rect(hud, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 150), new Vector2(-140, 130))
+            .InLandscape(new Vector2(0.5f, 0f), new Vector2(0, BarberLayout.HintY), new Vector2(BarberLayout.HintWidth, 130));
         UiKit.Panel(hint, Palette.Cream.WithAlpha(0.95f), 65, Palette.CreamEdge, 10);
-        UiKit.Icon(UiKit.At(hint, "Sparkle", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Sparkle(Palette.Brass));
+        UiKit.Icon(UiKit.At(hint, "Ring", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Ring(Palette.Brass));
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
-            "Tap a sparkle to pick a zone", 44, Palette.Ink), "HINT_SPARKLE");
+            "Tap a ring to pick a zone", 44, Palette.Ink), "HINT_RING");
         hint.gameObject.AddComponent<Bob>();
         return hint.gameObject;
     }
@@ -158,6 +163,7 @@ public static class BarberGui
     static GameObject WholeFaceButton(RectTransform hud, GameController gc, GameObject[] gui)
     {
         var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, 470), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
+        ((RectTransform)b.transform).InLandscape(new Vector2(0, 0), BarberLayout.FaceButtonCenter, new Vector2(BarberLayout.SideWidth, 110));
         b.GetComponentInChildren<Text>()!.color = Palette.Ink;
         b.GetComponentInChildren<Text>()!.outlineWidth = 0;
         b.onClick.AddListener(() =>
@@ -175,7 +181,8 @@ public static class BarberGui
 
     static GameObject ToolPanel(RectTransform hud, string name, string title, int index, int[] tools, GameController gc, BarberFeedback feedback, List<Button> all)
     {
-        var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 185), new Vector2(-40, 330));
+        var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 185), new Vector2(-40, 330))
+            .InLandscape(new Vector2(1, 0), new Vector2(1, 1), BarberLayout.TrayCenter, BarberLayout.TraySizeDelta);
         UiKit.Panel(panel, Palette.Cream, 50, Palette.CreamEdge, 16);
         const float w = 190f;
         var first = -(tools.Length - 1) * (w + 10) / 2f;
@@ -185,9 +192,12 @@ public static class BarberGui
             var tool = tools[k];
             var x = first + k * (w + 10);
             var b = ToolButton(panel, tool, new Vector2(x, -20), w);
+            // Two columns down the side of a wide window.
+            var inColumns = BarberLayout.TrayButton(k, tools.Length);
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0.5f), inColumns, new Vector2(w, 220));
+            if (tool == 1) sprayX = x;
             if (tool == 1)
             {
-                sprayX = x;
                 b.onClick.AddListener(() => gc.SprayVariant(index));
             }
             else b.onClick.AddListener(() => { gc.ActivateUpgradeElement(tool); feedback.ToolStarted(tool); });
@@ -201,6 +211,8 @@ public static class BarberGui
             var style = new ButtonStyle(BarberLook.HairColors[c], BarberLook.HairColors[c].Scaled(0.6f));
             var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(sprayX + (c - 1) * 150, 90), new Vector2(135, 135), style,
                 icon: Icons.Spray(c == 1 ? Palette.Ink : Color.white));
+            // In a wide window the cans stand in a row along the tray's foot.
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * 145, BarberLayout.SprayRowY), new Vector2(135, 135));
             b.onClick.AddListener(() =>
             {
                 gc.SetColor(color);
@@ -212,10 +224,12 @@ public static class BarberGui
             colorButtons[c] = b.gameObject;
             all.Add(b);
         }
-        var tab = UiKit.At(panel, "Title", new Vector2(0, 1), new Vector2(190, 10), new Vector2(300, 70));
+        var tab = UiKit.At(panel, "Title", new Vector2(0, 1), new Vector2(190, 10), new Vector2(300, 70))
+            .InLandscape(new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(360, 70));
         UiKit.Panel(tab, Palette.Teal, 30, Palette.TealDark, 8);
         LocalizedText.Localize(UiKit.FaceLabel(UiKit.Fill(tab, "Label", 6), title, 36, Palette.TealDark), title.ToUpperInvariant());
-        var progress = UiKit.Rect(panel, "Work", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 26));
+        var progress = UiKit.Rect(panel, "Work", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 26))
+            .InLandscape(new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(BarberLayout.TrayWidth - 80, 26));
         UiKit.Panel(progress, Palette.CreamEdge, 13);
         var fill = UiKit.Fill(progress, "Fill");
         var fillImg = UiKit.Panel(fill, Palette.Teal, 13);
@@ -281,7 +295,7 @@ public static class BarberGui
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
         UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
         var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Next(), 60), "NEXT_CLIENT").AsDefault()
+        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Play(), 60), "NEXT_CLIENT").AsDefault()
             .onClick.AddListener(gm.ButtonRestart);
         LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Home, "Menu", Icons.Home(), 44), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
@@ -313,7 +327,7 @@ public static class BarberGui
         LocalizedText.Localize(p.Title, "TUTOR_TITLE");
         (Picture icon, string text)[] steps =
         [
-            (Icons.Sparkle(Palette.Brass), "Tap a sparkle on the face"),
+            (Icons.Ring(Palette.Brass), "Tap a ring on the face"),
             (Icons.Scissors(Palette.Teal), "Pick tools until the hair\nmatches the picture"),
             (Icons.Spray(Palette.Coral, Palette.Coral), "Spray to change its colour;\nthe spinner starts over"),
         ];

@@ -27,7 +27,7 @@ public static partial class UiKit
         var titleRect = Rect(band, "Title", Vector2.Zero, Vector2.One, new Vector2(0, 6), new Vector2(-40, -20));
         var titleText = FaceLabel(titleRect, title, 72, ribbon.Edge.Scaled(0.7f));
         var content = Rect(card, "Content", Vector2.Zero, Vector2.One, new Vector2(0, -50), new Vector2(-80, -180));
-        root.gameObject.AddComponent<PopIn>(p => p.card = card);
+        root.gameObject.AddComponent<PopIn>(p => { p.card = card; p.fitWindow = true; });
         root.gameObject.AddComponent<WindowCheck>();
         root.gameObject.SetActive(false);
         return new PopupParts(root.gameObject, card, content, titleText);
@@ -48,7 +48,7 @@ public static partial class UiKit
         Panel(band, ribbon.Face, 38f, ribbon.Edge, 14f);
         var title = Rect(band, "Title", Vector2.Zero, Vector2.One, new Vector2(0f, 6f), new Vector2(-60f, -30f));
         KeyLabel(title, titleKey, 60f, Color.white, TextAnchor.MiddleCenter, softOutline: true);
-        root.gameObject.AddComponent<PopIn>(p => { p.card = card; p.duration = 0.3f; p.fromScale = 0.8f; });
+        root.gameObject.AddComponent<PopIn>(p => { p.card = card; p.duration = 0.3f; p.fromScale = 0.8f; p.fitWindow = true; });
         root.gameObject.AddComponent<WindowCheck>();
         root.gameObject.SetActive(false);
         return (root.gameObject, card);

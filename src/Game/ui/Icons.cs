@@ -18,11 +18,14 @@ public static class Icons
             .RoundRect(58, 22, 16, 56, 6, Paint.Filled(col));
     }
 
-    /// <summary>The media play symbol (resume, play): it keeps its face in every layout.</summary>
+    /// <summary>
+    /// The media play symbol (resume, play, the result popups' next level): it keeps its face in every layout, so
+    /// the go-on buttons of one popup family point the same way in a right-to-left language too.
+    /// </summary>
     public static Picture Play(Color? c = null) =>
         new Picture("icon-play", Size, Size).Path(PlayTriangle, new Paint(c ?? Color.white, c ?? Color.white, Stroke));
 
-    /// <summary>The same triangle as an arrow onward (next, continue): it points the way the layout reads.</summary>
+    /// <summary>The same triangle as an arrow onward (paging, continue): it points the way the layout reads.</summary>
     public static Picture Next(Color? c = null) =>
         new Picture("icon-next", Size, Size) { Directional = true }.Path(PlayTriangle, new Paint(c ?? Color.white, c ?? Color.white, Stroke));
 
@@ -125,6 +128,13 @@ public static class Icons
         var col = c ?? Color.white;
         var p = new PicturePath().MoveTo(50, 10).QuadTo(54, 46, 90, 50).QuadTo(54, 54, 50, 90).QuadTo(46, 54, 10, 50).QuadTo(46, 46, 50, 10).Close();
         return new Picture("icon-sparkle", Size, Size).Path(p, Paint.Filled(col)).Circle(80, 22, 7, Paint.Filled(col));
+    }
+
+    /// <summary>The zone marker of the barber's face: a ring with a dot, as the markers on the head look.</summary>
+    public static Picture Ring(Color? c = null)
+    {
+        var col = c ?? Color.white;
+        return new Picture("icon-ring", Size, Size).Circle(50, 50, 34, Paint.Outlined(col, 12)).Circle(50, 50, 9, Paint.Filled(col));
     }
 
     public static Picture Lock(Color? c = null)

@@ -60,6 +60,7 @@ public static class SurgeryScene
             c.fieldOfView = FieldOfView;
             c.nearClipPlane = 0.05f;
             c.farClipPlane = 30f;
+            c.framing = SurgeryLayout.Framing;
         });
         go.transform.position = BasePosition;
         go.transform.rotation = Rotation.LookRotation(BaseTarget - BasePosition, Rotation.Up);

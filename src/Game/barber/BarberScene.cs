@@ -83,6 +83,7 @@ public static class BarberScene
             c.backgroundColor = Color.Hex("#F3E3C8");
             c.fieldOfView = 36f;
             c.cullingMask = ~(1 << TargetStudio.Layer);
+            c.framing = BarberLayout.Framing;
         });
         cam.transform.position = Overview;
         cam.transform.LookAt(head.PointDefault.position);

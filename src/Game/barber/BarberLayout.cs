@@ -1,0 +1,56 @@
+/// <summary>
+/// The barber level's interface in a wide window, in canvas units (a landscape canvas is
+/// <see cref="ScreenShapes.LandscapeHeight"/> tall): the top bar as in the tall design, the target card down the
+/// left side with the "whole face" button under it, the tool tray down the right side in two columns, the hint at
+/// the foot between them, and the client framed in what is left.
+/// </summary>
+public static class BarberLayout
+{
+    const float Margin = 24f;
+    const float TopBarHeight = 190f;
+    /// <summary>Below the top bar, and the room the tray's title tab stands out over the tray.</summary>
+    const float UnderTopBar = TopBarHeight + 16f, TabRoom = 50f;
+    const float CardFoot = 184f;
+
+    public const float SideWidth = 420f;
+    public const float TrayWidth = 440f;
+    public const float HintWidth = 880f;
+    public const float HintY = 100f;
+    public const float SprayRowY = 110f;
+
+    public static readonly Vector2 CardSizeDelta = new(SideWidth, -(UnderTopBar + CardFoot));
+    public static readonly Vector2 CardCenter = new(Margin + SideWidth / 2f, (CardFoot - UnderTopBar) / 2f);
+    public static readonly Vector2 FaceButtonCenter = new(Margin + SideWidth / 2f, 92f);
+    public static readonly Vector2 TraySizeDelta = new(TrayWidth, -(UnderTopBar + TabRoom + Margin));
+    public static readonly Vector2 TrayCenter = new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar - TabRoom) / 2f);
+
+    /// <summary>The part of the tall design's view the client is seen in: between the tool tray and the target card.</summary>
+    public static readonly Rect DesignFocus = new(0f, 0.18f, 1f, 0.484f);
+
+    /// <summary>Where the k-th tool button sits in the tray: two columns, rows from the top, a last odd one centred.</summary>
+    public static Vector2 TrayButton(int k, int count)
+    {
+        var column = k % 2;
+        var row = k / 2;
+        var alone = k == count - 1 && count % 2 == 1;
+        return new Vector2(alone ? 0f : column == 0 ? -100f : 100f, 276f - row * 236f);
+    }
+
+    /// <summary>The window's free part between the card, the tray, the top bar and the hint, as fractions of the window.</summary>
+    public static Rect FreeArea(float canvasWidth, float canvasHeight)
+    {
+        var left = Margin + SideWidth + 20f;
+        var right = canvasWidth - Margin - TrayWidth - 20f;
+        var bottom = CardFoot;
+        var top = canvasHeight - UnderTopBar - 10f;
+        return new Rect(left / canvasWidth, bottom / canvasHeight, (right - left) / canvasWidth, (top - bottom) / canvasHeight);
+    }
+
+    /// <summary>The camera's framing: none in a tall window (the design as it is), the free part in a wide one.</summary>
+    public static (Rect designFocus, Rect screenTarget)? Framing()
+    {
+        if (!UiKit.IsLandscape) return null;
+        var scale = ScreenShapes.ScaleFor(Screen.width, Screen.height);
+        return (DesignFocus, FreeArea(Screen.width / scale, Screen.height / scale));
+    }
+}
