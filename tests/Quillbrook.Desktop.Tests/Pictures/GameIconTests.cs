@@ -32,4 +32,36 @@ public class GameIconTests
         Assert.Equal(255, packaged.GetPixel(packaged.Width / 2, packaged.Height / 4).Alpha);
         Assert.Equal(0, packaged.GetPixel(0, 0).Alpha);
     }
+
+    [Fact]
+    public void The_windows_icon_holds_the_icon_picture_at_every_size_up_to_256()
+    {
+        string? file = null;
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && file is null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "Desktop", "quillbrook.ico");
+            if (File.Exists(candidate)) file = candidate;
+        }
+        Assert.True(file is not null, "no assets/Desktop/quillbrook.ico above the test output: run dotnet run --project tools/IconMaker");
+        var ico = File.ReadAllBytes(file!);
+        Assert.Equal([0, 0, 1, 0], ico[..4]);
+        var count = BitConverter.ToUInt16(ico, 4);
+        var sides = new List<int>();
+        for (var i = 0; i < count; i++)
+        {
+            var entry = 6 + 16 * i;
+            var side = ico[entry] == 0 ? 256 : ico[entry];
+            var size = BitConverter.ToInt32(ico, entry + 8);
+            var offset = BitConverter.ToInt32(ico, entry + 12);
+            using var image = SKBitmap.Decode(ico.AsSpan(offset, size));
+            Assert.True(image is not null && image.Width == side && image.Height == side, $"image {i} is not a {side}-pixel PNG");
+            var drawn = PictureRasterizer.Rasterize(GameIcon.Picture, side, side);
+            var (_, _, _, a) = drawn.PixelAt(side / 2, side / 4);
+            Assert.Equal(a, image!.GetPixel(side / 2, side / 4).Alpha);
+            sides.Add(side);
+        }
+        Assert.Contains(16, sides);
+        Assert.Contains(32, sides);
+        Assert.Contains(256, sides);
+    }
 }
