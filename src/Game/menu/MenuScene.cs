@@ -43,6 +43,8 @@ public static class MenuScene
         var unlock = BuildUnlock(root, screens);
         var noMoney = BuildNoMoney(root, screens);
         var quit = BuildQuit(root, manager);
+        var keys = KeysPopup.Build(root, screens);
+        KeysPopup.OpenButton((RectTransform)settings.transform.Find("Card")!, keys);
         BuildTopBar(top, manager, screens);
         manager.popupSelectMode = modes;
         manager.Shop = shop;
@@ -51,7 +53,7 @@ public static class MenuScene
         screens.popupSettings = settings;
         screens.popupQuit = quit;
         screens.popupUnlock = unlock;
-        screens.popups = [levels, settings, shop, unlock, noMoney, modes];
+        screens.popups = [levels, settings, shop, unlock, noMoney, modes, keys];
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
