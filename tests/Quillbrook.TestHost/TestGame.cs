@@ -75,8 +75,10 @@ public sealed class TestGame : IDisposable
         throw new TimeoutException($"Condition {what ?? "given"} did not hold within {maxFrames} frames.");
     }
 
+    /// <summary>Puts the finger down at (x, y), after waiting out a moment in which presses are ignored, as a player would.</summary>
     public void Press(float x, float y)
     {
+        WaitOutTapGuard();
         pointer = new Vector2(x, y);
         Host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, x, y));
         Step();
@@ -96,6 +98,12 @@ public sealed class TestGame : IDisposable
         pointer = to;
     }
 
+    /// <summary>Steps frames while new presses would be ignored (after a purchase, a popup's opening or closing, a new scene).</summary>
+    public void WaitOutTapGuard()
+    {
+        for (var i = 0; i < 600 && Host.Pointer.TapsGuarded; i++) Step();
+    }
+
     public void Release()
     {
         Host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, pointer.X, pointer.Y));
@@ -112,6 +120,8 @@ public sealed class TestGame : IDisposable
     /// <summary>Taps the middle of a UI element, as the player's finger would.</summary>
     public void TapUi(Component element)
     {
+        // Where the element is once the screen has settled (a popup pops in while presses are ignored).
+        WaitOutTapGuard();
         var c = ((RectTransform)element.transform).GetScreenRect().center;
         Tap(c.X, Host.Pointer.ScreenHeight - c.Y);
     }

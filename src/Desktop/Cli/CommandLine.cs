@@ -26,6 +26,8 @@ public sealed record RunOptions
     public string? RecordFile { get; init; }
     /// <summary>Open in borderless fullscreen at the desktop's resolution.</summary>
     public bool Fullscreen { get; init; }
+    /// <summary>With <see cref="RecordFile"/>: an existing file may be overwritten.</summary>
+    public bool Force { get; init; }
     public bool Help { get; init; }
     /// <summary>The window's size (with <see cref="Headless"/>: the screen's).</summary>
     public (int width, int height)? Window { get; init; }
@@ -52,6 +54,7 @@ public static class CommandLine
           --levels N              with --autoplay: play a session of N levels, shopping after each win
           --input FILE            replay pointer events: lines "frame x y down|move|up", "frame blur|focus"
           --record FILE           write the run's pointer events (with seed and frame time) for --input
+          --force                 with --record: overwrite an existing file
           --no-ads                no adverts show; rewarded adverts count as watched at once
           --bench                 run unthrottled and print frame-time statistics at exit
           --showcase              open the engine showcase instead of the menu
@@ -102,7 +105,7 @@ public static class CommandLine
                 "--difficulty" => o with { Difficulty = ParseInt(a, Value(), 0, 100) },
                 "--tutorial" => o with { Tutorial = true },
                 "--level" => o with { Level = ParseInt(a, Value(), 1, 10000) },
-                "--data-dir" => o with { DataDir = Value() },
+                "--data-dir" => o with { DataDir = ParseFolder(a, Value()) },
                 "--headless" => o with { Headless = true },
                 "--fixed-dt" => o with { FixedDt = ParseFloat(a, Value(), 0.0001f, 1f) },
                 "--frames" => o with { Frames = ParseInt(a, Value(), 1, int.MaxValue) },
@@ -116,6 +119,7 @@ public static class CommandLine
                 "--showcase" => o with { Showcase = true },
                 "--gallery" => o with { Gallery = true },
                 "--record" => o with { RecordFile = Value() },
+                "--force" => o with { Force = true },
                 "--window" => o with { Window = ParseSize(a, Value()) },
                 "--language" => o with { Language = ParseLanguage(a, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
@@ -124,9 +128,15 @@ public static class CommandLine
             };
         }
         if (o.Levels is not null && !o.Autoplay) throw new UsageException("--levels needs --autoplay.");
+        if (o.Force && o.RecordFile is null) throw new UsageException("--force needs --record.");
         if (o.Showcase && o.Gallery) throw new UsageException("--showcase and --gallery each open a scene of their own; give one.");
         return o;
     }
+
+    // An empty folder would silently mean the player's own saves.
+    static string ParseFolder(string option, string v) => string.IsNullOrWhiteSpace(v)
+        ? throw new UsageException($"{option} takes a folder, not an empty name.")
+        : v;
 
     static string ParseMode(string v) => v is "barber" or "surgery"
         ? v
@@ -154,14 +164,14 @@ public static class CommandLine
         throw new UsageException($"{option} takes a language code of the text book ({string.Join(", ", Enum.GetNames<Languages>()).ToLowerInvariant()}), not '{v}'.");
     }
 
-    static int ParseInt(string option, string v, int min, int max)
+    internal static int ParseInt(string option, string v, int min, int max)
     {
         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < min || n > max)
             throw new UsageException($"{option} takes a whole number from {min} to {max}, not '{v}'.");
         return n;
     }
 
-    static float ParseFloat(string option, string v, float min, float max)
+    internal static float ParseFloat(string option, string v, float min, float max)
     {
         if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || !(f >= min && f <= max))
             throw new UsageException($"{option} takes seconds from {min} to {max}, not '{v}'.");

@@ -22,6 +22,8 @@ public sealed class InputScript
     readonly List<(int frame, bool focused)> focusChanges;
     readonly List<(int frame, Key? key, float wheel)> keys;
     int next, nextFocus, nextKey;
+    // Frames a hand-written script has been held back, waiting out moments in which a press would be ignored.
+    int heldFrames;
 
     InputScript(List<(int, PointerEvent)> events, List<(int, bool)> focusChanges, List<(int, Key?, float)> keys, RecordingHeader header)
     {
@@ -34,16 +36,24 @@ public sealed class InputScript
     /// <summary>How the recorded run was made; all empty for a hand-written script.</summary>
     public RecordingHeader Header { get; }
 
+    static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(10);
+
     public static InputScript Load(string path)
     {
-        if (!File.Exists(path)) throw new UsageException($"Input file '{path}' does not exist.");
-        var length = new FileInfo(path).Length;
-        if (length > MaxFileBytes) throw new UsageException($"Input file '{path}' holds {length} bytes; an input script may hold at most {MaxFileBytes}.");
-        try { return Parse(File.ReadAllLines(path), path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (DataFile.WhatIsThere(path) is null) throw new UsageException($"Input file '{path}' does not exist.");
+        byte[] bytes;
+        // A pipe or device in its place is refused rather than waited on.
+        try { bytes = DataFile.ReadAll(path, MaxFileBytes, ReadTimeout); }
+        catch (InvalidDataException)
+        {
+            throw new UsageException($"Input file '{path}' holds {new FileInfo(path).Length} bytes; an input script may hold at most {MaxFileBytes}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or TimeoutException)
         {
             throw new UsageException($"Input file '{path}' cannot be read: {e.Message}");
         }
+        var text = new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetString(bytes).TrimStart('\uFEFF');
+        return Parse(text.Split('\n').Select(static l => l.TrimEnd('\r')), path);
     }
 
     public static InputScript Parse(IEnumerable<string> lines, string source = "input")
@@ -113,13 +123,14 @@ public sealed class InputScript
     /// <summary>The events in the order they are fed.</summary>
     public IReadOnlyList<(int frame, PointerEvent e)> Events => events;
 
-    public int LastFrame => Math.Max(Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame),
+    /// <summary>The frame of the last line, later by the frames the script was held back so far.</summary>
+    public int LastFrame => heldFrames + Math.Max(Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame),
         keys.Count == 0 ? 0 : keys[^1].frame);
 
-    /// <summary>Queues the key presses and wheel turns of <paramref name="frame"/>.</summary>
+    /// <summary>Queues the key presses and wheel turns of <paramref name="frame"/>, held back as the pointer's events are.</summary>
     public void FeedKeys(int frame, KeyboardState keyboard, PointerState pointer)
     {
-        while (nextKey < keys.Count && keys[nextKey].frame <= frame)
+        while (nextKey < keys.Count && keys[nextKey].frame + heldFrames <= frame)
         {
             var (_, key, wheel) = keys[nextKey++];
             if (key is { } k) keyboard.Enqueue(k);
@@ -127,17 +138,29 @@ public sealed class InputScript
         }
     }
 
-    /// <summary>Queues the events of <paramref name="frame"/> (0-based, the frame about to run).</summary>
+    /// <summary>
+    /// Queues the events of <paramref name="frame"/> (0-based, the frame about to run). A hand-written script
+    /// stands in for a player, who waits for the screen to settle: a press that would fall in a moment where
+    /// presses are ignored (after a purchase, a popup, a new scene) waits it out, and the rest of the script
+    /// follows as much later. A recording replays exactly as it was made, ignored presses included.
+    /// </summary>
     public void Feed(int frame, PointerState pointer)
     {
-        while (next < events.Count && events[next].frame <= frame)
+        while (next < events.Count && events[next].frame + heldFrames <= frame)
+        {
+            if (events[next].e.Action == PointerAction.Down && pointer.TapsGuarded && !Header.IsRecording)
+            {
+                heldFrames++;
+                return;
+            }
             pointer.Enqueue(events[next++].e);
+        }
     }
 
     /// <summary>Reports the focus changes of <paramref name="frame"/>.</summary>
     public void FeedFocus(int frame, WindowFocus focus)
     {
-        while (nextFocus < focusChanges.Count && focusChanges[nextFocus].frame <= frame)
+        while (nextFocus < focusChanges.Count && focusChanges[nextFocus].frame + heldFrames <= frame)
             focus.Report(focusChanges[nextFocus++].focused);
     }
 }

@@ -14,28 +14,34 @@ public sealed record RecordingHeader
 
     public bool IsRecording => Seed is not null || FixedDt is not null;
 
-    /// <summary>This header with one comment line's fact added; comments that say nothing known are plain comments.</summary>
+    /// <summary>
+    /// This header with one comment line's fact added; comments that say nothing known are plain comments. Each
+    /// value is held to the same range as the command line's option of the same name.
+    /// </summary>
     public RecordingHeader Read(string comment, string where)
     {
         var parts = comment.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         if (parts.Length < 2) return this;
+        var line = $"{where}: the recording's '# {parts[0]}'";
         try
         {
             return parts[0] switch
             {
-                "seed" => this with { Seed = int.Parse(parts[1], CultureInfo.InvariantCulture) },
-                "fixed-dt" => this with { FixedDt = float.Parse(parts[1], CultureInfo.InvariantCulture) },
-                "screen" when parts.Length == 3 => this with { Screen = (int.Parse(parts[1], CultureInfo.InvariantCulture), int.Parse(parts[2], CultureInfo.InvariantCulture)) },
-                "frames" => this with { Frames = int.Parse(parts[1], CultureInfo.InvariantCulture) },
+                "seed" => this with { Seed = CommandLine.ParseInt(line, parts[1], int.MinValue, int.MaxValue) },
+                "fixed-dt" => this with { FixedDt = CommandLine.ParseFloat(line, parts[1], 0.0001f, 1f) },
+                "screen" when parts.Length == 3 => this with { Screen = (ScreenSide(line, parts[1]), ScreenSide(line, parts[2])) },
+                "frames" => this with { Frames = CommandLine.ParseInt(line, parts[1], 1, int.MaxValue) },
                 "args" => this with { Args = parts[1..] },
                 _ => this,
             };
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
+        catch (UsageException e)
         {
-            throw new UsageException($"{where}: the recording's '{parts[0]}' line is not readable: '{comment}'.");
+            throw new UsageException(e.Message + $" (line '{comment}')");
         }
     }
+
+    static int ScreenSide(string line, string v) => CommandLine.ParseInt(line, v, CommandLine.MinWindowSide, CommandLine.MaxWindowSide);
 
     /// <summary>The options the replay runs with: what the command line gave, the recording's facts for the rest.</summary>
     public RunOptions Apply(RunOptions given)

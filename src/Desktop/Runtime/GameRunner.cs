@@ -9,6 +9,7 @@ public static class GameRunner
 {
     public static int Run(RunOptions options)
     {
+        RunRecorder.CheckTarget(options);
         var script = options.InputFile is { } path ? InputScript.Load(path) : null;
         if (script is not null) options = script.Header.Apply(options);
         // A recorded run is made of fixed frames and one known seed, so that its replay comes out the same.
@@ -98,9 +99,10 @@ public static class GameRunner
         var driver = StartGame(host, options, script);
         var dt = options.FixedDt ?? 1f / 60f;
         // Without a frame limit, a headless run without a bot or script would never end.
-        var limit = options.Frames ?? (options.Levels is { } levels ? levels * 60 * 150
+        // A script's last frame moves on while it waits out ignored moments, so the limit is read every frame.
+        int Limit() => options.Frames ?? (options.Levels is { } levels ? levels * 60 * 150
             : options.Autoplay ? 60 * 60 * 10 : Math.Max(script?.LastFrame + 2 ?? 0, 600));
-        while (!driver.Done && driver.Frame < limit) driver.RunFrame(dt);
+        while (!driver.Done && driver.Frame < Limit()) driver.RunFrame(dt);
         return driver;
     }
 

@@ -21,7 +21,9 @@ public static class Startup
     public static void Shutdown(GameHost host)
     {
         Prefs.Save();
-        Log.Info("Saved and closing.");
+        var store = host.Service<PreferencesStore>();
+        if (store.IsPersistent) Log.Info("Saved and closing.");
+        else Log.Warning($"Closing; the last progress could not be saved to '{store.FilePath}', which keeps what was saved before.");
         Log.CloseFile();
     }
 }

@@ -215,10 +215,12 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            // Made as a plain file first, so the picture never goes through a link or into a pipe.
+            using (DataFile.Open(full, FileMode.Create, FileAccess.Write)) { }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Screenshot folder for '{path}' cannot be created: {e.Message}");
+            Log.Error($"Screenshot '{path}' cannot be written: {e.Message}");
             return;
         }
         if (renderer.SaveScreenshot(host, full)) Log.Info($"Screenshot written to {path}");

@@ -40,7 +40,15 @@ public sealed class ShopItemm : Behaviour
 
     public bool IsOwned => Prefs.GetInt(OwnedKey(typeInstryment, skillInstryment)) == 1;
     /// <summary>The same test the purchase makes: the price against the whole money.</summary>
-    public bool CanAfford => !(Price > GameManager.ReadMoney());
+    public bool CanAfford => !(ChargedPrice > GameManager.ReadMoney());
+
+    /// <summary>
+    /// What the offer shows and charges: the price in whole tips, truncated as the money is read. A book price
+    /// with a fraction (99.5) shows, costs and is affordable as the one figure "99".
+    /// </summary>
+    public int ChargedPrice => Whole(Price);
+
+    static int Whole(float price) => float.IsFinite(price) && price > 0f ? (int)MathF.Min(MathF.Truncate(price), int.MaxValue) : 0;
 
     public bool IsSelected => Prefs.GetInt(SelectionKey(typeInstryment)) == (int)skillInstryment;
 
@@ -64,7 +72,7 @@ public sealed class ShopItemm : Behaviour
     void RefreshPrice()
     {
         SetPriceFromTable();
-        if (PriceText is not null) PriceText.text = MoneyTexts.Format(VariablesManager.TruncateToInt(Price));
+        if (PriceText is not null) PriceText.text = MoneyTexts.Format(ChargedPrice);
     }
 
     /// <summary>Takes the price of the balance item named <see cref="NameFromTable"/> (the last match wins).</summary>
@@ -91,16 +99,17 @@ public sealed class ShopItemm : Behaviour
             OnSelect();
             return;
         }
-        // The whole price is compared, its whole coins are paid.
-        var asked = SafePrice(Price, NameFromTable);
-        var price = MathF.Truncate(asked);
-        if (asked > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
+        // One figure: the whole coins shown are the ones compared and paid.
+        var price = Whole(SafePrice(Price, NameFromTable));
+        if (price > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
         var tool = typeInstryment;
         var grade = (int)skillInstryment;
         Prefs.SetInt(SelectionKey(tool), grade);
         if (grade == 1) Prefs.SetInt(SilverKey(tool), 1);
         if (grade == 2) Prefs.SetInt(GoldKey(tool), 1);
         Log.Info($"Barber shop: bought {NameFromTable} for {price}; {GameManager.ReadMoney()} left.");
+        // One intention, one purchase: the rest of a quick double tap lands on nothing.
+        Input.GuardTaps();
         var shop = ControllerShop.Instance;
         shop?.UpdateMoney();
         shop?.btnSelectedShow();

@@ -82,7 +82,8 @@ public sealed class ButtonAnalytics : ComponentSingleton<ButtonAnalytics>
         try
         {
             Directory.CreateDirectory(DataPaths.Current);
-            File.AppendAllText(FilePath, line);
+            using var file = DataFile.Open(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            file.Write(Encoding.UTF8.GetBytes(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -10,8 +10,9 @@ public sealed class BotFinger(int restFrames)
     int rest;
 
     /// <summary>
-    /// Lifts a finger that is down, or counts down the rest after a tap. True while the finger is busy this
-    /// frame, so the bot does nothing else in it.
+    /// Lifts a finger that is down, or counts down the rest after a tap, or waits out the moment after a purchase,
+    /// a popup or a new scene in which presses are ignored. True while the finger is busy this frame, so the bot
+    /// does nothing else in it.
     /// </summary>
     public bool Busy(GameHost host)
     {
@@ -22,7 +23,8 @@ public sealed class BotFinger(int restFrames)
             rest = restFrames;
             return true;
         }
-        return rest-- > 0;
+        if (rest-- > 0) return true;
+        return host.Pointer.TapsGuarded;
     }
 
     /// <summary>Taps the centre of a UI element; anything else is left alone.</summary>

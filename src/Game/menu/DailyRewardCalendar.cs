@@ -12,7 +12,8 @@ public static class DailyRewardCalendar
     {
         if (lastDate is not { } last || lastDay is not { } day) return (0, true);
         day = Math.Clamp(day, 0, Days - 1);
-        var gap = today - last;
+        // In whole numbers of any size: a damaged date at the end of the integer range must not wrap.
+        var gap = (long)today - last;
         if (gap <= 0) return (day, false);
         if (gap == 1) return ((day + 1) % Days, true);
         return (0, true);

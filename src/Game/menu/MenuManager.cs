@@ -165,6 +165,13 @@ public sealed class MenuManager : Behaviour
         }
     }
 
+    /// <summary>Frames <paramref name="level"/> as the chosen one and stores it as the level to play.</summary>
+    public void MarkChosenLevel(int level)
+    {
+        for (var n = 1; n <= levelButtons.Length; n++) levelButtons[n - 1]?.MarkNext(n == level);
+        ModeChoice.ChooseLevel(level);
+    }
+
     static void RestoreSwitch(string onOffKey, string valueKey, Slider? slider, Image? image, Sprite? enabledSprite, Sprite? disabledSprite, out bool on)
     {
         on = Prefs.GetInt(onOffKey) == 1;

@@ -77,7 +77,7 @@ public static class MenuScene
     }
 
     // In a wide window the two cards stand side by side, a little smaller, below the title.
-    const float LandscapeCardScale = 0.88f;
+    const float LandscapeCardScale = 0.9375f;
     const float LandscapeCardY = -560f;
 
     static RectTransform ModeCard(RectTransform main, string name, float y, float landscapeX, Color face, Color edge, Color inner, Action onTap)
@@ -96,7 +96,7 @@ public static class MenuScene
 
     static void BuildBarberCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardBarber", -590f, -(490f + 20f) * LandscapeCardScale, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
+        var inner = ModeCard(main, "CardBarber", -590f, -490f * LandscapeCardScale, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
             () => screens.PickMode(DataPathDriver.BarberMode));
         CardContents(inner, MenuArt.Scissors, Palette.Teal, "BARBER", "MODE_BARBER_INFO", Palette.WoodDark, barberMoney: true);
         // A striped pole, the barbershop's sign.
@@ -114,7 +114,7 @@ public static class MenuScene
 
     static void BuildSurgeryCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardSurgery", -1250f, (490f + 20f) * LandscapeCardScale, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
+        var inner = ModeCard(main, "CardSurgery", -1250f, 490f * LandscapeCardScale, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
             () => screens.PickMode(DataPathDriver.SurgeryMode));
         CardContents(inner, MenuArt.Cross, Palette.Mint, "SURGERY", "MODE_SURGERY_INFO", Palette.TealDark, barberMoney: false);
         var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral, "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));

@@ -129,6 +129,8 @@ public sealed class MenuScreens : Behaviour
         unlockLevel = 0;
         if (yes && level > 0 && !LevelPrices.Buy(level)) return;
         ShowLevels();
+        // The level just bought is the one the grid frames now, and the one the next start opens.
+        if (yes && level > 0) manager?.MarkChosenLevel(level);
     }
 
     void SetPickedSurgery()

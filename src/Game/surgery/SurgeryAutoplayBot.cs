@@ -34,6 +34,8 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         }
         if (plan.Count > 0)
         {
+            // A press waits out the moment after a popup or a new scene, in which it would be ignored.
+            if (plan.Peek().Action == PointerAction.Down && host.Pointer.TapsGuarded) return;
             host.Pointer.Enqueue(plan.Dequeue());
             return;
         }

@@ -29,6 +29,7 @@ public static partial class UiKit
         var content = Rect(card, "Content", Vector2.Zero, Vector2.One, new Vector2(0, -50), new Vector2(-80, -180));
         root.gameObject.AddComponent<PopIn>(p => { p.card = card; p.fitWindow = true; });
         root.gameObject.AddComponent<WindowCheck>();
+        root.gameObject.AddComponent<PopupTapGuard>();
         root.gameObject.SetActive(false);
         return new PopupParts(root.gameObject, card, content, titleText);
     }
@@ -50,6 +51,7 @@ public static partial class UiKit
         KeyLabel(title, titleKey, 60f, Color.white, TextAnchor.MiddleCenter, softOutline: true);
         root.gameObject.AddComponent<PopIn>(p => { p.card = card; p.duration = 0.3f; p.fromScale = 0.8f; p.fitWindow = true; });
         root.gameObject.AddComponent<WindowCheck>();
+        root.gameObject.AddComponent<PopupTapGuard>();
         root.gameObject.SetActive(false);
         return (root.gameObject, card);
     }

@@ -62,7 +62,12 @@ public static class Log
                 else Console.WriteLine(shown);
             }
             try { AppendLine(file, $"{DateTime.Now:HH:mm:ss.fff} {RichTextTags.ToPlain(line)}"); }
-            catch (IOException) { file = null; }
+            catch (Exception e) when (e is IOException or NotSupportedException)
+            {
+                // A full disk: said once, on the console, which still works.
+                CloseFileLocked();
+                Console.Error.WriteLine($"[warn] The log file cannot be written any more ({e.Message}); logging to the console only.");
+            }
         }
         listeners.Value?.Invoke(level, message);
     }
@@ -76,7 +81,8 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                // Shared: a copy refused on the same data directory adds its lines too.
+                file = DataFile.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -106,7 +112,8 @@ public static class Log
 
     static void CloseFileLocked()
     {
-        file?.Dispose();
+        try { file?.Dispose(); }
+        catch (IOException) { }
         file = null;
     }
 }

@@ -25,6 +25,7 @@ public sealed class NativeAlerts : IHostService, IInputPhase
         alert.IsShowing = true;
         showing.Add(alert);
         alert.View = NativeAlertView.Create(alert, FirstSortingOrder + showing.Count);
+        (host ?? GameHost.Current).Pointer.GuardTaps();
         Log.Info($"Alert shown: \"{alert.Title}\".");
     }
 
@@ -35,6 +36,7 @@ public sealed class NativeAlerts : IHostService, IInputPhase
         showing.Remove(alert);
         if (alert.View is { IsDestroyed: false } view) SceneObjects.Destroy(view.gameObject);
         alert.View = null;
+        (host ?? GameHost.Current).Pointer.GuardTaps();
         Log.Info($"Alert closed: \"{alert.Title}\".");
         alert.ReportDismissed();
     }

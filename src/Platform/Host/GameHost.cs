@@ -57,6 +57,8 @@ public sealed class GameHost : IDisposable
             throw new InvalidOperationException("Another game host is still running here: dispose it first, or make this one with HostOptions.BesideAnotherHost and switch with MakeCurrent.");
         current.Value = this;
         Scenes = new SceneManager(World);
+        // A new scene appears under the finger: the rest of a quick tap must not land on it.
+        Scenes.SceneLoaded += _ => Pointer.GuardTaps();
         Routines = new RoutineRunner(Clock);
         Tweens = new TweenRunner(Clock);
         GameRandom.Seed(Options.Seed);
@@ -143,7 +145,7 @@ public sealed class GameHost : IDisposable
     {
         realTime += realStep;
         Clock.Advance(realStep, realTime);
-        Pointer.BeginFrame();
+        Pointer.BeginFrame(Clock.UnscaledTimeSinceStart);
         if (Options.WaitsForWebRequests) MainThread.WaitForInFlight();
         MainThread.Drain();
         for (var i = 0; i < inputPhase.Count; i++) inputPhase[i].OnInputPhase();

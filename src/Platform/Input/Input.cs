@@ -16,6 +16,11 @@ public static class Input
     /// <summary>Pointer position in pixels, origin bottom-left, y growing upward.</summary>
     public static Vector2 PointerPosition => Pointer.Position;
     public static Vector2 PointerDelta => Pointer.Delta;
+    /// <summary>True while new presses are ignored (after a purchase, a popup's opening or closing, a new scene).</summary>
+    public static bool TapsGuarded => Pointer.TapsGuarded;
+
+    /// <summary>Ignores new presses for a moment: the screen under the finger has just changed.</summary>
+    public static void GuardTaps() => Pointer.GuardTaps();
 
     /// <summary>The key was pressed this frame.</summary>
     public static bool GetKeyDown(Key key) => GameHost.Current.Service<KeyboardState>().WentDown(key);

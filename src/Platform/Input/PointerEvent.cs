@@ -30,6 +30,18 @@ public sealed class PointerState
     /// <summary>Wheel notches of this frame: positive away from the player (scroll up), negative towards.</summary>
     public float Scroll { get; private set; }
 
+    /// <summary>How long taps are ignored after the screen changed under the finger.</summary>
+    public const float GuardSeconds = 0.3f;
+
+    /// <summary>Unscaled time of the frame being run (the clock's, sampled when the frame's events apply).</summary>
+    public float Now { get; private set; }
+    /// <summary>Unscaled time until which new presses are ignored (see <see cref="GuardTaps"/>).</summary>
+    public float GuardedUntil { get; private set; } = float.NegativeInfinity;
+    /// <summary>True while a new press would be ignored: bots and scripts wait this out before they press.</summary>
+    public bool TapsGuarded => Now < GuardedUntil;
+    // A press that went down while guarded: it and its moves and release reach nobody.
+    bool swallowing;
+
     public int ScreenWidth { get; private set; } = 1080;
     public int ScreenHeight { get; private set; } = 1920;
 
@@ -58,11 +70,19 @@ public sealed class PointerState
     }
 
     /// <summary>
+    /// Ignores every press that starts in the next <paramref name="seconds"/> of unscaled time (popups run at time
+    /// scale 0): after a purchase, a popup that opens or closes, or a new scene, the screen under the finger has
+    /// changed, and the rest of a quick double or triple tap must not land on what appeared there.
+    /// </summary>
+    public void GuardTaps(float seconds = GuardSeconds) => GuardedUntil = MathF.Max(GuardedUntil, Now + seconds);
+
+    /// <summary>
     /// Applies the events of one frame. A down and an up in the same frame are kept apart: the up is
     /// left for the next frame, so that every tap is seen held for at least one frame.
     /// </summary>
-    internal void BeginFrame()
+    internal void BeginFrame(float now)
     {
+        Now = now;
         var previous = Position;
         WentDown = false;
         WentUp = false;
@@ -77,8 +97,14 @@ public sealed class PointerState
             Position = new Vector2(e.X, ScreenHeight - e.Y);
             switch (e.Action)
             {
-                case PointerAction.Down: if (!Held) { WentDown = true; Held = true; } break;
-                case PointerAction.Up: if (Held) { WentUp = true; Held = false; } break;
+                case PointerAction.Down when !Held && !swallowing:
+                    if (TapsGuarded) swallowing = true;
+                    else { WentDown = true; Held = true; }
+                    break;
+                case PointerAction.Up:
+                    if (Held) { WentUp = true; Held = false; }
+                    swallowing = false;
+                    break;
             }
         }
         Delta = WentDown ? Vector2.Zero : Position - previous;

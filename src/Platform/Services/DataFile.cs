@@ -14,13 +14,14 @@ namespace Quillbrook.Platform;
 public static class DataFile
 {
     /// <summary>Opens <paramref name="path"/> for the given mode and access; throws what a <see cref="FileStream"/> would, or <see cref="NotARegularFileException"/>.</summary>
-    public static FileStream Open(string path, FileMode mode, FileAccess access)
+    /// <param name="share">What other handles may do meanwhile, off Linux (where it is the lock of the file).</param>
+    public static FileStream Open(string path, FileMode mode, FileAccess access, FileShare share = FileShare.None)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         path = Path.GetFullPath(path);
         if (OperatingSystem.IsLinux()) return OpenLinux(path, mode, access);
         RefuseSpecial(path);
-        return new FileStream(path, mode, access, FileShare.None);
+        return new FileStream(path, mode, access, share);
     }
 
     /// <summary>
@@ -54,7 +55,9 @@ public static class DataFile
             stream.ReadExactly(bytes);
             return bytes;
         });
-        if (!read.Wait(timeout)) throw new TimeoutException($"'{path}' could not be read within {timeout.TotalSeconds:0} seconds.");
+        // Waited on without throwing, so that a failed read rethrows its own exception rather than a wrapper.
+        if (!((IAsyncResult)read).AsyncWaitHandle.WaitOne(timeout))
+            throw new TimeoutException($"'{path}' could not be read within {timeout.TotalSeconds:0} seconds.");
         return read.GetAwaiter().GetResult();
     }
 

@@ -46,6 +46,8 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     bool dirty;
     // Seconds of real time between attempts while writing fails.
     public const float RetrySeconds = 10f;
+    /// <summary>How long the load waits for a disk that does not answer (a stalled network or user-space file system).</summary>
+    static readonly TimeSpan ReadTimeout = TimeSpan.FromSeconds(5);
 
     // The last write failed: end-of-frame writes wait for the retry time, an explicit Save or the shutdown.
     bool writeFailing;
@@ -192,13 +194,27 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         byte[] bytes;
         try
         {
-            if (Directory.Exists(path)) { MoveAside(path, "is a folder, not a file"); return; }
-            var info = new FileInfo(path);
-            if (!info.Exists) return;
-            if (info.Length > MaxFileBytes) { MoveAside(path, $"is far too large ({info.Length} bytes)"); return; }
-            bytes = File.ReadAllBytes(path);
+            if (DataFile.WhatIsThere(path) is null) return;
+            bytes = DataFile.ReadAll(path, MaxFileBytes, ReadTimeout);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException) { return; }
+        catch (NotARegularFileException e)
+        {
+            MoveAside(path, $"is {e.What}, not a file");
+            return;
+        }
+        catch (InvalidDataException e)
+        {
+            MoveAside(path, e.Message);
+            return;
+        }
+        catch (TimeoutException e)
+        {
+            // A stalled disk: the file may be fine, so it is neither moved nor overwritten in this run.
+            writeBlocked = true;
+            Log.Warning($"Preferences file '{path}' does not answer ({e.Message}); the game starts with empty preferences kept in memory only, and the file stays as it is.");
+            return;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             MoveAside(path, $"cannot be read ({e.Message})");
@@ -304,9 +320,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             Log.Warning($"Preferences file '{path}' {problem}; it belongs to the game running there and stays as it is.");
             return;
         }
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.damaged-{stamp}-{n}";
+        var target = FreeDamagedName(path);
         try
         {
             if (Directory.Exists(path)) Directory.Move(path, target);
@@ -321,6 +335,15 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         }
     }
 
+    /// <summary>A name beside <paramref name="path"/> for keeping a damaged file, not taken yet.</summary>
+    static string FreeDamagedName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var target = $"{path}.damaged-{stamp}";
+        for (var n = 1; DataFile.WhatIsThere(target) is not null; n++) target = $"{path}.damaged-{stamp}-{n}";
+        return target;
+    }
+
     void Write()
     {
         var path = FilePath;
@@ -330,7 +353,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             var bytes = Serialize();
             if (bytes.Length > WriteBudgetBytes) { RefuseOverBudget(bytes.Length); return; }
             Directory.CreateDirectory(DirectoryPath);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = OpenTemporaryFile(temp))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -352,6 +375,26 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             warnedUnwritable = true;
             Log.Warning($"Progress cannot be saved to '{path}' ({e.Message}); the game goes on with it kept in memory "
                 + $"and tries again every {RetrySeconds:0} seconds.");
+        }
+    }
+
+    /// <summary>
+    /// The temporary file, made empty. Anything else in its place (a folder, a link, a pipe) was not left by this
+    /// game's writes: it is moved aside once, as a damaged file would be, so that it never blocks saving.
+    /// </summary>
+    FileStream OpenTemporaryFile(string temp)
+    {
+        try
+        {
+            return DataFile.Open(temp, FileMode.Create, FileAccess.Write);
+        }
+        catch (NotARegularFileException e)
+        {
+            var target = FreeDamagedName(temp);
+            if (Directory.Exists(temp) && DataFile.WhatIsThere(temp) == "a folder") Directory.Move(temp, target);
+            else File.Move(temp, target);
+            Log.Warning($"'{temp}' is {e.What} where the game writes its saves first; kept as '{Path.GetFileName(target)}'.");
+            return DataFile.Open(temp, FileMode.CreateNew, FileAccess.Write);
         }
     }
 

@@ -42,6 +42,19 @@ public sealed class Canvas : Behaviour
     /// <summary>The layout this canvas last arranged its contents for.</summary>
     public ScreenShape shape => shapeApplied ?? ScreenShapes.Current;
 
+    /// <summary>
+    /// How much the element's own parents scale it inside its canvas (a popup card fitted to a short window, or
+    /// popping in), in steps of a sixteenth and never above 1: text is laid out for that size, so it keeps
+    /// fitting its shrunken box, without a new bake for every frame of a pop.
+    /// </summary>
+    public static float ContentScale(Component element)
+    {
+        var product = 1f;
+        for (var t = element.transform; t is not null && !HasOwnLayer(t.gameObject); t = t.parent) product *= t.localScale.X;
+        if (!(product < 0.999f)) return 1f;
+        return MathF.Max(1f / 16f, MathF.Floor(product * 16f) / 16f);
+    }
+
     /// <summary>The canvas's size in canvas units (the screen divided by the scale factor).</summary>
     public Vector2 size => rectTransform?.size ?? Vector2.Zero;
 

@@ -30,7 +30,34 @@ public class CommandLineTests
     [InlineData("barber")]
     [InlineData("--levels", "3")]
     [InlineData("--autoplay", "--levels", "0")]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--force")]
     public void Refuses_bad_options(params string[] args) => Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+
+    [Fact]
+    public void Force_goes_with_record()
+    {
+        var o = CommandLine.Parse(["--record", "run.txt", "--force"]);
+        Assert.Equal(("run.txt", true), (o.RecordFile, o.Force));
+    }
+
+    /// <summary>A recording's header is held to the ranges of the command line's options of the same name.</summary>
+    [Theory]
+    [InlineData("# fixed-dt NaN")]
+    [InlineData("# fixed-dt -0.02")]
+    [InlineData("# fixed-dt 0")]
+    [InlineData("# fixed-dt Infinity")]
+    [InlineData("# frames 0")]
+    [InlineData("# frames -5")]
+    [InlineData("# seed 99999999999")]
+    [InlineData("# screen 0 960")]
+    [InlineData("# screen 540 -1")]
+    public void A_recording_header_out_of_range_is_refused_naming_its_line(string line)
+    {
+        var e = Assert.Throws<UsageException>(() => InputScript.Parse(["# seed 3", line, "10 5 5 down"], "run.txt"));
+        Assert.Contains("run.txt:2", e.Message);
+    }
 }
 
 public class InputScriptTests

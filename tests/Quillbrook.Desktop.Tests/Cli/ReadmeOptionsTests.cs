@@ -38,7 +38,11 @@ public partial class ReadmeOptionsTests
     [Fact]
     public void The_readme_table_lists_exactly_the_documented_options()
     {
-        Assert.Equal(new SortedSet<string>(CommandLine.Documented, StringComparer.Ordinal), ReadmeOptions());
+        var readme = ReadmeOptions();
+        var missing = CommandLine.Documented.Where(o => !readme.Contains(o)).Order(StringComparer.Ordinal).ToList();
+        var extra = readme.Where(o => !CommandLine.Documented.Contains(o)).ToList();
+        Assert.True(missing.Count == 0 && extra.Count == 0,
+            $"README's option table lacks [{string.Join(", ", missing)}] and names options the program does not take: [{string.Join(", ", extra)}]");
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// Fits every label a screen draws with the renderer's own text layout, as the window would at 540 × 960, and
 /// says which come out below their readable size or outside their box.
 /// </summary>
-sealed class ScreenLabels(TextRasterizer rasterizer)
+sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f)
 {
     readonly List<Graphic> graphics = new();
     readonly HashSet<string> seen = new();
@@ -29,11 +29,11 @@ sealed class ScreenLabels(TextRasterizer rasterizer)
                 var width = (int)MathF.Round(rect.width);
                 var height = (int)MathF.Round(rect.height);
                 if (width < 1 || height < 1) continue;
-                var request = LabelRequests.For(label, width, height, scale);
-                if (!seen.Add($"{language}|{Path(label)}|{request.Text}|{width}x{height}")) continue;
+                var request = LabelRequests.For(label, width, height, scale * Canvas.ContentScale(label));
+                if (!seen.Add($"{language}|{Screen.width}x{Screen.height}|{Path(label)}|{request.Text}|{width}x{height}")) continue;
                 Checked++;
                 var fit = rasterizer.Measure(request);
-                var floor = request.BestFit ? request.MinSize : MathF.Min(request.PixelSize, PText.ReadableSize * scale);
+                var floor = MathF.Max(smallestPixels, request.BestFit ? request.MinSize : MathF.Min(request.PixelSize, PText.ReadableSize * scale));
                 var small = fit.Size < floor - 0.01f;
                 if (!small && fit.Fits) continue;
                 Offenders.Add($"{language} {screen}: {Path(label)} \"{request.Text.Replace("\n", "\\n")}\" " +

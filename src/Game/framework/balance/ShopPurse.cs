@@ -2,7 +2,7 @@ namespace GameCore.Balance;
 
 /// <summary>
 /// Paying from the framework money "%MONEY%": read truncated, refused with "no_money" when short, otherwise the
-/// rest is set and saved as a float. Every shop of this money pays through here.
+/// rest is set and saved as a float. Every shop of this money pays through here; a payment guards the next taps.
 /// </summary>
 public static class ShopPurse
 {
@@ -19,6 +19,8 @@ public static class ShopPurse
             return false;
         }
         variables?.SaveVariable(PrefKeys.Money, rest);
+        // One intention, one purchase: the rest of a quick double tap does not buy again (or what appears next).
+        Input.GuardTaps();
         return true;
     }
 }

@@ -60,6 +60,7 @@ public sealed class BarberEconomyTests
         game.TapObject("Shop");
         var razor = game.FindObject("RazorSilver")!.GetComponent<ShopItemm>()!;
         Assert.Equal(120f, razor.Price);
+        game.WaitOutTapGuard();
         var buy = ((RectTransform)razor.btnBuy!.transform).GetScreenRect().center;
         game.Tap(buy.X, game.Host.Pointer.ScreenHeight - buy.Y);
         game.Step();
@@ -68,8 +69,15 @@ public sealed class BarberEconomyTests
         Assert.Equal(0, GameManager.ReadMoney());
         game.TapObject("Close");
 
+        // The next clients until one needs the razor (a look may be groomed without it).
         var after = PlayLevel(game);
         Assert.Equal("win", game.Find<BarberRoundReport>()!.Outcome);
+        for (var client = 0; client < 4 && after.Count == 0; client++)
+        {
+            game.TapObject("Next");
+            game.Step(3);
+            after = PlayLevel(game);
+        }
         Assert.NotEmpty(after);
         Assert.All(after, j =>
         {

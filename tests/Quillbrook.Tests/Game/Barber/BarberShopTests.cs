@@ -24,6 +24,7 @@ public sealed class BarberShopTests
     {
         var target = button switch { "Buy" => offer.btnBuy!, "Select" => offer.btnSelect!, _ => offer.btnSelected! };
         Assert.True(target.activeInHierarchy, $"{offer.NameFromTable}: {button} is not shown");
+        game.WaitOutTapGuard();
         var c = ((RectTransform)target.transform).GetScreenRect().center;
         game.Tap(c.X, game.Host.Pointer.ScreenHeight - c.Y);
         game.Step();
@@ -64,12 +65,16 @@ public sealed class BarberShopTests
     [InlineData(100f, 100f, true, 0f)]
     [InlineData(99.9f, 100f, false, 99.9f)]
     [InlineData(100f, 99.5f, true, 1f)]
-    [InlineData(99f, 99.5f, false, 99f)]
+    // One figure shown and charged: a price of 99.5 reads "99", and 99 buys it.
+    [InlineData(99f, 99.5f, true, 0f)]
+    [InlineData(98.9f, 99.5f, false, 98.9f)]
     public void The_whole_money_must_cover_the_price_and_the_price_is_taken_truncated(float money, float price, bool bought, float left)
     {
         using var game = ShopOpen(money);
         var offer = Offer(game, "RazorSilver");
         offer.Price = price;
+        EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
+        Assert.Equal(MoneyTexts.Format((int)price), offer.PriceText!.text);
         TapButton(game, offer, "Buy");
         Assert.Equal(bought, offer.IsOwned);
         Assert.Equal(bought ? 1 : 0, Prefs.GetInt("typeRazor"));

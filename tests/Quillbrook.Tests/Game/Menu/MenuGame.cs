@@ -26,6 +26,7 @@ static class MenuGame
     {
         var go = ActiveObject(game, name) ?? game.FindObject(name) ?? throw new InvalidOperationException($"No object named {name}.");
         Assert.True(go.activeInHierarchy, $"{name} is not on screen.");
+        game.WaitOutTapGuard();
         var r = ((RectTransform)go.transform).GetScreenRect();
         var c = r.center;
         game.Tap(c.X, game.Host.Pointer.ScreenHeight - c.Y);

@@ -90,6 +90,9 @@ public sealed class DailyRewardTests
     [InlineData(3, 10, 12, 0, true)]
     [InlineData(3, 10, 9, 3, false)]
     [InlineData(9, 10, 11, 0, true)]
+    // A damaged date at the end of the integer range is a long-missed day, not one in the future.
+    [InlineData(3, int.MinValue, 10, 0, true)]
+    [InlineData(3, int.MinValue, int.MaxValue, 0, true)]
     public void The_calendar_rule(int? lastDay, int? lastDate, int today, int day, bool claimable) =>
         Assert.Equal((day, claimable), DailyRewardCalendar.Today(lastDay, lastDate, today));
 

@@ -16,6 +16,7 @@ public class PointerStateTests
     public void A_press_and_release_queued_together_are_seen_in_two_frames()
     {
         using var game = new TestGame().Scene("s", _ => { }).Load(0);
+        game.WaitOutTapGuard();
         var p = game.Host.Pointer;
         p.Enqueue(new PointerEvent(PointerAction.Down, 10, 10));
         p.Enqueue(new PointerEvent(PointerAction.Up, 10, 10));
@@ -52,5 +53,28 @@ public class PointerStateTests
         game.Host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, 5, 5));
         game.Step();
         Assert.False(game.Host.Pointer.WentUp);
+    }
+
+    [Fact]
+    public void A_press_that_starts_while_taps_are_guarded_reaches_nobody_down_or_up_and_the_next_one_does()
+    {
+        using var game = new TestGame().Scene("s", _ => { }).Load(0);
+        game.WaitOutTapGuard();
+        var p = game.Host.Pointer;
+        Time.timeScale = 0f;
+        p.GuardTaps();
+        p.Enqueue(new PointerEvent(PointerAction.Down, 10, 10));
+        game.Step();
+        Assert.False(p.WentDown || p.Held);
+        // The guard ends while the finger is still down: its release is not a tap either.
+        game.StepSeconds(PointerState.GuardSeconds);
+        Assert.False(p.TapsGuarded);
+        p.Enqueue(new PointerEvent(PointerAction.Up, 10, 10));
+        game.Step();
+        Assert.False(p.WentUp);
+        p.Enqueue(new PointerEvent(PointerAction.Down, 20, 20));
+        game.Step();
+        Assert.True(p.WentDown);
+        Time.timeScale = 1f;
     }
 }
