@@ -17,7 +17,9 @@ public sealed class SwipePanelPointer : Behaviour, IPointerDownHandler, IPointer
     {
         if (GetComponent<SwipePanelLevel>() is not { enabled: true, isOn: false } swipe) return;
         var column = GetComponent<GridLayoutGroup>() is { } grid ? grid.cellSize.X + grid.spacing.X : 0f;
-        var scale = GetComponentInParent<Canvas>()?.scaleFactor ?? 1f;
+        // Screen pixels per layout unit, whatever scales the panel (the canvas, a popup fitting the window).
+        var rt = (RectTransform)transform;
+        var scale = rt.size.X > 0f ? rt.GetScreenRect().width / rt.size.X : 1f;
         swipe.Shift(eventData.scrollDelta * column * scale);
     }
 }

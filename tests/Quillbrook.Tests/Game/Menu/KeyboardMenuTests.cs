@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Quillbrook.Tests.Game.Menu;
 
 /// <summary>The menu, its settings and its shop played from the keyboard alone: Tab, Enter and Esc.</summary>
@@ -105,5 +107,49 @@ public class KeyboardMenuTests
         // The ring stayed on a button the popup now covers: Enter takes the popup's default answer.
         Key(game, global::Quillbrook.Platform.Key.Enter);
         Assert.True(game.Host.QuitRequested);
+    }
+}
+
+/// <summary>The mouse wheel in the menu: it moves the level list and turns the shop's pages.</summary>
+public class WheelMenuTests
+{
+    static void Wheel(TestGame game, Vector2 at, float notches)
+    {
+        game.Host.Pointer.Enqueue(new PointerEvent(PointerAction.Move, at.X, game.Host.Pointer.ScreenHeight - at.Y));
+        game.Host.Pointer.EnqueueScroll(notches);
+        game.Step(2);
+    }
+
+    [Fact]
+    public void The_wheel_moves_the_level_list_a_column_at_a_time_within_its_borders()
+    {
+        using var game = MenuGame.Start();
+        // Six levels fit the card; a longer list scrolls.
+        game.Manager().levelMax = 14;
+        game.TapObject("BtnLevels");
+        var panel = game.Manager().panelLevelSwipe!;
+        var start = panel.transform.position.X;
+        var at = game.ScreenCenter("btnLevel1");
+        Wheel(game, at, -1f);
+        // A column apart on screen, as the buttons are.
+        var column = game.ScreenCenter("btnLevel2").X - game.ScreenCenter("btnLevel1").X;
+        Assert.Equal(start - column, panel.transform.position.X, 1);
+        // Back the other way it stops at its border, as a drag does.
+        Wheel(game, at, 5f);
+        Assert.Equal(Screen.width / 2f, panel.transform.position.X, 1);
+    }
+
+    [Fact]
+    public void The_wheel_over_a_shop_page_turns_it_as_the_arrows_do()
+    {
+        using var game = MenuGame.Start();
+        game.TapObject("BtnShop");
+        game.TapObject("TabSkills");
+        var skills = game.Find<GameCore.Balance.SkillsShop.SkillsShopPanel>()!;
+        var page = skills.pageIndex;
+        Wheel(game, game.ScreenCenter("SkillSlot0"), -1f);
+        Assert.Equal(page + 1, skills.pageIndex);
+        Wheel(game, game.ScreenCenter("SkillSlot0"), 1f);
+        Assert.Equal(page, skills.pageIndex);
     }
 }
