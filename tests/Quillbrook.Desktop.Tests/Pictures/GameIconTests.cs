@@ -6,15 +6,21 @@ namespace Quillbrook.Desktop.Tests.Pictures;
 /// <summary>The desktop entry's icon file is the picture the game draws for its window.</summary>
 public class GameIconTests
 {
+    /// <summary>The file of assets/Desktop above the test output, or null.</summary>
+    static string? PackagedFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "assets", "Desktop", name);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
     [Fact]
     public void The_packaged_icon_is_up_to_date_with_the_icon_picture()
     {
-        string? file = null;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && file is null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets", "Desktop", "quillbrook.png");
-            if (File.Exists(candidate)) file = candidate;
-        }
+        var file = PackagedFile("quillbrook.png");
         Assert.True(file is not null, "no assets/Desktop/quillbrook.png above the test output");
         using var packaged = SKBitmap.Decode(file);
         var drawn = PictureRasterizer.Rasterize(GameIcon.Picture, packaged.Width, packaged.Height);
@@ -36,12 +42,7 @@ public class GameIconTests
     [Fact]
     public void The_windows_icon_holds_the_icon_picture_at_every_size_up_to_256()
     {
-        string? file = null;
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null && file is null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "assets", "Desktop", "quillbrook.ico");
-            if (File.Exists(candidate)) file = candidate;
-        }
+        var file = PackagedFile("quillbrook.ico");
         Assert.True(file is not null, "no assets/Desktop/quillbrook.ico above the test output: run dotnet run --project tools/IconMaker");
         var ico = File.ReadAllBytes(file!);
         Assert.Equal([0, 0, 1, 0], ico[..4]);
