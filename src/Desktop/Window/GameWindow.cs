@@ -75,8 +75,9 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
                 host.RequestQuit();
                 break;
             }
-            if (KeyMap.FullscreenAsked()) ToggleFullscreen();
-            KeyMap.Feed(host.Service<KeyboardState>());
+            var presses = KeyMap.Pressed();
+            if (KeyMap.FullscreenAsked(presses)) ToggleFullscreen();
+            KeyMap.Feed(presses, host.Service<KeyboardState>());
             UpdateScreenSize();
             TrackPlacement();
             FeedMouse();

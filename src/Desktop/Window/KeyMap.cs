@@ -25,22 +25,36 @@ public static class KeyMap
         (KeyboardKey.P, Key.P), (KeyboardKey.M, Key.M),
     ];
 
-    /// <summary>True when this frame's keys ask for fullscreen to be switched (F11, or Alt+Enter).</summary>
-    public static bool FullscreenAsked() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11) ||
-        (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+    static readonly List<KeyboardKey> pressed = new();
 
-    public static void Feed(KeyboardState keyboard)
+    /// <summary>
+    /// This frame's key presses, from raylib's queue: a key pressed and let go between two frames (a quick tap, a
+    /// scripted key) is still seen, which the key's state alone would miss.
+    /// </summary>
+    public static IReadOnlyList<KeyboardKey> Pressed()
     {
-        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        pressed.Clear();
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) pressed.Add((KeyboardKey)k);
+        return pressed;
+    }
+
+    /// <summary>True when the presses ask for fullscreen to be switched (F11, or Alt+Enter).</summary>
+    public static bool FullscreenAsked(IReadOnlyList<KeyboardKey> presses) =>
+        presses.Contains(KeyboardKey.F11) || (presses.Contains(KeyboardKey.Enter) && AltHeld());
+
+    static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+
+    public static void Feed(IReadOnlyList<KeyboardKey> presses, KeyboardState keyboard)
+    {
+        var alt = AltHeld();
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.Tab)) keyboard.Enqueue(shift ? Key.BackTab : Key.Tab);
         foreach (var (raylib, key) in Keys)
         {
             // Alt+Enter is the window's.
             if (key == Key.Enter && alt) continue;
-            if (Raylib.IsKeyPressed(raylib) || Raylib.IsKeyPressedRepeat(raylib) && IsRepeating(key)) keyboard.Enqueue(key);
+            if (presses.Contains(raylib) || (IsRepeating(key) && Raylib.IsKeyPressedRepeat(raylib))) keyboard.Enqueue(key);
         }
+        if (presses.Contains(KeyboardKey.Tab)) keyboard.Enqueue(shift ? Key.BackTab : Key.Tab);
         keyboard.SetHeld(Key.Space, Raylib.IsKeyDown(KeyboardKey.Space));
     }
 

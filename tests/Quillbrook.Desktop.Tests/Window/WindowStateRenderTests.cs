@@ -15,7 +15,7 @@ public class WindowStateRenderTests
 
     static string? WhyNot()
     {
-        foreach (var tool in (string[])["xvfb-run", "openbox"])
+        foreach (var tool in (string[])["xvfb-run", "openbox", "xdotool"])
             if (FindOnPath(tool) is null) return $"no {tool} on this machine";
         return null;
     }
@@ -36,7 +36,7 @@ public class WindowStateRenderTests
                   "WindowMaximized": 1, "FirstTimeStarted": 1, "AgeGroup": 1 }, "floats": {} }
                 """);
             var shot = Path.Combine(dir, "shot.png");
-            var output = RunBesideOpenbox(data, shot, "--frames", "60", "--no-ads");
+            var output = RunBesideOpenbox(data, shot, null, "--frames", "60", "--no-ads");
 
             using (var bitmap = SKBitmap.Decode(shot))
             {
@@ -56,12 +56,38 @@ public class WindowStateRenderTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
-    static string RunBesideOpenbox(string data, string shot, params string[] args)
+    [SkippableFact]
+    public void F11_goes_borderless_fullscreen_at_the_desktops_resolution_and_the_next_start_remembers_it()
+    {
+        var why = WhyNot();
+        Skip.If(why is not null, why);
+        var dir = Directory.CreateTempSubdirectory("quillbrook-window-").FullName;
+        try
+        {
+            var data = Path.Combine(dir, "data");
+            var shot = Path.Combine(dir, "f11.png");
+            // F11 once the window is up and its frames run (a key that comes and goes before the first frame is
+            // never seen); the run goes on long enough after it for the switch to show.
+            const string pressF11 = "for i in $(seq 120); do xdotool search --name Quillbrook >/dev/null 2>&1 && break; sleep 0.5; done; sleep 3; xdotool key F11";
+            var output = RunBesideOpenbox(data, shot, pressF11, "--frames", "600", "--no-ads");
+            using (var bitmap = SKBitmap.Decode(shot)) Assert.True(bitmap is { Width: ScreenWidth, Height: ScreenHeight }, output);
+            using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json"))))
+                Assert.Equal(1, prefs.RootElement.GetProperty("ints").GetProperty("WindowFullscreen").GetInt32());
+
+            var again = Path.Combine(dir, "again.png");
+            output = RunBesideOpenbox(data, again, null, "--frames", "30", "--no-ads");
+            using (var bitmap = SKBitmap.Decode(again)) Assert.True(bitmap is { Width: ScreenWidth, Height: ScreenHeight }, output);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    /// <summary>Runs the game beside openbox inside Xvfb, with <paramref name="alongside"/> (a shell line) run beside it.</summary>
+    static string RunBesideOpenbox(string data, string shot, string? alongside, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Quillbrook.dll");
         var psi = new ProcessStartInfo(FindOnPath("xvfb-run")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh", "-c",
-                     "openbox >/dev/null 2>&1 & sleep 1; exec dotnet \"$@\"", "sh", game, "--data-dir", data, "--screenshot", shot })
+        var script = "openbox >/dev/null 2>&1 & sleep 1; " + (alongside is null ? "" : $"({alongside}) & ") + "exec dotnet \"$@\"";
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh", "-c", script, "sh", game, "--data-dir", data, "--screenshot", shot })
             psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
