@@ -11,7 +11,7 @@ namespace Quillbrook.Fuzz;
 /// when the game would: an exception that escapes here is a crash of the game, a broken round trip a loss of data.
 /// Refusals the game reports (false, null, a usage error) are the expected answer to bad bytes.
 /// </summary>
-public static class FuzzTargets
+public static partial class FuzzTargets
 {
     public static readonly IReadOnlyDictionary<string, Action<byte[]>> All = new Dictionary<string, Action<byte[]>>(StringComparer.Ordinal)
     {
@@ -23,6 +23,8 @@ public static class FuzzTargets
         ["prefs"] = Quiet(PreferencesTarget),
         ["input-script"] = Quiet(InputScriptTarget),
         ["get-text"] = Quiet(GetTextTarget),
+        ["balance-book"] = Quiet(BalanceBookTarget),
+        ["save-budget"] = Quiet(SaveBudgetTarget),
     };
 
     /// <summary>Runs each input through the target once; the failures, by file name. Leaves the process as it found it.</summary>

@@ -33,6 +33,12 @@ public sealed record RunOptions
     public (int width, int height)? Window { get; init; }
     /// <summary>The game's language for this run only, as a code of the text book.</summary>
     public Languages? Language { get; init; }
+    /// <summary>How the session bot shops.</summary>
+    public BotPolicy BotPolicy { get; init; } = BotPolicy.Sensible;
+    /// <summary>How the level bots play.</summary>
+    public BotSkill BotSkill { get; init; } = BotSkill.Expert;
+    /// <summary>The sheet service's address for this run, in place of the one in the info file.</summary>
+    public string? Sheets { get; init; }
 }
 
 /// <summary>Parses the options; any fault is a <see cref="UsageException"/> with a message for the user.</summary>
@@ -61,6 +67,9 @@ public static class CommandLine
           --gallery               open the model gallery instead of the menu
           --window WxH            the window's size in pixels (with --headless: the screen's), e.g. 1280x720
           --language CODE         the game's language for this run, a two-letter code such as en, ar, de
+          --bot-policy sensible|cheapest  with --levels: restock and buy by value per coin, or the cheapest thing
+          --bot-skill casual|expert  the bots play as a person would (a moment's thought, now and then a slip) or perfectly
+          --sheets URL            the sheet service to ask for the books in this run (a loopback or https address)
           --fullscreen            open in borderless fullscreen at the desktop's resolution (F11 or Alt+Enter switch)
           --help                  show this text
         """;
@@ -122,6 +131,9 @@ public static class CommandLine
                 "--force" => o with { Force = true },
                 "--window" => o with { Window = ParseSize(a, Value()) },
                 "--language" => o with { Language = ParseLanguage(a, Value()) },
+                "--bot-policy" => o with { BotPolicy = ParseChoice<BotPolicy>(a, Value()) },
+                "--bot-skill" => o with { BotSkill = ParseChoice<BotSkill>(a, Value()) },
+                "--sheets" => o with { Sheets = ParseServiceAddress(a, Value()) },
                 "--fullscreen" => o with { Fullscreen = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{a}'."),
@@ -153,6 +165,21 @@ public static class CommandLine
             && w is >= MinWindowSide and <= MaxWindowSide && h is >= MinWindowSide and <= MaxWindowSide)
             return (w, h);
         throw new UsageException($"{option} takes WIDTHxHEIGHT in pixels, each from {MinWindowSide} to {MaxWindowSide} (e.g. 1280x720), not '{v}'.");
+    }
+
+    /// <summary>One of the enum's names, written in lower case on the command line.</summary>
+    static T ParseChoice<T>(string option, string v) where T : struct, Enum
+    {
+        foreach (var value in Enum.GetValues<T>())
+            if (string.Equals(value.ToString(), v, StringComparison.OrdinalIgnoreCase) && v.All(char.IsAsciiLetterLower)) return value;
+        throw new UsageException($"{option} takes {string.Join(" or ", Enum.GetNames<T>().Select(n => n.ToLowerInvariant()))}, not '{v}'.");
+    }
+
+    /// <summary>An absolute http or https address; whether the password may go there is the connector's own check.</summary>
+    static string ParseServiceAddress(string option, string v)
+    {
+        if (Uri.TryCreate(v, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https") return v;
+        throw new UsageException($"{option} takes an http or https address, not '{v}'.");
     }
 
     static Languages ParseLanguage(string option, string v)

@@ -42,6 +42,9 @@ public static class GameRunner
         });
         Startup.Prepare(host);
         Localization.RunLanguage = options.Language;
+        BotStyle.Policy = options.BotPolicy;
+        BotStyle.Skill = options.BotSkill;
+        SheetsConnector.Instance.AddressForThisRun = options.Sheets;
         GameBoot.RegisterScenes(host.Scenes);
         if (refused) return AlreadyRunning(host, options, dataDirectory, lockDetail);
         if (locked == DataDirectoryLock.Outcome.Unavailable)

@@ -36,7 +36,7 @@ public static unsafe class BidiLevels
         var paraLevel = rtlHint is { } hint ? (byte)(hint ? 1 : 0) : fallbackRtl ? Icu.DefaultRtl : Icu.DefaultLtr;
         fixed (char* chars = text)
         {
-            var rtl = Run(icu, chars, text.Length, paraLevel, levels, 0);
+            var rtl = Run(icu, chars, text.Length, paraLevel, levels);
             if (!rtl || !NumberSpans.Find(text, numbers)) return rtl;
         }
         return Isolated(icu, text, numbers, levels);
@@ -46,7 +46,7 @@ public static unsafe class BidiLevels
     internal static bool ResolveExactly(string text, byte paraLevel, byte[] levels)
     {
         if (Icu.Functions is not { } icu) throw new InvalidOperationException("ICU is not available.");
-        fixed (char* chars = text) return Run(icu, chars, text.Length, paraLevel, levels, 0);
+        fixed (char* chars = text) return Run(icu, chars, text.Length, paraLevel, levels);
     }
 
     // The paragraph again with each number between LRI and PDI; the levels of the original units are copied back.
@@ -65,7 +65,7 @@ public static unsafe class BidiLevels
                     copy[j++] = (next++ & 1) == 0 ? LeftToRightIsolate : PopDirectionalIsolate;
                 if (i < text.Length) copy[j++] = text[i];
             }
-            fixed (char* chars = copy) Run(icu, chars, n, 1, copyLevels, 0);
+            fixed (char* chars = copy) Run(icu, chars, n, 1, copyLevels);
             j = 0;
             next = 0;
             for (var i = 0; i < text.Length; i++)
@@ -82,10 +82,10 @@ public static unsafe class BidiLevels
         }
     }
 
-    static bool Run(Icu.Api icu, char* text, int length, byte paraLevel, byte[] levels, int offset)
+    static bool Run(Icu.Api icu, char* text, int length, byte paraLevel, byte[] levels)
     {
         if (length == 0) return paraLevel is 1 or Icu.DefaultRtl;
-        var rtl = SetPara(icu, text, length, paraLevel, levels, offset);
+        var rtl = SetPara(icu, text, length, paraLevel, levels);
         if (icu.BidiGetDirection(bidi) == Icu.MixedDirection || !HasHiddenLevels(text, length)) return rtl;
         // ICU leaves a text that reads one way at the paragraph level even where embeddings, isolates or Arabic
         // digits raise a level. A second paragraph of both directions after it makes ICU resolve the first in full;
@@ -96,8 +96,8 @@ public static unsafe class BidiLevels
         {
             new ReadOnlySpan<char>(text, length).CopyTo(padded);
             BothWays.AsSpan().CopyTo(padded.AsSpan(length));
-            fixed (char* chars = padded) SetPara(icu, chars, length + BothWays.Length, paraLevel, paddedLevels, 0);
-            paddedLevels.AsSpan(0, length).CopyTo(levels.AsSpan(offset, length));
+            fixed (char* chars = padded) SetPara(icu, chars, length + BothWays.Length, paraLevel, paddedLevels);
+            paddedLevels.AsSpan(0, length).CopyTo(levels);
             return rtl;
         }
         finally
@@ -121,7 +121,7 @@ public static unsafe class BidiLevels
         return false;
     }
 
-    static bool SetPara(Icu.Api icu, char* text, int length, byte paraLevel, byte[] levels, int offset)
+    static bool SetPara(Icu.Api icu, char* text, int length, byte paraLevel, byte[] levels)
     {
         var status = 0;
         if (bidi == 0)
@@ -132,7 +132,7 @@ public static unsafe class BidiLevels
         icu.BidiSetPara(bidi, text, length, paraLevel, null, &status);
         var resolved = Icu.Failed(status) ? null : icu.BidiGetLevels(bidi, &status);
         if (resolved is null || Icu.Failed(status)) throw new InvalidOperationException($"ICU could not resolve bidi levels (error {status}).");
-        new ReadOnlySpan<byte>(resolved, length).CopyTo(levels.AsSpan(offset, length));
+        new ReadOnlySpan<byte>(resolved, length).CopyTo(levels);
         return (icu.BidiGetParaLevel(bidi) & 1) == 1;
     }
 

@@ -18,6 +18,8 @@ public static class LabelRequests
 
     static TextRequest Look(PText text, string shown, int width, int height, float scale) => new(shown, text.MaxDrawSize * scale)
     {
+        ReservedLeft = text.ShownIconRoom.Left * scale,
+        ReservedRight = text.ShownIconRoom.Right * scale,
         Color = text.color,
         Bold = text.bold,
         MaxWidth = width,

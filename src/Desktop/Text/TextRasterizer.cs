@@ -22,6 +22,7 @@ public sealed class TextRasterizer : IDisposable
     readonly ShaperCache shapers = new();
     readonly TextPool pool = new();
     readonly List<ShapedParagraph> bakeParagraphs = new();
+    readonly List<ShapedParagraph> joinedParagraphs = new();
     readonly LabelSurfaces surfaces = new();
     readonly GlyphBlobs glyphs = new();
     readonly SKPaint fill = new() { IsAntialias = true };
@@ -85,6 +86,7 @@ public sealed class TextRasterizer : IDisposable
         {
             // Nothing shaped or laid out outlives the drawing.
             bakeParagraphs.Clear();
+            joinedParagraphs.Clear();
             pool.ReleaseAll();
         }
     }
@@ -155,22 +157,53 @@ public sealed class TextRasterizer : IDisposable
             var (contentWidth, contentHeight) = (box.ContentWidth, box.ContentHeight);
             var lineWidths = new float[layout.Lines.Count];
             for (var i = 0; i < lineWidths.Length; i++) lineWidths[i] = layout.Lines[i].Width;
-            return new TextFit(layout.Size, lineWidths, layout.InkHeight, contentWidth, contentHeight, Fits(layout, contentWidth, contentHeight));
+            var ink = InkOf(layout, request, box.Pads, box.Width > 0 ? box.Width - box.Pads.Left - box.Pads.Right : layout.Width, box.Height > 0 ? contentHeight : layout.Height);
+            return new TextFit(layout.Size, lineWidths, layout.InkHeight, contentWidth, contentHeight, Fits(layout, contentWidth, contentHeight)) { Ink = ink };
         }
         finally
         {
             bakeParagraphs.Clear();
+            joinedParagraphs.Clear();
             pool.ReleaseAll();
         }
     }
 
     // Drawing and measuring lay a label out the same way: in its box less the room its outline and shadow take.
-    TextLayout LayInBox(List<ShapedParagraph> paragraphs, string text, TextRequest request, LabelBox box) =>
+    // A written line break says where the translator wanted the lines to turn; where one of the written lines
+    // must wrap even so, the breaks no longer do that, and the wrapping alone decides, as one paragraph: in as
+    // many lines as were written when best fit finds a readable size for that, else as the wrapping gives it
+    // when that is no smaller and no longer than the written lines.
+    TextLayout LayInBox(List<ShapedParagraph> paragraphs, string text, TextRequest request, LabelBox box)
+    {
+        var written = LayParagraphs(paragraphs, text, request, box);
+        if (paragraphs.Count < 2 || written.Lines.Count <= paragraphs.Count) return written;
+        var joined = text.Replace('\n', ' ');
+        joinedParagraphs.Clear();
+        var one = Shape(joined, request, pool, joinedParagraphs);
+        if (request.BestFit && box.ContentWidth > 0)
+        {
+            var (largest, floor, _) = SizeRange(request, one);
+            if (Largest(one, largest, floor, box.ContentWidth, paragraphs.Count, box.ContentWidth, box.ContentHeight) is { } asWritten) return asWritten;
+        }
+        var wrapped = LayParagraphs(one, joined, request, box);
+        return wrapped.Size > written.Size + 0.01f || (wrapped.Size >= written.Size - 0.01f && wrapped.Lines.Count <= written.Lines.Count)
+            ? wrapped
+            : written;
+    }
+
+    TextLayout LayParagraphs(List<ShapedParagraph> paragraphs, string text, TextRequest request, LabelBox box) =>
         request.BestFit
             ? BestFit(paragraphs, request, box.ContentWidth, box.ContentHeight)
             : TextLayout.Lay(paragraphs, ValidSize(request.PixelSize, text), request.Wrap ? box.ContentWidth : 0, pool);
 
-    /// <summary>A request's box in pixels (0 = as large as the text) and the room left inside its padding.</summary>
+    // The room kept clear for an icon, never more than leaves a third of the box to the text.
+    static float Reserved(TextRequest request, int width)
+    {
+        var reserved = MathF.Max(0, request.ReservedLeft) + MathF.Max(0, request.ReservedRight);
+        return float.IsFinite(reserved) ? MathF.Min(reserved, width * 2f / 3f) : 0;
+    }
+
+    /// <summary>A request's box in pixels (0 = as large as the text) and the room left inside its padding and icon room.</summary>
     readonly record struct LabelBox(Padding Pads, int Width, int Height, float ContentWidth, float ContentHeight)
     {
         public static LabelBox Of(TextRequest request)
@@ -178,8 +211,9 @@ public sealed class TextRasterizer : IDisposable
             var pads = Padding.Of(request);
             var width = Math.Clamp(request.MaxWidth, 0, SkiaPixels.MaxSide);
             var height = Math.Clamp(request.MaxHeight, 0, SkiaPixels.MaxSide);
+            var reserved = Reserved(request, width);
             return new LabelBox(pads, width, height,
-                width > 0 ? MathF.Max(1, width - pads.Left - pads.Right) : 0,
+                width > 0 ? MathF.Max(1, width - pads.Left - pads.Right - reserved) : 0,
                 height > 0 ? MathF.Max(1, height - pads.Top - pads.Bottom) : 0);
         }
     }
@@ -189,9 +223,7 @@ public sealed class TextRasterizer : IDisposable
     // that fits neither way shrinks further, down to ShrinkLimit, so it never spills out of its box.
     TextLayout BestFit(List<ShapedParagraph> paragraphs, TextRequest request, float contentWidth, float contentHeight)
     {
-        var largest = ValidSize(request.MaxSize > 0 ? request.MaxSize : request.PixelSize, paragraphs[0].Text);
-        var floor = Math.Clamp(float.IsNaN(request.MinSize) ? MinPixelSize : request.MinSize, MinPixelSize, largest);
-        var limit = Math.Clamp(float.IsNaN(request.ShrinkLimit) || request.ShrinkLimit <= 0 ? floor : request.ShrinkLimit, MinPixelSize, floor);
+        var (largest, floor, limit) = SizeRange(request, paragraphs);
         var wrapWidth = request.Wrap ? contentWidth : 0;
         var mayWrap = !request.Wrap && contentWidth > 0;
 
@@ -204,6 +236,15 @@ public sealed class TextRasterizer : IDisposable
         var wrapped = mayWrap ? Largest(paragraphs, floor, limit, contentWidth, CaptionLines, contentWidth, contentHeight) : null;
         if (wrapped is not null && (small is null || wrapped.Size > small.Size)) small = wrapped;
         return small ?? TextLayout.Lay(paragraphs, limit, wrapWidth, pool);
+    }
+
+    // Best fit's sizes: the largest, the readable floor, and the last resort below it.
+    static (float Largest, float Floor, float Limit) SizeRange(TextRequest request, List<ShapedParagraph> paragraphs)
+    {
+        var largest = ValidSize(request.MaxSize > 0 ? request.MaxSize : request.PixelSize, paragraphs[0].Text);
+        var floor = Math.Clamp(float.IsNaN(request.MinSize) ? MinPixelSize : request.MinSize, MinPixelSize, largest);
+        var limit = Math.Clamp(float.IsNaN(request.ShrinkLimit) || request.ShrinkLimit <= 0 ? floor : request.ShrinkLimit, MinPixelSize, floor);
+        return (largest, floor, limit);
     }
 
     /// <summary>The most lines a caption set not to wrap may take when it must.</summary>
@@ -242,25 +283,7 @@ public sealed class TextRasterizer : IDisposable
 
     void Draw(SKCanvas canvas, TextLayout layout, TextRequest request, Padding pads, float contentWidth, float contentHeight)
     {
-        // Lines whose font metrics are taller than the box (Arabic and Devanagari fonts leave room for marks) are
-        // placed by their ink, which fits, and so is Devanagari always (see TextLayout.CentresByInk); text taller
-        // than its box even so keeps its first lines visible.
-        var byInk = layout.CentresByInk || (layout.Height > contentHeight && layout.InkHeight <= contentHeight);
-        var height = byInk ? layout.InkHeight : layout.Height;
-        var blockTop = request.Anchor switch
-        {
-            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
-            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => contentHeight - height,
-            _ => (contentHeight - height) / 2f,
-        };
-        blockTop = pads.Top + MathF.Max(0, blockTop) - (byInk ? layout.InkTop : 0);
-        // Ink that fits is never cut: marks above the font's ascent or below its descent move the text inward.
-        if (layout.InkHeight <= contentHeight)
-        {
-            var inkTop = blockTop + layout.InkTop;
-            if (inkTop < pads.Top) blockTop += pads.Top - inkTop;
-            else if (inkTop + layout.InkHeight > pads.Top + contentHeight) blockTop -= inkTop + layout.InkHeight - pads.Top - contentHeight;
-        }
+        var blockTop = BlockTop(layout, request, pads, contentHeight);
         glyphs.Trim();
 
         fill.Color = SkiaPixels.ToSkColor(request.Color);
@@ -284,6 +307,49 @@ public sealed class TextRasterizer : IDisposable
     }
 
     /// <summary>
+    /// Where the first line's box starts, from the top of the label's box: by the anchor, with lines whose font
+    /// metrics are taller than the box (Arabic and Devanagari fonts leave room for marks) placed by their ink,
+    /// which fits, and so is Devanagari always (see TextLayout.CentresByInk); text taller than its box even so
+    /// keeps its first lines visible.
+    /// </summary>
+    static float BlockTop(TextLayout layout, TextRequest request, Padding pads, float contentHeight)
+    {
+        var byInk = layout.CentresByInk || (layout.Height > contentHeight && layout.InkHeight <= contentHeight);
+        var height = byInk ? layout.InkHeight : layout.Height;
+        var blockTop = request.Anchor switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
+            TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => contentHeight - height,
+            _ => (contentHeight - height) / 2f,
+        };
+        blockTop = pads.Top + MathF.Max(0, blockTop) - (byInk ? layout.InkTop : 0);
+        // Ink that fits is never cut: marks above the font's ascent or below its descent move the text inward.
+        if (layout.InkHeight <= contentHeight)
+        {
+            var inkTop = blockTop + layout.InkTop;
+            if (inkTop < pads.Top) blockTop += pads.Top - inkTop;
+            else if (inkTop + layout.InkHeight > pads.Top + contentHeight) blockTop -= inkTop + layout.InkHeight - pads.Top - contentHeight;
+        }
+        return blockTop;
+    }
+
+    /// <summary>The rectangle the text's lines cover in its box (pixels from the box's top left, y down).</summary>
+    static TextInk InkOf(TextLayout layout, TextRequest request, Padding pads, float contentWidth, float contentHeight)
+    {
+        if (layout.Lines.Count == 0) return default;
+        var top = BlockTop(layout, request, pads, contentHeight) + layout.InkTop;
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var line in layout.Lines)
+        {
+            if (line.Width <= 0) continue;
+            var x = pads.Left + LineLeft(request, contentWidth, line.Width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + line.Width);
+        }
+        return right < left ? default : new TextInk(left, top, right, top + layout.InkHeight);
+    }
+
+    /// <summary>
     /// Draws every glyph of the layout with <paramref name="paint"/>, segment by segment; with
     /// <paramref name="strokeFirst"/> each segment is first stroked with that paint set to stroke (a shadow's outline).
     /// </summary>
@@ -294,7 +360,7 @@ public sealed class TextRasterizer : IDisposable
         for (var l = 0; l < layout.Lines.Count; l++)
         {
             var line = layout.Lines[l];
-            var x = pads.Left + HorizontalOffset(StartAligned(request), contentWidth, line.Width) + dx;
+            var x = pads.Left + LineLeft(request, contentWidth, line.Width) + dx;
             var baseline = y + line.Ascent + dy;
             for (var s = 0; s < line.Segments.Count; s++)
             {
@@ -343,12 +409,21 @@ public sealed class TextRasterizer : IDisposable
         var centred => centred,
     };
 
-    static float HorizontalOffset(TextAnchor anchor, float contentWidth, float lineWidth) => anchor switch
+    // Where a line starts inside the padding of a box <paramref name="contentWidth"/> wide: by the anchor, clear of
+    // the icon room; a centred line is centred over the whole box when that keeps it clear, else moved just enough.
+    static float LineLeft(TextRequest request, float contentWidth, float lineWidth)
     {
-        TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
-        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => MathF.Max(0, contentWidth - lineWidth),
-        _ => MathF.Max(0, (contentWidth - lineWidth) / 2f),
-    };
+        var reserved = request.ReservedLeft + request.ReservedRight;
+        var scale = reserved > 0 ? Reserved(request, (int)MathF.Round(contentWidth)) / reserved : 0f;
+        var first = request.ReservedLeft * scale;
+        var last = contentWidth - request.ReservedRight * scale;
+        return StartAligned(request) switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => first,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => MathF.Max(first, last - lineWidth),
+            _ => MathF.Max(first, MathF.Min((contentWidth - lineWidth) / 2f, last - lineWidth)),
+        };
+    }
 
     static float ValidSize(float size, string text)
     {

@@ -43,4 +43,7 @@ public sealed record TextRequest(string Text, float PixelSize)
     public string? Language { get; init; }
     /// <summary>Paragraph direction; null takes it from the first strong letter.</summary>
     public bool? RightToLeft { get; init; }
+    /// <summary>Pixels at the box's left and right that the text keeps clear of (an icon) but centres across.</summary>
+    public float ReservedLeft { get; init; }
+    public float ReservedRight { get; init; }
 }

@@ -17,7 +17,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
 {
     const int TargetFps = 60;
     SceneRenderer? renderer;
-    IAudioBackend audio = SilentAudioBackend.Instance;
+    RaylibAudioOutput? audio;
     bool opened;
     bool wasDown;
     bool wasFocused;
@@ -55,8 +55,8 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();
         host.Renderer = renderer;
-        audio = RaylibAudioBackend.Open();
-        host.Service<AudioMixer>().backend = audio;
+        (var backend, audio) = RaylibAudioOutput.Open();
+        host.Service<AudioMixer>().backend = backend;
         UpdateScreenSize();
         return true;
     }
@@ -91,7 +91,6 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             Raylib.BeginDrawing();
             driver.RunFrame(step);
             Raylib.EndDrawing();
-            (audio as RaylibAudioBackend)?.Update();
             bench?.EndFrame(renderer?.Stats.DrawCalls ?? 0, renderer?.Stats.Triangles ?? 0);
         }
         if (options.Screenshot is { } path) WriteScreenshot(path);
@@ -233,7 +232,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         if (!opened) return;
         renderer?.Dispose();
         host.Service<AudioMixer>().backend = SilentAudioBackend.Instance;
-        (audio as IDisposable)?.Dispose();
+        audio?.Dispose();
         Raylib.CloseWindow();
         opened = false;
     }

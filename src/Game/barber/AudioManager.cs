@@ -21,6 +21,7 @@ public sealed class AudioManager : Behaviour
     {
         if (button is null) return;
         button.enabled = true;
+        button.pitch = Cues.VariedPitch();
         button.Play();
     }
 

@@ -10,6 +10,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
 
     readonly BotFinger finger = new(TapGapFrames);
     int resultFrames;
+    int thinking;
 
     public bool Finished { get; private set; }
 
@@ -17,6 +18,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
     {
         if (Finished) return;
         if (finger.Busy(host)) return;
+        if (thinking > 0) { thinking--; return; }
 
         if (host.Service<InterstitialAd>().CloseButton is { } close) { Tap(host, close.transform); return; }
         var gm = GameManager.Instance;
@@ -64,6 +66,13 @@ public sealed class BarberAutoplayBot : IAutoplayBot
         var tools = element switch { 0 => BarberGui.BaksTools, 1 => BarberGui.MusrTools, _ => BarberGui.BredsTools };
         if (GroomingRules.FirstStep(element, now, target, start, tools) is not { } step) return;
         var slot = Array.IndexOf(tools, step.tool);
+        // A casual player now and then presses the tool beside the right one and mends it afterwards.
+        if (BotStyle.ChoosesWrong() && tools.Length > 1)
+        {
+            var wrong = (slot + 1 + BotStyle.Pick(tools.Length - 1)) % tools.Length;
+            Tap(host, panel.transform.GetChild(wrong));
+            return;
+        }
         if (step.tool != 1) { Tap(host, panel.transform.GetChild(slot)); return; }
         var colorButton = panel.transform.GetChild(tools.Length + step.sprayColor);
         if (colorButton.gameObject.activeSelf) Tap(host, colorButton);
@@ -87,7 +96,15 @@ public sealed class BarberAutoplayBot : IAutoplayBot
         if (gc.GameGUI[7].activeSelf) Tap(host, gc.GameGUI[7].transform);
     }
 
-    void Tap(GameHost host, Transform uiElement) => finger.Tap(host, uiElement);
+    void Tap(GameHost host, Transform uiElement)
+    {
+        finger.Tap(host, uiElement);
+        thinking = BotStyle.ReactionFrames;
+    }
 
-    void Press(GameHost host, Vector2 windowPoint) => finger.Press(host, windowPoint);
+    void Press(GameHost host, Vector2 windowPoint)
+    {
+        finger.Press(host, windowPoint);
+        thinking = BotStyle.ReactionFrames;
+    }
 }

@@ -1,55 +1,67 @@
 /// <summary>
-/// The level's sounds: a hum, snip, hiss or brush for each tool job, a chime when an element matches, fanfares
-/// for the win and a soft fall for the loss. All synthesized once when the level is built.
+/// The level's sounds: each tool sounds for as long as it works (a razor's hum, the clipper's buzz, the spray's
+/// hiss, the comb's strokes, the spinner's whirr, the scissors' snips), a chime when an element matches, a jingle
+/// for the win and a soft fall for the loss. The tool holder has one voice: a new press ends the last tool's
+/// sound and starts the new one. All synthesized once when the level is built.
 /// </summary>
 public sealed class BarberFeedback : Behaviour
 {
-    public AudioSource? source;
+    /// <summary>A tool's level in the mix: a steady sound sits lower than a short one.</summary>
+    const float ToolLevel = 1f;
+
+    public GameController? controller;
     AudioClip[] toolClips = [];
-    AudioClip? chime, win, lose;
+    int toolVoice;
 
     protected override void Awake()
     {
         toolClips =
         [
-            SoundSynth.Hum(1.2f),
-            SoundSynth.Hiss(0.9f),
-            SoundSynth.Noise("brush", 0.6f, 2500f, 600f, Envelope.Soft(0.08f), 3, 0.35f),
-            SoundSynth.Chirp("spinner", 300f, 900f, 0.5f, Envelope.Soft(0.05f), Waveform.Triangle, 0.4f),
-            SoundSynth.Snip(),
-            SoundSynth.Hum(1.2f),
+            SoundSynth.Hum(1f, 118f, "Razor"),
+            SoundSynth.NoiseLoop("Spray", 1f, 6000f, 900f, 3f, 0.35f, 5, 0.3f),
+            SoundSynth.NoiseLoop("Comb", 1f, 2500f, 600f, 3f, 0.8f, 3, 0.35f),
+            SoundSynth.Whirr(1f),
+            SoundSynth.SnipLoop(),
+            SoundSynth.Hum(1f, 156f, "Clipper"),
         ];
-        chime = SoundSynth.Chime();
-        win = SoundSynth.Coins();
-        lose = SoundSynth.Chirp("lose", 520f, 260f, 0.7f, Envelope.Soft(0.08f), Waveform.Sine, 0.4f);
     }
 
+    /// <summary>A tool was pressed: its sound loops for the tool's work time.</summary>
     public void ToolStarted(int tool)
     {
-        if (source is null || tool < 0 || tool >= toolClips.Length) return;
-        source.PlayOneShot(toolClips[tool]);
-        // Scissors snip twice more while they work.
-        if (tool == 4) StartRoutine(Snips());
+        if (tool < 0 || tool >= toolClips.Length || !GameHost.HasCurrent) return;
+        var mixer = AudioMixer.Current;
+        mixer.Stop(toolVoice);
+        var seconds = controller is { } gc && gc.timerJobInstrument > 0f ? gc.timerJobInstrument : toolClips[tool].length;
+        toolVoice = mixer.Play(toolClips[tool], ToolLevel, Cues.VariedPitch(), loop: true, AudioChannel.Sound, seconds);
     }
 
-    System.Collections.IEnumerator Snips()
+    protected override void Update()
     {
-        for (var i = 0; i < 2; i++)
-        {
-            yield return SnipGap;
-            source?.PlayOneShot(toolClips[4]);
-        }
+        // The job can end early (the level ends, a popup opens): the sound ends with it.
+        if (toolVoice != 0 && controller is { isJobInstrument: false }) StopTool();
     }
 
-    static readonly WaitForSeconds SnipGap = new(0.35f);
+    protected override void OnDisable() => StopTool();
 
-    public void ElementDone() => source?.PlayOneShot(chime);
+    void StopTool()
+    {
+        if (toolVoice == 0 || !GameHost.HasCurrent) return;
+        AudioMixer.Current.Stop(toolVoice);
+        toolVoice = 0;
+    }
+
+    public void ElementDone() => Cues.Play(Cue.Chime);
 
     public void Won()
     {
-        source?.PlayOneShot(win);
-        source?.PlayOneShot(chime, 0.7f);
+        StopTool();
+        Cues.PlayJingle(Cue.Win);
     }
 
-    public void Lost() => source?.PlayOneShot(lose, 0.8f);
+    public void Lost()
+    {
+        StopTool();
+        Cues.PlayJingle(Cue.Lose);
+    }
 }

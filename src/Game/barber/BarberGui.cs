@@ -153,7 +153,7 @@ public static class BarberGui
         var hint = UiKit.Rect(hud, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 150), new Vector2(-140, 130))
             .InLandscape(new Vector2(0.5f, 0f), new Vector2(0, BarberLayout.HintY), new Vector2(BarberLayout.HintWidth, 130));
         UiKit.Panel(hint, Palette.Cream.WithAlpha(0.95f), 65, Palette.CreamEdge, 10);
-        UiKit.Icon(UiKit.At(hint, "Ring", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Ring(Palette.Brass));
+        UiKit.Icon(UiKit.At(hint, "Ring", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Ring(Palette.Teal));
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
             "Tap a ring to pick a zone", 44, Palette.Ink), "HINT_RING");
         hint.gameObject.AddComponent<Bob>();
@@ -297,9 +297,9 @@ public static class BarberGui
         var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
         LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Play(), 60), "NEXT_CLIENT").AsDefault()
             .onClick.AddListener(gm.ButtonRestart);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-160, 130), new Vector2(290, 140), ButtonStyle.Home, "Menu", Icons.Home(), 44), "MENU")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-200, 130), new Vector2(380, 140), ButtonStyle.Home, "Menu", Icons.Home(), 44), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(160, 130), new Vector2(290, 140), ButtonStyle.Store, "Shop", Icons.Shop(), 44), "SHOP")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Shop", new Vector2(0.5f, 0f), new Vector2(200, 130), new Vector2(380, 140), ButtonStyle.Store, "Shop", Icons.Shop(), 44), "SHOP")
             .onClick.AddListener(gm.OnShowShopWin);
         p.Root.AddComponent<ResultFanfare>(f => f.win = true);
         ConfettiBurst.AddTo(p.Root, p.Card, new Vector2(0, -250));
@@ -327,7 +327,7 @@ public static class BarberGui
         LocalizedText.Localize(p.Title, "TUTOR_TITLE");
         (Picture icon, string text)[] steps =
         [
-            (Icons.Ring(Palette.Brass), "Tap a ring on the face"),
+            (Icons.Ring(Palette.Teal), "Tap a ring on the face"),
             (Icons.Scissors(Palette.Teal), "Pick tools until the hair\nmatches the picture"),
             (Icons.Spray(Palette.Coral, Palette.Coral), "Spray to change its colour;\nthe spinner starts over"),
         ];

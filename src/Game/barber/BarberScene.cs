@@ -28,10 +28,9 @@ public static class BarberScene
         ]);
 
         var game = new GameObject("Game");
-        var feedbackSource = game.AddComponent<AudioSource>(a => a.playOnAwake = false);
-        var feedback = game.AddComponent<BarberFeedback>(f => f.source = feedbackSource);
         var gm = game.AddComponent<GameManager>(m => m.StarCoin = CoinsPerStar);
         var gc = game.AddComponent<GameController>();
+        var feedback = game.AddComponent<BarberFeedback>(f => f.controller = gc);
 
         var gui = BarberGui.Build(gc, gm, feedback, pictures, LevelSeconds);
 
@@ -110,21 +109,15 @@ public static class BarberScene
     static void BuildAudio()
     {
         var go = new GameObject("AudioManager");
-        var music = go.AddComponent<AudioSource>(a =>
-        {
-            a.clip = SoundSynth.MusicLoop(seed: 7);
-            a.loop = true;
-            a.channel = AudioChannel.Music;
-            a.volume = 0.35f;
-        });
+        go.AddComponent<MusicPlayer>(m => m.bed = SceneMusic.Barber);
         var click = go.AddComponent<AudioSource>(a =>
         {
-            a.clip = SoundSynth.Click();
+            a.clip = Cues.ClipOf(Cue.Click);
+            a.volume = 0.8f;
             a.playOnAwake = false;
         });
         go.AddComponent<AudioManager>(m =>
         {
-            m.music = music;
             m.button = click;
         });
     }

@@ -120,14 +120,21 @@ public static class BarberShopGui
             l.offer = offer;
             l.dimmed = new ButtonStyle(Dimmed, DimmedEdge);
         });
-        buy.onClick.AddListener(() =>
+        void Buy()
         {
             // The purchase itself refuses silently; the screen offers a way to earn more.
             var affordable = offer.CanAfford;
             offer.OnBuy();
             if (!affordable) gm.ShowNoMoney();
-        });
+        }
+        buy.onClick.AddListener(Buy);
         select.onClick.AddListener(offer.OnSelect);
+        // The whole card answers as its button does: buys a grade for sale, selects an owned one.
+        cell.gameObject.AddComponent<Button>(b => b.pressedScale = 0.98f).onClick.AddListener(() =>
+        {
+            if (offer.btnBuy is { activeSelf: true }) Buy();
+            else if (offer.btnSelect is { activeSelf: true }) offer.OnSelect();
+        });
         selected.gameObject.SetActive(false);
         select.gameObject.SetActive(false);
         return offer;

@@ -65,6 +65,7 @@ public sealed class GameManager : Behaviour
     {
         Adverts.ShowInterstitial("main menu");
         Time.timeScale = 1f;
+        AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 
@@ -74,18 +75,21 @@ public sealed class GameManager : Behaviour
         {
             Time.timeScale = 0f;
             popupPause.SetActive(true);
+            AudioMixer.Current.menuPaused = true;
             Adverts.ShowInterstitial("pause");
         }
         else
         {
             Time.timeScale = 1f;
             popupPause.SetActive(false);
+            AudioMixer.Current.menuPaused = false;
         }
     }
 
     public void ButtonRestart()
     {
         Time.timeScale = 1f;
+        AudioMixer.Current.menuPaused = false;
         Adverts.ShowInterstitial("restart");
         GameHost.Current.Scenes.LoadScene(GameScene);
     }

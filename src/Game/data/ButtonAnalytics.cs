@@ -82,6 +82,7 @@ public sealed class ButtonAnalytics : ComponentSingleton<ButtonAnalytics>
         try
         {
             Directory.CreateDirectory(DataPaths.Current);
+            FileRotation.RotateIfFull(FilePath, FileRotation.AnalyticsBytes, FileRotation.AnalyticsFiles);
             using var file = DataFile.Open(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
             file.Write(Encoding.UTF8.GetBytes(line));
         }

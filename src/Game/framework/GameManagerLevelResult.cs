@@ -60,6 +60,7 @@ public sealed class GameManager : Behaviour
         Time.timeScale = 0f;
         Prefs.SetInt(PrefKeys.Scores, Prefs.GetInt(PrefKeys.Scores) + scoresOnCurrentLevel);
         popupWin?.SetActive(true);
+        Cues.PlayJingle(Cue.Win);
         var stars = StarsFor(timeCurr);
         LastStars = stars;
         var variables = Variables;
@@ -84,23 +85,27 @@ public sealed class GameManager : Behaviour
     {
         Time.timeScale = 0f;
         popupLose?.SetActive(true);
+        Cues.PlayJingle(Cue.Lose);
     }
 
     public void ButtonPause(bool pauseOn)
     {
         Time.timeScale = pauseOn ? 0f : 1f;
         popupPause?.SetActive(pauseOn);
+        AudioMixer.Current.menuPaused = pauseOn;
     }
 
     public void ButtonRestart()
     {
         Time.timeScale = 1f;
+        AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
     public void ButtonMainMenu()
     {
         Time.timeScale = 1f;
+        AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 
@@ -109,6 +114,7 @@ public sealed class GameManager : Behaviour
         var current = Prefs.GetInt(PrefKeys.LevelCurrent);
         Log.Info("<color=yellow><b>Уровень " + (current + 1) + " загружен</b></color>");
         Time.timeScale = 1f;
+        AudioMixer.Current.menuPaused = false;
         if (current < Prefs.GetInt(PrefKeys.LevelMax)) ModeChoice.ChooseLevel(current + 1);
         GameHost.Current.Scenes.LoadScene(GameScene);
     }

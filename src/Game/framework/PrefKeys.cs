@@ -34,6 +34,7 @@
 /// DailyRewardDate                       int    (read only when present)  local date of that collection, as a day number
 /// LevelsWon                             int    0        levels won so far (both modes), for the rate prompt
 /// RatePromptDate                        int    (read only when present)  local date the rate prompt last showed, as a day number
+/// FreeRestockDate                       int    (read only when present)  local date the free basic restock was last taken, as a day number
 /// MONEY                                 float  0        barber money (1000 in the shop's display, 10000 in its purchase check)
 /// typeRazor … typeElectroRazer          int    0        selected grade of the tool: 0 basic, 1 silver, 2 gold
 /// WindowX / WindowY                     int    (read only when all four are present)  the window's last place on the desktop
@@ -77,6 +78,7 @@ public static class PrefKeys
     public const string DailyRewardDate = "DailyRewardDate";
     public const string LevelsWon = "LevelsWon";
     public const string RatePromptDate = "RatePromptDate";
+    public const string FreeRestockDate = "FreeRestockDate";
     public const string BarberMoney = "MONEY";
     public const float BarberMoneyDisplayDefault = 1000f;
     public const float BarberMoneyPurchaseDefault = 10000f;

@@ -1,11 +1,14 @@
 using System.Globalization;
 using GameCore.Balance;
+using GameCore.Balance.ItemsShop;
+using GameCore.Balance.SkillsShop;
 
 /// <summary>
 /// Plays a whole session through real taps (<c>--autoplay --levels N</c>): from the menu it starts a level of each
 /// mode in turn (barber first, or only the one mode asked for), lets that mode's level bot play it, and after each
-/// win opens that mode's shop and buys the cheapest thing the money covers — the barber shop inside the next barber
-/// level, the consumables shop from the menu. Writes a "result:" line per level and a closing "session:" line.
+/// win opens that mode's shop and buys by its policy (<see cref="BotStyle.Policy"/>: what is needed and worth most
+/// per coin, or the cheapest thing the money covers) — the barber shop inside the next barber level, the
+/// consumables shop from the menu. Writes a "result:" line per level and a closing "session:" line.
 /// </summary>
 public sealed class SessionBot : IAutoplayBot
 {
@@ -24,7 +27,10 @@ public sealed class SessionBot : IAutoplayBot
     IAutoplayBot? levelBot;
     int played, wins, frame, stuck;
     bool lastWon, shopVisited;
-    int buyTries, moneyBeforeBuy;
+    int buyTries, moneyBeforeBuy, buysThisVisit;
+
+    /// <summary>Purchases the sensible policy makes at most in one visit to the consumables shop.</summary>
+    const int SensibleBuysPerVisit = 8;
     ShopItemm? pendingOffer;
     Vellmark.ShopItem? pendingEntry;
     readonly BotFinger finger = new(TapGapFrames);
@@ -122,6 +128,9 @@ public sealed class SessionBot : IAutoplayBot
         levelBot = null;
         shopVisited = false;
         buyTries = 0;
+        buysThisVisit = 0;
+        upgradeTab = UpgradeTab.Items;
+        pagesSeen = 0;
         step = Step.AfterLevel;
     }
 
@@ -162,17 +171,39 @@ public sealed class SessionBot : IAutoplayBot
                 return;
             }
         }
-        ShopItemm? cheapest = null;
-        foreach (var offer in SceneObjects.FindAll<ShopItemm>(includeInactive: false))
-            if (offer.btnBuy is { activeInHierarchy: true } && offer.CanAfford && (cheapest is null || offer.Price < cheapest.Price)) cheapest = offer;
-        if (cheapest is not null && buyTries++ < 3)
+        var offers = SceneObjects.FindAll<ShopItemm>(includeInactive: false);
+        var choice = BotStyle.Policy == BotPolicy.Sensible ? SensibleShopping.NextBarberBuy(offers, SecondsSaved) : Cheapest(offers);
+        if (choice is not null && buyTries++ < 3)
         {
-            Tap(host, cheapest.btnBuy!.transform);
-            pendingOffer = cheapest;
+            Tap(host, choice.btnBuy!.transform);
+            pendingOffer = choice;
             return;
         }
-        if (cheapest is null) Log.Info("Session: nothing in the barber shop is affordable.");
+        if (choice is null) Log.Info("Session: nothing in the barber shop is worth buying.");
         TapNamed(host, "Close");
+    }
+
+    static ShopItemm? Cheapest(IEnumerable<ShopItemm> offers)
+    {
+        ShopItemm? cheapest = null;
+        foreach (var offer in offers)
+            if (offer.btnBuy is { activeInHierarchy: true } && offer.CanAfford && (cheapest is null || offer.Price < cheapest.Price)) cheapest = offer;
+        return cheapest;
+    }
+
+    /// <summary>Seconds of work a grade saves on its tool against the best grade of that tool owned so far.</summary>
+    static float SecondsSaved(ShopItemm offer)
+    {
+        var items = BalanceManager.Instance.items;
+        float? TimeOf(string name) => items?.Find(i => i.name == name)?.onStart;
+        var tool = offer.typeInstryment;
+        var now = TimeOf(tool.ToString()) ?? 0f;
+        foreach (var grade in new[] { ShopItemm.SkillInstrument.Silver, ShopItemm.SkillInstrument.Gold })
+        {
+            var owned = SceneObjects.FindAll<ShopItemm>(includeInactive: true).Any(o => o.typeInstryment == tool && o.skillInstryment == grade && o.IsOwned);
+            if (owned && TimeOf(tool + grade.ToString()) is { } t) now = MathF.Min(now, t);
+        }
+        return now - (TimeOf(offer.NameFromTable) ?? now);
     }
 
     /// <summary>A popup takes taps where they land once its card has stopped growing.</summary>
@@ -211,6 +242,7 @@ public sealed class SessionBot : IAutoplayBot
         }
         var popup = Shown("PopupShop")!;
         if (!Settled(popup)) return;
+        var sensible = BotStyle.Policy == BotPolicy.Sensible;
         if (pendingEntry is { } tapped)
         {
             pendingEntry = null;
@@ -218,28 +250,137 @@ public sealed class SessionBot : IAutoplayBot
             {
                 bought.Add(tapped.item!.name);
                 Log.Info($"Session: bought {tapped.item.name} in the consumables shop.");
-                shopVisited = true;
+                buysThisVisit++;
+                // The cheapest policy buys once; the sensible one goes on while something is worth it.
+                if (!sensible || buysThisVisit >= SensibleBuysPerVisit) shopVisited = true;
+                buyTries = 0;
             }
         }
         if (!shopVisited)
         {
-            Vellmark.ShopItem? cheapest = null;
             var money = FrameworkMoney();
-            foreach (var entry in SceneObjects.FindAll<Vellmark.ShopItem>(includeInactive: false))
-                if (entry.item is { } item && entry.btnBuy is { activeInHierarchy: true } && item.cost <= money && (cheapest is null || item.cost < cheapest.item!.cost))
-                    cheapest = entry;
-            if (cheapest is not null && buyTries++ < 3)
+            var entries = SceneObjects.FindAll<Vellmark.ShopItem>(includeInactive: false);
+            var choice = sensible ? SensibleShopping.NextPharmacyBuy(entries, money, StockOf) : CheapestEntry(entries, money);
+            if (choice is not null && buyTries++ < 3)
             {
                 moneyBeforeBuy = money;
-                pendingEntry = cheapest;
-                Tap(host, cheapest.btnBuy!.transform);
+                pendingEntry = choice;
+                Tap(host, choice.btnBuy!.transform);
                 return;
             }
-            if (cheapest is null) Log.Info("Session: the consumables shop has nothing to buy.");
+            if (choice is null && buysThisVisit == 0) Log.Info("Session: the consumables shop has nothing worth buying.");
             shopVisited = true;
         }
+        // With the stock seen to, the sensible policy looks at the clinic items and the surgeons' tab too.
+        if (sensible && Upgrade(host)) return;
         TapNamed(host, "ClosePopupShop");
     }
+
+    enum UpgradeTab { Items, Skills, Done }
+
+    UpgradeTab upgradeTab;
+    int pagesSeen;
+    string? pendingUpgrade;
+
+    /// <summary>
+    /// One step through the clinic items and the surgeons' tab, page by page, buying what gives most per coin while
+    /// the restock reserve stays; false once there is nothing more to look at.
+    /// </summary>
+    bool Upgrade(GameHost host)
+    {
+        if (pendingUpgrade is { } name)
+        {
+            pendingUpgrade = null;
+            if (FrameworkMoney() < moneyBeforeBuy)
+            {
+                bought.Add(name);
+                Log.Info($"Session: bought {name} in the clinic shop.");
+                buysThisVisit++;
+            }
+        }
+        var budget = FrameworkMoney() - SensibleShopping.RestockReserve;
+        var bestValue = SensibleShopping.BestClinicItemValue(BalanceManager.Instance.items ?? [], item => Prefs.GetInt(item.varHasItem) > 0);
+        switch (upgradeTab)
+        {
+            case UpgradeTab.Items:
+            {
+                var panel = SceneObjects.FindFirst<ItemsShopPanel>(includeInactive: false);
+                if (panel is null)
+                {
+                    if (!TapNamed(host, "TabItems")) NextTab();
+                    return true;
+                }
+                ItemSlot? best = null;
+                foreach (var slot in SceneObjects.FindAll<ItemSlot>(includeInactive: false))
+                    if (slot is { isBought: false, item: { } item, buttonBuyItem.activeInHierarchy: true } && item.cost <= budget
+                        && SensibleShopping.WorthBuyingNow(SensibleShopping.Worth(item.name), item.cost, bestValue)
+                        && (best is null || SensibleShopping.Worth(item.name) / item.cost > SensibleShopping.Worth(best.item!.name) / best.item.cost))
+                        best = slot;
+                if (best is not null) return Buy(host, best.buttonBuyItem!, best.item!.name);
+                return NextPage(host, panel.buttonNext, panel.pagesTotal);
+            }
+            case UpgradeTab.Skills:
+            {
+                var panel = SceneObjects.FindFirst<SkillsShopPanel>(includeInactive: false);
+                if (panel is null)
+                {
+                    if (!TapNamed(host, "TabSkills")) NextTab();
+                    return true;
+                }
+                foreach (var slot in SceneObjects.FindAll<CharacterSlot>(includeInactive: false))
+                    if (slot is { isBought: false, character: { } c, buttonBuyItem.activeInHierarchy: true } && c.cost <= budget
+                        && SensibleShopping.WorthBuyingNow(SensibleShopping.SurgeonWorth, c.cost, bestValue))
+                        return Buy(host, slot.buttonBuyItem!, c.name);
+                SkillSlot? bestSkill = null;
+                foreach (var slot in SceneObjects.FindAll<SkillSlot>(includeInactive: false))
+                    if (slot is { skill: { } skill, buyButton.activeInHierarchy: true } && slot.NextCost is { } cost && cost <= budget
+                        && SensibleShopping.WorthBuyingNow(SensibleShopping.SkillWorth(skill.skillName), cost, bestValue)
+                        && (bestSkill is null || SensibleShopping.SkillWorth(skill.skillName) / cost > SensibleShopping.SkillWorth(bestSkill.skill!.skillName) / bestSkill.NextCost!.Value))
+                        bestSkill = slot;
+                if (bestSkill is { skill: { } chosen }) return Buy(host, bestSkill.buyButton!, $"{chosen.skillName}{chosen.currentLevel + 1}");
+                return NextPage(host, panel.buttonNext, panel.pagesTotal);
+            }
+            default:
+                return false;
+        }
+    }
+
+    bool Buy(GameHost host, GameObject button, string name)
+    {
+        moneyBeforeBuy = FrameworkMoney();
+        pendingUpgrade = name;
+        Tap(host, button.transform);
+        return true;
+    }
+
+    /// <summary>The tab's next page while there is one not yet seen, else the next tab.</summary>
+    bool NextPage(GameHost host, GameObject? next, int pages)
+    {
+        if (next is { activeInHierarchy: true } && pagesSeen++ < pages)
+        {
+            Tap(host, next.transform);
+            return true;
+        }
+        NextTab();
+        return true;
+    }
+
+    void NextTab()
+    {
+        upgradeTab = upgradeTab == UpgradeTab.Items ? UpgradeTab.Skills : UpgradeTab.Done;
+        pagesSeen = 0;
+    }
+
+    static Vellmark.ShopItem? CheapestEntry(IEnumerable<Vellmark.ShopItem> entries, int money)
+    {
+        Vellmark.ShopItem? cheapest = null;
+        foreach (var entry in entries)
+            if (entry.item is { } item && entry.btnBuy is { activeInHierarchy: true } && item.cost <= money && (cheapest is null || item.cost < cheapest.item!.cost))
+                cheapest = entry;
+        return cheapest;
+    }
+
+    static int StockOf(ItemBalance item) => Prefs.GetInt(item.varHasItem);
 
     static GameObject? Shown(string name)
     {

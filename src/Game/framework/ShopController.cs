@@ -20,6 +20,8 @@ public sealed class ShopController : Behaviour
     public Text? moneyText;
     public GameObject? nextBtn;
     public List<ShopItem> items = new();
+    /// <summary>Only the goods sold by the piece: beside the items tab, which sells the clinic items once each.</summary>
+    public bool consumablesOnly;
 
     readonly Action updateMoney;
     bool listening;
@@ -35,6 +37,7 @@ public sealed class ShopController : Behaviour
         {
             foreach (var item in balance)
             {
+                if (consumablesOnly && !item.isConsumable) continue;
                 var copy = SceneObjects.Clone(itemPrefab, content ?? transform);
                 copy.name = "Item " + item.name;
                 copy.transform.localScale = Vector3.One;

@@ -84,6 +84,7 @@ public sealed class DailyReward : Behaviour
         claimable = false;
         var amount = CoinsOf(currentDay);
         if (VariablesManager.Instance is { IsDestroyed: false } vars) vars.AddMoney(amount);
+        Cues.Play(Cue.Coins);
         Prefs.SetInt(PrefKeys.DailyRewardDay, currentDay);
         Prefs.SetInt(PrefKeys.DailyRewardDate, LocalCalendar.Current.TodayNumber);
         Log.Info("<color=yellow><b>Ежедневная награда: день " + (currentDay + 1) + ", +" + amount + "</b></color>");

@@ -252,10 +252,14 @@ public static class MenuScene
     static GameObject Badge(RectTransform parent, string name, Sprite icon, string key, Color face)
     {
         // Two lines of readable text rather than one shrunk line: "Win previous" is long in many languages.
-        var badge = At(parent, name, Bottom, new Vector2(0f, 62f), new Vector2(240f, 92f));
+        // Nearly the tile's width, and two lines high: it stays at the readable size where the words are long.
+        var badge = At(parent, name, Bottom, new Vector2(0f, 62f), new Vector2(256f, 110f));
         Panel(badge, face, 34f).raycastTarget = false;
-        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(30f, 0f), 44f, icon);
-        KeyLabel(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(24f, 0f), new Vector2(-64f, -8f)), key, 28f, Color.white).wrap = true;
+        // The locked tile's button greys out all it holds; the badge says what opens the level and keeps its
+        // colours. It takes no taps itself: a tap on it is a tap on the tile.
+        badge.gameObject.AddComponent<Selectable>();
+        IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(22f, 0f), 32f, icon);
+        KeyLabel(Rect(badge, "Text", Vector2.Zero, Vector2.One, new Vector2(18f, 0f), new Vector2(-40f, -10f)), key, 30f, Color.white).wrap = true;
         badge.gameObject.SetActive(false);
         return badge.gameObject;
     }
@@ -313,7 +317,7 @@ public static class MenuScene
         sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
         manager.senseSlider = sense;
         // What the slider changes, in one line: the word alone does not say it.
-        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -730f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
 
         KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };

@@ -23,7 +23,7 @@ public static class MenuShopBuilder
 
     public static GameObject Build(RectTransform root, MenuScreens screens)
     {
-        var parts = UiKit.Popup(root, "PopupShop", "Shop", CardSize, ButtonStyle.Brass);
+        var parts = UiKit.Popup(root, "PopupShop", "Shop", CardSize, ButtonStyle.Brass, tails: false);
         LocalizedText.Localize(parts.Title, "SHOP");
         var content = parts.Content;
         var close = UiKit.Button(parts.Card, "ClosePopupShop", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 116), ButtonStyle.Coral, null, Icons.Close(Color.white));
@@ -59,7 +59,7 @@ public static class MenuShopBuilder
 
     static void BuildPharmacy(GameObject root, RectTransform page, MenuScreens screens)
     {
-        var shop = root.AddComponent<Vellmark.ShopController>();
+        var shop = root.AddComponent<Vellmark.ShopController>(s => s.consumablesOnly = true);
         shop.moneyText = root.transform.FindDeep("Money")!.FindDeep("Amount")!.gameObject.GetComponent<Text>();
         SurgeryShopBuilder.Goods(UiKit.At(page, "Goods", Top, new Vector2(0, -560), new Vector2(940, 1120)), shop, new Vector2(226, 268));
         var next = UiKit.Button(page, "BtnContinue", Bottom, new Vector2(0, 20), new Vector2(520, 120), ButtonStyle.Teal, "Continue", Icons.Next(Color.white), 52);
@@ -158,16 +158,20 @@ public static class MenuShopBuilder
     }
 
     /// <summary>A skill row: symbol, name and what a level does, eight level pips, and the upgrade button with its price.</summary>
+    // The share of a skill row its texts may take: up to the upgrade button, less a gap.
+    const float TextShare = 0.68f;
+
     static SkillSlot SkillRow(RectTransform page, int j)
     {
-        var rt = UiKit.At(page, "SkillSlot" + j, Top, new Vector2(0, -560 - j * 200), new Vector2(940, 180));
+        // Three bands, top to bottom: the name, one or two lines of what a level does, the pips; none over another.
+        var rt = UiKit.At(page, "SkillSlot" + j, Top, new Vector2(0, -580 - j * 240), new Vector2(940, 220));
         var face = UiKit.Panel(rt, Color.white, 40, Palette.CreamEdge, 10);
         face.outlineColor = Palette.CreamEdge;
         face.outlineWidth = 4;
         var slot = rt.gameObject.AddComponent<SkillSlot>();
         var icon = UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(110, 110)), ShopIcons.Skill(j == 0 ? "Speed" : j == 1 ? "Precision" : "Stamina"));
-        slot.descriptionText = Localized(UiKit.Label(UiKit.Rect(rt, "Name", new Vector2(0, 0.5f), new Vector2(0.62f, 1), new Vector2(80, -4), new Vector2(-160, -20)), "", 42, Palette.Ink, TextAnchor.MiddleLeft), "Speed");
-        var info = UiKit.Label(UiKit.Rect(rt, "Info", new Vector2(0, 0), new Vector2(0.62f, 0.5f), new Vector2(80, 40), new Vector2(-160, -10)), "", 28, Palette.InkSoft, TextAnchor.MiddleLeft, bold: false);
+        slot.descriptionText = Localized(UiKit.Label(UiKit.Rect(rt, "Name", new Vector2(0, 1), new Vector2(TextShare, 1), new Vector2(80, -40), new Vector2(-160, 60)), "", 42, Palette.Ink, TextAnchor.MiddleLeft), "Speed");
+        var info = UiKit.Label(UiKit.Rect(rt, "Info", Vector2.Zero, new Vector2(TextShare, 0), new Vector2(80, 112), new Vector2(-160, 76)), "", 28, Palette.InkSoft, TextAnchor.MiddleLeft, bold: false);
         info.wrap = false;
         var infoText = Localized(info, "Speed_INFO");
         rt.gameObject.AddComponent<SkillRowLook>(l => { l.slot = slot; l.icon = icon; l.info = infoText; });

@@ -1,25 +1,12 @@
-/// <summary>The menu's short sounds and its music loop; buttons call <see cref="Click"/>.</summary>
+/// <summary>The menu's music bed and its button clicks; buttons call <see cref="Click"/>.</summary>
 public sealed class MenuSounds : Behaviour
 {
     static readonly HostLocal<MenuSounds?> current = new();
-    AudioSource? clicks;
 
     protected override void Awake()
     {
         current.Value = this;
-        clicks = gameObject.AddComponent<AudioSource>(a =>
-        {
-            a.clip = SoundSynth.Click();
-            a.playOnAwake = false;
-        });
-        gameObject.AddComponent<AudioSource>(a =>
-        {
-            a.clip = SoundSynth.MusicLoop(seed: 11, bars: 8);
-            a.channel = AudioChannel.Music;
-            a.loop = true;
-            a.volume = 0.4f;
-            a.playOnAwake = true;
-        });
+        gameObject.AddComponent<MusicPlayer>(m => m.bed = SceneMusic.Menu);
     }
 
     protected override void OnDestroy()
@@ -29,6 +16,6 @@ public sealed class MenuSounds : Behaviour
 
     public static void Click()
     {
-        if (current.Value is { IsDestroyed: false, clicks: { } source }) source.PlayOneShot(source.clip, 0.8f);
+        if (current.Value is { IsDestroyed: false }) Cues.Play(Cue.Click);
     }
 }

@@ -123,14 +123,7 @@ public static class ShowcaseScene
 
     static void BuildMusic()
     {
-        new GameObject("Music").AddComponent<AudioSource>(a =>
-        {
-            a.clip = SoundSynth.MusicLoop(seed: 5, bars: 4);
-            a.channel = AudioChannel.Music;
-            a.loop = true;
-            a.volume = 0.35f;
-            a.playOnAwake = true;
-        });
+        new GameObject("Music").AddComponent<MusicPlayer>(m => m.bed = SceneMusic.Menu);
     }
 
     static GameObject Shape(string name, Mesh mesh, Color color, Vector3 position)

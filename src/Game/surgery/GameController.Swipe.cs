@@ -14,8 +14,6 @@ public sealed partial class GameController
     public const float ShakeAngle = -20f;
     public const int ShakeLoops = 3;
 
-    static readonly string[] InstrumentNames = Enum.GetNames<InstrumentType>();
-
     public bool isOn;
     public float dy;
     public bool woundChecked;
@@ -36,9 +34,14 @@ public sealed partial class GameController
     /// <summary>Raised after each recognised stroke that touched the wound: true for a healing step, false for a failure.</summary>
     public event Action<bool>? StepJudged;
 
+    /// <summary>Raised when the player starts a stroke on the wound with no instrument in hand.</summary>
+    public event Action? StrokeWithoutInstrument;
+
     internal void ProcessSwipe()
     {
         if (timeSwipe > 0f) timeSwipe -= Time.deltaTime;
+        if (currentState == OperationState.OnWound && currentInstrument == InstrumentType.None && currentWound is { } open &&
+            open.IsHealed() && Input.PointerDown && !IsUiPress()) StrokeWithoutInstrument?.Invoke();
         if (currentState != OperationState.OnWound || currentInstrument == InstrumentType.None ||
             currentWound is null || !currentWound.IsHealed()) return;
 
@@ -84,6 +87,14 @@ public sealed partial class GameController
     /// <summary>A stroke over the wound: a healing step when the instrument in hand is the next one, else a failure.</summary>
     void JudgeStroke(Wound wound)
     {
+        // The last piece went with the stroke before: the hand is empty now, which is no mistake of the player's.
+        if (IsOutOfStock(currentInstrument))
+        {
+            var empty = currentInstrument;
+            DeactivateInstruments();
+            ReportOutOfStock(empty);
+            return;
+        }
         var spent = SpentInstrument();
         var sequence = instrumentsByWound[wound.woundType];
         var progress = wound.healProgress;
@@ -158,17 +169,10 @@ public sealed partial class GameController
     /// <summary>Takes one piece of the instrument in hand from stock; true when it may be used.</summary>
     internal bool SpentInstrument()
     {
-        if (isTutor) return true;
-        if (currentInstrument is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed) return true;
-        var items = BalanceManager.Instance.items;
-        if (items is null) return true;
-        var name = (uint)currentInstrument < (uint)InstrumentNames.Length ? InstrumentNames[(int)currentInstrument] : currentInstrument.ToString();
-        ItemBalance? item = null;
-        for (var i = 0; i < items.Count; i++)
-            if (items[i].name == name) { item = items[i]; break; }
-        if (item is null)
+        if (isTutor || Restock.NeverRunsOut(currentInstrument) || BalanceManager.Instance.items is null) return true;
+        if (Restock.Item(currentInstrument) is not { } item)
         {
-            Log.Error("Can not find instrument: " + name);
+            Log.Error("Can not find instrument: " + currentInstrument);
             return false;
         }
         var stock = Prefs.GetInt(item.varHasItem);

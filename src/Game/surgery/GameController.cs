@@ -394,8 +394,27 @@ public sealed partial class GameController : Behaviour
         for (var i = 0; i < instruments.Count; i++) instruments[i].body?.SetActive(false);
     }
 
+    /// <summary>Raised when the player reaches for an instrument with none left: it stays on the tray, no heart is lost.</summary>
+    public event Action<InstrumentType>? OutOfStockTapped;
+
+    /// <summary>True when this level spends the instrument and none is left (the tutorial spends none).</summary>
+    public bool IsOutOfStock(InstrumentType type) => !isTutor && Restock.IsOutOfStock(type);
+
+    internal void ReportOutOfStock(InstrumentType type)
+    {
+        Cues.OutOfStock();
+        Restock.ReportOutOfStock(type);
+        OutOfStockTapped?.Invoke(type);
+    }
+
     public void ActivateInstrument(int index)
     {
+        // An empty instrument is not taken in hand: the player hears why and is offered more.
+        if (IsOutOfStock((InstrumentType)index))
+        {
+            ReportOutOfStock((InstrumentType)index);
+            return;
+        }
         if (currentInstrument == InstrumentType.Needle) InstrumentBody(InstrumentType.Needle)?.GetComponent<NeedleSimple>()?.Reset();
         DeactivateInstruments();
         currentInstrument = (InstrumentType)index;

@@ -49,6 +49,11 @@ public sealed class GameGUI : Behaviour
     public GameObject? bonus0;
     public Text? bonusCountText;
     public AudioSource? click;
+    /// <summary>Whether the level counts an instrument as out of stock (the tutorial spends none); none: no stock left.</summary>
+    public Func<InstrumentType, bool>? isOutOfStock;
+
+    static readonly Color FullIcon = Color.white;
+    static readonly Color EmptyIcon = new(1f, 1f, 1f, 0.3f);
 
     protected override void Awake()
     {
@@ -182,6 +187,9 @@ public sealed class GameGUI : Behaviour
                 Log.Error("Can not find instrument button: " + item.name);
                 continue;
             }
+            // An empty instrument shows empty: a faded picture over its red "0".
+            var empty = isOutOfStock?.Invoke(entry.type) ?? stock < 1;
+            if (entry.body.transform.Find("Icon")?.GetComponent<Image>() is { } icon) icon.color = empty ? EmptyIcon : FullIcon;
             var label = entry.body.GetComponentInChildren<Text>(true);
             if (label is null) continue;
             label.text = Number(stock);

@@ -12,6 +12,8 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
     const int TapGap = 8;
     const float StrokeStep = 40f;
     const int FramesAfterEnd = 90;
+    /// <summary>How far beside the wound a missed stroke lands, in window pixels.</summary>
+    const float MissOffset = 160f;
 
     readonly Vellmark.GameController controller;
     readonly Queue<PointerEvent> plan = new();
@@ -103,22 +105,66 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         var needed = Vellmark.GameController.instrumentsByWound[wound.woundType][wound.healProgress];
         if (controller.currentInstrument != needed)
         {
+            // None left: the offer's one-tap restock (or the free one) puts it in hand; with neither, the pharmacy
+            // could not sell it either, so the bot waits rather than stroke with an empty hand.
+            if (controller.IsOutOfStock(needed))
+            {
+                ReportStockOut(wound, needed);
+                if (Offer() is { } offer && offer.Shown == needed)
+                {
+                    var button = offer.Offered switch
+                    {
+                        RestockOffer.Choice.Buy => offer.buyButton,
+                        RestockOffer.Choice.Free => offer.freeButton,
+                        _ => null,
+                    };
+                    if (button is { activeInHierarchy: true }) TapButton(button.transform, TapGap);
+                    return;
+                }
+            }
+            // A casual player now and then takes the instrument beside the right one.
+            var choice = BotStyle.ChoosesWrong() && OtherInstrument(gui, needed) is { } wrong ? wrong : needed;
             foreach (var info in gui.instrumentButtons)
-                if (info.type == needed && info.body is { activeInHierarchy: true } button && TapButton(button.transform, TapGap)) return;
+                if (info.type == choice && info.body is { activeInHierarchy: true } button && TapButton(button.transform, TapGap)) return;
             return;
         }
         if (controller.timeSwipe > 0f) return;
         Stroke(wound.GetPosition());
     }
 
-    /// <summary>Down on the pulse point, then fast vertical moves across it, then up.</summary>
+    RestockOffer? offer;
+
+    RestockOffer? Offer() => offer is { IsDestroyed: false } ? offer : offer = SceneObjects.FindFirst<RestockOffer>(includeInactive: true);
+
+    (Wound Wound, int Step)? lastStockOut;
+
+    /// <summary>One line per step that found its instrument used up, for the balance report to count.</summary>
+    void ReportStockOut(Wound wound, InstrumentType needed)
+    {
+        if (lastStockOut is { } last && last.Wound == wound && last.Step == wound.healProgress) return;
+        lastStockOut = (wound, wound.healProgress);
+        Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"Session: out of stock: {needed} with {(int)Prefs.GetFloat(PrefKeys.Money)} coins"));
+    }
+
+    /// <summary>A shown instrument other than <paramref name="needed"/>, picked at random; null when there is none.</summary>
+    static InstrumentType? OtherInstrument(GameGUI gui, InstrumentType needed)
+    {
+        var shown = new List<InstrumentType>();
+        foreach (var info in gui.instrumentButtons)
+            if (info.type != needed && info.body is { activeInHierarchy: true }) shown.Add(info.type);
+        return shown.Count == 0 ? null : shown[BotStyle.Pick(shown.Count)];
+    }
+
+    /// <summary>Down on the pulse point, then fast vertical moves across it, then up; a casual miss strokes beside the wound.</summary>
     void Stroke(Vector3 world)
     {
         if (!ToWindow(world, out var p)) return;
+        if (BotStyle.MissesStroke()) p.X = p.X < Screen.width / 2f ? p.X + MissOffset : p.X - MissOffset;
         plan.Enqueue(new PointerEvent(PointerAction.Down, p.X, p.Y));
         for (var i = 1; i <= 3; i++) plan.Enqueue(new PointerEvent(PointerAction.Move, p.X, p.Y + i * StrokeStep));
         plan.Enqueue(new PointerEvent(PointerAction.Up, p.X, p.Y + 3 * StrokeStep));
-        wait = TapGap;
+        wait = TapGap + BotStyle.ReactionFrames;
     }
 
     bool TapWorld(Vector3 world, int settle)
@@ -140,7 +186,7 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
     {
         plan.Enqueue(new PointerEvent(PointerAction.Down, window.X, window.Y));
         plan.Enqueue(new PointerEvent(PointerAction.Up, window.X, window.Y));
-        wait = settle;
+        wait = settle + BotStyle.ReactionFrames;
     }
 
     /// <summary>A world point in window pixels (y down), false when it is behind the camera or off screen.</summary>

@@ -2,8 +2,8 @@ using Vellmark;
 
 /// <summary>
 /// What the player hears and sees on each result: a chime and sparkles for a healing step, a buzz and a red
-/// flash of the instrument for a wrong one, the heart monitor's beep, and the coins' jingle for a win (the win
-/// popup throws its own confetti).
+/// flash of the instrument for a wrong one, the heart monitor's beep and a pop for each patch point (the result
+/// popups play the win jingle and the loss cue).
 /// </summary>
 public sealed class SurgeryFeedback : Behaviour
 {
@@ -11,23 +11,15 @@ public sealed class SurgeryFeedback : Behaviour
     const float BeepInterval = 1.1f;
 
     public Vellmark.GameController? controller;
-    public AudioSource? sound;
     public ParticleEffect? sparkles;
     public List<MeshRenderer> instrumentRenderers = new();
 
-    AudioClip? chime, buzz, beep, coins, pop;
     float flash;
     float beepTimer = 0.5f;
-    bool ended;
     int shownPatchPoints = -1;
 
     protected override void Awake()
     {
-        chime = SoundSynth.Chime();
-        buzz = SoundSynth.Buzz();
-        beep = SoundSynth.Beep();
-        coins = SoundSynth.Coins();
-        pop = SoundSynth.Click();
         for (var i = 0; i < instrumentRenderers.Count; i++) instrumentRenderers[i].UseOwnMaterial();
         if (controller is not null) controller.StepJudged += OnStepJudged;
     }
@@ -41,7 +33,7 @@ public sealed class SurgeryFeedback : Behaviour
     {
         if (healed)
         {
-            sound?.PlayOneShot(chime, 0.8f);
+            Cues.Play(Cue.Chime);
             if (sparkles is not null && controller?.currentWound is { } w)
             {
                 sparkles.transform.position = w.GetPosition() + new Vector3(0, 0.01f, 0);
@@ -49,7 +41,7 @@ public sealed class SurgeryFeedback : Behaviour
             }
             return;
         }
-        sound?.PlayOneShot(buzz, 0.9f);
+        Cues.Play(Cue.Buzz);
         flash = FlashTime;
     }
 
@@ -58,17 +50,13 @@ public sealed class SurgeryFeedback : Behaviour
         if (controller is null) return;
         UpdateFlash();
         UpdatePatchPoints();
-        if (!ended && controller.isFinished)
-        {
-            ended = true;
-            if (controller.activeWounds.Count == 0) sound?.PlayOneShot(coins, 1f);
-        }
-        if (ended) return;
+        // The result popups play the win jingle or the loss cue.
+        if (controller.isFinished) return;
         beepTimer -= Time.deltaTime;
         if (beepTimer > 0f) return;
         // The monitor hurries when time runs short.
         beepTimer = controller.currTime < 10f ? BeepInterval * 0.5f : BeepInterval;
-        sound?.PlayOneShot(beep, 0.25f);
+        Cues.Play(Cue.Beep);
     }
 
     void UpdateFlash()
@@ -88,7 +76,7 @@ public sealed class SurgeryFeedback : Behaviour
         var active = 0;
         if (wound is not null && wound.IsFinalized())
             for (var i = 0; i < wound.patchPoints.Count; i++) if (wound.patchPoints[i].activeSelf) active++;
-        if (shownPatchPoints >= 0 && active < shownPatchPoints) sound?.PlayOneShot(pop, 0.8f);
+        if (shownPatchPoints >= 0 && active < shownPatchPoints) Cues.Play(Cue.PatchPop);
         shownPatchPoints = wound is not null && wound.IsFinalized() ? active : -1;
     }
 }

@@ -23,13 +23,15 @@ public static class SurgeryGuiBuilder
         canvasGo.AddComponent<Canvas>();
         var canvas = canvasGo.transform;
         var gui = canvasGo.AddComponent<GameGUI>();
-        gui.click = canvasGo.AddComponent<AudioSource>(a => { a.clip = SoundSynth.Click(); a.playOnAwake = false; });
+        // The instrument buttons click through the scene's AudioManager, like every other button.
 
         BuildTopBar(canvas, gui, flow, controller);
         BuildZoomButtons(canvas, gui);
         BuildWoundPanel(canvas, gui);
         BuildInstrumentPanel(canvas, gui);
         BuildProgress(canvas, controller);
+        BuildRestockOffer(canvas, controller, flow);
+        gui.isOutOfStock = controller.IsOutOfStock;
         canvasGo.AddComponent<NextInstrumentGlow>(g => { g.controller = controller; g.gui = gui; });
         BuildTutor(canvas, gui, controller);
         BuildPopups(canvas, flow, controller);
@@ -234,6 +236,30 @@ public static class SurgeryGuiBuilder
         });
     }
 
+    /// <summary>Above the step indicator: the empty instrument, "+5" and one button (buy, free restock or pharmacy).</summary>
+    static void BuildRestockOffer(Transform canvas, Vellmark.GameController controller, GameCore.GameManager flow)
+    {
+        var root = At(canvas, "Restock Offer", Bottom, new Vector2(0, 690), new Vector2(620, 130))
+            .InLandscape(Bottom, new Vector2(SurgeryLayout.FreeCenterOffset, SurgeryLayout.FootY + 140), new Vector2(620, 130));
+        OutlinedPanel(root, Color.Hex("#FFF6D8"), 40f, Palette.Gold, 5f).raycastTarget = false;
+        var offer = GameObject.Create<RectTransform>("Restock Offer View", canvas).AddComponent<RestockOffer>();
+        offer.controller = controller;
+        offer.flow = flow;
+        offer.root = root.gameObject;
+        offer.pictureFor = static type => new Sprite(SurgeryIcons.Instrument(type));
+        offer.icon = IconAt(root, "Instrument", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96), SurgeryIcons.Instrument(InstrumentType.Forceps));
+        offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldEdge);
+        var right = new Vector2(1f, 0.5f);
+        var place = new Vector2(-185, 4);
+        var size = new Vector2(340, 104);
+        var buy = Button(root, "Buy", right, place, size, ButtonStyle.Green, "0", ShopIcons.ClinicCoin(), 48f, offer.Buy);
+        offer.price = buy.transform.Find("Face")!.Find("Label")!.GetComponent<Text>();
+        offer.buyButton = buy.gameObject;
+        offer.freeButton = LocalizedText.Localize(Button(root, "Free", right, place, size, ButtonStyle.Mint, "Free restock", labelSize: 40f, onClick: offer.TakeFree), "FREE_RESTOCK").gameObject;
+        offer.pharmacyButton = LocalizedText.Localize(Button(root, "Pharmacy", right, place, size, ButtonStyle.Store, "Pharmacy", Icons.Shop(), 40f, offer.OpenPharmacy), "PHARMACY").gameObject;
+        root.gameObject.SetActive(false);
+    }
+
     static void BuildTutor(Transform canvas, GameGUI gui, Vellmark.GameController controller)
     {
         var panel = At(canvas, "Tutorial", Top, new Vector2(0, -395), new Vector2(980, 170))
@@ -330,19 +356,32 @@ public static class SurgeryGuiBuilder
         shopController.nextBtn = LocalizedText.Localize(Button(shopParts.Card, "Next", Bottom, new Vector2(300, 90), new Vector2(300, 130), ButtonStyle.Blue, "Continue", labelSize: 50f, onClick: () => shopController.OnCloseShop(true)), "CONTINUE").gameObject;
         flow.popupShop = shopParts.Root;
 
-        var noMoney = Popup(canvas, "No Money Popup", "Not enough coins", new Vector2(820, 680), ButtonStyle.Coral);
+        var noMoney = Popup(canvas, "No Money Popup", "Not enough coins", new Vector2(820, 820), ButtonStyle.Coral);
         LocalizedText.Localize(noMoney.Title, "NO_COINS");
         var noMoneyCard = noMoney.Card;
-        IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 150), new Vector2(130, 130), ShopIcons.ClinicCoin());
+        IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 220), new Vector2(130, 130), ShopIcons.ClinicCoin());
         var earn = LocalizedText.Localize(LineLabel(noMoneyCard, "Earn", "Heal patients to earn clinic coins.", 42f, Palette.InkCool), "NO_COINS_EARN");
         earn.wrap = true;
-        earn.rectTransform!.Stretch(new Insets(60, 60, 250, 300));
-        // The way back to earning: out of the shop and on with the patient.
-        LocalizedText.Localize(Button(noMoneyCard, "Back to patient", Middle, new Vector2(0, -190), new Vector2(560, 140), ButtonStyle.Teal, "Back to the patient", labelSize: 52f, onClick: () =>
+        earn.rectTransform!.Stretch(new Insets(60, 60, 310, 350));
+        void Back()
         {
             noMoney.Root.SetActive(false);
             if (shopController.gameObject.activeSelf) shopController.OnCloseShop(false);
-        }), "BACK_TO_PATIENT");
+        }
+        // The way back to earning: out of the shop and on with the patient.
+        var back = LocalizedText.Localize(Button(noMoneyCard, "Back to patient", Middle, new Vector2(0, -250), new Vector2(560, 140), ButtonStyle.Teal, "Back to the patient", labelSize: 52f, onClick: Back), "BACK_TO_PATIENT");
+        // Healing needs stock: with neither coins nor stock, the free basic restock is the way back instead.
+        var free = LocalizedText.Localize(Button(noMoneyCard, "Free restock", Middle, new Vector2(0, -90), new Vector2(560, 140), ButtonStyle.Mint, "Free restock", labelSize: 52f, onClick: () =>
+        {
+            if (!Restock.TakeFree()) return;
+            GameGUI.instance?.UpdateInstrumentsCount();
+            Back();
+        }), "FREE_RESTOCK");
+        noMoney.Root.AddComponent<FreeRestockInNoMoney>(f =>
+        {
+            f.free = free.gameObject;
+            f.text = earn.GetComponent<LocalizedText>();
+        });
         flow.popupNoMoney = noMoney.Root;
     }
 }

@@ -40,13 +40,7 @@ public static class SurgeryScene
 
         SurgeryGuiBuilder.Build(controller, flow);
         BuildFeedback(controller, renderers);
-        new GameObject("Music").AddComponent<AudioSource>(a =>
-        {
-            a.clip = SoundSynth.MusicLoop(seed: 11, bars: 4);
-            a.channel = AudioChannel.Music;
-            a.loop = true;
-            a.volume = 0.22f;
-        });
+        BuildAudio();
         new GameObject("Run Report").AddComponent<SurgeryRunReport>(r => r.controller = controller);
         DevPanel.Build(DevPanelScene.Surgery);
     }
@@ -226,6 +220,20 @@ public static class SurgeryScene
         });
     }
 
+    /// <summary>The surgery bed, and a click on every button of the scene (pause and resume included).</summary>
+    static void BuildAudio()
+    {
+        var go = new GameObject("AudioManager");
+        go.AddComponent<MusicPlayer>(m => m.bed = SceneMusic.Surgery);
+        var click = go.AddComponent<AudioSource>(a =>
+        {
+            a.clip = Cues.ClipOf(Cue.Click);
+            a.volume = 0.8f;
+            a.playOnAwake = false;
+        });
+        go.AddComponent<AudioManager>(m => m.button = click);
+    }
+
     static void BuildFeedback(Vellmark.GameController controller, List<MeshRenderer> instrumentRenderers)
     {
         var sparkles = new GameObject("Heal Sparkles").AddComponent<ParticleEffect>(p =>
@@ -246,11 +254,9 @@ public static class SurgeryScene
             p.shapeRadius = 0.02f;
             p.simulateInWorldSpace = true;
         });
-        var sound = new GameObject("Surgery Sounds").AddComponent<AudioSource>(a => a.playOnAwake = false);
         controller.gameObject.AddComponent<SurgeryFeedback>(f =>
         {
             f.controller = controller;
-            f.sound = sound;
             f.sparkles = sparkles;
             f.instrumentRenderers = instrumentRenderers;
         });

@@ -14,11 +14,32 @@ public sealed class AmountCountUp : Behaviour
     public float delay = DefaultDelay;
     public float countSeconds = 0.9f;
 
+    const float TickGap = 0.06f;
+
     RunningNumber number;
+    float tickWait;
     float wait;
     bool counting;
 
     public bool Counting => counting;
+
+    static readonly HostLocal<List<AmountCountUp>> shown = new(static () => new List<AmountCountUp>());
+
+    /// <summary>True while a reward on screen is still counting up (or waiting to): money counters wait for it.</summary>
+    public static bool AnyCounting
+    {
+        get
+        {
+            var list = shown.Value;
+            for (var i = 0; i < list.Count; i++)
+                if (list[i].counting) return true;
+            return false;
+        }
+    }
+
+    protected override void OnEnable() => shown.Value.Add(this);
+
+    protected override void OnDisable() => shown.Value.Remove(this);
 
     /// <summary>Shows "+0" and, after <see cref="delay"/>, counts to <paramref name="amount"/>.</summary>
     public void CountFromZero(int amount)
@@ -78,7 +99,17 @@ public sealed class AmountCountUp : Behaviour
         }
         var before = number.Shown;
         number.Advance(dt);
-        if (number.Shown != before) Write();
+        tickWait -= dt;
+        if (number.Shown != before)
+        {
+            Write();
+            // A tick follows the count, no faster than the ear can follow it.
+            if (tickWait <= 0f)
+            {
+                Cues.Play(Cue.CoinTick);
+                tickWait = TickGap;
+            }
+        }
         if (number.Running) return;
         counting = false;
         UiPop.Pop(pops ?? transform, 1.15f);

@@ -1,7 +1,7 @@
 /// <summary>
 /// A money display: a coin icon and an amount that counts up or down to the new value and pops when it changes.
 /// Reads its amount from <see cref="source"/> every frame; the text is rebuilt only when the shown number changes.
-/// Runs in real time, so it still counts while a popup pauses the level.
+/// Runs in real time, so it still counts while a popup pauses the level, and waits while a reward counts up.
 /// </summary>
 public sealed class CoinCounter : Behaviour
 {
@@ -22,7 +22,8 @@ public sealed class CoinCounter : Behaviour
     protected override void Update()
     {
         var now = source?.Invoke() ?? number.Target;
-        if (now != number.Target)
+        // A win popup counting its reward up from "+0" comes first; the total follows once it has landed.
+        if (now != number.Target && !AmountCountUp.AnyCounting)
         {
             number.RunTo(now, countSeconds);
             UiPop.Pop(transform, 1.15f);

@@ -13,6 +13,8 @@ public sealed class PopIn : Behaviour, IShapeAware
     public float delay;
     public float fromScale = 0.6f;
     public bool fitWindow;
+    /// <summary>Called when the rectangle has landed at its resting size (a star's tick).</summary>
+    public Action? landed;
 
     RectTransform Target => card ?? (RectTransform)transform;
 
@@ -21,7 +23,8 @@ public sealed class PopIn : Behaviour, IShapeAware
         var t = Target;
         var rest = RestScale();
         t.localScale = new Vector3(fromScale * rest, fromScale * rest, 1f);
-        t.ScaleTo(new Vector3(rest, rest, 1f), duration).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+        var tween = t.ScaleTo(new Vector3(rest, rest, 1f), duration).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+        if (landed is not null) tween.OnComplete(landed);
     }
 
     /// <summary>1, or for a fitted card too tall for its canvas the scale at which it fits.</summary>

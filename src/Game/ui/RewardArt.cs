@@ -1,12 +1,14 @@
 /// <summary>
 /// Pictures of the reward and publisher screens, on 100-unit squares in the UI kit's line style: the seven
-/// daily reward days (growing coin piles, a chest on the last day), the advert button's film icon, the consent
+/// daily reward days (growing piles of the mint clinic coin, a chest on the last day), the advert button's film icon, the consent
 /// shield and the publisher's other games for the cross-promotion icon.
 /// </summary>
 public static class RewardArt
 {
-    static readonly Color Coin = Palette.Gold;
-    static readonly Color CoinEdge = Palette.GoldEdge;
+    // The daily reward pays clinic coins: its piles are the clinic's mint coin, as in every shop and counter.
+    static readonly Color Coin = Color.Hex("#7FD8CB");
+    static readonly Color CoinEdge = Palette.TealDark;
+    static readonly Color CoinRing = Color.Hex("#B8EEE6");
 
     /// <summary>Day 0 has one coin, each later day one more, and day 6 a chest full of them.</summary>
     public static Picture Day(int day)
@@ -27,7 +29,7 @@ public static class RewardArt
             var y = bottom - row * 19;
             p.Ellipse(x, y + 7, 19, 11, Paint.Filled(CoinEdge));
             p.Ellipse(x, y, 19, 11, new Paint(Coin, CoinEdge, 3));
-            p.Ellipse(x, y, 10, 5, Paint.Outlined(Color.Hex("#E9A92A"), 2));
+            p.Ellipse(x, y, 10, 5, Paint.Outlined(CoinRing, 2));
         }
         return p;
     }

@@ -23,9 +23,9 @@ public static partial class UiKit
         }
         if (label is not null)
         {
-            var left = icon is null ? 0f : size.Y - 10;
-            var lrt = Rect(face, "Label", Vector2.Zero, Vector2.One, new Vector2(left / 2f, 0), new Vector2(-left, 0));
-            FaceLabel(lrt, label, labelSize, style.Edge.Scaled(0.8f));
+            // Over the whole face, kept clear of the icon: a short caption sits in the middle of the button.
+            var lrt = Rect(face, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+            FaceLabel(lrt, label, labelSize, style.Edge.Scaled(0.8f)).iconRoom = icon is null ? 0f : size.Y - 10;
         }
         return button;
     }
@@ -53,8 +53,8 @@ public static partial class UiKit
         }
         if (key.Length > 0)
         {
-            var lrt = Rect(rt, "Label", Vector2.Zero, Vector2.One, new Vector2(icon is null ? 0f : labelLeft / 2f, 5f), new Vector2(-(icon is null ? 40f : labelLeft + 24f), -24f));
-            KeyLabel(lrt, key, labelSize, Color.white, TextAnchor.MiddleCenter, softOutline: true);
+            var lrt = Rect(rt, "Label", Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(icon is null ? -40f : -24f, -24f));
+            KeyLabel(lrt, key, labelSize, Color.white, TextAnchor.MiddleCenter, softOutline: true).iconRoom = icon is null ? 0f : labelLeft;
         }
         return button;
     }

@@ -6,9 +6,10 @@ public static partial class UiKit
 
     /// <summary>
     /// A level's popup: a cream card with rounded corners and a white rim, a wide title ribbon across its top
-    /// with tails tucked behind its ends.
+    /// with tails tucked behind its ends. Without <paramref name="tails"/> the ribbon stands alone (a card as wide
+    /// as the screen, whose tails would sit on its corners, or whose close button would hide one of them).
     /// </summary>
-    public static PopupParts Popup(Transform canvas, string name, string title, Vector2 cardSize, ButtonStyle ribbon)
+    public static PopupParts Popup(Transform canvas, string name, string title, Vector2 cardSize, ButtonStyle ribbon, bool tails = true)
     {
         var root = Fill(canvas, name);
         var dim = root.gameObject.AddComponent<Image>();
@@ -18,12 +19,15 @@ public static partial class UiKit
         card.GetComponent<Image>()!.outlineWidth = 6;
         var band = At(card, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 0), new Vector2(cardSize.X * 0.86f, 150));
         Panel(band, ribbon.Face, 40, ribbon.Edge, 16);
-        var tailL = At(card, "Tail L", new Vector2(0.5f, 1f), new Vector2(-cardSize.X * 0.46f, -28), new Vector2(90, 110));
-        Panel(tailL, ribbon.Edge, 20);
-        tailL.SetAsFirstSibling();
-        var tailR = At(card, "Tail R", new Vector2(0.5f, 1f), new Vector2(cardSize.X * 0.46f, -28), new Vector2(90, 110));
-        Panel(tailR, ribbon.Edge, 20);
-        tailR.SetAsFirstSibling();
+        if (tails)
+        {
+            var tailL = At(card, "Tail L", new Vector2(0.5f, 1f), new Vector2(-cardSize.X * 0.46f, -28), new Vector2(90, 110));
+            Panel(tailL, ribbon.Edge, 20);
+            tailL.SetAsFirstSibling();
+            var tailR = At(card, "Tail R", new Vector2(0.5f, 1f), new Vector2(cardSize.X * 0.46f, -28), new Vector2(90, 110));
+            Panel(tailR, ribbon.Edge, 20);
+            tailR.SetAsFirstSibling();
+        }
         var titleRect = Rect(band, "Title", Vector2.Zero, Vector2.One, new Vector2(0, 6), new Vector2(-40, -20));
         var titleText = FaceLabel(titleRect, title, 72, ribbon.Edge.Scaled(0.7f));
         var content = Rect(card, "Content", Vector2.Zero, Vector2.One, new Vector2(0, -50), new Vector2(-80, -180));
@@ -72,7 +76,14 @@ public static partial class UiKit
             var slot = At(row, "Star " + i, new Vector2(0.5f, 0.5f), pos, new Vector2(size, size));
             unlit[i] = Icon(At(slot, "Off", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)), empty).gameObject;
             var on = Icon(At(slot, "On", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size, size)), star);
-            on.gameObject.AddComponent<PopIn>(p => { p.card = (RectTransform)on.transform; p.delay = 0.25f + 0.2f * i; p.fromScale = 0.2f; });
+            var index = i;
+            on.gameObject.AddComponent<PopIn>(p =>
+            {
+                p.card = (RectTransform)on.transform;
+                p.delay = 0.25f + 0.2f * i;
+                p.fromScale = 0.2f;
+                p.landed = () => Cues.StarLanded(index);
+            });
             lit[i] = on.gameObject;
         }
         return (lit, unlit);

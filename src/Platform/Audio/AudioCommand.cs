@@ -1,6 +1,6 @@
 namespace Quillbrook.Platform;
 
-public enum AudioCommandKind { Play, Stop, SetVolume, SetChannelVolume }
+public enum AudioCommandKind { Play, Stop, SetVolume, SetChannelVolume, PlayMusic, Duck, Pause }
 
 /// <summary>One queued request to the audio backend.</summary>
 public readonly record struct AudioCommand(
@@ -10,4 +10,7 @@ public readonly record struct AudioCommand(
     float volume = 1f,
     float pitch = 1f,
     bool loop = false,
-    AudioChannel channel = AudioChannel.Sound);
+    AudioChannel channel = AudioChannel.Sound,
+    float seconds = 0f,
+    MusicBed? bed = null,
+    bool paused = false);

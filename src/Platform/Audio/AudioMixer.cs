@@ -16,7 +16,56 @@ public sealed class AudioMixer : IHostService, IEndOfFramePhase
     /// <summary>The running host's mixer.</summary>
     public static AudioMixer Current => GameHost.Current.Service<AudioMixer>();
 
-    void IHostService.Attach(GameHost host) => QueueChannelVolumes();
+    bool menuPausedValue, focusLost, pausedSent;
+
+    void IHostService.Attach(GameHost host)
+    {
+        QueueChannelVolumes();
+        host.Service<WindowFocus>().Changed += focused =>
+        {
+            focusLost = !focused;
+            QueuePause();
+        };
+    }
+
+    /// <summary>
+    /// A pause menu is open: every sound stops and the music holds its place until it closes. Losing the
+    /// window's focus does the same by itself. Sounds asked for in the frame that pauses (the pause button's
+    /// own click) still play.
+    /// </summary>
+    public bool menuPaused
+    {
+        get => menuPausedValue;
+        set
+        {
+            menuPausedValue = value;
+            QueuePause();
+        }
+    }
+
+    /// <summary>Whether the audio is paused now, by a menu or by a lost focus.</summary>
+    public bool paused => menuPausedValue || focusLost;
+
+    void QueuePause()
+    {
+        if (paused == pausedSent) return;
+        pausedSent = paused;
+        // Ahead of this frame's plays: the pause silences what was sounding, not the click that asked for it.
+        queue.Insert(0, new AudioCommand(AudioCommandKind.Pause, 0, paused: pausedSent));
+    }
+
+    /// <summary>Crossfades the music to <paramref name="bed"/>; the bed already playing goes on where it is.</summary>
+    public void PlayMusic(MusicBed? bed)
+    {
+        currentBed = bed;
+        queue.Add(new AudioCommand(AudioCommandKind.PlayMusic, 0, bed: bed, channel: AudioChannel.Music));
+    }
+
+    /// <summary>The bed last asked for (null: none).</summary>
+    public MusicBed? currentBed { get; private set; }
+
+    /// <summary>Lowers the music for <paramref name="seconds"/>, under a result jingle.</summary>
+    public void Duck(float seconds) => queue.Add(new AudioCommand(AudioCommandKind.Duck, 0, seconds: seconds, channel: AudioChannel.Music));
 
     /// <summary>Where commands go; setting it resends the channel volumes. Null means silent.</summary>
     public IAudioBackend backend
@@ -26,6 +75,10 @@ public sealed class AudioMixer : IHostService, IEndOfFramePhase
         {
             backendValue = value ?? SilentAudioBackend.Instance;
             QueueChannelVolumes();
+            // A new backend starts unpaused and silent: tell it the state it joins.
+            pausedSent = false;
+            QueuePause();
+            if (currentBed is not null) PlayMusic(currentBed);
         }
     }
 
@@ -40,11 +93,14 @@ public sealed class AudioMixer : IHostService, IEndOfFramePhase
         : (soundOnValue ? soundVolumeValue : 0f);
 
     /// <summary>Queues a sound and returns its handle. <paramref name="volume"/> is the sound's own, before the channel's.</summary>
-    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel)
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel) => Play(clip, volume, pitch, loop, channel, 0f);
+
+    /// <summary>As <see cref="Play(AudioClip, float, float, bool, AudioChannel)"/>, ending with a short fade after <paramref name="seconds"/> (0: the clip's own end).</summary>
+    public int Play(AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel, float seconds)
     {
         var handle = ++nextHandle;
         if (nextHandle == int.MaxValue) nextHandle = 0;
-        queue.Add(new AudioCommand(AudioCommandKind.Play, handle, clip, Volume01(volume), pitch, loop, channel));
+        queue.Add(new AudioCommand(AudioCommandKind.Play, handle, clip, Volume01(volume), pitch, loop, channel, float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f));
         return handle;
     }
 
@@ -74,7 +130,13 @@ public sealed class AudioMixer : IHostService, IEndOfFramePhase
             {
                 switch (c.kind)
                 {
-                    case AudioCommandKind.Play: backendValue.Play(c.handle, c.clip!, c.volume, c.pitch, c.loop, c.channel); break;
+                    case AudioCommandKind.Play:
+                        if (c.seconds > 0f) backendValue.Play(c.handle, c.clip!, c.volume, c.pitch, c.loop, c.channel, c.seconds);
+                        else backendValue.Play(c.handle, c.clip!, c.volume, c.pitch, c.loop, c.channel);
+                        break;
+                    case AudioCommandKind.PlayMusic: backendValue.PlayMusic(c.bed); break;
+                    case AudioCommandKind.Duck: backendValue.Duck(c.seconds); break;
+                    case AudioCommandKind.Pause: backendValue.SetPaused(c.paused); break;
                     case AudioCommandKind.Stop: backendValue.Stop(c.handle); break;
                     case AudioCommandKind.SetVolume: backendValue.SetVolume(c.handle, c.volume); break;
                     case AudioCommandKind.SetChannelVolume: backendValue.SetChannelVolume(c.channel, c.volume); break;

@@ -14,6 +14,22 @@ public interface IAudioBackend
     void SetVolume(int handle, float volume);
     /// <summary>The channel's volume, 0 when switched off.</summary>
     void SetChannelVolume(AudioChannel channel, float volume);
+
+    /// <summary>
+    /// Plays for <paramref name="seconds"/> (a loop goes round until then) and fades out at the end; 0 plays
+    /// the clip out, or a loop until stopped.
+    /// </summary>
+    void Play(int handle, AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel, float seconds) =>
+        Play(handle, clip, volume, pitch, loop, channel);
+
+    /// <summary>Crossfades to <paramref name="bed"/> (the bed already playing goes on); null fades the music out.</summary>
+    void PlayMusic(MusicBed? bed) { }
+
+    /// <summary>Lowers the music for <paramref name="seconds"/> under a jingle.</summary>
+    void Duck(float seconds) { }
+
+    /// <summary>True stops every sound and holds the music where it is; false lets the music go on from there.</summary>
+    void SetPaused(bool paused) { }
 }
 
 /// <summary>Plays nothing: tests, the headless runner, and machines without a sound device.</summary>

@@ -1,6 +1,7 @@
 namespace Quillbrook.Platform;
 
-public enum Waveform { Sine, Triangle, Square, Saw }
+/// <summary>Oscillator shapes; <see cref="Noise"/> is unpitched (music beds play it as a shaker).</summary>
+public enum Waveform { Sine, Triangle, Square, Saw, Noise }
 
 /// <summary>Attack, decay and release in seconds; sustain is a level 0..1 held between decay and release.</summary>
 public readonly record struct Envelope(float attack, float decay, float sustain, float release)
@@ -31,9 +32,8 @@ public readonly record struct Envelope(float attack, float decay, float sustain,
 /// </summary>
 public static class SoundSynth
 {
-    public const int SampleRate = 22050;
+    public const int SampleRate = 44100;
     const float Tau = MathF.PI * 2f;
-    static readonly int[] TriadSteps = [0, 2, 4];
 
     // --- Building blocks -----------------------------------------------------------------------------
 
@@ -89,18 +89,6 @@ public static class SoundSynth
         return Finish("Chime", buf, 0.55f);
     }
 
-    /// <summary>A wrong instrument: a low, rounded buzz, never harsh.</summary>
-    public static AudioClip Buzz()
-    {
-        const float len = 0.32f;
-        var buf = Buffer(len);
-        var env = new Envelope(0.01f, 0.05f, 0.8f, 0.08f);
-        AddTone(buf, 0f, 110f, 98f, len, 0.6f, Waveform.Saw, env);
-        AddTone(buf, 0f, 55f, 49f, len, 0.5f, Waveform.Sine, env);
-        LowPass(buf, 900f);
-        return Finish("Buzz", buf, 0.45f);
-    }
-
     /// <summary>Scissors closing: a bright double snip.</summary>
     public static AudioClip Snip()
     {
@@ -114,13 +102,13 @@ public static class SoundSynth
     }
 
     /// <summary>A razor's hum that loops seamlessly over <paramref name="seconds"/>.</summary>
-    public static AudioClip Hum(float seconds = 1f)
+    public static AudioClip Hum(float seconds = 1f, float frequency = 118f, string name = "Hum")
     {
         seconds = MathF.Max(0.1f, seconds);
         var buf = Buffer(seconds);
         var actual = (float)buf.Length / SampleRate;
         // Whole cycles of the tone and of the tremolo fit the clip, so the end joins the start.
-        var f = MathF.Round(118f * actual) / actual;
+        var f = MathF.Round(frequency * actual) / actual;
         var trem = MathF.Max(1f, MathF.Round(24f * actual)) / actual;
         for (var i = 0; i < buf.Length; i++)
         {
@@ -128,7 +116,7 @@ public static class SoundSynth
             var s = MathF.Sin(Tau * f * t) + 0.45f * MathF.Sin(Tau * 2f * f * t) + 0.2f * MathF.Sin(Tau * 3f * f * t);
             buf[i] = s * (0.85f + 0.15f * MathF.Sin(Tau * trem * t));
         }
-        return Finish("Hum", buf, 0.35f);
+        return Finish(name, buf, 0.4f);
     }
 
     /// <summary>A spray's hiss: soft noise fading in and out.</summary>
@@ -165,61 +153,151 @@ public static class SoundSynth
         return Finish("Coins", buf, 0.5f);
     }
 
-    /// <summary>
-    /// A light, looping tune of <paramref name="bars"/> bars: a soft chord pad, a plucked bass and a gentle
-    /// melody picked by <paramref name="seed"/>; notes that ring past the end continue at the start.
-    /// </summary>
-    public static AudioClip MusicLoop(int seed = 1, int bars = 4)
+    /// <summary>A wrong instrument: a rounded, beating buzz whose energy sits between 200 and 800 Hz, so small speakers carry it.</summary>
+    public static AudioClip Buzz()
     {
-        bars = Math.Clamp(bars, 1, 16);
-        var rng = new Random(seed);
-        const float bpm = 96f;
-        const float beat = 60f / bpm;
-        var buf = new float[(int)MathF.Round(bars * 4 * beat * SampleRate)];
-        int[][] progressions = [[0, 4, 5, 3], [0, 5, 3, 4], [5, 3, 0, 4], [0, 3, 4, 3]];
-        var progression = progressions[rng.Next(progressions.Length)];
-        var key = 57 + rng.Next(0, 6); // A3..D4
-        int[] major = [0, 2, 4, 5, 7, 9, 11];
-        int Degree(int d) => key + major[d % 7] + 12 * (d / 7);
-
-        var melodyDegree = 7 + 2 * rng.Next(0, 3);
-        for (var bar = 0; bar < bars; bar++)
-        {
-            var root = progression[bar % progression.Length];
-            var t0 = bar * 4 * beat;
-            foreach (var step in TriadSteps)
-            {
-                var f = Note(Degree(root + step));
-                AddTone(buf, t0, f, f, 4 * beat + 0.3f, 0.22f, Waveform.Sine, new Envelope(0.25f, 0.5f, 0.7f, 0.5f), wrap: true);
-            }
-            for (var b = 0; b < 4; b += 2)
-            {
-                var f = Note(Degree(root) - 12);
-                AddTone(buf, t0 + b * beat, f, f, 1.2f * beat, 0.5f, Waveform.Triangle, Envelope.Pluck(beat), wrap: true);
-            }
-            for (var e = 0; e < 8; e++)
-            {
-                if (rng.NextDouble() < 0.4) continue;
-                melodyDegree = Math.Clamp(melodyDegree + rng.Next(-2, 3), 5, 13);
-                // Strong eighths land on a chord tone.
-                var d = e % 2 == 0 ? NearestChordTone(melodyDegree, root) : melodyDegree;
-                var f = Note(Degree(d) + 12);
-                AddTone(buf, t0 + e * beat / 2f, f, f, beat * 0.9f, 0.3f, Waveform.Triangle, Envelope.Pluck(beat * 0.6f), wrap: true);
-            }
-            var hats = new Random(seed * 31 + bar);
-            for (var b = 0; b < 4; b++)
-                AddNoise(buf, t0 + (b + 0.5f) * beat, 0.05f, 0.06f, 10000f, 5000f, Envelope.Pluck(0.04f), hats, wrap: true);
-        }
-        return Finish($"Music{seed}", buf, 0.6f);
+        const float len = 0.3f;
+        var buf = Buffer(len);
+        var env = new Envelope(0.008f, 0.06f, 0.75f, 0.09f);
+        AddTone(buf, 0f, 233f, 220f, len, 0.6f, Waveform.Saw, env);
+        AddTone(buf, 0f, 239f, 226f, len, 0.5f, Waveform.Saw, env);
+        LowPass(buf, 800f);
+        HighPass(buf, 200f);
+        return Finish("Buzz", buf, 0.5f);
     }
 
-    static int NearestChordTone(int degree, int root)
+    /// <summary>A patch placed: a round pop that drops in pitch, with a soft tap at its start.</summary>
+    public static AudioClip Pop()
     {
-        for (var off = 0; off < 7; off++)
+        const float len = 0.09f;
+        var buf = Buffer(len);
+        AddTone(buf, 0f, 880f, 330f, len, 1f, Waveform.Sine, new Envelope(0.002f, 0.08f, 0f, 0.008f));
+        AddNoise(buf, 0f, 0.008f, 0.3f, 6000f, 1500f, Envelope.Pluck(0.006f), new Random(17));
+        return Finish("Pop", buf, 0.55f);
+    }
+
+    /// <summary>Nothing left to use: two muted notes stepping down (E5, C5).</summary>
+    public static AudioClip Empty()
+    {
+        const float len = 0.42f;
+        var buf = Buffer(len);
+        AddTone(buf, 0f, Note(76), Note(76), 0.16f, 0.7f, Waveform.Square, Envelope.Pluck(0.14f));
+        AddTone(buf, 0.15f, Note(72), Note(72), 0.27f, 0.7f, Waveform.Square, Envelope.Pluck(0.24f));
+        LowPass(buf, 2500f);
+        return Finish("OutOfStock", buf, 0.45f);
+    }
+
+    /// <summary>A star landing: a short bright bell; <paramref name="midi"/> sets its note.</summary>
+    public static AudioClip StarTick(int midi = 91)
+    {
+        const float len = 0.3f;
+        var buf = Buffer(len);
+        Bell(buf, 0f, Note(midi), 0.8f, 0.28f);
+        AddNoise(buf, 0f, 0.006f, 0.2f, 9000f, 3000f, Envelope.Pluck(0.005f), new Random(23));
+        return Finish("Star", buf, 0.5f);
+    }
+
+    /// <summary>A coin counted: a tiny metallic tick.</summary>
+    public static AudioClip CoinTick()
+    {
+        const float len = 0.06f;
+        var buf = Buffer(len);
+        AddTone(buf, 0f, Note(100), Note(100), len, 0.7f, Waveform.Sine, Envelope.Pluck(0.05f));
+        AddTone(buf, 0f, Note(100) * 2.4f, Note(100) * 2.4f, len, 0.25f, Waveform.Sine, Envelope.Pluck(0.025f));
+        return Finish("CoinTick", buf, 0.45f);
+    }
+
+    /// <summary>A level won: a rising arpeggio that opens into a held bell chord, about two seconds.</summary>
+    public static AudioClip WinJingle()
+    {
+        const float len = 2.2f;
+        var buf = Buffer(len);
+        int[] run = [72, 76, 79, 84]; // C5 E5 G5 C6
+        for (var i = 0; i < run.Length; i++)
         {
-            if (((degree - off - root) % 7 + 7) % 7 is 0 or 2 or 4) return degree - off;
+            var f = Note(run[i]);
+            AddTone(buf, i * 0.11f, f, f, 0.5f, 0.55f, Waveform.Triangle, Envelope.Pluck(0.45f));
         }
-        return degree;
+        foreach (var m in new[] { 72, 76, 79, 84, 88 })
+            Bell(buf, 0.46f, Note(m), 0.32f, 1.7f);
+        AddTone(buf, 0.46f, Note(48), Note(48), 1.6f, 0.35f, Waveform.Triangle, Envelope.Pluck(1.5f));
+        return Finish("Win", buf, 0.6f);
+    }
+
+    /// <summary>A level lost: three soft notes falling (G4, E4, C4), gentle rather than harsh.</summary>
+    public static AudioClip LoseCue()
+    {
+        const float len = 1.3f;
+        var buf = Buffer(len);
+        int[] fall = [67, 64, 60];
+        for (var i = 0; i < fall.Length; i++)
+        {
+            var f = Note(fall[i]);
+            AddTone(buf, i * 0.22f, f, f * 0.99f, i == 2 ? 0.85f : 0.35f, 0.6f, Waveform.Triangle, new Envelope(0.02f, 0.1f, 0.5f, i == 2 ? 0.6f : 0.15f));
+        }
+        LowPass(buf, 2000f);
+        return Finish("Lose", buf, 0.45f);
+    }
+
+    /// <summary>
+    /// A tool at work, made to loop: noise through a band (spray, brush) with <paramref name="strokesPerSecond"/>
+    /// swells, rounded to whole swells per loop; the last tenth is crossfaded into the start, so the seam is unheard.
+    /// </summary>
+    public static AudioClip NoiseLoop(string name, float seconds, float lowPassHz, float highPassHz, float strokesPerSecond, float depth, int seed, float peak)
+    {
+        var buf = Buffer(seconds);
+        var overlap = buf.Length / 10;
+        var raw = new float[buf.Length + overlap];
+        var total = (float)raw.Length / SampleRate;
+        AddNoise(raw, 0f, total, 1f, lowPassHz, highPassHz, Envelope.Soft(0f), new Random(seed));
+        for (var i = 0; i < buf.Length; i++)
+        {
+            var s = raw[i];
+            if (i < overlap)
+            {
+                var k = (float)i / overlap;
+                s = s * k + raw[buf.Length + i] * (1f - k);
+            }
+            buf[i] = s;
+        }
+        if (strokesPerSecond > 0f && depth > 0f)
+        {
+            var actual = (float)buf.Length / SampleRate;
+            var rate = MathF.Max(1f, MathF.Round(strokesPerSecond * actual)) / actual;
+            for (var i = 0; i < buf.Length; i++)
+                buf[i] *= 1f - depth * 0.5f * (1f + MathF.Cos(Tau * rate * i / SampleRate));
+        }
+        return Finish(name, buf, peak);
+    }
+
+    /// <summary>A spinning brush: a soft whirr whose pitch wobbles, looping seamlessly.</summary>
+    public static AudioClip Whirr(float seconds = 1f)
+    {
+        var buf = Buffer(seconds);
+        var actual = (float)buf.Length / SampleRate;
+        var wobble = MathF.Round(6f * actual) / actual;
+        var f = MathF.Round(260f * actual) / actual;
+        for (var i = 0; i < buf.Length; i++)
+        {
+            var t = (float)i / SampleRate;
+            // Whole cycles of the tone and of the wobble fit the clip, so the end joins the start.
+            var cycles = (double)f * i / SampleRate;
+            var p = (float)(cycles - Math.Floor(cycles));
+            var amp = 0.8f + 0.2f * MathF.Sin(Tau * wobble * t);
+            buf[i] = amp * (Wave(Waveform.Triangle, p) + 0.3f * MathF.Sin(Tau * 2f * p));
+        }
+        var noise = NoiseLoop("whirr noise", actual, 5000f, 1500f, 0f, 0f, 29, 1f).SampleBuffer;
+        for (var i = 0; i < buf.Length && i < noise.Length; i++) buf[i] += 0.25f * noise[i];
+        return Finish("Spinner", buf, 0.4f);
+    }
+
+    /// <summary>Scissors at work: one double snip and a rest, to be looped for as long as they cut.</summary>
+    public static AudioClip SnipLoop(float seconds = 0.42f)
+    {
+        var snip = Snip().SampleBuffer;
+        var buf = Buffer(MathF.Max(seconds, (float)snip.Length / SampleRate));
+        Array.Copy(snip, buf, snip.Length);
+        return Finish("Scissors", buf, 0.5f);
     }
 
     // --- Sample work ---------------------------------------------------------------------------------
@@ -253,6 +331,9 @@ public static class SoundSynth
             buf[k] += amp * env.At(t, seconds) * Wave(wave, phase);
         }
     }
+
+    /// <summary>The waveform's value at <paramref name="phase"/> (0..1 of a cycle).</summary>
+    public static float WaveAt(Waveform wave, float phase) => Wave(wave, phase);
 
     static float Wave(Waveform wave, float phase) => wave switch
     {
@@ -288,6 +369,17 @@ public static class SoundSynth
         var a = OnePole(hz);
         var y = 0f;
         for (var i = 0; i < buf.Length; i++) buf[i] = y += a * (buf[i] - y);
+    }
+
+    static void HighPass(float[] buf, float hz)
+    {
+        var a = OnePole(hz);
+        var low = 0f;
+        for (var i = 0; i < buf.Length; i++)
+        {
+            low += a * (buf[i] - low);
+            buf[i] -= low;
+        }
     }
 
     /// <summary>Scales to <paramref name="peak"/> and wraps the samples in a clip.</summary>

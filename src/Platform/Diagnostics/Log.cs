@@ -12,6 +12,9 @@ public static class Log
 {
     static readonly object Gate = new();
     static FileStream? file;
+    static string? filePath;
+    // Zero: the file is never rotated (a copy refused on the same data directory adds to the running one's log).
+    static long rotateAtBytes;
     static readonly AsyncLocal<Action<LogLevel, string>?> listeners = new();
     static readonly AsyncLocal<bool> quiet = new();
 
@@ -72,23 +75,36 @@ public static class Log
         listeners.Value?.Invoke(level, message);
     }
 
-    /// <summary>Starts writing to a log file (appending); an unwritable path logs one warning and keeps the console only.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Starts writing to a log file (appending); an unwritable path logs one warning and keeps the console only.
+    /// With <paramref name="rotate"/>, a file past <see cref="FileRotation.LogBytes"/> moves to "name.1" at the
+    /// start and whenever it fills up, and <see cref="FileRotation.LogFiles"/> files are kept in all.
+    /// </summary>
+    public static void OpenFile(string path, bool rotate = false)
     {
         lock (Gate)
         {
             CloseFileLocked();
-            try
-            {
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                // Shared: a copy refused on the same data directory adds its lines too.
-                file = DataFile.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                file = null;
-                Console.Error.WriteLine($"[warn] Log file '{path}' cannot be written ({e.Message}); logging to the console only.");
-            }
+            filePath = path;
+            rotateAtBytes = rotate ? FileRotation.LogBytes : 0;
+            OpenFileLocked();
+        }
+    }
+
+    static void OpenFileLocked()
+    {
+        var path = filePath!;
+        if (rotateAtBytes > 0) FileRotation.RotateIfFull(path, rotateAtBytes, FileRotation.LogFiles);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            // Shared: a copy refused on the same data directory adds its lines too.
+            file = DataFile.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            Console.Error.WriteLine($"[warn] Log file '{path}' cannot be written ({e.Message}); logging to the console only.");
         }
     }
 
@@ -100,9 +116,14 @@ public static class Log
     {
         if (to is null) return;
         var bytes = System.Text.Encoding.UTF8.GetBytes(line + Environment.NewLine);
-        to.Seek(0, SeekOrigin.End);
+        var end = to.Seek(0, SeekOrigin.End);
         to.Write(bytes);
         to.Flush();
+        if (rotateAtBytes > 0 && end + bytes.Length >= rotateAtBytes)
+        {
+            CloseFileLocked();
+            OpenFileLocked();
+        }
     }
 
     public static void CloseFile()

@@ -18,6 +18,8 @@ public sealed class DataDirectoryLock : IDisposable
     // What the runtime reports when another open handle holds the lock: the sharing and lock violations on
     // Windows, the would-block error of flock on Linux (11) and on macOS and the BSDs (35).
     static readonly int[] HeldErrors = [unchecked((int)0x80070020), unchecked((int)0x80070021), 11, 35];
+    // EROFS on Linux: the lock file is there, on a disk mounted read-only.
+    const int ReadOnlyFileSystem = 30;
 
     public enum Outcome
     {
@@ -60,6 +62,12 @@ public sealed class DataDirectoryLock : IDisposable
         {
             detail = e.Message;
             return Outcome.HeldByAnother;
+        }
+        catch (IOException e) when (e.HResult == ReadOnlyFileSystem)
+        {
+            // A read-only disk: no copy can write these saves, so the game plays on with progress in memory.
+            detail = e.Message;
+            return Outcome.Unavailable;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

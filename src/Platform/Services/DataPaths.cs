@@ -23,7 +23,8 @@ public static class DataPaths
     public static string LogFile(HostOptions? options) => Path.Combine(For(options), LogFileName);
 
     /// <summary>Starts the log file of this run; an unwritable folder leaves the console only (the log says so).</summary>
-    public static void OpenLogFile(HostOptions? options) => Log.OpenFile(LogFile(options));
+    /// <remarks>A copy refused on these saves never rotates the log of the copy that runs.</remarks>
+    public static void OpenLogFile(HostOptions? options) => Log.OpenFile(LogFile(options), rotate: options is not { ReadOnlySaves: true });
 
     /// <summary>The user's own data folder for the game on this machine.</summary>
     public static string UserDefault()

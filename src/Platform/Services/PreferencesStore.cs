@@ -18,6 +18,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
 {
     public const string FileName = "prefs.json";
     const string TempSuffix = ".tmp";
+    const string DamagedInfix = ".damaged-";
     const int FormatVersion = 1;
     /// <summary>
     /// The largest file the reader takes. Preferences are a few kilobytes; anything this big is not ours.
@@ -35,7 +36,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
 
     static readonly JsonWriterOptions WriterOptions = new()
     {
-        // Compact: the same entries take about a third less room than indented.
+        // Compact: the same entries take about a quarter less room than indented (13.9 MB against 18.6 MB for 780k keys).
         Indented = false,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
     };
@@ -58,6 +59,9 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     // A damaged file that could not be moved aside, or saves another game owns, are never overwritten.
     bool writeBlocked;
     bool readOnly;
+
+    /// <summary>Fuzzing hook: the budget of this store, so that small inputs can reach it.</summary>
+    internal long WriteBudget { get; set; } = WriteBudgetBytes;
 
     /// <summary>Test hook: runs after the temporary file is complete and flushed, before it replaces the old one.</summary>
     internal Action<string>? AfterTempWritten;
@@ -326,6 +330,8 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             if (Directory.Exists(path)) Directory.Move(path, target);
             else File.Move(path, target);
             Log.Warning($"Preferences file '{path}' {problem}; kept as '{Path.GetFileName(target)}', starting with empty preferences.");
+            var removed = FileRotation.KeepNewest(DirectoryPath, FileName + DamagedInfix, FileRotation.DamagedCopies);
+            if (removed > 0) Log.Info($"Removed the {removed} oldest damaged copies of '{FileName}'; the {FileRotation.DamagedCopies} newest are kept.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -339,9 +345,15 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     static string FreeDamagedName(string path)
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var target = $"{path}.damaged-{stamp}";
-        for (var n = 1; DataFile.WhatIsThere(target) is not null; n++) target = $"{path}.damaged-{stamp}-{n}";
-        return target;
+        var target = $"{path}{DamagedInfix}{stamp}";
+        // Past the highest number of this second, so that a name freed by the cap on copies is never taken again
+        // for a newer copy (the cap keeps the newest by name).
+        var highest = 0;
+        var prefix = Path.GetFileName(target) + "-";
+        foreach (var taken in Directory.EnumerateFileSystemEntries(Path.GetDirectoryName(target)!, prefix + "*"))
+            if (int.TryParse(Path.GetFileName(taken)[prefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var k))
+                highest = Math.Max(highest, k);
+        return highest == 0 && DataFile.WhatIsThere(target) is null ? target : $"{target}-{highest + 1}";
     }
 
     void Write()
@@ -351,7 +363,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         try
         {
             var bytes = Serialize();
-            if (bytes.Length > WriteBudgetBytes) { RefuseOverBudget(bytes.Length); return; }
+            if (bytes.Length > WriteBudget) { RefuseOverBudget(bytes.Length); return; }
             Directory.CreateDirectory(DirectoryPath);
             using (var stream = OpenTemporaryFile(temp))
             {
@@ -394,6 +406,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             if (Directory.Exists(temp) && DataFile.WhatIsThere(temp) == "a folder") Directory.Move(temp, target);
             else File.Move(temp, target);
             Log.Warning($"'{temp}' is {e.What} where the game writes its saves first; kept as '{Path.GetFileName(target)}'.");
+            FileRotation.KeepNewest(DirectoryPath, FileName + TempSuffix + DamagedInfix, FileRotation.DamagedCopies);
             return DataFile.Open(temp, FileMode.CreateNew, FileAccess.Write);
         }
     }
@@ -408,7 +421,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         retryAt = (clock?.RealTimeSinceStart ?? 0) + RetrySeconds;
         if (warnedOverBudget) return;
         warnedOverBudget = true;
-        Log.Warning($"Progress is too large to save ({size} bytes, {entries.Count} keys; at most {WriteBudgetBytes} bytes are written); "
+        Log.Warning($"Progress is too large to save ({size} bytes, {entries.Count} keys; at most {WriteBudget} bytes are written); "
             + $"the file '{FilePath}' keeps the last progress that fitted, and the game goes on with the rest kept in memory.");
     }
 

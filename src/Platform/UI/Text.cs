@@ -25,6 +25,7 @@ public sealed class Text : Graphic
     string? languageValue;
     float readableSizeValue = ReadableSize;
     bool? rightToLeftValue;
+    float iconRoomValue;
 
     public string text
     {
@@ -77,6 +78,16 @@ public sealed class Text : Graphic
 
     /// <summary>Paragraph direction; null takes it from the first strong character.</summary>
     public bool? rightToLeft { get => rightToLeftValue; set => Set(ref rightToLeftValue, value); }
+
+    /// <summary>
+    /// Canvas units at the start of the box (its left in the design) that an icon takes: the text keeps clear of
+    /// them, but centred text is centred over the whole box, so a caption beside an icon sits in the middle of its
+    /// button whenever it is short enough to clear the icon.
+    /// </summary>
+    public float iconRoom { get => iconRoomValue; set => Set(ref iconRoomValue, float.IsFinite(value) ? Math.Max(0f, value) : 0f); }
+
+    /// <summary>The icon room as it shows: on the right in a mirrored layout, where the icon has moved.</summary>
+    public (float Left, float Right) ShownIconRoom => rectTransform is { IsMirrored: true } ? (0f, iconRoomValue) : (iconRoomValue, 0f);
 
     public bool HasOutline => outlineWidthValue > 0f && outlineColorValue.a > 0f;
 

@@ -97,3 +97,42 @@ public class RecordingFileTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 }
+
+/// <summary>The closing line tells the truth about the last save.</summary>
+public class ShutdownTests
+{
+    [Fact]
+    public void Saved_and_closing_is_said_only_when_the_last_save_went_through()
+    {
+        var dir = Directory.CreateTempSubdirectory("quillbrook-close-").FullName;
+        var lines = new List<string>();
+        void Listen(LogLevel level, string message) => lines.Add(message);
+        Log.Written += Listen;
+        try
+        {
+            var blocker = Path.Combine(dir, "plain-file");
+            File.WriteAllText(blocker, "");
+            using (var host = new GameHost(new HostOptions { DataDirectory = Path.Combine(blocker, "data") }))
+            {
+                host.MakeCurrent();
+                Prefs.SetInt("levelCurrent", 2);
+                Startup.Shutdown(host);
+            }
+            Assert.DoesNotContain("Saved and closing.", lines);
+            Assert.Contains(lines, l => l.StartsWith("Closing; the last progress could not be saved", StringComparison.Ordinal));
+            lines.Clear();
+            using (var host = new GameHost(new HostOptions { DataDirectory = dir }))
+            {
+                host.MakeCurrent();
+                Prefs.SetInt("levelCurrent", 2);
+                Startup.Shutdown(host);
+            }
+            Assert.Contains("Saved and closing.", lines);
+        }
+        finally
+        {
+            Log.Written -= Listen;
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}

@@ -5,9 +5,10 @@ using Quillbrook.TestHost;
 namespace Quillbrook.Desktop.Tests.Screens;
 
 /// <summary>
-/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, the system alerts, both tool trays,
-/// both in-level shops and both win popups, in each of the 27 languages: built headless, fitted with the real text layout at the
-/// window's 540 × 960, none below its readable size and none outside its box. All offenders are reported at once.
+/// Every label of the menu, settings, level grid, mode choice, menu shop tabs, the system alerts, the barber
+/// tutorial and pause popups, both tool trays, both in-level shops and both win popups, in each of the 27
+/// languages: built headless, fitted with the real text layout at the window's 540 × 960, none below its readable
+/// size, none outside its box and none over a neighbour. All offenders are reported at once.
 /// </summary>
 public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
 {
@@ -38,6 +39,70 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         }
         Assert.True(labels.Checked > 27 * 100, $"only {labels.Checked} labels were checked");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+        Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
+    }
+
+    [Fact]
+    public void Every_popup_and_the_restock_offer_hold_the_label_floor_in_every_language()
+    {
+        var labels = new ScreenLabels(fixture.Rasterizer);
+        using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        GameBoot.RegisterScenes(game.Host.Scenes);
+        game.Load(GameBoot.MenuScene);
+        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        var popups = 0;
+        for (var language = 0; language < LanguageFacts.Count; language++)
+        {
+            var name = ((Languages)language).ToString();
+            Localization.Instance!.ChangeLanguage((Languages)language);
+            Open(game, GameBoot.MenuScene);
+            popups += EveryPopup(game, name, "menu", labels);
+            GameBoot.ApplyModeChoice("barber", 0, false, null);
+            Open(game, GameBoot.GameScene);
+            popups += EveryPopup(game, name, "barber", labels);
+            GameBoot.ApplyModeChoice("surgery", 0, false, 3);
+            Open(game, GameBoot.GameScene);
+            popups += EveryPopup(game, name, "surgery", labels);
+            RestockOffer(game, name, labels);
+        }
+        Assert.True(popups >= 27 * 12, $"only {popups} popups were opened");
+        Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+    }
+
+    /// <summary>
+    /// Opens each popup of the scene that is not open, one at a time, as it pops in for a player, and checks it.
+    /// The shops are left to the walk through the screens, which opens them the way their goods need.
+    /// </summary>
+    static int EveryPopup(TestGame game, string language, string scene, ScreenLabels labels)
+    {
+        var opened = 0;
+        foreach (var popup in game.FindAll<PopupTapGuard>())
+        {
+            var root = popup.gameObject;
+            if (root.activeSelf || root.name.Contains("Shop", StringComparison.Ordinal)) continue;
+            root.SetActive(true);
+            game.StepSeconds(0.6f);
+            labels.Check(language, scene + " " + root.name);
+            root.SetActive(false);
+            game.StepSeconds(0.1f);
+            opened++;
+        }
+        return opened;
+    }
+
+    /// <summary>The restock offer with each of its three buttons.</summary>
+    static void RestockOffer(TestGame game, string language, ScreenLabels labels)
+    {
+        var offer = game.Find<RestockOffer>()!;
+        var buttons = new[] { offer.buyButton!, offer.freeButton!, offer.pharmacyButton! };
+        offer.root!.SetActive(true);
+        foreach (var shown in buttons)
+        {
+            foreach (var b in buttons) b.SetActive(b == shown);
+            game.StepSeconds(0.2f);
+            labels.Check(language, "restock offer " + shown.name);
+        }
+        offer.root.SetActive(false);
     }
 
     static void Open(TestGame game, int scene)
@@ -89,7 +154,14 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
 
     static void Barber(TestGame game, string name, ScreenLabels labels)
     {
+        // The tutorial level opens on its popup; the pause button (top left) opens the pause popup.
+        GameBoot.ApplyModeChoice("barber", 0, true, null);
+        Open(game, GameBoot.GameScene);
+        labels.Check(name, "barber tutorial");
         GameBoot.ApplyModeChoice("barber", 0, false, null);
+        Open(game, GameBoot.GameScene);
+        TapAndWait(game, Mirrored(52), 42);
+        labels.Check(name, "barber pause");
         Open(game, GameBoot.GameScene);
         labels.Check(name, "barber tools");
         TapAndWait(game, 488, 47);
@@ -119,6 +191,9 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         game.Host.Service<KeyboardState>().Enqueue(Key.Escape);
         game.StepSeconds(1f);
     }
+
+    // A button's place in the window: mirrored in a right-to-left language.
+    static float Mirrored(float x) => LayoutDirection.RightToLeft ? Width - x : x;
 
     static void TapAndWait(TestGame game, float x, float y)
     {

@@ -50,6 +50,16 @@ public sealed class ScriptRunsTests
         Assert.Equal(scripts, string.Join(",", runs.Select(r => r.Script)));
     }
 
+    // Without ICU: a number inside Arabic still reads left to right, in a paragraph that reads right to left.
+    [Fact]
+    public void The_simple_rules_without_icu_keep_a_number_left_to_right_inside_arabic()
+    {
+        var text = "مرحبا 123";
+        var levels = new byte[text.Length];
+        Assert.True(SimpleBidi.Resolve(text, null, false, levels));
+        Assert.Equal("111111222", string.Concat(levels.Select(l => l.ToString())));
+    }
+
     [Fact]
     public void The_hint_overrides_the_first_strong_letter()
     {

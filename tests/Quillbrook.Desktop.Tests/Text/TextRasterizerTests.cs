@@ -99,6 +99,23 @@ public sealed class TextRasterizerTests(RasterizerFixture fixture) : IClassFixtu
         Assert.True(medium > wide && narrow > medium, $"{wide}, {medium}, {narrow}");
     }
 
+    // A tutorial step's box: its written lines are where the lines turn, unless one of them would have to wrap.
+    [Theory]
+    [InlineData("Pick tools until the hair\nmatches the picture", "en", "Pick tools until the hair")]
+    [InlineData("Pumili ng gamit hanggang ang buhok\nay kamukha ng larawan", "fil", null)]
+    public void A_written_line_break_gives_way_to_the_wrapping_only_where_it_fights_it(string text, string language, string? firstLine)
+    {
+        var request = new TextRequest(text, 21) { Language = language, Bold = true, Wrap = true, BestFit = true, MinSize = 14, MaxSize = 21, MaxWidth = 300, MaxHeight = 75 };
+        var fit = rasterizer.Measure(request);
+
+        Assert.True(fit.Fits);
+        Assert.Equal(2, fit.LineCount);
+        if (firstLine is not null)
+            Assert.Equal(rasterizer.Measure(request with { Text = firstLine, MaxWidth = 0, MaxHeight = 0, BestFit = false, PixelSize = fit.Size }).Width, fit.LineWidths[0], 1f);
+        else
+            Assert.True(fit.Size >= 14, $"{fit.Size} px");
+    }
+
     [Fact]
     public void Explicit_line_breaks_start_new_lines_and_a_box_less_label_fits_its_text()
     {

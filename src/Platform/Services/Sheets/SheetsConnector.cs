@@ -22,6 +22,9 @@ public sealed class SheetsConnector : IHostService
     /// <summary>Where the address and the password come from (the game hands in its SDK settings); null: none.</summary>
     public Func<string, string?>? Settings { get; set; }
 
+    /// <summary>The service address for this run (<c>--sheets</c>), in place of the one the settings give; it passes the same checks.</summary>
+    public string? AddressForThisRun { get; set; }
+
     /// <summary>Seconds a request may take before it counts as failed.</summary>
     public float TimeoutSeconds { get; set; } = 4f;
 
@@ -48,7 +51,7 @@ public sealed class SheetsConnector : IHostService
     void Send(SheetsQuery query, string? sheet)
     {
         var id = spreadsheetId;
-        var address = Settings?.Invoke(UrlKey);
+        var address = AddressForThisRun ?? Settings?.Invoke(UrlKey);
         var password = Settings?.Invoke(PasswordKey);
         var refusal = CheckAddress(address, out var endpoint);
         if (refusal is not null)

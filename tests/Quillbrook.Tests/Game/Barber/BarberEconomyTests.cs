@@ -112,9 +112,10 @@ public sealed class BarberEconomyTests
         Assert.StartsWith("result: mode=barber outcome=win", results[0]);
         Assert.StartsWith("result: mode=surgery outcome=win", results[1]);
         Assert.StartsWith("result: mode=barber outcome=win", results[2]);
-        // Too few tips for a tool yet; the surgery win buys the cheapest good of the consumables shop.
+        // Too few tips for a tool yet; after the surgery win the sensible policy buys only what is needed or worth it,
+        // and the starting stock still covers the next level.
         var line = Assert.Single(System.Text.RegularExpressions.Regex.Matches(first,
-            @"^session: levels=3 wins=3 barber_money=0->60 money=0->([1-9]\d*) bought=(\w+)$"));
+            @"^session: levels=3 wins=3 barber_money=0->60 money=0->([1-9]\d*) bought=([\w,]*)$"));
         var money = int.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
         var (second, _) = Session(1);
         Assert.StartsWith($"session: levels=1 wins=1 barber_money=60->90 money={money}->{money} bought=", second);

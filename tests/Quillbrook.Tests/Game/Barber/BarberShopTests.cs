@@ -83,6 +83,30 @@ public sealed class BarberShopTests
     }
 
     [Fact]
+    public void A_tap_on_the_card_buys_a_grade_for_sale_and_selects_an_owned_one()
+    {
+        using var game = ShopOpen(1000f);
+        var silver = Offer(game, "RazorSilver");
+        var gold = Offer(game, "RazorGold");
+        void TapPicture(ShopItemm offer)
+        {
+            game.WaitOutTapGuard();
+            var c = ((RectTransform)offer.transform.Find("Picture")!).GetScreenRect().center;
+            game.Tap(c.X, game.Host.Pointer.ScreenHeight - c.Y);
+            game.Step();
+        }
+        TapPicture(silver);
+        Assert.True(silver.IsOwned);
+        Assert.Equal(1000 - silver.ChargedPrice, GameManager.ReadMoney());
+        TapPicture(gold);
+        Assert.Equal(2, Prefs.GetInt("typeRazor"));
+        var left = GameManager.ReadMoney();
+        TapPicture(silver);
+        Assert.Equal(1, Prefs.GetInt("typeRazor"));
+        Assert.Equal(left, GameManager.ReadMoney());
+    }
+
+    [Fact]
     public void A_purchase_during_a_level_stays_paid_when_the_level_is_won()
     {
         using var game = ShopOpen(130f);

@@ -28,6 +28,27 @@ public class ButtonAnalyticsTests
         Assert.True(DateTime.TryParse(lines[0].GetProperty("time").GetString(), out _));
     }
 
+    /// <summary>A pipe or a link where the analytics file goes: the presses still work, one line says so, nothing waits or is written through.</summary>
+    [Theory]
+    [InlineData("pipe")]
+    [InlineData("symlink")]
+    public void An_analytics_file_that_is_not_a_file_costs_one_line_and_no_press(string kind)
+    {
+        using var log = new Quillbrook.Tests.Platform.Services.LogCapture();
+        using var game = MenuGame.Start();
+        var path = Path.Combine(game.DataDirectory, ButtonAnalytics.FileName);
+        var target = Path.Combine(game.DataDirectory, "notes.txt");
+        File.WriteAllText(target, "keep");
+        File.Delete(path);
+        if (kind == "symlink") File.CreateSymbolicLink(path, target);
+        else System.Diagnostics.Process.Start("mkfifo", [path])!.WaitForExit();
+        game.TapObject("BtnSettings");
+        game.TapObject("ClosePopupSettings");
+        Assert.Equal("keep", File.ReadAllText(target));
+        Assert.Equal(1, log.Lines.Count(l => l.Message.StartsWith("Analytics file", StringComparison.Ordinal)));
+        Assert.False(game.FindObject("PopupSettings")!.activeSelf);
+    }
+
     static void AssertEveryButtonNamed(TestGame game)
     {
         var registry = EventObjectRegistry.Instance!;

@@ -17,6 +17,7 @@ public class UnsavableProgressTests
         using (var readOnly = new UnwritableFolder(temp.Path))
         {
             using var game = new TestGame(540, 960, seed: 11, dataDirectory: temp.Path);
+            readOnly.Hold(game.Host.Service<PreferencesStore>());
             GameBoot.RegisterScenes(game.Host.Scenes);
             game.Host.MakeCurrent();
             GameBoot.ApplyModeChoice("barber", 0, false, null);
@@ -60,25 +61,32 @@ public class UnsavableProgressTests
 }
 
 /// <summary>
-/// Makes a folder refuse new files: its mode is set read-only. Root ignores modes, so there the one file the
-/// store must create, its temporary file, is made impossible instead (a folder of that name stands in its way).
+/// Makes a folder refuse new files: its mode is set read-only. Root ignores modes, so there the store that writes
+/// into it is held instead (<see cref="Hold"/>): its temporary file fails as on a read-only disk. (A folder in the
+/// temporary file's place no longer stops a save: it is moved aside.)
 /// </summary>
 sealed class UnwritableFolder : IDisposable
 {
     readonly string path;
-    readonly string blocker;
     UnixFileMode? mode;
+    PreferencesStore? held;
 
     public UnwritableFolder(string path)
     {
         this.path = path;
-        blocker = Path.Combine(path, PreferencesStore.FileName + ".tmp");
         if (!OperatingSystem.IsWindows())
         {
             mode = File.GetUnixFileMode(path);
             File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
         }
-        if (CanWrite()) Directory.CreateDirectory(Path.Combine(blocker, "in-the-way"));
+    }
+
+    /// <summary>Where the folder's mode does not stop a write (root, Windows), the store's writes fail all the same.</summary>
+    public void Hold(PreferencesStore store)
+    {
+        if (!CanWrite()) return;
+        held = store;
+        store.AfterTempWritten = static _ => throw new IOException("Read-only file system");
     }
 
     bool CanWrite()
@@ -97,7 +105,8 @@ sealed class UnwritableFolder : IDisposable
     {
         if (mode is { } m && !OperatingSystem.IsWindows()) File.SetUnixFileMode(path, m);
         mode = null;
-        if (Directory.Exists(blocker)) Directory.Delete(blocker, recursive: true);
+        if (held is not null) held.AfterTempWritten = null;
+        held = null;
     }
 
     public void Dispose() => Restore();

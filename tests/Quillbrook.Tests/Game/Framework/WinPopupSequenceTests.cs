@@ -69,6 +69,26 @@ public sealed class WinPopupSequenceTests
 
     [Theory]
     [MemberData(nameof(Modes))]
+    public void The_top_bar_money_waits_for_the_reward_to_count_up_and_then_counts_to_the_new_total(string mode)
+    {
+        using var win = WinLevel(mode);
+        var game = win.Game;
+        var counter = game.FindAll<CoinCounter>().First(c => c.gameObject.activeInHierarchy && !c.transform.IsChildOf(win.Popup.transform));
+        var before = counter.label!.text;
+        var countUp = win.Amount.GetComponent<AmountCountUp>()!;
+        for (var i = 0; i < 600 && countUp.Counting; i++)
+        {
+            game.Step();
+            if (countUp.Counting) Assert.Equal(before, counter.label.text);
+        }
+        Assert.False(countUp.Counting);
+        game.StepSeconds(1.5f);
+        Assert.NotEqual(before, counter.label.text);
+        Assert.Equal(MoneyTexts.Format(counter.source!()), counter.label.text);
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
     public void The_confetti_flies_inside_the_popup_above_its_dimmer_and_settles(string mode)
     {
         using var win = WinLevel(mode);

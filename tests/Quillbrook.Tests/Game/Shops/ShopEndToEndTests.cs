@@ -76,6 +76,18 @@ public class ShopEndToEndTests
     }
 
     [Fact]
+    public void The_menu_pharmacy_sells_what_goes_by_the_piece_and_leaves_the_clinic_items_to_their_tab()
+    {
+        using var game = MenuGame.Start();
+        game.TapObject("BtnShop");
+        game.StepSeconds(0.5f);
+        var pharmacy = game.Find<Vellmark.ShopController>(includeInactive: false)!;
+        Assert.NotEmpty(pharmacy.items);
+        Assert.All(pharmacy.items, entry => Assert.True(entry.item!.isConsumable, entry.item.name));
+        Assert.Contains(pharmacy.items, entry => entry.item!.name == "Forceps");
+    }
+
+    [Fact]
     public void A_surgeon_and_a_skill_level_bought_in_the_menu_change_the_next_surgery_level()
     {
         using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2000f));

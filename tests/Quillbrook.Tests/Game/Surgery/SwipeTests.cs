@@ -95,7 +95,7 @@ public class SwipeTests
     }
 
     [Fact]
-    public void Stock_is_spent_and_an_empty_or_wrong_consumable_costs_a_life()
+    public void Stock_is_spent_a_wrong_consumable_costs_a_life_and_an_empty_one_only_says_it_is_out()
     {
         using var s = Level(beforeLoad: () => { Prefs.SetInt("HAS Forceps", 1); Prefs.SetInt("HAS Patch", 2); });
         SeedBalance();
@@ -104,15 +104,23 @@ public class SwipeTests
         Stroke(s, c, new Vector2(0, 30));
         Assert.Equal((1, 0, 3), (s.Wounds[0].healProgress, Prefs.GetInt("HAS Forceps"), s.Controller.lifesCount));
 
+        // The last forceps went with that stroke: the next one finds the hand empty, which is no mistake.
+        var empty = new List<InstrumentType>();
+        s.Controller.OutOfStockTapped += empty.Add;
         s.Game.StepSeconds(1.1f);
         Stroke(s, c, new Vector2(0, 30));
-        Assert.Equal((1, 0, 2), (s.Wounds[0].healProgress, Prefs.GetInt("HAS Forceps"), s.Controller.lifesCount));
-        Assert.True(s.Gui.lifes[0].activeSelf);
+        Assert.Equal((1, 0, 3), (s.Wounds[0].healProgress, Prefs.GetInt("HAS Forceps"), s.Controller.lifesCount));
+        Assert.Equal([InstrumentType.Forceps], empty);
+        Assert.Equal(InstrumentType.None, s.Controller.currentInstrument);
+        // Nor can it be taken in hand again from the tray.
+        s.Gui.ActivateInstrument((int)InstrumentType.Forceps);
+        Assert.Equal(InstrumentType.None, s.Controller.currentInstrument);
 
         s.Gui.ActivateInstrument((int)InstrumentType.Patch);
         s.Game.StepSeconds(1.1f);
         Stroke(s, c, new Vector2(0, 30));
-        Assert.Equal((1, 1, 1), (s.Wounds[0].healProgress, Prefs.GetInt("HAS Patch"), s.Controller.lifesCount));
+        Assert.Equal((1, 1, 2), (s.Wounds[0].healProgress, Prefs.GetInt("HAS Patch"), s.Controller.lifesCount));
+        Assert.True(s.Gui.lifes[0].activeSelf);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 namespace Quillbrook.Tests.Platform.Diagnostics;
 
 /// <summary>The framework's rich-text log markup: colours on a terminal, plain words in a file, nothing else touched.</summary>
+// Log files are one per process: tests that open one take turns.
+[Collection(ProcessEnvironment.Name)]
 public class RichTextTagsTests
 {
     [Theory]

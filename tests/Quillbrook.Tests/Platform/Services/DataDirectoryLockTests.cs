@@ -76,6 +76,18 @@ public class DataDirectoryLockTests
     }
 
     [Fact]
+    public void A_lock_file_on_a_read_only_disk_lets_the_game_play_in_memory()
+    {
+        using var temp = new TempFolder();
+        File.WriteAllText(System.IO.Path.Combine(temp.Path, DataDirectoryLock.FileName), "1\n");
+        var open = DataDirectoryLock.OpenFile;
+        // A read-only mount cannot be made in a test; its error comes through the seam.
+        DataDirectoryLock.OpenFile = static path => throw new IOException($"'{path}' cannot be opened (Read-only file system).", 30);
+        try { Assert.Equal(DataDirectoryLock.Outcome.Unavailable, DataDirectoryLock.TryAcquire(temp.Path, out _, out _)); }
+        finally { DataDirectoryLock.OpenFile = open; }
+    }
+
+    [Fact]
     public void A_lock_file_holding_anything_but_a_process_id_is_taken_over_without_repeating_it()
     {
         using var temp = new TempFolder();

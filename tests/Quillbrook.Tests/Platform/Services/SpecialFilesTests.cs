@@ -1,6 +1,8 @@
 namespace Quillbrook.Tests.Platform.Services;
 
 /// <summary>Folders, links and pipes where the game keeps its files: nothing hangs, nothing crashes, nothing is written through.</summary>
+// Log files are one per process: tests that open one take turns.
+[Collection(ProcessEnvironment.Name)]
 public class SpecialFilesTests
 {
     static void MakeFifo(string path)
