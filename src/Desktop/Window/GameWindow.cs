@@ -180,7 +180,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             var current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1);
             var place = stored?.ClampTo(monitors)
                 ?? WindowPlacement.Default(monitors[current], Raylib.GetWindowScaleDPI().X, WindowDefaults.Width, WindowDefaults.Height);
-            if (place != stored && stored is not null) Log.Info($"The remembered window place {stored.Area} lies off today's monitors; it moves to {place.Area}.");
+            if (place != stored && stored is not null) Log.Info($"The remembered window place {stored.Area} does not fit today's monitors; it opens at {place.Area}.");
             Raylib.SetWindowSize(place.Width, place.Height);
             Raylib.SetWindowPosition(place.X, place.Y);
             windowed = saved = place with { Maximized = false, Fullscreen = false };

@@ -45,7 +45,7 @@ public class WindowStateRenderTests
                 Assert.Equal(ScreenWidth, bitmap!.Width);
                 Assert.InRange(bitmap.Height, ScreenHeight - 80, ScreenHeight);
             }
-            Assert.Contains("lies off today's monitors", output);
+            Assert.Contains("does not fit today's monitors", output);
             using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
             var ints = prefs.RootElement.GetProperty("ints");
             Assert.Equal(1, ints.GetProperty("WindowMaximized").GetInt32());
