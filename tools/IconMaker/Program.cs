@@ -1,6 +1,6 @@
 using Quillbrook.Tools.IconMaker;
 
-// dotnet run --project tools/IconMaker [-- --check]            the committed icons (PNG and Windows .ico)
+// dotnet run --project tools/IconMaker [-- --check]            the committed icons (PNG, Windows .ico, macOS .icns)
 // dotnet run --project tools/IconMaker -- --hicolor DIR        the PNG at the desktop's icon sizes, in DIR/NxN/apps
 var assets = IconPng.FindAssets(Directory.GetCurrentDirectory()) ?? IconPng.FindAssets(AppContext.BaseDirectory);
 if (args.Length == 2 && args[0] == "--hicolor")
@@ -19,7 +19,10 @@ if (assets is null)
     Console.Error.WriteLine("No assets folder found above the current directory.");
     return 2;
 }
-var files = new (string name, byte[] bytes)[] { (IconPng.FileName, IconPng.Make()), (IconIco.FileName, IconIco.Make()) };
+var files = new (string name, byte[] bytes)[]
+{
+    (IconPng.FileName, IconPng.Make()), (IconIco.FileName, IconIco.Make()), (IconIcns.FileName, IconIcns.Make()),
+};
 if (args.Contains("--check"))
 {
     var stale = files.Where(f => !IsSame(Path.Combine(assets, "Desktop", f.name), f.bytes)).Select(f => f.name).ToList();

@@ -14,7 +14,7 @@ mkdir -p "$stage/DEBIAN" "$stage/usr/bin" "$stage/usr/lib" "$stage/usr/share/app
 
 dotnet publish src/Desktop -c Release -r linux-x64 --self-contained -o "$stage/usr/lib/quillbrook"
 # The menu entry and icon live in the system's folders; the copies for an unpacked folder are not needed here.
-rm -f "$stage/usr/lib/quillbrook/"{quillbrook.desktop,quillbrook.png,quillbrook.ico,install-desktop-entry.sh}
+rm -f "$stage/usr/lib/quillbrook/"{quillbrook.desktop,quillbrook.png,install-desktop-entry.sh}
 # Debug symbols stay out of the package, and the native libraries lose theirs.
 find "$stage/usr/lib/quillbrook" -name '*.pdb' -delete
 find "$stage/usr/lib/quillbrook" -name '*.so' -exec strip --strip-unneeded --remove-section=.comment --remove-section=.note {} +

@@ -65,4 +65,24 @@ public class GameIconTests
         Assert.Contains(32, sides);
         Assert.Contains(256, sides);
     }
+
+    [Fact]
+    public void The_mac_icon_holds_png_images_up_to_1024_pixels()
+    {
+        var file = PackagedFile("quillbrook.icns");
+        Assert.True(file is not null, "no assets/Desktop/quillbrook.icns: run dotnet run --project tools/IconMaker");
+        var icns = File.ReadAllBytes(file!);
+        Assert.Equal("icns"u8.ToArray(), icns[..4]);
+        Assert.Equal(icns.Length, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(4)));
+        var largest = 0;
+        for (var at = 8; at < icns.Length;)
+        {
+            var length = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(icns.AsSpan(at + 4));
+            using var image = SKBitmap.Decode(icns.AsSpan(at + 8, length - 8));
+            Assert.NotNull(image);
+            largest = Math.Max(largest, image!.Width);
+            at += length;
+        }
+        Assert.Equal(1024, largest);
+    }
 }
