@@ -17,7 +17,7 @@ public class KeyboardBarberTests
     {
         using var game = BarberLevel.Start();
         game.Step(5);
-        var popup = game.Manager().popupPause;
+        var popup = game.BarberManager().popupPause;
         Assert.False(popup.activeSelf);
         Press(game, pause);
         Assert.True(popup.activeSelf);

@@ -125,9 +125,9 @@ public class WheelMenuTests
     {
         using var game = MenuGame.Start();
         // Six levels fit the card; a longer list scrolls.
-        game.Manager().levelMax = 14;
+        game.Menu().levelMax = 14;
         game.TapObject("BtnLevels");
-        var panel = game.Manager().panelLevelSwipe!;
+        var panel = game.Menu().panelLevelSwipe!;
         var start = panel.transform.position.X;
         var at = game.ScreenCenter("btnLevel1");
         Wheel(game, at, -1f);
