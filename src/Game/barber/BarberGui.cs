@@ -152,7 +152,7 @@ public static class BarberGui
         var hint = UiKit.Rect(hud, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 150), new Vector2(-140, 130))
             .InLandscape(new Vector2(0.5f, 0f), new Vector2(0, BarberLayout.HintY), new Vector2(BarberLayout.HintWidth, 130));
         UiKit.Panel(hint, Palette.Cream.WithAlpha(0.95f), 65, Palette.CreamEdge, 10);
-        UiKit.Icon(UiKit.At(hint, "Ring", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Ring(Palette.Brass));
+        UiKit.Icon(UiKit.At(hint, "Ring", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Ring(Palette.Teal));
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
             "Tap a ring to pick a zone", 44, Palette.Ink), "HINT_RING");
         hint.gameObject.AddComponent<Bob>();
@@ -323,7 +323,7 @@ public static class BarberGui
         LocalizedText.Localize(p.Title, "TUTOR_TITLE");
         (Picture icon, string text)[] steps =
         [
-            (Icons.Ring(Palette.Brass), "Tap a ring on the face"),
+            (Icons.Ring(Palette.Teal), "Tap a ring on the face"),
             (Icons.Scissors(Palette.Teal), "Pick tools until the hair\nmatches the picture"),
             (Icons.Spray(Palette.Coral, Palette.Coral), "Spray to change its colour;\nthe spinner starts over"),
         ];

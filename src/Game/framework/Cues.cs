@@ -19,6 +19,7 @@ public static class Cues
     static float LevelOf(Cue cue) => cue switch
     {
         Cue.Click => 0.8f,
+        Cue.Chime => 0.75f,
         Cue.Beep => 0.4f,
         Cue.CoinTick => 0.5f,
         Cue.StarLand => 0.8f,

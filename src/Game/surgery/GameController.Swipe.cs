@@ -33,9 +33,14 @@ public sealed partial class GameController
     /// <summary>Raised after each recognised stroke that touched the wound: true for a healing step, false for a failure.</summary>
     public event Action<bool>? StepJudged;
 
+    /// <summary>Raised when the player starts a stroke on the wound with no instrument in hand.</summary>
+    public event Action? StrokeWithoutInstrument;
+
     internal void ProcessSwipe()
     {
         if (timeSwipe > 0f) timeSwipe -= Time.deltaTime;
+        if (currentState == OperationState.OnWound && currentInstrument == InstrumentType.None && currentWound is { } open &&
+            open.IsHealed() && Input.PointerDown && !IsUiPress()) StrokeWithoutInstrument?.Invoke();
         if (currentState != OperationState.OnWound || currentInstrument == InstrumentType.None ||
             currentWound is null || !currentWound.IsHealed()) return;
 
@@ -158,14 +163,7 @@ public sealed partial class GameController
             Log.Error("Can not find instrument: " + currentInstrument);
             return false;
         }
-        var stock = Prefs.GetInt(item.varHasItem);
-        if (stock < 1)
-        {
-            Cues.OutOfStock();
-            return false;
-        }
-        Prefs.SetInt(item.varHasItem, stock - 1);
-        Gui?.UpdateInstrumentsCount();
-        return true;
+        // The stock's change redraws the tray.
+        return Stock.Current.TryTakeOne(item.Id);
     }
 }

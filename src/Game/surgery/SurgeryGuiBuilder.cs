@@ -84,7 +84,7 @@ public static class SurgeryGuiBuilder
         coins.gameObject.AddComponent<CoinCounter>(m =>
         {
             m.label = money;
-            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Prefs.GetFloat(PrefKeys.Money);
+            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Purse.Current.Amount(Coin.Clinic);
         });
 
         var shop = Button(canvas, "Shop", TopRight, new Vector2(-95, -95), new Vector2(130, 120), ButtonStyle.Green, onClick: flow.OnShowShop);
@@ -354,19 +354,32 @@ public static class SurgeryGuiBuilder
         shopController.nextBtn = LocalizedText.Localize(Button(shopParts.Card, "Next", Bottom, new Vector2(300, 90), new Vector2(300, 130), ButtonStyle.Blue, "Continue", labelSize: 50f, onClick: () => shopController.OnCloseShop(true)), "CONTINUE").gameObject;
         flow.popupShop = shopParts.Root;
 
-        var noMoney = Popup(canvas, "No Money Popup", "Not enough coins", new Vector2(820, 680), ButtonStyle.Coral);
+        var noMoney = Popup(canvas, "No Money Popup", "Not enough coins", new Vector2(820, 820), ButtonStyle.Coral);
         LocalizedText.Localize(noMoney.Title, "NO_COINS");
         var noMoneyCard = noMoney.Card;
-        IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 150), new Vector2(130, 130), ShopIcons.ClinicCoin());
+        IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 220), new Vector2(130, 130), ShopIcons.ClinicCoin());
         var earn = LocalizedText.Localize(LineLabel(noMoneyCard, "Earn", "Heal patients to earn clinic coins.", 42f, Palette.InkCool), "NO_COINS_EARN");
         earn.wrap = true;
-        earn.rectTransform!.Stretch(new Insets(60, 60, 250, 300));
-        // The way back to earning: out of the shop and on with the patient.
-        LocalizedText.Localize(Button(noMoneyCard, "Back to patient", Middle, new Vector2(0, -190), new Vector2(560, 140), ButtonStyle.Teal, "Back to the patient", labelSize: 52f, onClick: () =>
+        earn.rectTransform!.Stretch(new Insets(60, 60, 310, 350));
+        void Back()
         {
             noMoney.Root.SetActive(false);
             if (shopController.gameObject.activeSelf) shopController.OnCloseShop(false);
-        }), "BACK_TO_PATIENT");
+        }
+        // The way back to earning: out of the shop and on with the patient.
+        var back = LocalizedText.Localize(Button(noMoneyCard, "Back to patient", Middle, new Vector2(0, -250), new Vector2(560, 140), ButtonStyle.Teal, "Back to the patient", labelSize: 52f, onClick: Back), "BACK_TO_PATIENT");
+        // Healing needs stock: with neither coins nor stock, the free basic restock is the way back instead.
+        var free = LocalizedText.Localize(Button(noMoneyCard, "Free restock", Middle, new Vector2(0, -90), new Vector2(560, 140), ButtonStyle.Mint, "Free restock", labelSize: 52f, onClick: () =>
+        {
+            if (!Restock.TakeFree()) return;
+            GameGUI.instance?.UpdateInstrumentsCount();
+            Back();
+        }), "FREE_RESTOCK");
+        noMoney.Root.AddComponent<FreeRestockInNoMoney>(f =>
+        {
+            f.free = free.gameObject;
+            f.text = earn.GetComponent<LocalizedText>();
+        });
         flow.popupNoMoney = noMoney.Root;
     }
 }
