@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>
 /// Spreadsheet books in memory, by book id. Books are fetched one at a time, first in first out, from the
@@ -53,8 +54,11 @@ public static partial class SheetsDatabase
         internal ReadOnlyMemory<char> Sheet(int index) => pieces is not null ? pieces[index] : rawData[index].AsMemory();
     }
 
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The separator names of the sheet service's reply format.")]
     public const string BOOK_SEPOR = "\n_BOOK_SEPOR_\n";
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The separator names of the sheet service's reply format.")]
     public const string SHEET_SEPOR = "\n_SHEET_SEPOR_\n";
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The separator names of the sheet service's reply format.")]
     public const string DATA_SEPOR = "\n_DATA_SEPOR_\n";
     internal const string ItemTerminator = " ///\n";
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Diagnostics.CodeAnalysis;
 
 namespace PublisherKit;
 
@@ -8,6 +9,7 @@ namespace PublisherKit;
 /// It keeps the values from being read at a glance; the passphrase sits in the same file, so it is no protection
 /// against anyone who has the file.
 /// </summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The publisher kit's documented parameter name _key.")]
 public static class Crypt
 {
     public static string? Encrypt(string value, string _key)
