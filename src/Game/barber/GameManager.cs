@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>
 /// The round flow of a barber level: pause, restart, menu, the tutorial and shop popups, the loss, and the win
@@ -61,6 +62,7 @@ public sealed class GameManager : Behaviour
         return repaired;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonMainMenu()
     {
         Adverts.ShowInterstitial("main menu");
@@ -86,6 +88,7 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonRestart()
     {
         Time.timeScale = 1f;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace GameCore;
 
 /// <summary>
@@ -95,6 +97,7 @@ public sealed class GameManager : Behaviour
         AudioMixer.Current.menuPaused = pauseOn;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonRestart()
     {
         Time.timeScale = 1f;
@@ -102,6 +105,7 @@ public sealed class GameManager : Behaviour
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonMainMenu()
     {
         Time.timeScale = 1f;
@@ -109,6 +113,7 @@ public sealed class GameManager : Behaviour
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonNextLevel()
     {
         var current = Prefs.GetInt(PrefKeys.LevelCurrent);
@@ -152,6 +157,7 @@ public sealed class GameManager : Behaviour
 
     public void ShowNoMoney() => popupNoMoney?.SetActive(true);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void GetReward()
     {
         var variables = Variables;
@@ -160,7 +166,9 @@ public sealed class GameManager : Behaviour
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void SoundPlay(string s) => SceneObjects.FindByName(s)?.GetComponent<AudioSource>()?.Play();
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OpenGameUrl(string sUrl) => Application.OpenURL(sUrl);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace GameCore;
 
@@ -248,8 +249,10 @@ public sealed class MenuManager : Behaviour
         OnBtnStart();
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OnBtnQuit() => Application.Quit();
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OpenGameUrl(string sUrl) => Application.OpenURL(sUrl);
 
     public void OnBtnSoundOnOff() =>
@@ -323,6 +326,7 @@ public sealed class MenuManager : Behaviour
         Prefs.SetInt(PrefKeys.WinShop, 0);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void GetReward()
     {
         var vars = VariablesManager.Instance;
@@ -331,6 +335,7 @@ public sealed class MenuManager : Behaviour
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OnCheat()
     {
         var vars = VariablesManager.Instance;

@@ -126,7 +126,7 @@ public sealed class Text : Graphic
     /// </summary>
     public float FloorDrawSize => bestFitValue ? Math.Clamp(readableSizeValue, MinDrawSize, MaxDrawSize) : fontSizeValue;
 
-    float Positive(float value, float current, string what)
+    static float Positive(float value, float current, string what)
     {
         if (value > 0f && float.IsFinite(value)) return value;
         Log.Warning($"Text {what} {value} is not a positive size; keeping {current}.");
