@@ -221,7 +221,10 @@ public static partial class SheetsDatabase
         for (var i = 0; i < names.Count; i++)
         {
             // A name without its sheet text counts as no sheet rather than reading past the list.
+            // Sheet names match the culture-aware way, as the books have always been looked up.
+#pragma warning disable CA1309
             if (string.Compare(names[i], sheetName, StringComparison.CurrentCulture) == 0 && i < book.SheetCount) return i;
+#pragma warning restore CA1309
         }
         if (report) Log.Error("Нет листа с именем \"" + sheetName + "\" в книге (" + bookId + ")");
         return -1;

@@ -129,7 +129,7 @@ public sealed partial class GameController : Behaviour
         lifesCount = heartsTotal;
         currTime = sessionTime;
         ApplyPerks();
-        if (Gui?.levelText is { } level) level.text = levelNum.ToString();
+        if (Gui?.levelText is { } level) level.text = levelNum.ToString(MoneyTexts.CurrentFormat());
         isTutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
 
         var difficulty = Prefs.GetInt(PrefKeys.GameDifficulty);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillbrook.Desktop.Tests.Text;
 
 public sealed class ScriptRunsTests
@@ -57,7 +59,7 @@ public sealed class ScriptRunsTests
         var text = "مرحبا 123";
         var levels = new byte[text.Length];
         Assert.True(SimpleBidi.Resolve(text, null, false, levels));
-        Assert.Equal("111111222", string.Concat(levels.Select(l => l.ToString())));
+        Assert.Equal("111111222", string.Concat(levels.Select(l => l.ToString(CultureInfo.InvariantCulture))));
     }
 
     [Fact]
