@@ -58,11 +58,14 @@ public static class Crypt
     /// </summary>
     static TripleDES Create(string passphrase)
     {
+        // The publisher's info file is written with MD5 and Triple DES; the cipher must stay as it is to read it.
+#pragma warning disable CA5350, CA5351
         var digest = MD5.HashData(Encoding.UTF8.GetBytes(passphrase));
         var key = new byte[24];
         digest.CopyTo(key, 0);
         Array.Copy(digest, 0, key, 16, 8);
         var des = TripleDES.Create();
+#pragma warning restore CA5350, CA5351
         des.Key = key;
         des.Mode = CipherMode.ECB;
         des.Padding = PaddingMode.PKCS7;
