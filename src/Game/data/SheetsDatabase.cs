@@ -223,7 +223,7 @@ public static partial class SheetsDatabase
             // A name without its sheet text counts as no sheet rather than reading past the list.
             // Sheet names match the culture-aware way, as the books have always been looked up.
 #pragma warning disable CA1309
-            if (string.Compare(names[i], sheetName, StringComparison.CurrentCulture) == 0 && i < book.SheetCount) return i;
+            if (string.Equals(names[i], sheetName, StringComparison.CurrentCulture) && i < book.SheetCount) return i;
 #pragma warning restore CA1309
         }
         if (report) Log.Error("Нет листа с именем \"" + sheetName + "\" в книге (" + bookId + ")");

@@ -28,7 +28,7 @@ public sealed class MenuManager : Behaviour
     public Sprite? musicEnabled, musicDisabled;
     public Slider? musicSlider;
     public Slider? senseSlider;
-    public float senseMin = 0f, senseMax = 1f, senseValue = 0.5f;
+    public float senseMin, senseMax = 1f, senseValue = 0.5f;
     public bool soundOn = true, musicOn = true;
     public int controlType;
 

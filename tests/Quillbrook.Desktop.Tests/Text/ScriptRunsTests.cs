@@ -37,7 +37,7 @@ public sealed class ScriptRunsTests
         Assert.Equal(logical, string.Join("|", runs.Select(Describe)));
         Assert.Equal(visual, string.Join("|", order.Select(i => Describe(runs[i]))));
 
-        string Describe(TextRun r) => (r.RightToLeft ? "R:" : "L:") + text.Substring(r.Start, r.Length);
+        string Describe(TextRun r) => string.Concat(r.RightToLeft ? "R:" : "L:", text.AsSpan(r.Start, r.Length));
     }
 
     [Theory]
