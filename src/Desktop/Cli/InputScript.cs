@@ -118,7 +118,7 @@ public sealed class InputScript
                 heldFrames++;
                 return;
             }
-            pointer.Enqueue(events[next++].e);
+            pointer.EnqueueAutomated(events[next++].e, "Input script");
         }
     }
 

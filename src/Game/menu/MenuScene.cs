@@ -74,7 +74,7 @@ public static class MenuScene
     }
 
     // In a wide window the two cards stand side by side, a little smaller, below the title.
-    const float LandscapeCardScale = 0.9375f;
+    const float LandscapeCardScale = 0.875f;
     const float LandscapeCardY = -560f;
 
     static RectTransform ModeCard(RectTransform main, string name, float y, float landscapeX, Color face, Color edge, Color inner, Action onTap)
@@ -128,8 +128,12 @@ public static class MenuScene
         var title = Rect(inner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -110f), new Vector2(-560f, 110f));
         KeyLabel(title, titleKey, 96f, titleColor, TextAnchor.MiddleLeft);
         // Two lines' room above the surgery card's levels button, which starts 244 units down.
-        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -204f), new Vector2(-560f, 76f));
-        KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft).wrap = false;
+        // On the smaller cards of a wide window the line may take two.
+        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -204f), new Vector2(-560f, 76f))
+            .InLandscape(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -206f), new Vector2(-560f, 96f));
+        var infoLabel = KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
+        infoLabel.wrap = false;
+        info.gameObject.AddComponent<WrapInLandscape>(w => w.label = infoLabel);
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
         // Each money shows its own coin: the barber's tips the copper scissors token, as in the barber level.
@@ -302,16 +306,19 @@ public static class MenuScene
         manager.soundDisabled = MenuArt.SoundOff;
         manager.soundSlider = soundSlider;
         soundSlider.onValueChanged.AddListener(_ => manager.SaveSoundValue());
+        soundSlider.onRelease.AddListener(static () => Settings.Current.EndStreaming());
 
         manager.imageMusicButton = SwitchRow(card, "Music", "MUSIC", -400f, MenuArt.MusicOn, manager.OnBtnMusicOnOff, out var musicSlider);
         manager.musicEnabled = MenuArt.MusicOn;
         manager.musicDisabled = MenuArt.MusicOff;
         manager.musicSlider = musicSlider;
         musicSlider.onValueChanged.AddListener(_ => manager.SaveMusicValue());
+        musicSlider.onRelease.AddListener(static () => Settings.Current.EndStreaming());
 
         KeyLabel(Rect(card, "SenseCaption", left, left, new Vector2(440f, -590f), new Vector2(760f, 60f)), "SENSITIVITY", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var sense = Slider(card, "SenseSlider", left, new Vector2(460f, -670f), 760f, Palette.Brass);
         sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
+        sense.onRelease.AddListener(static () => Settings.Current.EndStreaming());
         manager.senseSlider = sense;
         // What the slider changes, in one line: the word alone does not say it.
         KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);

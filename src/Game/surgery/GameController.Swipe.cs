@@ -163,10 +163,7 @@ public sealed partial class GameController
             Log.Error("Can not find instrument: " + currentInstrument);
             return false;
         }
-        var stock = Prefs.GetInt(item.varHasItem);
-        if (stock < 1) return false;
-        Prefs.SetInt(item.varHasItem, stock - 1);
-        Gui?.UpdateInstrumentsCount();
-        return true;
+        // The stock's change redraws the tray.
+        return Stock.Current.TryTakeOne(item.Id);
     }
 }

@@ -38,7 +38,7 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         {
             // A press waits out the moment after a popup or a new scene, in which it would be ignored.
             if (plan.Peek().Action == PointerAction.Down && host.Pointer.TapsGuarded) return;
-            host.Pointer.Enqueue(plan.Dequeue());
+            host.Pointer.EnqueueAutomated(plan.Dequeue(), "Surgery bot");
             return;
         }
         if (wait > 0) { wait--; return; }
@@ -144,7 +144,7 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         if (lastStockOut is { } last && last.Wound == wound && last.Step == wound.healProgress) return;
         lastStockOut = (wound, wound.healProgress);
         Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"Session: out of stock: {needed} with {(int)Prefs.GetFloat(PrefKeys.Money)} coins"));
+            $"Session: out of stock: {needed} with {(int)Purse.Current.Amount(Coin.Clinic)} coins"));
     }
 
     /// <summary>A shown instrument other than <paramref name="needed"/>, picked at random; null when there is none.</summary>

@@ -84,7 +84,7 @@ public static class SurgeryGuiBuilder
         coins.gameObject.AddComponent<CoinCounter>(m =>
         {
             m.label = money;
-            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Prefs.GetFloat(PrefKeys.Money);
+            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Purse.Current.Amount(Coin.Clinic);
         });
 
         var shop = Button(canvas, "Shop", TopRight, new Vector2(-95, -95), new Vector2(130, 120), ButtonStyle.Green, onClick: flow.OnShowShop);

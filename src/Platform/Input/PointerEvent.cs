@@ -53,6 +53,30 @@ public sealed class PointerState
 
     public int Pending => queue.Count;
 
+    // A scripted or bot press that went down outside the window, so its moves and release are dropped with it.
+    bool refusingPress;
+
+    /// <summary>
+    /// Adds an event a script or a bot made. A press outside the window is refused and logged, with the moves and
+    /// the release that belong to it, since no player's finger can go down there; true when the event was queued.
+    /// </summary>
+    public bool EnqueueAutomated(PointerEvent e, string source)
+    {
+        if (e.Action == PointerAction.Down)
+        {
+            refusingPress = !(e.X >= 0f && e.Y >= 0f && e.X < ScreenWidth && e.Y < ScreenHeight);
+            if (refusingPress)
+                Log.Warning($"{source}: a tap at ({e.X:0.#}, {e.Y:0.#}) is outside the {ScreenWidth}x{ScreenHeight} window; it is not delivered.");
+        }
+        if (refusingPress)
+        {
+            if (e.Action == PointerAction.Up) refusingPress = false;
+            return false;
+        }
+        Enqueue(e);
+        return true;
+    }
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);

@@ -9,12 +9,12 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--mode", "surgery", "--difficulty", "2", "--tutorial", "--level", "3", "--data-dir", "d",
             "--headless", "--fixed-dt", "0.02", "--frames", "90", "--seed", "-5", "--screenshot", "s.png", "--autoplay",
-            "--input", "i.txt", "--no-ads", "--bench", "--showcase", "--levels", "12"]);
+            "--input", "i.txt", "--no-ads", "--bench", "--showcase", "--levels", "12", "--window", "1280x720", "--language", "ar"]);
         Assert.Equal(new RunOptions
         {
             Mode = "surgery", Difficulty = 2, Tutorial = true, Level = 3, DataDir = "d", Headless = true, FixedDt = 0.02f,
             Frames = 90, Seed = -5, Screenshot = "s.png", Autoplay = true, InputFile = "i.txt", NoAds = true, Bench = true, Showcase = true,
-            Levels = 12,
+            Levels = 12, Window = (1280, 720), Language = Languages.AR,
         }, o);
     }
 
@@ -30,6 +30,15 @@ public class CommandLineTests
     [InlineData("barber")]
     [InlineData("--levels", "3")]
     [InlineData("--autoplay", "--levels", "0")]
+    [InlineData("--window", "1280")]
+    [InlineData("--window", "1280x")]
+    [InlineData("--window", "0x720")]
+    [InlineData("--window", "-1280x720")]
+    [InlineData("--window", "1280x720x2")]
+    [InlineData("--window", "99999x720")]
+    [InlineData("--language", "xx")]
+    [InlineData("--language", "3")]
+    [InlineData("--language", "english")]
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--force")]
