@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>
 /// A physical rope from this object to <see cref="target"/>: a chain of jointed bodies that the physics swings,
 /// drawn every frame as a tube through where the chain was. This object and the target each need a
 /// <see cref="Rigidbody"/>. The rope's length is the span when it is built, so a rope whose ends later come closer
 /// hangs. Nothing is allocated per frame once built.
 /// </summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The scenes name the component Rope_Line.")]
 public sealed class Rope_Line : Behaviour
 {
     /// <summary>Fewer segments cannot be spaced evenly from one end to the other.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Quillbrook.Desktop.Tests.Render;
@@ -35,7 +36,7 @@ public class FrameShortcutRenderTests
         var dir = Directory.CreateTempSubdirectory("quillbrook-shortcuts-").FullName;
         try
         {
-            var args = new List<string> { "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads" };
+            var args = new List<string> { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads" };
             args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
             if (Taps.TryGetValue(scene, out var taps))
             {
