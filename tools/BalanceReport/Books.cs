@@ -5,7 +5,7 @@ namespace Quillbrook.Tools.BalanceReport;
 /// <summary>What the books offer: everything a player can buy, and what each instrument costs.</summary>
 public sealed class Books
 {
-    /// <summary>Every purchase there is, by the name the session prints ("RazorSilver", "Boris", "Speed 3").</summary>
+    /// <summary>Every purchase there is, by the name the session prints ("RazorSilver", "Boris", "Speed3": a skill and its level).</summary>
     public List<string> Purchasable { get; } = [];
     public Dictionary<string, int> InstrumentPrice { get; } = new(StringComparer.Ordinal);
 
@@ -34,7 +34,7 @@ public sealed class Books
             if (Number(row, "cost") > 0) books.Purchasable.Add(Name(row));
         foreach (var row in Rows(folder, "surgery_balance", "skills"))
             for (var level = 1; row.TryGetProperty("cost" + level, out _); level++)
-                books.Purchasable.Add($"{Name(row)} {level}");
+                books.Purchasable.Add($"{Name(row)}{level}");
         return books;
     }
 

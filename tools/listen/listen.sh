@@ -121,15 +121,20 @@ mash_input="$work/mash.input"
 # Every run is seeded with fixed frames, so it plays the same way each time: the barber bot wins level 6 at
 # frame 793 and the surgery bot its level at frame 1143 (seed 1); the frame limits let the result's sounds
 # play out for about four seconds after the win.
+# The bots play in a small window: the software rasteriser keeps up, so the fixed frames stay near real time.
 fixed=(--seed 1 --fixed-dt 0.0166667)
-barber=(--mode barber --level 6 --autoplay --frames 1030 "${fixed[@]}")
-surgery=(--mode surgery --autoplay --frames 1380 "${fixed[@]}")
+barber=(--mode barber --level 6 --autoplay --frames 1030 --window 270x480 "${fixed[@]}")
+surgery=(--mode surgery --autoplay --frames 1380 --window 270x480 "${fixed[@]}")
 sound_off='{"version": 1, "ints": {"soundOnOff": 0}}'
 music_off='{"version": 1, "ints": {"musicOnOff": 0}}'
 
 # llvmpipe would otherwise take a thread on every core and starve the sound server's threads on a busy
 # machine (a player's GPU takes that work off the processor).
 export LP_NUM_THREADS="${LP_NUM_THREADS:-4}"
+# The game's stream asks the sound server for a short buffer; on a machine shared by many busy processes a
+# late wake-up then leaves 6 ms of silence that is the machine's, not the game's. A longer one keeps the
+# measurement about the game.
+export PULSE_LATENCY_MSEC="${PULSE_LATENCY_MSEC:-60}"
 
 run_scene() { # NAME ARGS...
     local name="$1"; shift

@@ -38,7 +38,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
 
         for (var element = 0; element < 3; element++)
         {
-            if (!InPlay(gc, element) || TargetSlot.Matches(gc, element)) continue;
+            if (!InPlay(gc, element) || gc.ElementMatches(element)) continue;
             Work(host, gc, element);
             return;
         }

@@ -7,7 +7,7 @@
 public sealed class BarberFeedback : Behaviour
 {
     /// <summary>A tool's level in the mix: a steady sound sits lower than a short one.</summary>
-    const float ToolLevel = 0.8f;
+    const float ToolLevel = 1f;
 
     public GameController? controller;
     AudioClip[] toolClips = [];

@@ -5,12 +5,14 @@ public static class BarberLook
     public static readonly Color[] HairColors = [Color.Hex("#221C1A"), Color.Hex("#C2BFBA"), Color.Hex("#C8521E")];
     public static readonly string[] HairColorNames = ["Black", "Gray", "Red"];
 
-    public static readonly Color[] DarkSkins = [Color.Hex("#EDC3A0"), Color.Hex("#C98D64"), Color.Hex("#8E5C3E")];
+    /// <summary>Skin tones, each set from light to dark; the darkest fair tone is still lighter than the lightest dark one.</summary>
+    public static readonly Color[] DarkSkins = [Color.Hex("#C58A60"), Color.Hex("#9E6742"), Color.Hex("#764A31")];
     public static readonly Color[] FairSkins = [Color.Hex("#F6D5BC"), Color.Hex("#EEBE9A"), Color.Hex("#E2A985")];
 
+    /// <summary>The hair's material: a little lighter than its colour, as the tufts darken it from tip to root.</summary>
     public static Material Hair(int color)
     {
-        var m = new Material(HairColors[color], "Hair " + HairColorNames[color]) { shininess = 0.3f, rimStrength = 0.35f };
+        var m = new Material(HairColors[color].Scaled(1.22f), "Hair " + HairColorNames[color]) { shininess = 0.3f, rimStrength = 0.35f };
         return m;
     }
 

@@ -9,9 +9,6 @@ public static class ClientBuilder
         Transform PointBak1, Transform PointBak2, Transform PointMusr, Transform PointBred);
 
     static readonly Color[] CapeColors = [Color.Hex("#2E9C98"), Color.Hex("#E0A43C"), Color.Hex("#3D4F7A"), Color.Hex("#C8685B")];
-    static readonly Color EyeWhite = Color.Hex("#FFFDF8");
-    static readonly Color Pupil = Color.Hex("#2B2A33");
-    static readonly Color Lips = Color.Hex("#B65A56");
 
     public static Client Build(Transform? parent)
     {
@@ -76,7 +73,6 @@ public static class ClientBuilder
         var bodies = Parts.Empty(root, "Bodies");
         bodies.gameObject.AddComponent<RandomHipster>();
         var torso = MeshFactory.Lathe([new(0f, -3.6f), new(1.75f, -3.6f), new(1.85f, -2.6f), new(1.62f, -1.85f), new(0.9f, -1.4f), new(0.5f, -1.28f), new(0f, -1.27f)], 40);
-        var neck = MeshFactory.Cylinder(0.38f, 0.9f, 24);
         var collar = Shapes.At(MeshFactory.Torus(0.46f, 0.1f, 32, 10), new Vector3(0, -1.28f, 0), new Vector3(1f, 0.6f, 1f));
         for (var i = 0; i < CapeColors.Length; i++)
         {
@@ -90,8 +86,6 @@ public static class ClientBuilder
             }
             Parts.Mesh(body, "Cape", torso, cape);
             Parts.Mesh(body, "Collar", collar, BarberLook.Matte(Color.Hex("#FBF4E8"), "Collar"));
-            var skin = BarberLook.Matte(i % 2 == 0 ? BarberLook.DarkSkins[1] : BarberLook.FairSkins[1], "Neck");
-            Parts.Mesh(body, "Neck", neck, skin, new Vector3(0, -1.0f, 0.1f));
             // Each client wears something of his own over the cape.
             switch (i)
             {
@@ -118,23 +112,22 @@ public static class ClientBuilder
     static Transform Skins(Transform head, string name, Color[] tones, bool freckles)
     {
         var set = Parts.Empty(head, name);
-        var skull = Shapes.Ball(Vector3.Zero, new Vector3(0.92f, 1.08f, 0.95f), 40, 28);
-        var ears = Shapes.Combine(
-            Shapes.Ball(new Vector3(-0.9f, -0.02f, 0.08f), new Vector3(0.13f, 0.22f, 0.16f)),
-            Shapes.Ball(new Vector3(0.9f, -0.02f, 0.08f), new Vector3(0.13f, 0.22f, 0.16f)));
-        var nose = Shapes.Ball(new Vector3(0, -0.06f, -0.98f), new Vector3(0.15f, 0.19f, 0.16f));
+        var skull = CartoonHead.Skull();
+        var ears = CartoonHead.Ears();
+        var nose = CartoonHead.Nose();
+        var cheeks = CartoonHead.Cheeks();
+        var neck = MeshFactory.Cylinder(0.38f, 0.9f, 24);
         for (var i = 0; i < tones.Length; i++)
         {
             var tone = Parts.Empty(set, name + " " + i, active: false);
             var skin = BarberLook.Matte(tones[i], "Skin " + i);
             skin.rimStrength = 0.35f;
             Parts.Mesh(tone, "Skull", skull, skin);
+            // The neck belongs to the skin, not to the body, so it is always the face's own tone.
+            Parts.Mesh(tone, "Neck", neck, skin, new Vector3(0, -1.0f, 0.1f));
             Parts.Mesh(tone, "Ears", ears, skin);
             Parts.Mesh(tone, "Nose", nose, BarberLook.Matte(tones[i].Scaled(0.96f), "Nose"));
-            var blush = BarberLook.Matte(Color.Lerp(tones[i], Color.Hex("#F08A7A"), 0.45f), "Blush");
-            Parts.Mesh(tone, "Cheeks", Shapes.Combine(
-                Shapes.Ball(new Vector3(-0.5f, -0.22f, -0.74f), new Vector3(0.16f, 0.1f, 0.06f)),
-                Shapes.Ball(new Vector3(0.5f, -0.22f, -0.74f), new Vector3(0.16f, 0.1f, 0.06f))), blush);
+            Parts.Mesh(tone, "Cheeks", cheeks, BarberLook.Matte(CartoonHead.BlushOf(tones[i]), "Blush"));
             if (freckles)
                 for (var f = 0; f < 6; f++)
                     Parts.Mesh(tone, "Freckle", Shapes.Ball(Vector3.Zero, new Vector3(0.022f, 0.022f, 0.01f), 8, 6), BarberLook.Matte(Color.Hex("#B97A55"), "Freckle"),
@@ -146,17 +139,15 @@ public static class ClientBuilder
     static void BuildFace(Transform head)
     {
         var face = Parts.Empty(head, "Face");
-        var white = BarberLook.Matte(EyeWhite, "Eye");
-        var pupil = BarberLook.Shiny(Pupil, "Pupil");
+        var white = BarberLook.Matte(CartoonHead.EyeWhite, "Eye");
+        var pupil = BarberLook.Shiny(CartoonHead.Pupil, "Pupil");
         for (var side = -1; side <= 1; side += 2)
         {
-            Parts.Mesh(face, "Eye", Shapes.Ball(Vector3.Zero, new Vector3(0.13f, 0.15f, 0.08f)), white, new Vector3(side * 0.33f, 0.14f, -0.86f));
-            Parts.Mesh(face, "Pupil", Shapes.Ball(Vector3.Zero, new Vector3(0.07f, 0.085f, 0.04f)), pupil, new Vector3(side * 0.32f, 0.12f, -0.93f));
-            Parts.Mesh(face, "Glint", Shapes.Ball(Vector3.Zero, new Vector3(0.022f)), new Material(Color.white, "Glint") { unlit = true }, new Vector3(side * 0.3f + 0.02f, 0.16f, -0.965f));
+            Parts.Mesh(face, "Eye", CartoonHead.EyeWhiteMesh(side), white);
+            Parts.Mesh(face, "Pupil", CartoonHead.PupilMesh(side), pupil);
+            Parts.Mesh(face, "Glint", CartoonHead.GlintMesh(side), new Material(Color.white, "Glint") { unlit = true });
         }
-        Parts.Mesh(face, "Mouth", Shapes.Tube(
-            Shapes.Symmetric([new(0, -0.5f, -0.9f), new(0.1f, -0.49f, -0.88f), new(0.18f, -0.45f, -0.84f)]), [0.035f], 8),
-            BarberLook.Matte(Lips, "Mouth"));
+        Parts.Mesh(face, "Mouth", CartoonHead.CalmMouth(), BarberLook.Matte(CartoonHead.Lips, "Mouth"));
     }
 
     static Transform BuildGlasses(Transform head)
@@ -188,9 +179,7 @@ public static class ClientBuilder
         var set = Parts.Empty(head, name);
         var styles = HairShapes.HairStyles();
         var hair = BarberLook.Hair(color);
-        var brows = Shapes.Combine(
-            Shapes.Tube([new(-0.5f, 0.34f, -0.8f), new(-0.33f, 0.39f, -0.88f), new(-0.17f, 0.36f, -0.92f)], [0.045f], 8),
-            Shapes.Tube([new(0.17f, 0.36f, -0.92f), new(0.33f, 0.39f, -0.88f), new(0.5f, 0.34f, -0.8f)], [0.045f], 8));
+        var brows = HairShapes.Brows();
         for (var i = 0; i < styles.Length; i++)
         {
             var style = Parts.Empty(set, name + " " + i, active: false);

@@ -12,7 +12,7 @@ public static class TargetStudio
     public static Sprite[][][] Build(Mesh[][] variants)
     {
         var studio = Parts.Empty(null, "Target Studio");
-        var skin = BarberLook.Matte(BarberLook.DarkSkins[1], "Studio skin");
+        var skin = BarberLook.Matte(BarberLook.DarkSkins[0], "Studio skin");
         var skull = Shapes.Ball(Vector3.Zero, new Vector3(0.92f, 1.08f, 0.95f), 32, 24);
         var nose = Shapes.Ball(new Vector3(0, -0.06f, -0.98f), new Vector3(0.15f, 0.19f, 0.16f));
         var ears = Shapes.Combine(

@@ -17,7 +17,7 @@ public sealed class ToolGradeBadge : Behaviour
     protected override void Update()
     {
         if (star is null) return;
-        var grade = Prefs.GetInt(ShopItemm.SelectionKey(tool));
+        var grade = Owned.Current.GradeInUse(tool);
         if (grade == shown) return;
         shown = grade;
         star.gameObject.SetActive(grade is 1 or 2);

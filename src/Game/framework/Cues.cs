@@ -19,7 +19,8 @@ public static class Cues
     static float LevelOf(Cue cue) => cue switch
     {
         Cue.Click => 0.8f,
-        Cue.Beep => 0.4f,
+        Cue.Chime => 0.75f,
+        Cue.Beep => 0.36f,
         Cue.CoinTick => 0.5f,
         Cue.StarLand => 0.8f,
         Cue.Lose => 0.4f,

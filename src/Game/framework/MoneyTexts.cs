@@ -14,13 +14,23 @@ public static class MoneyTexts
 
     public static string Format(int amount, Languages language) => amount.ToString("N0", FormatOf(language));
 
-    /// <summary>A named variable's value: a whole value reads as an amount, a fraction keeps its digits as stored.</summary>
+    /// <summary>
+    /// A named variable's value: a whole value reads as an amount; a fraction keeps its digits as stored, written
+    /// with the language's decimal mark and grouping ("2,5" and "2.500,5" in German, as "2.000" is).
+    /// </summary>
     public static string FormatValue(float value) => FormatValue(value, CurrentLanguage());
 
-    public static string FormatValue(float value, Languages language) =>
-        value == MathF.Floor(value) && MathF.Abs(value) < int.MaxValue
-            ? Format((int)value, language)
-            : value.ToString("G7", CultureInfo.InvariantCulture);
+    public static string FormatValue(float value, Languages language)
+    {
+        if (value == MathF.Floor(value) && MathF.Abs(value) < int.MaxValue) return Format((int)value, language);
+        var digits = value.ToString("G7", CultureInfo.InvariantCulture);
+        var point = digits.IndexOf('.');
+        // A value written with an exponent has no plain run of decimals to keep.
+        if (point < 0 || digits.Contains('E')) return value.ToString("G7", FormatOf(language));
+        return value.ToString(DecimalFormats[Math.Min(digits.Length - point - 1, DecimalFormats.Length - 1)], FormatOf(language));
+    }
+
+    static readonly string[] DecimalFormats = ["N0", "N1", "N2", "N3", "N4", "N5", "N6", "N7", "N8"];
 
     /// <summary>The language amounts are written in now; a display that keeps its text re-writes it when this changes.</summary>
     public static Languages CurrentLanguage() => Localization.Instance is { IsDestroyed: false } l ? l.language : Languages.EN;

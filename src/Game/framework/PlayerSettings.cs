@@ -12,10 +12,11 @@ public static class PlayerSettings
     public static void ApplyAudio()
     {
         var mixer = AudioMixer.Current;
-        mixer.soundOn = Prefs.GetInt(PrefKeys.SoundOnOff, 1) != 0;
-        mixer.soundVolume = Prefs.GetFloat(PrefKeys.Sound, 1f);
-        mixer.musicOn = Prefs.GetInt(PrefKeys.MusicOnOff, 1) != 0;
-        mixer.musicVolume = Prefs.GetFloat(PrefKeys.Music, 1f);
+        var settings = Settings.Current;
+        mixer.soundOn = settings.IsOn(AudioChannel.Sound, absent: true);
+        mixer.soundVolume = settings.Volume(AudioChannel.Sound, absent: 1f);
+        mixer.musicOn = settings.IsOn(AudioChannel.Music, absent: true);
+        mixer.musicVolume = settings.Volume(AudioChannel.Music, absent: 1f);
     }
 
     /// <summary>The stored sensitivity, 0..1 (a damaged value falls back to the middle).</summary>
@@ -23,7 +24,7 @@ public static class PlayerSettings
     {
         get
         {
-            var s = Prefs.GetFloat(PrefKeys.Sense, DefaultSense);
+            var s = Settings.Current.Sense(absent: DefaultSense);
             return float.IsFinite(s) ? Math.Clamp(s, 0f, 1f) : DefaultSense;
         }
     }

@@ -28,15 +28,15 @@ public sealed class RatePromptAfterWins : Behaviour
 
     void OnWin()
     {
-        var wins = Prefs.GetInt(PrefKeys.LevelsWon) + 1;
-        Prefs.SetInt(PrefKeys.LevelsWon, wins);
-        if (!ShouldPrompt(wins, Prefs.HasKey(PrefKeys.RatePromptDate) ? Prefs.GetInt(PrefKeys.RatePromptDate) : null, LocalCalendar.Current.TodayNumber)) return;
+        var progress = Progress.Current;
+        var wins = ++progress.LevelsWon;
+        if (!ShouldPrompt(wins, progress.RatePromptDate, LocalCalendar.Current.TodayNumber)) return;
         if (!GameHost.Current.Options.PlayerPresent)
         {
             Log.Info("Rate prompt: not shown in a run without a player.");
             return;
         }
-        Prefs.SetInt(PrefKeys.RatePromptDate, LocalCalendar.Current.TodayNumber);
+        progress.RatePromptDate = LocalCalendar.Current.TodayNumber;
         StartRoutine(PromptSoon());
     }
 

@@ -32,7 +32,7 @@ static class SaveKeyTable
     /// </summary>
     public static int PruneUndeclared()
     {
-        var removed = GameHost.Current.Service<PreferencesStore>().DeleteKeysWhere(static key => !IsDeclared(key));
+        var removed = Saves.DeleteKeysWhere(static key => !IsDeclared(key));
         if (removed > 0) Log.Info($"Removed {removed} saved keys that this game never writes.");
         return removed;
     }

@@ -11,10 +11,10 @@ public static class SceneMusic
     public static MusicBed Menu => menu ??= Compose(new BedStyle("Menu music", Key: 60, Bpm: 92, Seed: 3, Level: 0.72f,
         Phrases: [[0, 5, 3, 4], [0, 5, 1, 4], [3, 4, 2, 5], [0, 5, 3, 4]], MelodyDensity: 0.65f, Arpeggio: true));
 
-    public static MusicBed Barber => barber ??= Compose(new BedStyle("Barber music", Key: 55, Bpm: 104, Seed: 8, Level: 0.5f,
+    public static MusicBed Barber => barber ??= Compose(new BedStyle("Barber music", Key: 55, Bpm: 104, Seed: 8, Level: 0.53f,
         Phrases: [[0, 3, 4, 0], [0, 3, 1, 4], [5, 3, 0, 4], [0, 3, 4, 0]], MelodyDensity: 0.7f, Arpeggio: true));
 
-    public static MusicBed Surgery => surgery ??= Compose(new BedStyle("Surgery music", Key: 53, Bpm: 84, Seed: 12, Level: 0.5f,
+    public static MusicBed Surgery => surgery ??= Compose(new BedStyle("Surgery music", Key: 53, Bpm: 84, Seed: 12, Level: 0.53f,
         Phrases: [[0, 2, 3, 4], [0, 2, 5, 4], [3, 0, 3, 4], [0, 2, 3, 0]], MelodyDensity: 0.5f, Arpeggio: false));
 
     /// <param name="Key">The tonic as a MIDI note in the octave of the pad (60 = C4).</param>

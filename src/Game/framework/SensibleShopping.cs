@@ -29,6 +29,36 @@ public static class SensibleShopping
         ["SurgeonCap"] = 0,
     };
 
+    /// <summary>What a level of each surgeon skill is worth a level, in coins: seconds on the clock, shorter strokes, a heart.</summary>
+    static readonly Dictionary<string, double> SkillLevelWorth = new(StringComparer.Ordinal)
+    {
+        ["Speed"] = 16,
+        ["Precision"] = 20,
+        ["Stamina"] = 30,
+    };
+
+    /// <summary>What a new surgeon is worth a level, in coins: higher skills from the start and room for more.</summary>
+    public const double SurgeonWorth = 60;
+
+    /// <summary>Coins a level one more level of the skill is worth; 0 for anything unknown.</summary>
+    public static double SkillWorth(string skill) => SkillLevelWorth.TryGetValue(skill, out var w) ? w : 0;
+
+    /// <summary>
+    /// The best worth per coin among the clinic items not yet owned, affordable or not: a thoughtful player saves for
+    /// it rather than spend on what gives less than half as much per coin.
+    /// </summary>
+    public static double BestClinicItemValue(IEnumerable<ItemBalance> items, Func<ItemBalance, bool> owned)
+    {
+        var best = 0.0;
+        foreach (var item in items)
+            if (!item.isConsumable && item.cost > 0 && !owned(item)) best = Math.Max(best, Worth(item.name) / item.cost);
+        return best;
+    }
+
+    /// <summary>Whether an upgrade of this worth and price is worth buying now rather than saving for the best one.</summary>
+    public static bool WorthBuyingNow(double worth, int cost, double bestValue) =>
+        worth > 0 && cost > 0 && worth / cost >= bestValue / 2;
+
     /// <summary>How many pieces of an instrument a level uses on average: its share of every wound's steps.</summary>
     public static double ExpectedUsesPerLevel(string instrument)
     {

@@ -1,5 +1,7 @@
 using System.Globalization;
 using GameCore.Balance;
+using GameCore.Balance.ItemsShop;
+using GameCore.Balance.SkillsShop;
 
 /// <summary>
 /// Plays a whole session through real taps (<c>--autoplay --levels N</c>): from the menu it starts a level of each
@@ -52,7 +54,7 @@ public sealed class SessionBot : IAutoplayBot
 
     static int FrameworkMoney()
     {
-        var v = Prefs.GetFloat(PrefKeys.Money);
+        var v = Purse.Current.Amount(Coin.Clinic);
         return float.IsFinite(v) ? (int)MathF.Truncate(v) : 0;
     }
 
@@ -127,6 +129,8 @@ public sealed class SessionBot : IAutoplayBot
         shopVisited = false;
         buyTries = 0;
         buysThisVisit = 0;
+        upgradeTab = UpgradeTab.Items;
+        pagesSeen = 0;
         step = Step.AfterLevel;
     }
 
@@ -202,9 +206,9 @@ public sealed class SessionBot : IAutoplayBot
         return now - (TimeOf(offer.NameFromTable) ?? now);
     }
 
-    /// <summary>A popup takes taps where they land once its card has stopped growing.</summary>
+    /// <summary>A popup takes taps where they land once its card has stopped growing (at its fitted size in a short window).</summary>
     static bool Settled(GameObject popup) =>
-        popup.GetComponent<PopIn>() is not { card: { } card } || MathF.Abs(card.localScale.X - 1f) < 0.001f;
+        popup.GetComponent<PopIn>() is not { card: { } card } pop || MathF.Abs(card.localScale.X - pop.RestScale()) < 0.001f;
 
     /// <summary>With barber levels only, the level the shop was opened in is played next; otherwise back to the menu.</summary>
     void AfterBarberShop(GameHost host)
@@ -267,7 +271,104 @@ public sealed class SessionBot : IAutoplayBot
             if (choice is null && buysThisVisit == 0) Log.Info("Session: the consumables shop has nothing worth buying.");
             shopVisited = true;
         }
+        // With the stock seen to, the sensible policy looks at the clinic items and the surgeons' tab too.
+        if (sensible && Upgrade(host)) return;
         TapNamed(host, "ClosePopupShop");
+    }
+
+    enum UpgradeTab { Items, Skills, Done }
+
+    UpgradeTab upgradeTab;
+    int pagesSeen;
+    string? pendingUpgrade;
+
+    /// <summary>
+    /// One step through the clinic items and the surgeons' tab, page by page, buying what gives most per coin while
+    /// the restock reserve stays; false once there is nothing more to look at.
+    /// </summary>
+    bool Upgrade(GameHost host)
+    {
+        if (pendingUpgrade is { } name)
+        {
+            pendingUpgrade = null;
+            if (FrameworkMoney() < moneyBeforeBuy)
+            {
+                bought.Add(name);
+                Log.Info($"Session: bought {name} in the clinic shop.");
+                buysThisVisit++;
+            }
+        }
+        var budget = FrameworkMoney() - SensibleShopping.RestockReserve;
+        var bestValue = SensibleShopping.BestClinicItemValue(BalanceManager.Instance.items ?? [], item => Stock.Current.Count(item.Id) > 0);
+        switch (upgradeTab)
+        {
+            case UpgradeTab.Items:
+            {
+                var panel = SceneObjects.FindFirst<ItemsShopPanel>(includeInactive: false);
+                if (panel is null)
+                {
+                    if (!TapNamed(host, "TabItems")) NextTab();
+                    return true;
+                }
+                ItemSlot? best = null;
+                foreach (var slot in SceneObjects.FindAll<ItemSlot>(includeInactive: false))
+                    if (slot is { isBought: false, item: { } item, buttonBuyItem.activeInHierarchy: true } && item.cost <= budget
+                        && SensibleShopping.WorthBuyingNow(SensibleShopping.Worth(item.name), item.cost, bestValue)
+                        && (best is null || SensibleShopping.Worth(item.name) / item.cost > SensibleShopping.Worth(best.item!.name) / best.item.cost))
+                        best = slot;
+                if (best is not null) return Buy(host, best.buttonBuyItem!, best.item!.name);
+                return NextPage(host, panel.buttonNext, panel.pagesTotal);
+            }
+            case UpgradeTab.Skills:
+            {
+                var panel = SceneObjects.FindFirst<SkillsShopPanel>(includeInactive: false);
+                if (panel is null)
+                {
+                    if (!TapNamed(host, "TabSkills")) NextTab();
+                    return true;
+                }
+                foreach (var slot in SceneObjects.FindAll<CharacterSlot>(includeInactive: false))
+                    if (slot is { isBought: false, character: { } c, buttonBuyItem.activeInHierarchy: true } && c.cost <= budget
+                        && SensibleShopping.WorthBuyingNow(SensibleShopping.SurgeonWorth, c.cost, bestValue))
+                        return Buy(host, slot.buttonBuyItem!, c.name);
+                SkillSlot? bestSkill = null;
+                foreach (var slot in SceneObjects.FindAll<SkillSlot>(includeInactive: false))
+                    if (slot is { skill: { } skill, buyButton.activeInHierarchy: true } && slot.NextCost is { } cost && cost <= budget
+                        && SensibleShopping.WorthBuyingNow(SensibleShopping.SkillWorth(skill.skillName), cost, bestValue)
+                        && (bestSkill is null || SensibleShopping.SkillWorth(skill.skillName) / cost > SensibleShopping.SkillWorth(bestSkill.skill!.skillName) / bestSkill.NextCost!.Value))
+                        bestSkill = slot;
+                if (bestSkill is { skill: { } chosen }) return Buy(host, bestSkill.buyButton!, $"{chosen.skillName}{chosen.currentLevel + 1}");
+                return NextPage(host, panel.buttonNext, panel.pagesTotal);
+            }
+            default:
+                return false;
+        }
+    }
+
+    bool Buy(GameHost host, GameObject button, string name)
+    {
+        moneyBeforeBuy = FrameworkMoney();
+        pendingUpgrade = name;
+        Tap(host, button.transform);
+        return true;
+    }
+
+    /// <summary>The tab's next page while there is one not yet seen, else the next tab.</summary>
+    bool NextPage(GameHost host, GameObject? next, int pages)
+    {
+        if (next is { activeInHierarchy: true } && pagesSeen++ < pages)
+        {
+            Tap(host, next.transform);
+            return true;
+        }
+        NextTab();
+        return true;
+    }
+
+    void NextTab()
+    {
+        upgradeTab = upgradeTab == UpgradeTab.Items ? UpgradeTab.Skills : UpgradeTab.Done;
+        pagesSeen = 0;
     }
 
     static Vellmark.ShopItem? CheapestEntry(IEnumerable<Vellmark.ShopItem> entries, int money)
@@ -279,7 +380,7 @@ public sealed class SessionBot : IAutoplayBot
         return cheapest;
     }
 
-    static int StockOf(ItemBalance item) => Prefs.GetInt(item.varHasItem);
+    static int StockOf(ItemBalance item) => Stock.Current.Count(item.Id);
 
     static GameObject? Shown(string name)
     {

@@ -1,6 +1,6 @@
 /// <summary>
 /// Shows a gallery client in one skin and steps through every groomable element: each variant of the sideburns,
-/// the moustache and the beard in each hair colour, one after another.
+/// the moustache and the beard in each hair colour, one after another, under each hair style in turn.
 /// </summary>
 public sealed class GalleryHeadCycler : Behaviour
 {
@@ -43,11 +43,24 @@ public sealed class GalleryHeadCycler : Behaviour
         var k = step % total;
         var color = k / variants;
         var v = k % variants;
+        ShowHairStyle(color);
         head.BaksFalse();
         head.MusrashesFalse();
         head.BredsFalse();
         if (v < head.BaksBlack.childCount) head.CreateBaks(color, v);
         else if ((v -= head.BaksBlack.childCount) < head.MusrashesBlack.childCount) head.CreateMusrashes(color, v);
         else head.CreateBreds(color, v - head.MusrashesBlack.childCount);
+    }
+
+    /// <summary>The styles a level picks (all but the first), one a step, in the colour of the look.</summary>
+    void ShowHairStyle(int color)
+    {
+        if (head is null) return;
+        var styles = color == 2 ? head.HairesRed : head.HairesBlack;
+        var choices = styles.childCount - 1;
+        if (choices < 1) return;
+        for (var i = 0; i < head.HairesBlack.childCount; i++) head.HairesBlack.GetChild(i).gameObject.SetActive(false);
+        for (var i = 0; i < head.HairesRed.childCount; i++) head.HairesRed.GetChild(i).gameObject.SetActive(false);
+        styles.GetChild(1 + step % choices).gameObject.SetActive(true);
     }
 }

@@ -56,12 +56,12 @@ public static class GalleryScene
     }
 
     /// <summary>A camera pose looking at <paramref name="target"/> from <paramref name="offset"/> away.</summary>
-    static void Pose(string name, Vector3 target, Vector3 offset)
+    static void Pose(string name, string textKey, Vector3 target, Vector3 offset)
     {
         var go = new GameObject(name);
         go.transform.position = target + offset;
         go.transform.rotation = Rotation.LookRotation(-offset, Rotation.Up);
-        go.AddComponent<SampleCamPos>();
+        go.AddComponent<SampleCamPos>(p => p.textKey = textKey);
     }
 
     static void HeadStation(float x, int skinSet, int skinIndex, SimpleSwipe swipe)
@@ -80,7 +80,7 @@ public static class GalleryScene
             c.skinIndex = skinIndex;
         });
         var skinName = skinSet == 0 ? "dark" : "fair";
-        Pose($"Client, {skinName} skin {skinIndex + 1}", at + new Vector3(0, -0.3f, 0), new Vector3(0, 0.6f, -11.5f));
+        Pose($"Client, {skinName} skin {skinIndex + 1}", $"GALLERY_CLIENT_{skinName.ToUpperInvariant()}_{skinIndex + 1}", at + new Vector3(0, -0.3f, 0), new Vector3(0, 0.6f, -11.5f));
     }
 
     static void ToolStation(float x, SimpleSwipe swipe)
@@ -103,7 +103,7 @@ public static class GalleryScene
             can.gameObject.SetActive(true);
         }
         HideUnusedTools(sprays.parent!);
-        Pose("Barber tools in every grade", at + new Vector3(0, -0.4f, 0), new Vector3(0, 0.4f, -13.5f));
+        Pose("Barber tools in every grade", "GALLERY_TOOLS", at + new Vector3(0, -0.4f, 0), new Vector3(0, 0.4f, -13.5f));
     }
 
     /// <summary>The holder built for the sprays also holds the other tools, all put away: they stay hidden.</summary>
@@ -127,7 +127,7 @@ public static class GalleryScene
             var model = InstrumentModels.Build(types[i], slot);
             model.transform.localRotation = Rotation.Euler(0, 0, -20f);
         }
-        Pose("Surgery instruments", at + new Vector3(0, 0.9f, 0), new Vector3(0, 4.6f, -8.2f));
+        Pose("Surgery instruments", "GALLERY_INSTRUMENTS", at + new Vector3(0, 0.9f, 0), new Vector3(0, 4.6f, -8.2f));
     }
 
     /// <summary>The surgery patient alone, turning, so every side of it can be looked at.</summary>
@@ -138,7 +138,7 @@ public static class GalleryScene
         // The model lies at table height in room space: bring its middle over the turntable's axis.
         var patient = PatientBuilder.BuildPatient(table);
         patient.transform.localPosition = new Vector3(0f, 0.08f - PatientBuilder.TableTop, 0.08f);
-        Pose("Surgery patient", at + new Vector3(0, 0.2f, 0), new Vector3(0, 3.2f, -4.6f));
+        Pose("Surgery patient", "GALLERY_PATIENT", at + new Vector3(0, 0.25f, 0), new Vector3(0, 3.6f, -5.3f));
     }
 
     static void WoundStation(float x, SimpleSwipe swipe)
@@ -161,7 +161,7 @@ public static class GalleryScene
                 Parts.Mesh(mark, "Stage", stages[s], material);
             }
         }
-        Pose("Wound stages", at + new Vector3(0, 0.2f, 0), new Vector3(0, 10.5f, -5.5f));
+        Pose("Wound stages", "GALLERY_WOUNDS", at + new Vector3(0, 0.2f, 0), new Vector3(0, 10.5f, -5.5f));
     }
 
     static void BuildUi(SampleCameraAligner aligner)

@@ -41,8 +41,7 @@ public sealed class LevelButton : Behaviour
 
     public void LoadLevel()
     {
-        Time.timeScale = 1f;
-        Prefs.SetInt(PrefKeys.LevelCurrent, levelNumber);
+        ModeChoice.ChooseLevel(levelNumber);
         Log.Info("<color=yellow><b><i>Уровень " + levelNumber + " загружен</i></b></color>");
         GameHost.Current.Scenes.LoadScene(1);
     }

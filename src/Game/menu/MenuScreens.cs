@@ -102,10 +102,10 @@ public sealed class MenuScreens : Behaviour
     {
         // The surgeon last shown owned in the skills shop stays on duty after a restart too.
         if (VariablesManager.Instance is { IsDestroyed: false } variables && variables.HasVariable(PrefKeys.CurrentCharacter))
-            Prefs.SetFloat(PrefKeys.CurrentCharacter, variables.GetVariable(PrefKeys.CurrentCharacter));
+            Saves.WriteVariable(PrefKeys.CurrentCharacter, variables.GetVariable(PrefKeys.CurrentCharacter));
         ShowMain();
         // Going on from the shop offers the mode last picked.
-        if (next) PickMode(Prefs.GetInt(PrefKeys.GameMode));
+        if (next) PickMode(Progress.Current.GameMode);
         if (manager?.Shop?.GetComponent<Vellmark.ShopController>() is { } shop) shop.OnCloseShop(next);
         else manager?.Shop?.SetActive(false);
         DataPathDriver.Instance?.SyncMode();

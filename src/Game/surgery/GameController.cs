@@ -85,12 +85,11 @@ public sealed partial class GameController : Behaviour
         Wound.OnWoundHealed += OnWoundHealed;
         EventManager.AddEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
         CheatPanel.OnWinLevel += OnCheatWin;
-        Time.timeScale = 1f;
     }
 
     protected override void Start()
     {
-        levelNum = Prefs.GetInt(PrefKeys.CurrLevel, 1);
+        levelNum = Progress.Current.CurrLevel;
         DeactivateInstruments();
         GenerateGame();
         OnZoomInOut(false);
@@ -130,9 +129,9 @@ public sealed partial class GameController : Behaviour
         currTime = sessionTime;
         ApplyPerks();
         if (Gui?.levelText is { } level) level.text = levelNum.ToString();
-        isTutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
+        isTutor = Progress.Current.IsTutorial;
 
-        var difficulty = Prefs.GetInt(PrefKeys.GameDifficulty);
+        var difficulty = Progress.Current.Difficulty;
         if (difficulty > woundsCountByDifficulty.Count - 1)
         {
             Log.Error("Wrong difficulty!");
@@ -402,6 +401,7 @@ public sealed partial class GameController : Behaviour
 
     internal void ReportOutOfStock(InstrumentType type)
     {
+        Cues.OutOfStock();
         Restock.ReportOutOfStock(type);
         OutOfStockTapped?.Invoke(type);
     }

@@ -9,6 +9,18 @@ public sealed class MeshKit
         return this;
     }
 
+    /// <summary>A part moved by <paramref name="placement"/>, its own vertex colours (white where it has none) tinted by <paramref name="tint"/>.</summary>
+    public MeshKit Placed(Mesh mesh, Color tint, Matrix4x4 placement)
+    {
+        var moved = MeshFactory.Transform(mesh, placement);
+        var colors = new Color[moved.Vertices.Length];
+        for (var i = 0; i < colors.Length; i++) colors[i] = (i < moved.colors.Length ? moved.colors[i] : Color.white) * tint;
+        moved.colors = colors;
+        moved.MarkChanged();
+        parts.Add(moved);
+        return this;
+    }
+
     public MeshKit Sphere(Color color, Vector3 position, Vector3 scale, Vector3 euler = default) =>
         Add(MeshFactory.Sphere(0.5f, 20, 12), color, position, scale, euler);
 

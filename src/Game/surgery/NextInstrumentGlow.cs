@@ -2,8 +2,8 @@ using Vellmark;
 
 /// <summary>
 /// The tray's guidance. The instrument in hand is marked; the instrument the open wound needs next glows gold —
-/// always while the player owns the night lamp, and otherwise once the player seems stuck: after a wrong try on
-/// this step or a few seconds without progress.
+/// always while the player owns the night lamp, and otherwise once the player seems stuck: a wrong instrument in
+/// hand (before a stroke with it costs a heart), a wrong try on this step, or a few seconds without progress.
 /// </summary>
 public sealed class NextInstrumentGlow : Behaviour
 {
@@ -56,7 +56,10 @@ public sealed class NextInstrumentGlow : Behaviour
             }
             var working = controller.currentState == OperationState.OnWound;
             if (working) stepTime += Time.deltaTime;
-            if (controller.perks.NightLamp || working && (wrongOnStep || stepTime >= IdleSeconds)) want = sequence[wound.healProgress];
+            // A wrong instrument taken in hand lights the right one before a stroke with it can cost a heart.
+            var needed = sequence[wound.healProgress];
+            var wrongInHand = controller.currentInstrument != InstrumentType.None && controller.currentInstrument != needed;
+            if (controller.perks.NightLamp || working && (wrongOnStep || wrongInHand || stepTime >= IdleSeconds)) want = needed;
         }
         else stepWound = null;
         lit = want;

@@ -49,21 +49,10 @@ public static class PatientBuilder
     {
         var skin = Palette.Skin;
         const float y = TableTop + 0.1f;
-        var body = new MeshKit()
-            .Sphere(skin, new Vector3(0, y + 0.04f, 0.80f), new Vector3(0.2f, 0.2f, 0.22f))
-            // Facets are spent where they show at 540×960: the head and cap keep theirs; hair under the cap, the
-            // nose, ears and thumbs take fewer, and tube ends buried in another part have no dome.
-            .SmallSphere(Palette.Hair, new Vector3(0, y + 0.06f, 0.85f), new Vector3(0.21f, 0.17f, 0.17f), 14, 8)
-            .Sphere(Palette.Teal, new Vector3(0, y + 0.085f, 0.84f), new Vector3(0.215f, 0.14f, 0.2f))
-            // Closed, peaceful eyes and a small smile.
-            .Box(Palette.InkCool, new Vector3(-0.035f, y + 0.142f, 0.765f), new Vector3(0.03f, 0.006f, 0.006f))
-            .Box(Palette.InkCool, new Vector3(0.035f, y + 0.142f, 0.765f), new Vector3(0.03f, 0.006f, 0.006f))
-            .SmallSphere(Palette.SkinShade, new Vector3(0, y + 0.15f, 0.73f), new Vector3(0.03f, 0.03f, 0.035f), 10, 6)
-            .Box(Color.Hex("#C0605A"), new Vector3(0, y + 0.128f, 0.70f), new Vector3(0.04f, 0.006f, 0.008f))
-            // Ears, so the head reads as a head from the side views.
-            .SmallSphere(skin, new Vector3(-0.098f, y + 0.04f, 0.80f), new Vector3(0.03f, 0.055f, 0.045f), 10, 6)
-            .SmallSphere(skin, new Vector3(0.098f, y + 0.04f, 0.80f), new Vector3(0.03f, 0.055f, 0.045f), 10, 6)
-            .SmoothTube(skin, [new Vector3(0, y + 0.02f, 0.72f), new Vector3(0, y + 0.02f, 0.62f)], [0.055f, 0.06f], sides: 12, steps: 1, roundStart: false, roundEnd: false)
+        var body = new MeshKit();
+        BuildHead(body, skin);
+        body
+            .SmoothTube(skin, [new Vector3(0, y + 0.02f, 0.62f), HeadCentre + new Vector3(0, -0.08f, -0.08f)], [0.06f, 0.065f], sides: 12, steps: 1, roundStart: false, roundEnd: false)
             // Torso, flattened where the patient lies on the table: a chest, a slightly narrower waist and
             // sloping shoulders that the arms grow out of.
             .Lathe(skin, new Vector3(0, y + 0.03f, 0.05f), new Vector3(0, y + 0.03f, 0.72f), TorsoProfile, new Vector3(1.1f, 1f, 0.68f))
@@ -95,7 +84,48 @@ public static class PatientBuilder
         var material = patient.GetComponent<MeshRenderer>()!.material!;
         material.shininess = 0.15f;
         material.rimStrength = 0.35f;
+        BuildFace(patient.transform, material);
         return patient;
+    }
+
+    /// <summary>The centre of the patient's head, resting on the pillow.</summary>
+    public static readonly Vector3 HeadCentre = new(0f, TableTop + 0.24f, 0.84f);
+    const float HeadScale = 0.23f;
+    /// <summary>Lying back, the face turned up and a little towards the feet, where the camera stands.</summary>
+    const float HeadTilt = 65f;
+
+    /// <summary>The cartoon head's space (face −Z, crown +Y) laid on the pillow in room space.</summary>
+    static Matrix4x4 HeadPlacement(float lift = 0f) =>
+        Matrix4x4.CreateScale(HeadScale) * Matrix4x4.CreateFromAxisAngle(Vector3.UnitX, HeadTilt * Mathf.Deg2Rad) *
+        Matrix4x4.CreateTranslation(HeadCentre + new Vector3(0, lift, 0));
+
+    /// <summary>The barber clients' head — skull, ears, ball nose, blushing cheeks — with a short brown crop.</summary>
+    static void BuildHead(MeshKit body, Color skin)
+    {
+        var at = HeadPlacement();
+        // Fewer facets than the client's close-up head: the patient's head is small on screen.
+        body.Placed(CartoonHead.Skull(24, 16), skin, at)
+            .Placed(CartoonHead.Ears(10, 6), skin, at)
+            .Placed(CartoonHead.Nose(12, 8), skin.Scaled(0.96f), at)
+            .Placed(CartoonHead.Cheeks(10, 6), CartoonHead.BlushOf(skin), at)
+            .Placed(HairShapes.ShortCrop(), Palette.Hair, at);
+    }
+
+    /// <summary>
+    /// One face per feeling, one shown at a time, on the patient's head; <see cref="PatientFace"/> changes them as
+    /// the operation goes. The faces share the body's material, so each is drawn in its vertex colours.
+    /// </summary>
+    static void BuildFace(Transform patient, Material material)
+    {
+        var holder = GameObject.Create("Face", patient);
+        var faces = new List<GameObject>();
+        foreach (var feeling in Enum.GetValues<CartoonHead.Feeling>())
+        {
+            var face = MeshKit.Object("Face " + feeling, holder.transform, MeshFactory.Transform(CartoonHead.Face(feeling, Palette.Hair), HeadPlacement()), material);
+            face.SetActive(feeling == CartoonHead.Feeling.Calm);
+            faces.Add(face);
+        }
+        holder.AddComponent<PatientFace>(f => f.faces = faces);
     }
 
     // (radius, 0..1 from the pelvis to the neck)

@@ -84,13 +84,13 @@ public static class SurgeryGuiBuilder
         coins.gameObject.AddComponent<CoinCounter>(m =>
         {
             m.label = money;
-            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Prefs.GetFloat(PrefKeys.Money);
+            m.source = static () => VariablesManager.Instance is { IsDestroyed: false } v ? v.GetInt(PrefKeys.Money) : (int)Purse.Current.Amount(Coin.Clinic);
         });
 
         var shop = Button(canvas, "Shop", TopRight, new Vector2(-95, -95), new Vector2(130, 120), ButtonStyle.Green, onClick: flow.OnShowShop);
         IconAt(shop.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(84, 84), Icons.Shop(Color.white));
 
-        var pause = Button(canvas, "Pause", TopLeft, new Vector2(95, -95), new Vector2(120, 120), ButtonStyle.Teal, onClick: () => flow.ButtonPause(true));
+        var pause = Button(canvas, "Pause", TopLeft, new Vector2(95, -95), new Vector2(120, 120), ButtonStyle.Teal, onClick: () => flow.ButtonPause(true)).WithShortcuts(Key.Escape, Key.P);
         IconAt(pause.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(84, 84), Icons.Pause(Color.white));
     }
 
@@ -166,6 +166,8 @@ public static class SurgeryGuiBuilder
         layout.constraint = GridConstraint.FixedColumnCount;
         layout.constraintCount = columns;
         layout.childAlignment = TextAnchor.MiddleCenter;
+        // The number keys pick the tray's buttons in order.
+        grid.gameObject.AddComponent<ButtonTray>();
         return panel;
     }
 
@@ -285,7 +287,7 @@ public static class SurgeryGuiBuilder
         var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 820), ButtonStyle.Teal);
         LocalizedText.Localize(pause.Title, "PAUSED");
         var pauseCard = pause.Card;
-        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
+        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME").WithShortcuts(Key.Escape, Key.P).AsDefault();
         LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
         LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -185), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
         LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -185), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
@@ -312,7 +314,7 @@ public static class SurgeryGuiBuilder
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
         timeText.rectTransform.sizeDelta = new Vector2(760, 100);
         timeText.rectTransform.anchoredPosition = new Vector2(0, -68);
-        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Play(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT");
+        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Play(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT").AsDefault();
         LocalizedText.Localize(Button(winCard, "Replay", Middle, new Vector2(-170, -365), new Vector2(320, 120), ButtonStyle.Again, "Replay", Icons.Restart(), labelSize: 46f, onClick: flow.ButtonRestart), "REPLAY");
         LocalizedText.Localize(Button(winCard, "Menu", Middle, new Vector2(170, -365), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         win.Root.AddComponent<ResultPopupView>(v =>
@@ -337,7 +339,7 @@ public static class SurgeryGuiBuilder
         why.rectTransform!.anchorMin = why.rectTransform.anchorMax = Middle;
         why.rectTransform.sizeDelta = new Vector2(700, 120);
         why.rectTransform.anchoredPosition = new Vector2(0, 40);
-        LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", Icons.Restart(), labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN");
+        LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", Icons.Restart(), labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN").AsDefault();
         LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-170, -285), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
         LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(170, -285), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         lose.Root.AddComponent<ResultPopupView>(v =>
@@ -349,24 +351,37 @@ public static class SurgeryGuiBuilder
         flow.popupLose = lose.Root;
 
         var shopController = SurgeryShopBuilder.Build(canvas, ButtonStyle.Gold, "PHARMACY", "Pharmacy", out var shopParts);
-        LocalizedText.Localize(Button(shopParts.Card, "Close", Bottom, new Vector2(0, 90), new Vector2(480, 130), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE");
+        LocalizedText.Localize(Button(shopParts.Card, "Close", Bottom, new Vector2(0, 90), new Vector2(480, 130), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE").WithShortcuts(Key.Escape);
         // Offered from the menu only: in a level the shop hides it.
         shopController.nextBtn = LocalizedText.Localize(Button(shopParts.Card, "Next", Bottom, new Vector2(300, 90), new Vector2(300, 130), ButtonStyle.Blue, "Continue", labelSize: 50f, onClick: () => shopController.OnCloseShop(true)), "CONTINUE").gameObject;
         flow.popupShop = shopParts.Root;
 
-        var noMoney = Popup(canvas, "No Money Popup", "Not enough coins", new Vector2(820, 680), ButtonStyle.Coral);
+        var noMoney = Popup(canvas, "No Money Popup", "Not enough coins", new Vector2(820, 820), ButtonStyle.Coral);
         LocalizedText.Localize(noMoney.Title, "NO_COINS");
         var noMoneyCard = noMoney.Card;
-        IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 150), new Vector2(130, 130), ShopIcons.ClinicCoin());
+        IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 220), new Vector2(130, 130), ShopIcons.ClinicCoin());
         var earn = LocalizedText.Localize(LineLabel(noMoneyCard, "Earn", "Heal patients to earn clinic coins.", 42f, Palette.InkCool), "NO_COINS_EARN");
         earn.wrap = true;
-        earn.rectTransform!.Stretch(new Insets(60, 60, 250, 300));
-        // The way back to earning: out of the shop and on with the patient.
-        LocalizedText.Localize(Button(noMoneyCard, "Back to patient", Middle, new Vector2(0, -190), new Vector2(560, 140), ButtonStyle.Teal, "Back to the patient", labelSize: 52f, onClick: () =>
+        earn.rectTransform!.Stretch(new Insets(60, 60, 310, 350));
+        void Back()
         {
             noMoney.Root.SetActive(false);
             if (shopController.gameObject.activeSelf) shopController.OnCloseShop(false);
-        }), "BACK_TO_PATIENT");
+        }
+        // The way back to earning: out of the shop and on with the patient.
+        var back = LocalizedText.Localize(Button(noMoneyCard, "Back to patient", Middle, new Vector2(0, -250), new Vector2(560, 140), ButtonStyle.Teal, "Back to the patient", labelSize: 52f, onClick: Back), "BACK_TO_PATIENT");
+        // Healing needs stock: with neither coins nor stock, the free basic restock is the way back instead.
+        var free = LocalizedText.Localize(Button(noMoneyCard, "Free restock", Middle, new Vector2(0, -90), new Vector2(560, 140), ButtonStyle.Mint, "Free restock", labelSize: 52f, onClick: () =>
+        {
+            if (!Restock.TakeFree()) return;
+            GameGUI.instance?.UpdateInstrumentsCount();
+            Back();
+        }), "FREE_RESTOCK");
+        noMoney.Root.AddComponent<FreeRestockInNoMoney>(f =>
+        {
+            f.free = free.gameObject;
+            f.text = earn.GetComponent<LocalizedText>();
+        });
         flow.popupNoMoney = noMoney.Root;
     }
 }

@@ -3,7 +3,7 @@ using Vellmark;
 /// <summary>
 /// The step indicator of the wound being treated: one dot per instrument step, lit as the wound heals, and a
 /// line saying what the wound waits for — or, for a moment after a wrong try, that the instrument was wrong, or
-/// after a reach for an empty instrument, that it is out of stock.
+/// after a reach for an empty instrument, that it is out of stock, or after a stroke with an empty hand, to pick one.
 /// </summary>
 public sealed class WoundProgressView : Behaviour
 {
@@ -18,12 +18,15 @@ public sealed class WoundProgressView : Behaviour
     readonly Action onTextsChanged;
     readonly Action<bool> onStepJudged;
     readonly Action<InstrumentType> onOutOfStock;
+    readonly Action onNoInstrument;
     Vellmark.GameController? subscribed;
     // Game time until which the line says the instrument was wrong.
     float wrongUntil = -1f;
     bool wrongShown;
     float emptyUntil = -1f;
     bool emptyShown;
+    float pickUntil = -1f;
+    bool pickShown;
 
     /// <summary>How long the wrong-instrument words stay.</summary>
     public const float WrongSeconds = 1.6f;
@@ -35,6 +38,11 @@ public sealed class WoundProgressView : Behaviour
         {
             wrongUntil = healed ? -1f : Time.time + WrongSeconds;
             emptyUntil = -1f;
+            shownWound = null;
+        };
+        onNoInstrument = () =>
+        {
+            pickUntil = Time.time + WrongSeconds;
             shownWound = null;
         };
         onOutOfStock = _ =>
@@ -55,6 +63,7 @@ public sealed class WoundProgressView : Behaviour
         if (subscribed is null) return;
         subscribed.StepJudged -= onStepJudged;
         subscribed.OutOfStockTapped -= onOutOfStock;
+        subscribed.StrokeWithoutInstrument -= onNoInstrument;
     }
 
     // New texts or another language: the line is written again.
@@ -73,11 +82,13 @@ public sealed class WoundProgressView : Behaviour
             Unsubscribe();
             controller.StepJudged += onStepJudged;
             controller.OutOfStockTapped += onOutOfStock;
+            controller.StrokeWithoutInstrument += onNoInstrument;
             subscribed = controller;
         }
         var wrong = Time.time < wrongUntil;
         var empty = Time.time < emptyUntil;
-        if (wrong != wrongShown || empty != emptyShown) shownWound = null;
+        var pick = Time.time < pickUntil && controller.currentInstrument == InstrumentType.None;
+        if (wrong != wrongShown || empty != emptyShown || pick != pickShown) shownWound = null;
         var wound = controller.currentState == OperationState.OnWound ? controller.currentWound : null;
         if (wound is null)
         {
@@ -100,8 +111,10 @@ public sealed class WoundProgressView : Behaviour
         if (hint is null) return;
         wrongShown = wrong;
         emptyShown = empty;
+        pickShown = pick;
         hint.color = wrong ? Palette.CoralDark : empty ? Palette.GoldEdge : Palette.TealDeep;
         if (empty) LocalizedText.Write(hint, "OUT_OF_STOCK", "Out of stock");
+        else if (pick) LocalizedText.Write(hint, "TUTOR_INSTRUMENT", "Pick the right instrument");
         else if (wrong) LocalizedText.Write(hint, "WRONG_INSTRUMENT", "Wrong instrument!");
         else if (wound.IsFinalized()) LocalizedText.Write(hint, "HINT_DOTS", "Tap the glowing dots");
         else if (wound.state == WoundState.Completed) LocalizedText.Write(hint, "HEALED", "Healed!");

@@ -25,7 +25,18 @@ public sealed class SampleCameraAligner : Behaviour
         if (camPoses.Length == 0) return;
         var at = currentCamPose is null ? -1 : Array.IndexOf(camPoses, currentCamPose);
         currentCamPose = at < 0 || at >= camPoses.Length - 1 ? camPoses[0] : camPoses[at + 1];
-        if (objName is not null) objName.text = currentCamPose.gameObject.name;
+        ShowName(currentCamPose);
+    }
+
+    /// <summary>The pose's name in the player's language where it has a text key.</summary>
+    void ShowName(Transform pose)
+    {
+        if (objName is null) return;
+        // The object's name stands until the texts arrive, and for a pose without a key.
+        objName.text = pose.gameObject.name;
+        var key = pose.GetComponent<SampleCamPos>()?.textKey ?? "";
+        if (key.Length > 0) LocalizedText.Localize(objName, key).GetComponent<LocalizedText>()?.Refresh();
+        else if (objName.GetComponent<LocalizedText>() is { } localized) localized.TextKey = "";
     }
 
     protected override void Update()

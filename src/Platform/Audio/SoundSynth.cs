@@ -116,7 +116,7 @@ public static class SoundSynth
             var s = MathF.Sin(Tau * f * t) + 0.45f * MathF.Sin(Tau * 2f * f * t) + 0.2f * MathF.Sin(Tau * 3f * f * t);
             buf[i] = s * (0.85f + 0.15f * MathF.Sin(Tau * trem * t));
         }
-        return Finish(name, buf, 0.35f);
+        return Finish(name, buf, 0.4f);
     }
 
     /// <summary>A spray's hiss: soft noise fading in and out.</summary>

@@ -66,10 +66,14 @@ public static class DevPanel
     {
         var card = UiKit.At(canvas, "Balance Report", new Vector2(0.5f, 0.5f), new Vector2(180f, 120f), new Vector2(640f, 900f));
         UiKit.Panel(card, Palette.Cream.WithAlpha(0.96f), 40f, Palette.CreamEdge);
-        var textRect = UiKit.Rect(card, "Text", Vector2.Zero, Vector2.One, new Vector2(0f, -20f), new Vector2(-60f, -140f));
+        var textRect = UiKit.Rect(card, "Text", new Vector2(0f, 0.4f), Vector2.One, new Vector2(0f, -20f), new Vector2(-60f, -140f));
         var text = UiKit.Label(textRect, "", 36f, Palette.Ink, TextAnchor.UpperLeft, bold: false);
         text.resizeTextForBestFit = true;
         var balance = textRect.gameObject.AddComponent<GameTestBalance>(g => g.text = text);
+        // Beside the skill report, in the card's lower half: the summary of the last balance report, when there is one.
+        var lastRect = UiKit.Rect(card, "LastBalanceReport", Vector2.Zero, new Vector2(1f, 0.4f), new Vector2(0f, 20f), new Vector2(-60f, -40f));
+        var last = UiKit.Label(lastRect, LastBalanceReport.Summary() ?? "", 30f, Palette.InkSoft, TextAnchor.LowerLeft, bold: false);
+        last.resizeTextForBestFit = true;
         card.gameObject.SetActive(false);
 
         var close = UiKit.Button(canvas, "BtnReportClose", new Vector2(0.5f, 0.5f), new Vector2(450f, 530f), new Vector2(100f, 100f), ButtonStyle.Coral, icon: Icons.Close());

@@ -59,7 +59,7 @@ public sealed class CueTests
         using var game = BarberLevel.Start();
         var ear = Listen(game);
         game.Controller().timerG = 30f;
-        game.Manager().Win(30f);
+        game.BarberManager().Win(30f);
         StepSeconds(game, 2.5f);
         Assert.Equal(1, ear.Count("Win"));
         Assert.InRange(SoundSynth.WinJingle().length, 1.5f, 3f);
@@ -100,7 +100,7 @@ public sealed class CueTests
         var ear = Listen(game);
         switch (how)
         {
-            case "barber": game.Manager().Lose(); break;
+            case "barber": game.BarberManager().Lose(); break;
             case "surgery time": level!.Controller.currTime = 0.01f; break;
             default:
                 level!.Controller.lifesCount = 1;
@@ -160,7 +160,7 @@ public sealed class CueTests
         using var _ = game;
         var ear = Listen(game);
         var mixer = AudioMixer.Current;
-        Action<bool> pause = level is not null ? level.Flow.ButtonPause : game.Manager().ButtonPause;
+        Action<bool> pause = level is not null ? level.Flow.ButtonPause : game.BarberManager().ButtonPause;
 
         pause(true);
         game.Step();
@@ -231,7 +231,7 @@ public sealed class CueTests
     }
 
     [Fact]
-    public void Collecting_the_daily_reward_and_running_out_of_stock_have_their_sounds()
+    public void Collecting_the_daily_reward_plays_the_coins()
     {
         var game = new TestGame(options: new HostOptions { PlayerPresent = true });
         game.Scene("Menu", _ =>
@@ -245,9 +245,21 @@ public sealed class CueTests
         var ear = Listen(game);
         game.Step(4);
         game.Find<DailyReward>()!.Collect();
-        Cues.OutOfStock();
         game.Step();
         Assert.Equal(1, ear.Count("Coins"));
+    }
+
+    [Fact]
+    public void Reaching_for_an_instrument_with_none_left_plays_the_out_of_stock_cue()
+    {
+        // The first levels are the tutorial's, which spends nothing.
+        using var level = new SurgeryLevel(level: 3, seed: 3);
+        StepSeconds(level.Game, 1f); // the balance books arrive
+        var ear = Listen(level.Game);
+        var type = Enum.GetValues<Vellmark.InstrumentType>().First(t => !Vellmark.Restock.NeverRunsOut(t) && Vellmark.Restock.Item(t) is not null);
+        Prefs.SetInt(Vellmark.Restock.Item(type)!.varHasItem, 0);
+        level.Controller.ActivateInstrument((int)type);
+        level.Game.Step();
         Assert.Equal(1, ear.Count("OutOfStock"));
     }
 

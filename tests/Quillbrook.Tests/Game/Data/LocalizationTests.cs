@@ -73,7 +73,7 @@ public class LocalizationTests
     [InlineData(Languages.RU, "A", "Яблоко")]
     [InlineData(Languages.RU, "TWO_LINES", "Первая\nВторая")]
     [InlineData(Languages.RU, "B", "Banana")]
-    [InlineData(Languages.RU, "PRICES", "Costs 300 and 2.5, 300 left")]
+    [InlineData(Languages.RU, "PRICES", "Costs 300 and 2,5, 300 left")]
     [InlineData(Languages.JA, "A", "Apple")]
     [InlineData((Languages)99, "LEVEL1", "Level 1")]
     public void Keys_resolve_through_conditions_joins_variables_and_the_table(Languages language, string key, string expected)
@@ -216,7 +216,7 @@ public class LocalizationTests
     [InlineData(Languages.EN, "%MONEY%", "5,000")]
     [InlineData(Languages.DE, "%MONEY%", "5.000")]
     [InlineData(Languages.AR, "%MONEY%", "5,000")]
-    [InlineData(Languages.DE, "PRICES", "Costs 5.000 and 2.5, 5.000 left")]
+    [InlineData(Languages.DE, "PRICES", "Costs 5.000 and 2,5, 5.000 left")]
     [InlineData(Languages.AR, "PRICES", "Costs 5,000 and 2.5, 5,000 left")]
     public void Numbers_in_texts_follow_the_game_language_not_the_machine(Languages language, string key, string text)
     {

@@ -44,7 +44,10 @@ public class ClockAndMoneyTextsTests
     [InlineData(Languages.DE, 2000f, "2.000")]
     [InlineData(Languages.AR, 2000f, "2,000")]
     [InlineData(Languages.EN, 2.5f, "2.5")]
-    [InlineData(Languages.DE, 2.5f, "2.5")]
+    [InlineData(Languages.DE, 2.5f, "2,5")]
+    [InlineData(Languages.DE, 2500.5f, "2.500,5")]
+    [InlineData(Languages.FR, 0.125f, "0,125")]
+    [InlineData(Languages.AR, 2.5f, "2.5")]
     [InlineData(Languages.HI, -0.25f, "-0.25")]
     public void A_variable_value_reads_as_an_amount_or_keeps_its_fraction(Languages language, float value, string text) =>
         Assert.Equal(text, MoneyTexts.FormatValue(value, language));

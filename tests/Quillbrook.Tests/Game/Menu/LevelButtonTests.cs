@@ -5,7 +5,7 @@ namespace Quillbrook.Tests.Game.Menu;
 /// <summary>Stars, lock and badges of one level button.</summary>
 public class LevelButtonTests
 {
-    static LevelButton Button(TestGame game, int level) => game.Manager().levelButtons[level - 1];
+    static LevelButton Button(TestGame game, int level) => game.Menu().levelButtons[level - 1];
 
     static int Shown(GameObject?[] stars) => stars.Count(s => s!.activeSelf);
 

@@ -29,7 +29,7 @@ public class MenuFlowTests
         game.Host.Scenes.LoadScene(GameBoot.MenuScene);
         game.Step(2);
         game.TapObject("BtnLevels");
-        var first = game.Manager().levelButtons[0];
+        var first = game.Menu().levelButtons[0];
         Assert.Equal(2, first.starsOpened.Count(s => s!.activeSelf));
         Assert.Equal(1, first.starsLocked.Count(s => s!.activeSelf));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.LevelStars(2)));
@@ -92,7 +92,7 @@ public class MenuFlowTests
             }
             using (var game = MenuGame.Start(dataDirectory: dir))
             {
-                var manager = game.Manager();
+                var manager = game.Menu();
                 Assert.False(manager.soundOn);
                 Assert.Equal(0f, manager.soundSlider!.value);
                 Assert.Equal(0.25f, manager.musicSlider!.value, 2);

@@ -65,6 +65,7 @@ public class SurgeryPerksTests
     [Theory]
     [InlineData("wrong try")]
     [InlineData("idle")]
+    [InlineData("wrong in hand")]
     public void Without_the_lamp_the_next_instrument_glows_once_the_player_is_stuck(string stuck)
     {
         using var level = new SurgeryLevel();
@@ -76,10 +77,14 @@ public class SurgeryPerksTests
         var glow = level.Game.Find<NextInstrumentGlow>()!;
         var view = level.Game.Find<WoundProgressView>()!;
         Assert.Equal(InstrumentType.None, glow.Lit);
+        var needed = Vellmark.GameController.instrumentsByWound[wound.woundType][wound.healProgress];
         if (stuck == "wrong try") c.FailStep();
+        // Before any stroke: a wrong instrument in hand is enough, no heart has to go first.
+        else if (stuck == "wrong in hand") c.currentInstrument = needed == InstrumentType.Forceps ? InstrumentType.Needle : InstrumentType.Forceps;
         else level.Game.StepSeconds(NextInstrumentGlow.IdleSeconds);
         level.Game.Step();
-        Assert.Equal(Vellmark.GameController.instrumentsByWound[wound.woundType][wound.healProgress], glow.Lit);
+        Assert.Equal(needed, glow.Lit);
+        Assert.Equal(c.heartsTotal - (stuck == "wrong try" ? 1 : 0), c.lifesCount);
         // A wrong try is said in words too, for a moment.
         Assert.Equal(stuck == "wrong try" ? "Wrong instrument!" : "Swipe over the wound", view.hint!.text);
         level.Game.StepSeconds(WoundProgressView.WrongSeconds + 0.1f);

@@ -81,6 +81,28 @@ public class TripleTapTests
     }
 
     [Fact]
+    public void The_restock_offer_buys_one_lot()
+    {
+        using var level = new Quillbrook.Tests.Game.Surgery.SurgeryLevel(level: 3, seed: 3, beforeLoad: () =>
+        {
+            foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
+            Prefs.SetFloat(PrefKeys.Money, 1000f);
+        });
+        var game = level.Game;
+        var c = level.Controller;
+        var wound = c.activeWounds.First(w => !Vellmark.Restock.NeverRunsOut(Vellmark.GameController.instrumentsByWound[w.woundType][0]));
+        var needed = Vellmark.GameController.instrumentsByWound[wound.woundType][0];
+        c.SelectBodySubPart(wound.bodySubPart);
+        c.SelectWound((int)wound.woundType);
+        game.StepSeconds(1f);
+        game.TapUi(level.Gui.instrumentButtons.First(b => b.type == needed).body!.GetComponent<Button>()!);
+        var offer = game.Find<RestockOffer>()!;
+        TripleTap(game, offer.buyButton!);
+        Assert.Equal(Vellmark.Restock.OfferPieces, Prefs.GetInt(Vellmark.Restock.Item(needed)!.varHasItem));
+        Assert.Equal(1000f - Vellmark.Restock.OfferPrice(needed), Coins);
+    }
+
+    [Fact]
     public void Buy_in_the_barber_shop_buys_one_grade()
     {
         using var game = BarberLevel.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.BarberMoney, 1000f));

@@ -1,3 +1,4 @@
+using Quillbrook.Tests.Game.Menu;
 using Vellmark;
 
 namespace Quillbrook.Tests.Game.Surgery;
@@ -56,6 +57,22 @@ public class OutOfStockTests
     }
 
     [Fact]
+    public void A_stroke_with_an_empty_hand_says_to_pick_an_instrument_and_costs_nothing()
+    {
+        var (level, _) = OnFirstWound(money: 0f, stock: 5);
+        using var _ = level;
+        var c = level.Controller;
+        Assert.Equal(InstrumentType.None, c.currentInstrument);
+        var at = Camera.main!.WorldToScreenPoint(c.currentWound!.GetPosition());
+        var (x, y) = (at.X, SurgeryLevel.Height - at.Y);
+        level.Game.Press(x, y);
+        level.Game.DragTo(x, y - 120, 3);
+        level.Game.Release();
+        Assert.Equal("Pick the right instrument", level.Game.FindObject("Wound Progress")!.transform.Find("Hint")!.GetComponent<Text>()!.text);
+        Assert.Equal(c.heartsTotal, c.lifesCount);
+    }
+
+    [Fact]
     public void The_one_tap_restock_buys_five_at_the_pharmacy_price_and_puts_the_instrument_in_hand()
     {
         var (level, needed) = OnFirstWound(money: 1000f, stock: 0);
@@ -89,6 +106,30 @@ public class OutOfStockTests
         Assert.Equal(RestockOffer.Choice.Pharmacy, offer.Offered);
         level.Game.TapUi(offer.pharmacyButton!.GetComponent<Button>()!);
         Assert.True(level.Flow.popupShop!.activeSelf);
+    }
+
+    [Fact]
+    public void In_a_dead_end_the_pharmacy_no_money_popup_offers_the_free_restock_instead_of_healing()
+    {
+        var (level, _) = OnFirstWound(money: 0f, stock: 0);
+        using var _ = level;
+        level.Game.TapObject("Shop");
+        level.Game.TapUi(level.Game.FindObject("Item Forceps")!.transform.FindDeep("Buy")!.GetComponent<Button>()!);
+        var popup = level.Flow.popupNoMoney!;
+        Assert.True(popup.activeSelf);
+        var free = popup.transform.FindDeep("Free restock")!.gameObject;
+        Assert.True(free.activeInHierarchy);
+        Assert.Equal("No coins and no supplies? Take a free restock, once a day.", popup.transform.FindDeep("Earn")!.GetComponent<Text>()!.text);
+        level.Game.TapUi(free.GetComponent<Button>()!);
+        Assert.False(popup.activeSelf);
+        Assert.Equal(Restock.FreePieces, Prefs.GetInt("HAS Forceps"));
+        // Taken for today: the popup says to heal patients again, without the offer.
+        level.Game.TapObject("Shop");
+        VariablesManager.Instance!.SaveVariable(PrefKeys.Money, 0f);
+        level.Game.TapUi(level.Game.FindObject("Item Magnifier")!.transform.FindDeep("Buy")!.GetComponent<Button>()!);
+        Assert.True(popup.activeSelf);
+        Assert.False(free.activeSelf);
+        Assert.Equal("Heal patients to earn clinic coins.", popup.transform.FindDeep("Earn")!.GetComponent<Text>()!.text);
     }
 
     [Fact]
