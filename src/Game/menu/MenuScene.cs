@@ -302,7 +302,7 @@ public static class MenuScene
 
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1400f), ButtonStyle.Teal);
+        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1540f), ButtonStyle.Teal);
         CloseButton(card, () => screens.ClosePopup(popup));
         var left = new Vector2(0f, 1f);
 
@@ -344,6 +344,7 @@ public static class MenuScene
 
         KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1110f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         LanguagePicker.Build(card, new Vector2(0f, -1220f));
+        ViewQualityRow.Build(card, -1400f);
         return popup;
     }
 
