@@ -7,7 +7,7 @@ public sealed class ToolGradeBadge : Behaviour
     public static readonly Color Silver = Color.Hex("#DDE3EA");
     public static readonly Color Gold = Color.white;
 
-    public ShopItemm.TypeInstrument tool;
+    public Tool tool;
     public Image? star;
 
     int shown = -1;

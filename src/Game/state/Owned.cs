@@ -11,24 +11,24 @@ public sealed class Owned : IHostService
     public event Action? Changed;
 
     /// <summary>The grade the tool is used with: 0 basic, 1 silver, 2 gold.</summary>
-    public int GradeInUse(ShopItemm.TypeInstrument tool) => Prefs.GetInt(SaveKeys.GradeInUse(tool));
+    public int GradeInUse(Tool tool) => Prefs.GetInt(BarberIds.GradeInUseKey(tool));
 
     /// <summary>Basic is always owned; silver and gold once bought.</summary>
-    public bool Owns(ShopItemm.TypeInstrument tool, Grade grade) =>
-        grade == Grade.Basic || Prefs.GetInt(SaveKeys.GradeOwned(tool, grade)) == 1;
+    public bool Owns(Tool tool, Grade grade) =>
+        grade == Grade.Basic || Prefs.GetInt(BarberIds.GradeOwnedKey(tool, grade)) == 1;
 
     /// <summary>Marks the grade bought and puts it in use (the caller pays).</summary>
-    public void Buy(ShopItemm.TypeInstrument tool, Grade grade)
+    public void Buy(Tool tool, Grade grade)
     {
-        Prefs.SetInt(SaveKeys.GradeInUse(tool), (int)grade);
-        if (grade != Grade.Basic) Prefs.SetInt(SaveKeys.GradeOwned(tool, grade), 1);
+        Prefs.SetInt(BarberIds.GradeInUseKey(tool), (int)grade);
+        if (grade != Grade.Basic) Prefs.SetInt(BarberIds.GradeOwnedKey(tool, grade), 1);
         Changed?.Invoke();
     }
 
     /// <summary>Puts a grade in use; costs nothing and marks nothing owned.</summary>
-    public void Use(ShopItemm.TypeInstrument tool, Grade grade)
+    public void Use(Tool tool, Grade grade)
     {
-        Prefs.SetInt(SaveKeys.GradeInUse(tool), (int)grade);
+        Prefs.SetInt(BarberIds.GradeInUseKey(tool), (int)grade);
         Changed?.Invoke();
     }
 

@@ -20,7 +20,7 @@ public class StoreRulesTests
         Assert.Equal(2, Prefs.GetInt("HAS RazorSilver"));
         var silver = game.FindAll<ShopItemm>().Single(o => o.typeInstryment == ShopItemm.TypeInstrument.Razor && o.skillInstryment == ShopItemm.SkillInstrument.Silver);
         Assert.False(silver.IsOwned);
-        Assert.False(Owned.Current.Owns(ShopItemm.TypeInstrument.Razor, Grade.Silver));
+        Assert.False(Owned.Current.Owns(Tool.Razor, Grade.Silver));
         silver.ShowButtons();
         Assert.True(silver.btnBuy!.activeSelf);
 
