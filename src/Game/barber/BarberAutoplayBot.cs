@@ -55,7 +55,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
 
     void Work(GameHost host, GameController gc, int element)
     {
-        var panelIndex = element switch { 0 => GameController.ToolPanelBaks, 1 => GameController.ToolPanelMusr, _ => GameController.ToolPanelBreds };
+        var panelIndex = BarberIds.ToolPanelOf((Element)element);
         var panel = gc.GameGUI[panelIndex];
         if (!panel.activeSelf || gc.indexSelectedElement != element)
         {

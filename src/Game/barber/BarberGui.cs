@@ -260,7 +260,7 @@ public static class BarberGui
             star.gameObject.SetActive(false);
             rt.gameObject.AddComponent<ToolGradeBadge>(g =>
             {
-                g.tool = (ShopItemm.TypeInstrument)tool;
+                g.tool = (Tool)tool;
                 g.star = star;
             });
         }

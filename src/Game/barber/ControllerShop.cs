@@ -103,7 +103,7 @@ public sealed class ControllerShop : Behaviour
     /// <summary>Every tool back to its basic grade; what is owned stays owned.</summary>
     public void ItemDefault()
     {
-        foreach (var tool in Enum.GetValues<ShopItemm.TypeInstrument>()) Owned.Current.Use(tool, Grade.Basic);
+        foreach (var tool in BarberIds.SoldTools) Owned.Current.Use(tool, Grade.Basic);
         btnSelectedShow();
     }
 

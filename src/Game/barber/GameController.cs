@@ -149,12 +149,12 @@ public sealed class GameController : Behaviour
         int v;
         switch (indexInstr)
         {
-            case 0: container = Razor; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.Razor); break;
+            case 0: container = Razor; v = Owned.Current.GradeInUse(Tool.Razor); break;
             case 1: container = Spray; v = ActivColorSpray; break;
-            case 2: container = comb; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.Comb); break;
-            case 3: container = Spinner; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.Spinner); break;
-            case 4: container = Scissor; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.Scissor); break;
-            case 5: container = ElectroRazer; v = Owned.Current.GradeInUse(ShopItemm.TypeInstrument.ElectroRazer); break;
+            case 2: container = comb; v = Owned.Current.GradeInUse(Tool.Comb); break;
+            case 3: container = Spinner; v = Owned.Current.GradeInUse(Tool.Spinner); break;
+            case 4: container = Scissor; v = Owned.Current.GradeInUse(Tool.Scissor); break;
+            case 5: container = ElectroRazer; v = Owned.Current.GradeInUse(Tool.ElectroRazer); break;
             default: return;
         }
         if (v < 0 || v >= container.childCount)

@@ -121,14 +121,17 @@ public sealed class MenuScreens : Behaviour
         popupUnlock?.SetActive(true);
     }
 
-    /// <summary>Yes buys the level open and shows it in the grid; not now goes back to the grid. Too few coins: the no-money popup.</summary>
+    /// <summary>
+    /// Yes buys the level open and shows it in the grid; not now goes back to the grid. Too few coins: the no-money
+    /// popup. The bought level's button redraws itself as its stars are saved, so the grid is not built again.
+    /// </summary>
     public void AnswerUnlock(bool yes)
     {
         popupUnlock?.SetActive(false);
         var level = unlockLevel;
         unlockLevel = 0;
         if (yes && level > 0 && !LevelPrices.Buy(level)) return;
-        ShowLevels();
+        popupLevels?.SetActive(true);
         // The level just bought is the one the grid frames now, and the one the next start opens.
         if (yes && level > 0) manager?.MarkChosenLevel(level);
     }

@@ -1,6 +1,15 @@
 /// <summary>The two purses: the clinic coins of the framework ("%MONEY%") and the barber's tips ("MONEY").</summary>
 public enum Coin { Clinic, Tips }
 
+/// <summary>
+/// A barber instrument, numbered as the level controller numbers them (its buttons, its tool jobs, the rule table).
+/// The shop's <see cref="ShopItemm.TypeInstrument"/> sells the same numbers but the spray.
+/// </summary>
+public enum Tool { Razor = 0, Spray = 1, Comb = 2, Spinner = 3, Scissor = 4, ElectroRazer = 5 }
+
+/// <summary>A groomable element of the barber's client, numbered as the level controller numbers them.</summary>
+public enum Element { Sideburns = 0, Moustache = 1, Beard = 2 }
+
 /// <summary>A barber tool's grade: basic comes with the tool, silver and gold are bought.</summary>
 public enum Grade { Basic = 0, Silver = 1, Gold = 2 }
 

@@ -7,29 +7,29 @@ public sealed class Owned : IHostService
 {
     public static Owned Current => GameHost.Current.Service<Owned>();
 
-    /// <summary>Something owned or chosen changed (and is saved).</summary>
-    public event Action? Changed;
+    /// <summary>Something owned or chosen changed (and is saved): which grade, character, skill or the character in play.</summary>
+    public event Action<OwnedChange>? Changed;
 
     /// <summary>The grade the tool is used with: 0 basic, 1 silver, 2 gold.</summary>
-    public int GradeInUse(ShopItemm.TypeInstrument tool) => Prefs.GetInt(SaveKeys.GradeInUse(tool));
+    public int GradeInUse(Tool tool) => Prefs.GetInt(BarberIds.GradeInUseKey(tool));
 
     /// <summary>Basic is always owned; silver and gold once bought.</summary>
-    public bool Owns(ShopItemm.TypeInstrument tool, Grade grade) =>
-        grade == Grade.Basic || Prefs.GetInt(SaveKeys.GradeOwned(tool, grade)) == 1;
+    public bool Owns(Tool tool, Grade grade) =>
+        grade == Grade.Basic || Prefs.GetInt(BarberIds.GradeOwnedKey(tool, grade)) == 1;
 
     /// <summary>Marks the grade bought and puts it in use (the caller pays).</summary>
-    public void Buy(ShopItemm.TypeInstrument tool, Grade grade)
+    public void Buy(Tool tool, Grade grade)
     {
-        Prefs.SetInt(SaveKeys.GradeInUse(tool), (int)grade);
-        if (grade != Grade.Basic) Prefs.SetInt(SaveKeys.GradeOwned(tool, grade), 1);
-        Changed?.Invoke();
+        Prefs.SetInt(BarberIds.GradeInUseKey(tool), (int)grade);
+        if (grade != Grade.Basic) Prefs.SetInt(BarberIds.GradeOwnedKey(tool, grade), 1);
+        Changed?.Invoke(OwnedChange.OfGrade(tool, grade));
     }
 
     /// <summary>Puts a grade in use; costs nothing and marks nothing owned.</summary>
-    public void Use(ShopItemm.TypeInstrument tool, Grade grade)
+    public void Use(Tool tool, Grade grade)
     {
-        Prefs.SetInt(SaveKeys.GradeInUse(tool), (int)grade);
-        Changed?.Invoke();
+        Prefs.SetInt(BarberIds.GradeInUseKey(tool), (int)grade);
+        Changed?.Invoke(OwnedChange.OfGrade(tool, grade));
     }
 
     /// <summary>A clinic item (bought once) is owned while its count is above 0.</summary>
@@ -48,7 +48,7 @@ public sealed class Owned : IHostService
     public void Buy(Character character)
     {
         Prefs.SetInt(SaveKeys.Has(character.Name), 1);
-        Changed?.Invoke();
+        Changed?.Invoke(new(OwnedKind.Character) { Character = character });
     }
 
     /// <summary>The character's saved level in the skill (0 when absent).</summary>
@@ -65,7 +65,7 @@ public sealed class Owned : IHostService
     public void SetSkillLevel(string character, string skill, int level)
     {
         Prefs.SetInt(PrefKeys.SharedSkillLevel(character, skill, out _), level);
-        Changed?.Invoke();
+        Changed?.Invoke(new(OwnedKind.SkillLevel) { Character = new(character), Skill = skill });
     }
 
     /// <summary>The index of the character in play, as the framework's variable "%CURRENT_CHARACTER%" saves it.</summary>
@@ -80,6 +80,23 @@ public sealed class Owned : IHostService
     internal void WriteCurrentCharacter(float index)
     {
         Prefs.SetFloat(PrefKeys.CurrentCharacter, index);
-        Changed?.Invoke();
+        Changed?.Invoke(new(OwnedKind.CurrentCharacter));
     }
+}
+
+public enum OwnedKind { Grade, Character, SkillLevel, CurrentCharacter }
+
+/// <summary>
+/// What changed in <see cref="Owned"/>: a tool's grade bought or put in use (<see cref="Tool"/>, <see cref="Grade"/>),
+/// a character bought (<see cref="Character"/>), a character's skill levelled (<see cref="Character"/>,
+/// <see cref="Skill"/>), or the character in play.
+/// </summary>
+public readonly record struct OwnedChange(OwnedKind What)
+{
+    public Tool Tool { get; init; }
+    public Grade Grade { get; init; }
+    public Character Character { get; init; }
+    public string? Skill { get; init; }
+
+    public static OwnedChange OfGrade(Tool tool, Grade grade) => new(OwnedKind.Grade) { Tool = tool, Grade = grade };
 }

@@ -7,36 +7,36 @@ public sealed class Settings : IHostService
 {
     public static Settings Current => GameHost.Current.Service<Settings>();
 
-    /// <summary>A setting changed (and is saved, or will be within half a second while it streams).</summary>
-    public event Action? Changed;
+    /// <summary>A setting changed (and is saved, or will be within half a second while it streams): which one.</summary>
+    public event Action<SettingChange>? Changed;
 
     static string OnOffKey(AudioChannel channel) => channel == AudioChannel.Music ? PrefKeys.MusicOnOff : PrefKeys.SoundOnOff;
     static string VolumeKey(AudioChannel channel) => channel == AudioChannel.Music ? PrefKeys.Music : PrefKeys.Sound;
 
     /// <summary>Whether the channel is on; <paramref name="absent"/> when never saved.</summary>
     public bool IsOn(AudioChannel channel, bool absent = false) => Prefs.GetInt(OnOffKey(channel), absent ? 1 : 0) != 0;
-    public void SetOn(AudioChannel channel, bool on) => Write(OnOffKey(channel), on ? 1 : 0);
+    public void SetOn(AudioChannel channel, bool on) => Write(OnOffKey(channel), on ? 1 : 0, new(SettingKind.AudioOn, channel));
 
     public float Volume(AudioChannel channel, float absent = 0f) => Prefs.GetFloat(VolumeKey(channel), absent);
 
     /// <summary>Sets the volume; <paramref name="streaming"/> while a slider drags (saved at most every half second).</summary>
-    public void SetVolume(AudioChannel channel, float volume, bool streaming = false) => Write(VolumeKey(channel), volume, streaming);
+    public void SetVolume(AudioChannel channel, float volume, bool streaming = false) => Write(VolumeKey(channel), volume, streaming, new(SettingKind.Volume, channel));
 
     public float Sense(float absent = 0f) => Prefs.GetFloat(PrefKeys.Sense, absent);
-    public void SetSense(float sense, bool streaming = false) => Write(PrefKeys.Sense, sense, streaming);
+    public void SetSense(float sense, bool streaming = false) => Write(PrefKeys.Sense, sense, streaming, new(SettingKind.Sense));
 
-    public int ControlType { get => Prefs.GetInt(PrefKeys.ControlType); set => Write(PrefKeys.ControlType, value); }
+    public int ControlType { get => Prefs.GetInt(PrefKeys.ControlType); set => Write(PrefKeys.ControlType, value, new(SettingKind.ControlType)); }
 
     /// <summary>The chosen language's index; null until one was chosen.</summary>
-    public int? Language { get => Read(PrefKeys.Language); set => Write(PrefKeys.Language, value ?? 0); }
+    public int? Language { get => Read(PrefKeys.Language); set => Write(PrefKeys.Language, value ?? 0, new(SettingKind.Language)); }
 
-    public int AgeGroup { get => Prefs.GetInt(PrefKeys.AgeGroup); set => Write(PrefKeys.AgeGroup, value); }
-    public bool ConsentAsked { get => Prefs.GetInt(PrefKeys.FirstTimeStarted) == 1; set => Write(PrefKeys.FirstTimeStarted, value ? 1 : 0); }
-    public bool ConsentGiven { get => Prefs.GetInt(PrefKeys.DataboveAllowed) == 1; set => Write(PrefKeys.DataboveAllowed, value ? 1 : 0); }
+    public int AgeGroup { get => Prefs.GetInt(PrefKeys.AgeGroup); set => Write(PrefKeys.AgeGroup, value, new(SettingKind.AgeGroup)); }
+    public bool ConsentAsked { get => Prefs.GetInt(PrefKeys.FirstTimeStarted) == 1; set => Write(PrefKeys.FirstTimeStarted, value ? 1 : 0, new(SettingKind.ConsentAsked)); }
+    public bool ConsentGiven { get => Prefs.GetInt(PrefKeys.DataboveAllowed) == 1; set => Write(PrefKeys.DataboveAllowed, value ? 1 : 0, new(SettingKind.ConsentGiven)); }
 
     /// <summary>A shop's last page under its own key (the skills shop names its key); null until first saved.</summary>
     public int? ShopPage(string key) => Read(key);
-    public void SetShopPage(string key, int page) => Write(key, page);
+    public void SetShopPage(string key, int page) => Write(key, page, new(SettingKind.ShopPage) { ShopPageKey = key });
 
     /// <summary>The window's remembered place and state, or null when none was saved.</summary>
     public (int X, int Y, int Width, int Height, bool Maximized, bool Fullscreen)? Window
@@ -85,16 +85,27 @@ public sealed class Settings : IHostService
 
     static int? Read(string key) => Prefs.HasKey(key) ? Prefs.GetInt(key) : null;
 
-    void Write(string key, int value)
+    void Write(string key, int value, SettingChange change)
     {
         Prefs.SetInt(key, value);
-        Changed?.Invoke();
+        Changed?.Invoke(change);
     }
 
-    void Write(string key, float value, bool streaming)
+    void Write(string key, float value, bool streaming, SettingChange change)
     {
         if (streaming) GameHost.Current.Service<PreferencesStore>().SetFloatStreaming(key, value);
         else Prefs.SetFloat(key, value);
-        Changed?.Invoke();
+        Changed?.Invoke(change);
     }
+}
+
+public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage }
+
+/// <summary>
+/// What changed in <see cref="Settings"/>: <see cref="Channel"/> names the channel of a switch or volume, and
+/// <see cref="ShopPageKey"/> the shop whose last page was saved.
+/// </summary>
+public readonly record struct SettingChange(SettingKind What, AudioChannel Channel = default)
+{
+    public string? ShopPageKey { get; init; }
 }

@@ -64,10 +64,10 @@ public class EarlierSavesTests
 
         Assert.Equal((1760, 120), (Purse.Current.Whole(Coin.Clinic), Purse.Current.Whole(Coin.Tips)));
         var owned = Owned.Current;
-        Assert.True(owned.Owns(ShopItemm.TypeInstrument.Razor, Grade.Silver));
-        Assert.False(owned.Owns(ShopItemm.TypeInstrument.Razor, Grade.Gold));
-        Assert.False(owned.Owns(ShopItemm.TypeInstrument.Spinner, Grade.Silver));
-        Assert.Equal([1, 1, 0, 1, 0], Enum.GetValues<ShopItemm.TypeInstrument>().Select(owned.GradeInUse));
+        Assert.True(owned.Owns(Tool.Razor, Grade.Silver));
+        Assert.False(owned.Owns(Tool.Razor, Grade.Gold));
+        Assert.False(owned.Owns(Tool.Spinner, Grade.Silver));
+        Assert.Equal([1, 1, 0, 1, 0], BarberIds.SoldTools.Select(owned.GradeInUse));
         Assert.True(owned.Owns(new Character("Alice")));
         Assert.False(owned.Owns(new Character("Boris")));
         Assert.Equal(2, owned.SkillLevel("Dmitri", "Speed"));

@@ -16,6 +16,10 @@ public sealed partial class OneOwnerTests
     [GeneratedRegex("""\b(timeScale|TimeScale)\s*=(?!=)""")]
     private static partial Regex TimeScaleWrite();
 
+    // An enum's member turned into text: its name, a qualified nameof, or a typed id in an interpolation hole.
+    [GeneratedRegex("""\.ToString\(\s*\)|\bEnum\s*\.\s*(GetName|GetNames|Format)\b|\bnameof\(\s*\w+\s*\.|\$"[^"]*\{\s*(tool|element|grade|coin|good|instrument|sold|zone)\b""")]
+    private static partial Regex EnumAsText();
+
     [Theory]
     [InlineData("Prefs.GetInt(PrefKeys.IsTutor)", true)]
     [InlineData("Prefs . SetFloat(key, 1f)", true)]
@@ -30,6 +34,15 @@ public sealed partial class OneOwnerTests
     [InlineData("if (Time.timeScale == 0f) return;", false)]
     [InlineData("var s = clock.TimeScale;", false)]
     public void The_check_finds_a_time_scale_write(string line, bool found) => Assert.Equal(found, TimeScaleWrite().IsMatch(line));
+
+    [Theory]
+    [InlineData("\"type\" + tool.ToString()", true)]
+    [InlineData("Enum.GetName(tool) + \"Silver\"", true)]
+    [InlineData("nameof(Tool.Razor) + \"Gold\"", true)]
+    [InlineData("$\"type{tool}\"", true)]
+    [InlineData("throw new ArgumentOutOfRangeException(nameof(tool), tool, \"no such barber tool\")", false)]
+    [InlineData("\"Time\" + n.ToString(CultureInfo.InvariantCulture)", false)]
+    public void The_check_finds_an_enum_turned_into_text(string line, bool found) => Assert.Equal(found, EnumAsText().IsMatch(line));
 
     static string Sources => Path.Combine(Path.GetDirectoryName(GameState.SourceAssets)!, "src");
 
@@ -70,5 +83,13 @@ public sealed partial class OneOwnerTests
         string[] allowed = ["Platform/Timing/Pause.cs", "Platform/Timing/GameClock.cs", "Platform/Timing/Time.cs"];
         var found = Offending(TimeScaleWrite(), f => allowed.Contains(f));
         Assert.True(found.Count == 0, "time scale set outside the pause stack:\n" + string.Join("\n", found));
+    }
+
+    [Fact]
+    public void No_save_key_is_built_from_an_enum_name()
+    {
+        // Only the stores and the key list reach the saves, so a key made of a member's name could only be made here.
+        var found = Offending(EnumAsText(), f => !f.StartsWith("Game/state/", StringComparison.Ordinal) && f != "Game/framework/PrefKeys.cs");
+        Assert.True(found.Count == 0, "a save key may be built from an enum's name:\n" + string.Join("\n", found));
     }
 }

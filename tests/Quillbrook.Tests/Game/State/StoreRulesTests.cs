@@ -20,13 +20,23 @@ public class StoreRulesTests
         Assert.Equal(2, Prefs.GetInt("HAS RazorSilver"));
         var silver = game.FindAll<ShopItemm>().Single(o => o.typeInstryment == ShopItemm.TypeInstrument.Razor && o.skillInstryment == ShopItemm.SkillInstrument.Silver);
         Assert.False(silver.IsOwned);
-        Assert.False(Owned.Current.Owns(ShopItemm.TypeInstrument.Razor, Grade.Silver));
+        Assert.False(Owned.Current.Owns(Tool.Razor, Grade.Silver));
         silver.ShowButtons();
         Assert.True(silver.btnBuy!.activeSelf);
+
+        // The sideburn panel's razor and scissors show their grade badges.
+        GameController.Instance!.GameGUI[GameController.ToolPanelBaks].SetActive(true);
+        var razorStar = game.FindAll<ToolGradeBadge>().Single(b => b.tool == Tool.Razor && b.star!.transform.parent!.gameObject.activeInHierarchy).star!;
+        var scissorStar = game.FindAll<ToolGradeBadge>().Single(b => b.tool == Tool.Scissor && b.star!.transform.parent!.gameObject.activeInHierarchy).star!;
+        Assert.False(razorStar.gameObject.activeSelf);
 
         // Bought, it is owned by its own key, and the stock count stays the book's.
         GameManager.AddMoney(1000);
         silver.OnBuy();
+        // The razor's badge turns silver at once, without a frame; the scissors' stays as it was.
+        Assert.True(razorStar.gameObject.activeSelf);
+        Assert.Equal(ToolGradeBadge.Silver, razorStar.color);
+        Assert.False(scissorStar.gameObject.activeSelf);
         Assert.True(silver.IsOwned);
         Assert.Equal(1, Prefs.GetInt("RazorSilver"));
         Assert.Equal(1, Prefs.GetInt("typeRazor"));
@@ -69,6 +79,41 @@ public class StoreRulesTests
         Assert.Equal(30, purse.Whole(Coin.Clinic));
         Assert.Equal(0, purse.Whole(Coin.Tips));
         Assert.Equal([Coin.Clinic, Coin.Clinic, Coin.Clinic], heard);
+    }
+
+    [Fact]
+    public void Owned_progress_and_settings_say_what_changed()
+    {
+        using var game = GameState.Fresh();
+        var owned = new List<OwnedChange>();
+        var progress = new List<ProgressChange>();
+        var settings = new List<SettingChange>();
+        Owned.Current.Changed += owned.Add;
+        Progress.Current.Changed += progress.Add;
+        Settings.Current.Changed += settings.Add;
+
+        Owned.Current.Buy(Tool.Comb, Grade.Gold);
+        Owned.Current.Use(Tool.Comb, Grade.Basic);
+        Owned.Current.Buy(new Character("Boris"));
+        Owned.Current.SetSkillLevel("Boris", "Speed", 2);
+        Assert.Equal(
+            [OwnedChange.OfGrade(Tool.Comb, Grade.Gold), OwnedChange.OfGrade(Tool.Comb, Grade.Basic),
+             new(OwnedKind.Character) { Character = new("Boris") },
+             new(OwnedKind.SkillLevel) { Character = new("Boris"), Skill = "Speed" }],
+            owned);
+
+        Progress.Current.SetStars(4, 2);
+        Progress.Current.GameMode = 1;
+        Progress.Current.Restore(Progress.Current.ReadChoice());
+        Assert.Equal([new(ProgressKind.Stars, 4), new(ProgressKind.GameMode), new(ProgressKind.Choice)], progress);
+
+        Settings.Current.SetVolume(AudioChannel.Music, 0.3f, streaming: true);
+        Settings.Current.SetOn(AudioChannel.Sound, false);
+        Settings.Current.SetShopPage(PrefKeys.ItemsShopPageIndex, 1);
+        Assert.Equal(
+            [new(SettingKind.Volume, AudioChannel.Music), new(SettingKind.AudioOn, AudioChannel.Sound),
+             new(SettingKind.ShopPage) { ShopPageKey = PrefKeys.ItemsShopPageIndex }],
+            settings);
     }
 
     [Fact]
