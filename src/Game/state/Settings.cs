@@ -66,7 +66,7 @@ public sealed class Settings : IHostService
         Set(PrefKeys.WindowHeight, height);
         Set(PrefKeys.WindowMaximized, maximized ? 1 : 0);
         Set(PrefKeys.WindowFullscreen, fullscreen ? 1 : 0);
-        if (changed) Changed?.Invoke();
+        if (changed) Changed?.Invoke(new SettingChange(SettingKind.Window));
     }
 
     /// <summary>A dragged value was let go: what it streamed is saved now.</summary>
@@ -99,7 +99,7 @@ public sealed class Settings : IHostService
     }
 }
 
-public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage }
+public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage, Window }
 
 /// <summary>
 /// What changed in <see cref="Settings"/>: <see cref="Channel"/> names the channel of a switch or volume, and
