@@ -38,7 +38,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
 
         for (var element = 0; element < 3; element++)
         {
-            if (!InPlay(gc, element) || TargetSlot.Matches(gc, element)) continue;
+            if (!InPlay(gc, element) || gc.ElementMatches(element)) continue;
             Work(host, gc, element);
             return;
         }
@@ -55,7 +55,7 @@ public sealed class BarberAutoplayBot : IAutoplayBot
 
     void Work(GameHost host, GameController gc, int element)
     {
-        var panelIndex = element switch { 0 => GameController.ToolPanelBaks, 1 => GameController.ToolPanelMusr, _ => GameController.ToolPanelBreds };
+        var panelIndex = BarberIds.ToolPanelOf((Element)element);
         var panel = gc.GameGUI[panelIndex];
         if (!panel.activeSelf || gc.indexSelectedElement != element)
         {

@@ -20,6 +20,11 @@ public static class BarberShopGui
     /// <summary>Scene prices, used until the balance arrives.</summary>
     static readonly float[] ScenePrices = [120, 320, 130, 340, 150, 380, 140, 360, 180, 440];
 
+    static readonly Vector2 WideCard = new(1760, 1200);
+    /// <summary>From one offer to the next in a wide window: four to a row, three rows.</summary>
+    static readonly Vector2 OfferPitch = new(420, 226);
+    const int WideColumns = 4, WideRows = 3;
+
     static readonly Color SilverRim = Color.Hex("#AEB8C4");
     static readonly Color GoldRim = Palette.Brass;
     static readonly Color Dimmed = Color.Hex("#BDB3A8");
@@ -28,6 +33,8 @@ public static class BarberShopGui
     public static Built Build(RectTransform popups, GameManager gm)
     {
         var p = UiKit.Popup(popups, "Popup Shop", "Barber shop", new Vector2(1000, 1700), ButtonStyle.Green);
+        // A wide window takes the offers four to a row in a wider, shorter card.
+        p.Card.InLandscape(new Vector2(0.5f, 0.5f), new Vector2(0, -20), WideCard);
         LocalizedText.Localize(p.Title, "BARBER_SHOP");
         var root = p.Root;
 
@@ -43,7 +50,8 @@ public static class BarberShopGui
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -160), new Vector2(-40, 64)),
             "Silver and gold tools work faster", 40, Palette.InkSoft), "SHOP_BARBER_TEXT");
 
-        var content = UiKit.Rect(p.Content, "Offers", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -764), new Vector2(0, 1130));
+        var content = UiKit.Rect(p.Content, "Offers", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -764), new Vector2(0, 1130))
+            .InLandscape(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -199 - WideRows * OfferPitch.Y / 2f), new Vector2(0, WideRows * OfferPitch.Y));
         var pictures = ToolStudio.Build(Array.ConvertAll(Offers, o => ((int)o.tool, (int)o.grade)));
         var tip = BarberIcons.Tip();
         var offers = new ShopItemm[Offers.Length];
@@ -56,7 +64,7 @@ public static class BarberShopGui
             s.content = content;
             s.RewardCoin = BarberScene.CoinsPerStar * 3;
         });
-        LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK").WithShortcuts(Key.Escape)
             .onClick.AddListener(shop.OnCloseShop);
         BarberShopRewards.AddFreeTips(p.Content, shop);
         return new Built(root, shop, offers);
@@ -68,7 +76,8 @@ public static class BarberShopGui
         var name = tool.ToString() + grade;
         var column = index % 2;
         var row = index / 2;
-        var cell = UiKit.At(content, name, new Vector2(0.5f, 1f), new Vector2((column - 0.5f) * 460, -106 - row * 226), new Vector2(445, 212));
+        var cell = UiKit.At(content, name, new Vector2(0.5f, 1f), new Vector2((column - 0.5f) * 460, -106 - row * OfferPitch.Y), new Vector2(445, 212))
+            .InLandscape(new Vector2(0.5f, 1f), new Vector2((index % WideColumns - (WideColumns - 1) / 2f) * OfferPitch.X, -106 - index / WideColumns * OfferPitch.Y), new Vector2(OfferPitch.X - 10, 212));
         var back = UiKit.Panel(cell, Color.Hex("#FFFDF8"), 34, Palette.CreamEdge, 8);
         back.outlineColor = grade == ShopItemm.SkillInstrument.Gold ? GoldRim : SilverRim;
         back.outlineWidth = 5;

@@ -18,17 +18,7 @@ public sealed class ControllerShop : Behaviour
 
     static readonly HostLocal<ControllerShop?> instance = new();
 
-    public static ControllerShop? Instance
-    {
-        get
-        {
-            // One of an unloaded scene does not count.
-            var cached = instance.Value;
-            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance.Value = cached = SceneObjects.FindFirst<ControllerShop>(includeInactive: true);
-            return cached;
-        }
-    }
+    public static ControllerShop? Instance => ActiveSceneLookup.Find(instance);
 
     /// <summary>The offers found by the last refresh.</summary>
     public List<ShopItemm> itemss = new();
@@ -89,10 +79,10 @@ public sealed class ControllerShop : Behaviour
         for (var i = 0; i < itemss.Count; i++) itemss[i].ShowButtons();
     }
 
-    /// <summary>Resumes the level, shows its zone targets again and hides the shop.</summary>
+    /// <summary>Lets go of the shop's pause (another pause may still hold the level), shows the zone targets again and hides the shop.</summary>
     public void OnCloseShop()
     {
-        Time.timeScale = 1f;
+        Pause.Pop(GameManager.ShopPopup);
         GameController.Instance?.ONOFFTargets(true);
         gameObject.SetActive(false);
     }
@@ -113,23 +103,25 @@ public sealed class ControllerShop : Behaviour
     /// <summary>Every tool back to its basic grade; what is owned stays owned.</summary>
     public void ItemDefault()
     {
-        foreach (var tool in Enum.GetValues<ShopItemm.TypeInstrument>()) Prefs.SetInt(ShopItemm.SelectionKey(tool), 0);
+        foreach (var tool in BarberIds.SoldTools) Owned.Current.Use(tool, Grade.Basic);
         btnSelectedShow();
     }
 
     /// <summary>
-    /// Prices by position: the i-th offer takes the cost of the i-th balance item. Offers beyond the book's items
-    /// keep their price, and the shortfall is logged.
+    /// Every offer takes its price from the balance item of its name (the one rule, <see cref="ShopItemm.SetPriceFromTable"/>).
+    /// Offers the book does not name keep their price, and how many they are is logged.
     /// </summary>
     public void InitPriceItem()
     {
         var items = BalanceManager.Instance.items;
         if (content is null || items is null) return;
-        var n = content.childCount;
-        if (n > items.Count)
-            Log.Warning($"Barber shop has {n} offers but the balance only {items.Count} items; the last {n - items.Count} keep their prices.");
-        for (var i = 0; i < Math.Min(n, items.Count); i++)
-            if (content.GetChild(i).GetComponent<ShopItemm>() is { } offer)
-                offer.Price = ShopItemm.SafePrice(items[i].cost, items[i].name);
+        var unnamed = 0;
+        for (var i = 0; i < content.childCount; i++)
+        {
+            if (content.GetChild(i).GetComponent<ShopItemm>() is not { } offer) continue;
+            if (items.Exists(item => item.name == offer.NameFromTable)) offer.SetPriceFromTable();
+            else unnamed++;
+        }
+        if (unnamed > 0) Log.Warning($"Barber shop: the balance names {content.childCount - unnamed} of its offers; the other {unnamed} keep their prices.");
     }
 }

@@ -12,17 +12,7 @@ public sealed class GameController : Behaviour
     static readonly HostLocal<GameController?> instance = new();
 
     /// <summary>The scene's controller, looked up when first asked for (and again after a reload).</summary>
-    public static GameController? Instance
-    {
-        get
-        {
-            // One of an unloaded scene does not count.
-            var cached = instance.Value;
-            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance.Value = cached = SceneObjects.FindFirst<GameController>(includeInactive: true);
-            return cached;
-        }
-    }
+    public static GameController? Instance => ActiveSceneLookup.Find(instance);
 
     // Scene references.
     public HeadContainer headContainer = null!;
@@ -66,7 +56,6 @@ public sealed class GameController : Behaviour
 
     protected override void Start()
     {
-        Time.timeScale = 1f;
         col = GameRandom.Range(0, 3);
         headContainer.RandomGlasses();
         headContainer.RandomHaires(col);
@@ -84,7 +73,7 @@ public sealed class GameController : Behaviour
         } while (IFWINStart());
 
         isTimer = true;
-        if (Prefs.GetInt(PrefKeys.IsTutor) == 1)
+        if (Progress.Current.IsTutorial)
         {
             GameManager.Instance?.popupTutor.SetActive(true);
             isTimer = false;
@@ -100,7 +89,7 @@ public sealed class GameController : Behaviour
     /// </summary>
     static int ReadDifficulty()
     {
-        var stored = Prefs.GetInt(PrefKeys.GameDifficulty);
+        var stored = Progress.Current.Difficulty;
         if (stored is >= 0 and <= 2) return stored;
         var used = Math.Clamp(stored, 0, 2);
         Log.Warning($"Stored difficulty {stored} is not 0, 1 or 2; playing difficulty {used}.");
@@ -162,12 +151,12 @@ public sealed class GameController : Behaviour
         int v;
         switch (indexInstr)
         {
-            case 0: container = Razor; v = Prefs.GetInt(PrefKeys.TypeRazor); break;
+            case 0: container = Razor; v = Owned.Current.GradeInUse(Tool.Razor); break;
             case 1: container = Spray; v = ActivColorSpray; break;
-            case 2: container = comb; v = Prefs.GetInt(PrefKeys.TypeComb); break;
-            case 3: container = Spinner; v = Prefs.GetInt(PrefKeys.TypeSpinner); break;
-            case 4: container = Scissor; v = Prefs.GetInt(PrefKeys.TypeScissor); break;
-            case 5: container = ElectroRazer; v = Prefs.GetInt(PrefKeys.TypeElectroRazer); break;
+            case 2: container = comb; v = Owned.Current.GradeInUse(Tool.Comb); break;
+            case 3: container = Spinner; v = Owned.Current.GradeInUse(Tool.Spinner); break;
+            case 4: container = Scissor; v = Owned.Current.GradeInUse(Tool.Scissor); break;
+            case 5: container = ElectroRazer; v = Owned.Current.GradeInUse(Tool.ElectroRazer); break;
             default: return;
         }
         if (v < 0 || v >= container.childCount)
@@ -234,12 +223,21 @@ public sealed class GameController : Behaviour
         var next = GroomingRules.Apply(tool, element, now, ActivColorSpray, start);
         if (element is >= 0 and <= 2 && (next != now || GroomingRules.RedrawsUnchanged(tool, element)))
         {
-            var head = headContainer;
-            if (element == 0) head.CreateBaks(next.color, next.index);
-            else if (element == 1) head.CreateMusrashes(next.color, next.index);
-            else head.CreateBreds(next.color, next.index);
+            ShowLook(element, next);
         }
         IFIndexEquallyOver();
+    }
+
+    /// <summary>Element 0, 1 or 2 takes <paramref name="look"/>: kept here, and drawn by the head (which only draws).</summary>
+    public void ShowLook(int element, GroomingRules.Look look)
+    {
+        switch (element)
+        {
+            case 0: (indexBakActive, colorBakActive) = (look.index, look.color); break;
+            case 1: (indexMusrashesActive, colorMusrashesActive) = (look.index, look.color); break;
+            default: (indexBredsActive, colorBredsActive) = (look.index, look.color); break;
+        }
+        headContainer.Show(element, look);
     }
 
     /// <summary>The look element 0 (sideburns), 1 (moustache) or 2 (beard) shows now.</summary>
@@ -266,14 +264,20 @@ public sealed class GameController : Behaviour
         _ => new(indexBredsOver, colorBredsOver),
     };
 
+    /// <summary>
+    /// The one match rule: element 0, 1 or 2 is done when its look (shape and colour) is the picture's. The zone
+    /// targets, the target card, the autoplay bot and the win check all ask here.
+    /// </summary>
+    public bool ElementMatches(int element) => ActiveLook(element) == TargetLook(element);
+
     /// <summary>A finished element loses its zone target; an unfinished one keeps it.</summary>
     void IFIndexEquallyOver()
     {
-        var baksDiffer = indexBakActive != indexBakOver || colorBakActive != colorBakOver;
+        var baksDiffer = !ElementMatches(0);
         headContainer.targetBak1.SetActive(baksDiffer);
         headContainer.targetBak2.SetActive(baksDiffer);
-        headContainer.targetMusr.SetActive(indexMusrashesActive != indexMusrashesOver || colorMusrashesActive != colorMusrashesOver);
-        headContainer.targetBred.SetActive(indexBredsActive != indexBredsOver || colorBredsActive != colorBredsOver);
+        headContainer.targetMusr.SetActive(!ElementMatches(1));
+        headContainer.targetBred.SetActive(!ElementMatches(2));
     }
 
     public void CreateGUIFace()
@@ -323,19 +327,19 @@ public sealed class GameController : Behaviour
                 head.targetBak2.SetActive(true);
                 targetDiffActive = [head.targetBak1, head.targetBak2];
                 CreateGUIBaks();
-                head.CreateBaks(col, 0);
+                ShowLook(0, new(0, col));
                 break;
             case 0 when randElement == 1:
                 head.targetBred.SetActive(true);
                 targetDiffActive = [head.targetBred];
                 CreateGUIBreds();
-                head.CreateBreds(col, 0);
+                ShowLook(2, new(0, col));
                 break;
             case 0:
                 head.targetMusr.SetActive(true);
                 targetDiffActive = [head.targetMusr];
                 CreateGUIMusr();
-                head.CreateMusrashes(col, 0);
+                ShowLook(1, new(0, col));
                 break;
             case 1 when randElement == 0:
                 head.targetBak1.SetActive(false);
@@ -343,33 +347,33 @@ public sealed class GameController : Behaviour
                 targetDiffActive = [head.targetBred, head.targetMusr];
                 CreateGUIBreds();
                 CreateGUIMusr();
-                head.CreateBreds(col, 0);
-                head.CreateMusrashes(col, 0);
+                ShowLook(2, new(0, col));
+                ShowLook(1, new(0, col));
                 break;
             case 1 when randElement == 1:
                 head.targetBred.SetActive(false);
                 targetDiffActive = [head.targetBak1, head.targetBak2, head.targetMusr];
                 CreateGUIBaks();
                 CreateGUIMusr();
-                head.CreateBaks(col, 0);
-                head.CreateMusrashes(col, 0);
+                ShowLook(0, new(0, col));
+                ShowLook(1, new(0, col));
                 break;
             case 1:
                 head.targetMusr.SetActive(false);
                 targetDiffActive = [head.targetBak1, head.targetBak2, head.targetBred];
                 CreateGUIBaks();
                 CreateGUIBreds();
-                head.CreateBaks(col, 0);
-                head.CreateBreds(col, 0);
+                ShowLook(0, new(0, col));
+                ShowLook(2, new(0, col));
                 break;
             case 2:
                 targetDiffActive = [head.targetBak1, head.targetBak2, head.targetBred, head.targetMusr];
                 CreateGUIBaks();
                 CreateGUIBreds();
                 CreateGUIMusr();
-                head.CreateBaks(col, 0);
-                head.CreateMusrashes(col, 0);
-                head.CreateBreds(col, 0);
+                ShowLook(0, new(0, col));
+                ShowLook(1, new(0, col));
+                ShowLook(2, new(0, col));
                 break;
         }
     }
@@ -386,16 +390,13 @@ public sealed class GameController : Behaviour
         if (IFWINStart()) isWin = true;
     }
 
-    public bool IFWINStart() =>
-        indexBakActive == indexBakOver && colorBakActive == colorBakOver &&
-        indexMusrashesActive == indexMusrashesOver && colorMusrashesActive == colorMusrashesOver &&
-        indexBredsActive == indexBredsOver && colorBredsActive == colorBredsOver;
+    public bool IFWINStart() => ElementMatches(0) && ElementMatches(1) && ElementMatches(2);
 
     /// <summary>How many of the three elements (sideburns, moustache, beard) still differ from the picture.</summary>
     public int UnmatchedElements()
     {
         var n = 0;
-        for (var e = 0; e < 3; e++) if (ActiveLook(e) != TargetLook(e)) n++;
+        for (var e = 0; e < 3; e++) if (!ElementMatches(e)) n++;
         return n;
     }
 
@@ -407,7 +408,7 @@ public sealed class GameController : Behaviour
     {
         var fixedByPlayer = 0;
         for (var e = 0; e < 3; e++)
-            if (StartLook(e) != TargetLook(e) && ActiveLook(e) == TargetLook(e)) fixedByPlayer++;
+            if (StartLook(e) != TargetLook(e) && ElementMatches(e)) fixedByPlayer++;
         return UnmatchedElements() <= 1 && fixedByPlayer > 0;
     }
 

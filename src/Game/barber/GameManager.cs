@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>
 /// The round flow of a barber level: pause, restart, menu, the tutorial and shop popups, the loss, and the win
@@ -11,17 +12,7 @@ public sealed class GameManager : Behaviour
 
     static readonly HostLocal<GameManager?> instance = new();
 
-    public static GameManager? Instance
-    {
-        get
-        {
-            // One of an unloaded scene does not count.
-            var cached = instance.Value;
-            if (cached is null || cached.IsDestroyed || cached.gameObject.IsDestroyed || cached.gameObject.scene != GameHost.Current.Scenes.ActiveScene)
-                instance.Value = cached = SceneObjects.FindFirst<GameManager>(includeInactive: true);
-            return cached;
-        }
-    }
+    public static GameManager? Instance => ActiveSceneLookup.Find(instance);
 
     public GameObject popupPause = null!, popupWin = null!, popupLose = null!, popupShop = null!, popupNoMoney = null!, popupTutor = null!;
     public GameObject[] starsEnabled = [], starsDisabled = [];
@@ -32,39 +23,24 @@ public sealed class GameManager : Behaviour
     protected override void Start() => MONEY = ReadMoney();
 
     /// <summary>
-    /// Adds to (a negative amount takes from) the saved barber money: the one way it is written. It adds to what is
-    /// stored now, so a purchase made during the level is not undone by the level's reward.
+    /// Adds to (a negative amount takes from) the saved barber money, through the purse. It adds to what is stored
+    /// now, so a purchase made during the level is not undone by the level's reward.
     /// </summary>
-    public static void AddMoney(int amount)
-    {
-        if (amount >= 0) Prefs.SetFloat(PrefKeys.BarberMoney, MoneyMath.Gain(StoredMoney(), amount, PrefKeys.BarberMoney));
-        else TryPay(-(float)amount);
-    }
+    public static void AddMoney(int amount) => Purse.Current.Earn(Coin.Tips, amount);
 
     /// <summary>Takes <paramref name="price"/> from the barber money when the whole coins cover it; a purchase never raises the money.</summary>
-    public static bool TryPay(float price)
-    {
-        if (!MoneyMath.TryPay(StoredMoney(), price, "A barber purchase", out var rest)) return false;
-        Prefs.SetFloat(PrefKeys.BarberMoney, rest);
-        return true;
-    }
+    public static bool TryPay(float price) => Purse.Current.TrySpend(Coin.Tips, price);
 
     /// <summary>"MONEY" as a whole number, truncated toward zero; a damaged value is repaired to 0 and reads as 0.</summary>
-    public static int ReadMoney() => (int)Math.Clamp(MathF.Truncate(StoredMoney()), int.MinValue, int.MaxValue);
+    public static int ReadMoney() => Purse.Current.Whole(Coin.Tips);
 
-    static float StoredMoney()
-    {
-        var stored = Prefs.GetFloat(PrefKeys.BarberMoney);
-        if (float.IsFinite(stored)) return stored;
-        var repaired = MoneyMath.Repair(stored, 0f, PrefKeys.BarberMoney);
-        Prefs.SetFloat(PrefKeys.BarberMoney, repaired);
-        return repaired;
-    }
+    // The level's own reasons to stand still; each is let go of on its own, and all end with the scene.
+    internal const string PausePopup = "pause menu", ResultPopup = "level result", ShopPopup = "barber shop";
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonMainMenu()
     {
         Adverts.ShowInterstitial("main menu");
-        Time.timeScale = 1f;
         AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
@@ -73,22 +49,22 @@ public sealed class GameManager : Behaviour
     {
         if (pauseOn)
         {
-            Time.timeScale = 0f;
+            Pause.Push(PausePopup);
             popupPause.SetActive(true);
             AudioMixer.Current.menuPaused = true;
             Adverts.ShowInterstitial("pause");
         }
         else
         {
-            Time.timeScale = 1f;
+            Pause.Pop(PausePopup);
             popupPause.SetActive(false);
             AudioMixer.Current.menuPaused = false;
         }
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonRestart()
     {
-        Time.timeScale = 1f;
         AudioMixer.Current.menuPaused = false;
         Adverts.ShowInterstitial("restart");
         GameHost.Current.Scenes.LoadScene(GameScene);
@@ -96,7 +72,7 @@ public sealed class GameManager : Behaviour
 
     public void Lose()
     {
-        Time.timeScale = 0f;
+        Pause.Push(ResultPopup);
         popupLose.SetActive(true);
         Adverts.ShowInterstitial("loss");
         Log.Info("lose");
@@ -105,12 +81,12 @@ public sealed class GameManager : Behaviour
     /// <summary>Stars from the time left, the reward (none in the tutorial) and the win texts.</summary>
     public void Win(float timeCurr)
     {
-        var tutor = Prefs.GetInt(PrefKeys.IsTutor);
-        Time.timeScale = 0f;
+        var tutor = Progress.Current.IsTutorial;
+        Pause.Push(ResultPopup);
         popupWin.SetActive(true);
         var stars = StarsFor(timeCurr);
         var self = Instance ?? this;
-        if (tutor != 1)
+        if (!tutor)
         {
             AddMoney(StarCoin * stars);
             self.MONEY = ReadMoney();
@@ -130,7 +106,7 @@ public sealed class GameManager : Behaviour
 
     public void printTextWin(int plusMoney, int Time)
     {
-        if (Prefs.GetInt(PrefKeys.IsTutor) == 1)
+        if (Progress.Current.IsTutorial)
         {
             AmountCountUp.Plain(PlusMoneyWin, "+ 0");
             SetText(TimeWin, "0:45");
@@ -154,7 +130,7 @@ public sealed class GameManager : Behaviour
             Log.Info($"Shop not opened: '{other.name}' is shown.");
             return;
         }
-        Time.timeScale = 0f;
+        Pause.Push(ShopPopup);
         GameController.Instance?.ONOFFTargets(false);
         Adverts.ShowInterstitial("shop");
         popupShop.SetActive(true);
@@ -183,13 +159,13 @@ public sealed class GameManager : Behaviour
             popupShop.SetActive(true);
             return;
         }
-        Time.timeScale = 1f;
+        Pause.Pop(ShopPopup);
         GameController.Instance?.ONOFFTargets(true);
     }
 
     public void OnShowShopWin()
     {
-        Prefs.SetInt(PrefKeys.WinShop, 1);
+        Progress.Current.WinShop = true;
         ButtonMainMenu();
     }
 }

@@ -1,7 +1,7 @@
 /// <summary>
 /// The client's head: containers of mutually exclusive variants (glasses, hair, skin and the three groomable
-/// elements in three colours), the four zone targets and the camera's look-at point. Every redraw of an element
-/// writes its new state into the level controller, so the two never disagree.
+/// elements in three colours), the four zone targets and the camera's look-at point. It only draws: the level
+/// controller keeps each element's look and asks the head to show it (<see cref="GameController.ShowLook"/>).
 /// </summary>
 public sealed class HeadContainer : Behaviour
 {
@@ -31,37 +31,21 @@ public sealed class HeadContainer : Behaviour
         else if (color == 2) Show(SkinRRedHead, i);
     }
 
-    public void CreateBaks(int color, int index)
-    {
-        BaksFalse();
-        ShowVariant(BaksBlack, BaksGray, BaksRed, color, index);
-        if (GameController.Instance is { } gc)
-        {
-            gc.indexBakActive = index;
-            gc.colorBakActive = color;
-        }
-    }
+    public void CreateBaks(int color, int index) => Show(0, new(index, color));
+    public void CreateMusrashes(int color, int index) => Show(1, new(index, color));
+    public void CreateBreds(int color, int index) => Show(2, new(index, color));
 
-    public void CreateMusrashes(int color, int index)
+    /// <summary>Draws element 0 (sideburns), 1 (moustache) or 2 (beard) with <paramref name="look"/>, hiding its other variants.</summary>
+    public void Show(int element, GroomingRules.Look look)
     {
-        MusrashesFalse();
-        ShowVariant(MusrashesBlack, MusrashesGray, MusrashesRed, color, index);
-        if (GameController.Instance is { } gc)
+        var (black, gray, red) = element switch
         {
-            gc.indexMusrashesActive = index;
-            gc.colorMusrashesActive = color;
-        }
-    }
-
-    public void CreateBreds(int color, int index)
-    {
-        BredsFalse();
-        ShowVariant(BredsBlack, BredsGray, BredsRed, color, index);
-        if (GameController.Instance is { } gc)
-        {
-            gc.indexBredsActive = index;
-            gc.colorBredsActive = color;
-        }
+            0 => (BaksBlack, BaksGray, BaksRed),
+            1 => (MusrashesBlack, MusrashesGray, MusrashesRed),
+            _ => (BredsBlack, BredsGray, BredsRed),
+        };
+        HideAll(black, gray, red);
+        ShowVariant(black, gray, red, look.color, look.index);
     }
 
     public void BaksFalse() => HideAll(BaksBlack, BaksGray, BaksRed);

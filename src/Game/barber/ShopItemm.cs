@@ -28,17 +28,23 @@ public sealed class ShopItemm : Behaviour
 
     public ShopItemm() => onCloudLoaded = RefreshPrice;
 
-    /// <summary>"type" + tool: the selected grade, 0 basic, 1 silver, 2 gold.</summary>
-    public static string SelectionKey(TypeInstrument tool) => "type" + tool;
+    /// <summary>"type" + tool: the selected grade, 0 basic, 1 silver, 2 gold (the owned store reads and writes it).</summary>
+    public static string SelectionKey(TypeInstrument tool) => BarberIds.GradeInUseKey(BarberIds.ToolOf(tool));
     /// <summary>Tool + "Silver": 1 once silver is owned.</summary>
-    public static string SilverKey(TypeInstrument tool) => tool + "Silver";
+    public static string SilverKey(TypeInstrument tool) => BarberIds.GradeOwnedKey(BarberIds.ToolOf(tool), Grade.Silver);
     /// <summary>Tool + "Gold": 1 once gold is owned.</summary>
-    public static string GoldKey(TypeInstrument tool) => tool + "Gold";
+    public static string GoldKey(TypeInstrument tool) => BarberIds.GradeOwnedKey(BarberIds.ToolOf(tool), Grade.Gold);
 
     public static string OwnedKey(TypeInstrument tool, SkillInstrument grade) =>
         grade == SkillInstrument.Gold ? GoldKey(tool) : SilverKey(tool);
 
-    public bool IsOwned => Prefs.GetInt(OwnedKey(typeInstryment, skillInstryment)) == 1;
+    /// <summary>The tool this offer sells a grade of.</summary>
+    public Tool Tool => BarberIds.ToolOf(typeInstryment);
+
+    Grade OfferedGrade => skillInstryment == SkillInstrument.Gold ? Grade.Gold : Grade.Silver;
+
+    /// <summary>Owned by its own key only: the book's "HAS " + grade count is stock, never ownership.</summary>
+    public bool IsOwned => Owned.Current.Owns(Tool, OfferedGrade);
     /// <summary>The same test the purchase makes: the price against the whole money.</summary>
     public bool CanAfford => !(ChargedPrice > GameManager.ReadMoney());
 
@@ -50,7 +56,7 @@ public sealed class ShopItemm : Behaviour
 
     static int Whole(float price) => float.IsFinite(price) && price > 0f ? (int)MathF.Min(MathF.Truncate(price), int.MaxValue) : 0;
 
-    public bool IsSelected => Prefs.GetInt(SelectionKey(typeInstryment)) == (int)skillInstryment;
+    public bool IsSelected => Owned.Current.GradeInUse(Tool) == (int)skillInstryment;
 
     protected override void Start()
     {
@@ -102,11 +108,7 @@ public sealed class ShopItemm : Behaviour
         // One figure: the whole coins shown are the ones compared and paid.
         var price = Whole(SafePrice(Price, NameFromTable));
         if (price > GameManager.ReadMoney() || !GameManager.TryPay(price)) return;
-        var tool = typeInstryment;
-        var grade = (int)skillInstryment;
-        Prefs.SetInt(SelectionKey(tool), grade);
-        if (grade == 1) Prefs.SetInt(SilverKey(tool), 1);
-        if (grade == 2) Prefs.SetInt(GoldKey(tool), 1);
+        Owned.Current.Buy(Tool, OfferedGrade);
         Log.Info($"Barber shop: bought {NameFromTable} for {price}; {GameManager.ReadMoney()} left.");
         // One intention, one purchase: the rest of a quick double tap lands on nothing.
         Input.GuardTaps();
@@ -118,7 +120,7 @@ public sealed class ShopItemm : Behaviour
     /// <summary>Uses this (owned) grade from now on; costs nothing.</summary>
     public void OnSelect()
     {
-        Prefs.SetInt(SelectionKey(typeInstryment), (int)skillInstryment);
+        Owned.Current.Use(Tool, OfferedGrade);
         ControllerShop.Instance?.btnSelectedShow();
     }
 
@@ -126,7 +128,7 @@ public sealed class ShopItemm : Behaviour
     internal void ShowButtons()
     {
         var g = (int)skillInstryment;
-        var selected = g == Prefs.GetInt(SelectionKey(typeInstryment));
+        var selected = g == Owned.Current.GradeInUse(Tool);
         var owned = !selected && IsOwned;
         btnSelected?.SetActive(selected);
         btnSelect?.SetActive(owned);

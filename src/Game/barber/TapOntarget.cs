@@ -43,12 +43,18 @@ public sealed class TapOntarget : Behaviour
         if (gc is null || kind is null) return;
         gc.InstrumentGUIOFF();
         var zone = kind.TypeTarget;
-        switch (zone)
+        if (Enum.IsDefined(zone))
         {
-            case typeTarget.type.Bak1: gc.cameraMove.Bak1Pos(); gc.indexSelectedElement = 0; gc.GameGUI[8].SetActive(true); break;
-            case typeTarget.type.Bak2: gc.cameraMove.Bak2Pos(); gc.indexSelectedElement = 0; gc.GameGUI[8].SetActive(true); break;
-            case typeTarget.type.Musrashes: gc.cameraMove.MusrPos(); gc.indexSelectedElement = 1; gc.GameGUI[10].SetActive(true); break;
-            case typeTarget.type.Breds: gc.cameraMove.BredPos(); gc.indexSelectedElement = 2; gc.GameGUI[9].SetActive(true); break;
+            switch (zone)
+            {
+                case typeTarget.type.Bak1: gc.cameraMove.Bak1Pos(); break;
+                case typeTarget.type.Bak2: gc.cameraMove.Bak2Pos(); break;
+                case typeTarget.type.Musrashes: gc.cameraMove.MusrPos(); break;
+                case typeTarget.type.Breds: gc.cameraMove.BredPos(); break;
+            }
+            var element = BarberIds.ElementOf(zone);
+            gc.indexSelectedElement = (int)element;
+            gc.GameGUI[BarberIds.ToolPanelOf(element)].SetActive(true);
         }
         gc.GameGUI[6].SetActive(false);
         gc.GameGUI[7].SetActive(true);

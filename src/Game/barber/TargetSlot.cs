@@ -22,7 +22,7 @@ public sealed class TargetSlot : Behaviour
     {
         InPlay = AnyShown();
         var gc = GameController.Instance;
-        Done = InPlay && gc is not null && Matches(gc, element);
+        Done = InPlay && gc is not null && gc.ElementMatches(element);
         var state = (InPlay ? 1 : 0) + (Done ? 2 : 0);
         if (state == lastState) return;
         lastState = state;
@@ -40,13 +40,6 @@ public sealed class TargetSlot : Behaviour
                 if (pictures[c].GetChild(i).gameObject.activeSelf) return true;
         return false;
     }
-
-    public static bool Matches(GameController gc, int element) => element switch
-    {
-        0 => gc.indexBakActive == gc.indexBakOver && gc.colorBakActive == gc.colorBakOver,
-        1 => gc.indexMusrashesActive == gc.indexMusrashesOver && gc.colorMusrashesActive == gc.colorMusrashesOver,
-        _ => gc.indexBredsActive == gc.indexBredsOver && gc.colorBredsActive == gc.colorBredsOver,
-    };
 }
 
 /// <summary>Chimes when another element of the level comes to match its picture.</summary>

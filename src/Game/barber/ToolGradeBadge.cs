@@ -1,25 +1,38 @@
 /// <summary>
 /// A star on a tool button in the colour of the grade in use: none for the basic tool, silver or gold once the shop
-/// sold and selected a better one, so the level shows at a glance what the purchase changed.
+/// sold and selected a better one, so the level shows at a glance what the purchase changed. Redrawn when shown
+/// and when this tool's grade changes, never on the other stores' changes.
 /// </summary>
 public sealed class ToolGradeBadge : Behaviour
 {
     public static readonly Color Silver = Color.Hex("#DDE3EA");
     public static readonly Color Gold = Color.white;
 
-    public ShopItemm.TypeInstrument tool;
+    public Tool tool;
     public Image? star;
 
-    int shown = -1;
+    readonly Action<OwnedChange> onOwnedChanged;
 
-    protected override void OnEnable() => shown = -1;
+    public ToolGradeBadge() => onOwnedChanged = change =>
+    {
+        if (change.What == OwnedKind.Grade && change.Tool == tool) Redraw();
+    };
 
-    protected override void Update()
+    protected override void OnEnable()
+    {
+        Owned.Current.Changed += onOwnedChanged;
+        Redraw();
+    }
+
+    protected override void OnDisable()
+    {
+        if (GameHost.HasCurrent) Owned.Current.Changed -= onOwnedChanged;
+    }
+
+    void Redraw()
     {
         if (star is null) return;
-        var grade = Prefs.GetInt(ShopItemm.SelectionKey(tool));
-        if (grade == shown) return;
-        shown = grade;
+        var grade = Owned.Current.GradeInUse(tool);
         star.gameObject.SetActive(grade is 1 or 2);
         star.color = grade == 2 ? Gold : Silver;
     }

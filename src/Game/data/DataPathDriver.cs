@@ -25,7 +25,7 @@ public sealed class DataPathDriver : Behaviour
     public static DataPathDriver? Instance { get => instance.Value; private set => instance.Value = value; }
 
     /// <summary>The mode being played (preference "GameMode"): 0 barber, 1 surgery.</summary>
-    public static int Mode => Prefs.GetInt(PrefKeys.GameMode) == SurgeryMode ? SurgeryMode : BarberMode;
+    public static int Mode => Progress.Current.GameMode == SurgeryMode ? SurgeryMode : BarberMode;
 
     public static string BookForMode(int mode) => mode == SurgeryMode ? SurgeryBookId : BarberBookId;
 

@@ -47,7 +47,7 @@ public sealed class Localization : Behaviour
         if (!KeptInstance.Claim(Instance, this)) return;
         Instance = this;
         if (RunLanguage is { } forThisRun) Apply(forThisRun);
-        else if (Prefs.HasKey(PrefKeys.Language)) ChangeLanguage((Languages)Prefs.GetInt(PrefKeys.Language));
+        else if (Settings.Current.Language is { } saved) ChangeLanguage((Languages)saved);
         else ChangeLanguage(CountryToCode(Application.systemLanguage));
     }
 
@@ -59,7 +59,7 @@ public sealed class Localization : Behaviour
     public void ChangeLanguage(Languages newLanguage)
     {
         Apply(newLanguage);
-        Prefs.SetInt(PrefKeys.Language, (int)newLanguage);
+        Settings.Current.Language = (int)newLanguage;
     }
 
     void Apply(Languages newLanguage)

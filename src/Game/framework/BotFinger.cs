@@ -18,7 +18,7 @@ public sealed class BotFinger(int restFrames)
     {
         if (releaseAt is { } up)
         {
-            host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, up.X, up.Y));
+            host.Pointer.EnqueueAutomated(new PointerEvent(PointerAction.Up, up.X, up.Y), "Bot");
             releaseAt = null;
             rest = restFrames;
             return true;
@@ -38,7 +38,7 @@ public sealed class BotFinger(int restFrames)
     /// <summary>Puts the finger down at a window point (y down); it lifts in the next frame.</summary>
     public void Press(GameHost host, Vector2 windowPoint)
     {
-        host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, windowPoint.X, windowPoint.Y));
+        host.Pointer.EnqueueAutomated(new PointerEvent(PointerAction.Down, windowPoint.X, windowPoint.Y), "Bot");
         releaseAt = windowPoint;
     }
 }

@@ -63,8 +63,8 @@ public static class GameBoot
         if (mode is not null) ModeChoice.PickMode(mode == SurgeryBoot.Mode ? DataPathDriver.SurgeryMode : DataPathDriver.BarberMode);
         if (mode is not null || difficulty is not null || tutorial) ModeChoice.Choose(tutorial, difficulty ?? 0, level);
         else if (level is { } n) ModeChoice.ChooseLevel(n);
-        Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Prefs.GetInt(PrefKeys.GameDifficulty)} tutorial={(tutorial ? 1 : 0)}" +
-                 $" level={Prefs.GetInt(PrefKeys.LevelCurrent)}");
+        Log.Info($"Mode choice stored: mode={mode ?? "-"} difficulty={Progress.Current.Difficulty} tutorial={(tutorial ? 1 : 0)}" +
+                 $" level={Progress.Current.LevelCurrent}");
     }
 
     /// <summary>The bot for <c>--autoplay</c> in the current scene, or null when there is nothing to play.</summary>

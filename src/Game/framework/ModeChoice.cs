@@ -6,7 +6,7 @@ public static class ModeChoice
 {
     /// <summary>A mode card was picked: the mode is stored at once, since the level grid and the shop read it.</summary>
     public static void PickMode(int gameMode) =>
-        Prefs.SetInt(PrefKeys.GameMode, gameMode == DataPathDriver.SurgeryMode ? DataPathDriver.SurgeryMode : DataPathDriver.BarberMode);
+        Progress.Current.GameMode = gameMode == DataPathDriver.SurgeryMode ? DataPathDriver.SurgeryMode : DataPathDriver.BarberMode;
 
     /// <summary>
     /// The tutorial or a difficulty (not below 0) for the picked mode. The barber's progress counter restarts at 1;
@@ -16,15 +16,21 @@ public static class ModeChoice
     public static void Choose(bool tutorial, int difficulty, int? chosenLevel = null)
     {
         var surgery = DataPathDriver.Mode == DataPathDriver.SurgeryMode;
-        Prefs.SetInt(PrefKeys.IsTutor, tutorial ? 1 : 0);
-        Prefs.SetInt(PrefKeys.GameDifficulty, tutorial ? 0 : Math.Max(0, difficulty));
-        Prefs.SetInt(PrefKeys.CurrLevel, surgery ? Math.Max(PrefKeys.CurrLevelDefault, chosenLevel ?? PrefKeys.CurrLevelDefault) : PrefKeys.CurrLevelDefault);
+        var progress = Progress.Current;
+        progress.IsTutorial = tutorial;
+        progress.Difficulty = tutorial ? 0 : Math.Max(0, difficulty);
+        progress.CurrLevel = surgery ? Math.Max(PrefKeys.CurrLevelDefault, chosenLevel ?? PrefKeys.CurrLevelDefault) : PrefKeys.CurrLevelDefault;
         if (chosenLevel is { } level) ChooseLevel(level);
-        else if (surgery) ChooseLevel(NextLevelToPlay(Prefs.GetInt(PrefKeys.LevelMax)));
+        else if (surgery) ChooseLevel(NextLevelToPlay(progress.LevelMax));
     }
 
+    /// <summary>The choice as saved, to be put back with <see cref="Restore"/> (the developer panel's erase keeps it).</summary>
+    public static Progress.Choice Saved() => Progress.Current.ReadChoice();
+
+    public static void Restore(Progress.Choice choice) => Progress.Current.Restore(choice);
+
     /// <summary>The level to play next, from 1.</summary>
-    public static void ChooseLevel(int level) => Prefs.SetInt(PrefKeys.LevelCurrent, level);
+    public static void ChooseLevel(int level) => Progress.Current.LevelCurrent = level;
 
     /// <summary>The first open level without stars, else the last won one, else 1.</summary>
     public static int NextLevelToPlay(int levelMax)
@@ -32,7 +38,7 @@ public static class ModeChoice
         var lastWon = 1;
         for (var n = 1; n <= levelMax; n++)
         {
-            var stars = Prefs.GetInt(PrefKeys.LevelStars(n), -1);
+            var stars = Progress.Current.Stars(n, absent: -1);
             if (stars == 0) return n;
             if (stars > 0) lastWon = n;
         }

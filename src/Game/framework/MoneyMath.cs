@@ -2,7 +2,7 @@
 /// The checked arithmetic of money and stock, so that no amount wraps, no purchase pays the player and no damaged
 /// number sticks. Money stays a float, as it is saved, below <see cref="Cap"/>, the largest whole number a float
 /// holds exactly: up to there every coin counts. Stock is a whole number that stops at the ends of its range.
-/// Every write of money or stock goes through here; each fault is one log line.
+/// The purse and the stock do their sums here (and the framework's money variable its rewards); each fault is one log line.
 /// </summary>
 public static class MoneyMath
 {

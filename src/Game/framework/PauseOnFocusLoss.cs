@@ -1,15 +1,17 @@
 using PublisherKit;
 
 /// <summary>
-/// When the window loses focus during play the level stands still and the system's pause notice says so;
-/// "Continue" (or closing the notice) gives the level back the time scale it had. A level already standing
-/// still (a popup is open) is left as it is.
+/// When the window loses focus during play the level stands still and the system's pause notice says so, and
+/// whatever the saves hold is written at once; "Continue" (or closing the notice) lets go of this pause, so the
+/// level runs again unless something else (a popup, a shop) still holds it. A level already standing still is
+/// left as it is.
 /// </summary>
 public sealed class PauseOnFocusLoss : Behaviour
 {
+    public const string PauseReason = "focus loss";
+
     readonly Action<bool> onFocus;
     readonly Action onResume;
-    float timeScaleBefore = 1f;
     bool paused;
 
     public PauseOnFocusLoss()
@@ -34,10 +36,11 @@ public sealed class PauseOnFocusLoss : Behaviour
 
     void OnFocusChanged(bool focused)
     {
-        if (focused || paused || Time.timeScale <= 0f) return;
+        if (focused) return;
+        Saves.WriteWaiting();
+        if (paused || Pause.IsPaused) return;
         paused = true;
-        timeScaleBefore = Time.timeScale;
-        Time.timeScale = 0f;
+        Pause.Push(PauseReason);
         Log.Info("<color=yellow><b>Окно потеряло фокус: уровень на паузе</b></color>");
         Dialogs.PauseOnAds.Show(onResume);
     }
@@ -47,6 +50,6 @@ public sealed class PauseOnFocusLoss : Behaviour
         // The button and then the dismissal both report; the second finds nothing to do.
         if (!paused) return;
         paused = false;
-        if (GameHost.HasCurrent) Time.timeScale = timeScaleBefore;
+        if (GameHost.HasCurrent) Pause.Pop(PauseReason);
     }
 }

@@ -1,12 +1,14 @@
 /// <summary>
 /// Every key the game keeps in the preferences store, with its kind and the value a reader gets when it is absent.
-/// Readers and writers use these names (or the builders below), never their own spelling.
+/// Only the stores of the state folder read and write them (Purse, Stock, Owned, Progress, Settings, Saves), by these
+/// names or the builders below, never by a spelling of their own; a test holds every other file to that.
 /// <code>
 /// key                                   kind   default  meaning
 /// %MONEY%                               float  (loaded only when present)  framework money (a saved variable)
 /// %AMAZON%                              float  (loaded only when present)  the %AMAZON% variable
 /// %CURRENT_CHARACTER%                   float  (loaded only when present)  current character index (0 written once)
 /// HAS + item name                       int    0        pieces owned (0/1 for non-consumables); onStart when absent
+///                                                        (the barber book's grades too: their work time, stock only)
 /// HAS Time + N                          int    0        count of time bonus N (the same family for items Time1…)
 /// HAS + character name                  int    0        1 when the character is owned
 /// character_skill_LEVEL                 int    0        the character's level in that skill (minLevel when absent)
@@ -25,6 +27,7 @@
 /// sound / music                         float  0        slider values (1 after the first menu load)
 /// soundOnOff / musicOnOff               int    0        1 on, 0 off (1 after the first menu load)
 /// sense                                 float  0        control sensitivity (0.5 after the first menu load)
+/// viewQuality                           int    2        3D quality: 0 low, 1 balanced, 2 high (pixels the 3D view is drawn with)
 /// winShop                               int    —        shop-after-win marker
 /// language                              int    (read only when present)  index of the chosen language
 /// FirstTimeStarted                      int    0        1 once the consent question was answered
@@ -41,8 +44,11 @@
 /// highContrast                          int    0        1 darkens the panels behind the level's texts
 /// relaxed                               int    0        1 gives every level half as much time again, the tutorial no clock
 /// AccessHintShown                       int    0        1 once the first-start hint to the accessibility page was shown
-/// MONEY                                 float  0        barber money (1000 in the shop's display, 10000 in its purchase check)
+/// MONEY                                 float  0        barber money (the tips)
 /// typeRazor … typeElectroRazer          int    0        selected grade of the tool: 0 basic, 1 silver, 2 gold
+/// WindowX / WindowY                     int    (read only when all four are present)  the window's last place on the desktop
+/// WindowWidth / WindowHeight            int    (as above)  the window's last size when neither maximised nor fullscreen
+/// WindowMaximized / WindowFullscreen    int    0        1 when the window was left maximised / in borderless fullscreen
 /// RazorSilver … ElectroRazerGold        int    0        1 when that grade of the tool is owned
 /// </code>
 /// The store holds only integers and floats; nothing here is ever a string.
@@ -72,6 +78,7 @@ public static class PrefKeys
     public const string Music = "music";
     public const string MusicOnOff = "musicOnOff";
     public const string Sense = "sense";
+    public const string ViewQuality = "viewQuality";
     public const string WinShop = "winShop";
     public const string Language = "language";
     public const string FirstTimeStarted = "FirstTimeStarted";
@@ -89,22 +96,23 @@ public static class PrefKeys
     public const string Relaxed = "relaxed";
     public const string AccessHintShown = "AccessHintShown";
     public const string BarberMoney = "MONEY";
-    public const float BarberMoneyDisplayDefault = 1000f;
-    public const float BarberMoneyPurchaseDefault = 10000f;
     public const string TypeRazor = "typeRazor";
     public const string TypeComb = "typeComb";
     public const string TypeSpinner = "typeSpinner";
     public const string TypeScissor = "typeScissor";
     public const string TypeElectroRazer = "typeElectroRazer";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowMaximized = "WindowMaximized";
+    public const string WindowFullscreen = "WindowFullscreen";
 
     /// <summary>"HAS " + item or character name: how many the player owns.</summary>
     public static string Has(string name) => HasPrefix + name;
 
     /// <summary>As <see cref="Has"/>, the store's own copy of the key when it holds one (see <see cref="SharedKeys"/>); <paramref name="isStored"/> says whether it does.</summary>
     public static string SharedHas(string name, out bool isStored) => SharedKeys.Preference(out isStored, HasPrefix, name);
-
-    /// <summary>"HAS Time" + N: count of time bonus N.</summary>
-    public static string HasTime(int n) => HasPrefix + "Time" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>character + "_" + skill + "_LEVEL".</summary>
     public static string SkillLevel(string characterName, string skillName) => characterName + "_" + skillName + LevelSuffix;
@@ -116,6 +124,4 @@ public static class PrefKeys
     /// <summary>"levelStars" + N, N from 1.</summary>
     public static string LevelStars(int level) => LevelStarsPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>Owned key of a tool grade: tool name ("Razor", "ElectroRazer") + "Silver" or "Gold".</summary>
-    public static string ToolGrade(string tool, int grade) => tool + (grade == 2 ? "Gold" : "Silver");
 }

@@ -28,15 +28,15 @@ public sealed class RatePromptAfterWins : Behaviour
 
     void OnWin()
     {
-        var wins = Prefs.GetInt(PrefKeys.LevelsWon) + 1;
-        Prefs.SetInt(PrefKeys.LevelsWon, wins);
-        if (!ShouldPrompt(wins, Prefs.HasKey(PrefKeys.RatePromptDate) ? Prefs.GetInt(PrefKeys.RatePromptDate) : null, LocalCalendar.Current.TodayNumber)) return;
+        var progress = Progress.Current;
+        var wins = ++progress.LevelsWon;
+        if (!ShouldPrompt(wins, progress.RatePromptDate, LocalCalendar.Current.TodayNumber)) return;
         if (!GameHost.Current.Options.PlayerPresent)
         {
             Log.Info("Rate prompt: not shown in a run without a player.");
             return;
         }
-        Prefs.SetInt(PrefKeys.RatePromptDate, LocalCalendar.Current.TodayNumber);
+        progress.RatePromptDate = LocalCalendar.Current.TodayNumber;
         StartRoutine(PromptSoon());
     }
 
@@ -44,7 +44,7 @@ public sealed class RatePromptAfterWins : Behaviour
     public static bool ShouldPrompt(int wins, int? lastPromptDay, int today) =>
         wins >= WinsBeforePrompt && (lastPromptDay is not { } last || today - last >= DaysBetweenPrompts);
 
-    System.Collections.IEnumerator PromptSoon()
+    static System.Collections.IEnumerator PromptSoon()
     {
         // The stars land first.
         yield return new WaitForSecondsRealtime(DelaySeconds);

@@ -32,7 +32,7 @@ static class SaveKeyTable
     /// </summary>
     public static int PruneUndeclared()
     {
-        var removed = GameHost.Current.Service<PreferencesStore>().DeleteKeysWhere(static key => !IsDeclared(key));
+        var removed = Saves.DeleteKeysWhere(static key => !IsDeclared(key));
         if (removed > 0) Log.Info($"Removed {removed} saved keys that this game never writes.");
         return removed;
     }
@@ -46,11 +46,11 @@ static class SaveKeyTable
             if (field is { IsLiteral: true } && field.FieldType == typeof(string) && field.GetRawConstantValue() is string name
                 && Array.IndexOf(parts, name) < 0)
                 names.Add(name);
-        foreach (var tool in Enum.GetValues<ShopItemm.TypeInstrument>())
+        foreach (var tool in BarberIds.SoldTools)
         {
-            names.Add(ShopItemm.SelectionKey(tool));
-            names.Add(ShopItemm.SilverKey(tool));
-            names.Add(ShopItemm.GoldKey(tool));
+            names.Add(BarberIds.GradeInUseKey(tool));
+            names.Add(BarberIds.GradeOwnedKey(tool, Grade.Silver));
+            names.Add(BarberIds.GradeOwnedKey(tool, Grade.Gold));
         }
         return names;
     }

@@ -54,7 +54,7 @@ public sealed class SessionBot : IAutoplayBot
 
     static int FrameworkMoney()
     {
-        var v = Prefs.GetFloat(PrefKeys.Money);
+        var v = Purse.Current.Amount(Coin.Clinic);
         return float.IsFinite(v) ? (int)MathF.Truncate(v) : 0;
     }
 
@@ -206,9 +206,9 @@ public sealed class SessionBot : IAutoplayBot
         return now - (TimeOf(offer.NameFromTable) ?? now);
     }
 
-    /// <summary>A popup takes taps where they land once its card has stopped growing.</summary>
+    /// <summary>A popup takes taps where they land once its card has stopped growing (at its fitted size in a short window).</summary>
     static bool Settled(GameObject popup) =>
-        popup.GetComponent<PopIn>() is not { card: { } card } || MathF.Abs(card.localScale.X - 1f) < 0.001f;
+        popup.GetComponent<PopIn>() is not { card: { } card } pop || MathF.Abs(card.localScale.X - pop.RestScale()) < 0.001f;
 
     /// <summary>With barber levels only, the level the shop was opened in is played next; otherwise back to the menu.</summary>
     void AfterBarberShop(GameHost host)
@@ -299,7 +299,7 @@ public sealed class SessionBot : IAutoplayBot
             }
         }
         var budget = FrameworkMoney() - SensibleShopping.RestockReserve;
-        var bestValue = SensibleShopping.BestClinicItemValue(BalanceManager.Instance.items ?? [], item => Prefs.GetInt(item.varHasItem) > 0);
+        var bestValue = SensibleShopping.BestClinicItemValue(BalanceManager.Instance.items ?? [], item => Stock.Current.Count(item.Id) > 0);
         switch (upgradeTab)
         {
             case UpgradeTab.Items:
@@ -380,7 +380,7 @@ public sealed class SessionBot : IAutoplayBot
         return cheapest;
     }
 
-    static int StockOf(ItemBalance item) => Prefs.GetInt(item.varHasItem);
+    static int StockOf(ItemBalance item) => Stock.Current.Count(item.Id);
 
     static GameObject? Shown(string name)
     {

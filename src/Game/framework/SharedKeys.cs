@@ -16,12 +16,12 @@ static class SharedKeys
         if (length > StackLimit)
         {
             var joined = string.Concat(a, b, c, d);
-            isStored = Prefs.HasKey(joined);
+            isStored = Saves.HasKey(joined);
             return joined;
         }
         Span<char> key = stackalloc char[length];
         Join(key, a, b, c, d);
-        isStored = Prefs.TryGetStoredKey(key, out var stored);
+        isStored = Saves.TryGetStoredKey(key, out var stored);
         return stored ?? new string(key);
     }
 

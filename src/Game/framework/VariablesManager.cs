@@ -1,7 +1,7 @@
 /// <summary>
-/// The framework's named float variables ("%MONEY%", prices the shops show). A saved variable is written to the
-/// preferences store under its own name. The first instance becomes <see cref="Instance"/> and survives scene
-/// loads; a later one destroys its own object at once.
+/// The framework's named float variables ("%MONEY%", prices the shops show). A saved variable is kept by the saves
+/// (see <see cref="Saves"/>): the money by the purse, whose changes this copy follows. The first instance becomes
+/// <see cref="Instance"/> and survives scene loads; a later one destroys its own object at once.
 /// </summary>
 public sealed class VariablesManager : Behaviour
 {
@@ -13,10 +13,27 @@ public sealed class VariablesManager : Behaviour
 
     public Dictionary<string, float> variables = new(StringComparer.Ordinal);
 
+    readonly Action<Coin> onPurseChanged;
+
+    public VariablesManager() => onPurseChanged = OnPurseChanged;
+
     protected override void Awake()
     {
         if (!KeptInstance.Claim(Instance, this)) return;
         Instance = this;
+        Purse.Current.Changed += onPurseChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this) return;
+        if (GameHost.HasCurrent) Purse.Current.Changed -= onPurseChanged;
+    }
+
+    // The clinic purse changed (a shop, a reward): the copy the screens read follows at once.
+    void OnPurseChanged(Coin coin)
+    {
+        if (coin == Coin.Clinic) SetVariable(PrefKeys.Money, Purse.Current.Amount(Coin.Clinic));
     }
 
     public void SetVariables(CustomVariables[] list)
@@ -41,15 +58,17 @@ public sealed class VariablesManager : Behaviour
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
+    /// <summary>Sets and saves the variable ("%MONEY%" through the purse, which then updates this copy).</summary>
     public void SaveVariable(string varName, float value)
     {
-        SetVariable(varName, value);
-        Prefs.SetFloat(varName, value);
+        Saves.WriteVariable(varName, value);
+        // The kept instance hears the purse's change and sets its copy then (sending "update_gui" once).
+        if (varName != PrefKeys.Money || Instance != this) SetVariable(varName, value);
     }
 
     /// <summary>
-    /// Adds to the framework money and saves it: the one way money is written. The stored amount is read first,
-    /// since another scene may have saved a newer one. Returns the new amount.
+    /// Adds to the framework money and saves it, through the purse. The stored amount counts, not this copy, since
+    /// another scene may have saved a newer one. Returns the new amount.
     /// </summary>
     public float AddMoney(float amount)
     {
@@ -62,23 +81,15 @@ public sealed class VariablesManager : Behaviour
     /// <summary>Takes the stored value; one that is not a number is repaired to the value held now (or 0) and saved.</summary>
     public void LoadVariable(string varName)
     {
-        if (Prefs.HasKey(varName)) SetVariable(varName, Loaded(varName, GetVariable(varName)));
+        if (Saves.TryReadVariable(varName, GetVariable(varName), out var value)) SetVariable(varName, value);
     }
 
     internal void InitVariable(string varName, float value)
     {
-        if (Prefs.HasKey(varName)) value = Loaded(varName, value);
+        if (Saves.TryReadVariable(varName, value, out var saved)) value = saved;
         variables[varName] = value;
     }
 
-    static float Loaded(string varName, float lastGood)
-    {
-        var stored = Prefs.GetFloat(varName);
-        if (float.IsFinite(stored)) return stored;
-        var repaired = MoneyMath.Repair(stored, lastGood, varName);
-        Prefs.SetFloat(varName, repaired);
-        return repaired;
-    }
 
     public bool HasVariable(string varName) => variables.ContainsKey(varName);
 

@@ -36,9 +36,8 @@ public sealed class DailyReward : Behaviour
     /// <summary>Works out today's reward day from the stored last claim and the local date.</summary>
     public void Advance()
     {
-        int? lastDay = Prefs.HasKey(PrefKeys.DailyRewardDay) ? Prefs.GetInt(PrefKeys.DailyRewardDay) : null;
-        int? lastDate = Prefs.HasKey(PrefKeys.DailyRewardDate) ? Prefs.GetInt(PrefKeys.DailyRewardDate) : null;
-        (currentDay, claimable) = DailyRewardCalendar.Today(lastDay, lastDate, LocalCalendar.Current.TodayNumber);
+        var progress = Progress.Current;
+        (currentDay, claimable) = DailyRewardCalendar.Today(progress.DailyRewardDay, progress.DailyRewardDate, LocalCalendar.Current.TodayNumber);
         ShowDay();
         offered = !claimable;
     }
@@ -85,8 +84,7 @@ public sealed class DailyReward : Behaviour
         var amount = CoinsOf(currentDay);
         if (VariablesManager.Instance is { IsDestroyed: false } vars) vars.AddMoney(amount);
         Cues.Play(Cue.Coins);
-        Prefs.SetInt(PrefKeys.DailyRewardDay, currentDay);
-        Prefs.SetInt(PrefKeys.DailyRewardDate, LocalCalendar.Current.TodayNumber);
+        Progress.Current.CollectDailyReward(currentDay, LocalCalendar.Current.TodayNumber);
         Log.Info("<color=yellow><b>Ежедневная награда: день " + (currentDay + 1) + ", +" + amount + "</b></color>");
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         ShowDay();

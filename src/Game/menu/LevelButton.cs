@@ -19,6 +19,24 @@ public sealed class LevelButton : Behaviour
     public bool[] needInfoFlags = [];
     public bool[] buyLevelFlags = [];
 
+    readonly Action<ProgressChange> onProgressChanged;
+
+    public LevelButton() => onProgressChanged = OnProgressChanged;
+
+    // Listens while hidden too: a level bought open behind the unlock popup shows its new look when the grid returns.
+    protected override void Start() => Progress.Current.Changed += onProgressChanged;
+
+    protected override void OnDestroy()
+    {
+        if (GameHost.HasCurrent) Progress.Current.Changed -= onProgressChanged;
+    }
+
+    /// <summary>Only this level's stars redraw this button.</summary>
+    void OnProgressChanged(ProgressChange change)
+    {
+        if (change.What == ProgressKind.Stars && change.Level == levelNumber) SetStars(Progress.Current.Stars(levelNumber));
+    }
+
     /// <summary>Gives the title its key; until the texts are in, the title shows the English text.</summary>
     public void SetTitleKey(string key)
     {
@@ -41,8 +59,7 @@ public sealed class LevelButton : Behaviour
 
     public void LoadLevel()
     {
-        Time.timeScale = 1f;
-        Prefs.SetInt(PrefKeys.LevelCurrent, levelNumber);
+        ModeChoice.ChooseLevel(levelNumber);
         Log.Info("<color=yellow><b><i>Уровень " + levelNumber + " загружен</i></b></color>");
         GameHost.Current.Scenes.LoadScene(1);
     }

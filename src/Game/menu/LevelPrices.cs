@@ -21,9 +21,9 @@ public static class LevelPrices
     /// <summary>Opens the level for its price; false (and "no_money" when short) otherwise.</summary>
     public static bool Buy(int level)
     {
-        if (Cost(level) is not { } price || Prefs.GetInt(PrefKeys.LevelStars(level)) != -1) return false;
+        if (Cost(level) is not { } price || Progress.Current.Stars(level) != -1) return false;
         if (!Balance.ShopPurse.TryPay(price)) return false;
-        Prefs.SetInt(PrefKeys.LevelStars(level), 0);
+        Progress.Current.SetStars(level, 0);
         return true;
     }
 }

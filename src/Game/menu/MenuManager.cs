@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace GameCore;
 
@@ -27,7 +28,7 @@ public sealed class MenuManager : Behaviour
     public Sprite? musicEnabled, musicDisabled;
     public Slider? musicSlider;
     public Slider? senseSlider;
-    public float senseMin = 0f, senseMax = 1f, senseValue = 0.5f;
+    public float senseMin, senseMax = 1f, senseValue = 0.5f;
     public bool soundOn = true, musicOn = true;
     public int controlType;
 
@@ -82,15 +83,11 @@ public sealed class MenuManager : Behaviour
             Log.Error("<color=red><b>levelMax = " + levelMax + ": уровней не может быть меньше одного, взят 1</b></color>");
             levelMax = 1;
         }
-        Prefs.SetInt(PrefKeys.LevelMax, levelMax);
-        WriteIfAbsent(PrefKeys.Sound, 1f);
-        WriteIfAbsent(PrefKeys.SoundOnOff, 1);
-        WriteIfAbsent(PrefKeys.Music, 1f);
-        WriteIfAbsent(PrefKeys.MusicOnOff, 1);
-        WriteIfAbsent(PrefKeys.Sense, senseValue);
-        WriteIfAbsent(PrefKeys.Scores, 0);
-        WriteIfAbsent(PrefKeys.LevelCurrent, 0);
-        WriteIfAbsent(PrefKeys.LevelStars(1), 0);
+        var progress = Progress.Current;
+        var settings = Settings.Current;
+        progress.LevelMax = levelMax;
+        settings.WriteDefaultsIfAbsent(senseValue);
+        progress.WriteDefaultsIfAbsent();
         OpenLevels();
 
         if (levelMax != 1)
@@ -99,30 +96,30 @@ public sealed class MenuManager : Behaviour
             LoadLevelButtons();
         }
 
-        RestoreSwitch(PrefKeys.SoundOnOff, PrefKeys.Sound, soundSlider, imageSoundButton, soundEnabled, soundDisabled, out soundOn);
-        RestoreSwitch(PrefKeys.MusicOnOff, PrefKeys.Music, musicSlider, imageMusicButton, musicEnabled, musicDisabled, out musicOn);
+        RestoreSwitch(AudioChannel.Sound, soundSlider, imageSoundButton, soundEnabled, soundDisabled, out soundOn);
+        RestoreSwitch(AudioChannel.Music, musicSlider, imageMusicButton, musicEnabled, musicDisabled, out musicOn);
 
-        senseValue = Math.Clamp(Prefs.GetFloat(PrefKeys.Sense), senseMin, senseMax);
+        senseValue = Math.Clamp(settings.Sense(), senseMin, senseMax);
         senseSlider?.SetValueWithoutNotify((senseValue - senseMin) / (senseMax - senseMin));
 
         LayOutGrid(Screen.width, Screen.height);
-        SetControlType(Prefs.GetInt(PrefKeys.ControlType));
+        SetControlType(settings.ControlType);
         PlayerSettings.ApplyAudio();
     }
 
     /// <summary>A level opens when the one before it has stars; one pass opens at most one step.</summary>
     void OpenLevels()
     {
+        var progress = Progress.Current;
         for (var n = 1; n <= levelMax; n++)
         {
-            var key = PrefKeys.LevelStars(n);
-            if (!Prefs.HasKey(key))
+            if (!progress.HasStars(n))
             {
-                Prefs.SetInt(key, -1);
+                progress.SetStars(n, -1);
                 continue;
             }
-            if (Prefs.GetInt(key) > 0 && n != Prefs.GetInt(PrefKeys.LevelMax) && Prefs.GetInt(PrefKeys.LevelStars(n + 1)) == -1)
-                Prefs.SetInt(PrefKeys.LevelStars(n + 1), 0);
+            if (progress.Stars(n) > 0 && n != progress.LevelMax && progress.Stars(n + 1) == -1)
+                progress.SetStars(n + 1, 0);
         }
     }
 
@@ -157,10 +154,10 @@ public sealed class MenuManager : Behaviour
 
     public void LoadLevelButtons()
     {
-        var next = ModeChoice.NextLevelToPlay(Prefs.GetInt(PrefKeys.LevelMax));
+        var next = ModeChoice.NextLevelToPlay(Progress.Current.LevelMax);
         for (var n = 1; n <= levelMax && n <= levelButtons.Length; n++)
         {
-            levelButtons[n - 1]?.SetStars(Prefs.GetInt(PrefKeys.LevelStars(n)));
+            levelButtons[n - 1]?.SetStars(Progress.Current.Stars(n));
             levelButtons[n - 1]?.MarkNext(n == next);
         }
     }
@@ -172,11 +169,12 @@ public sealed class MenuManager : Behaviour
         ModeChoice.ChooseLevel(level);
     }
 
-    static void RestoreSwitch(string onOffKey, string valueKey, Slider? slider, Image? image, Sprite? enabledSprite, Sprite? disabledSprite, out bool on)
+    static void RestoreSwitch(AudioChannel channel, Slider? slider, Image? image, Sprite? enabledSprite, Sprite? disabledSprite, out bool on)
     {
-        on = Prefs.GetInt(onOffKey) == 1;
+        var settings = Settings.Current;
+        on = settings.IsOn(channel);
         if (image is not null) image.sprite = on ? enabledSprite : disabledSprite;
-        slider?.SetValueWithoutNotify(on ? Prefs.GetFloat(valueKey) : 0f);
+        slider?.SetValueWithoutNotify(on ? settings.Volume(channel) : 0f);
     }
 
     /// <summary>The level grid's shape by level count and screen size (pixels).</summary>
@@ -228,7 +226,6 @@ public sealed class MenuManager : Behaviour
 
     public void OnBtnStart()
     {
-        Time.timeScale = 1f;
         textLoading?.SetActive(true);
         GameHost.Current.Scenes.LoadScene(1);
     }
@@ -236,7 +233,6 @@ public sealed class MenuManager : Behaviour
     public void OnBtnLevel(int n)
     {
         Log.Info("<color=yellow><b>Уровень " + n + " загружен</b></color>");
-        Time.timeScale = 1f;
         ModeChoice.ChooseLevel(n);
         textLoadingLevel?.SetActive(true);
         GameHost.Current.Scenes.LoadScene("Game");
@@ -248,22 +244,25 @@ public sealed class MenuManager : Behaviour
         OnBtnStart();
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OnBtnQuit() => Application.Quit();
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OpenGameUrl(string sUrl) => Application.OpenURL(sUrl);
 
     public void OnBtnSoundOnOff() =>
-        Switch(PrefKeys.SoundOnOff, PrefKeys.Sound, soundSlider, imageSoundButton, soundEnabled, soundDisabled, ref soundOn);
+        Switch(AudioChannel.Sound, soundSlider, imageSoundButton, soundEnabled, soundDisabled, ref soundOn);
 
     public void OnBtnMusicOnOff() =>
-        Switch(PrefKeys.MusicOnOff, PrefKeys.Music, musicSlider, imageMusicButton, musicEnabled, musicDisabled, ref musicOn);
+        Switch(AudioChannel.Music, musicSlider, imageMusicButton, musicEnabled, musicDisabled, ref musicOn);
 
-    static void Switch(string onOffKey, string valueKey, Slider? slider, Image? image, Sprite? enabledSprite, Sprite? disabledSprite, ref bool on)
+    static void Switch(AudioChannel channel, Slider? slider, Image? image, Sprite? enabledSprite, Sprite? disabledSprite, ref bool on)
     {
-        if (Prefs.GetInt(onOffKey) != 0)
+        var settings = Settings.Current;
+        if (settings.IsOn(channel))
         {
-            Prefs.SetInt(onOffKey, 0);
-            Prefs.SetFloat(valueKey, slider?.value ?? 0f);
+            settings.SetOn(channel, false);
+            settings.SetVolume(channel, slider?.value ?? 0f);
             on = false;
             if (image is not null) image.sprite = disabledSprite;
             // Quietly: the slider's own handler would store the 0 over the volume just kept.
@@ -271,12 +270,12 @@ public sealed class MenuManager : Behaviour
         }
         else
         {
-            Prefs.SetInt(onOffKey, 1);
+            settings.SetOn(channel, true);
             // A channel switched off by dragging to the bottom would be switched off again at once by the watch.
-            if (!(Prefs.GetFloat(valueKey) > SliderSwitchLevel)) Prefs.SetFloat(valueKey, 1f);
+            if (!(settings.Volume(channel) > SliderSwitchLevel)) settings.SetVolume(channel, 1f);
             on = true;
             if (image is not null) image.sprite = enabledSprite;
-            slider?.SetValueWithoutNotify(Prefs.GetFloat(valueKey));
+            slider?.SetValueWithoutNotify(settings.Volume(channel));
         }
         PlayerSettings.ApplyAudio();
     }
@@ -284,14 +283,14 @@ public sealed class MenuManager : Behaviour
     public void SaveSoundValue()
     {
         if (soundSlider is null) return;
-        Prefs.SetFloat(PrefKeys.Sound, soundSlider.value);
+        Settings.Current.SetVolume(AudioChannel.Sound, soundSlider.value, streaming: soundSlider.IsDragging);
         PlayerSettings.ApplyAudio();
     }
 
     public void SaveMusicValue()
     {
         if (musicSlider is null) return;
-        Prefs.SetFloat(PrefKeys.Music, musicSlider.value);
+        Settings.Current.SetVolume(AudioChannel.Music, musicSlider.value, streaming: musicSlider.IsDragging);
         PlayerSettings.ApplyAudio();
     }
 
@@ -299,7 +298,7 @@ public sealed class MenuManager : Behaviour
     {
         if (senseSlider is null) return;
         senseValue = senseMin + senseSlider.value * (senseMax - senseMin);
-        Prefs.SetFloat(PrefKeys.Sense, senseValue);
+        Settings.Current.SetSense(senseValue, streaming: senseSlider.IsDragging);
     }
 
     public void SetControlType(int n)
@@ -313,16 +312,17 @@ public sealed class MenuManager : Behaviour
         for (var i = 0; i < controlTypeImage.Length; i++)
             if (controlTypeImage[i] is { } image) image.color = new Color(1f, 1f, 1f, 0.25f);
         if (n < controlTypeImage.Length && controlTypeImage[n] is { } chosen) chosen.color = Color.white;
-        Prefs.SetInt(PrefKeys.ControlType, n);
+        Settings.Current.ControlType = n;
     }
 
     public void OnShowShopWIN()
     {
         Shop?.SetActive(true);
         popupMainMenu?.SetActive(false);
-        Prefs.SetInt(PrefKeys.WinShop, 0);
+        Progress.Current.WinShop = false;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void GetReward()
     {
         var vars = VariablesManager.Instance;
@@ -331,6 +331,7 @@ public sealed class MenuManager : Behaviour
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OnCheat()
     {
         var vars = VariablesManager.Instance;
@@ -352,15 +353,5 @@ public sealed class MenuManager : Behaviour
     {
         if (next) popupSelectMode?.SetActive(true);
         else popupMainMenu?.SetActive(true);
-    }
-
-    static void WriteIfAbsent(string key, int value)
-    {
-        if (!Prefs.HasKey(key)) Prefs.SetInt(key, value);
-    }
-
-    static void WriteIfAbsent(string key, float value)
-    {
-        if (!Prefs.HasKey(key)) Prefs.SetFloat(key, value);
     }
 }

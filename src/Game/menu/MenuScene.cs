@@ -43,6 +43,8 @@ public static class MenuScene
         var unlock = BuildUnlock(root, screens);
         var noMoney = BuildNoMoney(root, screens);
         var quit = BuildQuit(root, manager);
+        var keys = KeysPopup.Build(root, screens);
+        KeysPopup.OpenButton((RectTransform)settings.transform.Find("Card")!, keys);
         BuildTopBar(top, manager, screens);
         manager.popupSelectMode = modes;
         manager.Shop = shop;
@@ -51,7 +53,7 @@ public static class MenuScene
         screens.popupSettings = settings;
         screens.popupQuit = quit;
         screens.popupUnlock = unlock;
-        screens.popups = [levels, settings, screens.popupAccessibility, shop, unlock, noMoney, modes];
+        screens.popups = [levels, settings, screens.popupAccessibility, shop, unlock, noMoney, modes, keys];
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
@@ -59,6 +61,7 @@ public static class MenuScene
         MenuRewards.Build(root, main, top, manager, screens, settings);
         AccessHint.Build(main, settings);
         canvasGo.AddComponent<MainMenuView>(v => v.showTopPanel = true);
+        canvasGo.AddComponent<MuteKey>(m => m.afterChange = manager.PreferencesLoad);
         DevPanel.Build(DevPanelScene.Menu);
     }
 
@@ -75,8 +78,10 @@ public static class MenuScene
     }
 
     // In a wide window the two cards stand side by side, a little smaller, below the title.
-    const float LandscapeCardScale = 0.9375f;
-    const float LandscapeCardY = -560f;
+    const float LandscapeCardScale = 0.875f;
+    const float LandscapeCardY = -600f;
+    /// <summary>From the middle of the window to the middle of each card: their half width and half a gap.</summary>
+    const float LandscapeCardX = 490f * LandscapeCardScale + 16f;
 
     static RectTransform ModeCard(RectTransform main, string name, float y, float landscapeX, Color face, Color edge, Color inner, Action onTap)
     {
@@ -94,7 +99,7 @@ public static class MenuScene
 
     static void BuildBarberCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardBarber", -590f, -490f * LandscapeCardScale, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
+        var inner = ModeCard(main, "CardBarber", -590f, -LandscapeCardX, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
             () => screens.PickMode(DataPathDriver.BarberMode));
         CardContents(inner, MenuArt.Scissors, Palette.Teal, "BARBER", "MODE_BARBER_INFO", Palette.WoodDark, barberMoney: true);
         // A striped pole, the barbershop's sign.
@@ -112,7 +117,7 @@ public static class MenuScene
 
     static void BuildSurgeryCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardSurgery", -1250f, 490f * LandscapeCardScale, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
+        var inner = ModeCard(main, "CardSurgery", -1250f, LandscapeCardX, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
             () => screens.PickMode(DataPathDriver.SurgeryMode));
         CardContents(inner, MenuArt.Cross, Palette.Mint, "SURGERY", "MODE_SURGERY_INFO", Palette.TealDark, barberMoney: false);
         var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral, "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
@@ -129,8 +134,12 @@ public static class MenuScene
         var title = Rect(inner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -110f), new Vector2(-560f, 110f));
         KeyLabel(title, titleKey, 96f, titleColor, TextAnchor.MiddleLeft);
         // Two lines' room above the surgery card's levels button, which starts 244 units down.
-        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -204f), new Vector2(-560f, 76f));
-        KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft).wrap = false;
+        // On the smaller cards of a wide window the line may take two.
+        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -204f), new Vector2(-560f, 76f))
+            .InLandscape(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -200f), new Vector2(-560f, 84f));
+        var infoLabel = KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
+        infoLabel.wrap = false;
+        info.gameObject.AddComponent<WrapInLandscape>(w => w.label = infoLabel);
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
         // Each money shows its own coin: the barber's tips the copper scissors token, as in the barber level.
@@ -287,14 +296,14 @@ public static class MenuScene
         Panel(pill, Palette.TealDark, 48f);
         IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f, ClinicCoin);
         screens.unlockPrice = KeyLabel(Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f)), "", 50f, Color.white);
-        KeyButton(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), ButtonStyle.Teal, "NOT_NOW", 48f, () => screens.AnswerUnlock(false));
+        KeyButton(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), ButtonStyle.Teal, "NOT_NOW", 48f, () => screens.AnswerUnlock(false)).WithShortcuts(Key.Escape);
         KeyButton(card, "BtnUnlockYes", Bottom, new Vector2(190f, 100f), new Vector2(330f, 130f), ButtonStyle.Coral, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
         return popup;
     }
 
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1400f), ButtonStyle.Teal);
+        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1540f), ButtonStyle.Teal);
         CloseButton(card, () => screens.ClosePopup(popup));
         var left = new Vector2(0f, 1f);
 
@@ -303,16 +312,19 @@ public static class MenuScene
         manager.soundDisabled = MenuArt.SoundOff;
         manager.soundSlider = soundSlider;
         soundSlider.onValueChanged.AddListener(_ => manager.SaveSoundValue());
+        soundSlider.onRelease.AddListener(static () => Settings.Current.EndStreaming());
 
         manager.imageMusicButton = SwitchRow(card, "Music", "MUSIC", -400f, MenuArt.MusicOn, manager.OnBtnMusicOnOff, out var musicSlider);
         manager.musicEnabled = MenuArt.MusicOn;
         manager.musicDisabled = MenuArt.MusicOff;
         manager.musicSlider = musicSlider;
         musicSlider.onValueChanged.AddListener(_ => manager.SaveMusicValue());
+        musicSlider.onRelease.AddListener(static () => Settings.Current.EndStreaming());
 
         KeyLabel(Rect(card, "SenseCaption", left, left, new Vector2(440f, -590f), new Vector2(760f, 60f)), "SENSITIVITY", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var sense = Slider(card, "SenseSlider", left, new Vector2(460f, -670f), 760f, Palette.Brass);
         sense.onValueChanged.AddListener(_ => manager.SaveSensitivityValue());
+        sense.onRelease.AddListener(static () => Settings.Current.EndStreaming());
         manager.senseSlider = sense;
         // What the slider changes, in one line: the word alone does not say it.
         KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
@@ -333,6 +345,7 @@ public static class MenuScene
 
         KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1110f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         LanguagePicker.Build(card, new Vector2(0f, -1220f));
+        ViewQualityRow.Build(card, -1400f);
 
         var access = AccessibilityPage.Build(root, popup);
         screens.popupAccessibility = access;
@@ -361,12 +374,26 @@ public static class MenuScene
     {
         var (popup, card) = KeyPopup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 760f), ButtonStyle.Coral);
         IconAt(card, "Coin", Top, new Vector2(0f, -200f), 140f, ClinicCoin);
-        KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft).wrap = true;
-        KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
+        var info = KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft);
+        info.wrap = true;
+        var earn = KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
         {
             popup.SetActive(false);
             screens.EarnClinicCoins();
         }, MenuArt.Cross);
+        // Earning needs stock: with neither coins nor stock, the free basic restock comes first, then the shift.
+        var free = KeyButton(card, "BtnFreeRestock", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Mint, "FREE_RESTOCK", 54f, () =>
+        {
+            if (!Vellmark.Restock.TakeFree()) return;
+            popup.SetActive(false);
+            screens.EarnClinicCoins();
+        });
+        popup.AddComponent<FreeRestockInNoMoney>(f =>
+        {
+            f.free = free.gameObject;
+            f.instead = earn.gameObject;
+            f.text = info.GetComponent<LocalizedText>();
+        });
         KeyButton(card, "BtnOk", Bottom, new Vector2(0f, 90f), new Vector2(420f, 116f), ButtonStyle.Teal, "OK", 52f, () => popup.SetActive(false));
         return popup;
     }
@@ -378,8 +405,8 @@ public static class MenuScene
     {
         var (popup, card) = KeyPopup(root, "PopupQuit", "QUIT", new Vector2(820f, 600f), ButtonStyle.Coral);
         KeyLabel(At(card, "Ask", Top, new Vector2(0f, -230f), new Vector2(700f, 100f)), "QUIT_ASK", 52f, Palette.InkCool);
-        KeyButton(card, "BtnStay", Bottom, new Vector2(-190f, 110f), new Vector2(330f, 136f), ButtonStyle.Teal, "STAY", 56f, () => popup.SetActive(false));
-        KeyButton(card, "BtnQuitYes", Bottom, new Vector2(190f, 110f), new Vector2(330f, 136f), ButtonStyle.Coral, "QUIT", 56f, manager.OnBtnQuit);
+        KeyButton(card, "BtnStay", Bottom, new Vector2(-190f, 110f), new Vector2(330f, 136f), ButtonStyle.Teal, "STAY", 56f, () => popup.SetActive(false)).WithShortcuts(Key.Escape);
+        KeyButton(card, "BtnQuitYes", Bottom, new Vector2(190f, 110f), new Vector2(330f, 136f), ButtonStyle.Coral, "QUIT", 56f, manager.OnBtnQuit).AsDefault();
         return popup;
     }
 

@@ -102,10 +102,10 @@ public sealed class MenuScreens : Behaviour
     {
         // The surgeon last shown owned in the skills shop stays on duty after a restart too.
         if (VariablesManager.Instance is { IsDestroyed: false } variables && variables.HasVariable(PrefKeys.CurrentCharacter))
-            Prefs.SetFloat(PrefKeys.CurrentCharacter, variables.GetVariable(PrefKeys.CurrentCharacter));
+            Saves.WriteVariable(PrefKeys.CurrentCharacter, variables.GetVariable(PrefKeys.CurrentCharacter));
         ShowMain();
         // Going on from the shop offers the mode last picked.
-        if (next) PickMode(Prefs.GetInt(PrefKeys.GameMode));
+        if (next) PickMode(Progress.Current.GameMode);
         if (manager?.Shop?.GetComponent<Vellmark.ShopController>() is { } shop) shop.OnCloseShop(next);
         else manager?.Shop?.SetActive(false);
         DataPathDriver.Instance?.SyncMode();
@@ -121,14 +121,17 @@ public sealed class MenuScreens : Behaviour
         popupUnlock?.SetActive(true);
     }
 
-    /// <summary>Yes buys the level open and shows it in the grid; not now goes back to the grid. Too few coins: the no-money popup.</summary>
+    /// <summary>
+    /// Yes buys the level open and shows it in the grid; not now goes back to the grid. Too few coins: the no-money
+    /// popup. The bought level's button redraws itself as its stars are saved, so the grid is not built again.
+    /// </summary>
     public void AnswerUnlock(bool yes)
     {
         popupUnlock?.SetActive(false);
         var level = unlockLevel;
         unlockLevel = 0;
         if (yes && level > 0 && !LevelPrices.Buy(level)) return;
-        ShowLevels();
+        popupLevels?.SetActive(true);
         // The level just bought is the one the grid frames now, and the one the next start opens.
         if (yes && level > 0) manager?.MarkChosenLevel(level);
     }

@@ -3,7 +3,8 @@ using System.Numerics;
 
 /// <summary>
 /// A coin counter: the framework money ("%MONEY%", a variable) or the barber money ("MONEY", a preference),
-/// refreshed on "update_gui" and on every menu load; a new amount counts up or down to itself with a little bounce.
+/// refreshed when its purse changes, on "update_gui" (texts, language) and on every menu load; a new amount counts
+/// up or down to itself with a little bounce.
 /// </summary>
 public sealed class MoneyDisplay : Behaviour
 {
@@ -16,21 +17,33 @@ public sealed class MoneyDisplay : Behaviour
     Languages shownLanguage;
     float bounce;
 
+    readonly Action<Coin> onPurseChanged;
+
+    public MoneyDisplay() => onPurseChanged = coin =>
+    {
+        if (coin == (barberMoney ? Coin.Tips : Coin.Clinic)) Refresh();
+    };
+
     protected override void OnEnable()
     {
         EventManager.AddEventListener(GameEvents.UPDATE_GUI, Refresh);
+        Purse.Current.Changed += onPurseChanged;
         Refresh();
     }
 
-    protected override void OnDisable() => EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, Refresh);
+    protected override void OnDisable()
+    {
+        EventManager.RemoveEventListener(GameEvents.UPDATE_GUI, Refresh);
+        if (GameHost.HasCurrent) Purse.Current.Changed -= onPurseChanged;
+    }
 
     public static int Amount(bool barber)
     {
-        if (barber) return VariablesManager.TruncateToInt(Prefs.GetFloat(PrefKeys.BarberMoney));
+        if (barber) return VariablesManager.TruncateToInt(Purse.Current.Amount(Coin.Tips));
         var vars = VariablesManager.Instance;
         if (vars is null) return 0;
         // The variable exists only once loaded; the stored value is the same money.
-        return vars.HasVariable(PrefKeys.Money) ? vars.GetInt(PrefKeys.Money) : VariablesManager.TruncateToInt(Prefs.GetFloat(PrefKeys.Money));
+        return vars.HasVariable(PrefKeys.Money) ? vars.GetInt(PrefKeys.Money) : VariablesManager.TruncateToInt(Purse.Current.Amount(Coin.Clinic));
     }
 
     public void Refresh()

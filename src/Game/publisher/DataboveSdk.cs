@@ -24,9 +24,9 @@ public sealed class DataboveSdk : Behaviour
             Log.Warning("Databove Sdk panel is Null");
             return;
         }
-        var age = Prefs.GetInt(PrefKeys.AgeGroup);
+        var age = Settings.Current.AgeGroup;
         if (age == AgeUnderThirteen) return;
-        if (Prefs.GetInt(PrefKeys.FirstTimeStarted) != 1)
+        if (!Settings.Current.ConsentAsked)
         {
             if (!GameHost.Current.Options.PlayerPresent)
             {
@@ -37,18 +37,18 @@ public sealed class DataboveSdk : Behaviour
             else Dialogs.AgeCheckDialog(OnThirteenOrOlder, OnUnderThirteen);
             return;
         }
-        if (Prefs.GetInt(PrefKeys.DataboveAllowed) == 1) Init();
+        if (Settings.Current.ConsentGiven) Init();
     }
 
     void OnThirteenOrOlder()
     {
-        Prefs.SetInt(PrefKeys.AgeGroup, AgeThirteenOrOlder);
+        Settings.Current.AgeGroup = AgeThirteenOrOlder;
         if (!IsDestroyed) ShowPanel();
     }
 
     static void OnUnderThirteen()
     {
-        Prefs.SetInt(PrefKeys.AgeGroup, AgeUnderThirteen);
+        Settings.Current.AgeGroup = AgeUnderThirteen;
         Log.Info("Databove: the player is under 13; no consent question and no data SDK.");
     }
 
@@ -57,8 +57,8 @@ public sealed class DataboveSdk : Behaviour
     public void ButtonDatabove(bool agree)
     {
         databovePanel?.SetActive(false);
-        Prefs.SetInt(PrefKeys.DataboveAllowed, agree ? 1 : 0);
-        Prefs.SetInt(PrefKeys.FirstTimeStarted, 1);
+        Settings.Current.ConsentGiven = agree;
+        Settings.Current.ConsentAsked = true;
         if (!agree)
         {
             Log.Info("Databove user choice DISAGREE");
@@ -72,7 +72,7 @@ public sealed class DataboveSdk : Behaviour
     {
         if (isInited) return;
         // A player under 13 never reaches the SDK, whatever an older save says.
-        if (Prefs.GetInt(PrefKeys.AgeGroup) == AgeUnderThirteen) return;
+        if (Settings.Current.AgeGroup == AgeUnderThirteen) return;
         Log.Info("Databove init");
         if (string.IsNullOrEmpty(clientId))
         {
@@ -86,7 +86,7 @@ public sealed class DataboveSdk : Behaviour
             using var builder = new AndroidJavaClass(BuilderClass);
             builder.CallStatic("build", activity, clientId);
             Log.Info("Databove init success");
-            Prefs.SetInt(PrefKeys.DataboveAllowed, 1);
+            Settings.Current.ConsentGiven = true;
             isInited = true;
         }
         catch (Exception e)

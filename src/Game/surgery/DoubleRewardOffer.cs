@@ -8,7 +8,7 @@ public sealed class DoubleRewardOffer : Behaviour
     public Text? amount;
     bool paid;
 
-    int LevelMoney => Prefs.GetInt(PrefKeys.IsTutor) == 1 ? 0 : (flow?.LastStars ?? 0) * GameCore.GameManager.MoneyPerStar;
+    int LevelMoney => Progress.Current.IsTutorial ? 0 : (flow?.LastStars ?? 0) * GameCore.GameManager.MoneyPerStar;
 
     protected override void LateUpdate()
     {

@@ -87,12 +87,11 @@ public sealed partial class GameController : Behaviour
         Wound.OnWoundHealed += OnWoundHealed;
         EventManager.AddEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
         CheatPanel.OnWinLevel += OnCheatWin;
-        Time.timeScale = 1f;
     }
 
     protected override void Start()
     {
-        levelNum = Prefs.GetInt(PrefKeys.CurrLevel, 1);
+        levelNum = Progress.Current.CurrLevel;
         DeactivateInstruments();
         GenerateGame();
         OnZoomInOut(false);
@@ -131,10 +130,10 @@ public sealed partial class GameController : Behaviour
         lifesCount = heartsTotal;
         currTime = clockGift.StartSeconds(sessionTime);
         ApplyPerks();
-        if (Gui?.levelText is { } level) level.text = levelNum.ToString();
-        isTutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
+        if (Gui?.levelText is { } level) level.text = levelNum.ToString(MoneyTexts.CurrentFormat());
+        isTutor = Progress.Current.IsTutorial;
 
-        var difficulty = Prefs.GetInt(PrefKeys.GameDifficulty);
+        var difficulty = Progress.Current.Difficulty;
         if (difficulty > woundsCountByDifficulty.Count - 1)
         {
             Log.Error("Wrong difficulty!");

@@ -1,4 +1,5 @@
 using GameCore.Balance;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Vellmark;
 
@@ -8,8 +9,7 @@ namespace Vellmark;
 /// </summary>
 public sealed class GameGUI : Behaviour
 {
-    public const string TimeBonusItem = "Time1";
-    public const string TimeBonusKeyPrefix = "HAS Time";
+    public static readonly string TimeBonusItem = Item.TimeBonus.Name;
 
     static readonly HostLocal<GameGUI?> current = new();
     static readonly HostLocal<Action<bool>?> onZoom = new();
@@ -55,14 +55,20 @@ public sealed class GameGUI : Behaviour
     static readonly Color FullIcon = Color.white;
     static readonly Color EmptyIcon = new(1f, 1f, 1f, 0.3f);
 
+    readonly Action<Item> onStockChanged;
+
+    public GameGUI() => onStockChanged = _ => UpdateInstrumentsCount();
+
     protected override void Awake()
     {
         instance = this;
         zoomBtn?.SetActive(false);
         instrumentButtonsPanel?.SetActive(false);
         woundButtonsPanel?.SetActive(false);
-        if (bonusCountText is not null) bonusCountText.text = Number(Prefs.GetInt(TimeBonusKeyPrefix + "1"));
+        if (bonusCountText is not null) bonusCountText.text = Number(Stock.Current.Count(Item.TimeBonus));
         ShopController.OnClose += OnCloseShop;
+        // A purchase in the level's shop shows in the tray at once, not when the shop closes.
+        Stock.Current.Changed += onStockChanged;
         // The balance may arrive after the level opened; its stock then shows at once.
         EventManager.AddEventListener(GameEvents.CLOUD_LOADED, UpdateInstrumentsCount);
     }
@@ -70,6 +76,7 @@ public sealed class GameGUI : Behaviour
     protected override void OnDestroy()
     {
         ShopController.OnClose -= OnCloseShop;
+        if (GameHost.HasCurrent) Stock.Current.Changed -= onStockChanged;
         EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, UpdateInstrumentsCount);
         if (instance == this) instance = null;
     }
@@ -86,15 +93,14 @@ public sealed class GameGUI : Behaviour
         onActivateInstrument.Value?.Invoke(index);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void SelectWound(int index) => onSelectWound.Value?.Invoke(index);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void UseBonus(int index)
     {
-        var key = TimeBonusKeyPrefix + index;
-        var stock = Prefs.GetInt(key);
-        if (stock <= 0) return;
-        Prefs.SetInt(key, stock - 1);
-        UpdateInstrumentsCount();
+        // Spending the bonus redraws the tray through the stock's change.
+        if (!Stock.Current.TryTakeOne(Item.TimeBonusNumber(index))) return;
         onUseBonus.Value?.Invoke(index);
     }
 
@@ -172,11 +178,11 @@ public sealed class GameGUI : Behaviour
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            var stock = Prefs.GetInt(item.varHasItem);
+            var stock = Stock.Current.Count(item.Id);
             if (item.name == TimeBonusItem)
             {
                 if (bonus0?.GetComponent<Button>() is { } bonusButton) bonusButton.interactable = stock > 0;
-                if (bonusCountText is not null) bonusCountText.text = Number(Prefs.GetInt(TimeBonusKeyPrefix + "1"));
+                if (bonusCountText is not null) bonusCountText.text = Number(Stock.Current.Count(Item.TimeBonus));
                 continue;
             }
             // Clinic items (bought once, shown as perks) have no instrument button; only instruments are counted.
@@ -216,14 +222,9 @@ public sealed class GameGUI : Behaviour
     InstumentInfo? FindButton(string itemName)
     {
         for (var i = 0; i < instrumentButtons.Count; i++)
-        {
-            var t = instrumentButtons[i].type;
-            if ((uint)t < (uint)InstrumentNamesTable.Length && InstrumentNamesTable[(int)t] == itemName) return instrumentButtons[i];
-        }
+            if (SurgeryGoods.ItemOf(instrumentButtons[i].type)?.Name == itemName) return instrumentButtons[i];
         return null;
     }
-
-    static readonly string[] InstrumentNamesTable = Enum.GetNames<InstrumentType>();
 
     static string Number(int n) => n >= 0 && n < NumberTexts.Length ? NumberTexts[n] : MoneyTexts.Format(n);
 

@@ -14,8 +14,6 @@ public static class Restock
     /// <summary>Pieces of each used-up instrument the free basic restock gives.</summary>
     public const int FreePieces = 4;
 
-    static readonly string[] InstrumentNames = Enum.GetNames<InstrumentType>();
-
     /// <summary>Raised when a player reaches for an instrument with none left (a hook for a sound or a hint).</summary>
     public static event Action<InstrumentType>? OutOfStock;
 
@@ -27,14 +25,14 @@ public static class Restock
     public static ItemBalance? Item(InstrumentType type)
     {
         if (NeverRunsOut(type) || BalanceManager.Instance.items is not { } items) return null;
-        var name = (uint)type < (uint)InstrumentNames.Length ? InstrumentNames[(int)type] : type.ToString();
+        var name = SurgeryGoods.ItemOf(type)?.Name ?? type.ToString();
         for (var i = 0; i < items.Count; i++)
             if (items[i].name == name) return items[i];
         return null;
     }
 
     /// <summary>True when the instrument is sold by the piece and none is left.</summary>
-    public static bool IsOutOfStock(InstrumentType type) => Item(type) is { } item && Prefs.GetInt(item.varHasItem) < 1;
+    public static bool IsOutOfStock(InstrumentType type) => Item(type) is { } item && Stock.Current.Count(item.Id) < 1;
 
     internal static void ReportOutOfStock(InstrumentType type)
     {
@@ -51,7 +49,7 @@ public static class Restock
     public static bool Buy(InstrumentType type)
     {
         if (Item(type) is not { } item || !ShopPurse.TryPay(OfferPrice(type))) return false;
-        Prefs.SetInt(item.varHasItem, Prefs.GetInt(item.varHasItem) + OfferPieces);
+        Stock.Current.Add(item.Id, OfferPieces);
         Log.Info($"Restock: {OfferPieces} × {item.name} for {OfferPrice(type)}; {ShopPurse.Money} left.");
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         return true;
@@ -64,12 +62,14 @@ public static class Restock
     public static bool IsDeadEnd()
     {
         if (BalanceManager.Instance.items is not { } items) return false;
+        // Read every frame while the offer shows: a plain loop, nothing allocated.
         var missing = 0;
         var oneOfEach = 0;
-        foreach (var item in UsedUp(items))
+        for (var i = 0; i < items.Count; i++)
         {
+            if (!IsUsedUp(items[i])) continue;
             missing++;
-            oneOfEach += Math.Max(0, item.cost);
+            oneOfEach += Math.Max(0, items[i].cost);
         }
         return missing > 0 && ShopPurse.Money < oneOfEach;
     }
@@ -77,33 +77,27 @@ public static class Restock
     /// <summary>The free basic restock is offered: a dead end, and not yet taken today.</summary>
     public static bool FreeOffered() => IsDeadEnd() && !TakenToday();
 
-    static bool TakenToday() =>
-        Prefs.HasKey(PrefKeys.FreeRestockDate) && Prefs.GetInt(PrefKeys.FreeRestockDate) >= LocalCalendar.Current.TodayNumber;
+    static bool TakenToday() => Progress.Current.FreeRestockDate >= LocalCalendar.Current.TodayNumber;
 
     /// <summary>Gives <see cref="FreePieces"/> of each used-up instrument, once a day; false when not offered.</summary>
     public static bool TakeFree()
     {
         if (!FreeOffered() || BalanceManager.Instance.items is not { } items) return false;
         var given = new List<string>();
-        foreach (var item in UsedUp(items))
+        for (var i = 0; i < items.Count; i++)
         {
-            Prefs.SetInt(item.varHasItem, FreePieces);
-            given.Add(item.name);
+            if (!IsUsedUp(items[i])) continue;
+            Stock.Current.Set(items[i].Id, FreePieces);
+            given.Add(items[i].name);
         }
-        Prefs.SetInt(PrefKeys.FreeRestockDate, LocalCalendar.Current.TodayNumber);
+        Progress.Current.FreeRestockDate = LocalCalendar.Current.TodayNumber;
         Log.Info($"Free restock: {FreePieces} × {string.Join(", ", given)}.");
         Input.GuardTaps();
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         return true;
     }
 
-    // The instruments sold by the piece with none left (the time bonus is not an instrument).
-    static IEnumerable<ItemBalance> UsedUp(List<ItemBalance> items)
-    {
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            if (item.isConsumable && item.name != GameGUI.TimeBonusItem && Prefs.GetInt(item.varHasItem) < 1) yield return item;
-        }
-    }
+    // An instrument sold by the piece with none left (the time bonus is not an instrument).
+    static bool IsUsedUp(ItemBalance item) =>
+        item.isConsumable && item.name != GameGUI.TimeBonusItem && Stock.Current.Count(item.Id) < 1;
 }

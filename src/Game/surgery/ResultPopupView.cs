@@ -29,7 +29,7 @@ public sealed class ResultPopupView : Behaviour
         if (controller is null) return;
         if (win)
         {
-            var tutor = Prefs.GetInt(PrefKeys.IsTutor) == 1;
+            var tutor = Progress.Current.IsTutorial;
             if (tutor) AmountCountUp.Plain(reward, Localization.TextOr("TRAINING", "Training"));
             else AmountCountUp.Start(reward, flow?.LastReward ?? 0);
             if (details is not null) details.text = Localization.TextOr("TIME_LEFT", "Time left") + " " + ClockTexts.ForSeconds(controller.currTime);

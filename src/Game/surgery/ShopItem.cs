@@ -34,7 +34,7 @@ public sealed class ShopItem : Behaviour
         var matched = false;
         foreach (var s in sprites)
         {
-            if (!string.Equals(s.type.ToString(), item.name, StringComparison.Ordinal)) continue;
+            if (SurgeryGoods.ItemOf(s.type).Name != item.name) continue;
             matched = true;
             if (s.sprite is not null && icon is not null) icon.sprite = s.sprite;
             break;
@@ -46,7 +46,7 @@ public sealed class ShopItem : Behaviour
     public void Refresh()
     {
         if (item is null) return;
-        var stock = Prefs.GetInt(item.varHasItem);
+        var stock = Stock.Current.Count(item.Id);
         if (item.isConsumable)
         {
             if (count is not null) count.text = MoneyTexts.Format(stock);
@@ -60,7 +60,8 @@ public sealed class ShopItem : Behaviour
     {
         if (item is null) return;
         if (!ShopPurse.TryPay(item.cost)) return;
-        Prefs.SetInt(item.varHasItem, MoneyMath.AddStock(Prefs.GetInt(item.varHasItem), 1, item.name));
+        // The stock's change redraws the level's tray at once; "update_gui" redraws the shop's labels.
+        Stock.Current.Add(item.Id, 1);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
         Refresh();
     }

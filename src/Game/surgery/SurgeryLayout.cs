@@ -21,8 +21,8 @@ public static class SurgeryLayout
     public static readonly Vector2 TraySizeDelta = new(TrayWidth, -(UnderTopBar + Margin));
     public static readonly Vector2 TrayCenter = new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar) / 2f);
 
-    /// <summary>The part of the tall design's view the patient is seen in: between the trays and the top bar's two rows.</summary>
-    public static readonly Rect DesignFocus = new(0f, 0.22f, 1f, 0.58f);
+    /// <summary>The part of the tall design's view that holds the whole patient, head to feet.</summary>
+    public static readonly Rect DesignFocus = new(0f, 0.12f, 1f, 0.80f);
 
     public static Rect FreeArea(float canvasWidth, float canvasHeight)
     {
@@ -30,14 +30,75 @@ public static class SurgeryLayout
         var right = canvasWidth - Margin - TrayWidth - 20f;
         var bottom = FootTop;
         var top = canvasHeight - UnderTopBar;
-        return new Rect(left / canvasWidth, bottom / canvasHeight, (right - left) / canvasWidth, (top - bottom) / canvasHeight);
+        return UiKit.MirroredForLayout(new Rect(left / canvasWidth, bottom / canvasHeight, (right - left) / canvasWidth, (top - bottom) / canvasHeight));
     }
 
-    /// <summary>The camera's framing: none in a tall window (the design as it is), the free part in a wide one.</summary>
-    public static (Rect designFocus, Rect screenTarget)? Framing()
+    /// <summary>The free part of a tall window: below the top bar's rows, above the tray and the step indicator.</summary>
+    static readonly Rect PortraitFree = new(0.03f, 625f / 1920f, 0.94f, (1920f - 400f - 625f) / 1920f);
+
+    /// <summary>Of the free part's height, what a framed wound's box takes: a third, inside the 25–40% it must keep.</summary>
+    public const float WoundShare = 1f / 3f;
+
+    /// <summary>The free part of the window the patient is shown in, as fractions of the window.</summary>
+    public static Rect FreeArea()
     {
-        if (!UiKit.IsLandscape) return null;
+        if (!UiKit.IsLandscape) return PortraitFree;
         var scale = ScreenShapes.ScaleFor(Screen.width, Screen.height);
-        return (DesignFocus, FreeArea(Screen.width / scale, Screen.height / scale));
+        return FreeArea(Screen.width / scale, Screen.height / scale);
+    }
+
+    /// <summary>
+    /// The camera's framing. With a wound chosen, or a body part examined, its wounds' box is shown in the middle
+    /// of the free part at a third of its height, whatever the window's shape: the camera keeps its place and its
+    /// direction, only the lens moves the view. Otherwise a tall window shows the design as it is, a wide one fits
+    /// the design's view of the patient into the free part.
+    /// </summary>
+    public static (Rect designFocus, Rect screenTarget)? Framing(Camera camera, Vellmark.GameController? controller)
+    {
+        var free = FreeArea();
+        if (controller is not null && WoundBox(camera, controller) is { } box)
+        {
+            var height = free.height * WoundShare;
+            var target = new Rect(free.x, free.y + (free.height - height) / 2f, free.width, height);
+            return (box, target);
+        }
+        return UiKit.IsLandscape ? (DesignFocus, free) : null;
+    }
+
+    /// <summary>
+    /// The box of the wounds in view (the chosen one, or those of the examined part), as fractions of the tall
+    /// design's frame from the camera where it stands now; null when none is in view or one lies behind the camera.
+    /// </summary>
+    public static Rect? WoundBox(Camera camera, Vellmark.GameController controller)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        var any = false;
+        var tanY = MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad / 2f);
+        var tanX = tanY * Camera.DesignAspect;
+        var view = camera.ViewMatrix;
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (var i = 0; i < controller.activeWounds.Count; i++)
+        {
+            var wound = controller.activeWounds[i];
+            var inView = controller.currentState switch
+            {
+                Vellmark.OperationState.OnWound => wound == controller.currentWound,
+                Vellmark.OperationState.OnPart => wound.bodySubPart == controller.currentSubPart,
+                _ => false,
+            };
+            if (!inView || wound.IsDestroyed) continue;
+            wound.ArtCorners(corners);
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var v = Vector3.Transform(corners[corner], view);
+                if (v.Z <= 1e-4f) return null;
+                var x = (v.X / v.Z / tanX + 1f) / 2f;
+                var y = (v.Y / v.Z / tanY + 1f) / 2f;
+                minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+                minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+                any = true;
+            }
+        }
+        return any ? new Rect(minX, minY, maxX - minX, maxY - minY) : null;
     }
 }

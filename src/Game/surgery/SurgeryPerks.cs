@@ -43,7 +43,7 @@ public sealed record SurgeryPerks(
                 if (s.skillName == skill) return balance.GetSkillValue(skill, s.currentLevel);
             return 0;
         }
-        static bool Has(string item) => Prefs.GetInt(PrefKeys.Has(item)) > 0;
+        static bool Has(string item) => Owned.Current.Owns(new Item(item));
         return new SurgeryPerks(index, character?.name ?? "",
             Math.Max(0, Value(SpeedSkill)), Math.Clamp(Value(PrecisionSkill), 0, MostShortening), Math.Clamp(Value(StaminaSkill), 0, MostExtraHearts),
             Has("GoldenScalpel"), Has("Magnifier"), Has("SteadyGloves"), Has("SurgeonCap"), Has("LuckyCharm"), Has("NightLamp"));
@@ -57,7 +57,7 @@ public sealed record SurgeryPerks(
         var variables = VariablesManager.Instance;
         if (variables is { IsDestroyed: false } && !variables.HasVariable(PrefKeys.CurrentCharacter)) variables.LoadVariable(PrefKeys.CurrentCharacter);
         var index = variables is { IsDestroyed: false } v ? v.GetInt(PrefKeys.CurrentCharacter) : 0;
-        if (index < 0 || index >= characters.Count || Prefs.GetInt(characters[index].varHasCharacter) == 0) index = 0;
+        if (index < 0 || index >= characters.Count || !Owned.Current.Owns(characters[index].Id)) index = 0;
         return (index, characters[index]);
     }
 }

@@ -6,7 +6,7 @@ public sealed class SurgeryRunReport : Behaviour
     public Vellmark.GameController? controller;
     public float moneyAtStart;
 
-    protected override void Awake() => moneyAtStart = Prefs.GetFloat(PrefKeys.Money);
+    protected override void Awake() => moneyAtStart = Purse.Current.Amount(Coin.Clinic);
 
     public string Line(int frames)
     {
@@ -16,6 +16,6 @@ public sealed class SurgeryRunReport : Behaviour
         var stars = won ? GameCore.GameManager.StarsFor(controller!.currTime) : 0;
         var left = controller?.currTime ?? 0f;
         return string.Create(CultureInfo.InvariantCulture,
-            $"result: mode={SurgeryBoot.Mode} outcome={outcome} stars={stars} money={(int)moneyAtStart}->{(int)Prefs.GetFloat(PrefKeys.Money)} time_left={left:0.0} frames={frames}");
+            $"result: mode={SurgeryBoot.Mode} outcome={outcome} stars={stars} money={(int)moneyAtStart}->{(int)Purse.Current.Amount(Coin.Clinic)} time_left={left:0.0} frames={frames}");
     }
 }

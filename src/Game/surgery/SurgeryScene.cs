@@ -18,7 +18,7 @@ public static class SurgeryScene
 
     public static void Build(Scene scene)
     {
-        BuildCamera(out var instrumentsRoot);
+        var camera = BuildCamera(out var instrumentsRoot);
         PatientBuilder.BuildRoom();
         DripStand.Build();
         BuildTray();
@@ -34,6 +34,7 @@ public static class SurgeryScene
             c.sessionTime = SessionTime;
             c.woundsCountByDifficulty = new List<int>(WoundsPerPart);
         });
+        camera.framing = () => SurgeryLayout.Framing(camera, controller);
         BuildViews(anchors.transform);
         BuildWounds(surgery.transform);
         var renderers = BuildInstruments(controller, instrumentsRoot);
@@ -54,7 +55,6 @@ public static class SurgeryScene
             c.fieldOfView = FieldOfView;
             c.nearClipPlane = 0.05f;
             c.farClipPlane = 30f;
-            c.framing = SurgeryLayout.Framing;
         });
         go.transform.position = BasePosition;
         go.transform.rotation = Rotation.LookRotation(BaseTarget - BasePosition, Rotation.Up);

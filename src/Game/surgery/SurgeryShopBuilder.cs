@@ -72,7 +72,7 @@ public static class SurgeryShopBuilder
         var iconSize = cell.Y * 0.3f;
         entry.icon = UiKit.Icon(UiKit.At(rt, "Icon", Top, new Vector2(0, -14 - iconSize / 2f), new Vector2(iconSize, iconSize)), ShopIcons.Item(""));
         foreach (var type in Enum.GetValues<ShopItemType>())
-            entry.sprites.Add(new ShopItemSprite(type, new Sprite(type == ShopItemType.Time1 ? SurgeryIcons.TimeBonus() : SurgeryIcons.Instrument(Enum.Parse<InstrumentType>(type.ToString())))));
+            entry.sprites.Add(new ShopItemSprite(type, new Sprite(SurgeryGoods.InstrumentOf(type) is { } instrument ? SurgeryIcons.Instrument(instrument) : SurgeryIcons.TimeBonus())));
         entry.pictureFor = static name => new Sprite(ShopIcons.Item(name));
         var badge = UiKit.At(rt, "Stock", new Vector2(1, 1), new Vector2(-36, -30), new Vector2(70, 52));
         UiKit.Panel(badge, Palette.Teal, 26, Palette.TealDark, 5);

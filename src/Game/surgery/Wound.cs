@@ -75,6 +75,41 @@ public sealed class Wound : Behaviour
 
     public int GetProgress() => healProgress;
 
+    Vector3[]? artCorners;
+
+    /// <summary>
+    /// The eight corners, in world space, of the box round every stage of the wound's art (shown or not), so that
+    /// the box stays the same while it heals. The box is measured once, in the wound's own space.
+    /// </summary>
+    public void ArtCorners(Span<Vector3> into)
+    {
+        if (artCorners is null)
+        {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            var toLocal = transform.worldToLocalMatrix;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                if (parts[i].GetComponent<MeshRenderer>() is not { mesh: { } mesh } renderer) continue;
+                var m = renderer.transform.localToWorldMatrix * toLocal;
+                for (var c = 0; c < 8; c++)
+                {
+                    var p = Vector3.Transform(Corner(mesh.BoundsMin, mesh.BoundsMax, c), m);
+                    min = Vector3.Min(min, p);
+                    max = Vector3.Max(max, p);
+                }
+            }
+            if (min.X > max.X) min = max = Vector3.Zero;
+            artCorners = new Vector3[8];
+            for (var c = 0; c < 8; c++) artCorners[c] = Corner(min, max, c);
+        }
+        var world = transform.localToWorldMatrix;
+        for (var c = 0; c < 8 && c < into.Length; c++) into[c] = Vector3.Transform(artCorners[c], world);
+    }
+
+    static Vector3 Corner(Vector3 min, Vector3 max, int c) =>
+        new((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z);
+
     public Vector3 GetPosition() => indicator is not null ? indicator.transform.position : transform.position;
 
     public void Operate()

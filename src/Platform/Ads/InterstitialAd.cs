@@ -16,7 +16,7 @@ public sealed class InterstitialAd : IHostService, IEndOfFramePhase
 
     GameHost? host;
     float loadReadyAt = -1f;
-    float timeScaleAfterClose = 1f;
+    const string PauseReason = "advert (interstitial)";
     TestAdvertOverlay? overlay;
 
     /// <summary>Real seconds from <see cref="Load"/> until the advert is ready.</summary>
@@ -62,8 +62,7 @@ public sealed class InterstitialAd : IHostService, IEndOfFramePhase
         IsLoaded = false;
         IsShowing = true;
         ShownCount++;
-        timeScaleAfterClose = Host.Clock.TimeScale;
-        Host.Clock.TimeScale = 0f;
+        Host.Service<Pause>().Hold(PauseReason, acrossScenes: true);
         overlay ??= TestAdvertOverlay.Create(this);
         overlay.gameObject.SetActive(true);
         Log.Info("Adverts: showing the test interstitial.");
@@ -76,7 +75,7 @@ public sealed class InterstitialAd : IHostService, IEndOfFramePhase
         if (!IsShowing) return;
         IsShowing = false;
         if (overlay is { IsDestroyed: false }) overlay.gameObject.SetActive(false);
-        Host.Clock.TimeScale = timeScaleAfterClose;
+        Host.Service<Pause>().Release(PauseReason);
         Log.Info("Adverts: test interstitial closed.");
         Closed?.Invoke();
     }
@@ -88,14 +87,6 @@ public sealed class InterstitialAd : IHostService, IEndOfFramePhase
             loadReadyAt = -1f;
             IsLoaded = true;
             Log.Info("Adverts: test interstitial loaded.");
-        }
-        if (!IsShowing) return;
-        // Whatever the game set during the advert (a reloaded level starts at 1) waits for the close.
-        var clock = Host.Clock;
-        if (clock.TimeScale != 0f)
-        {
-            timeScaleAfterClose = clock.TimeScale;
-            clock.TimeScale = 0f;
         }
     }
 }

@@ -18,7 +18,7 @@ public sealed class RewardedAd : IHostService, IEndOfFramePhase
 
     GameHost? host;
     float loadReadyAt = -1f;
-    float timeScaleAfterClose = 1f;
+    const string PauseReason = "advert (rewarded)";
     long lastButtonId;
     Action? onWatched, onCanceled;
     RewardedAdOverlay? overlay;
@@ -84,8 +84,7 @@ public sealed class RewardedAd : IHostService, IEndOfFramePhase
         SecondsLeft = MathF.Max(0.1f, WatchSeconds);
         onWatched = watched;
         onCanceled = canceled;
-        timeScaleAfterClose = Host.Clock.TimeScale;
-        Host.Clock.TimeScale = 0f;
+        Host.Service<Pause>().Hold(PauseReason, acrossScenes: true);
         overlay ??= RewardedAdOverlay.Create(this);
         overlay.gameObject.SetActive(true);
         overlay.ShowSeconds(SecondsLeft, WatchSeconds);
@@ -102,7 +101,7 @@ public sealed class RewardedAd : IHostService, IEndOfFramePhase
         if (!IsShowing) return;
         IsShowing = false;
         if (overlay is { IsDestroyed: false }) overlay.gameObject.SetActive(false);
-        Host.Clock.TimeScale = timeScaleAfterClose;
+        Host.Service<Pause>().Release(PauseReason);
         var report = watchedToEnd ? onWatched : onCanceled;
         onWatched = onCanceled = null;
         Log.Info(watchedToEnd ? "Adverts: rewarded advert watched to the end." : "Adverts: rewarded advert closed early; no reward.");
@@ -128,11 +127,5 @@ public sealed class RewardedAd : IHostService, IEndOfFramePhase
             return;
         }
         overlay?.ShowSeconds(SecondsLeft, WatchSeconds);
-        var clock = Host.Clock;
-        if (clock.TimeScale != 0f)
-        {
-            timeScaleAfterClose = clock.TimeScale;
-            clock.TimeScale = 0f;
-        }
     }
 }

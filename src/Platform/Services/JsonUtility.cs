@@ -35,16 +35,24 @@ public static class JsonUtility
         {
             return JsonSerializer.Deserialize<T>(json, Compact);
         }
-        catch (JsonException e)
+        catch (Exception e) when (IsReadFault(e))
         {
-            var where = e.LineNumber is { } line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
-            Log.Warning($"JSON text for {typeof(T).Name} is malformed{where}: {e.Message}");
-        }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            Log.Warning($"JSON text cannot be read into {typeof(T).Name}: {e.Message}");
+            ReportReadFault<T>(e);
         }
         return default;
+    }
+
+    static bool IsReadFault(Exception e) => e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException;
+
+    /// <summary>One line for text that could not be read into <typeparamref name="T"/>: where it is malformed, or why it does not fit.</summary>
+    static void ReportReadFault<T>(Exception e)
+    {
+        if (e is JsonException json)
+        {
+            var where = json.LineNumber is { } line ? $" at line {line + 1}, byte {json.BytePositionInLine + 1}" : "";
+            Log.Warning($"JSON text for {typeof(T).Name} is malformed{where}: {e.Message}");
+        }
+        else Log.Warning($"JSON text cannot be read into {typeof(T).Name}: {e.Message}");
     }
 
     /// <summary>As <see cref="FromJson{T}(string?)"/> over UTF-8 bytes, read as they are (no copy as characters).</summary>
@@ -54,14 +62,9 @@ public static class JsonUtility
         {
             return JsonSerializer.Deserialize<T>(utf8Json, Compact);
         }
-        catch (JsonException e)
+        catch (Exception e) when (IsReadFault(e))
         {
-            var where = e.LineNumber is { } line ? $" at line {line + 1}, byte {e.BytePositionInLine + 1}" : "";
-            Log.Warning($"JSON text for {typeof(T).Name} is malformed{where}: {e.Message}");
-        }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            Log.Warning($"JSON text cannot be read into {typeof(T).Name}: {e.Message}");
+            ReportReadFault<T>(e);
         }
         return default;
     }

@@ -45,6 +45,10 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     string? directory;
     bool loaded;
     bool dirty;
+    // A change that is not a streamed value waits for no throttle.
+    bool urgent;
+    double lastStreamedAt = double.NegativeInfinity;
+    double lastWriteAt = double.NegativeInfinity;
     // Seconds of real time between attempts while writing fails.
     public const float RetrySeconds = 10f;
     /// <summary>How long the load waits for a disk that does not answer (a stalled network or user-space file system).</summary>
@@ -115,6 +119,37 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     /// <summary>Stores a float (NaN and infinities included); an integer under the same key is replaced.</summary>
     public void SetFloat(string key, float value) => Set(key, new Entry(Kind.Float, 0, value));
 
+    /// <summary>Seconds between writes while a value streams (see <see cref="SetFloatStreaming"/>).</summary>
+    public const float StreamingSaveSeconds = 0.5f;
+
+    /// <summary>
+    /// Stores a float that changes every frame for a while (a slider being dragged): the file is then written at most
+    /// every <see cref="StreamingSaveSeconds"/>, and at once by <see cref="FinishStreaming"/>, <see cref="Save"/>, a
+    /// change of any other kind, or the shutdown. A kill during the drag loses at most that last half second of it.
+    /// </summary>
+    public void SetFloatStreaming(string key, float value)
+    {
+        var urgentBefore = urgent;
+        SetFloat(key, value);
+        urgent = urgentBefore;
+        lastStreamedAt = Now;
+    }
+
+    /// <summary>The streamed value was let go: what it changed is written now.</summary>
+    public void FinishStreaming()
+    {
+        lastStreamedAt = double.NegativeInfinity;
+        if (dirty && !writeBlocked) Write();
+    }
+
+    /// <summary>Writes the file now if anything is waiting (focus loss, quit).</summary>
+    public void Flush()
+    {
+        if (loaded && dirty && !writeBlocked) Write();
+    }
+
+    double Now => clock?.RealTimeSinceStart ?? 0;
+
     /// <summary>
     /// The store's own string for <paramref name="key"/> when it holds that key, so code that puts the same keys
     /// together again and again (a balance rebuild) can keep that one rather than a new copy each time.
@@ -136,7 +171,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     {
         ArgumentNullException.ThrowIfNull(key);
         EnsureLoaded();
-        if (entries.Remove(key)) dirty = true;
+        if (entries.Remove(key)) dirty = urgent = true;
     }
 
     public void DeleteAll()
@@ -144,7 +179,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
         EnsureLoaded();
         if (entries.Count == 0) return;
         entries.Clear();
-        dirty = true;
+        dirty = urgent = true;
     }
 
     /// <summary>Writes the file now (also after an earlier failure); changes are otherwise written at the end of the frame.</summary>
@@ -165,6 +200,8 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
     {
         if (!dirty || writeBlocked) return;
         if (writeFailing && (clock is null || clock.RealTimeSinceStart < retryAt)) return;
+        var streaming = Now - lastStreamedAt < StreamingSaveSeconds;
+        if (!urgent && streaming && Now - lastWriteAt < StreamingSaveSeconds) return;
         Write();
     }
 
@@ -182,6 +219,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             return;
         entries[key] = entry;
         dirty = true;
+        urgent = true;
     }
 
     void EnsureLoaded()
@@ -374,6 +412,8 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             // rename(2) on Unix, MoveFileEx with replace on Windows: readers see the old or the new file.
             File.Move(temp, path, overwrite: true);
             dirty = false;
+            urgent = false;
+            lastWriteAt = Now;
             if (writeFailing) Log.Info($"Preferences are saved to '{path}' again.");
             writeFailing = false;
         }
@@ -438,7 +478,7 @@ public sealed class PreferencesStore : IHostService, IEndOfFramePhase, IDisposab
             if (remove(key)) (picked ??= []).Add(key);
         if (picked is null) return 0;
         foreach (var key in picked) entries.Remove(key);
-        dirty = true;
+        dirty = urgent = true;
         return picked.Count;
     }
 

@@ -16,6 +16,10 @@ public static class Time
     public static float realtimeSinceStartup => (float)Clock.RealTimeSinceStart;
     public static int frameCount => Clock.FrameCount;
 
+    /// <summary>
+    /// The clock's time scale. The game never sets it: it asks <see cref="Pause"/>, which alone decides it (tests set
+    /// it to stage a moment).
+    /// </summary>
     public static float timeScale
     {
         get => Clock.TimeScale;

@@ -18,8 +18,11 @@ public enum ScreenShape
 /// </summary>
 public static class ScreenShapes
 {
-    /// <summary>From this width-to-height ratio on a window is landscape (5:4 is; a square window is not).</summary>
-    public const float LandscapeFrom = 1.2f;
+    /// <summary>
+    /// From this width-to-height ratio on a window is landscape (4:3 is; 5:4 and a square are not): a landscape
+    /// canvas is then at least 1794 units wide, room for a wide popup of 1760.
+    /// </summary>
+    public const float LandscapeFrom = 1.3f;
 
     /// <summary>The portrait design's size in canvas units.</summary>
     public static readonly Vector2 PortraitDesign = new(1080f, 1920f);

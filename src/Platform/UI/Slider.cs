@@ -46,6 +46,12 @@ public sealed class Slider : Selectable, IDragHandler
 
     public UiEvent<float> onValueChanged { get; private set; } = new();
 
+    /// <summary>The pointer let go of the slider after pressing or dragging it.</summary>
+    public UiEvent onRelease { get; private set; } = new();
+
+    /// <summary>True while the pointer holds the slider: its value streams.</summary>
+    public bool IsDragging => IsPressed;
+
     // A track that shrank under the finger would move the value away from it.
     public Slider() => pressedScale = 1f;
 
@@ -55,6 +61,13 @@ public sealed class Slider : Selectable, IDragHandler
     {
         base.OnPointerDown(eventData);
         if (IsInteractable) SetFromScreen(eventData.position);
+    }
+
+    public override void OnPointerUp(PointerEventData eventData)
+    {
+        var wasPressed = IsPressed;
+        base.OnPointerUp(eventData);
+        if (wasPressed) onRelease.Invoke();
     }
 
     public void OnDrag(PointerEventData eventData)

@@ -57,6 +57,8 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         GameBoot.RegisterScenes(game.Host.Scenes);
         game.Load(GameBoot.MenuScene);
         game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        // No coins and no stock: the no-money popups show their longest form, with the free restock.
+        foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
         var popups = 0;
         for (var language = 0; language < LanguageFacts.Count; language++)
         {
@@ -69,6 +71,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
             popups += EveryPopup(game, name, "barber", labels);
             GameBoot.ApplyModeChoice("surgery", 0, false, 3);
             Open(game, GameBoot.GameScene);
+            Assert.True(Vellmark.Restock.FreeOffered());
             popups += EveryPopup(game, name, "surgery", labels);
             RestockOffer(game, name, labels);
         }

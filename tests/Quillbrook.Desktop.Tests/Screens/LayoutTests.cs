@@ -37,11 +37,11 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
             Localization.Instance!.ChangeLanguage(language);
             void Check(string screen, Func<Rect>? focus = null)
             {
-                // Still outstanding in wide windows: the two shops have no wide layout of their own (their card is
-                // fitted smaller, which keeps every button on screen but takes their captions below the floor), and
-                // at 800 × 600 the menu cards' info lines come out just under 12 pixels. Until those are laid out
-                // anew, labels are checked in tall windows only; the buttons are checked at every size.
-                if (ScreenShapes.Current == ScreenShape.Portrait) labels.Check(language.ToString(), screen);
+                // Still outstanding in wide windows: the menu shop and the pharmacy have no wide layout of their own
+                // (their card is fitted smaller, which keeps every button on screen but takes their captions below
+                // the floor). Their buttons are checked all the same.
+                var fitted = screen is "menu shop" or "surgery shop" && ScreenShapes.Current == ScreenShape.Landscape;
+                if (!fitted) labels.Check(language.ToString(), screen);
                 CheckButtons(game, $"{language} {screen} at {width}x{height}", focus?.Invoke(), faults);
             }
             Open(game, GameBoot.MenuScene);
@@ -59,7 +59,10 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
 
             GameBoot.ApplyModeChoice("surgery", 0, false, 3);
             Open(game, GameBoot.GameScene);
-            Check("surgery", FocusOf(SurgeryLayout.Framing));
+            Check("surgery", FocusOf(() => SurgeryLayout.Framing(Camera.main!, null)));
+            TapNamed(game, "Shop");
+            Check("surgery shop");
+            TapNamed(game, "Close");
             Win(game);
             Check("surgery win");
         }

@@ -28,17 +28,18 @@ public sealed class CharacterBalance
         this.row = row;
         onStart = Cell(row, "onStart") != 0;
         cost = BalanceRanges.Price(Cell(row, "cost"), name, "cost");
-        varHasCharacter = PrefKeys.SharedHas(name, out var isStored);
-        if (!isStored) Prefs.SetInt(varHasCharacter, onStart ? 1 : 0);
+        varHasCharacter = Owned.Current.SeedOnce(Id, onStart);
         allSkills = BalanceManager.Instance.skills
             ?? throw new InvalidOperationException("Characters are built before the skills.");
         // The starting levels are saved now, as the records would save them, so progress and the shop see them at once.
         foreach (var skill in allSkills)
         {
-            var levelKey = PrefKeys.SharedSkillLevel(name, skill.name, out var isLevelStored);
-            if (!isLevelStored) Prefs.SetInt(levelKey, MinLevel(skill.name));
+            Owned.Current.SeedSkillOnce(name, skill.name, MinLevel(skill.name));
         }
     }
+
+    /// <summary>The character as the owned store knows it.</summary>
+    internal Character Id => new(name);
 
     List<CharacterSkill> MakeSkills()
     {

@@ -16,17 +16,16 @@ public sealed class CharacterSkill
         this.characterName = characterName;
         this.minLevel = minLevel;
         this.maxLevel = maxLevel;
-        varSkillLevel = PrefKeys.SharedSkillLevel(characterName, skillName, out var isStored);
-        if (!isStored) Prefs.SetInt(varSkillLevel, minLevel);
+        varSkillLevel = Owned.Current.SeedSkillOnce(characterName, skillName, minLevel);
         // Clamped for use only; the stored level stays as it was until the next upgrade.
-        currentLevel = Clamp(Prefs.GetInt(varSkillLevel));
+        currentLevel = Clamp(Owned.Current.SkillLevel(characterName, skillName));
     }
 
     /// <summary>One level up within the range, saved. The caller pays.</summary>
     public void Upgrade()
     {
         currentLevel = Clamp(currentLevel + 1);
-        Prefs.SetInt(varSkillLevel, currentLevel);
+        Owned.Current.SetSkillLevel(characterName, skillName, currentLevel);
     }
 
     int Clamp(int level) => level < minLevel ? minLevel : level > maxLevel ? maxLevel : level;

@@ -1,6 +1,6 @@
 namespace GameCore.Balance;
 
-/// <summary>A buyable item. Building one publishes its price as a variable and gives the player its starting amount once.</summary>
+/// <summary>A buyable item. Building one publishes its price as a variable and gives the player its starting amount once (through the stock).</summary>
 public sealed class ItemBalance
 {
     public string name;
@@ -21,7 +21,9 @@ public sealed class ItemBalance
         var variables = VariablesManager.Instance!;
         varItemCost = SharedKeys.Variable(variables.variables, "%", name, "_COST%");
         variables.SetVariable(varItemCost, cost);
-        varHasItem = PrefKeys.SharedHas(name, out var isStored);
-        if (!isStored) Prefs.SetInt(varHasItem, VariablesManager.TruncateToInt(onStart));
+        varHasItem = Stock.Current.SeedOnce(Id, VariablesManager.TruncateToInt(onStart));
     }
+
+    /// <summary>The item as the stock knows it.</summary>
+    internal Item Id => new(name);
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>
 /// The hidden developer panel. Its buttons stay hidden until a series of taps alternating between the left and the
 /// right band of the screen; once revealed, the panel of every later scene shows them too. Its actions are static
@@ -70,8 +72,10 @@ public class CheatPanel : Behaviour
             if (controls[i] is { IsDestroyed: false } c) c.SetActive(show);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void AddMoney(int amount) => onAddMoney.Value?.Invoke(amount);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void WinLevel() => onWinLevel.Value?.Invoke();
 
     /// <summary>
@@ -83,32 +87,16 @@ public class CheatPanel : Behaviour
         var scenes = GameHost.Current.Scenes;
         var scene = scenes.ActiveScene.buildIndex;
         // A level reloads as the level it was: the mode choice it was opened with outlives the erase.
-        var modeChoice = scene == GameBoot.GameScene ? ModeChoice.Read() : null;
-        Prefs.DeleteAll();
-        modeChoice?.Write();
-        Prefs.Save();
+        var modeChoice = scene == GameBoot.GameScene ? ModeChoice.Saved() : null;
+        Saves.EraseEverything();
+        if (modeChoice is not null) ModeChoice.Restore(modeChoice);
+        Saves.SaveNow();
         onClearPrefs.Value?.Invoke();
         Log.Info("<color=yellow><b>Все сохранения стёрты</b></color>");
         if (!reloadAfterClear) return;
         VariablesManager.Instance?.variables.Clear();
         DataPathDriver.Instance?.RebuildBalance();
         if (scene >= 0) scenes.LoadScene(scene);
-    }
-
-    /// <summary>The preferences that say which level scene 1 builds.</summary>
-    sealed record ModeChoice(int GameMode, int IsTutor, int Difficulty, int CurrLevel, int? LevelCurrent)
-    {
-        public static ModeChoice Read() => new(Prefs.GetInt(PrefKeys.GameMode), Prefs.GetInt(PrefKeys.IsTutor), Prefs.GetInt(PrefKeys.GameDifficulty),
-            Prefs.GetInt(PrefKeys.CurrLevel, PrefKeys.CurrLevelDefault), Prefs.HasKey(PrefKeys.LevelCurrent) ? Prefs.GetInt(PrefKeys.LevelCurrent) : null);
-
-        public void Write()
-        {
-            Prefs.SetInt(PrefKeys.GameMode, GameMode);
-            Prefs.SetInt(PrefKeys.IsTutor, IsTutor);
-            Prefs.SetInt(PrefKeys.GameDifficulty, Difficulty);
-            Prefs.SetInt(PrefKeys.CurrLevel, CurrLevel);
-            if (LevelCurrent is { } n) Prefs.SetInt(PrefKeys.LevelCurrent, n);
-        }
     }
 
     // The actions without a panel object (tests drive the games through them).

@@ -60,9 +60,6 @@ public sealed class GameTestBalance : Behaviour
             sb.Append(skill.skillName).Append(": ").Append(value.ToString(CultureInfo.InvariantCulture)).Append('\n');
         }
         sb.Append("Items:\n");
-        // Each item's owned count is looked at, as the report always did; it adds nothing to the text.
-        if (BalanceManager.Instance.items is { } items)
-            foreach (var item in items) _ = Prefs.GetInt(item.varHasItem);
         return sb.ToString();
     }
 }

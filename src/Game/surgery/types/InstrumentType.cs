@@ -1,8 +1,8 @@
 namespace Vellmark;
 
 /// <summary>
-/// The surgery instruments. Member names are also balance item names and are matched as text, so they must
-/// not be renamed.
+/// The surgery instruments. The balance item each one spends is named in one table (<see cref="SurgeryGoods"/>),
+/// not by the member's name.
 /// </summary>
 public enum InstrumentType
 {

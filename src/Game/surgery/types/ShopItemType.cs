@@ -1,6 +1,6 @@
 namespace Vellmark;
 
-/// <summary>What the consumables shop sells: the nine used-up instruments and the time bonus. Names match balance items.</summary>
+/// <summary>What the consumables shop sells: the nine used-up instruments and the time bonus (their balance items: <see cref="SurgeryGoods"/>).</summary>
 public enum ShopItemType
 {
     Forceps = 0,

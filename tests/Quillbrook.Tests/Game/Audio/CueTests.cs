@@ -59,7 +59,7 @@ public sealed class CueTests
         using var game = BarberLevel.Start();
         var ear = Listen(game);
         game.Controller().timerG = 30f;
-        game.Manager().Win(30f);
+        game.BarberManager().Win(30f);
         StepSeconds(game, 2.5f);
         Assert.Equal(1, ear.Count("Win"));
         Assert.InRange(SoundSynth.WinJingle().length, 1.5f, 3f);
@@ -100,7 +100,7 @@ public sealed class CueTests
         var ear = Listen(game);
         switch (how)
         {
-            case "barber": game.Manager().Lose(); break;
+            case "barber": game.BarberManager().Lose(); break;
             case "surgery time": level!.Controller.currTime = 0.01f; break;
             default:
                 level!.Controller.lifesCount = 1;
@@ -160,7 +160,7 @@ public sealed class CueTests
         using var _ = game;
         var ear = Listen(game);
         var mixer = AudioMixer.Current;
-        Action<bool> pause = level is not null ? level.Flow.ButtonPause : game.Manager().ButtonPause;
+        Action<bool> pause = level is not null ? level.Flow.ButtonPause : game.BarberManager().ButtonPause;
 
         pause(true);
         game.Step();

@@ -121,3 +121,25 @@ public sealed class BarberEconomyTests
         Assert.StartsWith($"session: levels=1 wins=1 barber_money=60->90 money={money}->{money} bought=", second);
     }
 }
+
+/// <summary>The session bot plays from the menu in a wide window as it does in a tall one: through the layout it sees.</summary>
+public sealed class WideSessionTests
+{
+    [Fact]
+    public void A_session_of_four_levels_is_won_in_a_1280_by_720_window()
+    {
+        using var folder = new TempFolder();
+        using var game = MenuGame.Start(1280, 720, dataDirectory: folder.Path);
+        var results = new List<string>();
+        var bot = new SessionBot(4, null, results.Add);
+        for (var frames = 0; !bot.Finished && frames < 4 * 60 * 150; frames++)
+        {
+            bot.BeforeFrame(game.Host);
+            game.Step();
+        }
+        Assert.True(bot.Finished, "the session did not end");
+        Assert.Equal(4, results.Count);
+        Assert.All(results, r => Assert.Contains("outcome=win", r));
+        Assert.StartsWith("session: levels=4 wins=4 ", bot.SessionLine());
+    }
+}

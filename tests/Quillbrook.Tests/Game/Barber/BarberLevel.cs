@@ -1,9 +1,10 @@
 /// <summary>The barber level in a headless test game, with the mode choice stored the way the menu would.</summary>
 public static class BarberLevel
 {
-    public static TestGame Start(int difficulty = 0, bool tutorial = false, int seed = 1, string? dataDirectory = null, Action? beforeLoad = null)
+    public static TestGame Start(int difficulty = 0, bool tutorial = false, int seed = 1, string? dataDirectory = null, Action? beforeLoad = null,
+        int width = 540, int height = 960)
     {
-        var game = new TestGame(540, 960, seed: seed, dataDirectory: dataDirectory);
+        var game = new TestGame(width, height, seed: seed, dataDirectory: dataDirectory);
         game.Scene("Menu", _ => { }).Scene("Game", BarberScene.Build);
         GameBoot.ApplyModeChoice("barber", difficulty, tutorial, null);
         beforeLoad?.Invoke();
@@ -13,7 +14,7 @@ public static class BarberLevel
     }
 
     public static GameController Controller(this TestGame game) => game.Find<GameController>()!;
-    public static GameManager Manager(this TestGame game) => game.Find<GameManager>()!;
+    public static GameManager BarberManager(this TestGame game) => game.Find<GameManager>()!;
 
     /// <summary>The element's look as the controller holds it.</summary>
     public static (int index, int color) Active(this GameController gc, int element) => element switch
@@ -25,12 +26,7 @@ public static class BarberLevel
 
     public static void Redraw(this GameController gc, int element, int color, int index)
     {
-        switch (element)
-        {
-            case 0: gc.headContainer.CreateBaks(color, index); break;
-            case 1: gc.headContainer.CreateMusrashes(color, index); break;
-            default: gc.headContainer.CreateBreds(color, index); break;
-        }
+        gc.ShowLook(element, new GroomingRules.Look(index, color));
     }
 
     public static int ShownChildren(Transform container)

@@ -13,7 +13,7 @@ public sealed class BarberShopTests
         });
         game.TapObject("Shop");
         game.Step(2);
-        Assert.True(game.Manager().popupShop.activeSelf);
+        Assert.True(game.BarberManager().popupShop.activeSelf);
         return game;
     }
 
@@ -46,7 +46,7 @@ public sealed class BarberShopTests
         Assert.Equal(10, game.FindAll<ShopItemm>(includeInactive: false).Length);
         game.TapObject("Close");
         Assert.Equal(1f, Time.timeScale);
-        Assert.False(game.Manager().popupShop.activeSelf);
+        Assert.False(game.BarberManager().popupShop.activeSelf);
         Assert.All(gc.targetDiffActive, t => Assert.True(t.activeSelf));
     }
 
@@ -54,7 +54,7 @@ public sealed class BarberShopTests
     public void The_shop_does_not_open_over_another_popup()
     {
         using var game = BarberLevel.Start();
-        var gm = game.Manager();
+        var gm = game.BarberManager();
         gm.ButtonPause(true);
         gm.OnShowShop();
         Assert.False(gm.popupShop.activeSelf);
@@ -112,7 +112,7 @@ public sealed class BarberShopTests
         using var game = ShopOpen(130f);
         TapButton(game, Offer(game, "RazorSilver"), "Buy");
         game.TapObject("Close");
-        var gm = game.Manager();
+        var gm = game.BarberManager();
         gm.Win(30f);
         Assert.Equal(130 - 120 + 3 * gm.StarCoin, GameManager.ReadMoney());
     }
@@ -163,7 +163,7 @@ public sealed class BarberShopTests
         var dear = Offer(game, "RazorGold");
         Assert.False(cheap.btnBuy!.GetComponent<AffordableLook>()!.IsDimmed);
         Assert.True(dear.btnBuy!.GetComponent<AffordableLook>()!.IsDimmed);
-        var gm = game.Manager();
+        var gm = game.BarberManager();
         TapButton(game, dear, "Buy");
         Assert.Equal(125f, Prefs.GetFloat("MONEY"));
         Assert.True(gm.popupNoMoney.activeSelf);
@@ -211,7 +211,7 @@ public sealed class BarberShopTests
         ControllerShop.Instance!.InitPriceItem();
         Assert.Equal(300f, Offer(game, "RazorGold").Price);
         Assert.True(log.Any("'RazorSilver' cost -500 is outside 0–16777216; 0 is used"));
-        Assert.True(log.Any("the last 8 keep their prices"));
+        Assert.True(log.Any("the other 8 keep their prices"));
         razor.OnBuy();
         Assert.Equal(50f, Prefs.GetFloat("MONEY"));
     }

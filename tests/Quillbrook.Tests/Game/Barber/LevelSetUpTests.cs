@@ -90,7 +90,7 @@ public sealed class LevelSetUpTests
             game.Step(30);
             Assert.Equal(1, losses);
             Assert.True(gc.isLose);
-            Assert.True(game.Manager().popupLose.activeSelf);
+            Assert.True(game.BarberManager().popupLose.activeSelf);
             Assert.Equal(0f, Time.timeScale);
         }
         finally { Log.Written -= Listen; }
@@ -106,7 +106,7 @@ public sealed class LevelSetUpTests
         var left = gc.timerG;
         game.StepSeconds(gc.TimerResult + 0.2f);
         Assert.Equal(left, gc.timerG);
-        Assert.True(game.Manager().popupWin.activeSelf);
+        Assert.True(game.BarberManager().popupWin.activeSelf);
         Assert.False(gc.camZoom);
     }
 }

@@ -10,7 +10,7 @@ public sealed class RoundFlowTests
     public void Stars_come_from_the_time_left_and_pay_coins_per_star(float timeLeft, int stars)
     {
         using var game = BarberLevel.Start(beforeLoad: () => Prefs.SetFloat("MONEY", 25f));
-        var gm = game.Manager();
+        var gm = game.BarberManager();
         game.Controller().timerG = timeLeft;
         gm.Win(timeLeft);
         Assert.Equal(25 + gm.StarCoin * stars, (int)Prefs.GetFloat("MONEY"));
@@ -31,7 +31,7 @@ public sealed class RoundFlowTests
     {
         using var game = BarberLevel.Start(tutorial: true, beforeLoad: () => Prefs.SetFloat("MONEY", 40f));
         var gc = game.Controller();
-        var gm = game.Manager();
+        var gm = game.BarberManager();
         Assert.True(gm.popupTutor.activeSelf);
         Assert.False(gc.isTimer);
         var before = gc.timerG;
@@ -53,11 +53,11 @@ public sealed class RoundFlowTests
             using (var game = BarberLevel.Start(dataDirectory: dir))
             {
                 game.Controller().timerG = 30f;
-                game.Manager().Win(30f);
+                game.BarberManager().Win(30f);
                 game.Step();
             }
             using (var again = BarberLevel.Start(dataDirectory: dir))
-                Assert.Equal(30, again.Manager().MONEY);
+                Assert.Equal(30, again.BarberManager().MONEY);
         }
         finally { Directory.Delete(dir, true); }
     }
@@ -66,7 +66,7 @@ public sealed class RoundFlowTests
     public void Adverts_are_requested_at_pause_menu_restart_and_loss_but_not_on_resume()
     {
         using var game = BarberLevel.Start();
-        var gm = game.Manager();
+        var gm = game.BarberManager();
         var ads = game.Host.Service<InterstitialAd>();
         var count = ads.RequestCount;
         gm.ButtonPause(true);
@@ -109,8 +109,8 @@ public sealed class RoundFlowTests
             }
         }
         Assert.Equal(left, gc.UnmatchedElements());
-        game.Manager().Lose();
-        var line = game.Manager().popupLose.GetComponentInChildren<BarberLoseLine>(includeInactive: true)!.line!;
+        game.BarberManager().Lose();
+        var line = game.BarberManager().popupLose.GetComponentInChildren<BarberLoseLine>(includeInactive: true)!.line!;
         Assert.Equal(key, line.TextKey);
     }
 }

@@ -104,8 +104,10 @@ public class LevelResultFlowTests
         Assert.Equal(0f, Time.timeScale);
         f.Manager.ButtonNextLevel();
         Assert.Equal(next, Prefs.GetInt("levelCurrent"));
-        Assert.Equal(1f, Time.timeScale);
         Assert.True(f.Game.Host.Scenes.IsLoadPending);
+        // The loss's pause ends with its scene.
+        f.Game.Step();
+        Assert.Equal(1f, Time.timeScale);
     }
 
     [Fact]

@@ -20,7 +20,7 @@ public sealed class WinPopupSequenceTests
         if (mode == "barber")
         {
             var game = BarberLevel.Start();
-            var gm = game.Manager();
+            var gm = game.BarberManager();
             game.Controller().timerG = 30f;
             gm.Win(30f);
             return new Win(game, gm.popupWin, gm.PlusMoneyWin!, gm.StarCoin * 3);

@@ -17,7 +17,7 @@ public class EndToEndTests
         game.TapObject("Menu");
         game.Step(2);
         Assert.Equal(GameBoot.MenuScene, game.Host.Scenes.ActiveScene.buildIndex);
-        Assert.False(game.Manager().canvasLoading!.activeSelf);
+        Assert.False(game.Menu().canvasLoading!.activeSelf);
         Assert.NotEqual("0", game.FindObject("MoneyBarber")!.GetComponent<MoneyDisplay>()!.label!.text);
         Assert.Equal(1f, Time.timeScale);
     }
@@ -44,7 +44,7 @@ public class EndToEndTests
         Assert.Equal(0, Prefs.GetInt(PrefKeys.LevelStars(2)));
         Assert.Equal(-1, Prefs.GetInt(PrefKeys.LevelStars(3)));
         game.TapObject("BtnLevels");
-        var buttons = game.Manager().levelButtons;
+        var buttons = game.Menu().levelButtons;
         Assert.Equal(stars, buttons[0].starsOpened.Count(s => s!.activeSelf));
         Assert.True(buttons[1].GetComponent<Button>()!.interactable);
         Assert.False(buttons[2].GetComponent<Button>()!.interactable);
@@ -71,6 +71,6 @@ public class EndToEndTests
         game.StepUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, "cloud_loaded");
         game.Step();
         game.TapObject("BtnLevels");
-        Assert.Equal(stars, game.Manager().levelButtons[0].starsOpened.Count(s => s!.activeSelf));
+        Assert.Equal(stars, game.Menu().levelButtons[0].starsOpened.Count(s => s!.activeSelf));
     }
 }

@@ -25,7 +25,7 @@ public class LanguagePickerTests
                 // Hidden labels catch up when they are shown.
                 game.TapObject("ClosePopupSettings");
                 game.TapObject("BtnLevels");
-                Assert.Equal("Уровень 1", game.Manager().levelButtons[0].title!.text!.text);
+                Assert.Equal("Уровень 1", game.Menu().levelButtons[0].title!.text!.text);
             }
             using (var game = MenuGame.Start(dataDirectory: dir))
             {
@@ -46,7 +46,7 @@ public class LanguagePickerTests
         using var game = MenuGame.Start(beforeLoad: () => Prefs.SetInt(PrefKeys.Language, (int)Languages.EN));
         game.StepUntil(() => Localization.Instance is { IsInited: true }, "the texts");
         game.TapObject("BtnLevels");
-        var buttons = game.Manager().levelButtons;
+        var buttons = game.Menu().levelButtons;
         Assert.Equal("Level 2", buttons[1].title!.text!.text);
 
         Localization.Instance!.ChangeLanguage(Languages.RU);

@@ -5,7 +5,7 @@ namespace Quillbrook.Tests.Game.Menu;
 /// <summary>Stars, lock and badges of one level button.</summary>
 public class LevelButtonTests
 {
-    static LevelButton Button(TestGame game, int level) => game.Manager().levelButtons[level - 1];
+    static LevelButton Button(TestGame game, int level) => game.Menu().levelButtons[level - 1];
 
     static int Shown(GameObject?[] stars) => stars.Count(s => s!.activeSelf);
 
@@ -41,5 +41,22 @@ public class LevelButtonTests
         Assert.False(Button(game, 1).needInfo!.activeSelf);
         Assert.False(Button(game, 1).locker!.enabled);
         Assert.False(Button(game, 1).starsBack is { activeSelf: false });
+    }
+
+    [Fact]
+    public void A_level_opened_while_the_grid_is_hidden_shows_open_when_it_returns()
+    {
+        using var game = MenuGame.Start();
+        game.TapObject("BtnLevels");
+        game.StepSeconds(0.5f);
+        var five = Button(game, 5);
+        Assert.False(five.GetComponent<Button>()!.interactable);
+        five.transform.parent!.gameObject.SetActive(false);
+        Progress.Current.SetStars(5, 0);
+        // Another level's stars leave this button alone.
+        Progress.Current.SetStars(4, 0);
+        five.transform.parent!.gameObject.SetActive(true);
+        Assert.True(five.GetComponent<Button>()!.interactable);
+        Assert.Equal(0, Shown(five.starsOpened));
     }
 }

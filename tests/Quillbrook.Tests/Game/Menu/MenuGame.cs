@@ -19,7 +19,7 @@ static class MenuGame
         return game;
     }
 
-    public static GameCore.MenuManager Manager(this TestGame game) => game.Find<GameCore.MenuManager>()!;
+    public static GameCore.MenuManager Menu(this TestGame game) => game.Find<GameCore.MenuManager>()!;
 
     /// <summary>Taps the middle of the named object (window pixels, y down, as the player's finger).</summary>
     public static void TapObject(this TestGame game, string name)

@@ -23,7 +23,7 @@ public class MenuManagerTests
         Assert.Equal(0.5f, Prefs.GetFloat(PrefKeys.Sense));
         Assert.True(Prefs.HasKey(PrefKeys.Scores) && Prefs.HasKey(PrefKeys.LevelCurrent));
 
-        var buttons = game.Manager().levelButtons;
+        var buttons = game.Menu().levelButtons;
         Assert.Equal(6, buttons.Length);
         Assert.Equal(["btnLevel1", "btnLevel2", "btnLevel6"], new[] { buttons[0].gameObject.name, buttons[1].gameObject.name, buttons[5].gameObject.name });
         Assert.Equal([1, 2, 3, 4, 5, 6], buttons.Select(b => b.levelNumber));
@@ -36,7 +36,7 @@ public class MenuManagerTests
     public void A_two_star_win_opens_the_next_level_only_and_a_won_last_level_opens_nothing()
     {
         using var game = MenuGame.Start();
-        var manager = game.Manager();
+        var manager = game.Menu();
         Prefs.SetInt(PrefKeys.LevelStars(1), 2);
         manager.PreferencesLoad();
         Assert.Equal(0, Stars(2));
@@ -57,7 +57,7 @@ public class MenuManagerTests
     public void The_grid_frames_the_level_that_play_starts_and_locked_titles_are_dark(int[] won, int framed)
     {
         using var game = MenuGame.Start();
-        var manager = game.Manager();
+        var manager = game.Menu();
         for (var n = 1; n <= won.Length; n++) Prefs.SetInt(PrefKeys.LevelStars(n), won[n - 1]);
         manager.PreferencesLoad();
         Assert.Equal(framed, ModeChoice.NextLevelToPlay(Prefs.GetInt(PrefKeys.LevelMax)));
@@ -74,7 +74,7 @@ public class MenuManagerTests
     {
         using var log = new LogCapture();
         using var game = MenuGame.Start();
-        var manager = game.Manager();
+        var manager = game.Menu();
         manager.levelMax = 0;
         manager.PreferencesLoad();
         Assert.Equal(1, manager.levelMax);
@@ -89,11 +89,11 @@ public class MenuManagerTests
     {
         using var game = MenuGame.Start();
         Prefs.SetInt(PrefKeys.CurrLevel, 5);
-        game.Manager().OnSelectMode(mode);
+        game.Menu().OnSelectMode(mode);
         Assert.Equal(tutor, Prefs.GetInt(PrefKeys.IsTutor));
         Assert.Equal(difficulty, Prefs.GetInt(PrefKeys.GameDifficulty));
         Assert.Equal(1, Prefs.GetInt(PrefKeys.CurrLevel));
-        Assert.True(game.Manager().textLoading!.activeSelf);
+        Assert.True(game.Menu().textLoading!.activeSelf);
         game.Step();
         Assert.Equal(GameBoot.GameScene, game.Host.Scenes.ActiveScene.buildIndex);
     }
@@ -106,7 +106,7 @@ public class MenuManagerTests
     public void The_grid_follows_the_level_count_and_screen(int levels, int width, int height, int rows, float lift, bool drag)
     {
         using var game = MenuGame.Start(width, height);
-        var manager = game.Manager();
+        var manager = game.Menu();
         var grid = manager.panelLevel!;
         var before = grid.transform.position.Y;
         manager.levelMax = levels;
@@ -125,7 +125,7 @@ public class MenuManagerTests
     public void A_stored_sensitivity_outside_the_range_is_clamped()
     {
         using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Sense, 3f));
-        var manager = game.Manager();
+        var manager = game.Menu();
         Assert.Equal(1f, manager.senseValue);
         Assert.Equal(1f, manager.senseSlider!.value);
         manager.senseSlider.value = 0.25f;
@@ -141,7 +141,7 @@ public class MenuManagerTests
     public void The_slider_watch_switches_the_sound_off_below_the_threshold(float value, bool on, float stored)
     {
         using var game = MenuGame.Start();
-        var manager = game.Manager();
+        var manager = game.Menu();
         manager.soundSlider!.value = value;
         game.Step();
         Assert.Equal(on, manager.soundOn);
@@ -157,7 +157,7 @@ public class MenuManagerTests
     public void Dragging_a_switched_off_slider_up_switches_it_on_at_the_dragged_value_and_the_button_toggles()
     {
         using var game = MenuGame.Start();
-        var manager = game.Manager();
+        var manager = game.Menu();
         manager.OnBtnMusicOnOff();
         Assert.False(manager.musicOn);
         Assert.Equal(0f, AudioMixer.Current.ChannelVolume(AudioChannel.Music));
@@ -179,7 +179,7 @@ public class MenuManagerTests
     public void Control_type_dims_the_other_images_and_a_bad_stored_value_falls_back_to_the_first()
     {
         using var game = MenuGame.Start(beforeLoad: () => Prefs.SetInt(PrefKeys.ControlType, 7));
-        var manager = game.Manager();
+        var manager = game.Menu();
         Assert.Equal(0, manager.controlType);
         manager.SetControlType(1);
         Assert.Equal(0.25f, manager.controlTypeImage[0]!.color.a);
@@ -191,7 +191,7 @@ public class MenuManagerTests
     public void Cheat_reward_and_the_shop_hooks_move_money_and_screens()
     {
         using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 50f));
-        var manager = game.Manager();
+        var manager = game.Menu();
         manager.OnCheat();
         Assert.Equal(1050f, Prefs.GetFloat(PrefKeys.Money));
         VariablesManager.Instance!.SetVariable("%REWARD%", 25f);
@@ -217,12 +217,12 @@ public class MenuManagerTests
     public void The_loading_canvas_stays_until_the_balance_is_in_and_a_later_menu_load_hides_it_at_once()
     {
         using var game = MenuGame.Start();
-        var manager = game.Manager();
+        var manager = game.Menu();
         game.StepUntil(() => DataPathDriver.Instance!.CloudLoadedSent, "cloud_loaded");
         Assert.False(manager.canvasLoading!.activeSelf);
         game.Host.Scenes.LoadScene(GameBoot.MenuScene);
         game.Step(2);
-        Assert.False(game.Manager().canvasLoading!.activeSelf);
+        Assert.False(game.Menu().canvasLoading!.activeSelf);
     }
 
     [Fact]
@@ -230,6 +230,6 @@ public class MenuManagerTests
     {
         using var game = MenuGame.Start();
         EventManager.TriggerEvent(GameEvents.NO_MONEY);
-        Assert.True(game.Manager().popupNoMoney!.activeSelf);
+        Assert.True(game.Menu().popupNoMoney!.activeSelf);
     }
 }

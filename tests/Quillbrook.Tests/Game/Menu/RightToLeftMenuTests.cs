@@ -77,7 +77,7 @@ public class RightToLeftMenuTests
     {
         using var game = Start(Languages.AR);
         game.TapObject("BtnLevels");
-        var x = game.Manager().levelButtons.Select(b => ((RectTransform)b.transform).GetScreenRect().center.X).ToArray();
+        var x = game.Menu().levelButtons.Select(b => ((RectTransform)b.transform).GetScreenRect().center.X).ToArray();
         // Two rows of three: 1 2 3 over 4 5 6, each row read from the right.
         Assert.True(x[0] > x[1] && x[1] > x[2], string.Join(", ", x));
         Assert.Equal(x[0], x[3], 2);

@@ -11,7 +11,7 @@ public sealed class LevelAttentionTests
     {
         using var game = GameState.Fresh(_ => LevelAttention.Build());
         game.Step();
-        Time.timeScale = 0.5f;
+        Pause.Speed = 0.5f;
         WindowFocus.Current.Report(false);
         Assert.Equal(0f, Time.timeScale);
         var alert = Dialogs.PauseOnAds.alert!;
@@ -29,7 +29,7 @@ public sealed class LevelAttentionTests
     {
         using var game = GameState.Fresh(_ => LevelAttention.Build());
         game.Step();
-        Time.timeScale = 0f;
+        Pause.Push("a popup");
         WindowFocus.Current.Report(false);
         Assert.Null(Dialogs.PauseOnAds.alert);
         Assert.False(NativeAlerts.Current.AnyShowing);

@@ -88,6 +88,26 @@ public class ShopEndToEndTests
     }
 
     [Fact]
+    public void In_a_dead_end_the_menu_no_money_popup_gives_the_free_restock_and_offers_the_surgery_shifts()
+    {
+        using var game = MenuGame.Start(beforeLoad: () =>
+        {
+            Prefs.SetInt(PrefKeys.GameMode, 1);
+            foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
+        });
+        game.TapObject("BtnLevels");
+        game.StepSeconds(0.5f);
+        TapChild(game, "btnLevel5", "BuyLevel");
+        game.TapObject("BtnUnlockYes");
+        Assert.True(game.FindObject("PopupNoMoney")!.activeSelf);
+        Assert.False(game.FindObject("BtnEarn")!.activeSelf);
+        game.TapObject("BtnFreeRestock");
+        Assert.Equal(Vellmark.Restock.FreePieces, Prefs.GetInt("HAS Forceps"));
+        // On to the surgery shifts, to earn with the new stock.
+        Assert.True(game.Find<GameCore.MenuManager>()!.popupSelectMode!.activeSelf);
+    }
+
+    [Fact]
     public void A_surgeon_and_a_skill_level_bought_in_the_menu_change_the_next_surgery_level()
     {
         using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2000f));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Quillbrook.Tests.Platform.Services;
 
@@ -54,6 +55,32 @@ public class EarlierSavesTests
     }
 
     [Fact]
+    public void The_stores_read_what_the_earlier_build_saved()
+    {
+        using var temp = new TempFolder();
+        using var game = Open(temp);
+        game.Load(GameBoot.MenuScene);
+        game.Step();
+
+        Assert.Equal((1760, 120), (Purse.Current.Whole(Coin.Clinic), Purse.Current.Whole(Coin.Tips)));
+        var owned = Owned.Current;
+        Assert.True(owned.Owns(Tool.Razor, Grade.Silver));
+        Assert.False(owned.Owns(Tool.Razor, Grade.Gold));
+        Assert.False(owned.Owns(Tool.Spinner, Grade.Silver));
+        Assert.Equal([1, 1, 0, 1, 0], BarberIds.SoldTools.Select(owned.GradeInUse));
+        Assert.True(owned.Owns(new Character("Alice")));
+        Assert.False(owned.Owns(new Character("Boris")));
+        Assert.Equal(2, owned.SkillLevel("Dmitri", "Speed"));
+        Assert.Equal(7, Stock.Current.Count(new Item("Patch")));
+        Assert.Equal(2, Stock.Current.Count(new Item("RazorSilver")));
+        var progress = Progress.Current;
+        Assert.Equal([3, 3, 0, -1, -1, -1], Enumerable.Range(1, 6).Select(n => progress.Stars(n)));
+        Assert.Equal((6, 0), (progress.LevelMax, progress.GameMode));
+        Assert.True(Settings.Current.IsOn(AudioChannel.Music));
+        Assert.Equal(0.5f, Settings.Current.Sense());
+    }
+
+    [Fact]
     public void Going_through_the_menu_and_both_levels_keeps_every_saved_value()
     {
         using var temp = new TempFolder();
@@ -76,7 +103,7 @@ public class EarlierSavesTests
         // The mode choice is what the runs above stored; everything else is as the earlier build left it.
         string[] chosen = ["ints:GameMode", "ints:levelCurrent", "ints:CurrLevel", "ints:GameDifficulty", "ints:IsTutor"];
         var changed = before.Where(e => !chosen.Contains(e.Key) && (!after.TryGetValue(e.Key, out var v) || v != e.Value))
-            .Select(e => $"{e.Key}: {e.Value} -> {(after.TryGetValue(e.Key, out var v) ? v.ToString() : "gone")}").ToList();
+            .Select(e => $"{e.Key}: {e.Value} -> {(after.TryGetValue(e.Key, out var v) ? v.ToString(CultureInfo.InvariantCulture) : "gone")}").ToList();
         Assert.True(changed.Count == 0, "saved values lost or changed:\n" + string.Join("\n", changed));
     }
 }

@@ -34,12 +34,15 @@ public class AutoplayTests
     }
 
     [Theory]
-    [InlineData(0, 3)]
-    [InlineData(1, 4)]
-    [InlineData(2, 5)]
-    public void The_bot_wins_a_random_level_at_every_difficulty(int difficulty, int seed)
+    [InlineData(0, 3, 540, 960)]
+    [InlineData(1, 4, 540, 960)]
+    [InlineData(2, 5, 540, 960)]
+    // It taps through the layout of the window it plays in, the wide ones too.
+    [InlineData(1, 4, 1920, 1080)]
+    [InlineData(2, 5, 800, 600)]
+    public void The_bot_wins_a_random_level_at_every_difficulty(int difficulty, int seed, int width, int height)
     {
-        using var l = new SurgeryLevel(difficulty: difficulty, seed: seed, beforeLoad: Stock);
+        using var l = new SurgeryLevel(difficulty: difficulty, seed: seed, beforeLoad: Stock, width: width, height: height);
         Play(l);
         var c = l.Controller;
         Assert.Equal(3 * (difficulty + 1), c.wounds.Count(w => w.state == WoundState.Completed));

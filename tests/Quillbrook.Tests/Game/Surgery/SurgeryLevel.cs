@@ -1,4 +1,5 @@
 using Vellmark;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Tests.Game.Surgery;
 
@@ -12,12 +13,14 @@ public sealed class SurgeryLevel : IDisposable
 
     public TestGame Game { get; }
     public GameController Controller => Game.Find<GameController>()!;
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the level fixture's API, read as level.Gui.")]
     public GameGUI Gui => GameGUI.instance!;
     public GameCore.GameManager Flow => Game.Find<GameCore.GameManager>()!;
 
-    public SurgeryLevel(bool tutorial = false, int difficulty = 0, int level = 1, int seed = 1, Action? beforeLoad = null)
+    public SurgeryLevel(bool tutorial = false, int difficulty = 0, int level = 1, int seed = 1, Action? beforeLoad = null, int width = Width, int height = Height,
+        float frameTime = TestGame.DefaultFrameTime)
     {
-        Game = new TestGame(Width, Height, seed: seed);
+        Game = new TestGame(width, height, frameTime: frameTime, seed: seed);
         GameBoot.RegisterScenes(Game.Host.Scenes);
         GameBoot.ApplyModeChoice(SurgeryBoot.Mode, difficulty, tutorial, level);
         beforeLoad?.Invoke();

@@ -34,6 +34,38 @@ public class GallerySceneTests
     }
 
     [Fact]
+    public void Pose_names_follow_the_language_and_the_patient_shows_every_feeling_in_turn()
+    {
+        using var game = Gallery();
+        var label = game.Find<SampleCameraAligner>()!.objName!;
+        Localization.Instance!.ChangeLanguage(Languages.RU);
+        game.Step();
+        Assert.Equal("Клиент, тёмная кожа 1", label.text);
+        game.TapObject("BtnNextPose");
+        Assert.Equal("Клиент, тёмная кожа 2", label.text);
+
+        var face = game.Find<PatientFace>()!;
+        var seen = new HashSet<CartoonHead.Feeling>();
+        for (var i = 0; i < 10; i++)
+        {
+            game.StepSeconds(0.8f);
+            seen.Add(face.Shown);
+        }
+        Assert.Equal(Enum.GetValues<CartoonHead.Feeling>().Length, seen.Count);
+    }
+
+    [Fact]
+    public void Each_skin_set_runs_from_light_to_dark_and_every_dark_tone_is_darker_than_every_fair_one()
+    {
+        static float Luma(Color c) => 0.2126f * c.r + 0.7152f * c.g + 0.0722f * c.b;
+        var dark = BarberLook.DarkSkins.Select(Luma).ToArray();
+        var fair = BarberLook.FairSkins.Select(Luma).ToArray();
+        Assert.Equal(dark.OrderDescending(), dark);
+        Assert.Equal(fair.OrderDescending(), fair);
+        Assert.True(dark.Max() < fair.Min() - 0.1f, $"the lightest dark tone ({dark.Max():0.00}) is too near the darkest fair one ({fair.Min():0.00})");
+    }
+
+    [Fact]
     public void Next_names_each_pose_and_comes_back_to_the_first_and_a_drag_spins_the_turntables()
     {
         using var game = Gallery();

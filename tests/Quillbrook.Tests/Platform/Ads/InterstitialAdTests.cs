@@ -26,8 +26,8 @@ public sealed class InterstitialAdTests
         Assert.True(ad.IsShowing);
         Assert.False(ad.IsLoaded);
         Assert.Equal(0f, Time.timeScale);
-        // A scene that starts under the advert asks for time; it gets it after the close.
-        Time.timeScale = 1f;
+        // A scene that starts under the advert, and lets go of its own pauses, gets time only after the close.
+        game.Host.Scenes.LoadScene(0);
         game.Step();
         Assert.Equal(0f, Time.timeScale);
         Assert.NotNull(ad.CloseButton);

@@ -24,8 +24,8 @@ public sealed class ItemsShopPanel : Behaviour
             Log.Error("<color=red><b>Магазин предметов: страниц " + pagesTotal + " (слотов " + slotCountTotal + ", видно " + slotCountOnScene + "), взята 1</b></color>");
             pagesTotal = 1;
         }
-        if (Prefs.HasKey(PrefKeys.ItemsShopPageIndex)) pageIndex = Math.Clamp(Prefs.GetInt(PrefKeys.ItemsShopPageIndex), 0, pagesTotal - 1);
-        else Prefs.SetInt(PrefKeys.ItemsShopPageIndex, pageIndex);
+        if (Settings.Current.ShopPage(PrefKeys.ItemsShopPageIndex) is { } saved) pageIndex = Math.Clamp(saved, 0, pagesTotal - 1);
+        else Settings.Current.SetShopPage(PrefKeys.ItemsShopPageIndex, pageIndex);
         var balance = BalanceManager.Instance.items;
         var count = balance?.Count ?? 0;
         for (var k = 0; k < slotCountTotal; k++)

@@ -1,12 +1,8 @@
 namespace GameCore.Balance.SkillsShop;
 
 /// <summary>One page's character: its name and price, sold once; the skills shop shows its skills beside it.</summary>
-public sealed class CharacterSlot : Behaviour
+public sealed class CharacterSlot : SoldOnceSlot
 {
-    public LocalizedText? titleText, costText;
-    public GameObject? buttonBuyItem;
-    /// <summary>Shown instead of the buy button once the character is owned (optional).</summary>
-    public GameObject? ownedMark;
     public CharacterBalance? character;
     bool bought;
 
@@ -15,10 +11,8 @@ public sealed class CharacterSlot : Behaviour
     public void SetCharacterBalance(CharacterBalance characterBalance)
     {
         character = characterBalance;
-        if (titleText is not null) titleText.TextKey = characterBalance.name;
-        if (costText is not null) costText.TextKey = characterBalance.varCost;
-        bought = Prefs.GetInt(characterBalance.varHasCharacter) != 0;
-        ShowOwned();
+        bought = Owned.Current.Owns(characterBalance.Id);
+        ShowOffer(characterBalance.name, characterBalance.varCost, bought);
     }
 
     /// <summary>Publishes this character's price for the price label (not saved).</summary>
@@ -31,15 +25,9 @@ public sealed class CharacterSlot : Behaviour
     {
         if (character is null || bought) return;
         if (!ShopPurse.TryPay(character.cost)) return;
-        Prefs.SetInt(character.varHasCharacter, 1);
+        Owned.Current.Buy(character.Id);
         bought = true;
-        ShowOwned();
+        ShowOwned(true);
         EventManager.TriggerEvent(GameEvents.BUY);
-    }
-
-    void ShowOwned()
-    {
-        buttonBuyItem?.SetActive(!bought);
-        ownedMark?.SetActive(bought);
     }
 }

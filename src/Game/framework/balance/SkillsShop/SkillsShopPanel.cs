@@ -28,8 +28,8 @@ public sealed class SkillsShopPanel : Behaviour
         variables?.LoadVariable(varCurrentCharacter);
         if (variables is not null && !variables.HasVariable(varCurrentCharacter)) variables.SaveVariable(varCurrentCharacter, 0f);
         MendSettings();
-        if (Prefs.HasKey(varPageIndex)) pageIndex = Math.Clamp(Prefs.GetInt(varPageIndex), 0, Math.Max(0, pagesTotal - 1));
-        else Prefs.SetInt(varPageIndex, pageIndex);
+        if (Settings.Current.ShopPage(varPageIndex) is { } saved) pageIndex = Math.Clamp(saved, 0, Math.Max(0, pagesTotal - 1));
+        else Settings.Current.SetShopPage(varPageIndex, pageIndex);
         var characters = BalanceManager.Instance.characters;
         for (var i = 0; i < pagesTotal; i++)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace GameCore;
 
 /// <summary>
@@ -12,6 +14,7 @@ public sealed class GameManager : Behaviour
     public const int MenuScene = 0;
     public const int GameScene = 1;
     const string Reward = "%REWARD%";
+    const string ResultPause = "level result", MenuPause = "pause menu", ShopPause = "level shop";
 
     public int scoresOnCurrentLevel;
     public GameObject? popupPause;
@@ -55,16 +58,17 @@ public sealed class GameManager : Behaviour
 
     public void Win(float timeCurr, float timeTotal)
     {
-        var isTutor = Prefs.GetInt(PrefKeys.IsTutor);
-        Prefs.SetInt(PrefKeys.CurrLevel, Prefs.GetInt(PrefKeys.CurrLevel, 1) + 1);
-        Time.timeScale = 0f;
-        Prefs.SetInt(PrefKeys.Scores, Prefs.GetInt(PrefKeys.Scores) + scoresOnCurrentLevel);
+        var progress = Progress.Current;
+        var isTutor = progress.IsTutorial;
+        progress.CurrLevel++;
+        Pause.Push(ResultPause);
+        progress.Scores += scoresOnCurrentLevel;
         popupWin?.SetActive(true);
         Cues.PlayJingle(Cue.Win);
         var stars = StarsFor(timeCurr);
         LastStars = stars;
         var variables = Variables;
-        if (isTutor != 1 && variables is not null)
+        if (!isTutor && variables is not null)
         {
             LastReward = (int)Vellmark.SurgeryPerks.Current().WinMoney(stars * MoneyPerStar);
             variables.AddMoney(LastReward);
@@ -75,53 +79,54 @@ public sealed class GameManager : Behaviour
             starsEnabled[i]?.SetActive(i < stars);
             starsDisabled[i]?.SetActive(i >= stars);
         }
-        var level = Prefs.GetInt(PrefKeys.LevelCurrent);
-        var starsKey = "levelStars" + level;
-        if (Prefs.GetInt(starsKey) < stars) Prefs.SetInt(starsKey, stars);
+        var level = progress.LevelCurrent;
+        if (progress.Stars(level) < stars) progress.SetStars(level, stars);
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
     public void Lose()
     {
-        Time.timeScale = 0f;
+        Pause.Push(ResultPause);
         popupLose?.SetActive(true);
         Cues.PlayJingle(Cue.Lose);
     }
 
     public void ButtonPause(bool pauseOn)
     {
-        Time.timeScale = pauseOn ? 0f : 1f;
+        if (pauseOn) Pause.Push(MenuPause);
+        else Pause.Pop(MenuPause);
         popupPause?.SetActive(pauseOn);
         AudioMixer.Current.menuPaused = pauseOn;
     }
 
+    // Leaving the level ends its pauses with its scene.
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonRestart()
     {
-        Time.timeScale = 1f;
         AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonMainMenu()
     {
-        Time.timeScale = 1f;
         AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonNextLevel()
     {
-        var current = Prefs.GetInt(PrefKeys.LevelCurrent);
+        var current = Progress.Current.LevelCurrent;
         Log.Info("<color=yellow><b>Уровень " + (current + 1) + " загружен</b></color>");
-        Time.timeScale = 1f;
         AudioMixer.Current.menuPaused = false;
-        if (current < Prefs.GetInt(PrefKeys.LevelMax)) ModeChoice.ChooseLevel(current + 1);
+        if (current < Progress.Current.LevelMax) ModeChoice.ChooseLevel(current + 1);
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
     /// <summary>
     /// Opens the shop in place of the popup it was called from (pause, win or lose), or over the running level,
-    /// which it pauses; closing it brings that popup back, or resumes the level.
+    /// which it pauses; closing it brings that popup back, or lets go of its pause (another may still hold the level).
     /// </summary>
     public void OnShowShop()
     {
@@ -133,8 +138,7 @@ public sealed class GameManager : Behaviour
                 shopCameFrom = popup;
                 popup.SetActive(false);
             }
-        if (shopCameFrom is null) timeScaleBeforeShop = Time.timeScale;
-        Time.timeScale = 0f;
+        Pause.Push(ShopPause);
         popupShop.SetActive(true);
     }
 
@@ -143,15 +147,15 @@ public sealed class GameManager : Behaviour
         popupShop?.SetActive(false);
         popupNoMoney?.SetActive(false);
         if (shopCameFrom is { } back) back.SetActive(true);
-        else Time.timeScale = timeScaleBeforeShop;
+        Pause.Pop(ShopPause);
         shopCameFrom = null;
     }
 
     GameObject? shopCameFrom;
-    float timeScaleBeforeShop = 1f;
 
     public void ShowNoMoney() => popupNoMoney?.SetActive(true);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void GetReward()
     {
         var variables = Variables;
@@ -160,7 +164,9 @@ public sealed class GameManager : Behaviour
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void SoundPlay(string s) => SceneObjects.FindByName(s)?.GetComponent<AudioSource>()?.Play();
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OpenGameUrl(string sUrl) => Application.OpenURL(sUrl);
 }

@@ -1,0 +1,78 @@
+using Vellmark;
+
+namespace Quillbrook.Tests.Game.Surgery;
+
+/// <summary>
+/// Every wound a level generates, over many seeds, in a tall and a wide window: examining its body part shows it
+/// inside the free part of the screen (between the top bar, the side columns and the trays), and choosing it
+/// shows its box at 25–40% of that part's height, inside it. Boxes are measured on the wound's own meshes, every stage of its art.
+/// </summary>
+public class WoundFramingTests
+{
+    [Theory]
+    [InlineData(540, 960, 1, 200)]
+    [InlineData(1920, 1080, 1, 20)]
+    [InlineData(800, 600, 21, 40)]
+    [InlineData(2560, 1080, 41, 60)]
+    public void Every_generated_wound_is_framed_in_the_free_part(int width, int height, int firstSeed, int lastSeed)
+    {
+        var faults = new List<string>();
+        var checkedWounds = 0;
+        // One game for every seed, as a player who starts level after level: each seed draws a new level.
+        using var level = new SurgeryLevel(seed: firstSeed, width: width, height: height, frameTime: 0.1f);
+        for (var seed = firstSeed; seed <= lastSeed; seed++)
+        {
+            GameBoot.ApplyModeChoice(SurgeryBoot.Mode, seed % 3, false, 1);
+            GameRandom.Seed(seed);
+            Time.timeScale = 1f;
+            level.Game.Host.Scenes.LoadScene(1);
+            level.Game.Step(2);
+            var c = level.Controller;
+            var camera = Camera.main!;
+            var free = SurgeryLayout.FreeArea();
+            var freePixels = new Rect(free.x * width, free.y * height, free.width * width, free.height * height);
+            foreach (var wound in c.activeWounds.ToArray())
+            {
+                c.SelectBodySubPart(wound.bodySubPart);
+                // The camera's glide to the part and its turn to the wound take half a second and less.
+                level.Game.StepSeconds(0.6f);
+                var examined = ScreenBox(camera, wound);
+                if (!Inside(examined, freePixels))
+                    faults.Add($"seed {seed}: examining {wound.bodySubPart}, the {wound.woundType} at {examined} is not inside {freePixels}");
+                c.SelectWound((int)wound.woundType);
+                level.Game.StepSeconds(0.4f);
+                var chosen = ScreenBox(camera, wound);
+                var share = chosen.height / freePixels.height;
+                if (!Inside(chosen, freePixels) || share < 0.25f || share > 0.40f)
+                    faults.Add($"seed {seed}: the chosen {wound.woundType} on the {wound.bodySubPart} at {chosen} takes {share:P0} of {freePixels}");
+                checkedWounds++;
+            }
+        }
+        Assert.True(checkedWounds > (lastSeed - firstSeed + 1) * 2, $"only {checkedWounds} wounds checked");
+        Assert.True(faults.Count == 0, $"{faults.Count} of {checkedWounds} wounds badly framed:\n" + string.Join("\n", faults.Take(30)));
+    }
+
+    static bool Inside(Rect box, Rect area) =>
+        box.width > 0f && box.xMin >= area.xMin - 1f && box.yMin >= area.yMin - 1f && box.xMax <= area.xMax + 1f && box.yMax <= area.yMax + 1f;
+
+    /// <summary>The wound's meshes projected to window pixels (y up).</summary>
+    static Rect ScreenBox(Camera camera, Wound wound)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var part in wound.parts)
+        {
+            // Every stage, shown or not: the wound's place while it heals.
+            if (part.GetComponent<MeshRenderer>() is not { mesh: { } mesh } renderer) continue;
+            var m = renderer.transform.localToWorldMatrix;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (corner & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
+                    (corner & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                var s = camera.WorldToScreenPoint(Vector3.Transform(local, m));
+                minX = MathF.Min(minX, s.X); maxX = MathF.Max(maxX, s.X);
+                minY = MathF.Min(minY, s.Y); maxY = MathF.Max(maxY, s.Y);
+            }
+        }
+        return minX > maxX ? default : new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+}
