@@ -12,8 +12,8 @@ public sealed class AccessHint : Behaviour
     /// <summary>Builds the note in the menu's main panel, under every popup.</summary>
     public static void Build(RectTransform main, GameObject settings)
     {
-        if (Prefs.GetInt(PrefKeys.AccessHintShown) != 0) return;
-        Prefs.SetInt(PrefKeys.AccessHintShown, 1);
+        if (AccessSaves.HintShown) return;
+        AccessSaves.HintShown = true;
         var note = At(main, "AccessHint", new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(940f, 120f));
         Panel(note, Palette.InkCool, 30f);
         KeyLabel(Rect(note, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-120f, -16f)), "ACCESS_HINT", 34f, Color.white).wrap = true;

@@ -45,10 +45,10 @@ public static class AccessSettings
     {
         get
         {
-            var size = Run?.TextSize ?? Prefs.GetInt(PrefKeys.TextSize, 100);
+            var size = Run?.TextSize ?? AccessSaves.TextSize;
             return Array.IndexOf(TextSizes, size) >= 0 ? size : 100;
         }
-        set => Save(PrefKeys.TextSize, Array.IndexOf(TextSizes, value) >= 0 ? value : 100);
+        set => Saved(() => AccessSaves.TextSize = Array.IndexOf(TextSizes, value) >= 0 ? value : 100);
     }
 
     /// <summary>The factor every label's size is multiplied by.</summary>
@@ -59,33 +59,31 @@ public static class AccessSettings
         get
         {
             if (Run?.ColourVision is { } forRun) return forRun;
-            var stored = Prefs.GetInt(PrefKeys.ColourVision);
+            var stored = AccessSaves.ColourVision;
             return Enum.IsDefined((ColourVision)stored) ? (ColourVision)stored : ColourVision.Off;
         }
-        set => Save(PrefKeys.ColourVision, (int)value);
+        set => Saved(() => AccessSaves.ColourVision = (int)value);
     }
 
     /// <summary>Cuts for glides, no pulsing and no confetti. Unset, it follows the desktop.</summary>
     public static bool ReduceMotion
     {
-        get => Run is { ReduceMotion: true } || (Prefs.HasKey(PrefKeys.ReduceMotion)
-            ? Prefs.GetInt(PrefKeys.ReduceMotion) != 0
-            : DesktopReducesMotion == true);
-        set => Save(PrefKeys.ReduceMotion, value ? 1 : 0);
+        get => Run is { ReduceMotion: true } || (AccessSaves.ReduceMotion ?? DesktopReducesMotion == true);
+        set => Saved(() => AccessSaves.ReduceMotion = value);
     }
 
     /// <summary>Darker panels behind the texts of the level's bar.</summary>
     public static bool HighContrast
     {
-        get => Run is { HighContrast: true } || Prefs.GetInt(PrefKeys.HighContrast) != 0;
-        set => Save(PrefKeys.HighContrast, value ? 1 : 0);
+        get => Run is { HighContrast: true } || AccessSaves.HighContrast;
+        set => Saved(() => AccessSaves.HighContrast = value);
     }
 
     /// <summary>Half as much time again on every clock, and no clock in the tutorial levels.</summary>
     public static bool Relaxed
     {
-        get => Run is { Relaxed: true } || Prefs.GetInt(PrefKeys.Relaxed) != 0;
-        set => Save(PrefKeys.Relaxed, value ? 1 : 0);
+        get => Run is { Relaxed: true } || AccessSaves.Relaxed;
+        set => Saved(() => AccessSaves.Relaxed = value);
     }
 
     /// <summary>Puts the text size to work on every label, those of the open scene included.</summary>
@@ -94,9 +92,9 @@ public static class AccessSettings
     /// <summary>A level's time as this player gets it.</summary>
     public static float LevelSeconds(float designSeconds) => Relaxed ? designSeconds * RelaxedTimeFactor : designSeconds;
 
-    static void Save(string key, int value)
+    static void Saved(Action write)
     {
-        Prefs.SetInt(key, value);
+        write();
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 }

@@ -40,12 +40,12 @@ public class RelaxedTimeTests
     public void More_time_is_given_once_per_level_without_a_bonus_from_stock()
     {
         using var level = new SurgeryLevel();
-        var bonuses = Prefs.GetInt(PrefKeys.HasTime(1));
+        var bonuses = Stock.Current.Count(Item.TimeBonus);
         var before = level.Controller.currTime;
         level.Controller.GiveMoreTime();
         level.Controller.GiveMoreTime();
         Assert.Equal(before + LevelClockGift.MoreTimeSeconds, level.Controller.currTime, 2);
-        Assert.Equal(bonuses, Prefs.GetInt(PrefKeys.HasTime(1)));
+        Assert.Equal(bonuses, Stock.Current.Count(Item.TimeBonus));
         Assert.Equal(20f, LevelClockGift.MoreTimeSeconds);
     }
 
