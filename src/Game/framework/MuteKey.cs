@@ -10,12 +10,12 @@ public sealed class MuteKey : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.M)) return;
-        var anyOn = Prefs.GetInt(PrefKeys.SoundOnOff, 1) != 0 || Prefs.GetInt(PrefKeys.MusicOnOff, 1) != 0;
-        var on = anyOn ? 0 : 1;
-        Prefs.SetInt(PrefKeys.SoundOnOff, on);
-        Prefs.SetInt(PrefKeys.MusicOnOff, on);
+        var settings = Settings.Current;
+        var on = !(settings.IsOn(AudioChannel.Sound, absent: true) || settings.IsOn(AudioChannel.Music, absent: true));
+        settings.SetOn(AudioChannel.Sound, on);
+        settings.SetOn(AudioChannel.Music, on);
         PlayerSettings.ApplyAudio();
-        Log.Info(on == 0 ? "Muted (M)." : "Sound back on (M).");
+        Log.Info(on ? "Sound back on (M)." : "Muted (M).");
         afterChange?.Invoke();
     }
 }

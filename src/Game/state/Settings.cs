@@ -38,6 +38,35 @@ public sealed class Settings : IHostService
     public int? ShopPage(string key) => Read(key);
     public void SetShopPage(string key, int page) => Write(key, page);
 
+    /// <summary>The window's remembered place, size and state, as saved (null until all four numbers were).</summary>
+    public readonly record struct SavedWindow(int X, int Y, int Width, int Height, bool Maximized, bool Fullscreen);
+
+    /// <summary>
+    /// Where the window was left. Written whenever the window moves, so it writes only what differs and tells no
+    /// listener: no screen shows it.
+    /// </summary>
+    public SavedWindow? Window
+    {
+        get => Read(PrefKeys.WindowX) is { } x && Read(PrefKeys.WindowY) is { } y && Read(PrefKeys.WindowWidth) is { } w && Read(PrefKeys.WindowHeight) is { } h
+            ? new SavedWindow(x, y, w, h, Prefs.GetInt(PrefKeys.WindowMaximized) != 0, Prefs.GetInt(PrefKeys.WindowFullscreen) != 0)
+            : null;
+        set
+        {
+            if (value is not { } v) return;
+            WriteIfChanged(PrefKeys.WindowX, v.X);
+            WriteIfChanged(PrefKeys.WindowY, v.Y);
+            WriteIfChanged(PrefKeys.WindowWidth, v.Width);
+            WriteIfChanged(PrefKeys.WindowHeight, v.Height);
+            WriteIfChanged(PrefKeys.WindowMaximized, v.Maximized ? 1 : 0);
+            WriteIfChanged(PrefKeys.WindowFullscreen, v.Fullscreen ? 1 : 0);
+        }
+    }
+
+    static void WriteIfChanged(string key, int value)
+    {
+        if (Read(key) != value) Prefs.SetInt(key, value);
+    }
+
     /// <summary>A dragged value was let go: what it streamed is saved now.</summary>
     public void EndStreaming() => GameHost.Current.Service<PreferencesStore>().FinishStreaming();
 
