@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Utf8Console.Install();
         RunOptions options;
         try
         {

@@ -40,7 +40,7 @@ public sealed class BookSetStats
             if (Casual.FlowByMode[mode].Spent <= 0 && Expert.FlowByMode[mode].Spent <= 0 && Casual.FlowByMode[mode].Earned + Expert.FlowByMode[mode].Earned > 0)
                 flags.Add($"{money} only grow: no session spends any, so nothing in the {mode} shops is worth buying.");
         var broke = Casual.StockOutsWithoutMoney + Expert.StockOutsWithoutMoney;
-        if (broke > 0) flags.Add($"{broke} times an instrument ran out when the player had too few coins to buy it.");
+        if (broke > 0) flags.Add($"{broke} time{(broke == 1 ? "" : "s")} an instrument ran out when the player had too few coins to buy it.");
         var reached = new HashSet<string>(Casual.FirstPurchase.Keys.Concat(Expert.FirstPurchase.Keys), StringComparer.Ordinal);
         var never = Books.Purchasable.Where(p => !reached.Contains(p)).ToList();
         if (never.Count > 0) flags.Add($"No session buys these in {Levels} levels: {string.Join(", ", never)}.");

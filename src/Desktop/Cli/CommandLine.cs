@@ -24,6 +24,8 @@ public sealed record RunOptions
     public bool Showcase { get; init; }
     public bool Gallery { get; init; }
     public string? RecordFile { get; init; }
+    /// <summary>Open in borderless fullscreen at the desktop's resolution.</summary>
+    public bool Fullscreen { get; init; }
     /// <summary>With <see cref="RecordFile"/>: an existing file may be overwritten.</summary>
     public bool Force { get; init; }
     public bool Help { get; init; }
@@ -68,6 +70,7 @@ public static class CommandLine
           --bot-policy sensible|cheapest  with --levels: restock and buy by value per coin, or the cheapest thing
           --bot-skill casual|expert  the bots play as a person would (a moment's thought, now and then a slip) or perfectly
           --sheets URL            the sheet service to ask for the books in this run (a loopback or https address)
+          --fullscreen            open in borderless fullscreen at the desktop's resolution (F11 or Alt+Enter switch)
           --help                  show this text
         """;
 
@@ -131,6 +134,7 @@ public static class CommandLine
                 "--bot-policy" => o with { BotPolicy = ParseChoice<BotPolicy>(a, Value()) },
                 "--bot-skill" => o with { BotSkill = ParseChoice<BotSkill>(a, Value()) },
                 "--sheets" => o with { Sheets = ParseServiceAddress(a, Value()) },
+                "--fullscreen" => o with { Fullscreen = true },
                 "--help" or "-h" => o with { Help = true },
                 _ => throw new UsageException($"Unknown option '{a}'."),
             };

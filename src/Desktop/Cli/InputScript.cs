@@ -5,7 +5,9 @@ namespace Quillbrook.Desktop.Cli;
 
 /// <summary>
 /// Pointer events replayed from a text file, one per line: <c>frame x y down|move|up</c>, in window pixels
-/// with y growing downward; <c>frame blur</c> and <c>frame focus</c> lose and regain the window's focus.
+/// with y growing downward; <c>frame blur</c> and <c>frame focus</c> lose and regain the window's focus;
+/// <c>frame key NAME</c> presses a key (escape, enter, space, tab, backtab, up, down, left, right, 0–9, p, m)
+/// and <c>frame wheel N</c> turns the mouse wheel N notches (positive away from the player).
 /// Blank lines are skipped, and so are lines starting with '#', except that a recording
 /// (<c>--record</c>) says how its run was made in such lines: <c># seed N</c>, <c># fixed-dt S</c>,
 /// <c># screen W H</c>, <c># args OPTIONS</c> and, last, <c># frames N</c>. Events of one frame keep the order of
@@ -18,14 +20,16 @@ public sealed class InputScript
 
     readonly List<(int frame, PointerEvent e)> events;
     readonly List<(int frame, bool focused)> focusChanges;
-    int next, nextFocus;
+    readonly List<(int frame, Key? key, float wheel)> keys;
+    int next, nextFocus, nextKey;
     // Frames a hand-written script has been held back, waiting out moments in which a press would be ignored.
     int heldFrames;
 
-    InputScript(List<(int, PointerEvent)> events, List<(int, bool)> focusChanges, RecordingHeader header)
+    InputScript(List<(int, PointerEvent)> events, List<(int, bool)> focusChanges, List<(int, Key?, float)> keys, RecordingHeader header)
     {
         this.events = events;
         this.focusChanges = focusChanges;
+        this.keys = keys;
         Header = header;
     }
 
@@ -57,6 +61,7 @@ public sealed class InputScript
         var list = new List<(int, PointerEvent)>();
         var header = new RecordingHeader();
         var focus = new List<(int, bool)>();
+        var keys = new List<(int, Key?, float)>();
         var n = 0;
         foreach (var raw in lines)
         {
@@ -73,6 +78,16 @@ public sealed class InputScript
                 && int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var at) && at >= 0)
             {
                 focus.Add((at, p[1].Equals("focus", StringComparison.OrdinalIgnoreCase)));
+                continue;
+            }
+            if (p.Length == 3 && p[1].ToLowerInvariant() is "key" or "wheel")
+            {
+                if (!int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out var when) || when < 0)
+                    throw new UsageException($"{source}:{n}: expected a frame number first, got '{line}'.");
+                if (p[1].Equals("key", StringComparison.OrdinalIgnoreCase)) keys.Add((when, ParseKey(p[2], $"{source}:{n}"), 0f));
+                else if (float.TryParse(p[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var notches) && float.IsFinite(notches))
+                    keys.Add((when, null, notches));
+                else throw new UsageException($"{source}:{n}: wheel takes a number of notches, not '{p[2]}'.");
                 continue;
             }
             if (p.Length != 4 ||
@@ -92,14 +107,36 @@ public sealed class InputScript
         // Stable sorts: events of one frame keep their order.
         var sorted = list.OrderBy(e => e.Item1).ToList();
         var sortedFocus = focus.OrderBy(e => e.Item1).ToList();
-        return new InputScript(sorted, sortedFocus, header);
+        var sortedKeys = keys.OrderBy(e => e.Item1).ToList();
+        return new InputScript(sorted, sortedFocus, sortedKeys, header);
+    }
+
+    static Key ParseKey(string name, string where)
+    {
+        var lower = name.ToLowerInvariant();
+        if (lower.Length == 1 && lower[0] is >= '0' and <= '9') return KeyboardState.DigitKeys[(lower[0] - '0' + 9) % 10];
+        foreach (var key in Enum.GetValues<Key>())
+            if (key.ToString().Equals(lower, StringComparison.OrdinalIgnoreCase)) return key;
+        throw new UsageException($"{where}: unknown key '{name}'.");
     }
 
     /// <summary>The events in the order they are fed.</summary>
     public IReadOnlyList<(int frame, PointerEvent e)> Events => events;
 
     /// <summary>The frame of the last line, later by the frames the script was held back so far.</summary>
-    public int LastFrame => heldFrames + Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame);
+    public int LastFrame => heldFrames + Math.Max(Math.Max(events.Count == 0 ? 0 : events[^1].frame, focusChanges.Count == 0 ? 0 : focusChanges[^1].frame),
+        keys.Count == 0 ? 0 : keys[^1].frame);
+
+    /// <summary>Queues the key presses and wheel turns of <paramref name="frame"/>, held back as the pointer's events are.</summary>
+    public void FeedKeys(int frame, KeyboardState keyboard, PointerState pointer)
+    {
+        while (nextKey < keys.Count && keys[nextKey].frame + heldFrames <= frame)
+        {
+            var (_, key, wheel) = keys[nextKey++];
+            if (key is { } k) keyboard.Enqueue(k);
+            else pointer.EnqueueScroll(wheel);
+        }
+    }
 
     /// <summary>
     /// Queues the events of <paramref name="frame"/> (0-based, the frame about to run). A hand-written script

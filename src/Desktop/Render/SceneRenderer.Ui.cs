@@ -21,6 +21,21 @@ public sealed partial class SceneRenderer
     /// <summary>How far a pressed button face sinks onto its bottom edge, as a share of the edge.</summary>
     const float PressedSink = 0.7f;
 
+    /// <summary>How far a hovered button face rises above its bottom edge, as a share of the edge.</summary>
+    const float HoverLift = 0.35f;
+
+    /// <summary>How much a hovered face moves towards white.</summary>
+    const float HoverBrighten = 0.14f;
+
+    /// <summary>A hovered picture grows by this share around its centre (a picture cannot be tinted brighter).</summary>
+    const float HoverGrow = 0.03f;
+
+    /// <summary>The keyboard's focus ring: its gap outside the element and its width, in canvas units.</summary>
+    const float FocusRingGap = 8f, FocusRingWidth = 6f;
+
+    static readonly PColor FocusRingColor = new(1f, 0.78f, 0.12f, 1f);
+    static readonly PColor FocusRingShade = new(0.12f, 0.16f, 0.22f, 0.85f);
+
     /// <summary>Every canvas, in drawing order, over the 3D view.</summary>
     void CollectUi(DrawList list, int width, int height)
     {
@@ -52,13 +67,21 @@ public sealed partial class SceneRenderer
     {
         var rect = image.GetDrawRect();
         if (rect.width < 0.5f || rect.height < 0.5f) return;
-        var tint = image.IsDesaturated ? Desaturate(image.color) : image.color;
+        var highlighted = image.IsHighlighted;
+        var tint = image.IsDesaturated ? Desaturate(image.color) : highlighted ? Brighten(image.color) : image.color;
+        DrawImageBody(image, rect, tint, highlighted, scale);
+        if (image.HasFocusRing) DrawFocusRing(image, rect, scale);
+    }
+
+    void DrawImageBody(PImage image, PRect rect, PColor tint, bool highlighted, float scale)
+    {
         if (image.sprite?.picture is { } picture)
         {
             var tex = textures.GetPicture(picture, (int)MathF.Round(rect.width), (int)MathF.Round(rect.height), out var serial);
             // Drawn texel for pixel at a whole-pixel corner: a picture rasterised at its size stays sharp.
             var corner = ToRaylib(rect);
             var dst = new Rectangle(MathF.Round(corner.X), MathF.Round(corner.Y), tex.Width, tex.Height);
+            if (highlighted && !image.IsPressed) dst = Grown(dst, HoverGrow);
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
             if (image.type == ImageType.Filled) ClipFill(image, ref src, ref dst);
             // A negative source width makes raylib draw the same texels turned round.
@@ -76,10 +99,40 @@ public sealed partial class SceneRenderer
             }
             return;
         }
-        DrawPanel(image, rect, tint, scale);
+        DrawPanel(image, rect, tint, highlighted, scale);
     }
 
-    void DrawPanel(PImage image, PRect rect, PColor tint, float scale)
+    static Rectangle Grown(Rectangle r, float share) =>
+        new(r.X - r.Width * share / 2, r.Y - r.Height * share / 2, r.Width * (1 + share), r.Height * (1 + share));
+
+    /// <summary>A ring round the focused element, light on a dark edge so it shows on any background.</summary>
+    void DrawFocusRing(PImage image, PRect rect, float scale)
+    {
+        var gap = FocusRingGap * scale;
+        var w = MathF.Max(2f, FocusRingWidth * scale);
+        var ring = new PRect(rect.x - gap, rect.y - gap, rect.width + 2 * gap, rect.height + 2 * gap);
+        var radius = image.cornerRadius * scale + gap;
+        RingLines(new PRect(ring.x - w / 2, ring.y - w / 2, ring.width + w, ring.height + w), radius + w / 2, MathF.Max(1f, w / 2), FocusRingShade);
+        RingLines(ring, radius, w, FocusRingColor);
+    }
+
+    void RingLines(PRect rect, float radius, float width, PColor color)
+    {
+        var r = ToRaylib(rect);
+        var lines = new DrawCommand
+        {
+            Kind = DrawKind.RoundRectLines,
+            Count = 12,
+            Tint = color.ToRaylib(),
+            A = new Vector4(Roundness(radius, rect), width, 0, 0),
+            B = new Vector4(r.X + width / 2, r.Y + width / 2, r.Width - width, r.Height - width),
+        };
+        ui.Add(lines, ScreenBox.Around(r.X, r.Y, r.Width, r.Height, 2 + (int)MathF.Ceiling(width)));
+    }
+
+    static PColor Brighten(PColor c) => PColor.Lerp(c, new PColor(1f, 1f, 1f, c.a), HoverBrighten);
+
+    void DrawPanel(PImage image, PRect rect, PColor tint, bool highlighted, float scale)
     {
         var radius = image.cornerRadius * scale;
         var face = rect;
@@ -88,7 +141,7 @@ public sealed partial class SceneRenderer
             var edge = MathF.Min(image.shadowHeight * scale, rect.height * 0.4f);
             var edgeColor = image.IsDesaturated ? Desaturate(image.shadowColor) : image.shadowColor;
             RoundRect(rect, radius, edgeColor);
-            var sink = image.IsPressed ? edge * PressedSink : 0f;
+            var sink = image.IsPressed ? edge * PressedSink : highlighted ? -edge * HoverLift : 0f;
             face = new PRect(rect.x, rect.y + edge - sink, rect.width, rect.height - edge);
         }
         if (image.type == ImageType.Filled)
@@ -104,18 +157,7 @@ public sealed partial class SceneRenderer
         if (image.HasOutline)
         {
             var outline = image.IsDesaturated ? Desaturate(image.outlineColor) : image.outlineColor;
-            var w = image.outlineWidth * scale;
-            var r = ToRaylib(face);
-            var roundness = Roundness(radius, face);
-            var lines = new DrawCommand
-            {
-                Kind = DrawKind.RoundRectLines,
-                Count = 12,
-                Tint = outline.ToRaylib(),
-                A = new Vector4(roundness, w, 0, 0),
-                B = new Vector4(r.X + w / 2, r.Y + w / 2, r.Width - w, r.Height - w),
-            };
-            ui.Add(lines, ScreenBox.Around(r.X, r.Y, r.Width, r.Height, 2 + (int)MathF.Ceiling(w)));
+            RingLines(face, radius, image.outlineWidth * scale, outline);
         }
     }
 

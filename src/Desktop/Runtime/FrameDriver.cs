@@ -30,6 +30,7 @@ public sealed class FrameDriver(GameHost host, RunOptions options, InputScript? 
     {
         script?.Feed(Frame, host.Pointer);
         script?.FeedFocus(Frame, host.Service<WindowFocus>());
+        script?.FeedKeys(Frame, host.Service<KeyboardState>(), host.Pointer);
         bot?.BeforeFrame(host);
         var timed = FramesTimedOutside ? null : Bench;
         timed?.BeginFrame();

@@ -9,8 +9,9 @@ using Raylib_cs;
 namespace Quillbrook.Desktop.Window;
 
 /// <summary>
-/// The raylib window: opens it, maps the mouse to the pointer, toggles fullscreen, paces frames
-/// and writes the closing screenshot. All GL work happens here, on the main thread.
+/// The raylib window: opens it where the player left it, maps the mouse and keys to the game's input, toggles
+/// borderless fullscreen, paces frames and writes the closing screenshot. All GL work happens here, on the
+/// main thread.
 /// </summary>
 public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
 {
@@ -20,6 +21,15 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     bool opened;
     bool wasDown;
     bool wasFocused;
+    bool handCursor;
+    WindowPlacement? windowed;
+    WindowPlacement? saved;
+
+    /// <summary>
+    /// A player's run remembers the window; an automated one, or one given its size by <c>--window</c>, opens at
+    /// the size asked and leaves the remembered place alone.
+    /// </summary>
+    bool Remembers => !host.Options.Automated && options.Window is null;
 
     public bool Open()
     {
@@ -39,6 +49,8 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         FitOnMonitor(width, height);
         opened = true;
         WindowIcon.Apply();
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        PlaceWindow();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();
@@ -63,10 +75,13 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
                 host.RequestQuit();
                 break;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape)) host.Service<KeyboardState>().Enqueue(Key.Escape);
+            var presses = KeyMap.Pressed();
+            if (KeyMap.FullscreenAsked(presses)) ToggleFullscreen();
+            KeyMap.Feed(presses, host.Service<KeyboardState>());
             UpdateScreenSize();
+            TrackPlacement();
             FeedMouse();
+            ShowCursor();
             FeedFocus();
 
             var now = clock.Elapsed.TotalSeconds;
@@ -103,10 +118,20 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         if (options.InputFile is not null || options.Autoplay) return;
         var p = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        host.Pointer.EnqueueScroll(Raylib.GetMouseWheelMove());
         if (down && !wasDown) host.Pointer.Enqueue(new PointerEvent(PointerAction.Down, p.X, p.Y));
         else if (!down && wasDown) host.Pointer.Enqueue(new PointerEvent(PointerAction.Up, p.X, p.Y));
         else host.Pointer.Enqueue(new PointerEvent(PointerAction.Move, p.X, p.Y));
         wasDown = down;
+    }
+
+    /// <summary>The hand over what a click would press, the arrow elsewhere; set only when it changes.</summary>
+    void ShowCursor()
+    {
+        var hand = host.Service<UIEventSystem>().Hovered is { IsInteractable: true };
+        if (hand == handCursor) return;
+        handCursor = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     /// <summary>
@@ -123,19 +148,63 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         if (focused || hadFocus) host.Service<WindowFocus>().Report(focused);
     }
 
-    static void ToggleFullscreen()
+    /// <summary>
+    /// Borderless fullscreen at the desktop's resolution: the window covers its monitor without changing the video
+    /// mode, and goes back to its place and size when switched off.
+    /// </summary>
+    static void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    static bool IsFullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    static List<ScreenArea> Monitors()
     {
-        if (!Raylib.IsWindowFullscreen())
+        var list = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
         {
-            var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.ToggleFullscreen();
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new ScreenArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
-        else
+        return list;
+    }
+
+    /// <summary>
+    /// Puts the window where the player left it (clamped onto today's monitors), or at the design size times the
+    /// display's content scale, centred; then maximised or fullscreen as it was, or as <c>--fullscreen</c> asks.
+    /// </summary>
+    void PlaceWindow()
+    {
+        var monitors = Monitors();
+        var stored = Remembers ? WindowPlacementStore.Load() : null;
+        if (Remembers && monitors.Count > 0)
         {
-            Raylib.ToggleFullscreen();
-            Raylib.SetWindowSize(WindowDefaults.Width, WindowDefaults.Height);
+            var current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1);
+            var place = stored?.ClampTo(monitors)
+                ?? WindowPlacement.Default(monitors[current], Raylib.GetWindowScaleDPI().X, WindowDefaults.Width, WindowDefaults.Height);
+            if (place != stored && stored is not null) Log.Info($"The remembered window place {stored.Area} does not fit today's monitors; it opens at {place.Area}.");
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+            windowed = saved = place with { Maximized = false, Fullscreen = false };
+            if (place.Maximized) Raylib.MaximizeWindow();
         }
+        if (options.Fullscreen || stored is { Fullscreen: true }) ToggleFullscreen();
+    }
+
+    /// <summary>Remembers the window's place, size and state whenever they change (the preferences save at the end of the frame).</summary>
+    void TrackPlacement()
+    {
+        if (!Remembers) return;
+        var fullscreen = IsFullscreen;
+        var maximized = Raylib.IsWindowMaximized();
+        if (!fullscreen && !maximized)
+        {
+            var at = Raylib.GetWindowPosition();
+            windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        if (windowed is null) return;
+        var now = windowed with { Maximized = maximized, Fullscreen = fullscreen };
+        if (now == saved) return;
+        saved = now;
+        WindowPlacementStore.Save(now);
     }
 
     /// <summary>Draws the last state once more into an off-screen target and saves it, so the picture never comes from a stale back buffer.</summary>

@@ -58,6 +58,7 @@ public static class BarberGui
         UiKit.Panel(bar, Palette.Wood, 0, Palette.WoodDark, 16);
         var pause = UiKit.Button(bar, "Pause", new Vector2(0, 0.5f), new Vector2(105, 6), new Vector2(140, 140), ButtonStyle.Teal, icon: Icons.Pause());
         pause.onClick.AddListener(() => gm.ButtonPause(true));
+        pause.WithShortcuts(Key.Escape, Key.P);
         gui[4] = pause.gameObject;
         var timer = UiKit.Pill(bar, "Timer", new Vector2(0.5f, 0.5f), new Vector2(-70, 6), new Vector2(300, 120), Icons.Clock(), "1:00", ButtonStyle.Coral);
         gui[2] = timer.transform.parent!.gameObject;
@@ -235,6 +236,8 @@ public static class BarberGui
         fillImg.type = ImageType.Filled;
         fillImg.fillOrigin = FillOrigin.Horizontal;
         fillImg.fillAmount = 0f;
+        // The number keys pick the tools, then the spray's colours while they show.
+        panel.gameObject.AddComponent<ButtonTray>();
         panel.gameObject.AddComponent<ToolPanelState>(s =>
         {
             s.sprayButtons = colorButtons;
@@ -269,6 +272,7 @@ public static class BarberGui
         var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 900), ButtonStyle.Teal);
         LocalizedText.Localize(p.Title, "PAUSED");
         LocalizedText.Localize(UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.GoOn, "Resume", Icons.Play(), 64), "RESUME")
+            .WithShortcuts(Key.Escape, Key.P).AsDefault()
             .onClick.AddListener(() => gm.ButtonPause(false));
         LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -380), new Vector2(480, 140), ButtonStyle.Again, "Restart", Icons.Restart()), "RESTART")
             .onClick.AddListener(gm.ButtonRestart);
@@ -291,7 +295,7 @@ public static class BarberGui
         UiKit.Panel(timeLine, Color.Hex("#FCE3DC"), 55, Palette.CreamEdge, 8);
         UiKit.Icon(UiKit.At(timeLine, "Clock", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(84, 84)), Icons.Clock(Palette.Coral));
         var time = UiKit.Label(UiKit.Rect(timeLine, "TimeWin", Vector2.Zero, Vector2.One, new Vector2(50, 4), new Vector2(-140, -10)), "0:00", 60, Palette.CoralDark);
-        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Play(), 60), "NEXT_CLIENT")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Next", new Vector2(0.5f, 0f), new Vector2(0, 330), new Vector2(600, 170), ButtonStyle.GoOn, "Next client", Icons.Play(), 60), "NEXT_CLIENT").AsDefault()
             .onClick.AddListener(gm.ButtonRestart);
         LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 0f), new Vector2(-200, 130), new Vector2(380, 140), ButtonStyle.Home, "Menu", Icons.Home(), 44), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
@@ -309,7 +313,7 @@ public static class BarberGui
         var line = LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -110), new Vector2(-40, 140)),
             "So close! The client would\nlove another go.", 46, Palette.Ink), "LOSE_TEXT");
         p.Root.AddComponent<BarberLoseLine>(l => l.line = line.GetComponent<LocalizedText>());
-        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.GoOn, "Try again", Icons.Restart(), 60), "TRY_AGAIN")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Restart", new Vector2(0.5f, 1), new Vector2(0, -330), new Vector2(560, 170), ButtonStyle.GoOn, "Try again", Icons.Restart(), 60), "TRY_AGAIN").AsDefault()
             .onClick.AddListener(gm.ButtonRestart);
         LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -530), new Vector2(440, 140), ButtonStyle.Home, "Menu", Icons.Home()), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
@@ -347,9 +351,9 @@ public static class BarberGui
         UiKit.Icon(UiKit.At(p.Content, "Tip", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(160, 160)), BarberIcons.Tip());
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(p.Content, "Text", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -285), new Vector2(-40, 120)),
             "Groom more clients to earn tips", 44, Palette.Ink), "EARN_TIPS_BARBER");
-        LocalizedText.Localize(UiKit.Button(p.Content, "Play", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(540, 160), ButtonStyle.Green, "Play", Icons.Play(), 60), "PLAY")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Play", new Vector2(0.5f, 0f), new Vector2(0, 270), new Vector2(540, 160), ButtonStyle.Green, "Play", Icons.Play(), 60), "PLAY").AsDefault()
             .onClick.AddListener(() => gm.CloseNoMoney(backToPlay: true));
-        LocalizedText.Localize(UiKit.Button(p.Content, "Back", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(420, 140), ButtonStyle.Wood, "Back", Icons.Back(), 48), "BACK")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Back", new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(420, 140), ButtonStyle.Wood, "Back", Icons.Back(), 48), "BACK").WithShortcuts(Key.Escape)
             .onClick.AddListener(() => gm.CloseNoMoney(backToPlay: false));
         return p.Root;
     }

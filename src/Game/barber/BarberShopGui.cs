@@ -64,7 +64,7 @@ public static class BarberShopGui
             s.content = content;
             s.RewardCoin = BarberScene.CoinsPerStar * 3;
         });
-        LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK")
+        LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK").WithShortcuts(Key.Escape)
             .onClick.AddListener(shop.OnCloseShop);
         BarberShopRewards.AddFreeTips(p.Content, shop);
         return new Built(root, shop, offers);

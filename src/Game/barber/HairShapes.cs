@@ -162,7 +162,7 @@ public static class HairShapes
     public static Mesh[] HairStyles() => [Crop(), Quiff(), SidePart(), ManBun(), Curls()];
 
     /// <summary>A short crop combed down all round: child 0 of the styles, and the surgery patient's hair.</summary>
-    public static Mesh ShortCrop() => Crop();
+    public static Mesh ShortCrop() => Crop(3, 10);
 
     /// <summary>The hairline's pitch by yaw: high on the forehead, lower over the ears, low at the nape.</summary>
     static float Hairline(float yaw)
@@ -199,7 +199,7 @@ public static class HairShapes
                 var v = (r + 0.5f) / rings;
                 var pitch = 80f - (80f - Hairline(yaw) - 2f) * v;
                 var root = OnSkull(yaw, pitch, ScalpLift * 0.5f);
-                var dir = Along(root, comb(root)) + Normal(root) * 0.2f;
+                var dir = Along(root, comb(root)) + Normal(root) * 0.12f;
                 parts.Add(Tuft(root, dir, length * (0.85f + 0.3f * Jitter(n, 12)), radius * (0.85f + 0.3f * Jitter(n, 13)), Normal(root) * -0.18f));
             }
     }
@@ -208,10 +208,11 @@ public static class HairShapes
 
     static Vector3 Down(Vector3 root) => new(root.X, -1f, root.Z);
 
-    static Mesh Crop()
+    /// <summary>A crop combed down all round; <paramref name="rings"/> × <paramref name="perRing"/> tufts.</summary>
+    static Mesh Crop(int rings = 4, int perRing = 13)
     {
         var parts = new List<Mesh> { Scalp(-180f, 180f) };
-        Combed(parts, -180f, 180f, 3, 12, Down, 0.2f, 0.1f, 1);
+        Combed(parts, -180f, 180f, rings, perRing, Down, 0.26f, 0.12f, 1);
         return MeshFactory.Combine(parts.ToArray());
     }
 
@@ -219,7 +220,7 @@ public static class HairShapes
     static Mesh Quiff()
     {
         var parts = new List<Mesh> { Scalp(-180f, 180f) };
-        Combed(parts, -180f, 180f, 3, 11, Backward, 0.22f, 0.1f, 2);
+        Combed(parts, -180f, 180f, 4, 12, Backward, 0.28f, 0.12f, 2);
         for (var row = 0; row < 2; row++)
             for (var i = 0; i < 5; i++)
             {
@@ -239,9 +240,9 @@ public static class HairShapes
         // The two sides meet again at the back, where the parting ends (yaw 214 is −146 the other way round).
         var parts = new List<Mesh> { Scalp(-146f, Part - Gap, 8), Scalp(Part + Gap, 214f, 14) };
         // The small side, towards the left ear.
-        Combed(parts, -146f, Part - Gap * 1.5f, 3, 5, root => new Vector3(-0.6f, -1f, 0.1f), 0.22f, 0.09f, 3);
+        Combed(parts, -146f, Part - Gap * 1.5f, 4, 5, root => new Vector3(-0.6f, -1f, 0.1f), 0.26f, 0.11f, 3);
         // The big side, swept from the parting over the crown towards the right.
-        Combed(parts, Part + Gap * 1.5f, 214f, 3, 8, root => new Vector3(1f, -0.35f, 0.15f), 0.3f, 0.1f, 4);
+        Combed(parts, Part + Gap * 1.5f, 214f, 4, 10, root => new Vector3(1f, -0.35f, 0.15f), 0.32f, 0.12f, 4);
         // The fringe, swept across the forehead.
         for (var i = 0; i < 5; i++)
         {
@@ -258,7 +259,7 @@ public static class HairShapes
     static Mesh ManBun()
     {
         var parts = new List<Mesh> { Scalp(-180f, 180f), Shapes.Ball(BunCentre, new Vector3(0.28f, 0.25f, 0.28f), 14, 10) };
-        Combed(parts, -180f, 180f, 3, 12, root => BunCentre - root, 0.3f, 0.09f, 5);
+        Combed(parts, -180f, 180f, 4, 13, root => BunCentre - root, 0.32f, 0.11f, 5);
         // Tufts wound round the bun.
         for (var i = 0; i < 7; i++)
         {

@@ -23,14 +23,14 @@ public enum BotSkill
 /// </summary>
 public static class BotStyle
 {
-    /// <summary>Frames a casual player looks before each move (a quarter second at 60 frames a second).</summary>
-    public const int CasualReactionFrames = 15;
+    /// <summary>Frames a casual player looks before each move (three quarters of a second at 60 frames a second).</summary>
+    public const int CasualReactionFrames = 45;
 
     /// <summary>Share of a casual player's tool and instrument choices that are wrong.</summary>
-    public const double CasualWrongChoiceRate = 0.05;
+    public const double CasualWrongChoiceRate = 0.08;
 
     /// <summary>Share of a casual player's surgery strokes that miss the wound.</summary>
-    public const double CasualMissedStrokeRate = 0.10;
+    public const double CasualMissedStrokeRate = 0.12;
 
     sealed class RunStyle
     {

@@ -20,7 +20,7 @@ public static class Cues
     {
         Cue.Click => 0.8f,
         Cue.Chime => 0.75f,
-        Cue.Beep => 0.4f,
+        Cue.Beep => 0.36f,
         Cue.CoinTick => 0.5f,
         Cue.StarLand => 0.8f,
         Cue.Lose => 0.4f,

@@ -1,4 +1,4 @@
-/// <summary>What every level adds around play: the pause notice when the window loses focus, and the rate prompt after wins.</summary>
+/// <summary>What every level adds around play: the pause notice when the window loses focus, the rate prompt after wins, and M to mute.</summary>
 public static class LevelAttention
 {
     public static void Build()
@@ -6,5 +6,6 @@ public static class LevelAttention
         var go = new GameObject("Level Attention");
         go.AddComponent<PauseOnFocusLoss>();
         go.AddComponent<RatePromptAfterWins>();
+        go.AddComponent<MuteKey>();
     }
 }

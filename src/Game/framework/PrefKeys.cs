@@ -39,6 +39,9 @@
 /// FreeRestockDate                       int    (read only when present)  local date the free basic restock was last taken, as a day number
 /// MONEY                                 float  0        barber money (the tips)
 /// typeRazor … typeElectroRazer          int    0        selected grade of the tool: 0 basic, 1 silver, 2 gold
+/// WindowX / WindowY                     int    (read only when all four are present)  the window's last place on the desktop
+/// WindowWidth / WindowHeight            int    (as above)  the window's last size when neither maximised nor fullscreen
+/// WindowMaximized / WindowFullscreen    int    0        1 when the window was left maximised / in borderless fullscreen
 /// RazorSilver … ElectroRazerGold        int    0        1 when that grade of the tool is owned
 /// </code>
 /// The store holds only integers and floats; nothing here is ever a string.
@@ -84,6 +87,12 @@ public static class PrefKeys
     public const string TypeSpinner = "typeSpinner";
     public const string TypeScissor = "typeScissor";
     public const string TypeElectroRazer = "typeElectroRazer";
+    public const string WindowX = "WindowX";
+    public const string WindowY = "WindowY";
+    public const string WindowWidth = "WindowWidth";
+    public const string WindowHeight = "WindowHeight";
+    public const string WindowMaximized = "WindowMaximized";
+    public const string WindowFullscreen = "WindowFullscreen";
 
     /// <summary>"HAS " + item or character name: how many the player owns.</summary>
     public static string Has(string name) => HasPrefix + name;

@@ -10,7 +10,7 @@ public static class MenuArt
 
     // Made once and shared by every run: a picture never changes after it is drawn.
     static Sprite? starGold, starGrey, lockIcon, coin, tip, soundOn, soundOff, musicOn, musicOff, gear, shop, quit;
-    static Sprite? scissors, cross, swipe, tap, levelOpen, levelLocked, background, info, arrowLeft, arrowRight;
+    static Sprite? scissors, cross, swipe, tap, levelOpen, levelLocked, background, info, arrowLeft, arrowRight, keyboard;
 
     public static Sprite StarGold => starGold ??= Star("StarGold", Palette.Gold, Palette.GoldEdge);
     public static Sprite StarGrey => starGrey ??= Star("StarGrey", Palette.StarOff, Palette.StarOffEdge);
@@ -48,6 +48,20 @@ public static class MenuArt
     public static Sprite Quit => quit ??= new Sprite(new Picture("Quit", 100, 100)
         .Path(new PicturePath().MoveTo(32, 26).CubicTo(6, 44, 20, 88, 50, 88).CubicTo(80, 88, 94, 44, 68, 26), Paint.Outlined(Color.white, Line))
         .Path(new PicturePath().MoveTo(50, 12).LineTo(50, 50), Paint.Outlined(Color.white, Line)));
+
+    /// <summary>A keyboard: its outline, two rows of keys and the space bar.</summary>
+    public static Sprite Keyboard => keyboard ??= new Sprite(KeyboardPicture());
+
+    static Picture KeyboardPicture()
+    {
+        var p = new Picture("Keyboard", 100, 100).RoundRect(8, 24, 84, 54, 10, Paint.Outlined(Color.white, 7));
+        for (var i = 0; i < 5; i++)
+        {
+            p.Rect(20 + i * 13, 36, 8, 8, Paint.Filled(Color.white));
+            p.Rect(20 + i * 13, 49, 8, 8, Paint.Filled(Color.white));
+        }
+        return p.Rect(30, 62, 40, 7, Paint.Filled(Color.white));
+    }
 
     public static Sprite Info => info ??= new Sprite(new Picture("Info", 100, 100)
         .Circle(50, 50, 42, new Paint(Palette.Teal, Color.white, 6))

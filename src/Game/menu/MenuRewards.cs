@@ -177,7 +177,7 @@ public static class MenuRewards
             UiKit.Icon(At(tick, "Tick", Center, Vector2.Zero, new Vector2(120f, 120f)), Icons.Check(Palette.MintDeep));
             ticks[i] = tick.gameObject;
         }
-        KeyButton(card, "BtnCollectDaily", Bottom, new Vector2(0f, 120f), new Vector2(560f, 150f), ButtonStyle.Mint, "CLAIM", 60f, daily.Collect, MenuArt.Coin);
+        KeyButton(card, "BtnCollectDaily", Bottom, new Vector2(0f, 120f), new Vector2(560f, 150f), ButtonStyle.Mint, "CLAIM", 60f, daily.Collect, MenuArt.Coin).AsDefault();
         daily.dayImages = images;
         daily.todayImage = todayImage;
         daily.todayMarks = marks;

@@ -43,6 +43,8 @@ public static class MenuScene
         var unlock = BuildUnlock(root, screens);
         var noMoney = BuildNoMoney(root, screens);
         var quit = BuildQuit(root, manager);
+        var keys = KeysPopup.Build(root, screens);
+        KeysPopup.OpenButton((RectTransform)settings.transform.Find("Card")!, keys);
         BuildTopBar(top, manager, screens);
         manager.popupSelectMode = modes;
         manager.Shop = shop;
@@ -51,13 +53,14 @@ public static class MenuScene
         screens.popupSettings = settings;
         screens.popupQuit = quit;
         screens.popupUnlock = unlock;
-        screens.popups = [levels, settings, shop, unlock, noMoney, modes];
+        screens.popups = [levels, settings, shop, unlock, noMoney, modes, keys];
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
         manager.canvasLoading = BuildLoadingCanvas();
         MenuRewards.Build(root, main, top, manager, screens, settings);
         canvasGo.AddComponent<MainMenuView>(v => v.showTopPanel = true);
+        canvasGo.AddComponent<MuteKey>(m => m.afterChange = manager.PreferencesLoad);
         DevPanel.Build(DevPanelScene.Menu);
     }
 
@@ -290,7 +293,7 @@ public static class MenuScene
         Panel(pill, Palette.TealDark, 48f);
         IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f, ClinicCoin);
         screens.unlockPrice = KeyLabel(Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f)), "", 50f, Color.white);
-        KeyButton(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), ButtonStyle.Teal, "NOT_NOW", 48f, () => screens.AnswerUnlock(false));
+        KeyButton(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), ButtonStyle.Teal, "NOT_NOW", 48f, () => screens.AnswerUnlock(false)).WithShortcuts(Key.Escape);
         KeyButton(card, "BtnUnlockYes", Bottom, new Vector2(190f, 100f), new Vector2(330f, 130f), ButtonStyle.Coral, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
         return popup;
     }
@@ -390,8 +393,8 @@ public static class MenuScene
     {
         var (popup, card) = KeyPopup(root, "PopupQuit", "QUIT", new Vector2(820f, 600f), ButtonStyle.Coral);
         KeyLabel(At(card, "Ask", Top, new Vector2(0f, -230f), new Vector2(700f, 100f)), "QUIT_ASK", 52f, Palette.InkCool);
-        KeyButton(card, "BtnStay", Bottom, new Vector2(-190f, 110f), new Vector2(330f, 136f), ButtonStyle.Teal, "STAY", 56f, () => popup.SetActive(false));
-        KeyButton(card, "BtnQuitYes", Bottom, new Vector2(190f, 110f), new Vector2(330f, 136f), ButtonStyle.Coral, "QUIT", 56f, manager.OnBtnQuit);
+        KeyButton(card, "BtnStay", Bottom, new Vector2(-190f, 110f), new Vector2(330f, 136f), ButtonStyle.Teal, "STAY", 56f, () => popup.SetActive(false)).WithShortcuts(Key.Escape);
+        KeyButton(card, "BtnQuitYes", Bottom, new Vector2(190f, 110f), new Vector2(330f, 136f), ButtonStyle.Coral, "QUIT", 56f, manager.OnBtnQuit).AsDefault();
         return popup;
     }
 

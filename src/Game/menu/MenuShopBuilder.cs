@@ -27,7 +27,7 @@ public static class MenuShopBuilder
         LocalizedText.Localize(parts.Title, "SHOP");
         var content = parts.Content;
         var close = UiKit.Button(parts.Card, "ClosePopupShop", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 116), ButtonStyle.Coral, null, Icons.Close(Color.white));
-        close.onClick.AddListener(() => screens.CloseShop(false));
+        close.WithShortcuts(Key.Escape).onClick.AddListener(() => screens.CloseShop(false));
         close.onClick.AddListener(MenuSounds.Click);
 
         var tabs = parts.Root.AddComponent<MenuShopTabs>();
@@ -85,7 +85,16 @@ public static class MenuShopBuilder
         for (var k = 0; k < ItemSlotCount; k++) slots[k] = ItemCard(row, k);
         panel.items = slots;
         (panel.buttonPrev, panel.buttonNext) = Arrows(page, panel.PrevPage, panel.NextPage, -1040);
+        WheelPages(page, panel.buttonPrev, panel.buttonNext);
     }
+
+    /// <summary>The mouse wheel over a page turns it, as its arrow buttons do.</summary>
+    static void WheelPages(RectTransform page, GameObject prev, GameObject next) =>
+        page.gameObject.AddComponent<ScrollPager>(p =>
+        {
+            p.previous = prev.GetComponent<Button>();
+            p.next = next.GetComponent<Button>();
+        });
 
     /// <summary>One item card: picture, name, what it does, and its price button or the "bought" mark.</summary>
     static ItemSlot ItemCard(RectTransform row, int k)
@@ -125,6 +134,7 @@ public static class MenuShopBuilder
         for (var j = 0; j < SkillRows; j++) rows[j] = SkillRow(page, j);
         panel.skillSlots = rows;
         (panel.buttonPrev, panel.buttonNext) = Arrows(page, panel.PrevPage, panel.NextPage, -220);
+        WheelPages(page, panel.buttonPrev, panel.buttonNext);
     }
 
     /// <summary>A surgeon: portrait, name, and the hire button with its price or the "bought" mark.</summary>

@@ -39,6 +39,15 @@ public sealed class SwipePanelLevel : Behaviour
         Clamp();
     }
 
+    /// <summary>Moves the panel sideways by <paramref name="pixels"/> at once (the mouse wheel), within its borders.</summary>
+    public void Shift(float pixels)
+    {
+        var p = transform.position;
+        px = p.X + pixels;
+        transform.position = new Vector3(px, p.Y, p.Z);
+        Clamp();
+    }
+
     void Clamp()
     {
         var p = transform.position;

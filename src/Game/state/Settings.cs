@@ -38,6 +38,37 @@ public sealed class Settings : IHostService
     public int? ShopPage(string key) => Read(key);
     public void SetShopPage(string key, int page) => Write(key, page, new(SettingKind.ShopPage) { ShopPageKey = key });
 
+    /// <summary>The window's remembered place and state, or null when none was saved.</summary>
+    public (int X, int Y, int Width, int Height, bool Maximized, bool Fullscreen)? Window
+    {
+        get
+        {
+            if (!Prefs.HasKey(PrefKeys.WindowX) || !Prefs.HasKey(PrefKeys.WindowY) ||
+                !Prefs.HasKey(PrefKeys.WindowWidth) || !Prefs.HasKey(PrefKeys.WindowHeight)) return null;
+            return (Prefs.GetInt(PrefKeys.WindowX), Prefs.GetInt(PrefKeys.WindowY), Prefs.GetInt(PrefKeys.WindowWidth),
+                Prefs.GetInt(PrefKeys.WindowHeight), Prefs.GetInt(PrefKeys.WindowMaximized) != 0, Prefs.GetInt(PrefKeys.WindowFullscreen) != 0);
+        }
+    }
+
+    /// <summary>Remembers the window's place; only what differs is written (the window reports it every frame it moves).</summary>
+    public void SetWindow(int x, int y, int width, int height, bool maximized, bool fullscreen)
+    {
+        var changed = false;
+        void Set(string key, int value)
+        {
+            if (Prefs.HasKey(key) && Prefs.GetInt(key) == value) return;
+            Prefs.SetInt(key, value);
+            changed = true;
+        }
+        Set(PrefKeys.WindowX, x);
+        Set(PrefKeys.WindowY, y);
+        Set(PrefKeys.WindowWidth, width);
+        Set(PrefKeys.WindowHeight, height);
+        Set(PrefKeys.WindowMaximized, maximized ? 1 : 0);
+        Set(PrefKeys.WindowFullscreen, fullscreen ? 1 : 0);
+        if (changed) Changed?.Invoke(new(SettingKind.Window));
+    }
+
     /// <summary>A dragged value was let go: what it streamed is saved now.</summary>
     public void EndStreaming() => GameHost.Current.Service<PreferencesStore>().FinishStreaming();
 
@@ -68,7 +99,7 @@ public sealed class Settings : IHostService
     }
 }
 
-public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage }
+public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage, Window }
 
 /// <summary>
 /// What changed in <see cref="Settings"/>: <see cref="Channel"/> names the channel of a switch or volume, and

@@ -4,7 +4,8 @@ namespace Vellmark;
 
 /// <summary>
 /// Stroke recognition: while a wound is operated, a fast vertical movement of the held pointer that has passed
-/// over the wound's pulse point is one operation step with the instrument in hand.
+/// over the wound's pulse point is one operation step with the instrument in hand. Holding Space strokes the
+/// wound in view from the keyboard, one stroke per stroke interval.
 /// </summary>
 public sealed partial class GameController
 {
@@ -44,6 +45,12 @@ public sealed partial class GameController
         if (currentState != OperationState.OnWound || currentInstrument == InstrumentType.None ||
             currentWound is null || !currentWound.IsHealed()) return;
 
+        if (!isOn && timeSwipe <= 0f && Input.GetKey(Key.Space))
+        {
+            timeSwipe = timeSwipeInterval;
+            JudgeStroke(currentWound);
+            return;
+        }
         if (Input.PointerDown && !IsUiPress())
         {
             isOn = true;
@@ -74,7 +81,12 @@ public sealed partial class GameController
         timeSwipe = timeSwipeInterval;
         if (!woundChecked) return;
         woundChecked = false;
+        JudgeStroke(currentWound);
+    }
 
+    /// <summary>A stroke over the wound: a healing step when the instrument in hand is the next one, else a failure.</summary>
+    void JudgeStroke(Wound wound)
+    {
         // The last piece went with the stroke before: the hand is empty now, which is no mistake of the player's.
         if (IsOutOfStock(currentInstrument))
         {
@@ -84,9 +96,9 @@ public sealed partial class GameController
             return;
         }
         var spent = SpentInstrument();
-        var sequence = instrumentsByWound[currentWound.woundType];
-        var progress = currentWound.healProgress;
-        if (spent && progress < sequence.Count && currentInstrument == sequence[progress]) OperateStep(currentWound);
+        var sequence = instrumentsByWound[wound.woundType];
+        var progress = wound.healProgress;
+        if (spent && progress < sequence.Count && currentInstrument == sequence[progress]) OperateStep(wound);
         else FailStep();
     }
 

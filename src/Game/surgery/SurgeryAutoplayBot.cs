@@ -103,6 +103,14 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         }
         if (!wound.IsHealed()) return;
         var needed = Vellmark.GameController.instrumentsByWound[wound.woundType][wound.healProgress];
+        // A casual player who took the wrong instrument strokes with it before noticing, as people do.
+        if (strokeWithWhatIsInHand && controller.currentInstrument is not (InstrumentType.None) && controller.currentInstrument != needed)
+        {
+            strokeWithWhatIsInHand = false;
+            if (controller.timeSwipe <= 0f) Stroke(wound.GetPosition());
+            return;
+        }
+        strokeWithWhatIsInHand = false;
         if (controller.currentInstrument != needed)
         {
             // None left: the offer's one-tap restock (or the free one) puts it in hand; with neither, the pharmacy
@@ -124,6 +132,7 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
             }
             // A casual player now and then takes the instrument beside the right one.
             var choice = BotStyle.ChoosesWrong() && OtherInstrument(gui, needed) is { } wrong ? wrong : needed;
+            strokeWithWhatIsInHand = choice != needed;
             foreach (var info in gui.instrumentButtons)
                 if (info.type == choice && info.body is { activeInHierarchy: true } button && TapButton(button.transform, TapGap)) return;
             return;
@@ -137,6 +146,7 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
     RestockOffer? Offer() => offer is { IsDestroyed: false } ? offer : offer = SceneObjects.FindFirst<RestockOffer>(includeInactive: true);
 
     (Wound Wound, int Step)? lastStockOut;
+    bool strokeWithWhatIsInHand;
 
     /// <summary>One line per step that found its instrument used up, for the balance report to count.</summary>
     void ReportStockOut(Wound wound, InstrumentType needed)

@@ -90,7 +90,7 @@ public static class SurgeryGuiBuilder
         var shop = Button(canvas, "Shop", TopRight, new Vector2(-95, -95), new Vector2(130, 120), ButtonStyle.Green, onClick: flow.OnShowShop);
         IconAt(shop.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(84, 84), Icons.Shop(Color.white));
 
-        var pause = Button(canvas, "Pause", TopLeft, new Vector2(95, -95), new Vector2(120, 120), ButtonStyle.Teal, onClick: () => flow.ButtonPause(true));
+        var pause = Button(canvas, "Pause", TopLeft, new Vector2(95, -95), new Vector2(120, 120), ButtonStyle.Teal, onClick: () => flow.ButtonPause(true)).WithShortcuts(Key.Escape, Key.P);
         IconAt(pause.transform, "Icon", Middle, new Vector2(0, 6), new Vector2(84, 84), Icons.Pause(Color.white));
     }
 
@@ -166,6 +166,8 @@ public static class SurgeryGuiBuilder
         layout.constraint = GridConstraint.FixedColumnCount;
         layout.constraintCount = columns;
         layout.childAlignment = TextAnchor.MiddleCenter;
+        // The number keys pick the tray's buttons in order.
+        grid.gameObject.AddComponent<ButtonTray>();
         return panel;
     }
 
@@ -285,7 +287,7 @@ public static class SurgeryGuiBuilder
         var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 820), ButtonStyle.Teal);
         LocalizedText.Localize(pause.Title, "PAUSED");
         var pauseCard = pause.Card;
-        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME");
+        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME").WithShortcuts(Key.Escape, Key.P).AsDefault();
         LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
         LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -185), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
         LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -185), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
@@ -312,7 +314,7 @@ public static class SurgeryGuiBuilder
         timeText.rectTransform!.anchorMin = timeText.rectTransform.anchorMax = Middle;
         timeText.rectTransform.sizeDelta = new Vector2(760, 100);
         timeText.rectTransform.anchoredPosition = new Vector2(0, -68);
-        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Play(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT");
+        LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Play(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT").AsDefault();
         LocalizedText.Localize(Button(winCard, "Replay", Middle, new Vector2(-170, -365), new Vector2(320, 120), ButtonStyle.Again, "Replay", Icons.Restart(), labelSize: 46f, onClick: flow.ButtonRestart), "REPLAY");
         LocalizedText.Localize(Button(winCard, "Menu", Middle, new Vector2(170, -365), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         win.Root.AddComponent<ResultPopupView>(v =>
@@ -337,7 +339,7 @@ public static class SurgeryGuiBuilder
         why.rectTransform!.anchorMin = why.rectTransform.anchorMax = Middle;
         why.rectTransform.sizeDelta = new Vector2(700, 120);
         why.rectTransform.anchoredPosition = new Vector2(0, 40);
-        LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", Icons.Restart(), labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN");
+        LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", Icons.Restart(), labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN").AsDefault();
         LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-170, -285), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
         LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(170, -285), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         lose.Root.AddComponent<ResultPopupView>(v =>
@@ -349,7 +351,7 @@ public static class SurgeryGuiBuilder
         flow.popupLose = lose.Root;
 
         var shopController = SurgeryShopBuilder.Build(canvas, ButtonStyle.Gold, "PHARMACY", "Pharmacy", out var shopParts);
-        LocalizedText.Localize(Button(shopParts.Card, "Close", Bottom, new Vector2(0, 90), new Vector2(480, 130), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE");
+        LocalizedText.Localize(Button(shopParts.Card, "Close", Bottom, new Vector2(0, 90), new Vector2(480, 130), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE").WithShortcuts(Key.Escape);
         // Offered from the menu only: in a level the shop hides it.
         shopController.nextBtn = LocalizedText.Localize(Button(shopParts.Card, "Next", Bottom, new Vector2(300, 90), new Vector2(300, 130), ButtonStyle.Blue, "Continue", labelSize: 50f, onClick: () => shopController.OnCloseShop(true)), "CONTINUE").gameObject;
         flow.popupShop = shopParts.Root;

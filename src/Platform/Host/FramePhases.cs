@@ -7,8 +7,8 @@ namespace Quillbrook.Platform;
 /// </summary>
 public static class FramePhases
 {
-    /// <summary>After the pointer is known, before any update: keys first, then a system alert takes its Esc, then the UI takes its taps.</summary>
-    public static readonly IReadOnlyList<Type> Input = [typeof(KeyboardState), typeof(NativeAlerts), typeof(UIEventSystem)];
+    /// <summary>After the pointer is known, before any update: keys first, then a system alert takes its Esc, then the UI takes its taps, then the keyboard its focus and shortcuts.</summary>
+    public static readonly IReadOnlyList<Type> Input = [typeof(KeyboardState), typeof(NativeAlerts), typeof(UIEventSystem), typeof(KeyboardNavigation)];
 
     /// <summary>After starts, before updates.</summary>
     public static readonly IReadOnlyList<Type> Physics = [typeof(PhysicsWorld)];

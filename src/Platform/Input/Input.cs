@@ -24,6 +24,12 @@ public static class Input
 
     /// <summary>The key was pressed this frame.</summary>
     public static bool GetKeyDown(Key key) => GameHost.Current.Service<KeyboardState>().WentDown(key);
+
+    /// <summary>The key is held down.</summary>
+    public static bool GetKey(Key key) => GameHost.Current.Service<KeyboardState>().IsHeld(key);
+
+    /// <summary>Wheel notches turned this frame: positive away from the player (scroll up), negative towards.</summary>
+    public static float ScrollDelta => Pointer.Scroll;
 }
 
 /// <summary>The window's size in pixels.</summary>

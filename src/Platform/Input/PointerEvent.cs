@@ -17,6 +17,7 @@ public readonly record struct PointerEvent(PointerAction Action, float X, float 
 public sealed class PointerState
 {
     readonly Queue<PointerEvent> queue = new();
+    float pendingScroll;
 
     public bool WentDown { get; private set; }
     public bool WentUp { get; private set; }
@@ -25,6 +26,9 @@ public sealed class PointerState
     public Vector2 Position { get; private set; }
     /// <summary>Movement since the previous frame, in y-up pixels.</summary>
     public Vector2 Delta { get; private set; }
+
+    /// <summary>Wheel notches of this frame: positive away from the player (scroll up), negative towards.</summary>
+    public float Scroll { get; private set; }
 
     /// <summary>How long taps are ignored after the screen changed under the finger.</summary>
     public const float GuardSeconds = 0.3f;
@@ -52,6 +56,12 @@ public sealed class PointerState
     }
 
     public int Pending => queue.Count;
+
+    /// <summary>Adds wheel notches for the next frame (several in one frame add up).</summary>
+    public void EnqueueScroll(float notches)
+    {
+        if (float.IsFinite(notches)) pendingScroll += notches;
+    }
 
     // A scripted or bot press that went down outside the window, so its moves and release are dropped with it.
     bool refusingPress;
@@ -100,6 +110,8 @@ public sealed class PointerState
         var previous = Position;
         WentDown = false;
         WentUp = false;
+        Scroll = pendingScroll;
+        pendingScroll = 0f;
         while (queue.Count > 0)
         {
             var e = queue.Peek();

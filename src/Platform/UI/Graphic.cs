@@ -34,6 +34,12 @@ public abstract class Graphic : Behaviour
     /// <summary>The owning selectable is held down (buttons sink while pressed).</summary>
     public bool IsPressed => selectable is { IsPressed: true };
 
+    /// <summary>The owning selectable takes input and the mouse is over it or the focus ring is on it (drawn a little brighter).</summary>
+    public bool IsHighlighted => selectable is { IsInteractable: true } s && (s.IsHovered || s.IsFocused);
+
+    /// <summary>This graphic is the face of the selectable that holds the keyboard's focus (the ring goes round it).</summary>
+    public bool HasFocusRing => selectable is { IsFocused: true } s && s.targetGraphic == this;
+
     /// <summary>The rectangle in pixels, origin bottom-left; empty on an object without a rect transform.</summary>
     public Rect GetScreenRect() => rectTransform?.GetScreenRect() ?? default;
 

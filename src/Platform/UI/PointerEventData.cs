@@ -20,6 +20,8 @@ public sealed class PointerEventData
     public GameObject? pointerDrag { get; set; }
     /// <summary>The object of the topmost raycast target under the pointer when the event was made.</summary>
     public GameObject? hitObject { get; set; }
+    /// <summary>Wheel notches of a scroll event: positive away from the player (scroll up).</summary>
+    public float scrollDelta { get; set; }
     /// <summary>The drag threshold was passed.</summary>
     public bool dragging { get; set; }
     /// <summary>A release over the pressed element still counts as a click.</summary>

@@ -21,3 +21,6 @@ public interface IDragHandler { void OnDrag(PointerEventData eventData); }
 
 /// <summary>The pointer was released after a drag.</summary>
 public interface IEndDragHandler { void OnEndDrag(PointerEventData eventData); }
+
+/// <summary>The mouse wheel turned while the pointer was over this element (<see cref="PointerEventData.scrollDelta"/>).</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData eventData); }

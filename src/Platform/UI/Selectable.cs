@@ -32,6 +32,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
     /// <summary>Held down by the pointer right now.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>The mouse rests over it (decoration only: nothing may depend on it, a touch screen never hovers).</summary>
+    public bool IsHovered { get; internal set; }
+
+    /// <summary>The keyboard's focus ring is on it.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>Interactable and enabled on an active object.</summary>
     public bool IsInteractable => interactableValue && isActiveAndEnabled;
 
@@ -50,11 +56,18 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler
 
     protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnDisable() => EndPress();
+    protected internal override void OnDisable()
+    {
+        EndPress();
+        IsHovered = false;
+        IsFocused = false;
+    }
 
     protected internal override void OnCloned(Component original)
     {
         // A copy made while the original was held starts released, at the original's resting size.
+        IsHovered = false;
+        IsFocused = false;
         if (!IsPressed) return;
         IsPressed = false;
         transform.localScale = scaleBeforePress;

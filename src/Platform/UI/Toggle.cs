@@ -29,7 +29,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (IsInteractable) isOn = !isOnValue;
     }
 
-    protected internal override void OnEnable() => ShowState();
+    protected internal override void OnEnable()
+    {
+        base.OnEnable();
+        ShowState();
+    }
 
     void Set(bool value, bool notify)
     {

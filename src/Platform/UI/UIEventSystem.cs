@@ -9,13 +9,14 @@ namespace Quillbrook.Platform;
 /// On a down, canvases are hit from the top (highest sorting order, last drawn) down; inside a canvas the
 /// topmost enabled graphic with <see cref="Graphic.raycastTarget"/> whose rectangle holds the point wins, even
 /// one nobody handles (a panel blocks what lies below it). The up goes to the object that got the down; a click
-/// follows when the release is over that same object; drags start after <see cref="DragThreshold"/> pixels.
-/// Layout groups are laid out here before the taps and again at the end of the frame.
+/// follows when the release is over that same object; drags start after <see cref="DragThreshold"/> pixels,
+/// so a press that moves less is still a tap. The wheel goes to the first scroll handler under the pointer. The
+/// selectable under the resting mouse is marked hovered, a decoration only. Layout groups are laid out here before the taps and again at the end of the frame.
 /// </para>
 /// </summary>
 public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
 {
-    public const float DefaultDragThreshold = 10f;
+    public const float DefaultDragThreshold = 8f;
 
     GameHost? host;
     readonly List<Canvas> canvases = new();
@@ -28,11 +29,18 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
     bool capturedThisFrame;
     int overFrame = -1;
     bool overUI;
+    Selectable? hovered;
+    readonly PointerEventData scroll = new();
 
     /// <summary>Pixels the held pointer must travel from its press point before a drag begins.</summary>
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
-    void IHostService.Attach(GameHost owner) => host = owner;
+    void IHostService.Attach(GameHost owner)
+    {
+        host = owner;
+        // Wherever there is an interface, the keyboard can walk it.
+        owner.Service<KeyboardNavigation>();
+    }
 
     GameHost Host => host ?? GameHost.Current;
 
@@ -59,6 +67,9 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
             return overUI;
         }
     }
+
+    /// <summary>The selectable the mouse rests over (or holds pressed), if any; the desktop shows the hand cursor over it.</summary>
+    public Selectable? Hovered => hovered is { IsDestroyed: false, isActiveAndEnabled: true } h ? h : null;
 
     /// <summary>The object that received the current press, if any.</summary>
     public GameObject? PressedObject => pressActive ? press.pointerPress : null;
@@ -99,6 +110,46 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
         if (pointer.WentDown) BeginPress(pointer.Position);
         else if (pressActive && (pointer.Held || pointer.WentUp)) MovePress(pointer.Position);
         if (pointer.WentUp && pressActive) EndPress(pointer.Position);
+        if (pointer.Scroll != 0f) Scroll(pointer.Position, pointer.Scroll);
+        UpdateHover(pointer.Position);
+    }
+
+    /// <summary>
+    /// The selectable under the pointer lights up; while a press is held only the pressed one does, and only
+    /// while the pointer is over it.
+    /// </summary>
+    void UpdateHover(Vector2 at)
+    {
+        var hit = Raycast(at);
+        var over = hit is null ? null : SelectableAbove(hit.gameObject);
+        if (pressActive && over?.gameObject != press.pointerPress) over = null;
+        if (over == hovered) return;
+        if (hovered is { IsDestroyed: false }) hovered.IsHovered = false;
+        hovered = over;
+        if (over is not null) over.IsHovered = true;
+    }
+
+    /// <summary>The first live selectable on <paramref name="from"/> or above it: the element a tap there would press.</summary>
+    public static Selectable? SelectableAbove(GameObject from)
+    {
+        for (var t = from.transform; t is not null; t = t.parent)
+        {
+            var comps = t.gameObject.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is Selectable { isActiveAndEnabled: true } s) return s;
+        }
+        return null;
+    }
+
+    void Scroll(Vector2 at, float notches)
+    {
+        var hit = Raycast(at);
+        if (hit is null) return;
+        var target = FindHandler(hit.gameObject, UiEventKind.Scroll);
+        if (target is null) return;
+        scroll.BeginPress(at, hit.gameObject);
+        scroll.scrollDelta = notches;
+        Send(target, UiEventKind.Scroll, scroll);
     }
 
     /// <summary>The topmost enabled raycast target at a pixel (origin bottom-left), or null.</summary>
@@ -244,11 +295,14 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
         UiEventKind.Drag => c is IDragHandler,
         UiEventKind.EndDrag => c is IEndDragHandler,
         UiEventKind.AnyDrag => c is IBeginDragHandler or IDragHandler or IEndDragHandler,
+        UiEventKind.Scroll => c is IScrollHandler,
         _ => false,
     };
 
     /// <summary>Calls every live handler of the event on the object; one that throws is logged, the others still run.</summary>
-    void Send(GameObject target, UiEventKind kind)
+    void Send(GameObject target, UiEventKind kind) => Send(target, kind, press);
+
+    void Send(GameObject target, UiEventKind kind, PointerEventData press)
     {
         if (target.IsDestroyed) return;
         var comps = target.Components;
@@ -266,11 +320,12 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
                     case UiEventKind.BeginDrag: ((IBeginDragHandler)c).OnBeginDrag(press); break;
                     case UiEventKind.Drag: ((IDragHandler)c).OnDrag(press); break;
                     case UiEventKind.EndDrag: ((IEndDragHandler)c).OnEndDrag(press); break;
+                    case UiEventKind.Scroll: ((IScrollHandler)c).OnScroll(press); break;
                 }
             }
             catch (Exception e) { Log.Error($"{c} failed handling pointer {kind}: {e}"); }
         }
     }
 
-    enum UiEventKind { Down, Up, Click, BeginDrag, Drag, EndDrag, AnyDrag }
+    enum UiEventKind { Down, Up, Click, BeginDrag, Drag, EndDrag, AnyDrag, Scroll }
 }

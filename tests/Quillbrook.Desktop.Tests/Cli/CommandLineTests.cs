@@ -9,12 +9,12 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(["--mode", "surgery", "--difficulty", "2", "--tutorial", "--level", "3", "--data-dir", "d",
             "--headless", "--fixed-dt", "0.02", "--frames", "90", "--seed", "-5", "--screenshot", "s.png", "--autoplay",
-            "--input", "i.txt", "--no-ads", "--bench", "--showcase", "--levels", "12", "--window", "1280x720", "--language", "ar"]);
+            "--input", "i.txt", "--no-ads", "--bench", "--showcase", "--levels", "12", "--window", "1280x720", "--language", "ar", "--fullscreen"]);
         Assert.Equal(new RunOptions
         {
             Mode = "surgery", Difficulty = 2, Tutorial = true, Level = 3, DataDir = "d", Headless = true, FixedDt = 0.02f,
             Frames = 90, Seed = -5, Screenshot = "s.png", Autoplay = true, InputFile = "i.txt", NoAds = true, Bench = true, Showcase = true,
-            Levels = 12, Window = (1280, 720), Language = Languages.AR,
+            Levels = 12, Window = (1280, 720), Language = Languages.AR, Fullscreen = true,
         }, o);
     }
 
@@ -135,9 +135,26 @@ public class InputScriptTests
     [InlineData("1 2 3 click")]
     [InlineData("-1 blur")]
     [InlineData("2 sleep")]
+    [InlineData("3 key f13")]
+    [InlineData("3 wheel far")]
     public void Names_the_bad_line(string line)
     {
         var e = Assert.Throws<UsageException>(() => InputScript.Parse(["0 1 1 down", line], "taps.txt"));
         Assert.Contains("taps.txt:2", e.Message);
+    }
+
+    [Fact]
+    public void Presses_keys_and_turns_the_wheel_on_their_frames()
+    {
+        var script = InputScript.Parse(["5 key Tab", "5 key 0", "7 wheel -2", "6 key enter"]);
+        var keys = new KeyboardState();
+        var pointer = new PointerState();
+        script.FeedKeys(5, keys, pointer);
+        keys.OnInputPhase();
+        Assert.True(keys.WentDown(Key.Tab) && keys.WentDown(Key.Digit0) && !keys.WentDown(Key.Enter));
+        script.FeedKeys(9, keys, pointer);
+        keys.OnInputPhase();
+        Assert.True(keys.WentDown(Key.Enter));
+        Assert.Equal(7, script.LastFrame);
     }
 }

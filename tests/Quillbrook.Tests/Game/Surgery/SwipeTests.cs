@@ -192,3 +192,29 @@ public class SwipeTests
         BalanceManager.Instance.InitItemsBalance(rows.ToArray());
     }
 }
+
+/// <summary>The surgery stroke and tray from the keyboard.</summary>
+public class KeyboardStrokeTests
+{
+    [Fact]
+    public void Holding_space_strokes_the_open_wound_once_per_stroke_interval()
+    {
+        using var s = new SurgeryTestScene([W(WoundType.Scratch, BodySubPart.Torso)], counts: [1], level: 9);
+        s.OpenWound(s.Wounds[0]);
+        s.Gui.ActivateInstrument((int)InstrumentType.Forceps);
+        s.Game.Step();
+        var keys = s.Game.Host.Service<KeyboardState>();
+        keys.SetHeld(Key.Space, true);
+        s.Game.Step(2);
+        Assert.Equal(1, s.Wounds[0].healProgress);
+        // The wrong instrument for the next step: the held key fails a stroke after the interval, as a swipe would.
+        s.Game.StepSeconds(0.5f);
+        Assert.Equal(1, s.Wounds[0].healProgress);
+        Assert.Equal(3, s.Controller.lifesCount);
+        s.Game.StepSeconds(0.6f);
+        Assert.Equal(2, s.Controller.lifesCount);
+        keys.SetHeld(Key.Space, false);
+        s.Game.StepSeconds(1.2f);
+        Assert.Equal(2, s.Controller.lifesCount);
+    }
+}

@@ -7,7 +7,7 @@ public class FramePhaseTests
     {
         using var game = new TestGame();
         var host = game.Host;
-        // Touched in the reverse of their order.
+        // Touched in the reverse of their order (the UI brings the keyboard's navigation with it).
         host.Service<PreferencesStore>();
         host.Service<AudioMixer>();
         host.Service<InterstitialAd>();
@@ -19,7 +19,7 @@ public class FramePhaseTests
 
         Assert.Equal(
         [
-            ("input", typeof(KeyboardState)), ("input", typeof(UIEventSystem)),
+            ("input", typeof(KeyboardState)), ("input", typeof(UIEventSystem)), ("input", typeof(KeyboardNavigation)),
             ("physics", typeof(PhysicsWorld)),
             ("animation", typeof(AnimatorSystem)), ("animation", typeof(EffectsSystem)),
             ("end-of-frame", typeof(UIEventSystem)), ("end-of-frame", typeof(InterstitialAd)),

@@ -1,0 +1,22 @@
+using Quillbrook.Platform;
+
+namespace Quillbrook.Desktop.Window;
+
+/// <summary>The window's place, kept by the settings store.</summary>
+public static class WindowPlacementStore
+{
+    /// <summary>The remembered place, or null when none was saved (or a size is not a size).</summary>
+    public static WindowPlacement? Load()
+    {
+        if (Settings.Current.Window is not { } w) return null;
+        if (w.Width <= 0 || w.Height <= 0)
+        {
+            Log.Warning($"The remembered window size {w.Width}x{w.Height} is not a size; the window opens at its default.");
+            return null;
+        }
+        return new WindowPlacement(w.X, w.Y, w.Width, w.Height, w.Maximized, w.Fullscreen);
+    }
+
+    /// <summary>Writes what differs from the stored values (the preferences save at the end of the frame).</summary>
+    public static void Save(WindowPlacement p) => Settings.Current.SetWindow(p.X, p.Y, p.Width, p.Height, p.Maximized, p.Fullscreen);
+}
