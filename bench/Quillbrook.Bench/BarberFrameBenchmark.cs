@@ -8,7 +8,7 @@ namespace Quillbrook.Bench;
 /// zone is chosen with its tool panel open. The steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class BarberFrameBenchmark
+public class BarberFrameBenchmark : IDisposable
 {
     GameHost host = null!;
     string dataDirectory = "";
@@ -33,9 +33,10 @@ public class BarberFrameBenchmark
     public void RunFrame() => host.RunFrame(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         host.Dispose();
+        GC.SuppressFinalize(this);
         try { Directory.Delete(dataDirectory, true); } catch (IOException) { }
     }
 }

@@ -13,7 +13,7 @@ namespace Quillbrook.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public class CacheParseBenchmark
+public class CacheParseBenchmark : IDisposable
 {
     const int BooksPerMegabyte = 10;
 
@@ -40,9 +40,10 @@ public class CacheParseBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         host.Dispose();
+        GC.SuppressFinalize(this);
         try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
     }
 

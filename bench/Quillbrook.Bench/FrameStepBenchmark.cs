@@ -9,7 +9,7 @@ namespace Quillbrook.Bench;
 /// The steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class FrameStepBenchmark
+public class FrameStepBenchmark : IDisposable
 {
     const int ObjectCount = 1000;
     GameHost host = null!;
@@ -43,5 +43,9 @@ public class FrameStepBenchmark
     public void RunFrame() => host.RunFrame(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

@@ -10,7 +10,7 @@ namespace Quillbrook.Bench;
 /// </summary>
 [MemoryDiagnoser]
 [SimpleJob(warmupCount: 3, iterationCount: 10)]
-public class LocalizationBenchmark
+public class LocalizationBenchmark : IDisposable
 {
     const int Labels = 200;
 
@@ -52,9 +52,10 @@ public class LocalizationBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public void Dispose()
     {
         host.Dispose();
+        GC.SuppressFinalize(this);
         try { Directory.Delete(dataDirectory, recursive: true); } catch (IOException) { }
     }
 

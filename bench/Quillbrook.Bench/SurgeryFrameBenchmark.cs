@@ -9,7 +9,7 @@ namespace Quillbrook.Bench;
 /// and the wound view while an instrument shakes on a looping tween. The steady state must allocate nothing.
 /// </summary>
 [MemoryDiagnoser]
-public class SurgeryFrameBenchmark
+public class SurgeryFrameBenchmark : IDisposable
 {
     GameHost host = null!;
 
@@ -44,5 +44,9 @@ public class SurgeryFrameBenchmark
     public void RunFrame() => host.RunFrame(1f / 60f);
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Dispose()
+    {
+        host.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

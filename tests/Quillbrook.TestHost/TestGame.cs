@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillbrook.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.TestHost;
 
@@ -126,17 +127,20 @@ public sealed class TestGame : IDisposable
         Tap(c.X, Host.Pointer.ScreenHeight - c.Y);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the test game's API: tests ask the game they run for its objects.")]
     public T? Find<T>(bool includeInactive = true) where T : class
     {
         return SceneObjects.FindFirst<T>(includeInactive);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the test game's API: tests ask the game they run for its objects.")]
     public T[] FindAll<T>(bool includeInactive = true) where T : class
     {
         return SceneObjects.FindAll<T>(includeInactive);
     }
 
     /// <summary>An object by name anywhere in the loaded scenes, inactive ones included.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the test game's API: tests ask the game they run for its objects.")]
     public GameObject? FindObject(string name)
     {
         foreach (var t in SceneObjects.FindAll<Transform>(includeInactive: true))

@@ -38,7 +38,7 @@ public sealed class Books
         return books;
     }
 
-    static IEnumerable<JsonElement> Rows(string folder, string book, string sheet)
+    static List<JsonElement> Rows(string folder, string book, string sheet)
     {
         var path = Path.Combine(folder, book + ".json");
         if (!File.Exists(path)) return [];

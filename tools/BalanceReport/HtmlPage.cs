@@ -12,7 +12,7 @@ public static class HtmlPage
         var sets = compared is null ? new[] { shipped } : [shipped, compared];
         string Named(BookSetStats set, string skill) => compared is null ? skill : $"{skill} · {set.Name}";
         var page = new StringBuilder();
-        page.Append($$"""
+        page.Append(CultureInfo.InvariantCulture, $$"""
             <!doctype html>
             <html lang="en"><head><meta charset="utf-8"><title>Quillbrook balance report</title>
             <style>
@@ -29,19 +29,19 @@ public static class HtmlPage
         foreach (var set in sets)
         {
             var flags = set.Flags();
-            page.Append($"<section class=\"flags\"><h2>What to look at{(compared is null ? "" : " · " + Text(set.Name))}</h2>");
+            page.Append(CultureInfo.InvariantCulture, $"<section class=\"flags\"><h2>What to look at{(compared is null ? "" : " · " + Text(set.Name))}</h2>");
             page.Append(flags.Count == 0 ? "<p>Nothing stands out.</p>" : "<ul>" + string.Concat(flags.Select(f => $"<li>{Text(f)}</li>")) + "</ul>");
             page.Append("</section>");
         }
 
         page.Append("<h2>Key figures</h2><table><tr><th>figure</th>");
-        foreach (var set in sets) page.Append($"<th>{Text(set.Name)}</th>");
+        foreach (var set in sets) page.Append(CultureInfo.InvariantCulture, $"<th>{Text(set.Name)}</th>");
         if (compared is not null) page.Append("<th>difference</th>");
         page.Append("</tr>");
         foreach (var (label, pick, higherIsBetter) in KeyFigures())
         {
-            page.Append($"<tr><td>{Text(label)}</td>");
-            foreach (var set in sets) page.Append($"<td>{Number(pick(set))}</td>");
+            page.Append(CultureInfo.InvariantCulture, $"<tr><td>{Text(label)}</td>");
+            foreach (var set in sets) page.Append(CultureInfo.InvariantCulture, $"<td>{Number(pick(set))}</td>");
             if (compared is not null) page.Append(Difference(pick(shipped), pick(compared), higherIsBetter));
             page.Append("</tr>");
         }

@@ -28,6 +28,7 @@ public sealed class SkillStats
     public int StockOuts => StockOutsByLevel.Sum();
 
     static readonly string[] Surgeons = ["Boris", "Clara", "Dmitri"];
+    static readonly string[] Modes = ["barber", "surgery"];
 
     public static SkillStats Of(string skill, IReadOnlyList<SessionLog> logs, int levels, Books books)
     {
@@ -60,7 +61,7 @@ public sealed class SkillStats
             StockOutsByInstrument = stockOuts.GroupBy(s => s.Instrument).ToDictionary(g => g.Key, g => g.Count()),
             StockOutsByLevel = Enumerable.Range(1, levels).Select(k => stockOuts.Count(s => s.Level == k)).ToArray(),
             StockOutsWithoutMoney = stockOuts.Count(s => books.InstrumentPrice.TryGetValue(s.Instrument, out var price) && s.Money < price),
-            FlowByMode = new[] { "barber", "surgery" }.ToDictionary(m => m, m =>
+            FlowByMode = Modes.ToDictionary(m => m, m =>
             {
                 var flows = logs.Select(l => l.Flow(m)).ToList();
                 return flows.Count == 0 ? (0.0, 0.0) : (flows.Average(f => (double)f.Earned), flows.Average(f => (double)f.Spent));

@@ -50,7 +50,7 @@ public static class SummaryFile
 
     static JsonArray Array(double[] values) => new([.. values.Select(v => (JsonNode?)Round(v))]);
 
-    static JsonNode? Round(double? v) => v is { } d && double.IsFinite(d) ? JsonValue.Create(Math.Round(d, 4)) : null;
+    static JsonValue? Round(double? v) => v is { } d && double.IsFinite(d) ? JsonValue.Create(Math.Round(d, 4)) : null;
 
     public static void Write(JsonObject summary, string path) =>
         File.WriteAllText(path, summary.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));

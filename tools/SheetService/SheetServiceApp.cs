@@ -18,7 +18,7 @@ namespace Quillbrook.Tools.SheetService;
 /// book sources, read afresh for every request, so an edited price shows at the game's next start. Only loopback
 /// addresses are served, and every request must carry the password; it is compared in constant time and never logged.
 /// </summary>
-public static class SheetServiceApp
+public static partial class SheetServiceApp
 {
     const long MaxRequestBytes = 16 * 1024;
 
@@ -65,7 +65,7 @@ public static class SheetServiceApp
         try { book = BookSourceReader.Read(books, id!); }
         catch (Exception e) when (e is BookSourceException or IOException or UnauthorizedAccessException)
         {
-            log.LogWarning("Book {Id} cannot be served: {Reason}", id, e.Message);
+            LogCannotServe(log, id, e.Message);
             return Results.Text("the book source is damaged: " + e.Message, statusCode: StatusCodes.Status500InternalServerError);
         }
         if (book is null) return Results.Text("no such book", statusCode: StatusCodes.Status404NotFound);
@@ -79,9 +79,15 @@ public static class SheetServiceApp
             names = [book.SheetNames[i]];
             sheets = [book.Sheets[i]];
         }
-        log.LogInformation("Served {Id} ({Count} sheets)", id, names.Count);
+        LogServed(log, id, names.Count);
         return Results.Text(SheetsWire.Reply(query.Value, id!, names, sheets), "application/json; charset=utf-8");
     }
+
+    [LoggerMessage(Level = LogLevel.Warning, Message = "Book {Id} cannot be served: {Reason}")]
+    static partial void LogCannotServe(ILogger log, string? id, string reason);
+
+    [LoggerMessage(Level = LogLevel.Information, Message = "Served {Id} ({Count} sheets)")]
+    static partial void LogServed(ILogger log, string? id, int count);
 
     static int IndexOf(IReadOnlyList<string> names, string name)
     {

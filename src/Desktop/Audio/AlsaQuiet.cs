@@ -18,7 +18,8 @@ static unsafe class AlsaQuiet
     {
         if (installed || !OperatingSystem.IsLinux()) return;
         installed = true;
-        try { SetErrorHandler(&Ignore); }
+        // Its result says only whether the handler took; without it ALSA prints its own lines, nothing worse.
+        try { _ = SetErrorHandler(&Ignore); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillbrook.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Desktop.Cli;
 
@@ -144,6 +145,7 @@ public sealed class InputScript
     /// presses are ignored (after a purchase, a popup, a new scene) waits it out, and the rest of the script
     /// follows as much later. A recording replays exactly as it was made, ignored presses included.
     /// </summary>
+    [SuppressMessage("Naming", "CA1720:Identifiers should not contain type names", Justification = "The pointer is the player's input pointer, not a pointer type.")]
     public void Feed(int frame, PointerState pointer)
     {
         while (next < events.Count && events[next].frame + heldFrames <= frame)

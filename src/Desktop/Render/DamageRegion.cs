@@ -37,7 +37,7 @@ internal sealed class DamageRegion
 
     public void Add(ScreenBox box)
     {
-        box = Align(box).Clip(width, height);
+        box = Align(box, height).Clip(width, height);
         if (box.IsEmpty || IsFull) return;
         // Swallow every box the new one touches, repeatedly, since the union may reach further ones.
         var merged = true;
@@ -65,7 +65,7 @@ internal sealed class DamageRegion
     /// software rasteriser writes multisampled pixels in blocks and was seen to disturb the column beside a
     /// scissor edge that cut through one.
     /// </summary>
-    ScreenBox Align(ScreenBox b)
+    public static ScreenBox Align(ScreenBox b, int height)
     {
         const int Block = 8;
         int glBottom = height - b.Y1, glTop = height - b.Y0;

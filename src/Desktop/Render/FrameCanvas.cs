@@ -1,4 +1,5 @@
 using Raylib_cs;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Desktop.Render;
 
@@ -53,6 +54,7 @@ internal sealed unsafe class FrameCanvas : IDisposable
     /// <summary>Makes raylib draw into the canvas (its projection and viewport follow).</summary>
     public void Begin() => Raylib.BeginTextureMode(AsRenderTexture());
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Ends drawing into this canvas, the pair of Begin.")]
     public void End() => Raylib.EndTextureMode();
 
     /// <summary>Raylib's view of the canvas: only the framebuffer id and size are read.</summary>

@@ -26,7 +26,8 @@ public sealed partial class SceneRenderer
     bool[] inBackdrop = new bool[256];
 
     /// <summary>Counts how long each step stayed the same, then checks, (re)draws or drops the backdrop for this frame.</summary>
-    bool[]? PrepareBackdrop(int width, int height, bool fresh)
+    /// <param name="inView">The 3D view is drawn apart at its own size, and so is the backdrop.</param>
+    bool[]? PrepareBackdrop(int width, int height, bool fresh, bool inView)
     {
         if (stillFor.Length < current.Count)
         {
@@ -37,7 +38,7 @@ public sealed partial class SceneRenderer
             stillFor[i] = i < previous.Count && current.SameStep(i, previous, i) ? stillFor[i] + 1 : 0;
         if (PlainFrames || fresh) backdropValid = false;
         else if (backdropValid && !BackdropMatches()) backdropValid = false;
-        if (!backdropValid && !PlainFrames && busyFrames >= SettledFrames) DrawBackdrop(width, height);
+        if (!backdropValid && !PlainFrames && busyFrames >= SettledFrames) DrawBackdrop(width, height, inView);
         if (!backdropValid)
         {
             // A scene that no longer needs one (back in the menu) gives its memory back.
@@ -67,7 +68,7 @@ public sealed partial class SceneRenderer
     }
 
     /// <summary>Draws the clear and the settled opaque meshes of the main camera into the backdrop, if the view itself is settled.</summary>
-    void DrawBackdrop(int width, int height)
+    void DrawBackdrop(int width, int height, bool inView)
     {
         if (current.Count < 2 || current[0].Kind != DrawKind.Clear || current[1].Kind != DrawKind.BeginCamera) return;
         if (stillFor[0] < SettledFrames || stillFor[1] < SettledFrames) return;
@@ -91,10 +92,11 @@ public sealed partial class SceneRenderer
         Take(end);
 
         backdropCanvas ??= new FrameCanvas();
-        backdropCanvas.Fit(width, height);
+        var (tw, th) = inView ? (viewCanvas!.Width, viewCanvas.Height) : (width, height);
+        backdropCanvas.Fit(tw, th);
         if (!backdropCanvas.IsReady) return;
         backdropCanvas.Begin();
-        Execute(backdrop, new ScreenBox(0, 0, width, height), width, height, scissor: false);
+        Execute(backdrop, new ScreenBox(0, 0, width, height), th, null, null, 0, backdrop.Count);
         backdropCanvas.End();
         backdropValid = true;
     }

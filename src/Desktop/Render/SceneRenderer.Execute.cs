@@ -13,17 +13,25 @@ public sealed partial class SceneRenderer
     /// Camera steps always run, since the steps after them need their matrices; steps marked in
     /// <paramref name="skip"/> are left out (the backdrop holds them).
     /// </summary>
-    void Execute(DrawList list, ScreenBox clip, int width, int height, bool scissor, bool[]? skip = null)
+    void Execute(DrawList list, ScreenBox clip, int width, int height, bool scissor, bool[]? skip = null) =>
+        Execute(list, clip, height, scissor ? clip : null, skip, 0, list.Count);
+
+    /// <summary>
+    /// As above for steps <paramref name="from"/> up to <paramref name="to"/> (exclusive), cut to
+    /// <paramref name="scissorBox"/> when given: a box of the target (<paramref name="targetHeight"/> tall), which
+    /// differs from <paramref name="clip"/> (window pixels) when the target is the 3D view at its own resolution.
+    /// </summary>
+    void Execute(DrawList list, ScreenBox clip, int targetHeight, ScreenBox? scissorBox, bool[]? skip, int from, int to)
     {
         Rlgl.DrawRenderBatchActive();
-        if (scissor)
+        if (scissorBox is { } sb)
         {
             Rlgl.EnableScissorTest();
-            Rlgl.Scissor(clip.X0, height - clip.Y1, clip.Width, clip.Height);
+            Rlgl.Scissor(sb.X0, targetHeight - sb.Y1, sb.Width, sb.Height);
         }
         var depthWrite = true;
         var lastTexture = uint.MaxValue;
-        for (var i = 0; i < list.Count; i++)
+        for (var i = from; i < to; i++)
         {
             ref readonly var c = ref list[i];
             if (c.Kind is not (DrawKind.BeginCamera or DrawKind.EndCamera) && (!list.BoxOf(i).Intersects(clip) || skip is not null && skip[i])) continue;
@@ -70,7 +78,7 @@ public sealed partial class SceneRenderer
             }
         }
         Rlgl.DrawRenderBatchActive();
-        if (scissor) Rlgl.DisableScissorTest();
+        if (scissorBox is not null) Rlgl.DisableScissorTest();
     }
 
     static Rectangle Rect(Vector4 v) => new(v.X, v.Y, v.Z, v.W);

@@ -76,10 +76,11 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         }
         var probing = c.Probing;
         c.CheckMarker();
-        var whole = fresh || redrawWhole || PlainFrames;
+        var viewEnd = FitView(w, h, out var viewFresh);
+        var whole = fresh || viewFresh || redrawWhole || PlainFrames;
         redrawWhole = false;
         if (!whole) current.SettleOnto(previous);
-        var skip = PrepareBackdrop(w, h, fresh);
+        var skip = PrepareBackdrop(w, h, fresh || viewFresh, viewEnd > 0);
         // Over a backdrop a box costs only what moves in it, so boxes stay boxes up to a larger share of the window.
         damage.Reset(w, h, skip is null ? WholeShare : BackdropWholeShare);
         if (whole) damage.AddFull();
@@ -87,14 +88,12 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         busyFrames = damage.IsEmpty ? 0 : busyFrames + 1;
         if (!damage.IsEmpty)
         {
+            if (viewEnd > 0) DrawViewChanges(whole, skip, w, h, viewEnd);
             c.Begin();
-            for (var i = 0; i < damage.Count; i++)
-            {
-                if (skip is not null) backdropCanvas!.CopyTo(c, damage[i]);
-                Execute(current, damage[i], w, h, scissor: !damage.IsFull, skip);
-            }
+            for (var i = 0; i < damage.Count; i++) DrawWindowBox(c, damage[i], w, h, !damage.IsFull, skip, viewEnd);
             c.End();
         }
+        previousViewEnd = viewEnd;
         if (probing || fresh || !c.BackBufferKept) c.Resolve(new ScreenBox(0, 0, w, h));
         else for (var i = 0; i < damage.Count; i++) c.Resolve(damage[i]);
         c.LeaveMarker();
@@ -105,9 +104,9 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     /// colour depends only on the steps whose boxes cover it, in order; if that ordered set changed, some position
     /// holds a different step that covers the pixel, so the pixel lies in a marked box.
     /// </summary>
-    static void FindChanges(DrawList before, DrawList now, DamageRegion into)
+    static void FindChanges(DrawList before, DrawList now, DamageRegion into, int limit = int.MaxValue)
     {
-        var n = Math.Max(before.Count, now.Count);
+        var n = Math.Min(limit, Math.Max(before.Count, now.Count));
         for (var i = 0; i < n && !into.IsFull; i++)
         {
             if (i >= before.Count) into.Add(now.BoxOf(i));
@@ -118,6 +117,22 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
                 into.Add(now.BoxOf(i));
             }
         }
+    }
+
+    /// <summary>
+    /// Draws one box of the window canvas (bound): the whole list, over the backdrop where there is one, or, when
+    /// the 3D view is drawn apart (<paramref name="viewEnd"/> &gt; 0), the scaled view and the interface over it.
+    /// </summary>
+    void DrawWindowBox(FrameCanvas c, ScreenBox box, int w, int h, bool scissor, bool[]? skip, int viewEnd)
+    {
+        if (viewEnd > 0)
+        {
+            DrawViewOnto(box, w, h, scissor);
+            Execute(current, box, h, scissor ? box : null, null, viewEnd, current.Count);
+            return;
+        }
+        if (skip is not null) backdropCanvas!.CopyTo(c, box);
+        Execute(current, box, w, h, scissor, skip);
     }
 
     void CollectFrame(DrawList list, int width, int height)
@@ -152,8 +167,10 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
             // What the window shows now, drawn piece by piece, against the same frame drawn whole.
             c.Resolve(full, screenshotTarget.Id);
             var shown = Raylib.LoadImageFromTexture(screenshotTarget.Texture);
+            var viewEnd = FitView(w, h, out _);
+            if (viewEnd > 0) DrawViewChanges(whole: true, skip: null, w, h, viewEnd);
             c.Begin();
-            Execute(current, full, w, h, scissor: false);
+            DrawWindowBox(c, full, w, h, scissor: false, skip: null, viewEnd);
             c.End();
             c.Resolve(full, screenshotTarget.Id);
             image = Raylib.LoadImageFromTexture(screenshotTarget.Texture);
@@ -195,6 +212,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
         canvas?.Dispose();
         DisposeBackdrop();
+        ReleaseView();
         meshes.Dispose();
         textures.Dispose();
         DisposeRenderTargets();

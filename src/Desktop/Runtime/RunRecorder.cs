@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillbrook.Desktop.Cli;
 using Quillbrook.Platform;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Desktop.Runtime;
 
@@ -38,6 +39,7 @@ public sealed class RunRecorder : IDisposable
     /// Starts recording into <paramref name="path"/>; null, with a log line, when the file cannot be made. An existing
     /// file is kept unless <see cref="RunOptions.Force"/> says otherwise (<see cref="CheckTarget"/> refused it earlier).
     /// </summary>
+    [SuppressMessage("Naming", "CA1720:Identifiers should not contain type names", Justification = "The pointer is the player's input pointer, not a pointer type.")]
     public static RunRecorder? Start(string path, RunOptions options, PointerState pointer, Func<int> frame)
     {
         StreamWriter writer;

@@ -142,9 +142,9 @@ public sealed class FontFallback : IDisposable
     {
         if (string.IsNullOrEmpty(language)) return null;
         var tag = language.Replace('_', '-').ToLowerInvariant();
-        if (tag.StartsWith("ja")) return "JP";
-        if (tag.StartsWith("ko")) return "KR";
-        if (tag.StartsWith("zh"))
+        if (tag.StartsWith("ja", StringComparison.Ordinal)) return "JP";
+        if (tag.StartsWith("ko", StringComparison.Ordinal)) return "KR";
+        if (tag.StartsWith("zh", StringComparison.Ordinal))
         {
             if (tag.Contains("-hk") || tag.Contains("-mo")) return "HK";
             if (tag.Contains("hant") || tag.Contains("-tw")) return "TC";

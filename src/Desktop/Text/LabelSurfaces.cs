@@ -1,5 +1,6 @@
 using Quillbrook.Desktop.Pictures;
 using SkiaSharp;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Desktop.Text;
 
@@ -44,6 +45,7 @@ sealed class LabelSurfaces : IDisposable
         return surface;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Gives a surface back to this pool, the pair of Take.")]
     public void Return(Surface surface)
     {
         if (!surface.Kept) surface.Dispose();

@@ -38,7 +38,8 @@ public static class DisplayProbe
                 reason = $"the X server of DISPLAY={display} cannot be reached";
                 return false;
             }
-            XCloseDisplay(handle);
+            // The probe only asked whether the server answers; a failed close changes nothing it found.
+            _ = XCloseDisplay(handle);
             reason = "";
             return true;
         }

@@ -34,6 +34,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     public bool Open()
     {
         RaylibLog.Install();
+        SoftwareRasteriser.Configure();
         // With a multisampled canvas of our own the window needs none: its resolve on every present would cost
         // a software renderer more than a whole frame of ours.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;

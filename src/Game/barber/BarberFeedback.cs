@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>
 /// The level's sounds: each tool sounds for as long as it works (a razor's hum, the clipper's buzz, the spray's
 /// hiss, the comb's strokes, the spinner's whirr, the scissors' snips), a chime when an element matches, a jingle
@@ -51,6 +53,7 @@ public sealed class BarberFeedback : Behaviour
         toolVoice = 0;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The slots call it on the round's feedback component, which a scene may leave out.")]
     public void ElementDone() => Cues.Play(Cue.Chime);
 
     public void Won()

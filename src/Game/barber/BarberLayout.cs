@@ -43,14 +43,63 @@ public static class BarberLayout
         var right = canvasWidth - Margin - TrayWidth - 20f;
         var bottom = CardFoot;
         var top = canvasHeight - UnderTopBar - 10f;
-        return new Rect(left / canvasWidth, bottom / canvasHeight, (right - left) / canvasWidth, (top - bottom) / canvasHeight);
+        return UiKit.MirroredForLayout(new Rect(left / canvasWidth, bottom / canvasHeight, (right - left) / canvasWidth, (top - bottom) / canvasHeight));
     }
 
-    /// <summary>The camera's framing: none in a tall window (the design as it is), the free part in a wide one.</summary>
+    /// <summary>
+    /// The part of the tall design's view of a zone close-up that should show whole: the zoomed face from the cape's
+    /// edge up to the brow, which the tall design half hid behind the target card.
+    /// </summary>
+    public static readonly Rect ZoneFocus = new(0.04f, 0.22f, 0.92f, 0.64f);
+
+    /// <summary>The tall window's free part: above the tool tray, below the target card.</summary>
+    static readonly Rect PortraitFree = new(0f, 360f / 1920f, 1f, (1275f - 360f) / 1920f);
+
+    /// <summary>How long the view takes to settle on a new framing, in seconds.</summary>
+    const float Settle = 0.6f;
+
+    sealed class FramingState
+    {
+        public bool zone;
+        public float since = float.NegativeInfinity;
+        public Rect fromFocus, fromTarget, shownFocus, shownTarget;
+    }
+
+    static readonly HostLocal<FramingState?> framing = new();
+
+    /// <summary>
+    /// The camera's framing. A zone close-up is fitted into the free part between the card and the tray in every
+    /// window; the whole face is the tall design as it is in a tall window, and fitted into the free part of a
+    /// wide one. A change of view eases from the framing shown over <see cref="Settle"/> seconds instead of jumping.
+    /// </summary>
     public static (Rect designFocus, Rect screenTarget)? Framing()
     {
-        if (!UiKit.IsLandscape) return null;
+        var zone = GameController.Instance is { } gc && gc.cameraMove.target is { } t && t != gc.headContainer.PointDefault;
+        var landscape = UiKit.IsLandscape;
+        // The whole face in a tall window is the design itself: its focus shown where the design shows it.
+        var plain = !zone && !landscape;
+        var focus = zone ? ZoneFocus : DesignFocus;
+        var target = plain ? DesignFocus : CurrentFree();
+        var state = framing.Value ??= new FramingState { zone = zone, shownFocus = focus, shownTarget = target };
+        if (state.zone != zone)
+        {
+            state.zone = zone;
+            state.since = Time.unscaledTime;
+            state.fromFocus = state.shownFocus;
+            state.fromTarget = state.shownTarget;
+        }
+        var progress = Math.Clamp((Time.unscaledTime - state.since) / Settle, 0f, 1f);
+        var eased = progress * progress * (3f - 2f * progress);
+        state.shownFocus = UiKit.Between(state.fromFocus, focus, eased);
+        state.shownTarget = UiKit.Between(state.fromTarget, target, eased);
+        if (plain && progress >= 1f) return null;
+        return (state.shownFocus, state.shownTarget);
+    }
+
+    static Rect CurrentFree()
+    {
+        if (!UiKit.IsLandscape) return PortraitFree;
         var scale = ScreenShapes.ScaleFor(Screen.width, Screen.height);
-        return (DesignFocus, FreeArea(Screen.width / scale, Screen.height / scale));
+        return FreeArea(Screen.width / scale, Screen.height / scale);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>What a finished barber round reports on the closing "result:" line: outcome, stars, money and time left.</summary>
 public sealed class BarberRoundReport : Behaviour
@@ -7,6 +8,7 @@ public sealed class BarberRoundReport : Behaviour
 
     protected override void Awake() => moneyAtStart = GameManager.ReadMoney();
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Read off the component as the round's report.")]
     public string Outcome
     {
         get
@@ -19,6 +21,7 @@ public sealed class BarberRoundReport : Behaviour
         }
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Read off the component as the round's report.")]
     public int Stars
     {
         get

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>
 /// The round flow of a barber level: pause, restart, menu, the tutorial and shop popups, the loss, and the win
@@ -36,6 +37,7 @@ public sealed class GameManager : Behaviour
     // The level's own reasons to stand still; each is let go of on its own, and all end with the scene.
     internal const string PausePopup = "pause menu", ResultPopup = "level result", ShopPopup = "barber shop";
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonMainMenu()
     {
         Adverts.ShowInterstitial("main menu");
@@ -60,6 +62,7 @@ public sealed class GameManager : Behaviour
         }
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonRestart()
     {
         AudioMixer.Current.menuPaused = false;

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Globalization;
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>
 /// One sheet as a grid of cells of type T, addressed by row name and column name. Rows handed out by
@@ -27,6 +28,7 @@ public sealed class SheetTable<T>
     /// The text converted to T in the current culture (a string table gets the text itself). Text that is no value
     /// of T (the empty text of a missing numeric cell) gives T's default.
     /// </summary>
+    [SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "The cell conversion belongs to the table of that cell type, as the books call it.")]
     public static T GetValue(string value)
     {
         if (typeof(T) == typeof(string)) return (T)(object)value;

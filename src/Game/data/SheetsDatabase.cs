@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using System.Diagnostics.CodeAnalysis;
 
 /// <summary>
 /// Spreadsheet books in memory, by book id. Books are fetched one at a time, first in first out, from the
@@ -53,8 +54,11 @@ public static partial class SheetsDatabase
         internal ReadOnlyMemory<char> Sheet(int index) => pieces is not null ? pieces[index] : rawData[index].AsMemory();
     }
 
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The separator names of the sheet service's reply format.")]
     public const string BOOK_SEPOR = "\n_BOOK_SEPOR_\n";
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The separator names of the sheet service's reply format.")]
     public const string SHEET_SEPOR = "\n_SHEET_SEPOR_\n";
+    [SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The separator names of the sheet service's reply format.")]
     public const string DATA_SEPOR = "\n_DATA_SEPOR_\n";
     internal const string ItemTerminator = " ///\n";
 
@@ -217,7 +221,10 @@ public static partial class SheetsDatabase
         for (var i = 0; i < names.Count; i++)
         {
             // A name without its sheet text counts as no sheet rather than reading past the list.
-            if (string.Compare(names[i], sheetName, StringComparison.CurrentCulture) == 0 && i < book.SheetCount) return i;
+            // Sheet names match the culture-aware way, as the books have always been looked up.
+#pragma warning disable CA1309
+            if (string.Equals(names[i], sheetName, StringComparison.CurrentCulture) && i < book.SheetCount) return i;
+#pragma warning restore CA1309
         }
         if (report) Log.Error("Нет листа с именем \"" + sheetName + "\" в книге (" + bookId + ")");
         return -1;

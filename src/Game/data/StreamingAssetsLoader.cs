@@ -36,7 +36,7 @@ public sealed class StreamingAssetsLoader : Behaviour
     public void ReadBookFromFile(string bookId, Action<bool>? cbOnLoadFromFile) =>
         StartRoutine(ReadStreamingAssets(CacheFileName, bookId, cbOnLoadFromFile));
 
-    public IEnumerator ReadStreamingAssets(string filename, string bookid, Action<bool>? cbOnLoadFromFile)
+    public static IEnumerator ReadStreamingAssets(string filename, string bookid, Action<bool>? cbOnLoadFromFile)
     {
         var path = Path.Combine(Application.streamingAssetsPath, filename);
         bool result;

@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>The names of the event bus's events.</summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The event names as the game's data spells them.")]
 public static class GameEvents
 {
     public static readonly string NO_MONEY = "no_money";

@@ -14,6 +14,9 @@ public static class MoneyTexts
 
     public static string Format(int amount, Languages language) => amount.ToString("N0", FormatOf(language));
 
+    /// <summary>The current language's number format, for a number the player reads in plain digits (a level number).</summary>
+    public static NumberFormatInfo CurrentFormat() => FormatOf(CurrentLanguage());
+
     /// <summary>
     /// A named variable's value: a whole value reads as an amount; a fraction keeps its digits as stored, written
     /// with the language's decimal mark and grouping ("2,5" and "2.500,5" in German, as "2.000" is).

@@ -35,3 +35,43 @@ public static class PlayerSettings
     /// </summary>
     public static float StrokeThresholdScale => 1.5f - Sense;
 }
+
+/// <summary>How many pixels the 3D view is drawn with before it is scaled up to the window.</summary>
+public enum ViewQuality
+{
+    Low = 0,
+    Balanced = 1,
+    High = 2,
+}
+
+/// <summary>The stored 3D quality, read by the renderer every frame.</summary>
+public static class ViewQualitySetting
+{
+    /// <summary>
+    /// High draws the 3D view with at most the pixels of the 540×960 design, which a software rasteriser keeps
+    /// up with; a larger window then costs no more 3D work, only a scaled copy.
+    /// </summary>
+    public const ViewQuality Default = ViewQuality.High;
+
+    /// <summary>The stored choice; a damaged value falls back to the default.</summary>
+    public static ViewQuality Current
+    {
+        get
+        {
+            var v = Prefs.GetInt(PrefKeys.ViewQuality, (int)Default);
+            return v is >= (int)ViewQuality.Low and <= (int)ViewQuality.High ? (ViewQuality)v : Default;
+        }
+        set => Prefs.SetInt(PrefKeys.ViewQuality, (int)value);
+    }
+
+    /// <summary>The next choice round the three, for a button that steps through them.</summary>
+    public static ViewQuality Next(ViewQuality q) => q == ViewQuality.High ? ViewQuality.Low : q + 1;
+
+    /// <summary>The text key that names a choice.</summary>
+    public static string TextKey(ViewQuality q) => q switch
+    {
+        ViewQuality.Low => "QUALITY_LOW",
+        ViewQuality.Balanced => "QUALITY_BALANCED",
+        _ => "QUALITY_HIGH",
+    };
+}

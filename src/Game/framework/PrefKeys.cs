@@ -27,6 +27,7 @@
 /// sound / music                         float  0        slider values (1 after the first menu load)
 /// soundOnOff / musicOnOff               int    0        1 on, 0 off (1 after the first menu load)
 /// sense                                 float  0        control sensitivity (0.5 after the first menu load)
+/// viewQuality                           int    2        3D quality: 0 low, 1 balanced, 2 high (pixels the 3D view is drawn with)
 /// winShop                               int    —        shop-after-win marker
 /// language                              int    (read only when present)  index of the chosen language
 /// FirstTimeStarted                      int    0        1 once the consent question was answered
@@ -71,6 +72,7 @@ public static class PrefKeys
     public const string Music = "music";
     public const string MusicOnOff = "musicOnOff";
     public const string Sense = "sense";
+    public const string ViewQuality = "viewQuality";
     public const string WinShop = "winShop";
     public const string Language = "language";
     public const string FirstTimeStarted = "FirstTimeStarted";

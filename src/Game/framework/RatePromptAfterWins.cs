@@ -44,7 +44,7 @@ public sealed class RatePromptAfterWins : Behaviour
     public static bool ShouldPrompt(int wins, int? lastPromptDay, int today) =>
         wins >= WinsBeforePrompt && (lastPromptDay is not { } last || today - last >= DaysBetweenPrompts);
 
-    System.Collections.IEnumerator PromptSoon()
+    static System.Collections.IEnumerator PromptSoon()
     {
         // The stars land first.
         yield return new WaitForSecondsRealtime(DelaySeconds);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace GameCore;
 
@@ -27,7 +28,7 @@ public sealed class MenuManager : Behaviour
     public Sprite? musicEnabled, musicDisabled;
     public Slider? musicSlider;
     public Slider? senseSlider;
-    public float senseMin = 0f, senseMax = 1f, senseValue = 0.5f;
+    public float senseMin, senseMax = 1f, senseValue = 0.5f;
     public bool soundOn = true, musicOn = true;
     public int controlType;
 
@@ -243,8 +244,10 @@ public sealed class MenuManager : Behaviour
         OnBtnStart();
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OnBtnQuit() => Application.Quit();
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OpenGameUrl(string sUrl) => Application.OpenURL(sUrl);
 
     public void OnBtnSoundOnOff() =>
@@ -319,6 +322,7 @@ public sealed class MenuManager : Behaviour
         Progress.Current.WinShop = false;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void GetReward()
     {
         var vars = VariablesManager.Instance;
@@ -327,6 +331,7 @@ public sealed class MenuManager : Behaviour
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OnCheat()
     {
         var vars = VariablesManager.Instance;

@@ -78,7 +78,9 @@ public static class MenuScene
 
     // In a wide window the two cards stand side by side, a little smaller, below the title.
     const float LandscapeCardScale = 0.875f;
-    const float LandscapeCardY = -560f;
+    const float LandscapeCardY = -600f;
+    /// <summary>From the middle of the window to the middle of each card: their half width and half a gap.</summary>
+    const float LandscapeCardX = 490f * LandscapeCardScale + 16f;
 
     static RectTransform ModeCard(RectTransform main, string name, float y, float landscapeX, Color face, Color edge, Color inner, Action onTap)
     {
@@ -96,7 +98,7 @@ public static class MenuScene
 
     static void BuildBarberCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardBarber", -590f, -490f * LandscapeCardScale, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
+        var inner = ModeCard(main, "CardBarber", -590f, -LandscapeCardX, Palette.Wood, Palette.WoodDark, Palette.CreamWarm,
             () => screens.PickMode(DataPathDriver.BarberMode));
         CardContents(inner, MenuArt.Scissors, Palette.Teal, "BARBER", "MODE_BARBER_INFO", Palette.WoodDark, barberMoney: true);
         // A striped pole, the barbershop's sign.
@@ -114,7 +116,7 @@ public static class MenuScene
 
     static void BuildSurgeryCard(RectTransform main, MenuScreens screens)
     {
-        var inner = ModeCard(main, "CardSurgery", -1250f, 490f * LandscapeCardScale, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
+        var inner = ModeCard(main, "CardSurgery", -1250f, LandscapeCardX, Palette.MintDeep, Palette.TealDark, Palette.ClinicWall,
             () => screens.PickMode(DataPathDriver.SurgeryMode));
         CardContents(inner, MenuArt.Cross, Palette.Mint, "SURGERY", "MODE_SURGERY_INFO", Palette.TealDark, barberMoney: false);
         var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral, "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
@@ -133,7 +135,7 @@ public static class MenuScene
         // Two lines' room above the surgery card's levels button, which starts 244 units down.
         // On the smaller cards of a wide window the line may take two.
         var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -204f), new Vector2(-560f, 76f))
-            .InLandscape(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -206f), new Vector2(-560f, 96f));
+            .InLandscape(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -200f), new Vector2(-560f, 84f));
         var infoLabel = KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
         infoLabel.wrap = false;
         info.gameObject.AddComponent<WrapInLandscape>(w => w.label = infoLabel);
@@ -300,7 +302,7 @@ public static class MenuScene
 
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1400f), ButtonStyle.Teal);
+        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1540f), ButtonStyle.Teal);
         CloseButton(card, () => screens.ClosePopup(popup));
         var left = new Vector2(0f, 1f);
 
@@ -342,6 +344,7 @@ public static class MenuScene
 
         KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1110f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         LanguagePicker.Build(card, new Vector2(0f, -1220f));
+        ViewQualityRow.Build(card, -1400f);
         return popup;
     }
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using System.Diagnostics.CodeAnalysis;
 
 namespace PublisherKit;
 
@@ -8,6 +9,7 @@ namespace PublisherKit;
 /// It keeps the values from being read at a glance; the passphrase sits in the same file, so it is no protection
 /// against anyone who has the file.
 /// </summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The publisher kit's documented parameter name _key.")]
 public static class Crypt
 {
     public static string? Encrypt(string value, string _key)
@@ -56,11 +58,14 @@ public static class Crypt
     /// </summary>
     static TripleDES Create(string passphrase)
     {
+        // The publisher's info file is written with MD5 and Triple DES; the cipher must stay as it is to read it.
+#pragma warning disable CA5350, CA5351
         var digest = MD5.HashData(Encoding.UTF8.GetBytes(passphrase));
         var key = new byte[24];
         digest.CopyTo(key, 0);
         Array.Copy(digest, 0, key, 16, 8);
         var des = TripleDES.Create();
+#pragma warning restore CA5350, CA5351
         des.Key = key;
         des.Mode = CipherMode.ECB;
         des.Padding = PaddingMode.PKCS7;

@@ -24,14 +24,9 @@ public static class DripStand
         // The cannula taped to the forearm.
         MeshKit.Object("Cannula", null, new MeshKit().Box(Palette.Sheet, Forearm, new Vector3(0.05f, 0.012f, 0.04f)).Build("Cannula"));
 
+        // The needle stays in its taped cannula, so the line settles and the picture around it rests.
         var arm = new GameObject("Drip Arm Point");
         arm.transform.position = Forearm;
-        arm.AddComponent<Bobber>(b =>
-        {
-            b.height = 0.008f;
-            b.speed = 1.3f;
-            b.pulse = 0f;
-        });
 
         var start = new GameObject("Drip Line");
         start.transform.position = BagOutlet;
@@ -54,6 +49,10 @@ public static class DripStand
             r.ropeMass = 0.05f;
             r.swing1Limit = 45f;
             r.endRestrained = true;
+            // The solver keeps a hanging chain trembling by about half its radius a frame; drawn smoothed, the
+            // line still creeps, so it is drawn again only once it has moved by about half a pixel of the view.
+            r.follow = 0.15f;
+            r.restDistance = 0.004f;
         });
     }
 }

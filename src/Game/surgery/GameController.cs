@@ -128,7 +128,7 @@ public sealed partial class GameController : Behaviour
         lifesCount = heartsTotal;
         currTime = sessionTime;
         ApplyPerks();
-        if (Gui?.levelText is { } level) level.text = levelNum.ToString();
+        if (Gui?.levelText is { } level) level.text = levelNum.ToString(MoneyTexts.CurrentFormat());
         isTutor = Progress.Current.IsTutorial;
 
         var difficulty = Progress.Current.Difficulty;

@@ -1,4 +1,5 @@
 using GameCore.Balance;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Vellmark;
 
@@ -92,8 +93,10 @@ public sealed class GameGUI : Behaviour
         onActivateInstrument.Value?.Invoke(index);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void SelectWound(int index) => onSelectWound.Value?.Invoke(index);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void UseBonus(int index)
     {
         // Spending the bonus redraws the tray through the stock's change.

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace GameCore;
 
 /// <summary>
@@ -98,18 +100,21 @@ public sealed class GameManager : Behaviour
     }
 
     // Leaving the level ends its pauses with its scene.
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonRestart()
     {
         AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(GameScene);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonMainMenu()
     {
         AudioMixer.Current.menuPaused = false;
         GameHost.Current.Scenes.LoadScene(MenuScene);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void ButtonNextLevel()
     {
         var current = Progress.Current.LevelCurrent;
@@ -150,6 +155,7 @@ public sealed class GameManager : Behaviour
 
     public void ShowNoMoney() => popupNoMoney?.SetActive(true);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void GetReward()
     {
         var variables = Variables;
@@ -158,7 +164,9 @@ public sealed class GameManager : Behaviour
         EventManager.TriggerEvent(GameEvents.UPDATE_GUI);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void SoundPlay(string s) => SceneObjects.FindByName(s)?.GetComponent<AudioSource>()?.Play();
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void OpenGameUrl(string sUrl) => Application.OpenURL(sUrl);
 }

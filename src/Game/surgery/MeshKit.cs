@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>Collects coloured, placed primitive parts and merges them into one mesh (one renderer per model).</summary>
 public sealed class MeshKit
 {
@@ -138,6 +140,7 @@ public sealed class MeshKit
     }
 
     /// <summary>An object drawing <paramref name="mesh"/> in its vertex colours.</summary>
+    [SuppressMessage("Naming", "CA1720:Identifiers should not contain type names", Justification = "Builds a scene object, as the kit's other factories build their parts.")]
     public static GameObject Object(string name, Transform? parent, Mesh mesh, Material? material = null)
     {
         var go = GameObject.Create(name, parent);

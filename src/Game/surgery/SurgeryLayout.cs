@@ -21,8 +21,8 @@ public static class SurgeryLayout
     public static readonly Vector2 TraySizeDelta = new(TrayWidth, -(UnderTopBar + Margin));
     public static readonly Vector2 TrayCenter = new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar) / 2f);
 
-    /// <summary>The part of the tall design's view the patient is seen in: between the trays and the top bar's two rows.</summary>
-    public static readonly Rect DesignFocus = new(0f, 0.22f, 1f, 0.58f);
+    /// <summary>The part of the tall design's view that holds the whole patient, head to feet.</summary>
+    public static readonly Rect DesignFocus = new(0f, 0.12f, 1f, 0.80f);
 
     public static Rect FreeArea(float canvasWidth, float canvasHeight)
     {
@@ -30,7 +30,7 @@ public static class SurgeryLayout
         var right = canvasWidth - Margin - TrayWidth - 20f;
         var bottom = FootTop;
         var top = canvasHeight - UnderTopBar;
-        return new Rect(left / canvasWidth, bottom / canvasHeight, (right - left) / canvasWidth, (top - bottom) / canvasHeight);
+        return UiKit.MirroredForLayout(new Rect(left / canvasWidth, bottom / canvasHeight, (right - left) / canvasWidth, (top - bottom) / canvasHeight));
     }
 
     /// <summary>The free part of a tall window: below the top bar's rows, above the tray and the step indicator.</summary>

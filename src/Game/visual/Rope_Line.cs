@@ -1,9 +1,12 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>
 /// A physical rope from this object to <see cref="target"/>: a chain of jointed bodies that the physics swings,
 /// drawn every frame as a tube through where the chain was. This object and the target each need a
 /// <see cref="Rigidbody"/>. The rope's length is the span when it is built, so a rope whose ends later come closer
 /// hangs. Nothing is allocated per frame once built.
 /// </summary>
+[SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = "The scenes name the component Rope_Line.")]
 public sealed class Rope_Line : Behaviour
 {
     /// <summary>Fewer segments cannot be spaced evenly from one end to the other.</summary>
@@ -28,6 +31,16 @@ public sealed class Rope_Line : Behaviour
     public float lowTwistLimit;
     public float highTwistLimit;
     public float swing1Limit = 20f;
+    /// <summary>
+    /// The tube keeps its drawn shape until some point of the chain has moved farther than this from where it was
+    /// drawn, so a rope that has all but settled stops changing the picture (0: follow every movement).
+    /// </summary>
+    public float restDistance;
+    /// <summary>
+    /// Share of the way the drawn chain moves towards the simulated one each frame (1: straight there). Below 1 the
+    /// solver's frame-to-frame tremble of a hanging chain is smoothed out, so the drawn rope can come to rest.
+    /// </summary>
+    public float follow = 1f;
 
     public int segments = 4;
     public Vector3[] segmentPos = [];
@@ -35,6 +48,8 @@ public sealed class Rope_Line : Behaviour
     public GameObject? tubeRenderer;
     public TubeRenderer? line;
     public bool rope;
+    Vector3[] drawnPos = [], shownPos = [];
+    bool drawn;
 
     protected override void Awake()
     {
@@ -68,6 +83,8 @@ public sealed class Rope_Line : Behaviour
         line.material = material;
 
         segmentPos = new Vector3[segments];
+        drawnPos = new Vector3[segments];
+        shownPos = new Vector3[segments];
         joints = new GameObject[segments];
         segmentPos[0] = own;
         segmentPos[segments - 1] = far;
@@ -113,10 +130,25 @@ public sealed class Rope_Line : Behaviour
     protected override void LateUpdate()
     {
         if (!rope || line is null || target is null || target.gameObject.IsDestroyed) return;
-        line.SetPoints(segmentPos, ropeWidth, Color.white);
+        if (!drawn) segmentPos.AsSpan().CopyTo(shownPos);
+        else for (var k = 0; k < segments; k++) shownPos[k] += (segmentPos[k] - shownPos[k]) * follow;
+        if (!drawn || MovedFromDrawn())
+        {
+            line.SetPoints(shownPos, ropeWidth, Color.white);
+            shownPos.AsSpan().CopyTo(drawnPos);
+            drawn = true;
+        }
         line.enabled = true;
         segmentPos[0] = transform.position;
         for (var k = 1; k < segments; k++) segmentPos[k] = joints[k].transform.position;
+    }
+
+    bool MovedFromDrawn()
+    {
+        var limit = restDistance * restDistance;
+        for (var k = 0; k < segments; k++)
+            if (Vector3.DistanceSquared(shownPos[k], drawnPos[k]) > limit) return true;
+        return false;
     }
 
     protected override void OnDestroy()

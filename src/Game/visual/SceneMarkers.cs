@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 // Components that only carry settings for the scenes; no code reads them.
 
 /// <summary>Marks an object that plays a test sound.</summary>
@@ -17,6 +19,7 @@ public sealed class GameSceneTrue : Behaviour
 /// <summary>Says when a window counts as a game window: when it is enabled or disabled.</summary>
 public sealed class SetSceneFlag : Behaviour
 {
+    [SuppressMessage("Naming", "CA1716:Identifiers should not match keywords", Justification = "The scenes name the setting Event; the game is C# only.")]
     public enum Event { onEnable = 0, onDisable = 1 }
 
     public Event eventWindow;

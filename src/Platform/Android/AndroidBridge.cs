@@ -41,7 +41,10 @@ public sealed class AndroidJavaClass : IDisposable
 
     public void CallStatic(string method, params object?[] args)
     {
+        // The message names the Java class released, which ThrowIf (it names the .NET type) cannot.
+#pragma warning disable CA1513
         if (released) throw new ObjectDisposedException(ClassName);
+#pragma warning restore CA1513
         if (body is null) throw new AndroidJavaException($"java.lang.ClassNotFoundException: {ClassName}");
         try { body.CallStatic(method, args); }
         catch (AndroidJavaException) { throw; }

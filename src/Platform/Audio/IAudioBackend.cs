@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quillbrook.Platform;
 
 /// <summary>
@@ -6,6 +8,7 @@ namespace Quillbrook.Platform;
 /// already ended or is unknown is ignored. The heard volume of a playing handle is its own volume times the
 /// last volume set for its channel, which the backend applies (also to sounds already playing).
 /// </summary>
+[SuppressMessage("Naming", "CA1716:Identifiers should not match keywords", Justification = "Play, Stop and loop are the audio layer's own words; every backend is C#.")]
 public interface IAudioBackend
 {
     void Play(int handle, AudioClip clip, float volume, float pitch, bool loop, AudioChannel channel);

@@ -96,7 +96,7 @@ public sealed class VoiceMixer : IAudioBackend
     public void SetChannelVolume(AudioChannel channel, float volume) => Enqueue(new Command(Kind.Channel, 0, null, null, volume, 1f, false, channel, 0f, false));
     public void PlayMusic(MusicBed? bed) => Enqueue(new Command(Kind.Music, 0, null, bed, 0f, 1f, false, AudioChannel.Music, 0f, false));
     public void Duck(float seconds) => Enqueue(new Command(Kind.Duck, 0, null, null, 0f, 1f, false, AudioChannel.Music, seconds, false));
-    public void SetPaused(bool pause) => Enqueue(new Command(Kind.Pause, 0, null, null, 0f, 1f, false, AudioChannel.Music, 0f, pause));
+    public void SetPaused(bool paused) => Enqueue(new Command(Kind.Pause, 0, null, null, 0f, 1f, false, AudioChannel.Music, 0f, paused));
 
     void Enqueue(Command c)
     {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quillbrook.Platform;
 
 /// <summary>
@@ -30,6 +32,7 @@ public sealed class GameHost : IDisposable
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
     public TweenRunner Tweens { get; }
+    [SuppressMessage("Naming", "CA1720:Identifiers should not contain type names", Justification = "The pointer is the player's input pointer, not a pointer type.")]
     public PointerState Pointer { get; } = new();
     public MainThreadQueue MainThread { get; } = new();
     public IRenderer Renderer { get; set; } = NullRenderer.Instance;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Platform;
 
@@ -6,6 +7,7 @@ namespace Quillbrook.Platform;
 /// Work handed to the main thread from other threads (web replies, file reads). The host drains it once
 /// per frame after input, so callbacks always run inside a frame, never on a pool thread.
 /// </summary>
+[SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "It is a queue: work waits in it for the main thread.")]
 public sealed class MainThreadQueue
 {
     readonly ConcurrentQueue<Action> queue = new();

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Platform;
 
@@ -54,6 +55,7 @@ public abstract class Behaviour : Component
     /// <summary>Starts a frame-spanning routine that belongs to this component and ends with it.</summary>
     public Routine StartRoutine(IEnumerator body) => GameHost.Current.Routines.Start(this, body);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "The pair of StartRoutine, called on the component that runs the routine.")]
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops every routine of this component.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Platform;
 
@@ -64,6 +65,7 @@ public sealed class Camera : Behaviour
         return null;
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A property of the camera, as the scenes read it.")]
     public float Aspect => (float)Screen.width / Screen.height;
 
     /// <summary>World → view (left-handed, camera looks along +Z), row-vector convention.</summary>

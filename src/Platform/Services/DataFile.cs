@@ -151,6 +151,8 @@ public static class DataFile
         // struct statx has one layout on every Linux architecture: stx_mode is the 16 bits at offset 28.
         const int StatxSize = 256, StatxModeOffset = 28;
 
+        // Paths go to libc as UTF-8, as each parameter's MarshalAs says; the rule knows only the ANSI and UTF-16 forms.
+#pragma warning disable CA2101
         [DllImport("libc", SetLastError = true)]
         public static extern SafeFileHandle open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 
@@ -159,6 +161,7 @@ public static class DataFile
 
         [DllImport("libc", SetLastError = true)]
         static extern int statx(SafeFileHandle dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte[] buffer);
+#pragma warning restore CA2101
 
         /// <summary>The file type bits of an open file; null when the system cannot say (no statx).</summary>
         public static int? TypeOf(SafeFileHandle handle)

@@ -1,5 +1,8 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Quillbrook.Platform;
 
+[SuppressMessage("Naming", "CA1720:Identifiers should not contain type names", Justification = "The kinds of a JSON value, named as JSON names them.")]
 public enum JsonKind { Null, Bool, Number, String, Array, Object }
 
 /// <summary>

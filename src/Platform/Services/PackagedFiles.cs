@@ -16,7 +16,7 @@ static class PackagedFiles
             Log.Warning($"{what}: no name given.");
             return null;
         }
-        if (relative.IndexOf('\0') >= 0 || Path.IsPathRooted(relative) || HasParentStep(relative))
+        if (relative.Contains('\0') || Path.IsPathRooted(relative) || HasParentStep(relative))
         {
             Log.Warning($"{what}: '{relative}' points outside its folder; refused.");
             return null;

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 
 namespace Quillbrook.Platform;
@@ -50,7 +51,7 @@ static class UrlOpener
                 continue;
             }
             var n = rune.EncodeToUtf8(utf8);
-            for (var i = 0; i < n; i++) sb.Append('%').Append(utf8[i].ToString("X2"));
+            for (var i = 0; i < n; i++) sb.Append('%').Append(utf8[i].ToString("X2", CultureInfo.InvariantCulture));
         }
         return sb.ToString();
     }
@@ -90,7 +91,7 @@ static class UrlOpener
         foreach (var c in url)
         {
             if (sb.Length >= 120) { sb.Append('…'); break; }
-            if (char.IsControl(c)) sb.Append($"\\u{(int)c:X4}");
+            if (char.IsControl(c)) sb.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:X4}");
             else sb.Append(c);
         }
         return sb.ToString();

@@ -52,5 +52,5 @@ public sealed class Tween
     public Tween OnComplete(Action callback) { Completed += callback; return this; }
 
     /// <summary>Stops the tween where it is; with <paramref name="complete"/> it jumps to the end and calls back.</summary>
-    public void Kill(bool complete = false) => GameHost.Current.Tweens.Kill(this, complete);
+    public void Kill(bool complete = false) => TweenRunner.Kill(this, complete);
 }

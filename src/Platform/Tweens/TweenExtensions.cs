@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Platform;
 
@@ -64,6 +65,7 @@ public static class TweenExtensions
     }
 
     /// <summary>Any float, owned by <paramref name="owner"/> (the tween dies with it).</summary>
+    [SuppressMessage("Naming", "CA1720:Identifiers should not contain type names", Justification = "The tween of a plain float value, beside the tweens of positions and colours.")]
     public static Tween Float(object owner, float from, float to, float duration, Action<float> setter)
     {
         var tw = New(TweenKind.Float, owner, duration);

@@ -18,7 +18,7 @@ public sealed class TweenRunner
         return t;
     }
 
-    internal void Kill(Tween t, bool complete)
+    internal static void Kill(Tween t, bool complete)
     {
         if (!t.IsActive) return;
         if (complete)
@@ -61,7 +61,7 @@ public sealed class TweenRunner
         active.RemoveAll(static t => !t.IsActive);
     }
 
-    void Step(Tween t, float dt)
+    static void Step(Tween t, float dt)
     {
         if (t.Delay > 0)
         {

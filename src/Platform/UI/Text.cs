@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Platform;
 
@@ -7,6 +8,7 @@ namespace Quillbrook.Platform;
 /// scale factor, shapes the string and bakes it, again only when <see cref="Graphic.Version"/> or the pixel
 /// size of the rectangle changed.
 /// </summary>
+[SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "readableSize is the label's setting, ReadableSize the default it falls back to; both are the design's names.")]
 public sealed class Text : Graphic
 {
     string textValue = "";
@@ -124,7 +126,7 @@ public sealed class Text : Graphic
     /// </summary>
     public float FloorDrawSize => bestFitValue ? Math.Clamp(readableSizeValue, MinDrawSize, MaxDrawSize) : fontSizeValue;
 
-    float Positive(float value, float current, string what)
+    static float Positive(float value, float current, string what)
     {
         if (value > 0f && float.IsFinite(value)) return value;
         Log.Warning($"Text {what} {value} is not a positive size; keeping {current}.");

@@ -9,6 +9,7 @@ namespace Quillbrook.Desktop.Tests.BalanceReport;
 public class BalanceReportTests
 {
     static readonly ReportOptions Tiny = new() { Sessions = 2, Levels = 3, Jobs = 2 };
+    static readonly string[] ChromiumNames = ["chromium", "chromium-browser", "google-chrome"];
 
     static string ShippedBooks => Books.FindShipped() ?? throw new InvalidOperationException("no assets/Books above the test folder");
 
@@ -64,7 +65,7 @@ public class BalanceReportTests
     [SkippableFact]
     public void The_page_opens_in_a_browser_with_every_chart_drawn()
     {
-        var chromium = new[] { "chromium", "chromium-browser", "google-chrome" }
+        var chromium = ChromiumNames
             .Select(n => (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator).Select(d => Path.Combine(d, n)).FirstOrDefault(File.Exists))
             .FirstOrDefault(p => p is not null);
         Skip.If(chromium is null, "no Chromium on this machine (Debian's chromium package) to open the page in");

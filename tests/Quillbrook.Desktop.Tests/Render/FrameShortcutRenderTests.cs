@@ -1,3 +1,4 @@
+using System.Globalization;
 using SkiaSharp;
 
 namespace Quillbrook.Desktop.Tests.Render;
@@ -35,7 +36,7 @@ public class FrameShortcutRenderTests
         var dir = Directory.CreateTempSubdirectory("quillbrook-shortcuts-").FullName;
         try
         {
-            var args = new List<string> { "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads" };
+            var args = new List<string> { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads" };
             args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
             if (Taps.TryGetValue(scene, out var taps))
             {
@@ -59,6 +60,81 @@ public class FrameShortcutRenderTests
             Assert.True(differing <= a.Width * a.Height / 1000, $"{scene}: {differing} pixels differ by more than 3 levels (worst {worst})");
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    /// <summary>
+    /// A window with more pixels than the design gets its 3D view drawn at the design's pixel count (the default
+    /// quality) and scaled up; against the view drawn at the window's own resolution the picture may soften, but
+    /// on average by less than a level per channel, and away from the edges of shapes (where scaling moves an
+    /// edge by part of a pixel) by more than 24 levels in at most one pixel in 2,000 and never by more than 40.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("--mode barber", 100)]
+    [InlineData("--mode surgery", 100)]
+    public void A_capped_3D_view_scaled_up_stays_close_to_the_full_resolution_view(string options, int frames)
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        var dir = Directory.CreateTempSubdirectory("quillbrook-capped-view-").FullName;
+        try
+        {
+            var args = new List<string> { "--frames", frames.ToString(), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads", "--window", "1280x720" };
+            args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+            var cappedRun = Task.Run(() => Shoot(dir, "capped", args, new Dictionary<string, string>()));
+            var fullRun = Task.Run(() => Shoot(dir, "full", args, new Dictionary<string, string> { ["QUILLBROOK_PLAIN_FRAMES"] = "1" }));
+            var (capped, full) = (cappedRun.GetAwaiter().GetResult(), fullRun.GetAwaiter().GetResult());
+            Assert.Contains("Frame check: 0 pixels", capped.Output);
+
+            using var a = SKBitmap.Decode(capped.Shot);
+            using var b = SKBitmap.Decode(full.Shot);
+            Assert.Equal((1280, 720), (a.Width, a.Height));
+            Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+            var (mean, worstOffEdge, beyond24) = CompareOffEdges(a, b);
+            Assert.True(mean < 1.0, $"{options}: mean difference {mean:F3} levels per channel");
+            // Small highlights (an eye's glint, a thin tube seen end on) lose a little of their peak when scaled.
+            Assert.True(worstOffEdge <= 40 && beyond24 <= a.Width * a.Height / 2000,
+                $"{options}: away from edges {beyond24} pixels differ by more than 24 levels, the worst by {worstOffEdge} (mean {mean:F3})");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    /// <summary>
+    /// The mean difference per channel over every pixel; and, of the pixels more than three pixels away from an
+    /// edge of the reference (a step of over 24 levels between neighbours), the largest difference and how many
+    /// differ by more than 24 levels.
+    /// </summary>
+    static (double Mean, int WorstOffEdge, int Beyond24) CompareOffEdges(SKBitmap shot, SKBitmap reference)
+    {
+        int w = reference.Width, h = reference.Height;
+        var edge = new bool[w * h];
+        static int Step(SKColor p, SKColor q) =>
+            Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Abs(p.Blue - q.Blue));
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var p = reference.GetPixel(x, y);
+                var isEdge = x + 1 < w && Step(p, reference.GetPixel(x + 1, y)) > 24 || y + 1 < h && Step(p, reference.GetPixel(x, y + 1)) > 24;
+                if (!isEdge) continue;
+                for (var dy = -3; dy <= 3; dy++)
+                    for (var dx = -3; dx <= 3; dx++)
+                    {
+                        int ex = x + dx, ey = y + dy;
+                        if (ex >= 0 && ex < w && ey >= 0 && ey < h) edge[ey * w + ex] = true;
+                    }
+            }
+        long sum = 0;
+        int worst = 0, beyond = 0;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var p = shot.GetPixel(x, y);
+                var q = reference.GetPixel(x, y);
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+                if (edge[y * w + x]) continue;
+                worst = Math.Max(worst, Step(p, q));
+                if (Step(p, q) > 24) beyond++;
+            }
+        return (sum / (3.0 * w * h), worst, beyond);
     }
 
     static (string Shot, string Output) Shoot(string dir, string name, List<string> args, Dictionary<string, string> environment)

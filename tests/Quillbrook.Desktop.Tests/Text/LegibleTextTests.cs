@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillbrook.Desktop.Tests.Text;
 
 /// <summary>Wrapping that keeps text readable: balanced lines, captions that wrap before they shrink too small,
@@ -33,7 +35,7 @@ public sealed class LegibleTextTests(RasterizerFixture fixture) : IClassFixture<
         Assert.Equal(2, greedy.Lines.Count);
         Assert.True(Evenness(greedy) < 0.5f, $"the greedy fixture should leave a short last line ({Evenness(greedy):0.00})");
         Assert.Equal(greedy.Lines.Count, balanced.Lines.Count);
-        Assert.True(Evenness(balanced) > 0.6f, $"lines of {string.Join(", ", balanced.Lines.Select(l => l.Width.ToString("0")))} px are not balanced");
+        Assert.True(Evenness(balanced) > 0.6f, $"lines of {string.Join(", ", balanced.Lines.Select(l => l.Width.ToString("0", CultureInfo.InvariantCulture)))} px are not balanced");
         Assert.True(balanced.Width <= width + 0.01f);
         // The script's own rules hold: no line starts with closing punctuation.
         foreach (var line in balanced.Lines) Assert.DoesNotContain(text[line.Start], "。、，！？)");

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillbrook.Desktop.Tests.Text;
 
 public sealed class ScriptRunsTests
@@ -35,7 +37,7 @@ public sealed class ScriptRunsTests
         Assert.Equal(logical, string.Join("|", runs.Select(Describe)));
         Assert.Equal(visual, string.Join("|", order.Select(i => Describe(runs[i]))));
 
-        string Describe(TextRun r) => (r.RightToLeft ? "R:" : "L:") + text.Substring(r.Start, r.Length);
+        string Describe(TextRun r) => string.Concat(r.RightToLeft ? "R:" : "L:", text.AsSpan(r.Start, r.Length));
     }
 
     [Theory]
@@ -57,7 +59,7 @@ public sealed class ScriptRunsTests
         var text = "مرحبا 123";
         var levels = new byte[text.Length];
         Assert.True(SimpleBidi.Resolve(text, null, false, levels));
-        Assert.Equal("111111222", string.Concat(levels.Select(l => l.ToString())));
+        Assert.Equal("111111222", string.Concat(levels.Select(l => l.ToString(CultureInfo.InvariantCulture))));
     }
 
     [Fact]

@@ -25,9 +25,9 @@ public sealed class UnicodeConformanceTests(ITestOutputHelper output)
             var f = line.Split(';');
             if (f.Length < 5) continue;
             total++;
-            var codePoints = f[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(h => int.Parse(h, NumberStyles.HexNumber)).ToArray();
+            var codePoints = f[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(h => int.Parse(h, NumberStyles.HexNumber, CultureInfo.InvariantCulture)).ToArray();
             var paraLevel = f[1] switch { "0" => (byte)0, "1" => (byte)1, _ => Icu.DefaultLtr };
-            var expectedParagraph = int.Parse(f[2]);
+            var expectedParagraph = int.Parse(f[2], CultureInfo.InvariantCulture);
             var expectedLevels = f[3].Split(' ', StringSplitOptions.RemoveEmptyEntries);
             var expectedOrder = f[4].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
             var (rtl, levels, order) = Resolve(codePoints, paraLevel, expectedLevels);
@@ -48,12 +48,12 @@ public sealed class UnicodeConformanceTests(ITestOutputHelper output)
         var expectedOrder = Array.Empty<int>();
         foreach (var line in lines)
         {
-            if (line.StartsWith("@Levels:"))
+            if (line.StartsWith("@Levels:", StringComparison.Ordinal))
             {
                 expectedLevels = line["@Levels:".Length..].Split(Blanks, StringSplitOptions.RemoveEmptyEntries);
                 continue;
             }
-            if (line.StartsWith("@Reorder:"))
+            if (line.StartsWith("@Reorder:", StringComparison.Ordinal))
             {
                 expectedOrder = line["@Reorder:".Length..].Split(Blanks, StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
                 continue;
@@ -62,7 +62,7 @@ public sealed class UnicodeConformanceTests(ITestOutputHelper output)
             var f = line.Split(';');
             if (f.Length < 2) continue;
             var codePoints = f[0].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(c => Representative[c]).ToArray();
-            var set = int.Parse(f[1].Trim());
+            var set = int.Parse(f[1].Trim(), CultureInfo.InvariantCulture);
             foreach (var (bit, paraLevel) in new[] { (1, Icu.DefaultLtr), (2, (byte)0), (4, (byte)1) })
             {
                 if ((set & bit) == 0) continue;
@@ -89,7 +89,7 @@ public sealed class UnicodeConformanceTests(ITestOutputHelper output)
             foreach (var token in line.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
                 if (token == "÷") { if (text.Length > 0) expected.Add(text.Length); }
-                else if (token != "×") text.Append(char.ConvertFromUtf32(int.Parse(token, NumberStyles.HexNumber)));
+                else if (token != "×") text.Append(char.ConvertFromUtf32(int.Parse(token, NumberStyles.HexNumber, CultureInfo.InvariantCulture)));
             }
             total++;
             if (LineBreaks.Untailored(text.ToString()).SequenceEqual(expected)) passed++;

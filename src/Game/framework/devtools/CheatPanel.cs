@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>
 /// The hidden developer panel. Its buttons stay hidden until a series of taps alternating between the left and the
 /// right band of the screen; once revealed, the panel of every later scene shows them too. Its actions are static
@@ -70,8 +72,10 @@ public class CheatPanel : Behaviour
             if (controls[i] is { IsDestroyed: false } c) c.SetActive(show);
     }
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void AddMoney(int amount) => onAddMoney.Value?.Invoke(amount);
 
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "A handler of the component: its buttons and animation events call it on the component.")]
     public void WinLevel() => onWinLevel.Value?.Invoke();
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 /// <summary>
 /// A component that exists once per run and survives scene loads. The first one created wins; a later one destroys
 /// its own object. Asking for <see cref="Instance"/> when none exists finds one in the loaded scenes or makes one.
@@ -9,6 +11,7 @@ public abstract class ComponentSingleton<T> : Behaviour where T : ComponentSingl
 
     static T? s_Instance { get => instance.Value; set => instance.Value = value; }
 
+    [SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "The one instance of each singleton component is reached through its own type.")]
     public static T Instance
     {
         get
@@ -27,6 +30,7 @@ public abstract class ComponentSingleton<T> : Behaviour where T : ComponentSingl
     }
 
     /// <summary>True while an instance is alive, without making one.</summary>
+    [SuppressMessage("Design", "CA1000:Do not declare static members on generic types", Justification = "The one instance of each singleton component is reached through its own type.")]
     public static bool HasInstance => s_Instance is { IsDestroyed: false };
 
     protected override void Awake()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using GameCore.Balance;
 
 namespace Quillbrook.Tests.Game.Bots;
@@ -42,7 +43,7 @@ public class BotStyleTests
     [MemberData(nameof(Stocks))]
     public void The_sensible_policy_restocks_what_the_next_level_needs_then_buys_worth_per_coin(string stocks, int money, string? expected)
     {
-        var stock = stocks.Split(',').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1]));
+        var stock = stocks.Split(',').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
         var (game, entries) = Pharmacy(("Forceps", 25, true), ("Patch", 20, true), ("Bondage", 25, true),
             ("GoldenScalpel", 1500, false), ("Magnifier", 900, false), ("SurgeonCap", 600, false));
         using (game)

@@ -70,7 +70,7 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void Settings_changed_by_taps_survive_a_restart_and_drive_the_audio_channels()
+    public void Settings_changed_by_taps_survive_a_restart_and_drive_the_audio_channels_and_the_3D_quality()
     {
         var dir = Directory.CreateTempSubdirectory("quillbrook-menu-").FullName;
         try
@@ -86,6 +86,9 @@ public class MenuFlowTests
                 game.Step();
                 Assert.Equal(0.25f, AudioMixer.Current.ChannelVolume(AudioChannel.Music), 2);
                 game.TapObject("BtnControl1");
+                Assert.Equal(ViewQualitySetting.Default, ViewQualitySetting.Current);
+                game.TapObject("BtnViewQuality");
+                Assert.Equal(ViewQuality.Low, ViewQualitySetting.Current);
             }
             using (var game = MenuGame.Start(dataDirectory: dir))
             {
@@ -94,6 +97,8 @@ public class MenuFlowTests
                 Assert.Equal(0f, manager.soundSlider!.value);
                 Assert.Equal(0.25f, manager.musicSlider!.value, 2);
                 Assert.Equal(1, manager.controlType);
+                Assert.Equal(ViewQuality.Low, ViewQualitySetting.Current);
+                Assert.Equal("Low", game.FindObject("BtnViewQuality")!.transform.Children[0].gameObject.GetComponent<Text>()!.text);
                 Assert.Equal(0f, AudioMixer.Current.ChannelVolume(AudioChannel.Sound));
                 Assert.Equal(0.25f, AudioMixer.Current.ChannelVolume(AudioChannel.Music), 2);
                 // The switch brings the sound back at the volume it had.

@@ -40,7 +40,7 @@ public sealed class DataboveSdkTests : IDisposable
 
     DataboveSdk Sdk => game.Find<DataboveSdk>()!;
     bool PanelShown => Sdk.databovePanel!.activeSelf;
-    NativeAlert? Question => NativeAlerts.Current.Top;
+    static NativeAlert? Question => NativeAlerts.Current.Top;
 
     /// <summary>The game starting again: the menu loads afresh.</summary>
     void Restart()

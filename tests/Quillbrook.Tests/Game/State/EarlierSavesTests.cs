@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Quillbrook.Tests.Platform.Services;
 
@@ -102,7 +103,7 @@ public class EarlierSavesTests
         // The mode choice is what the runs above stored; everything else is as the earlier build left it.
         string[] chosen = ["ints:GameMode", "ints:levelCurrent", "ints:CurrLevel", "ints:GameDifficulty", "ints:IsTutor"];
         var changed = before.Where(e => !chosen.Contains(e.Key) && (!after.TryGetValue(e.Key, out var v) || v != e.Value))
-            .Select(e => $"{e.Key}: {e.Value} -> {(after.TryGetValue(e.Key, out var v) ? v.ToString() : "gone")}").ToList();
+            .Select(e => $"{e.Key}: {e.Value} -> {(after.TryGetValue(e.Key, out var v) ? v.ToString(CultureInfo.InvariantCulture) : "gone")}").ToList();
         Assert.True(changed.Count == 0, "saved values lost or changed:\n" + string.Join("\n", changed));
     }
 }

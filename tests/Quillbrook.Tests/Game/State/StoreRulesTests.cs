@@ -55,11 +55,11 @@ public class StoreRulesTests
         var forceps = shop.items.First(i => i.item!.name == "Forceps");
         var tray = level.Gui.instrumentButtons.First(b => b.type == InstrumentType.Forceps).body!.GetComponentInChildren<Text>(true)!;
         var before = Stock.Current.Count(new Item("Forceps"));
-        Assert.Equal(before.ToString(), tray.text);
+        Assert.Equal(MoneyTexts.Format(before), tray.text);
 
         forceps.OnBuy();
         Assert.Equal(before + 1, Stock.Current.Count(new Item("Forceps")));
-        Assert.Equal((before + 1).ToString(), tray.text);
+        Assert.Equal(MoneyTexts.Format(before + 1), tray.text);
         Assert.True(level.Flow.popupShop!.activeSelf);
     }
 

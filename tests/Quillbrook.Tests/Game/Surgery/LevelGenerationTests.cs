@@ -86,7 +86,7 @@ public class LevelGenerationTests
         using var s = new SurgeryTestScene(Mixed, counts: [1], tutorial: true, level: level);
         Assert.Equal(3, s.Controller.activeWounds.Count);
         Assert.Equal(panel, s.Gui.panelTutor!.activeSelf);
-        Assert.Equal(level.ToString(), s.Gui.levelText!.text);
+        Assert.Equal(level.ToString(MoneyTexts.CurrentFormat()), s.Gui.levelText!.text);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vellmark;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Tests.Game.Surgery;
 
@@ -12,6 +13,7 @@ public sealed class SurgeryLevel : IDisposable
 
     public TestGame Game { get; }
     public GameController Controller => Game.Find<GameController>()!;
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the level fixture's API, read as level.Gui.")]
     public GameGUI Gui => GameGUI.instance!;
     public GameCore.GameManager Flow => Game.Find<GameCore.GameManager>()!;
 

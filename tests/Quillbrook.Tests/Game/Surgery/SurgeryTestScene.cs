@@ -1,4 +1,5 @@
 using Vellmark;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Tests.Game.Surgery;
 
@@ -155,6 +156,7 @@ public sealed class SurgeryTestScene : IDisposable
     }
 
     /// <summary>A wound's pulse point in window pixels (y down).</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Part of the scene fixture's API, read as scene.ScreenOf.")]
     public Vector2 ScreenOf(Vector3 world)
     {
         var s = Camera.main!.WorldToScreenPoint(world);

@@ -30,7 +30,7 @@ public class SwipeTests
         if (release) s.Game.Release();
     }
 
-    Vector2 Centre(SurgeryTestScene s) => s.ScreenOf(s.Wounds[0].GetPosition());
+    static Vector2 Centre(SurgeryTestScene s) => s.ScreenOf(s.Wounds[0].GetPosition());
 
     [Theory]
     [InlineData(0f, 20f, 1)]

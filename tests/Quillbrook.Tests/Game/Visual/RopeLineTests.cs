@@ -155,7 +155,7 @@ public class SceneRopeTests
     }
 
     [Fact]
-    public void The_drip_line_sags_from_the_bag_to_the_arm()
+    public void The_drip_line_sags_from_the_bag_to_the_arm_and_comes_to_rest()
     {
         using var level = new Surgery.SurgeryLevel();
         var rope = level.Game.Find<Rope_Line>()!;
@@ -165,5 +165,16 @@ public class SceneRopeTests
         Assert.True(Vector3.Distance(arm.position, rope.target!.position) < 0.01f);
         var sag = rope.joints[rope.segments * 3 / 4].transform.position.Y - Vector3.Lerp(rope.transform.position, arm.position, 0.75f).Y;
         Assert.True(sag < -0.03f, $"the line sags {sag}");
+        // Settled, the tube keeps its shape for most frames: the box around it is mostly left alone.
+        var redrawn = 0;
+        var shape = rope.line!.vertices.ToArray();
+        for (var frame = 0; frame < 180; frame++)
+        {
+            level.Game.Step();
+            if (rope.line.vertices.AsSpan().SequenceEqual(shape)) continue;
+            redrawn++;
+            shape = rope.line.vertices.ToArray();
+        }
+        Assert.True(redrawn <= 36, $"the line changed in {redrawn} of 180 frames");
     }
 }

@@ -5,6 +5,8 @@ namespace Quillbrook.Tests.Platform.Services;
 [Collection(ProcessEnvironment.Name)]
 public sealed class ApplicationTests : IDisposable
 {
+    static readonly string[] Openers = ["xdg-open", "open", "explorer.exe"];
+
     readonly List<ProcessStartInfo> launched = new();
     readonly string? originalLanguage = Environment.GetEnvironmentVariable(Application.LanguageVariable);
     TestGame game = new();
@@ -34,7 +36,7 @@ public sealed class ApplicationTests : IDisposable
         Assert.Equal(argument, Assert.Single(start.ArgumentList));
         Assert.False(start.UseShellExecute);
         Assert.Equal("", start.Arguments);
-        Assert.Contains(start.FileName, new[] { "xdg-open", "open", "explorer.exe" });
+        Assert.Contains(start.FileName, Openers);
     }
 
     [Theory]

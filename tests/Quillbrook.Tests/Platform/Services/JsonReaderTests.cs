@@ -92,7 +92,7 @@ public class JsonReaderTests
         using var log = new LogCapture();
         Assert.Null(JsonReader.Parse(json));
         Assert.Equal(1, log.Count(LogLevel.Warning));
-        Assert.True(log.Any(problem), log.Lines.FirstOrDefault().Message);
+        Assert.True(log.Any(problem), log.Lines.Count > 0 ? log.Lines[0].Message : "");
         Assert.True(log.Any("line 1, column"));
     }
 

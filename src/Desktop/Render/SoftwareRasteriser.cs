@@ -1,0 +1,31 @@
+using System.Runtime.InteropServices;
+
+namespace Quillbrook.Desktop.Render;
+
+/// <summary>
+/// Settings for Mesa's software rasteriser (llvmpipe), the GL of machines without a GPU driver, read once when the
+/// window's context is made. A hardware driver ignores them.
+/// </summary>
+internal static partial class SoftwareRasteriser
+{
+    /// <summary>
+    /// Worker threads, unless the player's environment names its own number. By default llvmpipe starts one per
+    /// core, and at every point where the frame must be finished (each copy from the backdrop, each resolve, the
+    /// present) the main thread wakes them all and waits for the last. Our frames redraw a few small boxes, so the
+    /// hand-offs cost more than the drawing: measured on the surgery level, 8.4 ms of CPU and 7.4-8.1 ms of wall
+    /// time a frame with one thread per core, 6.1-6.3 ms and 6.5-6.8 ms with two; the barber level drew in less
+    /// wall and CPU time with two as well.
+    /// </summary>
+    public const int Threads = 2;
+
+    public static void Configure()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("LP_NUM_THREADS"))) return;
+        // The driver reads the C library's environment, which .NET's own setter does not change on Linux.
+        if (SetEnv("LP_NUM_THREADS", Threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0) != 0)
+            Quillbrook.Platform.Log.Warning("Could not set the software rasteriser's thread count; it uses its default.");
+    }
+
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+}
