@@ -129,6 +129,7 @@ public sealed class InputScript
         keys.Count == 0 ? 0 : keys[^1].frame);
 
     /// <summary>Queues the key presses and wheel turns of <paramref name="frame"/>, held back as the pointer's events are.</summary>
+    [SuppressMessage("Naming", "CA1720:Identifiers should not contain type names", Justification = "The pointer is the player's input pointer, not a pointer type.")]
     public void FeedKeys(int frame, KeyboardState keyboard, PointerState pointer)
     {
         while (nextKey < keys.Count && keys[nextKey].frame + heldFrames <= frame)

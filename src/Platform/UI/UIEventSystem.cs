@@ -302,7 +302,7 @@ public sealed class UIEventSystem : IHostService, IInputPhase, IEndOfFramePhase
     /// <summary>Calls every live handler of the event on the object; one that throws is logged, the others still run.</summary>
     void Send(GameObject target, UiEventKind kind) => Send(target, kind, press);
 
-    void Send(GameObject target, UiEventKind kind, PointerEventData press)
+    static void Send(GameObject target, UiEventKind kind, PointerEventData press)
     {
         if (target.IsDestroyed) return;
         var comps = target.Components;

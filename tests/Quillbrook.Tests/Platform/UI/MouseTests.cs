@@ -5,7 +5,7 @@ public class MouseTests
 {
     static readonly Vector2 Size = new(300, 200);
 
-    void Move(UiTestScene ui, Vector2 screen)
+    static void Move(UiTestScene ui, Vector2 screen)
     {
         ui.Game.Host.Pointer.Enqueue(new PointerEvent(PointerAction.Move, screen.X, Screen.height - screen.Y));
         ui.Game.Step();
