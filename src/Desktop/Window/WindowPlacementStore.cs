@@ -2,7 +2,7 @@ using Quillbrook.Platform;
 
 namespace Quillbrook.Desktop.Window;
 
-/// <summary>The window's place, kept by the settings store.</summary>
+/// <summary>The window's place as the settings keep it.</summary>
 public static class WindowPlacementStore
 {
     /// <summary>The remembered place, or null when none was saved (or a size is not a size).</summary>
@@ -17,6 +17,7 @@ public static class WindowPlacementStore
         return new WindowPlacement(w.X, w.Y, w.Width, w.Height, w.Maximized, w.Fullscreen);
     }
 
-    /// <summary>Writes what differs from the stored values (the preferences save at the end of the frame).</summary>
-    public static void Save(WindowPlacement p) => Settings.Current.SetWindow(p.X, p.Y, p.Width, p.Height, p.Maximized, p.Fullscreen);
+    /// <summary>Saves the place (the preferences write it at the end of the frame).</summary>
+    public static void Save(WindowPlacement p) =>
+        Settings.Current.Window = new Settings.SavedWindow(p.X, p.Y, p.Width, p.Height, p.Maximized, p.Fullscreen);
 }

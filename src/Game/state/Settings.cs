@@ -42,35 +42,33 @@ public sealed class Settings : IHostService
     public int? ShopPage(string key) => Read(key);
     public void SetShopPage(string key, int page) => Write(key, page, new(SettingKind.ShopPage) { ShopPageKey = key });
 
-    /// <summary>The window's remembered place and state, or null when none was saved.</summary>
-    public (int X, int Y, int Width, int Height, bool Maximized, bool Fullscreen)? Window
+    /// <summary>The window's remembered place, size and state, as saved (null until all four numbers were).</summary>
+    public readonly record struct SavedWindow(int X, int Y, int Width, int Height, bool Maximized, bool Fullscreen);
+
+    /// <summary>
+    /// Where the window was left. Written whenever the window moves, so it writes only what differs and tells no
+    /// listener: no screen shows it.
+    /// </summary>
+    public SavedWindow? Window
     {
-        get
+        get => Read(PrefKeys.WindowX) is { } x && Read(PrefKeys.WindowY) is { } y && Read(PrefKeys.WindowWidth) is { } w && Read(PrefKeys.WindowHeight) is { } h
+            ? new SavedWindow(x, y, w, h, Prefs.GetInt(PrefKeys.WindowMaximized) != 0, Prefs.GetInt(PrefKeys.WindowFullscreen) != 0)
+            : null;
+        set
         {
-            if (!Prefs.HasKey(PrefKeys.WindowX) || !Prefs.HasKey(PrefKeys.WindowY) ||
-                !Prefs.HasKey(PrefKeys.WindowWidth) || !Prefs.HasKey(PrefKeys.WindowHeight)) return null;
-            return (Prefs.GetInt(PrefKeys.WindowX), Prefs.GetInt(PrefKeys.WindowY), Prefs.GetInt(PrefKeys.WindowWidth),
-                Prefs.GetInt(PrefKeys.WindowHeight), Prefs.GetInt(PrefKeys.WindowMaximized) != 0, Prefs.GetInt(PrefKeys.WindowFullscreen) != 0);
+            if (value is not { } v) return;
+            WriteIfChanged(PrefKeys.WindowX, v.X);
+            WriteIfChanged(PrefKeys.WindowY, v.Y);
+            WriteIfChanged(PrefKeys.WindowWidth, v.Width);
+            WriteIfChanged(PrefKeys.WindowHeight, v.Height);
+            WriteIfChanged(PrefKeys.WindowMaximized, v.Maximized ? 1 : 0);
+            WriteIfChanged(PrefKeys.WindowFullscreen, v.Fullscreen ? 1 : 0);
         }
     }
 
-    /// <summary>Remembers the window's place; only what differs is written (the window reports it every frame it moves).</summary>
-    public void SetWindow(int x, int y, int width, int height, bool maximized, bool fullscreen)
+    static void WriteIfChanged(string key, int value)
     {
-        var changed = false;
-        void Set(string key, int value)
-        {
-            if (Prefs.HasKey(key) && Prefs.GetInt(key) == value) return;
-            Prefs.SetInt(key, value);
-            changed = true;
-        }
-        Set(PrefKeys.WindowX, x);
-        Set(PrefKeys.WindowY, y);
-        Set(PrefKeys.WindowWidth, width);
-        Set(PrefKeys.WindowHeight, height);
-        Set(PrefKeys.WindowMaximized, maximized ? 1 : 0);
-        Set(PrefKeys.WindowFullscreen, fullscreen ? 1 : 0);
-        if (changed) Changed?.Invoke(new(SettingKind.Window));
+        if (Read(key) != value) Prefs.SetInt(key, value);
     }
 
     /// <summary>A dragged value was let go: what it streamed is saved now.</summary>
@@ -103,7 +101,7 @@ public sealed class Settings : IHostService
     }
 }
 
-public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage, Window, ViewQuality }
+public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage, ViewQuality }
 
 /// <summary>
 /// What changed in <see cref="Settings"/>: <see cref="Channel"/> names the channel of a switch or volume, and

@@ -14,8 +14,13 @@ public static class Restock
     /// <summary>Pieces of each used-up instrument the free basic restock gives.</summary>
     public const int FreePieces = 4;
 
-    /// <summary>Raised when a player reaches for an instrument with none left (a hook for a sound or a hint).</summary>
-    public static event Action<InstrumentType>? OutOfStock;
+    static readonly HostLocal<Action<InstrumentType>?> outOfStock = new();
+
+    /// <summary>
+    /// Raised when a player reaches for an instrument with none left (a hook for a sound or a hint). Each running
+    /// game has its own listeners, so games side by side (tests) never hear each other's.
+    /// </summary>
+    public static event Action<InstrumentType>? OutOfStock { add => outOfStock.Value += value; remove => outOfStock.Value -= value; }
 
     /// <summary>The tray's own instruments (ice, the sticks) never run out.</summary>
     public static bool NeverRunsOut(InstrumentType type) =>
@@ -37,7 +42,7 @@ public static class Restock
     internal static void ReportOutOfStock(InstrumentType type)
     {
         Log.Info($"Out of stock: {type}.");
-        OutOfStock?.Invoke(type);
+        outOfStock.Value?.Invoke(type);
     }
 
     /// <summary>What the one-tap restock of this instrument costs; 0 for one that is not sold.</summary>

@@ -78,7 +78,7 @@ public class FrameShortcutRenderTests
         var dir = Directory.CreateTempSubdirectory("quillbrook-capped-view-").FullName;
         try
         {
-            var args = new List<string> { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads", "--window", "1280x720" };
+            var args = new List<string> { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads", "--window", "1280x720" };
             args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
             var cappedRun = Task.Run(() => Shoot(dir, "capped", args, new Dictionary<string, string>()));
             var fullRun = Task.Run(() => Shoot(dir, "full", args, new Dictionary<string, string> { ["QUILLBROOK_PLAIN_FRAMES"] = "1" }));
