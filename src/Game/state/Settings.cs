@@ -34,9 +34,8 @@ public sealed class Settings : IHostService
     public bool ConsentAsked { get => Prefs.GetInt(PrefKeys.FirstTimeStarted) == 1; set => Write(PrefKeys.FirstTimeStarted, value ? 1 : 0, new(SettingKind.ConsentAsked)); }
     public bool ConsentGiven { get => Prefs.GetInt(PrefKeys.DataboveAllowed) == 1; set => Write(PrefKeys.DataboveAllowed, value ? 1 : 0, new(SettingKind.ConsentGiven)); }
 
-    /// <summary>The 3D view's quality as saved; <paramref name="absent"/> when never saved (its owner checks the range).</summary>
-    public int ViewQuality(int absent) => Prefs.GetInt(PrefKeys.ViewQuality, absent);
-    public void SetViewQuality(int quality) => Write(PrefKeys.ViewQuality, quality, new(SettingKind.ViewQuality));
+    /// <summary>The 3D quality chosen in the settings, as its number; null until chosen.</summary>
+    public int? ViewQuality { get => Read(PrefKeys.ViewQuality); set => Write(PrefKeys.ViewQuality, value ?? 0, new(SettingKind.ViewQuality)); }
 
     /// <summary>A shop's last page under its own key (the skills shop names its key); null until first saved.</summary>
     public int? ShopPage(string key) => Read(key);
