@@ -51,14 +51,14 @@ public static class GameRun
     }
 
     /// <summary>
-    /// A data folder whose player already answered the first start's questions and took today's reward, so the
+    /// A data folder whose player already answered the first start's questions, saw its hints and took today's reward, so the
     /// pictures show the screens themselves rather than the popups a first start opens over them.
     /// </summary>
     static void AnsweredQuestions(string data)
     {
         var today = DateOnly.FromDateTime(DateTime.Now).DayNumber.ToString(CultureInfo.InvariantCulture);
         File.WriteAllText(Path.Combine(data, "prefs.json"),
-            "{\"version\":1,\"ints\":{\"AgeGroup\":1,\"FirstTimeStarted\":1,\"DataboveAllowed\":0,\"DailyRewardDay\":0,\"DailyRewardDate\":" + today + "},\"floats\":{}}");
+            "{\"version\":1,\"ints\":{\"AccessHintShown\":1,\"AgeGroup\":1,\"FirstTimeStarted\":1,\"DataboveAllowed\":0,\"DailyRewardDay\":0,\"DailyRewardDate\":" + today + "},\"floats\":{}}");
     }
 
     static string? FindOnPath(string name) =>
