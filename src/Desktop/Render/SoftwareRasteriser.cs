@@ -12,11 +12,12 @@ internal static partial class SoftwareRasteriser
     /// Worker threads, unless the player's environment names its own number. By default llvmpipe starts one per
     /// core, and at every point where the frame must be finished (each copy from the backdrop, each resolve, the
     /// present) the main thread wakes them all and waits for the last. Our frames redraw a few small boxes, so the
-    /// hand-offs cost more than the drawing: measured on the surgery level, 8.4 ms of CPU and 7.4-8.1 ms of wall
-    /// time a frame with one thread per core, 6.1-6.3 ms and 6.5-6.8 ms with two; the barber level drew in less
-    /// wall and CPU time with two as well.
+    /// hand-offs cost more than the drawing. Measured side by side with --bench on a busy machine (wall / CPU ms a
+    /// frame): surgery 9.2-9.7 / 8.9 with one thread per core, 8.8-9.0 / 7.2-7.4 with four, 14-20 / 7.1-7.3
+    /// with two; barber 38-60 / 69-72, 37-62 / 64-65 and 67-104 / 65-67. Four keep the wall time and save the
+    /// hand-offs; fewer would slow the barber level.
     /// </summary>
-    public const int Threads = 2;
+    public const int Threads = 4;
 
     public static void Configure()
     {
