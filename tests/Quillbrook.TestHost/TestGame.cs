@@ -1,6 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quillbrook.Platform;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.TestHost;
 

@@ -33,6 +33,8 @@ public sealed record RunOptions
     public (int width, int height)? Window { get; init; }
     /// <summary>The game's language for this run only, as a code of the text book.</summary>
     public Languages? Language { get; init; }
+    /// <summary>Accessibility settings for this run only, over the saved ones.</summary>
+    public AccessOverrides Access { get; init; } = new();
     /// <summary>How the session bot shops.</summary>
     public BotPolicy BotPolicy { get; init; } = BotPolicy.Sensible;
     /// <summary>How the level bots play.</summary>
@@ -67,6 +69,11 @@ public static class CommandLine
           --gallery               open the model gallery instead of the menu
           --window WxH            the window's size in pixels (with --headless: the screen's), e.g. 1280x720
           --language CODE         the game's language for this run, a two-letter code such as en, ar, de
+          --text-size 100|125|150  text size in per cent for this run
+          --colour-vision off|red-green|blue-yellow  the colour-coded palette for this run
+          --reduce-motion         cuts for glides, no pulsing or confetti, for this run
+          --high-contrast         darker panels behind the level's texts, for this run
+          --relaxed               half as much time again on every clock, none in the tutorial, for this run
           --bot-policy sensible|cheapest  with --levels: restock and buy by value per coin, or the cheapest thing
           --bot-skill casual|expert  the bots play as a person would (a moment's thought, now and then a slip) or perfectly
           --sheets URL            the sheet service to ask for the books in this run (a loopback or https address)
@@ -131,6 +138,11 @@ public static class CommandLine
                 "--force" => o with { Force = true },
                 "--window" => o with { Window = ParseSize(a, Value()) },
                 "--language" => o with { Language = ParseLanguage(a, Value()) },
+                "--text-size" => o with { Access = o.Access with { TextSize = ParseTextSize(a, Value()) } },
+                "--colour-vision" => o with { Access = o.Access with { ColourVision = ParseColourVision(a, Value()) } },
+                "--reduce-motion" => o with { Access = o.Access with { ReduceMotion = true } },
+                "--high-contrast" => o with { Access = o.Access with { HighContrast = true } },
+                "--relaxed" => o with { Access = o.Access with { Relaxed = true } },
                 "--bot-policy" => o with { BotPolicy = ParseChoice<BotPolicy>(a, Value()) },
                 "--bot-skill" => o with { BotSkill = ParseChoice<BotSkill>(a, Value()) },
                 "--sheets" => o with { Sheets = ParseServiceAddress(a, Value()) },
@@ -181,6 +193,19 @@ public static class CommandLine
         if (Uri.TryCreate(v, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https") return v;
         throw new UsageException($"{option} takes an http or https address, not '{v}'.");
     }
+
+    static int ParseTextSize(string option, string v) =>
+        int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var size) && Array.IndexOf(AccessSettings.TextSizes, size) >= 0
+            ? size
+            : throw new UsageException($"{option} takes {string.Join(", ", AccessSettings.TextSizes)}, not '{v}'.");
+
+    static ColourVision ParseColourVision(string option, string v) => v switch
+    {
+        "off" => ColourVision.Off,
+        "red-green" => ColourVision.RedGreen,
+        "blue-yellow" => ColourVision.BlueYellow,
+        _ => throw new UsageException($"{option} takes off, red-green or blue-yellow, not '{v}'."),
+    };
 
     static Languages ParseLanguage(string option, string v)
     {

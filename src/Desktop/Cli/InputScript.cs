@@ -1,6 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Quillbrook.Platform;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Desktop.Cli;
 

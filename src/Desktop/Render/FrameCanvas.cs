@@ -1,5 +1,5 @@
-using Raylib_cs;
 using System.Diagnostics.CodeAnalysis;
+using Raylib_cs;
 
 namespace Quillbrook.Desktop.Render;
 

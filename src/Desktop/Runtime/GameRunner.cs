@@ -42,6 +42,8 @@ public static class GameRunner
         });
         Startup.Prepare(host);
         Localization.RunLanguage = options.Language;
+        AccessSettings.Run = options.Access;
+        AccessSettings.DesktopReducesMotion = DesktopMotionPreference.Read();
         BotStyle.Policy = options.BotPolicy;
         BotStyle.Skill = options.BotSkill;
         SheetsConnector.Instance.AddressForThisRun = options.Sheets;

@@ -1,7 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Quillbrook.Desktop.Cli;
 using Quillbrook.Platform;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Desktop.Runtime;
 

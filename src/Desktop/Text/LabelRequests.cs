@@ -16,25 +16,31 @@ public static class LabelRequests
     /// </summary>
     public static TextRequest Look(PText text, int width, int height, float scale) => Look(text, "", width, height, scale);
 
-    static TextRequest Look(PText text, string shown, int width, int height, float scale) => new(shown, text.MaxDrawSize * scale)
+    static TextRequest Look(PText text, string shown, int width, int height, float scale)
     {
-        ReservedLeft = text.ShownIconRoom.Left * scale,
-        ReservedRight = text.ShownIconRoom.Right * scale,
-        Color = text.color,
-        Bold = text.bold,
-        MaxWidth = width,
-        MaxHeight = height,
-        Anchor = AnchorOf(text),
-        Wrap = text.wrap,
-        BestFit = text.resizeTextForBestFit,
-        MinSize = text.FloorDrawSize * scale,
-        ShrinkLimit = text.MinDrawSize * scale,
-        MaxSize = text.MaxDrawSize * scale,
-        Outline = text.HasOutline ? new TextOutline(text.outlineColor, text.outlineWidth * scale) : null,
-        Shadow = text.shadow ? new TextShadow(text.shadowColor, text.shadowOffset.X * scale, -text.shadowOffset.Y * scale) : null,
-        Language = text.language,
-        RightToLeft = text.rightToLeft,
-    };
+        // The player's text size raises the largest size only: a label that cannot grow stays as designed.
+        var grown = PText.SizeScale;
+        var grows = grown > 1f;
+        return new(shown, text.MaxDrawSize * scale * grown)
+        {
+            ReservedLeft = text.ShownIconRoom.Left * scale,
+            ReservedRight = text.ShownIconRoom.Right * scale,
+            Color = text.color,
+            Bold = text.bold,
+            MaxWidth = width,
+            MaxHeight = height,
+            Anchor = AnchorOf(text),
+            Wrap = text.wrap,
+            BestFit = text.resizeTextForBestFit || grows,
+            MinSize = text.FloorDrawSize * scale,
+            ShrinkLimit = text.MinDrawSize * scale,
+            MaxSize = text.MaxDrawSize * scale * grown,
+            Outline = text.HasOutline ? new TextOutline(text.outlineColor, text.outlineWidth * scale) : null,
+            Shadow = text.shadow ? new TextShadow(text.shadowColor, text.shadowOffset.X * scale, -text.shadowOffset.Y * scale) : null,
+            Language = text.language,
+            RightToLeft = text.rightToLeft,
+        };
+    }
 
     // The rasteriser reads a left or right anchor of a right-to-left paragraph as its start or end; the layout asks
     // for a side of the box, so such a paragraph gets the anchor it will turn back.

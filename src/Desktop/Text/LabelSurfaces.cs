@@ -1,6 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using Quillbrook.Desktop.Pictures;
 using SkiaSharp;
-using System.Diagnostics.CodeAnalysis;
 
 namespace Quillbrook.Desktop.Text;
 

@@ -91,11 +91,15 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
 
             Raylib.BeginDrawing();
             driver.RunFrame(step);
+            flashProbe?.Capture();
             Raylib.EndDrawing();
             bench?.EndFrame(renderer?.Stats.DrawCalls ?? 0, renderer?.Stats.Triangles ?? 0);
         }
+        flashProbe?.Dispose();
         if (options.Screenshot is { } path) WriteScreenshot(path);
     }
+
+    readonly FlashProbe? flashProbe = FlashProbe.FromEnvironment();
 
     /// <summary>
     /// A window asked for larger than its monitor is scaled down, keeping its shape, so that all of it can be seen

@@ -65,6 +65,8 @@ public static class BarberGui
         // A clock reads the same in every language: icon, then minutes and seconds.
         ((RectTransform)timer.transform.parent!).keepLeftToRight = true;
         var coins = UiKit.Pill(bar, "Money", new Vector2(1, 0.5f), new Vector2(-330, 6), new Vector2(260, 120), BarberIcons.Tip(), "0", ButtonStyle.Brass);
+        HighContrast.Apply(timer.transform.parent!.gameObject.GetComponent<Image>(), timer);
+        HighContrast.Apply(coins.transform.parent!.gameObject.GetComponent<Image>(), coins);
         var counter = coins.transform.parent!.gameObject.AddComponent<CoinCounter>();
         counter.label = coins;
         counter.source = static () => GameManager.ReadMoney();
@@ -118,6 +120,18 @@ public static class BarberGui
             UiKit.Icon(UiKit.Fill(check, "Tick", 14), Icons.Check());
             check.gameObject.SetActive(false);
             var keep = KeepBadge(pictureArea);
+            // The target's hair colour by shape, beside the element's name: the one whose pictures show.
+            var glyphs = new GameObject[3];
+            for (var c = 0; c < 3; c++)
+            {
+                glyphs[c] = ColourGlyphs.AddTo(slot, ColourCodes.Hair[c], new Vector2(0f, 1f), new Vector2(34, -34), 52f).gameObject;
+                glyphs[c].SetActive(false);
+            }
+            slot.gameObject.AddComponent<TargetColourGlyph>(g =>
+            {
+                g.byColour = containers[e];
+                g.glyphs = glyphs;
+            });
             slots[e] = slot.gameObject.AddComponent<TargetSlot>(s =>
             {
                 s.element = e;
@@ -152,10 +166,11 @@ public static class BarberGui
     {
         var hint = UiKit.Rect(hud, "Hint", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 150), new Vector2(-140, 130))
             .InLandscape(new Vector2(0.5f, 0f), new Vector2(0, BarberLayout.HintY), new Vector2(BarberLayout.HintWidth, 130));
-        UiKit.Panel(hint, Palette.Cream.WithAlpha(0.95f), 65, Palette.CreamEdge, 10);
+        var panel = UiKit.Panel(hint, Palette.Cream.WithAlpha(0.95f), 65, Palette.CreamEdge, 10);
         UiKit.Icon(UiKit.At(hint, "Ring", new Vector2(0, 0.5f), new Vector2(80, 4), new Vector2(80, 80)), Icons.Ring(Palette.Teal));
-        LocalizedText.Localize(UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
+        var text = LocalizedText.Localize(UiKit.Label(UiKit.Rect(hint, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-160, -20)),
             "Tap a ring to pick a zone", 44, Palette.Ink), "HINT_RING");
+        HighContrast.Apply(panel, text);
         hint.gameObject.AddComponent<Bob>();
         return hint.gameObject;
     }
@@ -208,11 +223,13 @@ public static class BarberGui
         for (var c = 0; c < 3; c++)
         {
             var color = c;
-            var style = new ButtonStyle(BarberLook.HairColors[c], BarberLook.HairColors[c].Scaled(0.6f));
+            var hair = ColourCodes.Shown(ColourCodes.Hair[c]);
+            var style = new ButtonStyle(hair, hair.Scaled(0.6f));
             var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(sprayX + (c - 1) * 150, 90), new Vector2(135, 135), style,
                 icon: Icons.Spray(c == 1 ? Palette.Ink : Color.white));
             // In a wide window the cans stand in a row along the tray's foot.
             ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * 145, BarberLayout.SprayRowY), new Vector2(135, 135));
+            ColourGlyphs.AddTo(b.transform, ColourCodes.Hair[c], new Vector2(1f, 1f), new Vector2(-22, -22), 50f);
             b.onClick.AddListener(() =>
             {
                 gc.SetColor(color);
@@ -269,7 +286,7 @@ public static class BarberGui
 
     static GameObject PausePopup(RectTransform popups, GameManager gm)
     {
-        var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 900), ButtonStyle.Teal);
+        var p = UiKit.Popup(popups, "Popup Pause", "Paused", new Vector2(820, 1060), ButtonStyle.Teal);
         LocalizedText.Localize(p.Title, "PAUSED");
         LocalizedText.Localize(UiKit.Button(p.Content, "Resume", new Vector2(0.5f, 1), new Vector2(0, -170), new Vector2(560, 170), ButtonStyle.GoOn, "Resume", Icons.Play(), 64), "RESUME")
             .WithShortcuts(Key.Escape, Key.P).AsDefault()
@@ -278,6 +295,8 @@ public static class BarberGui
             .onClick.AddListener(gm.ButtonRestart);
         LocalizedText.Localize(UiKit.Button(p.Content, "Menu", new Vector2(0.5f, 1), new Vector2(0, -560), new Vector2(480, 140), ButtonStyle.Home, "Menu", Icons.Home()), "MENU")
             .onClick.AddListener(gm.ButtonMainMenu);
+        var more = LocalizedText.Localize(UiKit.Button(p.Content, "MoreTime", new Vector2(0.5f, 1), new Vector2(0, -740), new Vector2(480, 140), ButtonStyle.Brass, "More time", Icons.Clock()), "MORE_TIME");
+        MoreTimeButton.Attach(more, () => GameController.Instance!.clockGift, () => GameController.Instance?.GiveMoreTime());
         return p.Root;
     }
 

@@ -2,8 +2,8 @@
 public static class BarberLook
 {
     /// <summary>Hair colours by number: black, gray, red. They differ in brightness as well as hue.</summary>
-    public static readonly Color[] HairColors = [Color.Hex("#221C1A"), Color.Hex("#C2BFBA"), Color.Hex("#C8521E")];
-    public static readonly string[] HairColorNames = ["Black", "Gray", "Red"];
+    public static readonly Color[] HairColors = [.. ColourCodes.Hair.Select(h => h.Design)];
+    public static readonly string[] HairColorNames = [.. ColourCodes.Hair.Select(h => h.Name)];
 
     /// <summary>Skin tones, each set from light to dark; the darkest fair tone is still lighter than the lightest dark one.</summary>
     public static readonly Color[] DarkSkins = [Color.Hex("#C58A60"), Color.Hex("#9E6742"), Color.Hex("#764A31")];

@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 /// <summary>What a finished barber round reports on the closing "result:" line: outcome, stars, money and time left.</summary>
 public sealed class BarberRoundReport : Behaviour

@@ -32,7 +32,8 @@ public static class BarberScene
         var gc = game.AddComponent<GameController>();
         var feedback = game.AddComponent<BarberFeedback>(f => f.controller = gc);
 
-        var gui = BarberGui.Build(gc, gm, feedback, pictures, LevelSeconds);
+        var seconds = gc.clockGift.StartSeconds(LevelSeconds);
+        var gui = BarberGui.Build(gc, gm, feedback, pictures, seconds);
 
         gc.headContainer = head;
         gc.cameraMove = camera;
@@ -54,7 +55,7 @@ public static class BarberScene
         gc.pointMusr = client.PointMusr;
         gc.pointbred = client.PointBred;
         gc.textTimerGame = gui.Timer;
-        gc.timerG = LevelSeconds;
+        gc.timerG = seconds;
         gc.TimerResult = ResultDelaySeconds;
         gc.camZoom = true;
 

@@ -63,6 +63,14 @@ public sealed class CamMove : Behaviour
         if (!isMove) return;
         // A path without waypoints has nowhere to go.
         if (idWp >= PointsMas.Length) { isMove = false; return; }
+        if (AccessSettings.ReduceMotion)
+        {
+            // A cut: straight to the end of the path.
+            transform.position = PointsMas[^1].position;
+            idWp = PointsMas.Length - 1;
+            isMove = false;
+            return;
+        }
         var p = PointsMas[idWp].position;
         var at = transform.position;
         var distance = Vector3.Distance(at, p);

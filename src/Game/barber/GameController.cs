@@ -26,6 +26,8 @@ public sealed class GameController : Behaviour
     public Transform pointBak1 = null!, pointBak2 = null!, pointMusr = null!, pointbred = null!;
     public Text? textTimerGame;
     public float timerG = 60f;
+    /// <summary>Seconds the clock was given beyond the level's own (relaxed play, "More time"); they earn no stars.</summary>
+    public readonly LevelClockGift clockGift = new();
     public float TimerResult = 1.5f;
     public bool camZoom = true;
 
@@ -122,7 +124,7 @@ public sealed class GameController : Behaviour
             }
             else
             {
-                GameManager.Instance?.Win(timerG);
+                GameManager.Instance?.Win(clockGift.TimeLeftForStars(timerG));
                 isWin = false;
             }
         }
@@ -416,6 +418,9 @@ public sealed class GameController : Behaviour
         isWin = true;
         IFWIN();
     }
+
+    /// <summary>The pause menu's free seconds, once per level.</summary>
+    public void GiveMoreTime() => timerG += clockGift.TakeMoreTime();
 
     /// <summary>Countdown and loss; the loss is declared once.</summary>
     public void IFLOSE()

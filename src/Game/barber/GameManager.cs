@@ -1,5 +1,5 @@
-using System.Globalization;
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 /// <summary>
 /// The round flow of a barber level: pause, restart, menu, the tutorial and shop popups, the loss, and the win

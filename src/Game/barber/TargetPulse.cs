@@ -15,7 +15,9 @@ public sealed class TargetPulse : Behaviour
 
     protected override void Update()
     {
-        phase += Time.deltaTime * 4f;
+        // Reduced motion: a still ring, as large as the pulse's middle, still shows what can be tapped.
+        if (!AccessSettings.ReduceMotion) phase += Time.deltaTime * 4f;
+        else phase = 0f;
         var s = 1f + 0.08f * MathF.Sin(phase);
         transform.localScale = new Vector3(s, s, s);
         if (ring is null) return;

@@ -34,7 +34,8 @@ public sealed class Bob : Behaviour
 
     protected override void Update()
     {
-        t += Time.unscaledDeltaTime;
+        if (!AccessSettings.ReduceMotion) t += Time.unscaledDeltaTime;
+        else t = 0f;
         transform.localPosition = origin + new Vector3(0, MathF.Sin(t * 3f) * 8f, 0);
     }
 }

@@ -1,6 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
-using System.Diagnostics.CodeAnalysis;
 
 /// <summary>
 /// Spreadsheet books in memory, by book id. Books are fetched one at a time, first in first out, from the

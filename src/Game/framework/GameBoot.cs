@@ -32,13 +32,14 @@ public static class GameBoot
 
     /// <summary>
     /// What every scene does before its builder runs, in this order: the framework's persistent services
-    /// (variables, texts, data path; repeats are no-ops), then the stored sound and music settings.
+    /// (variables, texts, data path; repeats are no-ops), then the stored sound and music settings and the text size.
     /// </summary>
     public static void ScenePrelude()
     {
         FrameworkBoot.EnsureServices();
         SaveNotice.Ensure();
         PlayerSettings.ApplyAudio();
+        AccessSettings.ApplyTextSize();
     }
 
     /// <summary>The scene to open first for a command line; modes that are not built yet fall back to the menu.</summary>

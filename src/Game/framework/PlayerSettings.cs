@@ -58,10 +58,10 @@ public static class ViewQualitySetting
     {
         get
         {
-            var v = Prefs.GetInt(PrefKeys.ViewQuality, (int)Default);
+            var v = Settings.Current.ViewQuality ?? (int)Default;
             return v is >= (int)ViewQuality.Low and <= (int)ViewQuality.High ? (ViewQuality)v : Default;
         }
-        set => Prefs.SetInt(PrefKeys.ViewQuality, (int)value);
+        set => Settings.Current.ViewQuality = (int)value;
     }
 
     /// <summary>The next choice round the three, for a button that steps through them.</summary>

@@ -38,6 +38,12 @@
 /// LevelsWon                             int    0        levels won so far (both modes), for the rate prompt
 /// RatePromptDate                        int    (read only when present)  local date the rate prompt last showed, as a day number
 /// FreeRestockDate                       int    (read only when present)  local date the free basic restock was last taken, as a day number
+/// textSize                              int    100      text size in per cent: 100, 125 or 150
+/// colourVision                          int    0        colour-coded palette: 0 as designed, 1 red-green safe, 2 blue-yellow safe
+/// reduceMotion                          int    (absent: follows the desktop)  1 cuts for glides, no pulsing or confetti
+/// highContrast                          int    0        1 darkens the panels behind the level's texts
+/// relaxed                               int    0        1 gives every level half as much time again, the tutorial no clock
+/// AccessHintShown                       int    0        1 once the first-start hint to the accessibility page was shown
 /// MONEY                                 float  0        barber money (the tips)
 /// typeRazor … typeElectroRazer          int    0        selected grade of the tool: 0 basic, 1 silver, 2 gold
 /// WindowX / WindowY                     int    (read only when all four are present)  the window's last place on the desktop
@@ -83,6 +89,12 @@ public static class PrefKeys
     public const string LevelsWon = "LevelsWon";
     public const string RatePromptDate = "RatePromptDate";
     public const string FreeRestockDate = "FreeRestockDate";
+    public const string TextSize = "textSize";
+    public const string ColourVision = "colourVision";
+    public const string ReduceMotion = "reduceMotion";
+    public const string HighContrast = "highContrast";
+    public const string Relaxed = "relaxed";
+    public const string AccessHintShown = "AccessHintShown";
     public const string BarberMoney = "MONEY";
     public const string TypeRazor = "typeRazor";
     public const string TypeComb = "typeComb";

@@ -1,6 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Numerics;
-using System.Diagnostics.CodeAnalysis;
 
 namespace GameCore;
 

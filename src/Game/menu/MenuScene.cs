@@ -53,12 +53,13 @@ public static class MenuScene
         screens.popupSettings = settings;
         screens.popupQuit = quit;
         screens.popupUnlock = unlock;
-        screens.popups = [levels, settings, shop, unlock, noMoney, modes, keys];
+        screens.popups = [levels, settings, screens.popupAccessibility, shop, unlock, noMoney, modes, keys];
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
         manager.canvasLoading = BuildLoadingCanvas();
         MenuRewards.Build(root, main, top, manager, screens, settings);
+        AccessHint.Build(main, settings);
         canvasGo.AddComponent<MainMenuView>(v => v.showTopPanel = true);
         canvasGo.AddComponent<MuteKey>(m => m.afterChange = manager.PreferencesLoad);
         DevPanel.Build(DevPanelScene.Menu);
@@ -345,6 +346,14 @@ public static class MenuScene
         KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1110f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         LanguagePicker.Build(card, new Vector2(0f, -1220f));
         ViewQualityRow.Build(card, -1400f);
+
+        var access = AccessibilityPage.Build(root, popup);
+        screens.popupAccessibility = access;
+        KeyButton(card, "BtnAccessibility", left, new Vector2(720f, -950f), new Vector2(330f, 150f), ButtonStyle.Brass, "ACCESSIBILITY", 40f, () =>
+        {
+            popup.SetActive(false);
+            access.SetActive(true);
+        });
         return popup;
     }
 

@@ -7,7 +7,7 @@ using GameCore;
 public sealed class MenuScreens : Behaviour
 {
     public MenuManager? manager;
-    public GameObject? panelMain, popupLevels, popupSettings, popupQuit, popupUnlock;
+    public GameObject? panelMain, popupLevels, popupSettings, popupQuit, popupUnlock, popupAccessibility;
     public Text? unlockPrice;
     /// <summary>The level the open unlock question is about; 0 when none.</summary>
     public int unlockLevel;

@@ -1,6 +1,6 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
-using System.Diagnostics.CodeAnalysis;
 
 namespace PublisherKit;
 

@@ -18,6 +18,9 @@ public sealed class MoreGamesIcon : Behaviour
     public int k;
     public Sprite?[] actualIcons = [];
 
+    const float SoftGlowAlpha = 0.3f;
+    const float SoftGlowSlowdown = 3f;
+
     protected override void Start()
     {
         text?.SetActive(false);
@@ -32,13 +35,15 @@ public sealed class MoreGamesIcon : Behaviour
         var dt = Time.unscaledDeltaTime;
         if (flashFx is not null && flashFx.color.a > 0f)
         {
-            var fade = faderTimer > 0f ? dt / faderTimer : 1f;
+            var fadeSeconds = AccessSettings.ReduceMotion ? faderTimer * SoftGlowSlowdown : faderTimer;
+            var fade = fadeSeconds > 0f ? dt / fadeSeconds : 1f;
             flashFx.color = flashFx.color.WithAlpha(MathF.Max(0f, flashFx.color.a - fade));
         }
         t += dt;
         if (t <= changeIconsTimer) return;
         t = 0f;
-        if (flashFx is not null) flashFx.color = Color.white;
+        // Reduced motion: a soft glow that fades slowly in place of the white flash.
+        if (flashFx is not null) flashFx.color = AccessSettings.ReduceMotion ? Color.white.WithAlpha(SoftGlowAlpha) : Color.white;
         if (actualIcons.Length == 0) return;
         k = (k + 1) % actualIcons.Length;
         if (mainImage is not null) mainImage.sprite = actualIcons[k];

@@ -34,6 +34,9 @@ public sealed class Settings : IHostService
     public bool ConsentAsked { get => Prefs.GetInt(PrefKeys.FirstTimeStarted) == 1; set => Write(PrefKeys.FirstTimeStarted, value ? 1 : 0, new(SettingKind.ConsentAsked)); }
     public bool ConsentGiven { get => Prefs.GetInt(PrefKeys.DataboveAllowed) == 1; set => Write(PrefKeys.DataboveAllowed, value ? 1 : 0, new(SettingKind.ConsentGiven)); }
 
+    /// <summary>The 3D quality chosen in the settings, as its number; null until chosen.</summary>
+    public int? ViewQuality { get => Read(PrefKeys.ViewQuality); set => Write(PrefKeys.ViewQuality, value ?? 0, new(SettingKind.ViewQuality)); }
+
     /// <summary>A shop's last page under its own key (the skills shop names its key); null until first saved.</summary>
     public int? ShopPage(string key) => Read(key);
     public void SetShopPage(string key, int page) => Write(key, page, new(SettingKind.ShopPage) { ShopPageKey = key });
@@ -97,7 +100,7 @@ public sealed class Settings : IHostService
     }
 }
 
-public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage }
+public enum SettingKind { AudioOn, Volume, Sense, ControlType, Language, AgeGroup, ConsentAsked, ConsentGiven, ShopPage, ViewQuality }
 
 /// <summary>
 /// What changed in <see cref="Settings"/>: <see cref="Channel"/> names the channel of a switch or volume, and

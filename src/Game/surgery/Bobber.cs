@@ -17,7 +17,8 @@ public sealed class Bobber : Behaviour
 
     protected override void Update()
     {
-        var t = Time.unscaledTime * speed + phase;
+        // Reduced motion: the marker stands still at its rest, its glow and ring still mark it.
+        var t = AccessSettings.ReduceMotion ? 0f : Time.unscaledTime * speed + phase;
         transform.localPosition = rest + new Vector3(0, MathF.Sin(t) * height, 0);
         transform.localScale = restScale * (1f + MathF.Sin(t * 2f) * pulse);
     }

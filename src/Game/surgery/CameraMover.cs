@@ -26,12 +26,15 @@ public sealed class CameraMover : Behaviour
         if (basePoint is not null) MoveToPoint(basePoint);
     }
 
+    /// <summary>A glide's seconds, or none (a cut) with reduced motion.</summary>
+    static float Glide(float seconds) => AccessSettings.ReduceMotion ? 0f : seconds;
+
     public void MoveToPoint(Transform point)
     {
         if (mainCamera is null || camera is null) return;
-        mainCamera.FieldOfViewTo(initZoom, ZoomTime);
-        camera.MoveTo(point.position, animTime);
-        camera.RotateTo(point.eulerAngles, animTime);
+        mainCamera.FieldOfViewTo(initZoom, Glide(ZoomTime));
+        camera.MoveTo(point.position, Glide(animTime));
+        camera.RotateTo(point.eulerAngles, Glide(animTime));
         currentPoint = point;
     }
 
@@ -53,8 +56,8 @@ public sealed class CameraMover : Behaviour
     public void FocusTo(Vector3 pos)
     {
         if (mainCamera is null || camera is null) return;
-        camera.LookAtTo(pos, ZoomTime);
-        mainCamera.FieldOfViewTo(zoomVal, ZoomTime);
+        camera.LookAtTo(pos, Glide(ZoomTime));
+        mainCamera.FieldOfViewTo(zoomVal, Glide(ZoomTime));
     }
 
     public void Unfocus()

@@ -5,7 +5,8 @@ namespace Vellmark;
 /// <summary>
 /// Stroke recognition: while a wound is operated, a fast vertical movement of the held pointer that has passed
 /// over the wound's pulse point is one operation step with the instrument in hand. Holding Space strokes the
-/// wound in view from the keyboard, one stroke per stroke interval.
+/// wound in view from the keyboard, one stroke per stroke interval; pressing and holding the pointer still over
+/// the wound for <see cref="HoldSeconds"/> is a stroke too, for a player who cannot drag.
 /// </summary>
 public sealed partial class GameController
 {
@@ -13,6 +14,8 @@ public sealed partial class GameController
     public const float ToolWorkDelay = 1f;
     public const float ShakeAngle = -20f;
     public const int ShakeLoops = 3;
+    /// <summary>How long a still press over the wound takes to count as a stroke.</summary>
+    public const float HoldSeconds = 0.6f;
 
     public bool isOn;
     public float dy;
@@ -26,6 +29,8 @@ public sealed partial class GameController
     // Flights and shakes that overlap must all come back to where the instruments rested before the first one;
     // a later stroke taking the in-flight pose as its home would leave the instruments at the wound. The home is
     // kept in the holder's space, so a camera that moves the holder during a flight cannot strand them either.
+    float heldStill;
+    Vector2 pressedAt;
     int flightsInProgress;
     Vector3 flightHome;
     int shakesInProgress;
@@ -57,6 +62,8 @@ public sealed partial class GameController
             dy = 0f;
             mouseCurrY = mousePrevY = Input.PointerPosition.Y;
             woundChecked = false;
+            heldStill = 0f;
+            pressedAt = Input.PointerPosition;
         }
         if (Input.PointerUp)
         {
@@ -70,6 +77,18 @@ public sealed partial class GameController
         {
             var picked = Utils.ColliderFinder.FindCollidedObjectByTag(Input.PointerPosition, pulsePointTag);
             if (picked is not null && picked.GetComponentInParent<Wound>() == currentWound) woundChecked = true;
+        }
+
+        // A press that stays within a stroke's length of where it began, over the wound, strokes once held long enough.
+        if (heldStill >= 0f && Vector2.Distance(Input.PointerPosition, pressedAt) <= swipeDistance) heldStill += Time.deltaTime;
+        else heldStill = -1f;
+        if (woundChecked && heldStill >= HoldSeconds && timeSwipe <= 0f)
+        {
+            isOn = false;
+            timeSwipe = timeSwipeInterval;
+            woundChecked = false;
+            JudgeStroke(currentWound);
+            return;
         }
 
         mousePrevY = mouseCurrY;

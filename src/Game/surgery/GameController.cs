@@ -53,6 +53,8 @@ public sealed partial class GameController : Behaviour
     public List<InstumentInfo> instruments = new();
     public CameraMover? camMover;
     public float sessionTime = 60f;
+    /// <summary>Seconds the clock was given beyond the level's own (relaxed play, "More time"); they earn no stars.</summary>
+    public readonly LevelClockGift clockGift = new();
     public float currTime;
     public List<int> woundsCountByDifficulty = new();
     public int levelNum = 1;
@@ -111,7 +113,7 @@ public sealed partial class GameController : Behaviour
     {
         if (isFinished) return;
         isFinished = true;
-        ResultFlow?.Win(currTime, sessionTime);
+        ResultFlow?.Win(clockGift.TimeLeftForStars(currTime), sessionTime);
     }
 
     readonly Action onCloudLoaded;
@@ -126,7 +128,7 @@ public sealed partial class GameController : Behaviour
         perks = SurgeryPerks.None;
         heartsTotal = StartLifes;
         lifesCount = heartsTotal;
-        currTime = sessionTime;
+        currTime = clockGift.StartSeconds(sessionTime);
         ApplyPerks();
         if (Gui?.levelText is { } level) level.text = levelNum.ToString(MoneyTexts.CurrentFormat());
         isTutor = Progress.Current.IsTutorial;
@@ -211,7 +213,8 @@ public sealed partial class GameController : Behaviour
     {
         if (isFinished) return;
         // The tutorial's instructions hold the clock, as the barber's tutorial popup does, until "Got it".
-        if (Gui?.panelTutor is not { activeInHierarchy: true }) currTime -= Time.deltaTime;
+        // Relaxed play has no clock at all in the tutorial levels.
+        if (Gui?.panelTutor is not { activeInHierarchy: true } && !(isTutor && AccessSettings.Relaxed)) currTime -= Time.deltaTime;
         if (currTime <= 0f)
         {
             ResultFlow?.Lose();
@@ -375,7 +378,7 @@ public sealed partial class GameController : Behaviour
         for (var i = 0; i < activeWounds.Count; i++) activeWounds[i].gameObject.SetActive(true);
         SelectBodySubPart(currentSubPart);
         if (activeWounds.Count > 0) return;
-        ResultFlow?.Win(currTime, sessionTime);
+        ResultFlow?.Win(clockGift.TimeLeftForStars(currTime), sessionTime);
         isFinished = true;
     }
 
@@ -421,6 +424,9 @@ public sealed partial class GameController : Behaviour
     }
 
     public void OnUseBonus(int index) => currTime += BonusSeconds;
+
+    /// <summary>The pause menu's free seconds, once per level, with no bonus taken from stock.</summary>
+    public void GiveMoreTime() => currTime += clockGift.TakeMoreTime();
 
     /// <summary>The model of the first instrument record of a type.</summary>
     GameObject? InstrumentBody(InstrumentType type)

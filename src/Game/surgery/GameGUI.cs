@@ -1,5 +1,5 @@
-using GameCore.Balance;
 using System.Diagnostics.CodeAnalysis;
+using GameCore.Balance;
 
 namespace Vellmark;
 

@@ -10,7 +10,8 @@ public sealed class GlowPulse : Behaviour
     protected override void Update()
     {
         if (material is null) return;
-        var k = 0.55f + 0.45f * MathF.Sin(Time.unscaledTime * speed);
+        // Reduced motion: a steady glow at the pulse's brightest.
+        var k = AccessSettings.ReduceMotion ? 1f : 0.55f + 0.45f * MathF.Sin(Time.unscaledTime * speed);
         material.color = Color.Lerp(baseColor, Color.white, k * 0.5f);
         material.emission = baseColor.Scaled(0.35f + 0.4f * k);
     }

@@ -72,7 +72,7 @@ public sealed class NextInstrumentGlow : Behaviour
             var glow = type == want && want != InstrumentType.None;
             var inHand = type == held && held != InstrumentType.None;
             face.color = inHand ? HeldFace : RestFace;
-            face.outlineColor = glow ? GlowColor.WithAlpha(0.6f + 0.4f * MathF.Sin(Time.unscaledTime * 6f)) : inHand ? HeldColor : Color.clear;
+            face.outlineColor = glow ? GlowColor.WithAlpha(AccessSettings.ReduceMotion ? 1f : 0.6f + 0.4f * MathF.Sin(Time.unscaledTime * 6f)) : inHand ? HeldColor : Color.clear;
             face.outlineWidth = glow ? 10f : inHand ? 8f : 0f;
         }
     }

@@ -57,6 +57,7 @@ public static class SurgeryGuiBuilder
         IconAt(clock, "Icon", new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90), Icons.Clock(Palette.TealDark));
         gui.timeText = LineLabel(clock, "Time", "1:00", 76f, Palette.InkCool);
         gui.timeText.rectTransform!.Stretch(new Insets(110, 20, 10, 22));
+        HighContrast.Apply(clockFace, gui.timeText);
         var pulse = clock.gameObject.AddComponent<ClockPulse>();
         pulse.label = gui.timeText;
         pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
@@ -198,6 +199,8 @@ public static class SurgeryGuiBuilder
             var t = type;
             var button = Button(grid, "Instrument " + type, Middle, Vector2.Zero, new Vector2(186, 250), new ButtonStyle(Color.Hex("#EEF6F8"), Palette.SteelDark), onClick: () => gui.ActivateInstrument((int)t));
             IconAt(button.transform, "Icon", Middle, new Vector2(0, 12), new Vector2(96, 96), SurgeryIcons.Instrument(type));
+            // A glove or stick also says its colour by shape.
+            if (ColourCodes.ForInstrument(type) is { } code) ColourGlyphs.AddTo(button.transform, code, Middle, new Vector2(66, 6), 42f);
             var badge = At(button.transform, "Count", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(96, 56));
             Panel(badge, Palette.TealDeep, 28f);
             var free = type is InstrumentType.Ice or InstrumentType.StickBlue or InstrumentType.StickRed;
@@ -284,13 +287,15 @@ public static class SurgeryGuiBuilder
     static void BuildPopups(Transform canvas, GameCore.GameManager flow, Vellmark.GameController controller)
     {
         // The same buttons, colours and icons as the barber's popups: one game in both modes.
-        var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 820), ButtonStyle.Teal);
+        var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 980), ButtonStyle.Teal);
         LocalizedText.Localize(pause.Title, "PAUSED");
         var pauseCard = pause.Card;
-        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 150), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME").WithShortcuts(Key.Escape, Key.P).AsDefault();
-        LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, -20), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
-        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -185), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -185), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 220), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME").WithShortcuts(Key.Escape, Key.P).AsDefault();
+        LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, 50), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
+        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -115), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -115), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        var more = LocalizedText.Localize(Button(pauseCard, "MoreTime", Middle, new Vector2(0, -275), new Vector2(560, 130), ButtonStyle.Brass, "More time", Icons.Clock(), labelSize: 52f), "MORE_TIME");
+        MoreTimeButton.Attach(more, () => controller.clockGift, controller.GiveMoreTime);
         flow.popupPause = pause.Root;
 
         var win = Popup(canvas, "Win Popup", "Patient healed!", new Vector2(880, 980), ButtonStyle.Teal);

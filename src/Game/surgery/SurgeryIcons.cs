@@ -42,13 +42,8 @@ public static class SurgeryIcons
             .Circle(40, 84, 7, Fill(Palette.Blood)).Circle(72, 98, 7, Fill(Palette.Blood)),
     };
 
-    public static Color GloveColor(InstrumentType type) => type switch
-    {
-        InstrumentType.HandBlue => Color.Hex("#5AA6F0"),
-        InstrumentType.HandYellow => Color.Hex("#FFD23F"),
-        InstrumentType.HandWhite => Color.Hex("#F4F6F8"),
-        _ => Color.Hex("#6CCB6A"),
-    };
+    /// <summary>A glove's colour in the player's palette (see <see cref="ColourCodes"/>).</summary>
+    public static Color GloveColor(InstrumentType type) => ColourCodes.Shown(ColourCodes.ForInstrument(type) ?? ColourCodes.Gloves[3]);
 
     public static Picture Instrument(InstrumentType type)
     {
@@ -89,7 +84,7 @@ public static class SurgeryIcons
             case InstrumentType.StickBlue:
             case InstrumentType.StickRed:
             {
-                var tip = type == InstrumentType.StickBlue ? Color.Hex("#4C8FE0") : Color.Hex("#D9473F");
+                var tip = ColourCodes.Shown(ColourCodes.ForInstrument(type)!);
                 return New(type.ToString())
                     .Path(new PicturePath().MoveTo(30, 104).LineTo(86, 40), Stroke(Color.Hex("#D8C7A6"), 12))
                     .Ellipse(92, 34, 16, 16, Both(tip, tip.Scaled(0.7f), 5))

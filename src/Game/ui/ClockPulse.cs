@@ -26,6 +26,13 @@ public sealed class ClockPulse : Behaviour
             return;
         }
         beating = true;
+        if (AccessSettings.ReduceMotion)
+        {
+            // A steady warning colour in place of the beat.
+            transform.localScale = Vector3.One;
+            if (label is not null) label.color = hurryColor;
+            return;
+        }
         // One beat per whole second, peaking as the shown second changes.
         var beat = left - MathF.Floor(left);
         var k = beat * beat * beat;

@@ -37,6 +37,13 @@ public sealed class ConfettiBurst : Behaviour
     protected override void OnEnable()
     {
         age = 0f;
+        // Reduced motion: the popup's stars and money say the win; nothing is thrown.
+        if (AccessSettings.ReduceMotion)
+        {
+            foreach (var piece in pieces) piece.gameObject.SetActive(false);
+            age = Lifetime;
+            return;
+        }
         for (var i = 0; i < pieces.Length; i++)
         {
             var a = GameRandom.Range(0.15f, MathF.PI - 0.15f);

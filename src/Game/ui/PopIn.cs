@@ -23,7 +23,8 @@ public sealed class PopIn : Behaviour, IShapeAware
         var t = Target;
         var rest = RestScale();
         t.localScale = new Vector3(fromScale * rest, fromScale * rest, 1f);
-        var tween = t.ScaleTo(new Vector3(rest, rest, 1f), duration).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
+        // Reduced motion: the card is simply there.
+        var tween = t.ScaleTo(new Vector3(rest, rest, 1f), AccessSettings.ReduceMotion ? 0f : duration).SetEase(Ease.OutBack).SetDelay(delay).SetUpdate(true);
         if (landed is not null) tween.OnComplete(landed);
     }
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 
 namespace Quillbrook.Platform;
 
@@ -98,6 +98,24 @@ public sealed class Text : Graphic
     /// as its box has moved to the other side.
     /// </summary>
     public TextAnchor ShownAlignment => rectTransform is { IsMirrored: true } ? alignmentValue.Mirrored() : alignmentValue;
+
+    static readonly HostLocal<float> sizeScale = new(() => 1f);
+
+    /// <summary>
+    /// The player's text size, a factor on every label's largest size (1, 1.25 or 1.5). A label grows into it as far
+    /// as its box allows and shrinks no further than it would at 1, so a larger text never makes a layout worse.
+    /// Set through <see cref="SetSizeScale"/>, which redraws the labels that exist.
+    /// </summary>
+    public static float SizeScale => GameHost.HasCurrent ? sizeScale.Value : 1f;
+
+    /// <summary>Sets <see cref="SizeScale"/> (kept to 1..2) and marks every label of <paramref name="labels"/> for a new bake.</summary>
+    public static void SetSizeScale(float scale, IEnumerable<Text> labels)
+    {
+        var kept = float.IsFinite(scale) ? Math.Clamp(scale, 1f, 2f) : 1f;
+        if (kept == SizeScale) return;
+        sizeScale.Value = kept;
+        foreach (var label in labels) label.MarkChanged();
+    }
 
     /// <summary>The largest size the renderer may use: the best-fit maximum, or the font size.</summary>
     public float MaxDrawSize => bestFitValue ? MathF.Max(minSizeValue, maxSizeValue) : fontSizeValue;

@@ -42,7 +42,20 @@ public class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--force")]
+    [InlineData("--text-size", "110")]
+    [InlineData("--text-size", "+125")]
+    [InlineData("--colour-vision", "Red-Green")]
+    [InlineData("--colour-vision", "protan")]
+    [InlineData("--colour-vision")]
     public void Refuses_bad_options(params string[] args) => Assert.Throws<UsageException>(() => CommandLine.Parse(args));
+
+    [Fact]
+    public void Reads_the_accessibility_settings_for_one_run()
+    {
+        var o = CommandLine.Parse(["--text-size", "150", "--colour-vision", "blue-yellow", "--reduce-motion", "--high-contrast", "--relaxed"]);
+        Assert.Equal(new AccessOverrides { TextSize = 150, ColourVision = ColourVision.BlueYellow, ReduceMotion = true, HighContrast = true, Relaxed = true }, o.Access);
+        Assert.Equal(new AccessOverrides(), CommandLine.Parse([]).Access);
+    }
 
     [Fact]
     public void Force_goes_with_record()

@@ -8,20 +8,24 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// Every label of the menu, settings, level grid, mode choice, menu shop tabs, the system alerts, the barber
 /// tutorial and pause popups, both tool trays, both in-level shops and both win popups, in each of the 27
 /// languages: built headless, fitted with the real text layout at the window's 540 × 960, none below its readable
-/// size, none outside its box and none over a neighbour. All offenders are reported at once.
+/// size, none outside its box and none over a neighbour, at the design's text size and at the largest the
+/// player can choose (150 %). All offenders are reported at once.
 /// </summary>
 public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
 {
     const int Width = 540;
     const int Height = 960;
 
-    [Fact]
-    public void Every_label_of_every_screen_fits_at_a_readable_size_in_every_language()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void Every_label_of_every_screen_fits_at_a_readable_size_in_every_language(int textSize)
     {
         var labels = new ScreenLabels(fixture.Rasterizer);
         // One game for every language, as a player who switches in the settings: the books load once, and each
         // screen is built again in the new language.
         using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        AccessSettings.TextSize = textSize;
         GameBoot.RegisterScenes(game.Host.Scenes);
         Prefs.SetInt(PrefKeys.LevelMax, 3);
         Prefs.SetInt(PrefKeys.LevelStars(1), 3);
@@ -42,11 +46,14 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
 
-    [Fact]
-    public void Every_popup_and_the_restock_offer_hold_the_label_floor_in_every_language()
+    [Theory]
+    [InlineData(100)]
+    [InlineData(150)]
+    public void Every_popup_and_the_restock_offer_hold_the_label_floor_in_every_language(int textSize)
     {
         var labels = new ScreenLabels(fixture.Rasterizer);
         using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        AccessSettings.TextSize = textSize;
         GameBoot.RegisterScenes(game.Host.Scenes);
         game.Load(GameBoot.MenuScene);
         game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");

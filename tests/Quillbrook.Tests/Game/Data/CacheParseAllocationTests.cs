@@ -8,7 +8,10 @@ namespace Quillbrook.Tests.Game.Data;
 /// <summary>
 /// The cache parse and balance build allocate in proportion to the file: a bound on what this thread allocates
 /// reading generated books (exact and repeatable; the times live in the benchmark).
+/// It runs alone: process-wide caches that tests beside it fill at the same time can make this thread allocate
+/// a few kilobytes more for reasons of theirs.
 /// </summary>
+[Collection(ProcessEnvironment.Name)]
 public class CacheParseAllocationTests
 {
     // Measured 3.9 times the file for these books: the file's bytes once, the items' names and captions and the

@@ -1,5 +1,5 @@
-using Vellmark;
 using System.Diagnostics.CodeAnalysis;
+using Vellmark;
 
 namespace Quillbrook.Tests.Game.Surgery;
 

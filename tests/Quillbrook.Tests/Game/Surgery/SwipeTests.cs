@@ -48,6 +48,22 @@ public class SwipeTests
         Assert.Equal(3, s.Controller.lifesCount);
     }
 
+    [Theory]
+    [InlineData(0f, 0.7f, 1)]
+    [InlineData(0f, 0.4f, 0)]
+    [InlineData(200f, 0.7f, 0)]
+    public void Pressing_and_holding_still_over_the_wound_is_a_stroke(float offset, float seconds, int steps)
+    {
+        using var s = Level();
+        Hold(s, InstrumentType.Forceps);
+        var c = Centre(s);
+        s.Game.Press(c.X + offset, c.Y);
+        s.Game.StepSeconds(seconds);
+        s.Game.Release();
+        Assert.Equal(steps, s.Wounds[0].healProgress);
+        Assert.Equal(3, s.Controller.lifesCount);
+    }
+
     [Fact]
     public void A_stroke_that_crosses_the_pulse_point_late_counts_and_one_that_misses_it_does_nothing()
     {

@@ -77,4 +77,26 @@ public class PointerStateTests
         Assert.True(p.WentDown);
         Time.timeScale = 1f;
     }
+
+    [Theory]
+    [InlineData(-1f, 100f)]
+    [InlineData(540f, 100f)]
+    [InlineData(100f, 960f)]
+    [InlineData(100f, -0.5f)]
+    public void A_scripted_tap_outside_the_window_is_refused_with_its_moves_and_release(float x, float y)
+    {
+        using var game = new TestGame(width: 540, height: 960).Scene("s", _ => { }).Load(0);
+        game.WaitOutTapGuard();
+        var p = game.Host.Pointer;
+        Assert.False(p.EnqueueAutomated(new PointerEvent(PointerAction.Down, x, y), "test"));
+        Assert.False(p.EnqueueAutomated(new PointerEvent(PointerAction.Move, 100, 100), "test"));
+        Assert.False(p.EnqueueAutomated(new PointerEvent(PointerAction.Up, 100, 100), "test"));
+        game.Step();
+        Assert.False(p.WentDown);
+        Assert.False(p.Held);
+        // The next press inside the window is delivered as usual.
+        Assert.True(p.EnqueueAutomated(new PointerEvent(PointerAction.Down, 539, 959), "test"));
+        game.Step();
+        Assert.True(p.WentDown);
+    }
 }

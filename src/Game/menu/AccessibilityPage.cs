@@ -1,0 +1,99 @@
+using System.Globalization;
+using System.Numerics;
+using static UiKit;
+
+/// <summary>
+/// The settings' accessibility page: text size, colour vision, reduced motion, high contrast and relaxed time.
+/// A choice is saved at once and shown by a dark ring round the chosen tile (a shape, not only a colour); the
+/// switches say "On" or "Off" in words.
+/// </summary>
+public sealed class AccessibilityPage : Behaviour
+{
+    readonly List<(GameObject ring, Func<bool> chosen)> rings = new();
+    readonly List<(Text label, Func<bool> on)> switches = new();
+
+    /// <summary>Builds the page over <paramref name="root"/>; closing it goes back to <paramref name="settings"/>.</summary>
+    public static GameObject Build(RectTransform root, GameObject settings)
+    {
+        var (popup, card) = KeyPopup(root, "PopupAccessibility", "ACCESSIBILITY", new Vector2(920f, 1400f), ButtonStyle.Teal);
+        var page = popup.AddComponent<AccessibilityPage>();
+        CloseButton(card, () =>
+        {
+            popup.SetActive(false);
+            settings.SetActive(true);
+        });
+        var left = new Vector2(0f, 1f);
+
+        Caption(card, "TextSizeCaption", "TEXT_SIZE", -150f);
+        for (var i = 0; i < AccessSettings.TextSizes.Length; i++)
+        {
+            var size = AccessSettings.TextSizes[i];
+            var tile = page.Tile(card, "BtnTextSize" + size, new Vector2(170f + i * 290f, -250f), "", () => AccessSettings.TextSize == size, () =>
+            {
+                AccessSettings.TextSize = size;
+                AccessSettings.ApplyTextSize();
+            });
+            // A percentage reads the same in every language but for its digits and sign.
+            Label(Rect((RectTransform)tile.transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(-30f, -24f)),
+                size.ToString(CultureInfo.InvariantCulture) + " %", 44f * size / 100f, Color.white);
+        }
+
+        Caption(card, "ColourVisionCaption", "COLOUR_VISION", -380f);
+        var visions = new[] { (ColourVision.Off, "OFF"), (ColourVision.RedGreen, "RED_GREEN"), (ColourVision.BlueYellow, "BLUE_YELLOW") };
+        for (var i = 0; i < visions.Length; i++)
+        {
+            var (vision, key) = visions[i];
+            page.Tile(card, "BtnColourVision" + (int)vision, new Vector2(170f + i * 290f, -480f), key, () => AccessSettings.ColourVision == vision,
+                () => AccessSettings.ColourVision = vision);
+        }
+
+        page.Switch(card, "ReduceMotion", "REDUCE_MOTION", "REDUCE_MOTION_HINT", -640f, () => AccessSettings.ReduceMotion, on => AccessSettings.ReduceMotion = on);
+        page.Switch(card, "HighContrast", "HIGH_CONTRAST", "HIGH_CONTRAST_HINT", -840f, () => AccessSettings.HighContrast, on => AccessSettings.HighContrast = on);
+        page.Switch(card, "Relaxed", "RELAXED", "RELAXED_HINT", -1040f, () => AccessSettings.Relaxed, on => AccessSettings.Relaxed = on);
+        KeyLabel(Rect(card, "MoreTimeHint", left, left, new Vector2(460f, -1250f), new Vector2(820f, 110f)), "MORE_TIME_HINT", 34f, Palette.InkCoolSoft).wrap = true;
+        return popup;
+    }
+
+    protected override void OnEnable() => Refresh();
+
+    static void Caption(RectTransform card, string name, string key, float y)
+    {
+        var left = new Vector2(0f, 1f);
+        KeyLabel(Rect(card, name, left, left, new Vector2(460f, y), new Vector2(820f, 60f)), key, 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+    }
+
+    Button Tile(RectTransform card, string name, Vector2 position, string key, Func<bool> chosen, Action pick)
+    {
+        var left = new Vector2(0f, 1f);
+        // The ring sits behind the tile and shows round it: the chosen one reads by its shape in any palette.
+        var ring = At(card, name + "Ring", left, position + new Vector2(0f, -4f), new Vector2(264f, 138f));
+        OutlinedPanel(ring, Color.clear, 40f, Palette.InkCool, 7f);
+        var tile = KeyButton(card, name, left, position, new Vector2(240f, 110f), ButtonStyle.Teal, key, 36f, () =>
+        {
+            pick();
+            Refresh();
+        });
+        rings.Add((ring.gameObject, chosen));
+        return tile;
+    }
+
+    void Switch(RectTransform card, string name, string captionKey, string hintKey, float y, Func<bool> on, Action<bool> set)
+    {
+        var left = new Vector2(0f, 1f);
+        KeyLabel(Rect(card, name + "Caption", left, left, new Vector2(330f, y + 30f), new Vector2(560f, 60f)), captionKey, 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, name + "Hint", left, left, new Vector2(330f, y - 55f), new Vector2(560f, 110f)), hintKey, 32f, Palette.InkCoolSoft, TextAnchor.MiddleLeft).wrap = true;
+        var button = KeyButton(card, "Btn" + name, left, new Vector2(760f, y), new Vector2(220f, 120f), ButtonStyle.Teal, "OFF", 44f, () =>
+        {
+            set(!on());
+            Refresh();
+        });
+        var label = button.transform.Children[0].gameObject.GetComponent<Text>()!;
+        switches.Add((label, on));
+    }
+
+    void Refresh()
+    {
+        foreach (var (ring, chosen) in rings) ring.SetActive(chosen());
+        foreach (var (label, on) in switches) MenuTexts.Apply(label, on() ? "ON" : "OFF");
+    }
+}
