@@ -33,7 +33,10 @@ public sealed class TestGame : IDisposable
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("quillbrook-test-").FullName;
         Host = new GameHost((options ?? new HostOptions()) with
         {
-            Seed = seed, DataDirectory = DataDirectory, Headless = true, WaitForWebRequests = waitForWebRequests,
+            Seed = seed,
+            DataDirectory = DataDirectory,
+            Headless = true,
+            WaitForWebRequests = waitForWebRequests,
         });
         Host.Pointer.SetScreenSize(width, height);
         FrameTime = frameTime;

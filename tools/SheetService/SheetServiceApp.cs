@@ -7,9 +7,9 @@ using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
-using LogLevel = Microsoft.Extensions.Logging.LogLevel;
 using Quillbrook.Platform;
 using Quillbrook.Tools.Books;
+using LogLevel = Microsoft.Extensions.Logging.LogLevel;
 
 namespace Quillbrook.Tools.SheetService;
 

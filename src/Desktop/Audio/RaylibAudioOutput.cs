@@ -1,5 +1,5 @@
-using Quillbrook.Platform;
 using Quillbrook.Desktop.Window;
+using Quillbrook.Platform;
 using Raylib_cs;
 
 namespace Quillbrook.Desktop.Audio;

@@ -82,28 +82,28 @@ public static class SkiaPixels
     static void Bleed(byte[] pixels, byte[] source, int w, int h)
     {
         for (var y = 0; y < h; y++)
-        for (var x = 0; x < w; x++)
-        {
-            var i = (y * w + x) * 4;
-            if (source[i + 3] != 0) continue;
-            int r = 0, g = 0, b = 0, count = 0;
-            for (var dy = -1; dy <= 1; dy++)
-            for (var dx = -1; dx <= 1; dx++)
+            for (var x = 0; x < w; x++)
             {
-                int nx = x + dx, ny = y + dy;
-                if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
-                var j = (ny * w + nx) * 4;
-                if (source[j + 3] == 0) continue;
-                r += source[j];
-                g += source[j + 1];
-                b += source[j + 2];
-                count++;
+                var i = (y * w + x) * 4;
+                if (source[i + 3] != 0) continue;
+                int r = 0, g = 0, b = 0, count = 0;
+                for (var dy = -1; dy <= 1; dy++)
+                    for (var dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
+                        var j = (ny * w + nx) * 4;
+                        if (source[j + 3] == 0) continue;
+                        r += source[j];
+                        g += source[j + 1];
+                        b += source[j + 2];
+                        count++;
+                    }
+                if (count == 0) continue;
+                pixels[i] = (byte)(r / count);
+                pixels[i + 1] = (byte)(g / count);
+                pixels[i + 2] = (byte)(b / count);
             }
-            if (count == 0) continue;
-            pixels[i] = (byte)(r / count);
-            pixels[i + 1] = (byte)(g / count);
-            pixels[i + 2] = (byte)(b / count);
-        }
     }
 
     public static SKColor ToSkColor(Color c) => new(Channel(c.r), Channel(c.g), Channel(c.b), Channel(c.a));

@@ -189,7 +189,11 @@ public sealed partial class SceneRenderer
         }
         var command = new DrawCommand
         {
-            Kind = DrawKind.Quads, Texture = particleDot.Id, Start = start, Count = particles.Length * 4, Flags = DrawFlags.NoDepthWrite,
+            Kind = DrawKind.Quads,
+            Texture = particleDot.Id,
+            Start = start,
+            Count = particles.Length * 4,
+            Flags = DrawFlags.NoDepthWrite,
         };
         list.Add(command, bounds.Box(width, height));
     }

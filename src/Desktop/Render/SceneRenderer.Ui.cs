@@ -4,8 +4,8 @@ using Quillbrook.Platform;
 using Raylib_cs;
 using PColor = Quillbrook.Platform.Color;
 using PImage = Quillbrook.Platform.Image;
-using PText = Quillbrook.Platform.Text;
 using PRect = Quillbrook.Platform.Rect;
+using PText = Quillbrook.Platform.Text;
 
 namespace Quillbrook.Desktop.Render;
 

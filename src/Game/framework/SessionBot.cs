@@ -303,43 +303,43 @@ public sealed class SessionBot : IAutoplayBot
         switch (upgradeTab)
         {
             case UpgradeTab.Items:
-            {
-                var panel = SceneObjects.FindFirst<ItemsShopPanel>(includeInactive: false);
-                if (panel is null)
                 {
-                    if (!TapNamed(host, "TabItems")) NextTab();
-                    return true;
+                    var panel = SceneObjects.FindFirst<ItemsShopPanel>(includeInactive: false);
+                    if (panel is null)
+                    {
+                        if (!TapNamed(host, "TabItems")) NextTab();
+                        return true;
+                    }
+                    ItemSlot? best = null;
+                    foreach (var slot in SceneObjects.FindAll<ItemSlot>(includeInactive: false))
+                        if (slot is { isBought: false, item: { } item, buttonBuyItem.activeInHierarchy: true } && item.cost <= budget
+                            && SensibleShopping.WorthBuyingNow(SensibleShopping.Worth(item.name), item.cost, bestValue)
+                            && (best is null || SensibleShopping.Worth(item.name) / item.cost > SensibleShopping.Worth(best.item!.name) / best.item.cost))
+                            best = slot;
+                    if (best is not null) return Buy(host, best.buttonBuyItem!, best.item!.name);
+                    return NextPage(host, panel.buttonNext, panel.pagesTotal);
                 }
-                ItemSlot? best = null;
-                foreach (var slot in SceneObjects.FindAll<ItemSlot>(includeInactive: false))
-                    if (slot is { isBought: false, item: { } item, buttonBuyItem.activeInHierarchy: true } && item.cost <= budget
-                        && SensibleShopping.WorthBuyingNow(SensibleShopping.Worth(item.name), item.cost, bestValue)
-                        && (best is null || SensibleShopping.Worth(item.name) / item.cost > SensibleShopping.Worth(best.item!.name) / best.item.cost))
-                        best = slot;
-                if (best is not null) return Buy(host, best.buttonBuyItem!, best.item!.name);
-                return NextPage(host, panel.buttonNext, panel.pagesTotal);
-            }
             case UpgradeTab.Skills:
-            {
-                var panel = SceneObjects.FindFirst<SkillsShopPanel>(includeInactive: false);
-                if (panel is null)
                 {
-                    if (!TapNamed(host, "TabSkills")) NextTab();
-                    return true;
+                    var panel = SceneObjects.FindFirst<SkillsShopPanel>(includeInactive: false);
+                    if (panel is null)
+                    {
+                        if (!TapNamed(host, "TabSkills")) NextTab();
+                        return true;
+                    }
+                    foreach (var slot in SceneObjects.FindAll<CharacterSlot>(includeInactive: false))
+                        if (slot is { isBought: false, character: { } c, buttonBuyItem.activeInHierarchy: true } && c.cost <= budget
+                            && SensibleShopping.WorthBuyingNow(SensibleShopping.SurgeonWorth, c.cost, bestValue))
+                            return Buy(host, slot.buttonBuyItem!, c.name);
+                    SkillSlot? bestSkill = null;
+                    foreach (var slot in SceneObjects.FindAll<SkillSlot>(includeInactive: false))
+                        if (slot is { skill: { } skill, buyButton.activeInHierarchy: true } && slot.NextCost is { } cost && cost <= budget
+                            && SensibleShopping.WorthBuyingNow(SensibleShopping.SkillWorth(skill.skillName), cost, bestValue)
+                            && (bestSkill is null || SensibleShopping.SkillWorth(skill.skillName) / cost > SensibleShopping.SkillWorth(bestSkill.skill!.skillName) / bestSkill.NextCost!.Value))
+                            bestSkill = slot;
+                    if (bestSkill is { skill: { } chosen }) return Buy(host, bestSkill.buyButton!, $"{chosen.skillName}{chosen.currentLevel + 1}");
+                    return NextPage(host, panel.buttonNext, panel.pagesTotal);
                 }
-                foreach (var slot in SceneObjects.FindAll<CharacterSlot>(includeInactive: false))
-                    if (slot is { isBought: false, character: { } c, buttonBuyItem.activeInHierarchy: true } && c.cost <= budget
-                        && SensibleShopping.WorthBuyingNow(SensibleShopping.SurgeonWorth, c.cost, bestValue))
-                        return Buy(host, slot.buttonBuyItem!, c.name);
-                SkillSlot? bestSkill = null;
-                foreach (var slot in SceneObjects.FindAll<SkillSlot>(includeInactive: false))
-                    if (slot is { skill: { } skill, buyButton.activeInHierarchy: true } && slot.NextCost is { } cost && cost <= budget
-                        && SensibleShopping.WorthBuyingNow(SensibleShopping.SkillWorth(skill.skillName), cost, bestValue)
-                        && (bestSkill is null || SensibleShopping.SkillWorth(skill.skillName) / cost > SensibleShopping.SkillWorth(bestSkill.skill!.skillName) / bestSkill.NextCost!.Value))
-                        bestSkill = slot;
-                if (bestSkill is { skill: { } chosen }) return Buy(host, bestSkill.buyButton!, $"{chosen.skillName}{chosen.currentLevel + 1}");
-                return NextPage(host, panel.buttonNext, panel.pagesTotal);
-            }
             default:
                 return false;
         }

@@ -245,34 +245,34 @@ public sealed partial class GameController : Behaviour
         switch (currentState)
         {
             case OperationState.Base:
-            {
-                var point = Utils.ColliderFinder.FindCollidedControl<WoundsPoint>(pointer);
-                if (point is null) return;
-                SelectBodySubPart(point.bodySubPart);
-                OnZoomInOut(true);
-                return;
-            }
-            case OperationState.OnPart:
-            {
-                var picked = Utils.ColliderFinder.FindCollidedObjectByTag(pointer, pulsePointTag);
-                if (picked is null) return;
-                var wound = picked.GetComponentInParent<Wound>();
-                if (wound is null)
                 {
-                    Log.Error("Wound point corrupted!");
+                    var point = Utils.ColliderFinder.FindCollidedControl<WoundsPoint>(pointer);
+                    if (point is null) return;
+                    SelectBodySubPart(point.bodySubPart);
+                    OnZoomInOut(true);
                     return;
                 }
-                SelectWound(wound);
-                return;
-            }
+            case OperationState.OnPart:
+                {
+                    var picked = Utils.ColliderFinder.FindCollidedObjectByTag(pointer, pulsePointTag);
+                    if (picked is null) return;
+                    var wound = picked.GetComponentInParent<Wound>();
+                    if (wound is null)
+                    {
+                        Log.Error("Wound point corrupted!");
+                        return;
+                    }
+                    SelectWound(wound);
+                    return;
+                }
             case OperationState.OnWound:
-            {
-                if (currentWound is null || !currentWound.IsFinalized()) return;
-                var point = Utils.ColliderFinder.FindCollidedObjectByTag(pointer, patchPointTag);
-                DeactivateInstruments();
-                if (point is not null) currentWound.Finalize(point);
-                return;
-            }
+                {
+                    if (currentWound is null || !currentWound.IsFinalized()) return;
+                    var point = Utils.ColliderFinder.FindCollidedObjectByTag(pointer, patchPointTag);
+                    DeactivateInstruments();
+                    if (point is not null) currentWound.Finalize(point);
+                    return;
+                }
         }
     }
 

@@ -50,13 +50,13 @@ public static class InstrumentModels
                 break;
             case InstrumentType.StickBlue:
             case InstrumentType.StickRed:
-            {
-                var tip = type == InstrumentType.StickBlue ? Color.Hex("#4C8FE0") : Color.Hex("#D9473F");
-                kit.Limb(Color.Hex("#EDE3CF"), new Vector3(0, 0.012f, 0), new Vector3(0, 0.14f, 0), 0.0026f)
-                    .Sphere(tip, new Vector3(0, 0.008f, 0), new Vector3(0.013f, 0.024f, 0.013f))
-                    .Sphere(Color.white, new Vector3(0, 0.142f, 0), new Vector3(0.01f, 0.016f, 0.01f));
-                break;
-            }
+                {
+                    var tip = type == InstrumentType.StickBlue ? Color.Hex("#4C8FE0") : Color.Hex("#D9473F");
+                    kit.Limb(Color.Hex("#EDE3CF"), new Vector3(0, 0.012f, 0), new Vector3(0, 0.14f, 0), 0.0026f)
+                        .Sphere(tip, new Vector3(0, 0.008f, 0), new Vector3(0.013f, 0.024f, 0.013f))
+                        .Sphere(Color.white, new Vector3(0, 0.142f, 0), new Vector3(0.01f, 0.016f, 0.01f));
+                    break;
+                }
             case InstrumentType.Patch:
                 kit.Box(Palette.Plaster, new Vector3(0, 0.004f, 0), new Vector3(0.075f, 0.004f, 0.028f))
                     .Box(Color.Hex("#FFF3E2"), new Vector3(0, 0.0065f, 0), new Vector3(0.028f, 0.003f, 0.022f))

@@ -57,19 +57,19 @@ public static class SurgeryIcons
             case InstrumentType.HandYellow:
             case InstrumentType.HandWhite:
             case InstrumentType.HandGreen:
-            {
-                var c = GloveColor(type);
-                var edge = c.Scaled(0.7f);
-                return New(type.ToString())
-                    .RoundRect(34, 56, 60, 58, 22, Both(c, edge, 5))
-                    .RoundRect(36, 18, 14, 48, 7, Both(c, edge, 5))
-                    .RoundRect(52, 10, 14, 52, 7, Both(c, edge, 5))
-                    .RoundRect(68, 14, 14, 50, 7, Both(c, edge, 5))
-                    .RoundRect(84, 26, 13, 42, 6, Both(c, edge, 5))
-                    .Path(new PicturePath().MoveTo(36, 78).QuadTo(16, 66, 18, 50), Stroke(edge, 12))
-                    .Path(new PicturePath().MoveTo(36, 78).QuadTo(16, 66, 18, 50), Stroke(c, 6))
-                    .Circle(100, 100, 16, Both(c.Scaled(0.92f), Color.white, 4));
-            }
+                {
+                    var c = GloveColor(type);
+                    var edge = c.Scaled(0.7f);
+                    return New(type.ToString())
+                        .RoundRect(34, 56, 60, 58, 22, Both(c, edge, 5))
+                        .RoundRect(36, 18, 14, 48, 7, Both(c, edge, 5))
+                        .RoundRect(52, 10, 14, 52, 7, Both(c, edge, 5))
+                        .RoundRect(68, 14, 14, 50, 7, Both(c, edge, 5))
+                        .RoundRect(84, 26, 13, 42, 6, Both(c, edge, 5))
+                        .Path(new PicturePath().MoveTo(36, 78).QuadTo(16, 66, 18, 50), Stroke(edge, 12))
+                        .Path(new PicturePath().MoveTo(36, 78).QuadTo(16, 66, 18, 50), Stroke(c, 6))
+                        .Circle(100, 100, 16, Both(c.Scaled(0.92f), Color.white, 4));
+                }
             case InstrumentType.Ice:
                 return New("Ice")
                     .RoundRect(22, 40, 50, 50, 10, Both(Color.Hex("#CFEFFF"), Color.Hex("#6FB7E0"), 5))
@@ -83,13 +83,13 @@ public static class SurgeryIcons
                     .Path(new PicturePath().MoveTo(100, 70).QuadTo(110, 110, 70, 112), Stroke(Color.Hex("#3C5BD1"), 5));
             case InstrumentType.StickBlue:
             case InstrumentType.StickRed:
-            {
-                var tip = ColourCodes.Shown(ColourCodes.ForInstrument(type)!);
-                return New(type.ToString())
-                    .Path(new PicturePath().MoveTo(30, 104).LineTo(86, 40), Stroke(Color.Hex("#D8C7A6"), 12))
-                    .Ellipse(92, 34, 16, 16, Both(tip, tip.Scaled(0.7f), 5))
-                    .Ellipse(24, 110, 10, 10, Fill(Color.white));
-            }
+                {
+                    var tip = ColourCodes.Shown(ColourCodes.ForInstrument(type)!);
+                    return New(type.ToString())
+                        .Path(new PicturePath().MoveTo(30, 104).LineTo(86, 40), Stroke(Color.Hex("#D8C7A6"), 12))
+                        .Ellipse(92, 34, 16, 16, Both(tip, tip.Scaled(0.7f), 5))
+                        .Ellipse(24, 110, 10, 10, Fill(Color.white));
+                }
             case InstrumentType.Syringe:
                 return New("Syringe")
                     .Path(new PicturePath().MoveTo(94, 34).LineTo(118, 10), Stroke(Palette.SteelDark, 5))

@@ -191,22 +191,22 @@ public sealed class ParticleEffect : Behaviour
         switch (shape)
         {
             case ParticleShape.Sphere:
-            {
-                var dir = RandomDirection();
-                return (dir * shapeRadius * MathF.Cbrt(GameRandom.Value), dir);
-            }
+                {
+                    var dir = RandomDirection();
+                    return (dir * shapeRadius * MathF.Cbrt(GameRandom.Value), dir);
+                }
             case ParticleShape.Cone:
-            {
-                var a = GameRandom.Range(0f, MathF.PI * 2f);
-                var r = shapeRadius * MathF.Sqrt(GameRandom.Value);
-                var (sin, cos) = MathF.SinCos(a);
-                // Uniform over the cone's cap: cos θ uniform in [cos(angle), 1].
-                var cosTheta = Mathf.LerpUnclamped(1f, MathF.Cos(coneAngle * Mathf.Deg2Rad), GameRandom.Value);
-                var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
-                var phi = GameRandom.Range(0f, MathF.PI * 2f);
-                var (sp, cp) = MathF.SinCos(phi);
-                return (new Vector3(cos * r, sin * r, 0f), new Vector3(sinTheta * cp, sinTheta * sp, cosTheta));
-            }
+                {
+                    var a = GameRandom.Range(0f, MathF.PI * 2f);
+                    var r = shapeRadius * MathF.Sqrt(GameRandom.Value);
+                    var (sin, cos) = MathF.SinCos(a);
+                    // Uniform over the cone's cap: cos θ uniform in [cos(angle), 1].
+                    var cosTheta = Mathf.LerpUnclamped(1f, MathF.Cos(coneAngle * Mathf.Deg2Rad), GameRandom.Value);
+                    var sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
+                    var phi = GameRandom.Range(0f, MathF.PI * 2f);
+                    var (sp, cp) = MathF.SinCos(phi);
+                    return (new Vector3(cos * r, sin * r, 0f), new Vector3(sinTheta * cp, sinTheta * sp, cosTheta));
+                }
             default:
                 return (Vector3.Zero, RandomDirection());
         }

@@ -110,13 +110,13 @@ public sealed class TweenRunner
             case TweenKind.Rotation: t.FromQ = ((Transform)t.Target).rotation; break;
             case TweenKind.LocalRotation: t.FromQ = ((Transform)t.Target).localRotation; break;
             case TweenKind.LookAt:
-            {
-                var tr = (Transform)t.Target;
-                t.FromQ = tr.rotation;
-                var dir = t.ToV - tr.position;
-                t.ToQ = dir.LengthSquared() > 1e-12f ? Rotation.LookRotation(dir, Rotation.Up) : t.FromQ;
-                break;
-            }
+                {
+                    var tr = (Transform)t.Target;
+                    t.FromQ = tr.rotation;
+                    var dir = t.ToV - tr.position;
+                    t.ToQ = dir.LengthSquared() > 1e-12f ? Rotation.LookRotation(dir, Rotation.Up) : t.FromQ;
+                    break;
+                }
             case TweenKind.FieldOfView: t.FromF = ((Camera)t.Target).fieldOfView; break;
         }
     }

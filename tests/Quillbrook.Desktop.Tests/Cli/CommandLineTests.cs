@@ -12,9 +12,25 @@ public class CommandLineTests
             "--input", "i.txt", "--no-ads", "--bench", "--showcase", "--levels", "12", "--window", "1280x720", "--language", "ar", "--fullscreen"]);
         Assert.Equal(new RunOptions
         {
-            Mode = "surgery", Difficulty = 2, Tutorial = true, Level = 3, DataDir = "d", Headless = true, FixedDt = 0.02f,
-            Frames = 90, Seed = -5, Screenshot = "s.png", Autoplay = true, InputFile = "i.txt", NoAds = true, Bench = true, Showcase = true,
-            Levels = 12, Window = (1280, 720), Language = Languages.AR, Fullscreen = true,
+            Mode = "surgery",
+            Difficulty = 2,
+            Tutorial = true,
+            Level = 3,
+            DataDir = "d",
+            Headless = true,
+            FixedDt = 0.02f,
+            Frames = 90,
+            Seed = -5,
+            Screenshot = "s.png",
+            Autoplay = true,
+            InputFile = "i.txt",
+            NoAds = true,
+            Bench = true,
+            Showcase = true,
+            Levels = 12,
+            Window = (1280, 720),
+            Language = Languages.AR,
+            Fullscreen = true,
         }, o);
     }
 

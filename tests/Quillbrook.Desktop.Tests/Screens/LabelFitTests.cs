@@ -1,5 +1,5 @@
-using Quillbrook.Desktop.Tests.Text;
 using PublisherKit;
+using Quillbrook.Desktop.Tests.Text;
 using Quillbrook.TestHost;
 
 namespace Quillbrook.Desktop.Tests.Screens;

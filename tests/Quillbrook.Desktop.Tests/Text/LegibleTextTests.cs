@@ -55,8 +55,15 @@ public sealed class LegibleTextTests(RasterizerFixture fixture) : IClassFixture<
         var width = (int)MathF.Ceiling(WidthOf(text, floor, language) * share) + 2;
         var fit = rasterizer.Measure(new TextRequest(text, 40)
         {
-            Language = language, Bold = true, MaxWidth = width, MaxHeight = 44, Wrap = false,
-            BestFit = true, MaxSize = 40, MinSize = floor, ShrinkLimit = 6,
+            Language = language,
+            Bold = true,
+            MaxWidth = width,
+            MaxHeight = 44,
+            Wrap = false,
+            BestFit = true,
+            MaxSize = 40,
+            MinSize = floor,
+            ShrinkLimit = 6,
         });
 
         Assert.True(fit.Fits);
@@ -69,8 +76,15 @@ public sealed class LegibleTextTests(RasterizerFixture fixture) : IClassFixture<
     {
         var fit = rasterizer.Measure(new TextRequest("Sähköparranajokone", 40)
         {
-            Language = "fi", Bold = true, MaxWidth = 80, MaxHeight = 60, Wrap = false,
-            BestFit = true, MaxSize = 40, MinSize = 14, ShrinkLimit = 6,
+            Language = "fi",
+            Bold = true,
+            MaxWidth = 80,
+            MaxHeight = 60,
+            Wrap = false,
+            BestFit = true,
+            MaxSize = 40,
+            MinSize = 14,
+            ShrinkLimit = 6,
         });
 
         Assert.True(fit.Fits);

@@ -23,14 +23,14 @@ static class Ink
     {
         int l = int.MaxValue, t = int.MaxValue, r = -1, bo = -1;
         for (var y = 0; y < b.Height; y++)
-        for (var x = 0; x < b.Width; x++)
-        {
-            if (b.PixelAt(x, y).a < minAlpha) continue;
-            l = Math.Min(l, x);
-            t = Math.Min(t, y);
-            r = Math.Max(r, x);
-            bo = Math.Max(bo, y);
-        }
+            for (var x = 0; x < b.Width; x++)
+            {
+                if (b.PixelAt(x, y).a < minAlpha) continue;
+                l = Math.Min(l, x);
+                t = Math.Min(t, y);
+                r = Math.Max(r, x);
+                bo = Math.Max(bo, y);
+            }
         return r < 0 ? null : (l, t, r, bo);
     }
 }

@@ -63,7 +63,11 @@ public sealed class TextRasterizerTests(RasterizerFixture fixture) : IClassFixtu
     {
         var request = new TextRequest("A rather long label that will never fit this box at its full size", 48)
         {
-            MaxWidth = 160, MaxHeight = 60, BestFit = true, MinSize = 6, Bold = true,
+            MaxWidth = 160,
+            MaxHeight = 60,
+            BestFit = true,
+            MinSize = 6,
+            Bold = true,
             Outline = new TextOutline(Color.black, 2),
         };
 
@@ -169,7 +173,12 @@ public sealed class TextRasterizerTests(RasterizerFixture fixture) : IClassFixtu
 
         var bitmap = rasterizer.Rasterize(new TextRequest(text, 40)
         {
-            Language = language, MaxWidth = 2000, MaxHeight = box, BestFit = true, MinSize = 6, Anchor = TextAnchor.MiddleCenter,
+            Language = language,
+            MaxWidth = 2000,
+            MaxHeight = box,
+            BestFit = true,
+            MinSize = 6,
+            Anchor = TextAnchor.MiddleCenter,
         });
 
         Assert.Equal(40f, bitmap.PixelSize);
@@ -184,13 +193,13 @@ public sealed class TextRasterizerTests(RasterizerFixture fixture) : IClassFixtu
 
         var edges = 0;
         for (var y = 0; y < bitmap.Height; y++)
-        for (var x = 0; x < bitmap.Width; x++)
-        {
-            var (r, g, b, a) = bitmap.PixelAt(x, y);
-            if (a is < 96 or > 160) continue;
-            edges++;
-            Assert.True(r >= 245 && g >= 245 && b >= 245, $"dark fringe ({r},{g},{b},{a}) at {x},{y}");
-        }
+            for (var x = 0; x < bitmap.Width; x++)
+            {
+                var (r, g, b, a) = bitmap.PixelAt(x, y);
+                if (a is < 96 or > 160) continue;
+                edges++;
+                Assert.True(r >= 245 && g >= 245 && b >= 245, $"dark fringe ({r},{g},{b},{a}) at {x},{y}");
+            }
         Assert.True(edges > 0);
     }
 

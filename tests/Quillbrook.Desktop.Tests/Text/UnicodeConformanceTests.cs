@@ -145,9 +145,28 @@ public sealed class UnicodeConformanceTests(ITestOutputHelper output)
     // A character of each bidi class, for the file that names classes instead of characters.
     static readonly Dictionary<string, int> Representative = new()
     {
-        ["L"] = 0x0061, ["R"] = 0x05D0, ["AL"] = 0x0627, ["EN"] = 0x0030, ["ES"] = 0x002B, ["ET"] = 0x0025,
-        ["AN"] = 0x0660, ["CS"] = 0x002C, ["NSM"] = 0x0300, ["BN"] = 0x00AD, ["B"] = 0x2029, ["S"] = 0x0009,
-        ["WS"] = 0x0020, ["ON"] = 0x0021, ["LRE"] = 0x202A, ["LRO"] = 0x202D, ["RLE"] = 0x202B, ["RLO"] = 0x202E,
-        ["PDF"] = 0x202C, ["LRI"] = 0x2066, ["RLI"] = 0x2067, ["FSI"] = 0x2068, ["PDI"] = 0x2069,
+        ["L"] = 0x0061,
+        ["R"] = 0x05D0,
+        ["AL"] = 0x0627,
+        ["EN"] = 0x0030,
+        ["ES"] = 0x002B,
+        ["ET"] = 0x0025,
+        ["AN"] = 0x0660,
+        ["CS"] = 0x002C,
+        ["NSM"] = 0x0300,
+        ["BN"] = 0x00AD,
+        ["B"] = 0x2029,
+        ["S"] = 0x0009,
+        ["WS"] = 0x0020,
+        ["ON"] = 0x0021,
+        ["LRE"] = 0x202A,
+        ["LRO"] = 0x202D,
+        ["RLE"] = 0x202B,
+        ["RLO"] = 0x202E,
+        ["PDF"] = 0x202C,
+        ["LRI"] = 0x2066,
+        ["RLI"] = 0x2067,
+        ["FSI"] = 0x2068,
+        ["PDI"] = 0x2069,
     };
 }

@@ -1,5 +1,5 @@
-using Vellmark;
 using Quillbrook.Tests.Game.Surgery;
+using Vellmark;
 
 /// <summary>
 /// A window resized in the middle of a level, from tall to wide and back: the level goes on where it was (clock,

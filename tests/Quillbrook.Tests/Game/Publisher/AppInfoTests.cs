@@ -34,8 +34,14 @@ public sealed class AppInfoTests : IDisposable
 
     static Dictionary<string, object> Basic() => new()
     {
-        ["info_key"] = Key, ["info_name"] = E("Tarnowick"), ["info_store"] = E("Amazon"), ["info_policy"] = E("https://p.example/policy"),
-        ["info_email"] = E("a@b.example"), ["info_url"] = E("https://p.example"), ["info_youtube"] = E("https://y.example"), ["info_extra"] = E("https://x.example"),
+        ["info_key"] = Key,
+        ["info_name"] = E("Tarnowick"),
+        ["info_store"] = E("Amazon"),
+        ["info_policy"] = E("https://p.example/policy"),
+        ["info_email"] = E("a@b.example"),
+        ["info_url"] = E("https://p.example"),
+        ["info_youtube"] = E("https://y.example"),
+        ["info_extra"] = E("https://x.example"),
     };
 
     [Fact]

@@ -1,5 +1,5 @@
-using Quillbrook.Tests.Game.Surgery;
 using GameCore.Balance;
+using Quillbrook.Tests.Game.Surgery;
 using Vellmark;
 
 namespace Quillbrook.Tests.Game.State;

@@ -127,7 +127,10 @@ public sealed class ApplicationTests : IDisposable
     {
         var variables = new Dictionary<string, string>
         {
-            ["LANGUAGE"] = languageList, ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang,
+            ["LANGUAGE"] = languageList,
+            ["LC_ALL"] = lcAll,
+            ["LC_MESSAGES"] = lcMessages,
+            ["LANG"] = lang,
         };
         Assert.Equal(expected, SystemLanguages.FromLocaleEnvironment(name => variables.GetValueOrDefault(name)));
     }
