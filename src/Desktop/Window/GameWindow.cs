@@ -185,7 +185,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             var current = Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1);
             var place = stored?.ClampTo(monitors)
                 ?? WindowPlacement.Default(monitors[current], Raylib.GetWindowScaleDPI().X, WindowDefaults.Width, WindowDefaults.Height);
-            if (place != stored && stored is not null) Log.Info($"The remembered window place {stored.Area} does not fit today's monitors; it opens at {place.Area}.");
+            if (stored is { } remembered && place != remembered) Log.Info($"The remembered window place {remembered.Area} does not fit today's monitors; it opens at {place.Area}.");
             Raylib.SetWindowSize(place.Width, place.Height);
             Raylib.SetWindowPosition(place.X, place.Y);
             windowed = saved = place with { Maximized = false, Fullscreen = false };
@@ -206,7 +206,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             windowed = new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         if (windowed is null) return;
-        var now = windowed with { Maximized = maximized, Fullscreen = fullscreen };
+        var now = windowed.Value with { Maximized = maximized, Fullscreen = fullscreen };
         if (now == saved) return;
         saved = now;
         WindowPlacementStore.Save(now);

@@ -19,7 +19,7 @@ public readonly record struct ScreenArea(int X, int Y, int Width, int Height)
 /// Where the window lies and how it is shown, as remembered between runs: the place and size it had when last
 /// neither maximised nor fullscreen, and those two states. Pure arithmetic, so the clamp is tested headless.
 /// </summary>
-public sealed record WindowPlacement(int X, int Y, int Width, int Height, bool Maximized = false, bool Fullscreen = false)
+public readonly record struct WindowPlacement(int X, int Y, int Width, int Height, bool Maximized = false, bool Fullscreen = false)
 {
     /// <summary>The smallest window the game lays out in.</summary>
     public const int MinWidth = 320, MinHeight = 320;
