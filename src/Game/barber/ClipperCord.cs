@@ -26,12 +26,8 @@ public static class ClipperCord
         var tails = new Transform[electricRazor.childCount];
         for (var i = 0; i < tails.Length; i++) tails[i] = Parts.Empty(electricRazor.GetChild(i), "Cord Tail", Tail);
 
-        var start = new GameObject("Clipper Cord");
-        start.transform.position = Socket;
-        start.AddComponent<Rigidbody>();
-        var plug = new GameObject("Cord Plug");
-        plug.transform.position = BuildEnd;
-        plug.AddComponent<Rigidbody>();
+        var start = RopeEnd.At("Clipper Cord", Socket);
+        var plug = RopeEnd.At("Cord Plug", BuildEnd);
         plug.AddComponent<RopeEndFollow>(f =>
         {
             f.follow = tails;

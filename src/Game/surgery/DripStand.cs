@@ -28,12 +28,8 @@ public static class DripStand
         var arm = new GameObject("Drip Arm Point");
         arm.transform.position = Forearm;
 
-        var start = new GameObject("Drip Line");
-        start.transform.position = BagOutlet;
-        start.AddComponent<Rigidbody>();
-        var end = new GameObject("Drip Needle");
-        end.transform.position = BuildEnd;
-        end.AddComponent<Rigidbody>();
+        var start = RopeEnd.At("Drip Line", BagOutlet);
+        var end = RopeEnd.At("Drip Needle", BuildEnd);
         end.AddComponent<RopeEndFollow>(f =>
         {
             f.follow = [arm.transform];
