@@ -9,6 +9,8 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// overlap, none lies over the part of a wide window the level's subject is framed in, and every label keeps its
 /// readable size (14 pixels at 540 × 960, the same in canvas units elsewhere, never below 12 pixels).
 /// </summary>
+// Its game and rasterizer are its own: it runs beside the other collections.
+[Collection(nameof(LayoutTests))]
 public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
 {
     public static readonly TheoryData<int, int> Sizes = new()
