@@ -265,7 +265,8 @@ public static class SurgeryGuiBuilder
 
     static void BuildTutor(Transform canvas, GameGUI gui, Vellmark.GameController controller)
     {
-        var panel = At(canvas, "Tutorial", Top, new Vector2(0, -395), new Vector2(980, 170))
+        // Beside the surgeon's badge, not over it, and above the markers on the patient's chest.
+        var panel = At(canvas, "Tutorial", Top, new Vector2(195, -390), new Vector2(680, 190))
             .InLandscape(Top, new Vector2(SurgeryLayout.FreeCenterOffset, -300), new Vector2(SurgeryLayout.FreeMinWidth, 190));
         var face = OutlinedPanel(panel, new Color(1f, 0.98f, 0.9f, 0.96f), 40f, Palette.Gold, 6f);
         face.shadowColor = Palette.GoldEdge.WithAlpha(0.5f);
