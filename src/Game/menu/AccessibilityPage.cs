@@ -53,7 +53,7 @@ public sealed class AccessibilityPage : Behaviour
         page.Switch(card, "Relaxed", "RELAXED", "RELAXED_HINT", -1040f, () => AccessSettings.Relaxed, on => AccessSettings.Relaxed = on);
         KeyLabel(Rect(card, "MoreTimeHint", left, left, new Vector2(460f, -1250f), new Vector2(820f, 110f)), "MORE_TIME_HINT", 34f, Palette.InkCoolSoft).wrap = true;
         // A wide window is too short for the tall card: high contrast, relaxed time and its note stand in a second column.
-        TwoColumnsInLandscape(card, new Vector2(1760f, 840f), new Vector2(860f, 690f), card.Children.Skip(secondColumn).ToList());
+        TwoColumnsInLandscape(card, new Vector2(1760f, 800f), new Vector2(860f, 690f), card.Children.Skip(secondColumn).ToList());
         return popup;
     }
 

@@ -37,11 +37,7 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
             Localization.Instance!.ChangeLanguage(language);
             void Check(string screen, Func<Rect>? focus = null)
             {
-                // Still outstanding in wide windows: the menu shop and the pharmacy have no wide layout of their own
-                // (their card is fitted smaller, which keeps every button on screen but takes their captions below
-                // the floor). Their buttons are checked all the same.
-                var fitted = screen is "menu shop" or "surgery shop" && ScreenShapes.Current == ScreenShape.Landscape;
-                if (!fitted) labels.Check(language.ToString(), screen);
+                labels.Check(language.ToString(), screen);
                 CheckButtons(game, $"{language} {screen} at {width}x{height}", focus?.Invoke(), faults);
             }
             Open(game, GameBoot.MenuScene);
@@ -49,6 +45,10 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
             EveryPopup(game, "menu", Check);
             TapNamed(game, "BtnShop");
             Check("menu shop");
+            TapNamed(game, "TabItems");
+            Check("menu shop items");
+            TapNamed(game, "TabSkills");
+            Check("menu shop skills");
 
             GameBoot.ApplyModeChoice("barber", 0, true, null);
             Open(game, GameBoot.GameScene);
