@@ -357,6 +357,8 @@ public static class SurgeryGuiBuilder
         flow.popupLose = lose.Root;
 
         var shopController = SurgeryShopBuilder.Build(canvas, ButtonStyle.Gold, "PHARMACY", "Pharmacy", out var shopParts);
+        // The clinic items are bought once each, in the menu's shop; a level's pharmacy restocks the instruments.
+        shopController.consumablesOnly = true;
         LocalizedText.Localize(Button(shopParts.Card, "Close", Bottom, new Vector2(0, 90), new Vector2(480, 130), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE").WithShortcuts(Key.Escape);
         // Offered from the menu only: in a level the shop hides it.
         shopController.nextBtn = LocalizedText.Localize(Button(shopParts.Card, "Next", Bottom, new Vector2(300, 90), new Vector2(300, 130), ButtonStyle.Blue, "Continue", labelSize: 50f, onClick: () => shopController.OnCloseShop(true)), "CONTINUE").gameObject;
