@@ -252,7 +252,7 @@ public static class SurgeryGuiBuilder
         offer.root = root.gameObject;
         offer.pictureFor = static type => new Sprite(SurgeryIcons.Instrument(type));
         offer.icon = IconAt(root, "Instrument", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96), SurgeryIcons.Instrument(InstrumentType.Forceps));
-        offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldEdge);
+        offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldInk);
         var right = new Vector2(1f, 0.5f);
         var place = new Vector2(-185, 4);
         var size = new Vector2(340, 104);
