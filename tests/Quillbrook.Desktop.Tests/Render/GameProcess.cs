@@ -63,7 +63,8 @@ public static class GameProcess
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+            // Long enough for a busy shared machine: the limit is there to end a hung game, not a slow one.
+            if (!p.WaitForExit(TimeSpan.FromMinutes(10)))
             {
                 p.Kill(entireProcessTree: true);
                 return new Result(-1, "timed out\n" + stdout.Result + stderr.Result);
