@@ -177,7 +177,8 @@ public static class BarberGui
 
     static GameObject WholeFaceButton(RectTransform hud, GameController gc, GameObject[] gui)
     {
-        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, 470), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
+        // In a tall window it stands on the tray's top edge across from the tool's name, below the close-up.
+        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(1, 0), new Vector2(-170, 400), new Vector2(280, 100), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
         ((RectTransform)b.transform).InLandscape(new Vector2(0, 0), BarberLayout.FaceButtonCenter, new Vector2(BarberLayout.SideWidth, 110));
         b.GetComponentInChildren<Text>()!.color = Palette.Ink;
         b.GetComponentInChildren<Text>()!.outlineWidth = 0;

@@ -52,8 +52,8 @@ public static class BarberLayout
     /// </summary>
     public static readonly Rect ZoneFocus = new(0.04f, 0.22f, 0.92f, 0.64f);
 
-    /// <summary>The tall window's free part: above the tool tray, below the target card.</summary>
-    static readonly Rect PortraitFree = new(0f, 360f / 1920f, 1f, (1275f - 360f) / 1920f);
+    /// <summary>The tall window's free part: above the tool tray and the "whole face" button, below the target card.</summary>
+    static readonly Rect PortraitFree = new(0f, 455f / 1920f, 1f, (1275f - 455f) / 1920f);
 
     /// <summary>How long the view takes to settle on a new framing, in seconds.</summary>
     const float Settle = 0.6f;

@@ -18,8 +18,9 @@ public static class SurgeryLayout
     /// <summary>Offset of the free part's middle from the window's middle.</summary>
     public const float FreeCenterOffset = (Margin + LeftWidth - Margin - TrayWidth) / 2f;
 
-    public static readonly Vector2 TraySizeDelta = new(TrayWidth, -(UnderTopBar + Margin));
-    public static readonly Vector2 TrayCenter = new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar) / 2f);
+    /// <summary>A tray's top edge at the right (under the top bar), and the tallest it may be: down to the foot's margin.</summary>
+    public static readonly Vector2 TrayTopRight = new(-(Margin + TrayWidth / 2f), -UnderTopBar);
+    public const float TrayTallest = ScreenShapes.LandscapeHeight - UnderTopBar - Margin;
 
     /// <summary>The part of the tall design's view that holds the whole patient, head to feet.</summary>
     public static readonly Rect DesignFocus = new(0f, 0.12f, 1f, 0.80f);
