@@ -35,6 +35,7 @@ public static class SurgeryScene
             c.woundsCountByDifficulty = new List<int>(WoundsPerPart);
         });
         camera.framing = () => SurgeryLayout.Framing(camera, controller);
+        surgery.AddComponent<FramingEveryFrame>(f => f.camera = camera);
         BuildViews(anchors.transform);
         BuildWounds(surgery.transform);
         var renderers = BuildInstruments(controller, instrumentsRoot);

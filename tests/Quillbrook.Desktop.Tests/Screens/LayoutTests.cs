@@ -56,8 +56,7 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
             GameBoot.ApplyModeChoice("barber", 0, false, null);
             Open(game, GameBoot.GameScene);
             Check("barber", FocusOf(BarberLayout.Framing));
-            // A zone chosen: the close-up between the card and the tray (the window asks for the framing each frame,
-            // which starts its glide).
+            // A zone chosen: the close-up between the card and the tray, once the camera has glided there.
             var barber = GameController.Instance!;
             var head = barber.headContainer;
             // The level's work may leave some zones as they are, and those are not chosen.
