@@ -34,8 +34,8 @@ public sealed class AccessibilityPage : Behaviour
                 AccessSettings.ApplyTextSize();
             });
             // A percentage reads the same in every language but for its digits and sign.
-            Label(Rect((RectTransform)tile.transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(-30f, -24f)),
-                size.ToString(CultureInfo.InvariantCulture) + " %", 44f * size / 100f, Color.white);
+            FaceLabel(Rect((RectTransform)tile.transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(-30f, -24f)),
+                size.ToString(CultureInfo.InvariantCulture) + " %", 44f * size / 100f, ButtonStyle.Teal.Edge.Scaled(0.8f));
         }
 
         Caption(card, "ColourVisionCaption", "COLOUR_VISION", -380f);

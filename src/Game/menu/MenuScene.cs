@@ -227,7 +227,7 @@ public static class MenuScene
             locked[i] = IconAt(starsBack, "StarLocked" + (i + 1), Center, pos, 62f, MenuArt.StarGrey).gameObject;
             opened[i] = IconAt(starsBack, "StarOpened" + (i + 1), Center, pos, 62f, MenuArt.StarGold).gameObject;
         }
-        var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", Palette.Teal);
+        var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", Palette.TealDark);
         var buyLevel = BuyBadge(rt);
         // A gold frame round the level "Play" starts, just outside its edge.
         var mark = Rect(rt, "NextMark", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(20f, 20f));
