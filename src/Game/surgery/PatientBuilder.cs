@@ -3,7 +3,8 @@ public static class PatientBuilder
 {
     public const float TableTop = 0.80f;
 
-    public static void BuildRoom()
+    /// <summary>Builds the room around the patient; returns the patient.</summary>
+    public static GameObject BuildRoom()
     {
         var room = new MeshKit()
             .Box(Palette.ClinicFloor, new Vector3(0, -0.05f, 0), new Vector3(8f, 0.1f, 8f))
@@ -39,9 +40,10 @@ public static class PatientBuilder
             .Sphere(Palette.Sheet, new Vector3(0, TableTop + 0.05f, 0.82f), new Vector3(0.42f, 0.09f, 0.22f));
         MeshKit.Object("Table", null, table.Build("Table"));
 
-        BuildPatient();
+        var patient = BuildPatient();
         BuildLamp();
         BuildMonitor();
+        return patient;
     }
 
     /// <summary>The patient lying on the table top, modelled in room space; the gallery puts one on a turntable.</summary>
@@ -93,6 +95,11 @@ public static class PatientBuilder
     const float HeadScale = 0.23f;
     /// <summary>Lying back, the face turned up and a little towards the feet, where the camera stands.</summary>
     const float HeadTilt = 65f;
+
+    /// <summary>Where the face looks, in room space: up from the pillow and a little towards the feet.</summary>
+    public static readonly Vector3 FaceForward = new(0f, MathF.Sin(HeadTilt * Mathf.Deg2Rad), -MathF.Cos(HeadTilt * Mathf.Deg2Rad));
+    /// <summary>From the chin to the crown, in room space.</summary>
+    public static readonly Vector3 CrownUp = new(0f, MathF.Cos(HeadTilt * Mathf.Deg2Rad), MathF.Sin(HeadTilt * Mathf.Deg2Rad));
 
     /// <summary>The cartoon head's space (face −Z, crown +Y) laid on the pillow in room space.</summary>
     static Matrix4x4 HeadPlacement(float lift = 0f) =>

@@ -19,7 +19,7 @@ public static class SurgeryScene
     public static void Build(Scene scene)
     {
         var camera = BuildCamera(out var instrumentsRoot);
-        PatientBuilder.BuildRoom();
+        var patient = PatientBuilder.BuildRoom();
         DripStand.Build();
         BuildTray();
 
@@ -39,7 +39,8 @@ public static class SurgeryScene
         BuildWounds(surgery.transform);
         var renderers = BuildInstruments(controller, instrumentsRoot);
 
-        SurgeryGuiBuilder.Build(controller, flow);
+        var gui = SurgeryGuiBuilder.Build(controller, flow);
+        PatientFaceInset.Build(gui.transform, patient.transform, controller, flow, (RectTransform)flow.popupWin!.transform.Find("Card")!);
         BuildFeedback(controller, renderers);
         BuildAudio();
         new GameObject("Run Report").AddComponent<SurgeryRunReport>(r => r.controller = controller);
