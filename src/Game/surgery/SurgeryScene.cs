@@ -118,9 +118,10 @@ public static class SurgeryScene
         {
             var spot = WoundLayout.Spots[i];
             var go = GameObject.Create($"Wound {i:00} {spot.type} {spot.subPart}", holder.transform);
-            go.transform.position = spot.position + new Vector3(0, 0.002f, 0);
+            go.transform.position = spot.position + spot.normal * 0.002f;
             go.transform.localScale = new Vector3(spot.size);
-            go.transform.localRotation = Rotation.Euler(0, i * 37f % 60f - 30f, 0);
+            // Flat on the skin, each turned a little its own way.
+            go.transform.localRotation = MeshKit.FromUp(spot.normal) * Rotation.Euler(0, i * 37f % 60f - 30f, 0);
 
             var pulse = MeshKit.Object("Pulse Point", go.transform, ring, new Material(Palette.Glow, "Pulse") { unlit = true });
             pulse.tag = Vellmark.GameController.pulsePointTag;
