@@ -62,12 +62,12 @@ public static class PatientBody
 
     /// <summary>Hip to ankle: a round thigh, a soft knee, a short calf.</summary>
     public static readonly Limb Leg = new(
-        [OnSheet(0.12f, 0.0f, 0.1f, 0.01f), OnSheet(0.122f, -0.16f, 0.094f), OnSheet(0.125f, -0.31f, 0.084f), OnSheet(0.125f, -0.46f, 0.08f), OnSheet(0.125f, -0.62f, 0.066f)],
+        [OnSheet(0.12f, 0.0f, 0.1f, 0.01f), OnSheet(0.122f, -0.165f, 0.094f), OnSheet(0.125f, -0.335f, 0.084f), OnSheet(0.125f, -0.505f, 0.08f), OnSheet(0.125f, -0.68f, 0.066f)],
         [0.1f, 0.094f, 0.084f, 0.08f, 0.066f]);
 
     /// <summary>A round foot, toes up, overlapping the ankle so the two read as one.</summary>
     public static readonly Limb Foot = new(
-        [OnSheet(0.125f, -0.61f, 0.064f), OnSheet(0.127f, -0.67f, 0.07f), new(0.13f, Sheet + 0.13f, -0.705f), new(0.132f, Sheet + 0.18f, -0.712f)],
+        [OnSheet(0.125f, -0.67f, 0.064f), OnSheet(0.127f, -0.73f, 0.07f), new(0.13f, Sheet + 0.13f, -0.765f), new(0.132f, Sheet + 0.18f, -0.772f)],
         [0.064f, 0.072f, 0.07f, 0.05f]);
 
     /// <summary>Shoulder to wrist: the arm lies beside the body, a little away from it, the elbow soft.</summary>
