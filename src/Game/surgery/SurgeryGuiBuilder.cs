@@ -63,7 +63,8 @@ public static class SurgeryGuiBuilder
         pulse.label = gui.timeText;
         pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
 
-        var bonus = Button(canvas, "Time Bonus", Top, new Vector2(0, -235), new Vector2(230, 100), ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
+        // Under the money at the right, beside the surgeon: in the middle it would lie over the patient's face.
+        var bonus = Button(canvas, "Time Bonus", TopRight, new Vector2(-170, -335), new Vector2(230, 100), ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
         ((RectTransform)bonus.transform).InLandscape(TopLeft, new Vector2(SurgeryLayout.Margin + 115, -450), new Vector2(230, 100));
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
         // The bonus reads as a clock does, so it needs no unit word in any language.
