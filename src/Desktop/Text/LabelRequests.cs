@@ -18,7 +18,9 @@ public static class LabelRequests
 
     static TextRequest Look(PText text, string shown, int width, int height, float scale)
     {
-        // The player's text size raises the largest size only: a label that cannot grow stays as designed.
+        // The player's text size raises the largest size and the readable floor alike: a label grows with it, and
+        // wraps onto more lines rather than shrink below the raised floor. Only a box with no room for that takes
+        // it lower, and best fit then finds at least the size the label has at 100 %.
         var grown = PText.SizeScale;
         var grows = grown > 1f;
         return new(shown, text.MaxDrawSize * scale * grown)
@@ -32,7 +34,7 @@ public static class LabelRequests
             Anchor = AnchorOf(text),
             Wrap = text.wrap,
             BestFit = text.resizeTextForBestFit || grows,
-            MinSize = text.FloorDrawSize * scale,
+            MinSize = text.FloorDrawSize * grown * scale,
             ShrinkLimit = text.MinDrawSize * scale,
             MaxSize = text.MaxDrawSize * scale * grown,
             Outline = text.HasOutline ? new TextOutline(text.outlineColor, text.outlineWidth * scale) : null,

@@ -121,10 +121,13 @@ public static class BarberGui
             check.gameObject.SetActive(false);
             var keep = KeepBadge(pictureArea);
             // The target's hair colour by shape and by name, on a tag over the picture: the one whose pictures show.
+            // A larger text size widens the tag with it, up to the picture's width.
+            var tagSize = new Vector2(MathF.Min(286f, 220f + (286f - 220f) * (AccessSettings.TextScale - 1f) * 2f), 56f + 16f * (AccessSettings.TextScale - 1f) * 2f);
+            var tagPlace = new Vector2(12f + tagSize.X / 2f, -10f - tagSize.Y / 2f);
             var glyphs = new GameObject[3];
             for (var c = 0; c < 3; c++)
             {
-                var tag = UiKit.At(slot, "Colour " + BarberLook.HairColorNames[c], new Vector2(0f, 1f), new Vector2(122, -38), new Vector2(220, 56));
+                var tag = UiKit.At(slot, "Colour " + BarberLook.HairColorNames[c], new Vector2(0f, 1f), tagPlace, tagSize);
                 ColourGlyphs.NameTag(tag, ColourCodes.Hair[c], 28f).rectTransform!.Stretch(new Insets(54, 8, 2, 2));
                 ColourGlyphs.AddTo(tag, ColourCodes.Hair[c], new Vector2(0f, 0.5f), new Vector2(26, 0), 44f);
                 glyphs[c] = tag.gameObject;
@@ -180,7 +183,9 @@ public static class BarberGui
 
     static GameObject WholeFaceButton(RectTransform hud, GameController gc, GameObject[] gui)
     {
-        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, 470), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
+        // Above the tray's left end; a larger text size widens the colour cans under it, so it steps up clear of them.
+        var y = AccessSettings.TextScale > 1f ? 680f : 470f;
+        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, y), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
         ((RectTransform)b.transform).InLandscape(new Vector2(0, 0), BarberLayout.FaceButtonCenter, new Vector2(BarberLayout.SideWidth, 110));
         b.GetComponentInChildren<Text>()!.color = Palette.Ink;
         b.GetComponentInChildren<Text>()!.outlineWidth = 0;
@@ -198,8 +203,10 @@ public static class BarberGui
     }
 
     // The colour cans: tall enough for a name label under the can, and in a tall window as wide as the tray allows.
-    static readonly Vector2 CanSize = new(172, 180), LandscapeCanSize = new(132, 180);
-    const float CanStep = 190f, LandscapeCanStep = 148f;
+    // A larger text size widens them (and their label) with it; the row then moves in from the tray's edge.
+    const float CanWidth = 180f, CanHeight = 180f, CanGap = 16f, CanTagHeight = 50f, TrayHalfWidth = 520f;
+    static readonly Vector2 LandscapeCanSize = new(132, CanHeight);
+    const float LandscapeCanStep = 148f;
 
     static GameObject ToolPanel(RectTransform hud, string name, string title, int index, int[] tools, GameController gc, BarberFeedback feedback, List<Button> all)
     {
@@ -227,19 +234,26 @@ public static class BarberGui
         }
         // The spray's colour cans, in a row above the spray button.
         var colorButtons = new GameObject[3];
+        var grown = AccessSettings.TextScale;
+        var canSize = new Vector2(CanWidth * grown, CanHeight + CanTagHeight * (grown - 1f));
+        var canStep = canSize.X + CanGap;
+        var rowX = MathF.Min(sprayX, TrayHalfWidth - canStep - canSize.X / 2f);
+        // Moved in that far, the row would meet the tray's title tab: it stands above it.
+        var rowFoot = grown > 1f ? 52f : 22f;
         for (var c = 0; c < 3; c++)
         {
             var color = c;
             var code = ColourCodes.Hair[c];
             var hair = ColourCodes.Shown(code);
             var style = new ButtonStyle(hair, hair.Scaled(0.6f));
-            var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(sprayX + (c - 1) * CanStep, CanSize.Y / 2f + 22f), CanSize, style);
+            var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(rowX + (c - 1) * canStep, canSize.Y / 2f + rowFoot), canSize, style);
             // In a wide window the cans stand in a row along the tray's foot.
-            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize);
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize with { Y = canSize.Y });
             // The can, its colour's glyph in the corner and its name on a label, so no can is told by colour alone.
             var face = (RectTransform)b.transform.Find("Face")!;
             UiKit.Icon(UiKit.At(face, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(80, 80)), Icons.Spray(c == 1 ? Palette.Ink : Color.white));
-            ColourGlyphs.NameTag(UiKit.Rect(face, "Tag", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0, 26), new Vector2(-4, 50)), code, 28f);
+            var tagHeight = CanTagHeight * grown;
+            ColourGlyphs.NameTag(UiKit.Rect(face, "Tag", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0, tagHeight / 2f + 1f), new Vector2(-4, tagHeight)), code, 28f);
             ColourGlyphs.AddTo(b.transform, code, new Vector2(1f, 1f), new Vector2(-22, -22), 50f);
             b.onClick.AddListener(() =>
             {
@@ -280,8 +294,11 @@ public static class BarberGui
         var rt = UiKit.At(panel, ToolNames[tool], new Vector2(0.5f, 0.5f), position, new Vector2(width, 220));
         UiKit.Panel(rt, Palette.Teal, 40, Palette.TealDark);
         var b = rt.gameObject.AddComponent<Button>();
-        UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(120, 120)), Icons.Tool(tool));
-        LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 52), new Vector2(-16, 50)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
+        // The icon gives way to a larger text size; the caption has room for two lines under it.
+        var icon = 120f - 80f * (AccessSettings.TextScale - 1f);
+        UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -18 - icon / 2f), new Vector2(icon, icon)), Icons.Tool(tool));
+        var captionTop = 220f - 18f - icon - 2f;
+        LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, (8f + captionTop) / 2f), new Vector2(-8, captionTop - 8f)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
         if (tool != 1)
         {
             var star = UiKit.Icon(UiKit.At(rt, "Grade", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(62, 62)), Icons.Star());
