@@ -96,7 +96,9 @@ public static class BarberGui
             var frame = UiKit.Panel(slot, Color.Hex("#FFFDF8"), 30, Palette.CreamEdge, 8);
             frame.outlineColor = Palette.Brass;
             frame.outlineWidth = 6;
-            var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 28), new Vector2(-24, -80));
+            // A larger text size gives the element's name more height under the picture.
+            var grownBy = (AccessSettings.TextScale - 1f) * 2f;
+            var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 28 + 12 * grownBy), new Vector2(-24, -80 - 24 * grownBy));
             containers[e] = new Transform[3];
             for (var c = 0; c < 3; c++)
             {
@@ -113,7 +115,8 @@ public static class BarberGui
                 }
                 containers[e][c] = byColor;
             }
-            var name = UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(-20, 50)), names[e], 32, Palette.Ink);
+            var nameHeight = 50f + 25f * grownBy;
+            var name = UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 9 + nameHeight / 2f), new Vector2(-20, nameHeight)), names[e], 32, Palette.Ink);
             LocalizedText.Localize(name, ElementKeys[e]);
             var check = UiKit.At(slot, "Done", new Vector2(1, 1), new Vector2(-18, -18), new Vector2(84, 84));
             UiKit.Panel(check, Palette.Green, 42, Palette.GreenDark, 6);
@@ -159,10 +162,14 @@ public static class BarberGui
     static GameObject KeepBadge(RectTransform pictureArea)
     {
         var keep = UiKit.Fill(pictureArea, "Keep As Is");
-        var badge = UiKit.At(keep, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(110, 110));
-        UiKit.Panel(badge, Palette.Teal, 55, Palette.TealDark, 6);
-        UiKit.Icon(UiKit.Fill(badge, "Equal", 18), Icons.Equal());
-        LocalizedText.Localize(UiKit.Label(UiKit.Rect(keep, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(0, 56)),
+        // A larger text size takes room from the badge for a second line of the words.
+        var grownBy = (AccessSettings.TextScale - 1f) * 2f;
+        var size = 110f - 60f * grownBy;
+        var badge = UiKit.At(keep, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 36 + (110f - size) / 2f), new Vector2(size, size));
+        UiKit.Panel(badge, Palette.Teal, size / 2f, Palette.TealDark, 6);
+        UiKit.Icon(UiKit.Fill(badge, "Equal", 18 * size / 110f), Icons.Equal());
+        var labelHeight = 56f + 64f * grownBy;
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(keep, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 6 + labelHeight / 2f), new Vector2(0, labelHeight)),
             "Keep as is", 32, Palette.InkSoft), "KEEP_AS_IS");
         keep.gameObject.SetActive(false);
         return keep.gameObject;

@@ -29,10 +29,8 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         new(@"^Item \w+/Buy/Face/Label$"),
         new(@"^PagePharmacy/Goods/Item \w+/Caption$"),
         new(@"^PanelLevel/btnLevel\d/NeedInfo/Text$"),
-        new(@"^Surgery Canvas/Time Bonus/Plus$"),
         new(@"^PopupKeys/Card/Key .+/Cap$"),
         new(@"^PanelMain/Card(Barber|Surgery)/Inner/Info$"),
-        new(@"^Slot \w+/Picture/Keep As Is/Label$"),
         new(@"^Card/Content/Step \d/Text$"),
         new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames|Accessibility|RateApp)/Label$"),
         new(@"^PageItems/Slots/ItemSlot\d/(Title|Info)$"),
@@ -52,7 +50,6 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         new(@"^Popup Shop/Card/Content/Text$"),
         new(@"^PopupUnlock/Card/BtnUnlock(Yes|No)/Label$"),
         new(@"^Canvas/PanelMain/BtnFreeCoins/Label$"),
-        new(@"^HUD/Target Card/Slot \w+/Name$"),
         new(@"^CardSurgery/Inner/BtnLevels/Label$"),
         new(@"^Content/Tab(Skills|Items)/Face/Label$"),
         new(@"^Canvas/PopupAccessibility/Card/\w+Hint$"),
@@ -67,6 +64,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
         new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
         new(@"^HUD/\w+ Tools/\w+/Label$"),
+        new(@"^HUD/Target Card/Slot \w+/Name$"),
         new(@"^Wound Panel/Grid/Wound \w+/Name$"),
     ];
 
