@@ -385,12 +385,16 @@ public static class BarberGui
             (Icons.Scissors(Palette.Teal), "Pick tools until the hair\nmatches the picture"),
             (Icons.Spray(Palette.Coral, Palette.Coral), "Spray to change its colour;\nthe spinner starts over"),
         ];
+        var grownBy = (AccessSettings.TextScale - 1f) * 2f;
         for (var i = 0; i < steps.Length; i++)
         {
-            var row = UiKit.Rect(p.Content, "Step " + (i + 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90 - i * 200), new Vector2(-20, 170));
+            // A larger text size takes room from the icon, and the row grows into the gap under it.
+            var row = UiKit.Rect(p.Content, "Step " + (i + 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90 - 10 * grownBy - i * 200), new Vector2(-20, 170 + 20 * grownBy));
             UiKit.Panel(row, Color.Hex("#FFFDF8"), 40, Palette.CreamEdge, 8);
-            UiKit.Icon(UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(95, 4), new Vector2(120, 120)), steps[i].icon);
-            LocalizedText.Localize(UiKit.Label(UiKit.Rect(row, "Text", Vector2.Zero, Vector2.One, new Vector2(80, 4), new Vector2(-200, -20)), steps[i].text, 42, Palette.Ink, TextAnchor.MiddleLeft), "TUTOR_BARBER_" + (i + 1));
+            var icon = 120f - 40f * grownBy;
+            UiKit.Icon(UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(35 + icon / 2f, 4), new Vector2(icon, icon)), steps[i].icon);
+            var textLeft = 180f - 50f * grownBy;
+            LocalizedText.Localize(UiKit.Label(UiKit.Rect(row, "Text", Vector2.Zero, Vector2.One, new Vector2((textLeft - 20f) / 2f, 4), new Vector2(-textLeft - 20f, -20)), steps[i].text, 42, Palette.Ink, TextAnchor.MiddleLeft), "TUTOR_BARBER_" + (i + 1));
         }
         var root = p.Root;
         LocalizedText.Localize(UiKit.Button(p.Content, "Got it", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(560, 170), ButtonStyle.Green, "Got it!", Icons.Check(), 64), "GOT_IT")
