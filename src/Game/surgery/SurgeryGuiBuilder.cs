@@ -254,7 +254,7 @@ public static class SurgeryGuiBuilder
         offer.root = root.gameObject;
         offer.pictureFor = static type => new Sprite(SurgeryIcons.Instrument(type));
         offer.icon = IconAt(root, "Instrument", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96), SurgeryIcons.Instrument(InstrumentType.Forceps));
-        offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldEdge);
+        offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldInk);
         var right = new Vector2(1f, 0.5f);
         var place = new Vector2(-185, 4);
         var size = new Vector2(340, 104);
@@ -268,7 +268,8 @@ public static class SurgeryGuiBuilder
 
     static void BuildTutor(Transform canvas, GameGUI gui, Vellmark.GameController controller)
     {
-        var panel = At(canvas, "Tutorial", Top, new Vector2(0, -395), new Vector2(980, 170))
+        // Beside the surgeon's badge, not over it, and above the markers on the patient's chest.
+        var panel = At(canvas, "Tutorial", Top, new Vector2(195, -390), new Vector2(680, 190))
             .InLandscape(Top, new Vector2(SurgeryLayout.FreeCenterOffset, -300), new Vector2(SurgeryLayout.FreeMinWidth, 190));
         var face = OutlinedPanel(panel, new Color(1f, 0.98f, 0.9f, 0.96f), 40f, Palette.Gold, 6f);
         face.shadowColor = Palette.GoldEdge.WithAlpha(0.5f);
@@ -360,6 +361,8 @@ public static class SurgeryGuiBuilder
         flow.popupLose = lose.Root;
 
         var shopController = SurgeryShopBuilder.Build(canvas, ButtonStyle.Gold, "PHARMACY", "Pharmacy", out var shopParts);
+        // The clinic items are bought once each, in the menu's shop; a level's pharmacy restocks the instruments.
+        shopController.consumablesOnly = true;
         LocalizedText.Localize(Button(shopParts.Card, "Close", Bottom, new Vector2(0, 90), new Vector2(480, 130), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE").WithShortcuts(Key.Escape);
         // Offered from the menu only: in a level the shop hides it.
         shopController.nextBtn = LocalizedText.Localize(Button(shopParts.Card, "Next", Bottom, new Vector2(300, 90), new Vector2(300, 130), ButtonStyle.Blue, "Continue", labelSize: 50f, onClick: () => shopController.OnCloseShop(true)), "CONTINUE").gameObject;
