@@ -49,6 +49,7 @@ public static class LabelRequests
             Wrap = text.wrap,
             BestFit = text.resizeTextForBestFit || grows,
             MinSize = text.FloorDrawSize * grown * scale,
+            DesignMinSize = text.FloorDrawSize * scale,
             ShrinkLimit = text.MinDrawSize * scale,
             MaxSize = text.MaxDrawSize * scale * grown,
             Outline = text.HasOutline ? new TextOutline(fillOnly ? Color.clear : text.outlineColor, text.outlineWidth * scale) : null,

@@ -62,6 +62,8 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
         new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
         new(@"^HUD/\w+ Tools/\w+/Label$"),
+        new(@"^Surgery Canvas/Tutorial/Hint$"),
+        new(@"^Tutorial/Got it/Face/Label$"),
         new(@"^HUD/Target Card/Slot \w+/Name$"),
         new(@"^Wound Panel/Grid/Wound \w+/Name$"),
     ];

@@ -110,7 +110,7 @@ sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f, 
         Checked++;
         // A larger text size raises the floor with it, but for the labels known to have no room yet: those keep the
         // floor of the design's size.
-        var minSize = designFloorOnly?.Any(r => r.IsMatch(Path(label))) == true ? request.MinSize / PText.SizeScale : request.MinSize;
+        var minSize = designFloorOnly?.Any(r => r.IsMatch(Path(label))) == true && request.DesignMinSize > 0 ? request.DesignMinSize : request.MinSize;
         var floor = MathF.Max(smallestPixels, request.BestFit ? minSize : MathF.Min(request.PixelSize, PText.ReadableSize * scale));
         var small = fit.Size < floor - 0.01f;
         // A written line break is the translator's choice of where the lines turn; where one of its lines must
