@@ -114,7 +114,7 @@ public static class MenuRewards
     static void BuildSettingsFoot(GameObject settings, PopupRateApp rate)
     {
         var card = (RectTransform)settings.transform.Find("Card")!;
-        card.sizeDelta += new Vector2(0f, SettingsFootHeight);
+        Grow(card, new Vector2(0f, SettingsFootHeight));
         // Icons above the captions: "Privacy" and "Rate" run long in many languages and need the whole width.
         var size = new Vector2(260f, 170f);
         var rateButton = StackedKeyButton(card, "BtnRateApp", Bottom, new Vector2(-290f, 120f), size, ButtonStyle.Brass, "RATE", 36f, static () => { }, MenuArt.StarGold);

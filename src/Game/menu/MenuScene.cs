@@ -329,6 +329,7 @@ public static class MenuScene
         // What the slider changes, in one line: the word alone does not say it.
         KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
 
+        var secondColumn = card.childCount;
         KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };
         var schemeKeys = new[] { "CONTROL_SWIPE", "CONTROL_TAP" };
@@ -354,6 +355,8 @@ public static class MenuScene
             popup.SetActive(false);
             access.SetActive(true);
         });
+        // A wide window is too short for the tall card: the controls, language and view quality stand beside the sounds.
+        TwoColumnsInLandscape(card, new Vector2(1760f, 900f), new Vector2(840f, 610f), card.Children.Skip(secondColumn).ToList());
         return popup;
     }
 
