@@ -13,13 +13,18 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// </summary>
 public class TargetSizeTests
 {
-    const int Width = 540, Height = 960, Step = 2;
+    const int Step = 2;
     const float Smallest = 44f, Gap = 8f;
 
-    [Fact]
-    public void Every_target_is_44_pixels_and_8_pixels_from_its_neighbours_on_every_screen()
+    /// <summary>The canvas's scale in the 540 × 960 window, where the figures hold as they stand.</summary>
+    const float DesignScale = 0.5f;
+
+    // The wide layouts are still being laid out; their rows join this table once their gaps are settled.
+    [Theory]
+    [InlineData(540, 960)]
+    public void Every_target_is_44_pixels_and_8_pixels_from_its_neighbours_on_every_screen(int width, int height)
     {
-        using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
         GameBoot.RegisterScenes(game.Host.Scenes);
         game.Load(GameBoot.MenuScene);
         var tour = new ScreenTour();
@@ -32,7 +37,7 @@ public class TargetSizeTests
             game.Step();
             if (tour.TakeScreen() is not { } screen) continue;
             screens++;
-            targets += Check(game.Host, screen, failures);
+            targets += Check(game.Host, $"{width}x{height} {screen}", failures);
         }
         Assert.True(tour.Finished, "the tour did not finish");
         Assert.True(screens >= 25 && targets > 150, $"only {screens} screens and {targets} targets were checked");
@@ -43,8 +48,9 @@ public class TargetSizeTests
     static int Check(GameHost host, string screen, List<string> failures)
     {
         var ui = host.Service<UIEventSystem>();
-        var columns = Width / Step;
-        var rows = Height / Step;
+        var (width, height) = (host.Pointer.ScreenWidth, host.Pointer.ScreenHeight);
+        var columns = width / Step;
+        var rows = height / Step;
         var owner = new GameObject?[columns * rows];
         var boxes = new Dictionary<GameObject, (int x0, int y0, int x1, int y1)>();
         for (var r = 0; r < rows; r++)
@@ -53,13 +59,13 @@ public class TargetSizeTests
                 // Window pixels, y down; the hit test reads y up.
                 var x = c * Step + Step / 2f;
                 var y = r * Step + Step / 2f;
-                if (ui.Raycast(new Vector2(x, Height - y)) is not { } hit || Target(hit.gameObject) is not { } target) continue;
+                if (ui.Raycast(new Vector2(x, height - y)) is not { } hit || Target(hit.gameObject) is not { } target) continue;
                 owner[r * columns + c] = target;
                 boxes[target] = boxes.TryGetValue(target, out var b)
                     ? (Math.Min(b.x0, c), Math.Min(b.y0, r), Math.Max(b.x1, c), Math.Max(b.y1, r))
                     : (c, r, c, r);
             }
-        var scale = Canvas.GetActiveCanvases() is { Count: > 0 } canvases ? canvases[0].scaleFactor / 0.5f : 1f;
+        var scale = Canvas.GetActiveCanvases() is { Count: > 0 } canvases ? canvases[0].scaleFactor / DesignScale : 1f;
         foreach (var (target, (x0, y0, x1, y1)) in boxes)
         {
             var (w, h) = ((x1 - x0 + 1) * Step, (y1 - y0 + 1) * Step);
