@@ -127,7 +127,6 @@ public sealed class ScreenTour : IAutoplayBot
 
     IEnumerable<Step> Open(string mode, bool tutorial = false)
     {
-        Time.timeScale = 1f;
         GameBoot.ApplyModeChoice(mode, 0, tutorial, mode == "surgery" ? 3 : null);
         host.Scenes.LoadScene(GameBoot.GameScene);
         yield return Wait(0.5f);
