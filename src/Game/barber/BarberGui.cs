@@ -219,13 +219,14 @@ public static class BarberGui
         var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 185), new Vector2(-40, 330))
             .InLandscape(new Vector2(1, 0), new Vector2(1, 1), BarberLayout.TrayCenter, BarberLayout.TraySizeDelta);
         UiKit.Panel(panel, Palette.Cream, 50, Palette.CreamEdge, 16);
-        const float w = 190f;
-        var first = -(tools.Length - 1) * (w + 10) / 2f;
+        // Wide enough for a finger, with a clear gap between neighbours.
+        const float w = 180f, gap = 18f;
+        var first = -(tools.Length - 1) * (w + gap) / 2f;
         var sprayX = 0f;
         for (var k = 0; k < tools.Length; k++)
         {
             var tool = tools[k];
-            var x = first + k * (w + 10);
+            var x = first + k * (w + gap);
             var b = ToolButton(panel, tool, new Vector2(x, -20), w);
             // Two columns down the side of a wide window.
             var inColumns = BarberLayout.TrayButton(k, tools.Length);

@@ -96,11 +96,17 @@ public static partial class UiKit
         return FaceLabel(lrt, text, size.Y * 0.55f, style.Edge.Scaled(0.8f));
     }
 
+    /// <summary>The height a slider takes presses over: its handle's and more, at least 44 pixels in the smallest window.</summary>
+    public const float SliderReach = 96f;
+
     /// <summary>A horizontal slider: a sand track, a fill of <paramref name="fillColor"/> and a round white handle.</summary>
     public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, float width, Color fillColor)
     {
         var track = At(parent, name, anchor, position, new Vector2(width, 34f));
         Panel(track, Color.Hex("#E6DACB"), 17f);
+        // The track is thin to look at; a finger may land anywhere over the handle's height and a little more.
+        var reach = At(track, "Reach", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, SliderReach));
+        Panel(reach, Color.clear, 0f);
         var fillRt = Fill(track, "Fill");
         fillRt.sizeDelta = Vector2.Zero;
         var fill = Panel(fillRt, fillColor, 17f);
