@@ -51,7 +51,7 @@ public sealed partial class SceneRenderer
                 switch (graphics[i])
                 {
                     case PImage image: DrawImage(image, scale); break;
-                    case PText text: DrawText(text, scale); break;
+                    case PText text when !labelsHidden: DrawText(text, scale); break;
                 }
             }
         }
