@@ -12,9 +12,8 @@ namespace Quillbrook.Desktop.Render;
 public sealed partial class SceneRenderer
 {
     readonly List<Graphic> graphics = new(256);
-    readonly Dictionary<PText, (int styleVersion, int width, int height, float scale, TextRequest look)> textLooks =
-        new(ReferenceEqualityComparer.Instance);
-    readonly List<PText> goneTexts = new();
+    readonly LabelLooks labelLooks = new();
+    readonly ScaleMotion scaleMotion = new();
     int screenHeight;
     DrawList ui = null!;
 
@@ -52,7 +51,7 @@ public sealed partial class SceneRenderer
                 switch (graphics[i])
                 {
                     case PImage image: DrawImage(image, scale); break;
-                    case PText text: DrawText(text, scale * Canvas.ContentScale(text)); break;
+                    case PText text when !labelsHidden: DrawText(text, scale); break;
                 }
             }
         }
@@ -77,10 +76,23 @@ public sealed partial class SceneRenderer
     {
         if (image.sprite?.picture is { } picture)
         {
-            var tex = textures.GetPicture(picture, (int)MathF.Round(rect.width), (int)MathF.Round(rect.height), out var serial);
-            // Drawn texel for pixel at a whole-pixel corner: a picture rasterised at its size stays sharp.
-            var corner = ToRaylib(rect);
-            var dst = new Rectangle(MathF.Round(corner.X), MathF.Round(corner.Y), tex.Width, tex.Height);
+            var own = Canvas.ParentScale(image);
+            Texture2D tex;
+            int serial;
+            Rectangle dst;
+            if (scaleMotion.IsMoving(image, own) && own >= MinStretchedScale)
+            {
+                // Popping in or beating: its picture at rest, stretched, rather than one rasterised for every size it passes.
+                tex = textures.GetPicture(picture, (int)MathF.Round(rect.width / own), (int)MathF.Round(rect.height / own), out serial);
+                dst = ToRaylib(rect);
+            }
+            else
+            {
+                tex = textures.GetPicture(picture, (int)MathF.Round(rect.width), (int)MathF.Round(rect.height), out serial);
+                // Drawn texel for pixel at a whole-pixel corner: a picture rasterised at its size stays sharp.
+                var corner = ToRaylib(rect);
+                dst = new Rectangle(MathF.Round(corner.X), MathF.Round(corner.Y), tex.Width, tex.Height);
+            }
             if (highlighted && !image.IsPressed) dst = Grown(dst, HoverGrow);
             var src = new Rectangle(0, 0, tex.Width, tex.Height);
             if (image.type == ImageType.Filled) ClipFill(image, ref src, ref dst);
@@ -220,31 +232,48 @@ public sealed partial class SceneRenderer
         }
     }
 
-    void DrawText(PText text, float scale)
+    /// <summary>Below this scale a moving graphic is baked as it shows: its bake at rest would be far too large for it.</summary>
+    const float MinStretchedScale = 1f / 16f;
+
+    void DrawText(PText text, float canvasScale)
     {
         if (text.text.Length == 0 || text.color.a <= 0f) return;
         var rect = text.GetScreenRect();
         var w = (int)MathF.Round(rect.width);
         var h = (int)MathF.Round(rect.height);
         if (w < 1 || h < 1) return;
-        var tex = textures.GetText(LookFor(text, w, h, scale), text.text, out var serial);
-        var tint = text.IsDesaturated ? new PColor(0.85f, 0.85f, 0.85f, 0.8f) : PColor.white;
-        AddTexture(tex, serial, new Rectangle(0, 0, tex.Width, tex.Height), ToRaylib(new PRect(rect.x, rect.y, w, h)), tint.ToRaylib());
+        var own = Canvas.ParentScale(text);
+        int bakeWidth = w, bakeHeight = h;
+        var bakeScale = canvasScale * Canvas.ContentScale(text);
+        var dst = ToRaylib(new PRect(rect.x, rect.y, w, h));
+        if (scaleMotion.IsMoving(text, own) && own >= MinStretchedScale)
+        {
+            // Popping in or beating: the label's bake at rest, stretched, rather than a bake for every size it passes.
+            bakeWidth = (int)MathF.Round(rect.width / own);
+            bakeHeight = (int)MathF.Round(rect.height / own);
+            bakeScale = canvasScale;
+            dst = ToRaylib(rect);
+        }
+        var shade = text.IsDesaturated ? new PColor(0.85f, 0.85f, 0.85f, 0.8f) : PColor.white;
+        var fill = text.color * shade;
+        // A label whose colour is changing (a beating clock) is baked with a white fill and drawn tinted, rather than
+        // baked anew in each colour it passes: whole if its other parts are black, else its fill over its outline. A
+        // still label is baked in its colours, as a fill baked white has slightly bolder edges once tinted.
+        if (!labelLooks.ColorMoved(text))
+            DrawLabelLayer(text, LabelLayer.Whole, bakeWidth, bakeHeight, bakeScale, dst, shade);
+        else if (LabelRequests.CanTint(text))
+            DrawLabelLayer(text, LabelLayer.Tinted, bakeWidth, bakeHeight, bakeScale, dst, fill);
+        else
+        {
+            DrawLabelLayer(text, LabelLayer.Outline, bakeWidth, bakeHeight, bakeScale, dst, shade);
+            DrawLabelLayer(text, LabelLayer.Fill, bakeWidth, bakeHeight, bakeScale, dst, fill);
+        }
     }
 
-    /// <summary>
-    /// How a label is baked, all but its string: rebuilt only when its look or its pixel box changed, so a label
-    /// whose text ticks (a countdown) makes no new request.
-    /// </summary>
-    TextRequest LookFor(PText text, int width, int height, float scale)
+    void DrawLabelLayer(PText text, LabelLayer layer, int width, int height, float scale, Rectangle dst, PColor tint)
     {
-        var anchor = LabelRequests.AnchorOf(text);
-        if (textLooks.TryGetValue(text, out var cached) && cached.styleVersion == text.StyleVersion &&
-            cached.width == width && cached.height == height && cached.scale == scale && cached.look.Anchor == anchor)
-            return cached.look;
-        var look = LabelRequests.Look(text, width, height, scale);
-        textLooks[text] = (text.StyleVersion, width, height, scale, look);
-        return look;
+        var tex = textures.GetText(labelLooks.For(text, width, height, scale, layer), text.text, out var serial);
+        AddTexture(tex, serial, new Rectangle(0, 0, tex.Width, tex.Height), dst, tint.ToRaylib());
     }
 
     static PColor Desaturate(PColor c)
@@ -253,12 +282,10 @@ public sealed partial class SceneRenderer
         return PColor.Lerp(c, new PColor(l, l, l, c.a), 0.85f) with { a = c.a * 0.85f };
     }
 
-    /// <summary>Forgets labels that are gone, so the look cache does not keep destroyed objects.</summary>
-    void SweepTextLooks()
+    /// <summary>Forgets graphics that are gone, so the caches do not keep destroyed objects.</summary>
+    void SweepGoneGraphics()
     {
-        foreach (var (t, _) in textLooks)
-            if (t.IsDestroyed) goneTexts.Add(t);
-        foreach (var t in goneTexts) textLooks.Remove(t);
-        goneTexts.Clear();
+        labelLooks.Sweep();
+        scaleMotion.Sweep();
     }
 }

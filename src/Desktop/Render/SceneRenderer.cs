@@ -63,7 +63,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         (previous, current) = (current, previous);
         Stats = stats;
         meshes.EndFrame();
-        if (host.Clock.FrameCount % 120 == 0) SweepTextLooks();
+        if (host.Clock.FrameCount % 120 == 0) SweepGoneGraphics();
     }
 
     void PresentThroughCanvas(FrameCanvas c, int w, int h)

@@ -1,4 +1,5 @@
 using Quillbrook.Desktop.Cli;
+using Quillbrook.Desktop.Render;
 using Quillbrook.Desktop.Window;
 using Quillbrook.Platform;
 
@@ -88,7 +89,8 @@ public static class GameRunner
     {
         Startup.ApplyModeChoice(options);
         host.LoadSceneNow(options.Showcase ? GameBoot.ShowcaseScene : options.Gallery ? GameBoot.GalleryScene : GameBoot.StartScene(options.Mode));
-        IAutoplayBot? bot = options.Levels is { } levels
+        // The contrast test's run walks through the screens in place of a bot.
+        IAutoplayBot? bot = ContrastProbe.Active is { } probe ? probe.Tour : options.Levels is { } levels
             ? new SessionBot(levels, options.Mode, Console.WriteLine)
             : options.Autoplay ? GameBoot.CreateAutoplayBot() : null;
         if (options.Autoplay && bot is null) Log.Warning("--autoplay: there is no level to play in this scene.");

@@ -14,10 +14,24 @@ public static class LabelRequests
     /// How a label is baked, all but its string (left empty): a label whose text ticks (a countdown) needs no new
     /// look.
     /// </summary>
-    public static TextRequest Look(PText text, int width, int height, float scale) => Look(text, "", width, height, scale);
+    /// <param name="layer">What of the label the bake holds: all of it as it looks, or a part to be drawn tinted.</param>
+    public static TextRequest Look(PText text, int width, int height, float scale, LabelLayer layer = LabelLayer.Whole) => Look(text, "", width, height, scale, layer);
 
-    static TextRequest Look(PText text, string shown, int width, int height, float scale)
+    /// <summary>
+    /// Whether the label baked with a white fill and drawn multiplied by its colour looks as if baked in its colour: true
+    /// when whatever else it draws (outline, shadow) is black, and, unless the fill is opaque, there is nothing else.
+    /// </summary>
+    public static bool CanTint(PText text) =>
+        (!text.HasOutline || IsBlack(text.outlineColor)) && (!text.shadow || IsBlack(text.shadowColor)) &&
+        (text.color.a >= 1f || (!text.HasOutline && !text.shadow));
+
+    static bool IsBlack(Color c) => c.r <= 0f && c.g <= 0f && c.b <= 0f;
+
+    static TextRequest Look(PText text, string shown, int width, int height, float scale, LabelLayer layer = LabelLayer.Whole)
     {
+        // A layer keeps the widths of what it leaves out (drawn clear), so its glyphs sit where the whole label's do.
+        var fill = layer switch { LabelLayer.Whole => text.color, LabelLayer.Outline => Color.clear, _ => Color.white };
+        var fillOnly = layer == LabelLayer.Fill;
         // The player's text size raises the largest size only: a label that cannot grow stays as designed.
         var grown = PText.SizeScale;
         var grows = grown > 1f;
@@ -25,7 +39,7 @@ public static class LabelRequests
         {
             ReservedLeft = text.ShownIconRoom.Left * scale,
             ReservedRight = text.ShownIconRoom.Right * scale,
-            Color = text.color,
+            Color = fill,
             Bold = text.bold,
             MaxWidth = width,
             MaxHeight = height,
@@ -35,8 +49,8 @@ public static class LabelRequests
             MinSize = text.FloorDrawSize * scale,
             ShrinkLimit = text.MinDrawSize * scale,
             MaxSize = text.MaxDrawSize * scale * grown,
-            Outline = text.HasOutline ? new TextOutline(text.outlineColor, text.outlineWidth * scale) : null,
-            Shadow = text.shadow ? new TextShadow(text.shadowColor, text.shadowOffset.X * scale, -text.shadowOffset.Y * scale) : null,
+            Outline = text.HasOutline ? new TextOutline(fillOnly ? Color.clear : text.outlineColor, text.outlineWidth * scale) : null,
+            Shadow = text.shadow ? new TextShadow(fillOnly ? Color.clear : text.shadowColor, text.shadowOffset.X * scale, -text.shadowOffset.Y * scale) : null,
             Language = text.language,
             RightToLeft = text.rightToLeft,
         };

@@ -92,10 +92,12 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
             Raylib.BeginDrawing();
             driver.RunFrame(step);
             flashProbe?.Capture();
+            if (renderer is not null) ContrastProbe.Active?.AfterFrame(host, renderer);
             Raylib.EndDrawing();
             bench?.EndFrame(renderer?.Stats.DrawCalls ?? 0, renderer?.Stats.Triangles ?? 0);
         }
         flashProbe?.Dispose();
+        ContrastProbe.Active?.Dispose();
         if (options.Screenshot is { } path) WriteScreenshot(path);
     }
 

@@ -120,11 +120,14 @@ public static class BarberGui
             UiKit.Icon(UiKit.Fill(check, "Tick", 14), Icons.Check());
             check.gameObject.SetActive(false);
             var keep = KeepBadge(pictureArea);
-            // The target's hair colour by shape, beside the element's name: the one whose pictures show.
+            // The target's hair colour by shape and by name, on a tag over the picture: the one whose pictures show.
             var glyphs = new GameObject[3];
             for (var c = 0; c < 3; c++)
             {
-                glyphs[c] = ColourGlyphs.AddTo(slot, ColourCodes.Hair[c], new Vector2(0f, 1f), new Vector2(34, -34), 52f).gameObject;
+                var tag = UiKit.At(slot, "Colour " + BarberLook.HairColorNames[c], new Vector2(0f, 1f), new Vector2(122, -38), new Vector2(220, 56));
+                ColourGlyphs.NameTag(tag, ColourCodes.Hair[c], 28f).rectTransform!.Stretch(new Insets(54, 8, 2, 2));
+                ColourGlyphs.AddTo(tag, ColourCodes.Hair[c], new Vector2(0f, 0.5f), new Vector2(26, 0), 44f);
+                glyphs[c] = tag.gameObject;
                 glyphs[c].SetActive(false);
             }
             slot.gameObject.AddComponent<TargetColourGlyph>(g =>
@@ -194,6 +197,10 @@ public static class BarberGui
         return b.gameObject;
     }
 
+    // The colour cans: tall enough for a name label under the can, and in a tall window as wide as the tray allows.
+    static readonly Vector2 CanSize = new(172, 180), LandscapeCanSize = new(132, 180);
+    const float CanStep = 190f, LandscapeCanStep = 148f;
+
     static GameObject ToolPanel(RectTransform hud, string name, string title, int index, int[] tools, GameController gc, BarberFeedback feedback, List<Button> all)
     {
         var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 185), new Vector2(-40, 330))
@@ -223,13 +230,17 @@ public static class BarberGui
         for (var c = 0; c < 3; c++)
         {
             var color = c;
-            var hair = ColourCodes.Shown(ColourCodes.Hair[c]);
+            var code = ColourCodes.Hair[c];
+            var hair = ColourCodes.Shown(code);
             var style = new ButtonStyle(hair, hair.Scaled(0.6f));
-            var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(sprayX + (c - 1) * 150, 90), new Vector2(135, 135), style,
-                icon: Icons.Spray(c == 1 ? Palette.Ink : Color.white));
+            var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(sprayX + (c - 1) * CanStep, CanSize.Y / 2f + 22f), CanSize, style);
             // In a wide window the cans stand in a row along the tray's foot.
-            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * 145, BarberLayout.SprayRowY), new Vector2(135, 135));
-            ColourGlyphs.AddTo(b.transform, ColourCodes.Hair[c], new Vector2(1f, 1f), new Vector2(-22, -22), 50f);
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize);
+            // The can, its colour's glyph in the corner and its name on a label, so no can is told by colour alone.
+            var face = (RectTransform)b.transform.Find("Face")!;
+            UiKit.Icon(UiKit.At(face, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(80, 80)), Icons.Spray(c == 1 ? Palette.Ink : Color.white));
+            ColourGlyphs.NameTag(UiKit.Rect(face, "Tag", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0, 26), new Vector2(-4, 50)), code, 28f);
+            ColourGlyphs.AddTo(b.transform, code, new Vector2(1f, 1f), new Vector2(-22, -22), 50f);
             b.onClick.AddListener(() =>
             {
                 gc.SetColor(color);

@@ -72,6 +72,7 @@ public static class BarberScene
 
         BuildAudio();
         game.AddComponent<BarberRoundReport>();
+        HighContrastWatch.AddToLevel();
         DevPanel.Build(DevPanelScene.Barber);
     }
 

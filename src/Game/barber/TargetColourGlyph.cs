@@ -1,4 +1,4 @@
-/// <summary>Shows, on a target slot, the glyph of the hair colour whose target picture shows (none while none does).</summary>
+/// <summary>Shows, on a target slot, the tag (glyph and name) of the hair colour whose target picture shows (none while none does).</summary>
 public sealed class TargetColourGlyph : Behaviour
 {
     public Transform[] byColour = [];

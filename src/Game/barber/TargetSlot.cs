@@ -30,7 +30,7 @@ public sealed class TargetSlot : Behaviour
         if (frame is not null) frame.outlineColor = Done ? Palette.Green : InPlay ? Palette.Brass : Color.clear;
         check?.SetActive(Done);
         keep?.SetActive(!InPlay);
-        if (nameLabel is not null) nameLabel.color = InPlay ? Palette.Ink : Palette.Ink.WithAlpha(0.35f);
+        if (nameLabel is not null) nameLabel.color = InPlay ? Palette.Ink : Palette.InkSoft;
     }
 
     bool AnyShown()

@@ -34,8 +34,8 @@ public sealed class AccessibilityPage : Behaviour
                 AccessSettings.ApplyTextSize();
             });
             // A percentage reads the same in every language but for its digits and sign.
-            Label(Rect((RectTransform)tile.transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(-30f, -24f)),
-                size.ToString(CultureInfo.InvariantCulture) + " %", 44f * size / 100f, Color.white);
+            FaceLabel(Rect((RectTransform)tile.transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(-30f, -24f)),
+                size.ToString(CultureInfo.InvariantCulture) + " %", 44f * size / 100f, ButtonStyle.Teal.Edge.Scaled(0.8f));
         }
 
         Caption(card, "ColourVisionCaption", "COLOUR_VISION", -380f);
@@ -48,9 +48,12 @@ public sealed class AccessibilityPage : Behaviour
         }
 
         page.Switch(card, "ReduceMotion", "REDUCE_MOTION", "REDUCE_MOTION_HINT", -640f, () => AccessSettings.ReduceMotion, on => AccessSettings.ReduceMotion = on);
+        var secondColumn = card.childCount;
         page.Switch(card, "HighContrast", "HIGH_CONTRAST", "HIGH_CONTRAST_HINT", -840f, () => AccessSettings.HighContrast, on => AccessSettings.HighContrast = on);
         page.Switch(card, "Relaxed", "RELAXED", "RELAXED_HINT", -1040f, () => AccessSettings.Relaxed, on => AccessSettings.Relaxed = on);
         KeyLabel(Rect(card, "MoreTimeHint", left, left, new Vector2(460f, -1250f), new Vector2(820f, 110f)), "MORE_TIME_HINT", 34f, Palette.InkCoolSoft).wrap = true;
+        // A wide window is too short for the tall card: high contrast, relaxed time and its note stand in a second column.
+        TwoColumnsInLandscape(card, new Vector2(1760f, 800f), new Vector2(860f, 690f), card.Children.Skip(secondColumn).ToList());
         return popup;
     }
 

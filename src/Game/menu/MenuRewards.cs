@@ -114,7 +114,7 @@ public static class MenuRewards
     static void BuildSettingsFoot(GameObject settings, PopupRateApp rate)
     {
         var card = (RectTransform)settings.transform.Find("Card")!;
-        card.sizeDelta += new Vector2(0f, SettingsFootHeight);
+        Grow(card, new Vector2(0f, SettingsFootHeight));
         // Icons above the captions: "Privacy" and "Rate" run long in many languages and need the whole width.
         var size = new Vector2(260f, 170f);
         var rateButton = StackedKeyButton(card, "BtnRateApp", Bottom, new Vector2(-290f, 120f), size, ButtonStyle.Brass, "RATE", 36f, static () => { }, MenuArt.StarGold);
@@ -154,7 +154,7 @@ public static class MenuRewards
         var today = At(card, "Today", Top, new Vector2(0f, -330f), new Vector2(300f, 280f));
         Panel(today, Color.Hex("#FFF1C9"), 60f, Palette.GoldEdge, 10f).raycastTarget = false;
         var todayImage = IconAt(today, "Picture", Center, new Vector2(0f, 24f), 200f, new Sprite(RewardArt.Day(0)));
-        var coinsText = KeyLabel(At(today, "Coins", Bottom, new Vector2(0f, 40f), new Vector2(260f, 70f)), "", 54f, Palette.GoldEdge);
+        var coinsText = KeyLabel(At(today, "Coins", Bottom, new Vector2(0f, 40f), new Vector2(260f, 70f)), "", 54f, Palette.GoldInk);
 
         var days = DailyRewardCalendar.Days;
         var images = new Image?[days];
@@ -171,7 +171,7 @@ public static class MenuRewards
             Panel(Fill(tile, "Face"), Color.white, 34f, Palette.CreamEdge, 8f).raycastTarget = false;
             KeyLabel(At(tile, "Number", Top, new Vector2(0f, -34f), new Vector2(180f, 50f)), "", 38f, Palette.InkCoolSoft).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             images[i] = IconAt(tile, "Picture", Center, new Vector2(0f, -4f), 120f, new Sprite(RewardArt.Day(i)));
-            KeyLabel(At(tile, "Coins", Bottom, new Vector2(0f, 34f), new Vector2(180f, 50f)), "", 36f, Palette.GoldEdge).text = AmountCountUp.Format(daily.CoinsOf(i));
+            KeyLabel(At(tile, "Coins", Bottom, new Vector2(0f, 34f), new Vector2(180f, 50f)), "", 36f, Palette.GoldInk).text = AmountCountUp.Format(daily.CoinsOf(i));
             var tick = At(tile, "Collected", Center, Vector2.Zero, new Vector2(200f, 240f));
             Panel(tick, Color.white.WithAlpha(0.6f), 34f).raycastTarget = false;
             UiKit.Icon(At(tick, "Tick", Center, Vector2.Zero, new Vector2(120f, 120f)), Icons.Check(Palette.MintDeep));

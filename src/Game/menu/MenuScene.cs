@@ -227,7 +227,7 @@ public static class MenuScene
             locked[i] = IconAt(starsBack, "StarLocked" + (i + 1), Center, pos, 62f, MenuArt.StarGrey).gameObject;
             opened[i] = IconAt(starsBack, "StarOpened" + (i + 1), Center, pos, 62f, MenuArt.StarGold).gameObject;
         }
-        var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", Palette.Teal);
+        var needInfo = Badge(rt, "NeedInfo", MenuArt.Info, "NEED_INFO", Palette.TealDark);
         var buyLevel = BuyBadge(rt);
         // A gold frame round the level "Play" starts, just outside its edge.
         var mark = Rect(rt, "NextMark", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(20f, 20f));
@@ -329,6 +329,7 @@ public static class MenuScene
         // What the slider changes, in one line: the word alone does not say it.
         KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
 
+        var secondColumn = card.childCount;
         KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };
         var schemeKeys = new[] { "CONTROL_SWIPE", "CONTROL_TAP" };
@@ -354,6 +355,8 @@ public static class MenuScene
             popup.SetActive(false);
             access.SetActive(true);
         });
+        // A wide window is too short for the tall card: the controls, language and view quality stand beside the sounds.
+        TwoColumnsInLandscape(card, new Vector2(1760f, 900f), new Vector2(840f, 610f), card.Children.Skip(secondColumn).ToList());
         return popup;
     }
 

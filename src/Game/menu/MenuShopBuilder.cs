@@ -17,6 +17,9 @@ public static class MenuShopBuilder
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
     static readonly Vector2 CardSize = new(1000, 1720);
+    /// <summary>A wide window's card: the tabs and the money share a row, and each page spreads sideways.</summary>
+    static readonly Vector2 WideCard = new(1760, 1180);
+    const float WideHalfWidth = (1760 - 80) / 2f;
 
     public static readonly string[] TabKeys = ["PHARMACY", "ITEMS", "SKILLS"];
     static readonly string[] TabFallbacks = ["Pharmacy", "Items", "Skills"];
@@ -24,6 +27,7 @@ public static class MenuShopBuilder
     public static GameObject Build(RectTransform root, MenuScreens screens)
     {
         var parts = UiKit.Popup(root, "PopupShop", "Shop", CardSize, ButtonStyle.Brass, tails: false);
+        parts.Card.InLandscape(Center, new Vector2(0, -20), WideCard);
         LocalizedText.Localize(parts.Title, "SHOP");
         var content = parts.Content;
         var close = UiKit.Button(parts.Card, "ClosePopupShop", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(110, 116), ButtonStyle.Coral, null, Icons.Close(Color.white));
@@ -36,6 +40,7 @@ public static class MenuShopBuilder
         {
             var n = i;
             var tab = UiKit.Button(content, "Tab" + TabFallbacks[i], Top, new Vector2((i - 1) * 300, -40), new Vector2(284, 100), ButtonStyle.Teal, TabFallbacks[i], null, 44);
+            ((RectTransform)tab.transform).InLandscape(Top, new Vector2(-WideHalfWidth + 142 + i * 300, -40), new Vector2(284, 100));
             LocalizedText.Localize(tab, TabKeys[i]);
             tab.onClick.AddListener(() => tabs.Show(n));
             tab.onClick.AddListener(MenuSounds.Click);
@@ -43,6 +48,7 @@ public static class MenuShopBuilder
         }
         tabs.tabs = tabImages;
         SurgeryShopBuilder.MoneyPill(content, new Vector2(0, -160));
+        ((RectTransform)content.Find("Money")!).InLandscape(Top, new Vector2(WideHalfWidth - 300, -40), new Vector2(600, 96));
 
         var pharmacy = Page(content, "PagePharmacy");
         var items = Page(content, "PageItems");
@@ -55,13 +61,16 @@ public static class MenuShopBuilder
     }
 
     static RectTransform Page(RectTransform content, string name) =>
-        UiKit.Rect(content, name, Vector2.Zero, Vector2.One, new Vector2(0, -110), new Vector2(0, -220));
+        UiKit.Rect(content, name, Vector2.Zero, Vector2.One, new Vector2(0, -110), new Vector2(0, -220))
+            .InLandscape(Vector2.Zero, Vector2.One, new Vector2(0, -55), new Vector2(0, -110));
 
     static void BuildPharmacy(GameObject root, RectTransform page, MenuScreens screens)
     {
         var shop = root.AddComponent<Vellmark.ShopController>(s => s.consumablesOnly = true);
         shop.moneyText = root.transform.FindDeep("Money")!.FindDeep("Amount")!.gameObject.GetComponent<Text>();
-        SurgeryShopBuilder.Goods(UiKit.At(page, "Goods", Top, new Vector2(0, -560), new Vector2(940, 1120)), shop, new Vector2(226, 268));
+        var goods = UiKit.At(page, "Goods", Top, new Vector2(0, -560), new Vector2(940, 1120))
+            .InLandscape(Top, new Vector2(0, -360), new Vector2(5 * 310, 2 * 282));
+        SurgeryShopBuilder.Goods(goods, shop, new Vector2(226, 268), 5, new Vector2(300, 268));
         var next = UiKit.Button(page, "BtnContinue", Bottom, new Vector2(0, 20), new Vector2(520, 120), ButtonStyle.Teal, "Continue", Icons.Next(Color.white), 52);
         LocalizedText.Localize(next, "CONTINUE");
         next.onClick.AddListener(() => screens.CloseShop(true));
@@ -72,7 +81,8 @@ public static class MenuShopBuilder
     static void BuildItems(RectTransform page)
     {
         var panel = page.gameObject.AddComponent<ItemsShopPanel>();
-        var row = UiKit.At(page, "Slots", Top, new Vector2(0, -520), new Vector2(930, 860));
+        var row = UiKit.At(page, "Slots", Top, new Vector2(0, -520), new Vector2(930, 860))
+            .InLandscape(Top, new Vector2(0, -440), new Vector2(930, 860));
         row.gameObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = new Vector2(296, 860);
@@ -85,6 +95,8 @@ public static class MenuShopBuilder
         for (var k = 0; k < ItemSlotCount; k++) slots[k] = ItemCard(row, k);
         panel.items = slots;
         (panel.buttonPrev, panel.buttonNext) = Arrows(page, panel.PrevPage, panel.NextPage, -1040);
+        // Beside the three cards rather than under them.
+        ArrowsInLandscape(panel.buttonPrev, panel.buttonNext, new Vector2(-560, -440), new Vector2(560, -440));
         WheelPages(page, panel.buttonPrev, panel.buttonNext);
     }
 
@@ -134,13 +146,16 @@ public static class MenuShopBuilder
         for (var j = 0; j < SkillRows; j++) rows[j] = SkillRow(page, j);
         panel.skillSlots = rows;
         (panel.buttonPrev, panel.buttonNext) = Arrows(page, panel.PrevPage, panel.NextPage, -220);
+        // Under the surgeon, who stands left of the skills.
+        ArrowsInLandscape(panel.buttonPrev, panel.buttonNext, new Vector2(WideSurgeonX - 200, -620), new Vector2(WideSurgeonX + 200, -620));
         WheelPages(page, panel.buttonPrev, panel.buttonNext);
     }
 
     /// <summary>A surgeon: portrait, name, and the hire button with its price or the "bought" mark.</summary>
     static CharacterSlot CharacterCard(RectTransform page, int i)
     {
-        var rt = UiKit.At(page, "CharacterSlot" + i, Top, new Vector2(0, -230), new Vector2(700, 420));
+        var rt = UiKit.At(page, "CharacterSlot" + i, Top, new Vector2(0, -230), new Vector2(700, 420))
+            .InLandscape(Top, new Vector2(WideSurgeonX, -320), new Vector2(700, 420));
         var slot = rt.gameObject.AddComponent<CharacterSlot>();
         var frame = UiKit.At(rt, "Portrait", Top, new Vector2(0, -120), new Vector2(240, 240));
         UiKit.Panel(frame, Color.white, 120, Palette.CreamEdge, 10);
@@ -164,7 +179,8 @@ public static class MenuShopBuilder
     static SkillSlot SkillRow(RectTransform page, int j)
     {
         // Three bands, top to bottom: the name, one or two lines of what a level does, the pips; none over another.
-        var rt = UiKit.At(page, "SkillSlot" + j, Top, new Vector2(0, -580 - j * 240), new Vector2(940, 220));
+        var rt = UiKit.At(page, "SkillSlot" + j, Top, new Vector2(0, -580 - j * 240), new Vector2(940, 220))
+            .InLandscape(Top, new Vector2(WideHalfWidth - 470, -200 - j * 240), new Vector2(940, 220));
         var face = UiKit.Panel(rt, Color.white, 40, Palette.CreamEdge, 10);
         face.outlineColor = Palette.CreamEdge;
         face.outlineWidth = 4;
@@ -193,6 +209,15 @@ public static class MenuShopBuilder
         return slot;
     }
 
+    // In a wide window the surgeon stands at the page's left and the skills at its right.
+    const float WideSurgeonX = -WideHalfWidth + 370;
+
+    static void ArrowsInLandscape(GameObject prev, GameObject next, Vector2 prevAt, Vector2 nextAt)
+    {
+        ((RectTransform)prev.transform).InLandscape(Top, prevAt, new Vector2(130, 130));
+        ((RectTransform)next.transform).InLandscape(Top, nextAt, new Vector2(130, 130));
+    }
+
     static (GameObject prev, GameObject next) Arrows(RectTransform page, Action prev, Action next, float y)
     {
         var p = UiKit.Button(page, "BtnPrev", Top, new Vector2(-380, y), new Vector2(130, 130), ButtonStyle.Teal, null, Icons.Back(Color.white));
@@ -209,7 +234,7 @@ public static class MenuShopBuilder
         var mark = UiKit.At(parent, "Owned", Bottom, position, new Vector2(280, 100));
         UiKit.Panel(mark, Palette.Cream, 50, Palette.CreamEdge, 6);
         UiKit.Icon(UiKit.At(mark, "Check", new Vector2(0, 0.5f), new Vector2(48, 4), new Vector2(62, 62)), Icons.Check(Palette.Green));
-        var text = UiKit.Label(UiKit.Rect(mark, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-96, -16)), "Bought", 40, Palette.GreenDark);
+        var text = UiKit.Label(UiKit.Rect(mark, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-96, -16)), "Bought", 40, Palette.GreenInk);
         text.wrap = false;
         LocalizedText.Localize(text, "BOUGHT");
         mark.gameObject.SetActive(false);

@@ -13,6 +13,10 @@ public sealed class FreeRestockInNoMoney : Behaviour
 
     protected override void OnEnable()
     {
+        // A dead end is about the surgery stock: over the menu with the barber mode saved, the items built are the
+        // barber book's, so the surgery book's take their place, as for the menu's shop (the next scene or the
+        // shop's closing builds the saved mode's again).
+        DataPathDriver.Instance?.ShowItemsOf(DataPathDriver.SurgeryMode);
         var offered = Restock.FreeOffered();
         free?.SetActive(offered);
         instead?.SetActive(!offered);

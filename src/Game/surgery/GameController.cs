@@ -160,7 +160,11 @@ public sealed partial class GameController : Behaviour
 
         for (var i = 0; i < wounds.Count; i++) wounds[i].gameObject.SetActive(activeWounds.Contains(wounds[i]));
         if (isTutor && levelNum <= 6) Gui?.ShowTutor();
+        Gui?.ShowClock(HasClock);
     }
+
+    /// <summary>Relaxed play has no clock at all in the tutorial levels: none runs, and none shows.</summary>
+    public bool HasClock => !(isTutor && AccessSettings.Relaxed);
 
     /// <summary>
     /// Brings the player's surgeon, skills and items into the level: the seconds and hearts they add on top of what
@@ -218,8 +222,7 @@ public sealed partial class GameController : Behaviour
     {
         if (isFinished) return;
         // The tutorial's instructions hold the clock, as the barber's tutorial popup does, until "Got it".
-        // Relaxed play has no clock at all in the tutorial levels.
-        if (Gui?.panelTutor is not { activeInHierarchy: true } && !(isTutor && AccessSettings.Relaxed)) currTime -= Time.deltaTime;
+        if (Gui?.panelTutor is not { activeInHierarchy: true } && HasClock) currTime -= Time.deltaTime;
         if (currTime <= 0f)
         {
             ResultFlow?.Lose();

@@ -47,6 +47,8 @@ public sealed class GameGUI : Behaviour
     public Text? levelText;
     public GameObject? panelTutor;
     public GameObject? bonus0;
+    /// <summary>The top bar's clock and the pause menu's "More time", hidden together in a level with no clock.</summary>
+    public GameObject? clock, moreTime;
     public Text? bonusCountText;
     public AudioSource? click;
     /// <summary>Whether the level counts an instrument as out of stock (the tutorial spends none); none: no stock left.</summary>
@@ -139,6 +141,14 @@ public sealed class GameGUI : Behaviour
     public void UseCharm() => charm?.SetActive(false);
 
     public void ShowTutor() => panelTutor?.SetActive(true);
+
+    /// <summary>A level with no clock shows none: no time, no time bonus and no "More time" to take.</summary>
+    public void ShowClock(bool shown)
+    {
+        clock?.SetActive(shown);
+        bonus0?.SetActive(shown);
+        moreTime?.SetActive(shown);
+    }
 
     public void ShowWoundsButton(List<WoundType> woundTypes)
     {

@@ -34,7 +34,7 @@ public static class SurgeryGuiBuilder
         gui.isOutOfStock = controller.IsOutOfStock;
         canvasGo.AddComponent<NextInstrumentGlow>(g => { g.controller = controller; g.gui = gui; });
         BuildTutor(canvas, gui, controller);
-        BuildPopups(canvas, flow, controller);
+        BuildPopups(canvas, gui, flow, controller);
         return gui;
     }
 
@@ -55,6 +55,7 @@ public static class SurgeryGuiBuilder
         // A clock reads the same in every language: icon, then minutes and seconds.
         clock.keepLeftToRight = true;
         IconAt(clock, "Icon", new Vector2(0f, 0.5f), new Vector2(70, 4), new Vector2(90, 90), Icons.Clock(Palette.TealDark));
+        gui.clock = clock.gameObject;
         gui.timeText = LineLabel(clock, "Time", "1:00", 76f, Palette.InkCool);
         gui.timeText.rectTransform!.Stretch(new Insets(110, 20, 10, 22));
         HighContrast.Apply(clockFace, gui.timeText);
@@ -251,7 +252,7 @@ public static class SurgeryGuiBuilder
         offer.root = root.gameObject;
         offer.pictureFor = static type => new Sprite(SurgeryIcons.Instrument(type));
         offer.icon = IconAt(root, "Instrument", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96), SurgeryIcons.Instrument(InstrumentType.Forceps));
-        offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldEdge);
+        offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldInk);
         var right = new Vector2(1f, 0.5f);
         var place = new Vector2(-185, 4);
         var size = new Vector2(340, 104);
@@ -265,7 +266,8 @@ public static class SurgeryGuiBuilder
 
     static void BuildTutor(Transform canvas, GameGUI gui, Vellmark.GameController controller)
     {
-        var panel = At(canvas, "Tutorial", Top, new Vector2(0, -395), new Vector2(980, 170))
+        // Beside the surgeon's badge, not over it, and above the markers on the patient's chest.
+        var panel = At(canvas, "Tutorial", Top, new Vector2(195, -390), new Vector2(680, 190))
             .InLandscape(Top, new Vector2(SurgeryLayout.FreeCenterOffset, -300), new Vector2(SurgeryLayout.FreeMinWidth, 190));
         var face = OutlinedPanel(panel, new Color(1f, 0.98f, 0.9f, 0.96f), 40f, Palette.Gold, 6f);
         face.shadowColor = Palette.GoldEdge.WithAlpha(0.5f);
@@ -284,7 +286,7 @@ public static class SurgeryGuiBuilder
         panel.gameObject.SetActive(false);
     }
 
-    static void BuildPopups(Transform canvas, GameCore.GameManager flow, Vellmark.GameController controller)
+    static void BuildPopups(Transform canvas, GameGUI gui, GameCore.GameManager flow, Vellmark.GameController controller)
     {
         // The same buttons, colours and icons as the barber's popups: one game in both modes.
         var pause = Popup(canvas, "Pause Popup", "Paused", new Vector2(820, 980), ButtonStyle.Teal);
@@ -296,6 +298,7 @@ public static class SurgeryGuiBuilder
         LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -115), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
         var more = LocalizedText.Localize(Button(pauseCard, "MoreTime", Middle, new Vector2(0, -275), new Vector2(560, 130), ButtonStyle.Brass, "More time", Icons.Clock(), labelSize: 52f), "MORE_TIME");
         MoreTimeButton.Attach(more, () => controller.clockGift, controller.GiveMoreTime);
+        gui.moreTime = more.gameObject;
         flow.popupPause = pause.Root;
 
         var win = Popup(canvas, "Win Popup", "Patient healed!", new Vector2(880, 980), ButtonStyle.Teal);
@@ -356,6 +359,8 @@ public static class SurgeryGuiBuilder
         flow.popupLose = lose.Root;
 
         var shopController = SurgeryShopBuilder.Build(canvas, ButtonStyle.Gold, "PHARMACY", "Pharmacy", out var shopParts);
+        // The clinic items are bought once each, in the menu's shop; a level's pharmacy restocks the instruments.
+        shopController.consumablesOnly = true;
         LocalizedText.Localize(Button(shopParts.Card, "Close", Bottom, new Vector2(0, 90), new Vector2(480, 130), ButtonStyle.Teal, "Close", labelSize: 56f, onClick: () => shopController.OnCloseShop(false)), "CLOSE").WithShortcuts(Key.Escape);
         // Offered from the menu only: in a level the shop hides it.
         shopController.nextBtn = LocalizedText.Localize(Button(shopParts.Card, "Next", Bottom, new Vector2(300, 90), new Vector2(300, 130), ButtonStyle.Blue, "Continue", labelSize: 50f, onClick: () => shopController.OnCloseShop(true)), "CONTINUE").gameObject;

@@ -14,7 +14,7 @@ public static class SurgeryRewards
         var button = Button(winCard, "Collect x2", new Vector2(0.5f, 0.5f), new Vector2(215f, 40f), new Vector2(390f, 120f), ButtonStyle.Gold, onClick: static () => { });
         var faceRt = (RectTransform)button.transform;
         IconAt(faceRt, "Video", new Vector2(0f, 0.5f), new Vector2(56f, 6f), new Vector2(70f, 70f), RewardArt.Video());
-        var label = LineFaceLabel(faceRt, "Label", "×2", 44f, Palette.GoldEdge);
+        var label = LineFaceLabel(faceRt, "Label", "×2", 44f, Palette.GoldInk);
         label.rectTransform!.Stretch(new Insets(96, 16, 8, 20));
         var ad = button.gameObject.AddComponent<RewardedAdButton>(b =>
         {

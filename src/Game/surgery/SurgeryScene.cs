@@ -43,6 +43,7 @@ public static class SurgeryScene
         BuildFeedback(controller, renderers);
         BuildAudio();
         new GameObject("Run Report").AddComponent<SurgeryRunReport>(r => r.controller = controller);
+        HighContrastWatch.AddToLevel();
         DevPanel.Build(DevPanelScene.Surgery);
     }
 

@@ -9,6 +9,11 @@ public static class SurgeryShopBuilder
 {
     public static readonly Vector2 CardSize = new(1000, 1700);
     static readonly Vector2 Cell = new(226, 300);
+    static readonly Vector2 WideCard = new(1760, 1060);
+    // Eight to a row take the card's whole width, a little more than its content's.
+    static readonly Vector2 WideCell = new(212, 300);
+    const float WideGap = 4;
+    const int WideColumns = 8, WideRows = 2;
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -24,14 +29,21 @@ public static class SurgeryShopBuilder
         var shop = parts.Root.AddComponent<ShopController>();
         var content = parts.Content;
         shop.moneyText = MoneyPill(content, new Vector2(0, -40));
-        Goods(UiKit.At(content, "Goods", Top, new Vector2(0, -110 - 640), new Vector2(940, 1280)), shop, Cell);
+        // A wide window takes the goods eight to a row in a wider, shorter card: two shelves of sixteen.
+        parts.Card.InLandscape(Middle, new Vector2(0, -20), WideCard);
+        var goods = UiKit.At(content, "Goods", Top, new Vector2(0, -110 - 640), new Vector2(940, 1280))
+            .InLandscape(Top, new Vector2(0, -110 - WideRows * (Cell.Y + 14) / 2f), new Vector2(WideColumns * (WideCell.X + WideGap), WideRows * (Cell.Y + 14)));
+        Goods(goods, shop, Cell, WideColumns, WideCell, WideGap);
         return shop;
     }
 
-    /// <summary>Makes <paramref name="grid"/> the shop's four-column grid of entries of size <paramref name="cell"/>.</summary>
-    public static void Goods(RectTransform grid, ShopController shop, Vector2 cell)
+    /// <summary>
+    /// Makes <paramref name="grid"/> the shop's grid of entries: four columns of <paramref name="cell"/> in a tall
+    /// window, <paramref name="wideColumns"/> of <paramref name="wideCell"/> (as tall, <paramref name="wideGap"/> apart) in a wide one.
+    /// </summary>
+    public static void Goods(RectTransform grid, ShopController shop, Vector2 cell, int wideColumns, Vector2 wideCell, float wideGap = 10)
     {
-        grid.gameObject.AddComponent<GridLayoutGroup>(g =>
+        var layout = grid.gameObject.AddComponent<GridLayoutGroup>(g =>
         {
             g.cellSize = cell;
             g.spacing = new Vector2(10, 14);
@@ -39,6 +51,17 @@ public static class SurgeryShopBuilder
             g.constraintCount = 4;
             g.childAlignment = TextAnchor.UpperCenter;
         });
+        var byShape = grid.gameObject.AddComponent<GridColumnsByShape>(g =>
+        {
+            g.grid = layout;
+            g.portrait = 4;
+            g.landscape = wideColumns;
+            g.portraitCell = cell;
+            g.landscapeCell = wideCell with { Y = cell.Y };
+            g.portraitSpacing = new Vector2(10, 14);
+            g.landscapeSpacing = new Vector2(wideGap, 14);
+        });
+        byShape.OnShapeChanged(ScreenShapes.Current);
         shop.content = grid;
         shop.itemPrefab = EntryTemplate(grid, cell);
     }
@@ -79,8 +102,11 @@ public static class SurgeryShopBuilder
         entry.count = UiKit.FaceLabel(UiKit.Fill(badge, "Text", 4), "0", 34, Palette.TealDark);
         var captionTop = 14 + iconSize + 2;
         var captionHeight = cell.Y - captionTop - BuyButtonTop;
-        var caption = UiKit.Label(UiKit.At(rt, "Caption", Top, new Vector2(0, -captionTop - captionHeight / 2f), new Vector2(cell.X - 12, captionHeight)), "", 32, Palette.Ink);
+        // Caption and buy button take the cell's width, which a wide window changes.
+        var caption = UiKit.Label(UiKit.Rect(rt, "Caption", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -captionTop - captionHeight / 2f), new Vector2(-4, captionHeight)), "", 32, Palette.Ink);
         caption.wrap = false;
+        // A narrow wide-window cell gives a long name its second line.
+        rt.gameObject.AddComponent<WrapInLandscape>(w => w.label = caption);
         // Sixteen goods share the card: long names ("Sarung tangan kuning") may go a little below the usual size.
         caption.readableSize = 26;
         // Each entry gives its caption its item's key; the template shows the first instrument.
@@ -89,7 +115,12 @@ public static class SurgeryShopBuilder
         // Under the buy button: once an item is owned the button goes and the tick shows.
         UiKit.Icon(UiKit.At(rt, "Owned", Bottom, new Vector2(0, 54), new Vector2(76, 76)), Icons.Check(Palette.Green));
         var buy = UiKit.Button(rt, "Buy", Bottom, new Vector2(0, 54), new Vector2(cell.X - 24, 88), ButtonStyle.Green, "0", ShopIcons.ClinicCoin(), 40);
+        var buyRect = (RectTransform)buy.transform;
+        buyRect.SetAnchors(new Vector2(0, 0), new Vector2(1, 0));
+        buyRect.sizeDelta = new Vector2(-12, 88);
         entry.cost = buy.transform.Find("Face")!.Find("Label")!.GetComponent<Text>();
+        // The coin takes 16 + 48 units of the face: a four-digit price keeps the rest of a narrow button.
+        entry.cost!.iconRoom = 66;
         entry.btnBuy = buy.gameObject;
         buy.gameObject.AddComponent<PriceDim>(d => d.money = ClinicMoney);
         rt.gameObject.AddComponent<ShopEntryWiring>();

@@ -24,6 +24,9 @@ public sealed class TutorHint : Behaviour
     ];
     static readonly string[] Keys = ["HINT_MARKER", "HINT_PICK_WOUND", "HINT_INSTRUMENT_SWIPE", "HINT_DOTS_DRESSING"];
 
+    /// <summary>The text keys of every line the panel can show, in the order a tutorial level shows them.</summary>
+    public static IReadOnlyList<string> TextKeys => Keys;
+
     protected override void LateUpdate()
     {
         if (controller is null || label is null) return;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 /// <summary>
 /// The small badge that names a colour by shape: a white disc with a dark rim and a dark glyph, readable on any
-/// colour it sits on and under any colour vision.
+/// colour it sits on and under any colour vision; and the tag that carries the badge and the colour's name.
 /// </summary>
 public static class ColourGlyphs
 {
@@ -29,4 +29,17 @@ public static class ColourGlyphs
     /// <summary>Puts the badge of <paramref name="code"/> on <paramref name="parent"/>, in its corner at <paramref name="anchor"/>.</summary>
     public static Image AddTo(Transform parent, ColourCode code, Vector2 anchor, Vector2 position, float size) =>
         UiKit.IconAt(parent, "Glyph", anchor, position, size, Badge(code.Glyph));
+
+    /// <summary>
+    /// Makes <paramref name="tag"/> a light tag with the colour's written name in dark ink, in the player's
+    /// language: it reads the same on every colour it sits on and in every palette.
+    /// </summary>
+    public static Text NameTag(RectTransform tag, ColourCode code, float size)
+    {
+        UiKit.OutlinedPanel(tag, Color.white.WithAlpha(0.94f), 16f, Palette.InkCool, 3f).raycastTarget = false;
+        var name = UiKit.LineLabel(tag, "Name", code.Name, size, Palette.InkCool);
+        name.rectTransform!.Stretch(new Insets(8, 8, 2, 2));
+        if (code.TextKey is { } key) LocalizedText.Localize(name, key);
+        return name;
+    }
 }

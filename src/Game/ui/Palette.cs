@@ -31,10 +31,13 @@ public static class Palette
 
     /// <summary>Text on the barbershop's warm faces.</summary>
     public static readonly Color Ink = Color.Hex("#3A2E28");
-    public static readonly Color InkSoft = Color.Hex("#7A6657");
+    public static readonly Color InkSoft = Color.Hex("#6E5A4C");
     /// <summary>Text on the menu's and the clinic's cool faces.</summary>
     public static readonly Color InkCool = Color.Hex("#2A3440");
     public static readonly Color InkCoolSoft = Color.Hex("#5B6775");
+    /// <summary>Gold and green deep enough for text on white and cream, and for the outline of white text on gold.</summary>
+    public static readonly Color GoldInk = Color.Hex("#8A5A12");
+    public static readonly Color GreenInk = Color.Hex("#2F6A39");
 
     public static readonly Color SkyTop = Color.Hex("#BFEDE3");
     public static readonly Color SkyBottom = Color.Hex("#F7EEDD");

@@ -30,7 +30,10 @@ public sealed class PriceDim : Behaviour
         var dim = money() < price();
         if (dim == dimmed) return;
         dimmed = dim;
+        // The price itself stays readable on its dimmed face: only a touch greyer, never see-through.
         for (var i = 0; i < graphics.Length; i++)
-            graphics[i].color = dim ? Color.Lerp(colors[i], Color.Hex("#9A9A9A"), 0.5f).WithAlpha(colors[i].a * dimAlpha + (1f - dimAlpha) * 0.5f) : colors[i];
+            graphics[i].color = !dim ? colors[i]
+                : graphics[i] is Text ? Color.Lerp(colors[i], Color.Hex("#9A9A9A"), 0.2f)
+                : Color.Lerp(colors[i], Color.Hex("#9A9A9A"), 0.5f).WithAlpha(colors[i].a * dimAlpha + (1f - dimAlpha) * 0.5f);
     }
 }

@@ -81,7 +81,7 @@ public static partial class UiKit
     {
         var b = KeyButton(card, "Close" + card.parent!.gameObject.name, new Vector2(1f, 1f), new Vector2(-16f, -16f), new Vector2(96f, 100f), ButtonStyle.Coral, "", 40f, onClick);
         var x = At(b.transform, "X", new Vector2(0.5f, 0.5f), new Vector2(0f, 5f), new Vector2(70f, 70f));
-        KeyLabel(x, "", 64f, Color.white).text = "×";
+        KeyLabel(x, "", 64f, Color.white, softOutline: true).text = "×";
         return b.WithShortcuts(Key.Escape);
     }
 

@@ -10,9 +10,16 @@ public static partial class UiKit
     {
         var t = Label(rt, text, size, Color.white);
         t.outlineColor = outline;
-        t.outlineWidth = 5f;
+        t.outlineWidth = OutlineFor(size);
         return t;
     }
+
+    /// <summary>
+    /// How wide a dark outline must be for white letters to be read against it rather than against the face:
+    /// a twelfth of the text's size, and never under 5 units (2.5 pixels in the 540-wide window). On the light
+    /// faces (brass, gold, coral, green, the mid teal) white alone falls short of a readable contrast.
+    /// </summary>
+    public static float OutlineFor(float size) => MathF.Max(5f, size / 12f);
 
     /// <summary>A <see cref="Label"/> on one line, on a new rectangle filling <paramref name="parent"/>.</summary>
     public static Text LineLabel(Transform parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -27,13 +34,13 @@ public static partial class UiKit
     {
         var t = LineLabel(parent, name, text, size, Color.white);
         t.outlineColor = outline;
-        t.outlineWidth = 5f;
+        t.outlineWidth = OutlineFor(size);
         return t;
     }
 
     /// <summary>
     /// A label showing the text for <paramref name="key"/> (see <see cref="MenuTexts"/>); an empty key leaves it
-    /// blank for code to fill. With <paramref name="softOutline"/> a thin, half-clear dark outline that grows with
+    /// blank for code to fill. With <paramref name="softOutline"/> a mostly opaque dark outline that grows with
     /// the size, for white text on light faces.
     /// </summary>
     public static Text KeyLabel(RectTransform rt, string key, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool softOutline = false)
@@ -41,8 +48,8 @@ public static partial class UiKit
         var t = Label(rt, "", size, color, alignment);
         if (softOutline)
         {
-            t.outlineColor = new Color(0.1f, 0.15f, 0.2f, 0.55f);
-            t.outlineWidth = Math.Max(3f, size / 14f);
+            t.outlineColor = new Color(0.1f, 0.15f, 0.2f, 0.75f);
+            t.outlineWidth = OutlineFor(size);
         }
         if (key.Length > 0) MenuTexts.Apply(t, key);
         return t;

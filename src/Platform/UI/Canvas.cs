@@ -49,10 +49,17 @@ public sealed class Canvas : Behaviour
     /// </summary>
     public static float ContentScale(Component element)
     {
-        var product = 1f;
-        for (var t = element.transform; t is not null && !HasOwnLayer(t.gameObject); t = t.parent) product *= t.localScale.X;
+        var product = ParentScale(element);
         if (!(product < 0.999f)) return 1f;
         return MathF.Max(1f / 16f, MathF.Floor(product * 16f) / 16f);
+    }
+
+    /// <summary>The product of the local scales from the element up to its canvas (or its own layer), as it is this frame.</summary>
+    public static float ParentScale(Component element)
+    {
+        var product = 1f;
+        for (var t = element.transform; t is not null && !HasOwnLayer(t.gameObject); t = t.parent) product *= t.localScale.X;
+        return product;
     }
 
     /// <summary>The canvas's size in canvas units (the screen divided by the scale factor).</summary>

@@ -12,7 +12,17 @@ public abstract class Graphic : Behaviour
     Color colorValue = Color.white;
 
     /// <summary>The tint (images multiply their sprite by it; plain panels are filled with it).</summary>
-    public Color color { get => colorValue; set => Set(ref colorValue, value); }
+    public Color color
+    {
+        get => colorValue;
+        set
+        {
+            if (Set(ref colorValue, value)) ColorVersion++;
+        }
+    }
+
+    /// <summary>Grows when <see cref="color"/> changes: a label whose colour beats can be tinted rather than baked anew.</summary>
+    public int ColorVersion { get; private set; }
 
     /// <summary>When false, taps pass through to what lies below.</summary>
     public bool raycastTarget { get; set; } = true;

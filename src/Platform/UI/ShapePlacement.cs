@@ -49,6 +49,14 @@ public sealed class ShapePlacement : Component, IShapeAware
         return p;
     }
 
+    /// <summary>Changes both placements alike (a card that grows to hold a row added after its placements were set).</summary>
+    public void Adjust(Func<Placement, Placement> change)
+    {
+        portrait = change(portrait);
+        landscape = change(landscape);
+        OnShapeChanged(ScreenShapes.Current);
+    }
+
     public Placement For(ScreenShape shape) => shape == ScreenShape.Landscape ? landscape : portrait;
 
     public void OnShapeChanged(ScreenShape shape)

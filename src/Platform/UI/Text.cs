@@ -44,6 +44,9 @@ public sealed class Text : Graphic
     /// <summary>Grows when anything visible but the string changes: a countdown's ticks leave it alone.</summary>
     public int StyleVersion => Version - TextVersion;
 
+    /// <summary>Grows when anything visible but the string and the colour changes.</summary>
+    public int ShapeVersion => StyleVersion - ColorVersion;
+
     /// <summary>Font size in canvas units (the size used when best fit is off).</summary>
     public float fontSize { get => fontSizeValue; set => Set(ref fontSizeValue, Positive(value, fontSizeValue, nameof(fontSize))); }
 

@@ -182,6 +182,16 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
 
     static void Surgery(TestGame game, string name, ScreenLabels labels)
     {
+        // The tutorial panel with each of its lines, written as the level would in each view.
+        GameBoot.ApplyModeChoice("surgery", 0, true, null);
+        Open(game, GameBoot.GameScene);
+        var hint = game.Find<TutorHint>()!;
+        hint.enabled = false;
+        foreach (var key in TutorHint.TextKeys)
+        {
+            LocalizedText.Write(hint.label!, key, key);
+            labels.Check(name, "surgery tutorial " + key);
+        }
         GameBoot.ApplyModeChoice("surgery", 0, false, 3);
         Open(game, GameBoot.GameScene);
         labels.Check(name, "surgery");

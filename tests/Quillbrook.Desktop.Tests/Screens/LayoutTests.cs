@@ -37,29 +37,38 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
             Localization.Instance!.ChangeLanguage(language);
             void Check(string screen, Func<Rect>? focus = null)
             {
-                // Still outstanding in wide windows: the menu shop and the pharmacy have no wide layout of their own
-                // (their card is fitted smaller, which keeps every button on screen but takes their captions below
-                // the floor). Their buttons are checked all the same.
-                var fitted = screen is "menu shop" or "surgery shop" && ScreenShapes.Current == ScreenShape.Landscape;
-                if (!fitted) labels.Check(language.ToString(), screen);
+                labels.Check(language.ToString(), screen);
                 CheckButtons(game, $"{language} {screen} at {width}x{height}", focus?.Invoke(), faults);
             }
             Open(game, GameBoot.MenuScene);
             Check("menu");
+            EveryPopup(game, "menu", Check);
             TapNamed(game, "BtnShop");
             Check("menu shop");
+            TapNamed(game, "TabItems");
+            Check("menu shop items");
+            TapNamed(game, "TabSkills");
+            Check("menu shop skills");
 
+            GameBoot.ApplyModeChoice("barber", 0, true, null);
+            Open(game, GameBoot.GameScene);
+            Check("barber tutorial");
             GameBoot.ApplyModeChoice("barber", 0, false, null);
             Open(game, GameBoot.GameScene);
             Check("barber", FocusOf(BarberLayout.Framing));
+            EveryPopup(game, "barber", Check);
             TapNamed(game, "Shop");
             Check("barber shop");
             Win(game);
             Check("barber win");
 
+            GameBoot.ApplyModeChoice("surgery", 0, true, null);
+            Open(game, GameBoot.GameScene);
+            Check("surgery tutorial");
             GameBoot.ApplyModeChoice("surgery", 0, false, 3);
             Open(game, GameBoot.GameScene);
             Check("surgery", FocusOf(() => SurgeryLayout.Framing(Camera.main!, null)));
+            EveryPopup(game, "surgery", Check);
             TapNamed(game, "Shop");
             Check("surgery shop");
             TapNamed(game, "Close");
@@ -68,6 +77,7 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
         }
         Assert.True(faults.Count == 0, $"{faults.Count} layout faults:\n" + string.Join("\n", faults));
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+        Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
 
     /// <summary>A level's subject area in window pixels (y up), in a wide window where the layout frees one.</summary>
@@ -119,6 +129,28 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
         for (var t = b.parent; t is not null; t = t.parent)
             if (t == a) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Opens each popup of the scene that is not open, one at a time, as it pops in for a player, and checks it:
+    /// the settings and their pages, the daily reward, the level grid, the mode choice, the pause, lose, tutorial
+    /// and no-money popups. The shops are left to the walk through the screens, which opens them with their goods.
+    /// </summary>
+    static void EveryPopup(TestGame game, string scene, Action<string, Func<Rect>?> check)
+    {
+        var opened = 0;
+        foreach (var popup in game.FindAll<PopupTapGuard>())
+        {
+            var root = popup.gameObject;
+            if (root.activeSelf || root.name.Contains("Shop", StringComparison.Ordinal)) continue;
+            root.SetActive(true);
+            game.StepSeconds(0.6f);
+            check(scene + " " + root.name, null);
+            root.SetActive(false);
+            game.StepSeconds(0.1f);
+            opened++;
+        }
+        Assert.True(opened >= 4, $"{scene}: only {opened} popups were opened");
     }
 
     static void Open(TestGame game, int scene)

@@ -89,7 +89,7 @@ sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f)
     // A label's ink, a picture's drawn rectangle, or null for what draws nothing.
     Rect? Box(Graphic graphic, float scale, string language, string screen)
     {
-        if (graphic.color.a <= 0.02f) return null;
+        if (graphic.color.a <= 0.02f || IsConfetti(graphic)) return null;
         if (graphic is PImage image) return image.GetDrawRect();
         if (graphic is not PText label || label.text.Trim().Length == 0) return null;
         var rect = label.GetScreenRect();
@@ -123,6 +123,9 @@ sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f)
             $"{(small ? $"shrinks to {fit.Size:0.#} px (floor {floor:0.#})" : "")}{(small && !fit.Fits ? ", " : "")}" +
             $"{(fit.Fits ? "" : $"overflows: {fit.LineCount} lines {fit.Width:0}x{fit.InkHeight:0} in {fit.ContentWidth:0}x{fit.ContentHeight:0}")}");
     }
+
+    // Confetti flies over the win popup's title on purpose, and is gone a moment later.
+    static bool IsConfetti(Graphic graphic) => graphic.transform.parent?.gameObject.name == "Confetti";
 
     static string Shown(PText label) => label.text.Replace("\n", "\\n");
 

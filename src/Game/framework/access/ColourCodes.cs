@@ -9,8 +9,11 @@ public enum GlyphShape
     Diamond,
 }
 
-/// <summary>One colour-coded thing: its name, its colour in each palette, and its glyph.</summary>
-public sealed record ColourCode(string Name, Color Design, Color RedGreen, Color BlueYellow, GlyphShape Glyph)
+/// <summary>
+/// One colour-coded thing: its name, its colour in each palette, its glyph, and the text key of its name as the
+/// player reads it (null where the thing's own caption already says its colour, as the instruments' do).
+/// </summary>
+public sealed record ColourCode(string Name, Color Design, Color RedGreen, Color BlueYellow, GlyphShape Glyph, string? TextKey = null)
 {
     public Color In(ColourVision vision) => vision switch
     {
@@ -31,9 +34,9 @@ public static class ColourCodes
 {
     public static readonly ColourCode[] Hair =
     [
-        Same("Black", "#221C1A", GlyphShape.Circle),
-        Same("Gray", "#C2BFBA", GlyphShape.Triangle),
-        Same("Red", "#C8521E", GlyphShape.Square),
+        Same("Black", "#221C1A", GlyphShape.Circle) with { TextKey = "HAIR_BLACK" },
+        Same("Gray", "#C2BFBA", GlyphShape.Triangle) with { TextKey = "HAIR_GREY" },
+        Same("Red", "#C8521E", GlyphShape.Square) with { TextKey = "HAIR_RED" },
     ];
 
     public static readonly ColourCode[] Gloves =

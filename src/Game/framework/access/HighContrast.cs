@@ -1,6 +1,7 @@
 /// <summary>
-/// High contrast: the panels behind the level's own texts (clock, money, hint) turn dark and their texts white,
-/// so each reads at well over 7:1 whatever the scene behind it. Applied as a level is built.
+/// High contrast: the panels behind the level's texts turn dark and their texts white (or lightened), so each
+/// reads at well over 7:1 whatever the scene behind it. The clock, money and hint are set so as the level is
+/// built; <see cref="HighContrastWatch"/> does the same for every other label of the level.
 /// </summary>
 public static class HighContrast
 {
@@ -21,5 +22,16 @@ public static class HighContrast
             label.color = Color.white;
             label.outlineColor = Color.clear;
         }
+    }
+
+    /// <summary>Relative luminance of an sRGB colour, 0 (black) to 1 (white).</summary>
+    public static float Luminance(Color c) =>
+        0.2126f * ColourVisionModel.ToLinear(c.r) + 0.7152f * ColourVisionModel.ToLinear(c.g) + 0.0722f * ColourVisionModel.ToLinear(c.b);
+
+    /// <summary>The contrast ratio of two opaque colours, 1 to 21.</summary>
+    public static float Ratio(Color a, Color b)
+    {
+        var (la, lb) = (Luminance(a), Luminance(b));
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
     }
 }

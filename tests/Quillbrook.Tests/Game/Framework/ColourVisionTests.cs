@@ -86,17 +86,46 @@ public class ColourVisionTests
     }
 
     [Fact]
-    public void The_spray_cans_and_the_target_card_carry_the_hair_glyphs()
+    public void The_spray_cans_and_the_target_card_carry_the_hair_glyphs_and_names_in_every_language()
     {
-        using var game = BarberLevel.Start(difficulty: 2);
-        foreach (var name in ColourCodes.Hair.Select(h => "Spray " + h.Name))
-            Assert.All(game.FindAll<Button>(includeInactive: true).Where(b => b.gameObject.name == name),
-                b => Assert.Contains(b.transform.Children, c => c.gameObject.name == "Glyph"));
+        // With the run's services, so that the level reads the shipped texts book.
+        using var game = new TestGame(540, 960, seed: 1)
+            .Scene("Menu", _ => { })
+            .Scene("Game", s =>
+            {
+                FrameworkBoot.EnsureServices();
+                SheetsConnector.Instance.Settings = _ => null;
+                BarberScene.Build(s);
+            });
+        GameBoot.ApplyModeChoice("barber", 2, false, null);
+        game.Load(GameBoot.GameScene);
+        game.StepUntil(() => Localization.Instance!.IsInited, "the texts book");
+        var cans = ColourCodes.Hair.Select(h => (h, game.FindAll<Button>(includeInactive: true).Where(b => b.gameObject.name == "Spray " + h.Name).ToList())).ToList();
+        foreach (var (code, found) in cans)
+        {
+            Assert.NotEmpty(found);
+            Assert.All(found, b => Assert.Contains(b.transform.Children, c => c.gameObject.name == "Glyph"));
+            // The trays are closed: a can's name is its key, written as the can shows.
+            Assert.All(found, b => Assert.Equal(code.TextKey, b.transform.Find("Face/Tag/Name")!.GetComponent<LocalizedText>()!.TextKey));
+        }
         game.Step(2);
-        // Every element the level grooms shows the glyph of its target's colour.
-        var shown = game.FindAll<TargetColourGlyph>().Sum(g => g.glyphs.Count(x => x.activeSelf));
+        // Every element the level grooms shows the tag of its target's colour: its glyph and its name.
+        var tags = game.FindAll<TargetColourGlyph>().SelectMany(g => g.glyphs.Where(x => x.activeSelf)).ToList();
         var inPlay = game.FindAll<TargetSlot>().Count(s => s.InPlay);
         Assert.True(inPlay > 0);
-        Assert.Equal(inPlay, shown);
+        Assert.Equal(inPlay, tags.Count);
+        Assert.All(tags, t => Assert.Contains(t.transform.Children, c => c.gameObject.name == "Glyph"));
+        foreach (var language in Enum.GetValues<Languages>())
+        {
+            Localization.Instance!.ChangeLanguage(language);
+            game.Step();
+            foreach (var code in ColourCodes.Hair)
+                Assert.False(string.IsNullOrWhiteSpace(Localization.Instance.GetText(code.TextKey!, 0)), $"{language}: no name for {code.Name}");
+            foreach (var tag in tags)
+            {
+                var code = ColourCodes.Hair.Single(h => tag.name == "Colour " + h.Name);
+                Assert.Equal(Localization.Instance.GetText(code.TextKey!, 0), tag.transform.Find("Name")!.GetComponent<Text>()!.text);
+            }
+        }
     }
 }

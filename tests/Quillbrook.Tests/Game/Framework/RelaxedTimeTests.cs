@@ -26,14 +26,21 @@ public class RelaxedTimeTests
         Assert.Equal(SurgeryScene.SessionTime * 0.5f, Start(true) - Start(false), 1);
     }
 
-    [Fact]
-    public void A_relaxed_tutorial_has_no_clock()
+    [Theory]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void A_relaxed_tutorial_has_no_clock_running_or_shown(bool tutorial, bool relaxed, bool clock)
     {
-        using var level = new SurgeryLevel(tutorial: true, beforeLoad: () => AccessSettings.Relaxed = true);
+        using var level = new SurgeryLevel(tutorial: tutorial, beforeLoad: () => AccessSettings.Relaxed = relaxed);
         level.Gui.panelTutor?.SetActive(false);
         var before = level.Controller.currTime;
         level.Game.Step(120);
-        Assert.Equal(before, level.Controller.currTime);
+        Assert.Equal(clock, level.Controller.currTime < before);
+        // No number that stands still: the clock, its time bonus and the pause menu's "More time" go together.
+        Assert.Equal(clock, level.Gui.clock!.activeSelf);
+        Assert.Equal(clock, level.Gui.bonus0!.activeSelf);
+        Assert.Equal(clock, level.Gui.moreTime!.activeSelf);
     }
 
     [Fact]

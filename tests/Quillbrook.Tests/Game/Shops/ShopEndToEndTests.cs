@@ -62,17 +62,21 @@ public class ShopEndToEndTests
         Assert.NotEqual("50", counter.label!.text);
         game.StepSeconds(1f);
         Assert.Equal("50", counter.label.text);
-        // Too dear now: the magnifier's button is dimmed, and a press asks for money instead of buying.
-        Assert.True(game.FindObject("Item Magnifier")!.transform.FindDeep("Buy")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
+        // The clinic items are the menu shop's: the level's pharmacy sells what goes by the piece.
+        Assert.NotEmpty(shop.items);
+        Assert.All(shop.items, entry => Assert.True(entry.item!.isConsumable, entry.item.name));
+        Assert.Null(game.FindObject("Item Magnifier"));
+        // Too dear now: the time bonus's button is dimmed, and a press asks for money instead of buying.
+        Assert.True(game.FindObject("Item Time1")!.transform.FindDeep("Buy")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
         Assert.False(game.FindObject("Item Forceps")!.transform.FindDeep("Buy")!.gameObject.GetComponent<PriceDim>()!.IsDimmed);
-        TapChild(game, "Item Magnifier", "Buy");
+        TapChild(game, "Item Time1", "Buy");
         Assert.True(game.FindObject("No Money Popup")!.activeSelf);
         game.StepSeconds(0.6f);
         game.TapObject("Back to patient");
         Assert.False(shop.gameObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal("18", TrayCount(game, "Forceps"));
-        Assert.Equal(0, Prefs.GetInt("HAS Magnifier"));
+        Assert.Equal(1, Prefs.GetInt("HAS Time1"));
     }
 
     [Fact]
@@ -87,12 +91,14 @@ public class ShopEndToEndTests
         Assert.Contains(pharmacy.items, entry => entry.item!.name == "Forceps");
     }
 
-    [Fact]
-    public void In_a_dead_end_the_menu_no_money_popup_gives_the_free_restock_and_offers_the_surgery_shifts()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void In_a_dead_end_the_menu_no_money_popup_gives_the_free_restock_and_offers_the_surgery_shifts(int savedMode)
     {
         using var game = MenuGame.Start(beforeLoad: () =>
         {
-            Prefs.SetInt(PrefKeys.GameMode, 1);
+            Prefs.SetInt(PrefKeys.GameMode, savedMode);
             foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
         });
         game.TapObject("BtnLevels");

@@ -126,7 +126,7 @@ public class OutOfStockTests
         // Taken for today: the popup says to heal patients again, without the offer.
         level.Game.TapObject("Shop");
         VariablesManager.Instance!.SaveVariable(PrefKeys.Money, 0f);
-        level.Game.TapUi(level.Game.FindObject("Item Magnifier")!.transform.FindDeep("Buy")!.GetComponent<Button>()!);
+        level.Game.TapUi(level.Game.FindObject("Item Time1")!.transform.FindDeep("Buy")!.GetComponent<Button>()!);
         Assert.True(popup.activeSelf);
         Assert.False(free.activeSelf);
         Assert.Equal("Heal patients to earn clinic coins.", popup.transform.FindDeep("Earn")!.GetComponent<Text>()!.text);
