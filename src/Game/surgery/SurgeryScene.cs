@@ -31,7 +31,7 @@ public static class SurgeryScene
         var controller = surgery.AddComponent<Vellmark.GameController>(c =>
         {
             c.instrumentsRoot = instrumentsRoot;
-            c.sessionTime = SessionTime;
+            c.sessionTime = GameCore.Balance.LevelClocks.ForThisLevel(DataPathDriver.SurgeryBookId, SessionTime);
             c.woundsCountByDifficulty = new List<int>(WoundsPerPart);
         });
         camera.framing = () => SurgeryLayout.Framing(camera, controller);
