@@ -10,9 +10,11 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// tutorial and pause popups, both tool trays, both in-level shops and both win popups, in each of the 27
 /// languages: built headless, fitted with the real text layout at the window's 540 × 960, none below its readable
 /// size, none outside its box and none over a neighbour, at the design's text size and at the largest the
-/// player can choose (150 %). All offenders are reported at once.
+/// player can choose (150 %). All offenders are reported at once. The languages are split into shards, one class
+/// each (at the end of the file), in collections of their own: each shard's games and rasterizer are its own, so
+/// the shards run side by side.
 /// </summary>
-public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
+public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage, int languages) : IClassFixture<RasterizerFixture>
 {
     const int Width = 540;
     const int Height = 960;
@@ -84,7 +86,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         Prefs.SetInt(PrefKeys.LevelStars(2), 2);
         game.Load(GameBoot.MenuScene);
         game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
-        for (var language = 0; language < LanguageFacts.Count; language++)
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
         {
             var name = ((Languages)language).ToString();
             Localization.Instance!.ChangeLanguage((Languages)language);
@@ -93,7 +95,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
             Barber(game, name, labels);
             Surgery(game, name, labels);
         }
-        Assert.True(labels.Checked > 27 * 100, $"only {labels.Checked} labels were checked");
+        Assert.True(labels.Checked > languages * 100, $"only {labels.Checked} labels were checked");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
         Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
@@ -112,7 +114,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         // No coins and no stock: the no-money popups show their longest form, with the free restock.
         foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
         var popups = 0;
-        for (var language = 0; language < LanguageFacts.Count; language++)
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
         {
             var name = ((Languages)language).ToString();
             Localization.Instance!.ChangeLanguage((Languages)language);
@@ -127,7 +129,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
             popups += EveryPopup(game, name, "surgery", labels);
             RestockOffer(game, name, labels);
         }
-        Assert.True(popups >= 27 * 12, $"only {popups} popups were opened");
+        Assert.True(popups >= languages * 12, $"only {popups} popups were opened");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
     }
 
@@ -302,3 +304,12 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         game.StepSeconds(4f);
     }
 }
+
+[Collection(nameof(LabelFitFirstLanguagesTests))]
+public sealed class LabelFitFirstLanguagesTests(RasterizerFixture fixture) : LabelFitTests(fixture, 0, 9);
+
+[Collection(nameof(LabelFitMiddleLanguagesTests))]
+public sealed class LabelFitMiddleLanguagesTests(RasterizerFixture fixture) : LabelFitTests(fixture, 9, 9);
+
+[Collection(nameof(LabelFitLastLanguagesTests))]
+public sealed class LabelFitLastLanguagesTests(RasterizerFixture fixture) : LabelFitTests(fixture, 18, LanguageFacts.Count - 18);
