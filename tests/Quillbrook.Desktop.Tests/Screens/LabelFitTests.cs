@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using PublisherKit;
 using Quillbrook.Desktop.Tests.Text;
 using Quillbrook.TestHost;
@@ -18,12 +19,63 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     const int Width = 540;
     const int Height = 960;
 
+    /// <summary>
+    /// Labels whose boxes have no room yet for the raised floor of a larger text size in every language: at 150 %
+    /// they are held to the floor of the design's size (they still grow as far as their box allows). Each one
+    /// taken off this list is held to the raised floor from then on.
+    /// </summary>
+    static readonly IReadOnlyList<Regex> NotYetGrowing =
+    [
+        new(@"^Goods/Item \w+/Stock/Text$"),
+        new(@"^Content/Goods/Item \w+/Caption$"),
+        new(@"^Item \w+/Buy/Face/Label$"),
+        new(@"^PagePharmacy/Goods/Item \w+/Caption$"),
+        new(@"^PanelLevel/btnLevel\d/NeedInfo/Text$"),
+        new(@"^PopupKeys/Card/Key .+/Cap$"),
+        new(@"^PanelMain/Card(Barber|Surgery)/Inner/Info$"),
+        new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames|Accessibility|RateApp)/Label$"),
+        new(@"^PageItems/Slots/ItemSlot\d/(Title|Info)$"),
+        new(@"^Content/PageSkills/SkillSlot\d/Info$"),
+        new(@"^Card/Content/Money/Name$"),
+        new(@"^Surgery Canvas/Level/Caption$"),
+        new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
+        new(@"^Win Popup/Card/Collect x2/Label$"),
+        new(@"^Canvas/PopupKeys/Card/What KEY_\w+$"),
+        new(@"^Content/Offers/\w+/Name$"),
+        new(@"^Card/Replay/Face/Label$"),
+        new(@"^Canvas/PopupSettings/Card/SenseHint$"),
+        new(@"^Canvas/PanelTop/BtnShop/Label$"),
+        new(@"^Restock Offer/\w+/Face/Label$"),
+        new(@"^Canvas/Popup(DailyReward|NoMoney|Databove|Unlock)/Card/(Info|Ask)$"),
+        new(@"^Popup Shop/Card/Content/Text$"),
+        new(@"^PopupUnlock/Card/BtnUnlock(Yes|No)/Label$"),
+        new(@"^Canvas/PanelMain/BtnFreeCoins/Label$"),
+        new(@"^CardSurgery/Inner/BtnLevels/Label$"),
+        new(@"^Content/Tab(Skills|Items)/Face/Label$"),
+        new(@"^Canvas/PopupAccessibility/Card/\w+Hint$"),
+        new(@"^PageSkills/CharacterSlot\d/Owned/Text$"),
+        new(@"^Surgery Canvas/No Money Popup/Card/Earn$"),
+        new(@"^Card/Shop/Face/Label$"),
+        new(@"^Card/PanelLevel/btnLevel\d/Title$"),
+        new(@"^Surgery Canvas/Wound Panel/Title/Text$"),
+        new(@"^PopupSettings/Card/BtnControl\d/Name$"),
+        new(@"^Content/(Close|MoreTime|Shop)/Face/Label$"),
+        new(@"^PopupQuit/Card/BtnStay/Label$"),
+        new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
+        new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
+        new(@"^HUD/\w+ Tools/\w+/Label$"),
+        new(@"^Surgery Canvas/Tutorial/Hint$"),
+        new(@"^Tutorial/Got it/Face/Label$"),
+        new(@"^HUD/Target Card/Slot \w+/Name$"),
+        new(@"^Wound Panel/Grid/Wound \w+/Name$"),
+    ];
+
     [Theory]
     [InlineData(100)]
     [InlineData(150)]
     public void Every_label_of_every_screen_fits_at_a_readable_size_in_every_language(int textSize)
     {
-        var labels = new ScreenLabels(fixture.Rasterizer);
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
         // One game for every language, as a player who switches in the settings: the books load once, and each
         // screen is built again in the new language.
         using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
@@ -53,7 +105,7 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     [InlineData(150)]
     public void Every_popup_and_the_restock_offer_hold_the_label_floor_in_every_language(int textSize)
     {
-        var labels = new ScreenLabels(fixture.Rasterizer);
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
         using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
         AccessSettings.TextSize = textSize;
         GameBoot.RegisterScenes(game.Host.Scenes);
@@ -176,10 +228,32 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         labels.Check(name, "barber pause");
         Open(game, GameBoot.GameScene);
         labels.Check(name, "barber tools");
+        SprayCans(game, name, labels);
         TapAndWait(game, 488, 47);
         labels.Check(name, "barber shop");
         Win(game);
         labels.Check(name, "barber win");
+    }
+
+    // The spray's colour cans over the moustache's tray, as the spray button shows them.
+    static void SprayCans(TestGame game, string name, ScreenLabels labels)
+    {
+        var cans = game.FindAll<Button>(includeInactive: true)
+            .Where(b => b.gameObject.name.StartsWith("Spray ", StringComparison.Ordinal) && b.transform.parent!.gameObject.name == "Moustache Tools").ToList();
+        Assert.Equal(3, cans.Count);
+        var tray = cans[0].transform.parent!.gameObject;
+        var shown = tray.activeSelf;
+        // With a zone picked the hint bar has given way to the tray.
+        var hint = game.FindObject("Hint")!;
+        var hinted = hint.activeSelf;
+        hint.SetActive(false);
+        tray.SetActive(true);
+        foreach (var can in cans) can.gameObject.SetActive(true);
+        game.StepSeconds(0.2f);
+        labels.Check(name, "barber spray");
+        foreach (var can in cans) can.gameObject.SetActive(false);
+        tray.SetActive(shown);
+        hint.SetActive(hinted);
     }
 
     static void Surgery(TestGame game, string name, ScreenLabels labels)

@@ -64,6 +64,20 @@ public abstract class LayoutTests(RasterizerFixture fixture) : IClassFixture<Ras
             GameBoot.ApplyModeChoice("barber", 0, false, null);
             Open(game, GameBoot.GameScene);
             Check("barber", FocusOf(BarberLayout.Framing));
+            // A zone chosen: the close-up between the card and the tray, once the camera has glided there.
+            var barber = GameController.Instance!;
+            var head = barber.headContainer;
+            // The level's work may leave some zones as they are, and those are not chosen.
+            foreach (var target in new[] { head.targetMusr, head.targetBred, head.targetBak1, head.targetBak2 })
+            {
+                if (barber.cameraMove.target != head.PointDefault) break;
+                var zone = Camera.main!.WorldToScreenPoint(target.transform.position);
+                game.Tap(zone.X, Screen.height - zone.Y);
+                game.StepSeconds(0.5f);
+            }
+            Assert.True(BarberLayout.Framing() is not null && barber.cameraMove.target != barber.headContainer.PointDefault, "no zone was chosen");
+            game.StepSeconds(1f);
+            Check("barber zone", FocusOf(BarberLayout.Framing));
             EveryPopup(game, "barber", Check);
             TapNamed(game, "Shop");
             Check("barber shop");
@@ -76,6 +90,15 @@ public abstract class LayoutTests(RasterizerFixture fixture) : IClassFixture<Ras
             GameBoot.ApplyModeChoice("surgery", 0, false, 3);
             Open(game, GameBoot.GameScene);
             Check("surgery", FocusOf(() => SurgeryLayout.Framing(Camera.main!, null)));
+            // A body part examined, then its wound chosen: the wound framed between the left column and the trays.
+            var surgery = game.Find<Vellmark.GameController>(includeInactive: false)!;
+            var wound = surgery.activeWounds[0];
+            surgery.SelectBodySubPart(wound.bodySubPart);
+            game.StepSeconds(1f);
+            Check("surgery part", FocusOf(() => SurgeryLayout.Framing(Camera.main!, surgery)));
+            surgery.SelectWound((int)wound.woundType);
+            game.StepSeconds(1f);
+            Check("surgery wound", FocusOf(() => SurgeryLayout.Framing(Camera.main!, surgery)));
             EveryPopup(game, "surgery", Check);
             TapNamed(game, "Shop");
             Check("surgery shop");

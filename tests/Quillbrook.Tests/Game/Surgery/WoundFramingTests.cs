@@ -49,6 +49,31 @@ public abstract class WoundFramingTests(int width, int height, int firstSeed, in
         Assert.True(faults.Count == 0, $"{faults.Count} of {checkedWounds} wounds badly framed:\n" + string.Join("\n", faults.Take(30)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Examining_a_part_glides_to_its_framing_unless_motion_is_reduced(bool reduceMotion)
+    {
+        using var level = new SurgeryLevel(seed: 4, width: 1920, height: 1080, frameTime: 0.05f, beforeLoad: () => AccessSettings.ReduceMotion = reduceMotion);
+        level.Game.Step(2);
+        var c = level.Controller;
+        var camera = Camera.main!;
+        var whole = SurgeryLayout.Framing(camera, c)!.Value;
+        c.SelectBodySubPart(c.activeWounds[0].bodySubPart);
+        level.Game.Step();
+        // The frame the view changes on shows the framing it had, or with reduced motion the new one at once.
+        var first = SurgeryLayout.Framing(camera, c)!.Value;
+        var box = SurgeryLayout.WoundBox(camera, c)!.Value;
+        Assert.True(reduceMotion ? Near(first.designFocus, box) : Near(first.designFocus, whole.designFocus) && !Near(first.designFocus, box),
+            $"first frame shows {first.designFocus}; whole patient {whole.designFocus}, part {box}");
+        level.Game.StepSeconds(0.6f);
+        var settled = SurgeryLayout.Framing(camera, c)!.Value;
+        Assert.True(Near(settled.designFocus, SurgeryLayout.WoundBox(camera, c)!.Value), $"settled on {settled.designFocus}");
+    }
+
+    static bool Near(Rect a, Rect b) =>
+        MathF.Abs(a.x - b.x) + MathF.Abs(a.y - b.y) + MathF.Abs(a.width - b.width) + MathF.Abs(a.height - b.height) < 0.01f;
+
     static bool Inside(Rect box, Rect area) =>
         box.width > 0f && box.xMin >= area.xMin - 1f && box.yMin >= area.yMin - 1f && box.xMax <= area.xMax + 1f && box.yMax <= area.yMax + 1f;
 
