@@ -11,6 +11,8 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// slider or clickable element that a press there would reach (what a popup covers belongs to the popup).
 /// Built headless through the real layout; elsewhere both figures scale with the canvas.
 /// </summary>
+// Its game is its own and it draws no text in this process: it runs beside the other collections.
+[Collection(nameof(TargetSizeTests))]
 public class TargetSizeTests
 {
     const int Step = 2;
