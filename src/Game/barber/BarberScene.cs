@@ -32,7 +32,7 @@ public static class BarberScene
         var gc = game.AddComponent<GameController>();
         var feedback = game.AddComponent<BarberFeedback>(f => f.controller = gc);
 
-        var seconds = gc.clockGift.StartSeconds(LevelSeconds);
+        var seconds = gc.clockGift.StartSeconds(GameCore.Balance.LevelClocks.ForThisLevel(DataPathDriver.BarberBookId, LevelSeconds));
         var gui = BarberGui.Build(gc, gm, feedback, pictures, seconds);
 
         gc.headContainer = head;

@@ -6,15 +6,12 @@ namespace Quillbrook.Tests.Game.Surgery;
 /// Every wound a level generates, over many seeds, in a tall and a wide window: examining its body part shows it
 /// inside the free part of the screen (between the top bar, the side columns and the trays), and choosing it
 /// shows its box at 25–40% of that part's height, inside it. Boxes are measured on the wound's own meshes, every stage of its art.
+/// The seeds are split into shards, one class each (the classes below), so that they run side by side.
 /// </summary>
-public class WoundFramingTests
+public abstract class WoundFramingTests(int width, int height, int firstSeed, int lastSeed)
 {
-    [Theory]
-    [InlineData(540, 960, 1, 200)]
-    [InlineData(1920, 1080, 1, 20)]
-    [InlineData(800, 600, 21, 40)]
-    [InlineData(2560, 1080, 41, 60)]
-    public void Every_generated_wound_is_framed_in_the_free_part(int width, int height, int firstSeed, int lastSeed)
+    [Fact]
+    public void Every_generated_wound_is_framed_in_the_free_part()
     {
         var faults = new List<string>();
         var checkedWounds = 0;
@@ -101,3 +98,16 @@ public class WoundFramingTests
         return minX > maxX ? default : new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 }
+
+// The tall window over 200 seeds, and three wide ones over twenty each.
+public sealed class WoundFraming540x960Seeds1To25() : WoundFramingTests(540, 960, 1, 25);
+public sealed class WoundFraming540x960Seeds26To50() : WoundFramingTests(540, 960, 26, 50);
+public sealed class WoundFraming540x960Seeds51To75() : WoundFramingTests(540, 960, 51, 75);
+public sealed class WoundFraming540x960Seeds76To100() : WoundFramingTests(540, 960, 76, 100);
+public sealed class WoundFraming540x960Seeds101To125() : WoundFramingTests(540, 960, 101, 125);
+public sealed class WoundFraming540x960Seeds126To150() : WoundFramingTests(540, 960, 126, 150);
+public sealed class WoundFraming540x960Seeds151To175() : WoundFramingTests(540, 960, 151, 175);
+public sealed class WoundFraming540x960Seeds176To200() : WoundFramingTests(540, 960, 176, 200);
+public sealed class WoundFraming1920x1080Seeds1To20() : WoundFramingTests(1920, 1080, 1, 20);
+public sealed class WoundFraming800x600Seeds21To40() : WoundFramingTests(800, 600, 21, 40);
+public sealed class WoundFraming2560x1080Seeds41To60() : WoundFramingTests(2560, 1080, 41, 60);
