@@ -150,12 +150,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        if (!hasScreenshotTarget || screenshotTarget.Texture.Width != w || screenshotTarget.Texture.Height != h)
-        {
-            if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
-            screenshotTarget = Raylib.LoadRenderTexture(w, h);
-            hasScreenshotTarget = true;
-        }
+        FitScreenshotTarget(w, h);
         // Off-screen cameras draw first: texture targets cannot nest.
         RenderCameraTargets(host);
         current.Clear();
@@ -190,6 +185,15 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         var ok = Raylib.ExportImage(image, fullPath);
         Raylib.UnloadImage(image);
         return ok;
+    }
+
+    /// <summary>The off-screen target of whole-frame pictures, made or remade at the window's size.</summary>
+    void FitScreenshotTarget(int w, int h)
+    {
+        if (hasScreenshotTarget && screenshotTarget.Texture.Width == w && screenshotTarget.Texture.Height == h) return;
+        if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
+        screenshotTarget = Raylib.LoadRenderTexture(w, h);
+        hasScreenshotTarget = true;
     }
 
     static unsafe int DifferingPixels(Raylib_cs.Image a, Raylib_cs.Image b)
