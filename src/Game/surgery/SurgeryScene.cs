@@ -31,10 +31,11 @@ public static class SurgeryScene
         var controller = surgery.AddComponent<Vellmark.GameController>(c =>
         {
             c.instrumentsRoot = instrumentsRoot;
-            c.sessionTime = SessionTime;
+            c.sessionTime = GameCore.Balance.LevelClocks.ForThisLevel(DataPathDriver.SurgeryBookId, SessionTime);
             c.woundsCountByDifficulty = new List<int>(WoundsPerPart);
         });
         camera.framing = () => SurgeryLayout.Framing(camera, controller);
+        surgery.AddComponent<FramingEveryFrame>(f => f.camera = camera);
         BuildViews(anchors.transform);
         BuildWounds(surgery.transform);
         var renderers = BuildInstruments(controller, instrumentsRoot);

@@ -27,7 +27,8 @@ public class LevelButtonTests
         Assert.Equal(grey, Shown(b.starsLocked));
         Assert.Equal(open, b.GetComponent<Button>()!.interactable);
         Assert.Equal(open ? "3" : "", b.textLevelNumber!.text);
-        Assert.Equal(open ? MenuArt.LevelOpen : MenuArt.LevelLocked, b.GetComponent<Image>()!.sprite);
+        // By name: the art is made lazily on first use, and games running in parallel may each make their own copy.
+        Assert.Equal(open ? "LevelOpen" : "LevelLocked", b.GetComponent<Image>()!.sprite!.name);
         Assert.Equal(stored is < -1 or > 3, log.Lines.Any(l => l.Level == LogLevel.Warning));
     }
 
