@@ -63,9 +63,9 @@ public static class SurgeryGuiBuilder
         pulse.label = gui.timeText;
         pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
 
-        // Under the surgeon, in a tall window as in a wide one: in the middle it would lie over the patient's face, and
-        // the tutorial's hints take the room beside the surgeon. Wider with a larger text size, so its seconds grow too;
-        // it keeps its left edge.
+        // Under the surgeon, in a tall window as in a wide one: in the middle it would lie over the patient's face, the
+        // tutorial's hints take the room beside the surgeon, and the face picture the corner below them. Wider with a
+        // larger text size, so its seconds grow too; it keeps its left edge.
         var bonusSize = new Vector2(230 + 120 * (AccessSettings.TextScale - 1f), 100);
         var bonus = Button(canvas, "Time Bonus", TopLeft, new Vector2(SurgeryLayout.Margin + bonusSize.X / 2f, -450), bonusSize, ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
