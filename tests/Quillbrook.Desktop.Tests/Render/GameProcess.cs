@@ -29,7 +29,10 @@ public static class GameProcess
     public static Result Run(params string[] args) => Run(new Dictionary<string, string>(), args);
 
     /// <summary>As <see cref="Run(string[])"/>, with these environment variables set for the game.</summary>
-    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static Result Run(IReadOnlyDictionary<string, string> environment, params string[] args) => Run(TimeSpan.FromMinutes(3), environment, args);
+
+    /// <summary>As <see cref="Run(IReadOnlyDictionary{string, string}, string[])"/>, for a run that may take longer than three minutes on a busy machine.</summary>
+    public static Result Run(TimeSpan limit, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "Quillbrook.dll");
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -54,7 +57,7 @@ public static class GameProcess
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+            if (!p.WaitForExit(limit))
             {
                 p.Kill(entireProcessTree: true);
                 return new Result(-1, "timed out\n" + stdout.Result + stderr.Result);
