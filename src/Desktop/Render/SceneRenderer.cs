@@ -68,7 +68,9 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
 
     void PresentThroughCanvas(FrameCanvas c, int w, int h)
     {
-        var fresh = c.Fit(w, h);
+        var viewEnd = FitView(w, h, out var viewFresh);
+        // Only 3D drawn into the window canvas needs its depth: interface alone, or over a view drawn apart, does not.
+        var fresh = c.Fit(w, h, withDepth: viewEnd == 0 && ViewEndOf(current) > 0);
         if (!c.IsReady)
         {
             Execute(current, new ScreenBox(0, 0, w, h), w, h, scissor: false);
@@ -76,7 +78,6 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         }
         var probing = c.Probing;
         c.CheckMarker();
-        var viewEnd = FitView(w, h, out var viewFresh);
         var whole = fresh || viewFresh || redrawWhole || PlainFrames;
         redrawWhole = false;
         if (!whole) current.SettleOnto(previous);

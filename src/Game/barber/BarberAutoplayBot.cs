@@ -18,7 +18,6 @@ public sealed class BarberAutoplayBot : IAutoplayBot
     {
         if (Finished) return;
         if (finger.Busy(host)) return;
-        if (thinking > 0) { thinking--; return; }
 
         if (host.Service<InterstitialAd>().CloseButton is { } close) { Tap(host, close.transform); return; }
         var gm = GameManager.Instance;
@@ -35,6 +34,9 @@ public sealed class BarberAutoplayBot : IAutoplayBot
             return;
         }
         if (gm.popupPause.activeSelf || gm.popupShop.activeSelf || gc.isWin || gc.isJobInstrument || gc.cameraMove.isMove) return;
+        // A player thinks about the next move once they see the last one's result: not while the tool still works
+        // or the camera still turns, so the thinking adds to the work time rather than hiding inside it.
+        if (thinking > 0) { thinking--; return; }
 
         for (var element = 0; element < 3; element++)
         {

@@ -32,7 +32,7 @@ public static class BarberScene
         var gc = game.AddComponent<GameController>();
         var feedback = game.AddComponent<BarberFeedback>(f => f.controller = gc);
 
-        var seconds = gc.clockGift.StartSeconds(LevelSeconds);
+        var seconds = gc.clockGift.StartSeconds(GameCore.Balance.LevelClocks.ForThisLevel(DataPathDriver.BarberBookId, LevelSeconds));
         var gui = BarberGui.Build(gc, gm, feedback, pictures, seconds);
 
         gc.headContainer = head;
@@ -88,6 +88,7 @@ public static class BarberScene
         });
         cam.transform.position = Overview;
         cam.transform.LookAt(head.PointDefault.position);
+        cam.AddComponent<FramingEveryFrame>(f => f.camera = cam.GetComponent<Camera>());
         var move = cam.AddComponent<CamMove>(m => m.speed = CameraSpeed);
         move.target = head.PointDefault;
 

@@ -81,7 +81,26 @@ public sealed class GameController : Behaviour
         CheatPanel.OnWinLevel += isWinTrue;
     }
 
-    protected override void OnDestroy() => CheatPanel.OnWinLevel -= isWinTrue;
+    Action? onCloudLoaded;
+
+    protected override void Awake()
+    {
+        onCloudLoaded = OnCloudLoaded;
+        EventManager.AddEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+    }
+
+    protected override void OnDestroy()
+    {
+        CheatPanel.OnWinLevel -= isWinTrue;
+        if (onCloudLoaded is not null) EventManager.RemoveEventListener(GameEvents.CLOUD_LOADED, onCloudLoaded);
+    }
+
+    /// <summary>A level opened before the books came plays on their clock all the same.</summary>
+    void OnCloudLoaded()
+    {
+        if (isWin || isLose) return;
+        timerG += clockGift.Restart(GameCore.Balance.LevelClocks.ForThisLevel(DataPathDriver.BarberBookId, clockGift.DesignSeconds));
+    }
 
     /// <summary>
     /// The stored difficulty, kept to 0..2: any other value would set up no element, and the start-up loop would

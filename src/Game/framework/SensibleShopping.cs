@@ -55,6 +55,18 @@ public static class SensibleShopping
         return best;
     }
 
+    /// <summary>
+    /// The best worth per coin among the surgeons not yet hired: a skill level that gives less per coin than hiring
+    /// one is not bought, so the player saves for the surgeon (whose page may not be the one shown).
+    /// </summary>
+    public static double BestSurgeonValue(IEnumerable<CharacterBalance> characters, Func<CharacterBalance, bool> owned)
+    {
+        var best = 0.0;
+        foreach (var c in characters)
+            if (c.cost > 0 && !owned(c)) best = Math.Max(best, SurgeonWorth / c.cost);
+        return best;
+    }
+
     /// <summary>Whether an upgrade of this worth and price is worth buying now rather than saving for the best one.</summary>
     public static bool WorthBuyingNow(double worth, int cost, double bestValue) =>
         worth > 0 && cost > 0 && worth / cost >= bestValue / 2;

@@ -331,10 +331,13 @@ public sealed class SessionBot : IAutoplayBot
                         if (slot is { isBought: false, character: { } c, buttonBuyItem.activeInHierarchy: true } && c.cost <= budget
                             && SensibleShopping.WorthBuyingNow(SensibleShopping.SurgeonWorth, c.cost, bestValue))
                             return Buy(host, slot.buttonBuyItem!, c.name);
+                    // A skill level worth less per coin than a surgeon not yet hired waits: the money goes to that surgeon.
+                    var surgeonValue = SensibleShopping.BestSurgeonValue(BalanceManager.Instance.characters ?? [], c => Owned.Current.Owns(c.Id));
                     SkillSlot? bestSkill = null;
                     foreach (var slot in SceneObjects.FindAll<SkillSlot>(includeInactive: false))
                         if (slot is { skill: { } skill, buyButton.activeInHierarchy: true } && slot.NextCost is { } cost && cost <= budget
                             && SensibleShopping.WorthBuyingNow(SensibleShopping.SkillWorth(skill.skillName), cost, bestValue)
+                            && SensibleShopping.SkillWorth(skill.skillName) / cost >= surgeonValue
                             && (bestSkill is null || SensibleShopping.SkillWorth(skill.skillName) / cost > SensibleShopping.SkillWorth(bestSkill.skill!.skillName) / bestSkill.NextCost!.Value))
                             bestSkill = slot;
                     if (bestSkill is { skill: { } chosen }) return Buy(host, bestSkill.buyButton!, $"{chosen.skillName}{chosen.currentLevel + 1}");

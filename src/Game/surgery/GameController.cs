@@ -186,7 +186,12 @@ public sealed partial class GameController : Behaviour
 
     void OnCloudLoaded()
     {
-        if (!isFinished) ApplyPerks();
+        if (isFinished) return;
+        // A level opened before the books came plays on their clock all the same.
+        var seconds = GameCore.Balance.LevelClocks.ForThisLevel(DataPathDriver.SurgeryBookId, sessionTime);
+        currTime += clockGift.Restart(seconds);
+        sessionTime = seconds;
+        ApplyPerks();
     }
 
     void AddTutorWounds(int[] indexes)

@@ -50,6 +50,11 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         var gui = GameGUI.instance;
         if (gui is null) return;
         if (gui.panelTutor is { activeInHierarchy: true } tutor && TapButton(tutor.transform.FindDeep("Got it"))) return;
+        if (Pharmacy() is { } pharmacy)
+        {
+            BuyOnePiece(pharmacy);
+            return;
+        }
         switch (controller.currentState)
         {
             case OperationState.Base:
@@ -113,8 +118,8 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
         strokeWithWhatIsInHand = false;
         if (controller.currentInstrument != needed)
         {
-            // None left: the offer's one-tap restock (or the free one) puts it in hand; with neither, the pharmacy
-            // could not sell it either, so the bot waits rather than stroke with an empty hand.
+            // None left: the offer's one-tap restock (or the free one) puts it in hand; when the coins cover fewer
+            // pieces than the offer's, the pharmacy it points to sells them one by one.
             if (controller.IsOutOfStock(needed))
             {
                 ReportStockOut(wound, needed);
@@ -124,8 +129,10 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
                     {
                         RestockOffer.Choice.Buy => offer.buyButton,
                         RestockOffer.Choice.Free => offer.freeButton,
+                        RestockOffer.Choice.Pharmacy => offer.pharmacyButton,
                         _ => null,
                     };
+                    if (offer.Offered == RestockOffer.Choice.Pharmacy) shopFor = needed;
                     if (button is { activeInHierarchy: true }) TapButton(button.transform, TapGap);
                     return;
                 }
@@ -142,6 +149,24 @@ public sealed class SurgeryAutoplayBot : IAutoplayBot
     }
 
     RestockOffer? offer;
+    InstrumentType? shopFor;
+
+    /// <summary>The level's pharmacy while it is open.</summary>
+    static ShopController? Pharmacy() =>
+        SceneObjects.FindFirst<ShopController>(includeInactive: true) is { gameObject.activeInHierarchy: true } shop ? shop : null;
+
+    /// <summary>In the pharmacy the offer opened: one piece of the instrument it was opened for, then back to the level.</summary>
+    void BuyOnePiece(ShopController pharmacy)
+    {
+        if (shopFor is { } needed && controller.IsOutOfStock(needed))
+        {
+            foreach (var entry in pharmacy.items)
+                if (entry.item is { } item && item.name == needed.ToString() && item.cost <= Purse.Current.Amount(Coin.Clinic)
+                    && entry.btnBuy is { activeInHierarchy: true } buy && TapButton(buy.transform, SettleFrames)) return;
+        }
+        shopFor = null;
+        TapButton(pharmacy.transform.FindDeep("Close"), SettleFrames);
+    }
 
     RestockOffer? Offer() => offer is { IsDestroyed: false } ? offer : offer = SceneObjects.FindFirst<RestockOffer>(includeInactive: true);
 

@@ -14,9 +14,10 @@ public static partial class UiKit
         if (onClick is not null) button.onClick.AddListener(onClick);
         // The face sits above the edge; content centres on the face, not the whole rectangle.
         var face = Rect(rt, "Face", Vector2.Zero, Vector2.One, new Vector2(0, EdgeHeight / 2f), new Vector2(-24, -EdgeHeight - 12));
+        // Beside a caption, the icon gives way to a larger text size: a quarter less at 150 %.
+        var iconSize = MathF.Min(size.Y - 40, label is null ? size.X - 40 : (size.Y - 40) * (1f - (AccessSettings.TextScale - 1f) / 2f));
         if (icon is not null)
         {
-            var iconSize = MathF.Min(size.Y - 40, label is null ? size.X - 40 : size.Y - 40);
             var at = label is null ? new Vector2(0.5f, 0.5f) : new Vector2(0f, 0.5f);
             var pos = label is null ? Vector2.Zero : new Vector2(iconSize / 2f + 16, 0);
             Icon(At(face, "Icon", at, pos, new Vector2(iconSize, iconSize)), icon);
@@ -25,7 +26,7 @@ public static partial class UiKit
         {
             // Over the whole face, kept clear of the icon: a short caption sits in the middle of the button.
             var lrt = Rect(face, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-            FaceLabel(lrt, label, labelSize, style.Edge.Scaled(0.8f)).iconRoom = icon is null ? 0f : size.Y - 10;
+            FaceLabel(lrt, label, labelSize, style.Edge.Scaled(0.8f)).iconRoom = icon is null ? 0f : iconSize + 30;
         }
         return button;
     }

@@ -11,6 +11,7 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// Labels under a popup's dimmer were measured on their own screen; labels of disabled buttons are exempt, as
 /// WCAG exempts inactive controls.
 /// </summary>
+[Collection(nameof(ContrastRenderTests))]
 public class ContrastRenderTests
 {
     static readonly string[] Languages = ["en", "ar", "hi"];
@@ -30,8 +31,7 @@ public class ContrastRenderTests
                 var probe = Path.Combine(folder.FullName, "probe");
                 var data = AnsweredData(folder.FullName);
                 var env = new Dictionary<string, string> { ["QUILLBROOK_CONTRAST_PROBE"] = probe, ["QUILLBROOK_PLAIN_FRAMES"] = "1" };
-                // A tour of some 30 screens: beside the other window tests on a loaded machine it needs more than the usual limit.
-                var run = GameProcess.Run(TimeSpan.FromMinutes(8), env, "--autoplay", "--window", "540x960", "--fixed-dt", "0.1", "--seed", "3", "--no-ads",
+                var run = GameProcess.Run(env, "--autoplay", "--window", "540x960", "--fixed-dt", "0.1", "--seed", "3", "--no-ads",
                     "--language", language, "--data-dir", data);
                 if (run.ExitCode != 0) { failures.Add($"{language}: exit {run.ExitCode}\n{run.Output}"); return; }
                 var labels = File.ReadAllLines(Path.Combine(probe, "labels.tsv")).Select(LabelContrast.Label.Parse).ToList();

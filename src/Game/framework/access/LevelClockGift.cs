@@ -9,7 +9,10 @@ public sealed class LevelClockGift
     /// <summary>What "More time" adds: the time bonus's amount.</summary>
     public const float MoreTimeSeconds = Vellmark.GameController.BonusSeconds;
 
-    float relaxedSeconds, moreTimeSeconds;
+    float designSeconds, relaxedSeconds, moreTimeSeconds;
+
+    /// <summary>The level's own clock, before relaxed play's extra.</summary>
+    public float DesignSeconds => designSeconds;
 
     /// <summary>Seconds given so far in this level.</summary>
     public float GivenSeconds => relaxedSeconds + moreTimeSeconds;
@@ -20,9 +23,20 @@ public sealed class LevelClockGift
     /// <summary>The level's clock for this player: relaxed play adds half as much again, and remembers it as given.</summary>
     public float StartSeconds(float designSeconds)
     {
+        this.designSeconds = designSeconds;
         var seconds = AccessSettings.LevelSeconds(designSeconds);
         relaxedSeconds = seconds - designSeconds;
         return seconds;
+    }
+
+    /// <summary>
+    /// A new clock for a level already counting down (the books came after it was built): the seconds to add to
+    /// the time left, so the level runs as if it had started on <paramref name="newDesignSeconds"/>.
+    /// </summary>
+    public float Restart(float newDesignSeconds)
+    {
+        var before = designSeconds + relaxedSeconds;
+        return StartSeconds(newDesignSeconds) - before;
     }
 
     /// <summary>The free seconds of "More time", once per level; zero when they were taken already.</summary>

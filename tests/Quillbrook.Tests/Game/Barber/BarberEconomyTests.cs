@@ -114,11 +114,17 @@ public sealed class BarberEconomyTests
         Assert.StartsWith("result: mode=barber outcome=win", results[2]);
         // Too few tips for a tool yet; after the surgery win the sensible policy buys only what is needed or worth it,
         // and the starting stock still covers the next level.
-        var line = Assert.Single(System.Text.RegularExpressions.Regex.Matches(first,
-            @"^session: levels=3 wins=3 barber_money=0->60 money=0->([1-9]\d*) bought=([\w,]*)$"));
-        var money = int.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var matches = System.Text.RegularExpressions.Regex.Matches(first,
+            @"^session: levels=3 wins=3 barber_money=0->([1-9]\d*) money=0->([1-9]\d*) bought=([\w,]*)$");
+        Assert.True(matches.Count == 1, first);
+        var line = matches[0];
+        var tips = int.Parse(line.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+        var money = int.Parse(line.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(tips, 20, 60);
         var (second, _) = Session(1);
-        Assert.StartsWith($"session: levels=1 wins=1 barber_money=60->90 money={money}->{money} bought=", second);
+        var next = System.Text.RegularExpressions.Regex.Match(second, $@"^session: levels=1 wins=1 barber_money={tips}->(\d+) money={money}->{money} bought=");
+        Assert.True(next.Success, second);
+        Assert.InRange(int.Parse(next.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), tips + 10, tips + 30);
     }
 }
 

@@ -62,6 +62,24 @@ public class BotStyleTests
     }
 
     [Fact]
+    public void A_skill_level_worth_less_per_coin_than_a_surgeon_not_yet_hired_waits_for_that_surgeon()
+    {
+        using var game = GameState.WithVariables();
+        BalanceManager.Instance.InitSkillsBalnce(SheetsDatabase.ReadJsonStringList("[]", 0)!);
+        static CharacterBalance Surgeon(string name, int cost) => new(name, new Dictionary<string, int> { ["onStart"] = 0, ["cost"] = cost });
+        CharacterBalance[] surgeons = [Surgeon("Alice", 0), Surgeon("Boris", 1750), Surgeon("Clara", 3000)];
+        var hired = new HashSet<string> { "Alice" };
+        var bar = SensibleShopping.BestSurgeonValue(surgeons, c => hired.Contains(c.name));
+        Assert.Equal(SensibleShopping.SurgeonWorth / 1750, bar, 6);
+        Assert.True(SensibleShopping.SkillWorth("Speed") / 200 >= bar);
+        Assert.True(SensibleShopping.SkillWorth("Speed") / 500 < bar);
+        hired.Add("Boris");
+        Assert.Equal(SensibleShopping.SurgeonWorth / 3000, SensibleShopping.BestSurgeonValue(surgeons, c => hired.Contains(c.name)), 6);
+        hired.Add("Clara");
+        Assert.Equal(0, SensibleShopping.BestSurgeonValue(surgeons, c => hired.Contains(c.name)));
+    }
+
+    [Fact]
     public void Casual_slips_come_at_their_stated_rates_and_an_expert_makes_none()
     {
         using var game = new TestGame(seed: 12);

@@ -138,7 +138,7 @@ public class CacheFallbackTests
         using var log = new LogCapture();
         using var game = Game(service.Url, service.Password);
         Assert.True(Fetch(game));
-        Assert.True(log.Any("Получено 4 лист(ов) из книги (" + Book + ")"));
+        Assert.True(log.Any("Получено 5 лист(ов) из книги (" + Book + ")"));
         Assert.False(log.Any("локального файла"));
         // The service hands out the very texts the cache file holds.
         var served = SheetsDatabase.AllData[Book];

@@ -116,7 +116,7 @@ public class ShopEndToEndTests
     [Fact]
     public void A_surgeon_and_a_skill_level_bought_in_the_menu_change_the_next_surgery_level()
     {
-        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2000f));
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2250f));
         game.TapObject("BtnShop");
         game.StepSeconds(0.5f);
         game.TapObject("TabSkills");
@@ -140,7 +140,7 @@ public class ShopEndToEndTests
         Assert.Equal("Boris", level.perks.CharacterName);
         // Speed 2 adds 8 seconds; Boris starts with Stamina 1, one heart more than three.
         Assert.Equal(8, level.perks.ExtraSeconds);
-        Assert.InRange(level.currTime, 97f, 98f);
+        Assert.InRange(level.currTime - level.sessionTime, 7f, 8f);
         Assert.Equal(4, level.heartsTotal);
         Assert.Equal(4, game.FindObject("Lives")!.transform.Children.Count(c => c.gameObject.activeSelf));
         Assert.Equal("Boris", game.FindObject("Surgeon")!.transform.FindDeep("Name")!.gameObject.GetComponent<Text>()!.text);

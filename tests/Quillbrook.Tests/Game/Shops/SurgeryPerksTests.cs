@@ -135,6 +135,7 @@ public class SurgeryPerksTests
         // Boris starts at Speed 1 (+4 s) and Stamina 1 (+1 heart).
         Assert.Equal(4, c.heartsTotal);
         Assert.Equal(4, c.lifesCount);
-        Assert.InRange(c.currTime, 92f, 94f);
+        var clock = GameCore.Balance.LevelClocks.Seconds(DataPathDriver.SurgeryBookId, 0, SurgeryScene.SessionTime);
+        Assert.InRange(c.currTime, clock + 2f, clock + 4f);
     }
 }

@@ -168,4 +168,26 @@ public class OutOfStockTests
         // The time bonus is not an instrument: the free restock leaves it alone.
         Assert.Equal(0, Prefs.GetInt("HAS Time1"));
     }
+
+    [Fact]
+    public void With_coins_for_fewer_pieces_than_the_offer_the_bot_buys_them_one_by_one_in_the_pharmacy()
+    {
+        var level = new SurgeryLevel(level: 3, seed: 3, beforeLoad: () =>
+        {
+            Stock(20);
+            Prefs.SetInt("HAS Forceps", 0);
+            Prefs.SetFloat(Money, 60f);
+        });
+        using var _ = level;
+        var bot = new SurgeryAutoplayBot(level.Controller);
+        var sawPharmacy = false;
+        for (var frame = 0; frame < 60 * 200 && !bot.Finished; frame++)
+        {
+            bot.BeforeFrame(level.Game.Host);
+            level.Game.Step();
+            sawPharmacy |= level.Game.Find<ShopController>() is { gameObject.activeInHierarchy: true };
+        }
+        Assert.True(sawPharmacy, "the pharmacy was never opened");
+        Assert.True(level.Flow.popupWin!.activeSelf, "the level was not won");
+    }
 }
