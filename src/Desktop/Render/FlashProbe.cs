@@ -16,7 +16,10 @@ public sealed class FlashProbe : IDisposable
     static readonly float AreaSide = MathF.Sqrt(0.1f);
 
     readonly StreamWriter writer;
-    static readonly float[] Linear = BuildLinear();
+    // Each channel's share of the luminance, by its 8-bit value: the weight times the linear light.
+    static readonly float[] Red = Weighted(0.2126f), Green = Weighted(0.7152f), Blue = Weighted(0.0722f);
+    // The running sums, kept from frame to frame: ten seconds of frames would otherwise make 600 large arrays.
+    double[] integral = [];
 
     FlashProbe(StreamWriter writer) => this.writer = writer;
 
@@ -46,14 +49,14 @@ public sealed class FlashProbe : IDisposable
             if (w <= 0 || h <= 0) return;
             // Column sums of luminance by rows, summed again per area: plain and quick enough for a test run.
             var pixels = (byte*)image.Data;
-            var integral = new double[(w + 1) * (h + 1)];
+            if (integral.Length != (w + 1) * (h + 1)) integral = new double[(w + 1) * (h + 1)];
             for (var y = 0; y < h; y++)
             {
                 double row = 0;
                 for (var x = 0; x < w; x++)
                 {
                     var p = pixels + (y * w + x) * 4;
-                    row += 0.2126f * Linear[p[0]] + 0.7152f * Linear[p[1]] + 0.0722f * Linear[p[2]];
+                    row += Red[p[0]] + Green[p[1]] + Blue[p[2]];
                     integral[(y + 1) * (w + 1) + x + 1] = integral[y * (w + 1) + x + 1] + row;
                 }
             }
@@ -78,13 +81,13 @@ public sealed class FlashProbe : IDisposable
         }
     }
 
-    static float[] BuildLinear()
+    static float[] Weighted(float weight)
     {
         var table = new float[256];
         for (var i = 0; i < 256; i++)
         {
             var c = i / 255f;
-            table[i] = c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+            table[i] = weight * (c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f));
         }
         return table;
     }

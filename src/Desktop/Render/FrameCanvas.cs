@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Quillbrook.Desktop.Render;
 
 /// <summary>
-/// The frame as it stays between frames: a 4× multisampled colour and depth buffer the size of the window.
+/// The frame as it stays between frames: a 4× multisampled colour buffer the size of the window, with a depth
+/// buffer when 3D is drawn into it (a frame of interface alone, or one whose 3D view is drawn apart, needs none).
 /// Only what changed is drawn into it again, and only that part is resolved into the window's back buffer, as
 /// long as the back buffer keeps its pixels across presents (software GL copies on present; checked at start);
 /// otherwise the whole canvas is resolved every frame.
@@ -20,13 +21,17 @@ internal sealed unsafe class FrameCanvas : IDisposable
     public int Height { get; private set; }
     public bool IsReady => framebuffer != 0;
 
+    /// <summary>Whether the canvas has a depth buffer.</summary>
+    public bool HasDepth => depth != 0;
+
     /// <summary>True once the back buffer was seen to keep its pixels from one present to the next.</summary>
     public bool BackBufferKept { get; private set; }
 
     /// <summary>Makes the canvas match the window; true when it was (re)made and holds nothing yet.</summary>
-    public bool Fit(int width, int height)
+    /// <param name="withDepth">3D is drawn into it: it needs a depth buffer (4 bytes a sample, as much as the colour).</param>
+    public bool Fit(int width, int height, bool withDepth = true)
     {
-        if (IsReady && width == Width && height == Height) return false;
+        if (IsReady && width == Width && height == Height && HasDepth == withDepth) return false;
         Release();
         Width = width;
         Height = height;
@@ -36,10 +41,13 @@ internal sealed unsafe class FrameCanvas : IDisposable
         GlCalls.BindRenderbuffer(color);
         GlCalls.RenderbufferStorageMultisample(Samples, GlCalls.Rgba8, width, height);
         GlCalls.FramebufferRenderbuffer(GlCalls.ColorAttachment0, color);
-        depth = GlCalls.GenRenderbuffer();
-        GlCalls.BindRenderbuffer(depth);
-        GlCalls.RenderbufferStorageMultisample(Samples, GlCalls.DepthComponent24, width, height);
-        GlCalls.FramebufferRenderbuffer(GlCalls.DepthAttachment, depth);
+        if (withDepth)
+        {
+            depth = GlCalls.GenRenderbuffer();
+            GlCalls.BindRenderbuffer(depth);
+            GlCalls.RenderbufferStorageMultisample(Samples, GlCalls.DepthComponent24, width, height);
+            GlCalls.FramebufferRenderbuffer(GlCalls.DepthAttachment, depth);
+        }
         var complete = GlCalls.CheckFramebufferStatus() == GlCalls.FramebufferComplete;
         GlCalls.BindRenderbuffer(0);
         GlCalls.BindFramebuffer(GlCalls.Framebuffer, 0);

@@ -17,12 +17,7 @@ public sealed partial class SceneRenderer
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        if (!hasScreenshotTarget || screenshotTarget.Texture.Width != w || screenshotTarget.Texture.Height != h)
-        {
-            if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
-            screenshotTarget = Raylib.LoadRenderTexture(w, h);
-            hasScreenshotTarget = true;
-        }
+        FitScreenshotTarget(w, h);
         RenderCameraTargets(host);
         probeList.Clear();
         labelsHidden = !labels;

@@ -68,7 +68,9 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
 
     void PresentThroughCanvas(FrameCanvas c, int w, int h)
     {
-        var fresh = c.Fit(w, h);
+        var viewEnd = FitView(w, h, out var viewFresh);
+        // Only 3D drawn into the window canvas needs its depth: interface alone, or over a view drawn apart, does not.
+        var fresh = c.Fit(w, h, withDepth: viewEnd == 0 && ViewEndOf(current) > 0);
         if (!c.IsReady)
         {
             Execute(current, new ScreenBox(0, 0, w, h), w, h, scissor: false);
@@ -76,7 +78,6 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         }
         var probing = c.Probing;
         c.CheckMarker();
-        var viewEnd = FitView(w, h, out var viewFresh);
         var whole = fresh || viewFresh || redrawWhole || PlainFrames;
         redrawWhole = false;
         if (!whole) current.SettleOnto(previous);
@@ -149,12 +150,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        if (!hasScreenshotTarget || screenshotTarget.Texture.Width != w || screenshotTarget.Texture.Height != h)
-        {
-            if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
-            screenshotTarget = Raylib.LoadRenderTexture(w, h);
-            hasScreenshotTarget = true;
-        }
+        FitScreenshotTarget(w, h);
         // Off-screen cameras draw first: texture targets cannot nest.
         RenderCameraTargets(host);
         current.Clear();
@@ -189,6 +185,15 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         var ok = Raylib.ExportImage(image, fullPath);
         Raylib.UnloadImage(image);
         return ok;
+    }
+
+    /// <summary>The off-screen target of whole-frame pictures, made or remade at the window's size.</summary>
+    void FitScreenshotTarget(int w, int h)
+    {
+        if (hasScreenshotTarget && screenshotTarget.Texture.Width == w && screenshotTarget.Texture.Height == h) return;
+        if (hasScreenshotTarget) Raylib.UnloadRenderTexture(screenshotTarget);
+        screenshotTarget = Raylib.LoadRenderTexture(w, h);
+        hasScreenshotTarget = true;
     }
 
     static unsafe int DifferingPixels(Raylib_cs.Image a, Raylib_cs.Image b)

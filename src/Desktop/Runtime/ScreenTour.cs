@@ -156,22 +156,7 @@ public sealed class ScreenTour : IAutoplayBot
             }
         }
         var gm = Find<global::GameManager>()!;
-        gm.ButtonPause(true);
-        yield return Wait();
-        yield return Shot("barber-pause");
-        gm.ButtonPause(false);
-        yield return Wait(0.5f);
-        gm.OnShowShop();
-        yield return Wait();
-        yield return Shot("barber-shop");
-        foreach (var s in Open("barber")) yield return s;
-        Find<CheatPanel>()?.WinLevel();
-        yield return Wait(3f);
-        yield return Shot("barber-win");
-        foreach (var s in Open("barber")) yield return s;
-        Find<global::GameManager>()!.Lose();
-        yield return Wait(2f);
-        yield return Shot("barber-lose");
+        foreach (var s in Paused("barber", gm.ButtonPause, gm.OnShowShop, () => Find<global::GameManager>()!.Lose())) yield return s;
     }
 
     IEnumerable<Step> Surgery()
@@ -194,22 +179,31 @@ public sealed class ScreenTour : IAutoplayBot
             }
         }
         var gm = Find<GameCore.GameManager>()!;
-        gm.ButtonPause(true);
+        foreach (var s in Paused("surgery", gm.ButtonPause, gm.OnShowShop, () => Find<GameCore.GameManager>()!.Lose())) yield return s;
+    }
+
+    /// <summary>
+    /// The level paused, then its shop, then a fresh level won and one lost, through the handlers of the pause and
+    /// shop buttons, the developer panel's win and the level's own loss (<paramref name="lose"/>, in the new level).
+    /// </summary>
+    IEnumerable<Step> Paused(string mode, Action<bool> pause, Action shop, Action lose)
+    {
+        pause(true);
         yield return Wait();
-        yield return Shot("surgery-pause");
-        gm.ButtonPause(false);
+        yield return Shot(mode + "-pause");
+        pause(false);
         yield return Wait(0.5f);
-        gm.OnShowShop();
+        shop();
         yield return Wait();
-        yield return Shot("surgery-shop");
-        foreach (var s in Open("surgery")) yield return s;
+        yield return Shot(mode + "-shop");
+        foreach (var s in Open(mode)) yield return s;
         Find<CheatPanel>()?.WinLevel();
         yield return Wait(3f);
-        yield return Shot("surgery-win");
-        foreach (var s in Open("surgery")) yield return s;
-        Find<GameCore.GameManager>()!.Lose();
+        yield return Shot(mode + "-win");
+        foreach (var s in Open(mode)) yield return s;
+        lose();
         yield return Wait(2f);
-        yield return Shot("surgery-lose");
+        yield return Shot(mode + "-lose");
     }
 
     static string Named(string name) => new(name.Select(c => char.IsLetterOrDigit(c) ? char.ToLowerInvariant(c) : '-').ToArray());

@@ -32,7 +32,9 @@ public static class LabelRequests
         // A layer keeps the widths of what it leaves out (drawn clear), so its glyphs sit where the whole label's do.
         var fill = layer switch { LabelLayer.Whole => text.color, LabelLayer.Outline => Color.clear, _ => Color.white };
         var fillOnly = layer == LabelLayer.Fill;
-        // The player's text size raises the largest size only: a label that cannot grow stays as designed.
+        // The player's text size raises the largest size and the readable floor alike: a label grows with it, and
+        // wraps onto more lines rather than shrink below the raised floor. Only a box with no room for that takes
+        // it lower, and best fit then finds at least the size the label has at 100 %.
         var grown = PText.SizeScale;
         var grows = grown > 1f;
         return new(shown, text.MaxDrawSize * scale * grown)
@@ -46,7 +48,8 @@ public static class LabelRequests
             Anchor = AnchorOf(text),
             Wrap = text.wrap,
             BestFit = text.resizeTextForBestFit || grows,
-            MinSize = text.FloorDrawSize * scale,
+            MinSize = text.FloorDrawSize * grown * scale,
+            DesignMinSize = text.FloorDrawSize * scale,
             ShrinkLimit = text.MinDrawSize * scale,
             MaxSize = text.MaxDrawSize * scale * grown,
             Outline = text.HasOutline ? new TextOutline(fillOnly ? Color.clear : text.outlineColor, text.outlineWidth * scale) : null,

@@ -227,15 +227,26 @@ public sealed class TextRasterizer : IDisposable
         var wrapWidth = request.Wrap ? contentWidth : 0;
         var mayWrap = !request.Wrap && contentWidth > 0;
 
-        var readable = Largest(paragraphs, largest, floor, wrapWidth, int.MaxValue, contentWidth, contentHeight)
-            ?? (mayWrap ? Largest(paragraphs, largest, floor, contentWidth, CaptionLines, contentWidth, contentHeight) : null);
+        var readable = Readable(largest, floor);
         if (readable is not null) return readable;
+        // A larger text size raised the floor: below it, down to the design's own floor, the label is sought as it
+        // would be at the design's size, so it never ends smaller than there.
+        var designFloor = Math.Clamp(request.DesignMinSize > 0 ? request.DesignMinSize : floor, limit, floor);
+        if (designFloor < floor)
+        {
+            readable = Readable(floor, designFloor);
+            if (readable is not null) return readable;
+            floor = designFloor;
+        }
         if (limit >= floor) return TextLayout.Lay(paragraphs, limit, wrapWidth, pool);
         // Below the floor the larger of one line and a few wrapped lines wins.
         var small = Largest(paragraphs, floor, limit, wrapWidth, int.MaxValue, contentWidth, contentHeight);
         var wrapped = mayWrap ? Largest(paragraphs, floor, limit, contentWidth, CaptionLines, contentWidth, contentHeight) : null;
         if (wrapped is not null && (small is null || wrapped.Size > small.Size)) small = wrapped;
         return small ?? TextLayout.Lay(paragraphs, limit, wrapWidth, pool);
+
+        TextLayout? Readable(float from, float to) => Largest(paragraphs, from, to, wrapWidth, int.MaxValue, contentWidth, contentHeight)
+            ?? (mayWrap ? Largest(paragraphs, from, to, contentWidth, CaptionLines, contentWidth, contentHeight) : null);
     }
 
     // Best fit's sizes: the largest, the readable floor, and the last resort below it.

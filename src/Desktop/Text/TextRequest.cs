@@ -34,6 +34,11 @@ public sealed record TextRequest(string Text, float PixelSize)
     public bool BestFit { get; init; }
     /// <summary>The smallest size best fit picks while the text fits some way: the readable floor.</summary>
     public float MinSize { get; init; } = 10f;
+    /// <summary>
+    /// Where best fit may go on looking, one line first and then wrapped, when nothing fits down to <see cref="MinSize"/>:
+    /// the floor of the design's text size under a player's larger one (0: <see cref="MinSize"/> itself).
+    /// </summary>
+    public float DesignMinSize { get; init; }
     /// <summary>The last resort below <see cref="MinSize"/> for text that fits no other way; 0 means none.</summary>
     public float ShrinkLimit { get; init; }
     public float MaxSize { get; init; }

@@ -3,6 +3,7 @@ using Quillbrook.Desktop.Audio;
 using Quillbrook.Desktop.Cli;
 using Quillbrook.Desktop.Render;
 using Quillbrook.Desktop.Runtime;
+using Quillbrook.Desktop.Text;
 using Quillbrook.Platform;
 using Raylib_cs;
 
@@ -41,6 +42,8 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         if (!SceneRenderer.DrawsIntoCanvas) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
         var (width, height) = options.Window ?? (WindowDefaults.Width, WindowDefaults.Height);
+        // Opening the window keeps this thread busy a good while: the text set-up runs beside it.
+        TextWarmUp.Begin();
         Raylib.InitWindow(width, height, "Quillbrook");
         if (!Raylib.IsWindowReady())
         {

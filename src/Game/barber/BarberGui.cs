@@ -96,7 +96,9 @@ public static class BarberGui
             var frame = UiKit.Panel(slot, Color.Hex("#FFFDF8"), 30, Palette.CreamEdge, 8);
             frame.outlineColor = Palette.Brass;
             frame.outlineWidth = 6;
-            var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 28), new Vector2(-24, -80));
+            // A larger text size gives the element's name more height under the picture.
+            var grownBy = (AccessSettings.TextScale - 1f) * 2f;
+            var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 28 + 12 * grownBy), new Vector2(-24, -80 - 24 * grownBy));
             containers[e] = new Transform[3];
             for (var c = 0; c < 3; c++)
             {
@@ -113,7 +115,8 @@ public static class BarberGui
                 }
                 containers[e][c] = byColor;
             }
-            var name = UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(-20, 50)), names[e], 32, Palette.Ink);
+            var nameHeight = 50f + 25f * grownBy;
+            var name = UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 9 + nameHeight / 2f), new Vector2(-20, nameHeight)), names[e], 32, Palette.Ink);
             LocalizedText.Localize(name, ElementKeys[e]);
             var check = UiKit.At(slot, "Done", new Vector2(1, 1), new Vector2(-18, -18), new Vector2(84, 84));
             UiKit.Panel(check, Palette.Green, 42, Palette.GreenDark, 6);
@@ -121,10 +124,13 @@ public static class BarberGui
             check.gameObject.SetActive(false);
             var keep = KeepBadge(pictureArea);
             // The target's hair colour by shape and by name, on a tag over the picture: the one whose pictures show.
+            // A larger text size widens the tag with it, up to the picture's width.
+            var tagSize = new Vector2(MathF.Min(286f, 220f + (286f - 220f) * (AccessSettings.TextScale - 1f) * 2f), 56f + 16f * (AccessSettings.TextScale - 1f) * 2f);
+            var tagPlace = new Vector2(12f + tagSize.X / 2f, -10f - tagSize.Y / 2f);
             var glyphs = new GameObject[3];
             for (var c = 0; c < 3; c++)
             {
-                var tag = UiKit.At(slot, "Colour " + BarberLook.HairColorNames[c], new Vector2(0f, 1f), new Vector2(122, -38), new Vector2(220, 56));
+                var tag = UiKit.At(slot, "Colour " + BarberLook.HairColorNames[c], new Vector2(0f, 1f), tagPlace, tagSize);
                 ColourGlyphs.NameTag(tag, ColourCodes.Hair[c], 28f).rectTransform!.Stretch(new Insets(54, 8, 2, 2));
                 ColourGlyphs.AddTo(tag, ColourCodes.Hair[c], new Vector2(0f, 0.5f), new Vector2(26, 0), 44f);
                 glyphs[c] = tag.gameObject;
@@ -156,10 +162,14 @@ public static class BarberGui
     static GameObject KeepBadge(RectTransform pictureArea)
     {
         var keep = UiKit.Fill(pictureArea, "Keep As Is");
-        var badge = UiKit.At(keep, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 36), new Vector2(110, 110));
-        UiKit.Panel(badge, Palette.Teal, 55, Palette.TealDark, 6);
-        UiKit.Icon(UiKit.Fill(badge, "Equal", 18), Icons.Equal());
-        LocalizedText.Localize(UiKit.Label(UiKit.Rect(keep, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 34), new Vector2(0, 56)),
+        // A larger text size takes room from the badge for a second line of the words.
+        var grownBy = (AccessSettings.TextScale - 1f) * 2f;
+        var size = 110f - 60f * grownBy;
+        var badge = UiKit.At(keep, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 36 + (110f - size) / 2f), new Vector2(size, size));
+        UiKit.Panel(badge, Palette.Teal, size / 2f, Palette.TealDark, 6);
+        UiKit.Icon(UiKit.Fill(badge, "Equal", 18 * size / 110f), Icons.Equal());
+        var labelHeight = 56f + 64f * grownBy;
+        LocalizedText.Localize(UiKit.Label(UiKit.Rect(keep, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 6 + labelHeight / 2f), new Vector2(0, labelHeight)),
             "Keep as is", 32, Palette.InkSoft), "KEEP_AS_IS");
         keep.gameObject.SetActive(false);
         return keep.gameObject;
@@ -180,7 +190,8 @@ public static class BarberGui
 
     static GameObject WholeFaceButton(RectTransform hud, GameController gc, GameObject[] gui)
     {
-        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(0, 0), new Vector2(170, 470), new Vector2(280, 110), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
+        // In a tall window it stands on the tray's top edge across from the tool's name, below the close-up.
+        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(1, 0), new Vector2(-170, 400), new Vector2(280, 100), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
         ((RectTransform)b.transform).InLandscape(new Vector2(0, 0), BarberLayout.FaceButtonCenter, new Vector2(BarberLayout.SideWidth, 110));
         b.GetComponentInChildren<Text>()!.color = Palette.Ink;
         b.GetComponentInChildren<Text>()!.outlineWidth = 0;
@@ -198,21 +209,24 @@ public static class BarberGui
     }
 
     // The colour cans: tall enough for a name label under the can, and in a tall window as wide as the tray allows.
-    static readonly Vector2 CanSize = new(172, 180), LandscapeCanSize = new(132, 180);
-    const float CanStep = 190f, LandscapeCanStep = 148f;
+    // A larger text size widens them (and their label) with it; the row then moves in from the tray's edge.
+    const float CanWidth = 180f, CanHeight = 180f, CanGap = 16f, CanTagHeight = 50f, TrayHalfWidth = 520f;
+    static readonly Vector2 LandscapeCanSize = new(132, CanHeight);
+    const float LandscapeCanStep = 148f;
 
     static GameObject ToolPanel(RectTransform hud, string name, string title, int index, int[] tools, GameController gc, BarberFeedback feedback, List<Button> all)
     {
         var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 185), new Vector2(-40, 330))
             .InLandscape(new Vector2(1, 0), new Vector2(1, 1), BarberLayout.TrayCenter, BarberLayout.TraySizeDelta);
         UiKit.Panel(panel, Palette.Cream, 50, Palette.CreamEdge, 16);
-        const float w = 190f;
-        var first = -(tools.Length - 1) * (w + 10) / 2f;
+        // Wide enough for a finger, with a clear gap between neighbours.
+        const float w = 180f, gap = 18f;
+        var first = -(tools.Length - 1) * (w + gap) / 2f;
         var sprayX = 0f;
         for (var k = 0; k < tools.Length; k++)
         {
             var tool = tools[k];
-            var x = first + k * (w + 10);
+            var x = first + k * (w + gap);
             var b = ToolButton(panel, tool, new Vector2(x, -20), w);
             // Two columns down the side of a wide window.
             var inColumns = BarberLayout.TrayButton(k, tools.Length);
@@ -227,19 +241,26 @@ public static class BarberGui
         }
         // The spray's colour cans, in a row above the spray button.
         var colorButtons = new GameObject[3];
+        var grown = AccessSettings.TextScale;
+        var canSize = new Vector2(CanWidth * grown, CanHeight + CanTagHeight * (grown - 1f));
+        var canStep = canSize.X + CanGap;
+        var rowX = MathF.Min(sprayX, TrayHalfWidth - canStep - canSize.X / 2f);
+        // Moved in that far, the row would meet the tray's title tab: it stands above it.
+        var rowFoot = grown > 1f ? 52f : 22f;
         for (var c = 0; c < 3; c++)
         {
             var color = c;
             var code = ColourCodes.Hair[c];
             var hair = ColourCodes.Shown(code);
             var style = new ButtonStyle(hair, hair.Scaled(0.6f));
-            var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(sprayX + (c - 1) * CanStep, CanSize.Y / 2f + 22f), CanSize, style);
+            var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(rowX + (c - 1) * canStep, canSize.Y / 2f + rowFoot), canSize, style);
             // In a wide window the cans stand in a row along the tray's foot.
-            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize);
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize with { Y = canSize.Y });
             // The can, its colour's glyph in the corner and its name on a label, so no can is told by colour alone.
             var face = (RectTransform)b.transform.Find("Face")!;
             UiKit.Icon(UiKit.At(face, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(80, 80)), Icons.Spray(c == 1 ? Palette.Ink : Color.white));
-            ColourGlyphs.NameTag(UiKit.Rect(face, "Tag", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0, 26), new Vector2(-4, 50)), code, 28f);
+            var tagHeight = CanTagHeight * grown;
+            ColourGlyphs.NameTag(UiKit.Rect(face, "Tag", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0, tagHeight / 2f + 1f), new Vector2(-4, tagHeight)), code, 28f);
             ColourGlyphs.AddTo(b.transform, code, new Vector2(1f, 1f), new Vector2(-22, -22), 50f);
             b.onClick.AddListener(() =>
             {
@@ -280,8 +301,11 @@ public static class BarberGui
         var rt = UiKit.At(panel, ToolNames[tool], new Vector2(0.5f, 0.5f), position, new Vector2(width, 220));
         UiKit.Panel(rt, Palette.Teal, 40, Palette.TealDark);
         var b = rt.gameObject.AddComponent<Button>();
-        UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -78), new Vector2(120, 120)), Icons.Tool(tool));
-        LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 52), new Vector2(-16, 50)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
+        // The icon gives way to a larger text size; the caption has room for two lines under it.
+        var icon = 120f - 80f * (AccessSettings.TextScale - 1f);
+        UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -18 - icon / 2f), new Vector2(icon, icon)), Icons.Tool(tool));
+        var captionTop = 220f - 18f - icon - 2f;
+        LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, (8f + captionTop) / 2f), new Vector2(-8, captionTop - 8f)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
         if (tool != 1)
         {
             var star = UiKit.Icon(UiKit.At(rt, "Grade", new Vector2(1, 1), new Vector2(-30, -30), new Vector2(62, 62)), Icons.Star());
@@ -361,12 +385,16 @@ public static class BarberGui
             (Icons.Scissors(Palette.Teal), "Pick tools until the hair\nmatches the picture"),
             (Icons.Spray(Palette.Coral, Palette.Coral), "Spray to change its colour;\nthe spinner starts over"),
         ];
+        var grownBy = (AccessSettings.TextScale - 1f) * 2f;
         for (var i = 0; i < steps.Length; i++)
         {
-            var row = UiKit.Rect(p.Content, "Step " + (i + 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90 - i * 200), new Vector2(-20, 170));
+            // A larger text size takes room from the icon, and the row grows into the gap under it.
+            var row = UiKit.Rect(p.Content, "Step " + (i + 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -90 - 10 * grownBy - i * 200), new Vector2(-20, 170 + 20 * grownBy));
             UiKit.Panel(row, Color.Hex("#FFFDF8"), 40, Palette.CreamEdge, 8);
-            UiKit.Icon(UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(95, 4), new Vector2(120, 120)), steps[i].icon);
-            LocalizedText.Localize(UiKit.Label(UiKit.Rect(row, "Text", Vector2.Zero, Vector2.One, new Vector2(80, 4), new Vector2(-200, -20)), steps[i].text, 42, Palette.Ink, TextAnchor.MiddleLeft), "TUTOR_BARBER_" + (i + 1));
+            var icon = 120f - 40f * grownBy;
+            UiKit.Icon(UiKit.At(row, "Icon", new Vector2(0, 0.5f), new Vector2(35 + icon / 2f, 4), new Vector2(icon, icon)), steps[i].icon);
+            var textLeft = 180f - 50f * grownBy;
+            LocalizedText.Localize(UiKit.Label(UiKit.Rect(row, "Text", Vector2.Zero, Vector2.One, new Vector2((textLeft - 20f) / 2f, 4), new Vector2(-textLeft - 20f, -20)), steps[i].text, 42, Palette.Ink, TextAnchor.MiddleLeft), "TUTOR_BARBER_" + (i + 1));
         }
         var root = p.Root;
         LocalizedText.Localize(UiKit.Button(p.Content, "Got it", new Vector2(0.5f, 0f), new Vector2(0, 120), new Vector2(560, 170), ButtonStyle.Green, "Got it!", Icons.Check(), 64), "GOT_IT")

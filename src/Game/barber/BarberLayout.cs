@@ -52,20 +52,13 @@ public static class BarberLayout
     /// </summary>
     public static readonly Rect ZoneFocus = new(0.04f, 0.22f, 0.92f, 0.64f);
 
-    /// <summary>The tall window's free part: above the tool tray, below the target card.</summary>
-    static readonly Rect PortraitFree = new(0f, 360f / 1920f, 1f, (1275f - 360f) / 1920f);
+    /// <summary>The tall window's free part: above the tool tray and the "whole face" button, below the target card.</summary>
+    static readonly Rect PortraitFree = new(0f, 455f / 1920f, 1f, (1275f - 455f) / 1920f);
 
     /// <summary>How long the view takes to settle on a new framing, in seconds.</summary>
     const float Settle = 0.6f;
 
-    sealed class FramingState
-    {
-        public bool zone;
-        public float since = float.NegativeInfinity;
-        public Rect fromFocus, fromTarget, shownFocus, shownTarget;
-    }
-
-    static readonly HostLocal<FramingState?> framing = new();
+    static readonly HostLocal<FramingGlide<bool>?> framing = new();
 
     /// <summary>
     /// The camera's framing. A zone close-up is fitted into the free part between the card and the tray in every
@@ -80,20 +73,7 @@ public static class BarberLayout
         var plain = !zone && !landscape;
         var focus = zone ? ZoneFocus : DesignFocus;
         var target = plain ? DesignFocus : CurrentFree();
-        var state = framing.Value ??= new FramingState { zone = zone, shownFocus = focus, shownTarget = target };
-        if (state.zone != zone)
-        {
-            state.zone = zone;
-            state.since = Time.unscaledTime;
-            state.fromFocus = state.shownFocus;
-            state.fromTarget = state.shownTarget;
-        }
-        var progress = Math.Clamp((Time.unscaledTime - state.since) / Settle, 0f, 1f);
-        var eased = progress * progress * (3f - 2f * progress);
-        state.shownFocus = UiKit.Between(state.fromFocus, focus, eased);
-        state.shownTarget = UiKit.Between(state.fromTarget, target, eased);
-        if (plain && progress >= 1f) return null;
-        return (state.shownFocus, state.shownTarget);
+        return (framing.Value ??= new FramingGlide<bool>(Settle)).Show(zone, focus, target, plain);
     }
 
     static Rect CurrentFree()

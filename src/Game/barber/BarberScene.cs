@@ -88,6 +88,7 @@ public static class BarberScene
         });
         cam.transform.position = Overview;
         cam.transform.LookAt(head.PointDefault.position);
+        cam.AddComponent<FramingEveryFrame>(f => f.camera = cam.GetComponent<Camera>());
         var move = cam.AddComponent<CamMove>(m => m.speed = CameraSpeed);
         move.target = head.PointDefault;
 

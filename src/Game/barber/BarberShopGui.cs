@@ -24,6 +24,8 @@ public static class BarberShopGui
     /// <summary>From one offer to the next in a wide window: four to a row, three rows.</summary>
     static readonly Vector2 OfferPitch = new(420, 226);
     const int WideColumns = 4, WideRows = 3;
+    /// <summary>An offer's height: the rest of the pitch keeps neighbouring offers a finger's gap apart.</summary>
+    const float OfferHeight = 204f;
 
     static readonly Color SilverRim = Color.Hex("#AEB8C4");
     static readonly Color GoldRim = Palette.Brass;
@@ -76,8 +78,8 @@ public static class BarberShopGui
         var name = tool.ToString() + grade;
         var column = index % 2;
         var row = index / 2;
-        var cell = UiKit.At(content, name, new Vector2(0.5f, 1f), new Vector2((column - 0.5f) * 460, -106 - row * OfferPitch.Y), new Vector2(445, 212))
-            .InLandscape(new Vector2(0.5f, 1f), new Vector2((index % WideColumns - (WideColumns - 1) / 2f) * OfferPitch.X, -106 - index / WideColumns * OfferPitch.Y), new Vector2(OfferPitch.X - 10, 212));
+        var cell = UiKit.At(content, name, new Vector2(0.5f, 1f), new Vector2((column - 0.5f) * 460, -106 - row * OfferPitch.Y), new Vector2(440, OfferHeight))
+            .InLandscape(new Vector2(0.5f, 1f), new Vector2((index % WideColumns - (WideColumns - 1) / 2f) * OfferPitch.X, -106 - index / WideColumns * OfferPitch.Y), new Vector2(OfferPitch.X - 20, OfferHeight));
         var back = UiKit.Panel(cell, Color.Hex("#FFFDF8"), 34, Palette.CreamEdge, 8);
         back.outlineColor = grade == ShopItemm.SkillInstrument.Gold ? GoldRim : SilverRim;
         back.outlineWidth = 5;
@@ -93,7 +95,7 @@ public static class BarberShopGui
         UiKit.Icon(badge, Icons.Star(), grade == ShopItemm.SkillInstrument.Gold ? ToolGradeBadge.Gold : ToolGradeBadge.Silver);
 
         // The name takes the width right of the picture: "Электробритва (серебро)" runs long.
-        var title = UiKit.Label(UiKit.Rect(cell, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(84, -54), new Vector2(-184, 100)),
+        var title = UiKit.Label(UiKit.Rect(cell, "Name", new Vector2(0, 1), new Vector2(1, 1), new Vector2(84, -50), new Vector2(-184, 92)),
             "Silver razor", 38, Palette.Ink);
         title.readableSize = 26;
         LocalizedText.Localize(title, name);

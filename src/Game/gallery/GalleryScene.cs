@@ -137,7 +137,7 @@ public static class GalleryScene
         var table = Turntable("Surgery Patient", at, swipe, 12f);
         // The model lies at table height in room space: bring its middle over the turntable's axis.
         var patient = PatientBuilder.BuildPatient(table);
-        patient.transform.localPosition = new Vector3(0f, 0.08f - PatientBuilder.TableTop, 0.08f);
+        patient.transform.localPosition = new Vector3(0f, 0.08f - PatientBuilder.TableTop, -0.1f);
         Pose("Surgery patient", "GALLERY_PATIENT", at + new Vector3(0, 0.25f, 0), new Vector3(0, 3.6f, -5.3f));
     }
 

@@ -32,7 +32,7 @@ public static class MenuRewards
     /// <summary>A wide button at the foot of the cards: watch an advert for coins.</summary>
     static void BuildFreeCoins(RectTransform main, MenuManager manager)
     {
-        var button = KeyButton(main, "BtnFreeCoins", Bottom, new Vector2(0f, 70f), new Vector2(620f, 120f), ButtonStyle.Brass, "", 48f, static () => { });
+        var button = KeyButton(main, "BtnFreeCoins", Bottom, new Vector2(0f, 70f), new Vector2(620f, 104f), ButtonStyle.Brass, "", 48f, static () => { });
         AdButtonFace((RectTransform)button.transform, out var label);
         var ad = button.gameObject.AddComponent<RewardedAdButton>(b =>
         {

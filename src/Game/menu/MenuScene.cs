@@ -274,7 +274,7 @@ public static class MenuScene
     /// <summary>The badge of a level that can be bought open: the clinic coin and the price; a tap asks first.</summary>
     static GameObject BuyBadge(RectTransform parent)
     {
-        var badge = At(parent, "BuyLevel", Bottom, new Vector2(0f, 56f), new Vector2(226f, 76f));
+        var badge = At(parent, "BuyLevel", Bottom, new Vector2(0f, 60f), new Vector2(226f, 92f));
         Panel(badge, Palette.Brass, 38f, Palette.BrassDark, 8f);
         badge.gameObject.AddComponent<Button>();
         IconAt(badge, "Icon", new Vector2(0f, 0.5f), new Vector2(38f, 4f), 58f, ClinicCoin);
@@ -379,7 +379,7 @@ public static class MenuScene
         IconAt(card, "Coin", Top, new Vector2(0f, -200f), 140f, ClinicCoin);
         var info = KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft);
         info.wrap = true;
-        var earn = KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
+        var earn = KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 244f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
         {
             popup.SetActive(false);
             screens.EarnClinicCoins();

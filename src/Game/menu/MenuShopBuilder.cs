@@ -39,7 +39,7 @@ public static class MenuShopBuilder
         for (var i = 0; i < TabKeys.Length; i++)
         {
             var n = i;
-            var tab = UiKit.Button(content, "Tab" + TabFallbacks[i], Top, new Vector2((i - 1) * 300, -40), new Vector2(284, 100), ButtonStyle.Teal, TabFallbacks[i], null, 44);
+            var tab = UiKit.Button(content, "Tab" + TabFallbacks[i], Top, new Vector2((i - 1) * 312, -40), new Vector2(284, 100), ButtonStyle.Teal, TabFallbacks[i], null, 44);
             ((RectTransform)tab.transform).InLandscape(Top, new Vector2(-WideHalfWidth + 142 + i * 300, -40), new Vector2(284, 100));
             LocalizedText.Localize(tab, TabKeys[i]);
             tab.onClick.AddListener(() => tabs.Show(n));

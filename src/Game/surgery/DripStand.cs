@@ -6,7 +6,9 @@ public static class DripStand
 {
     static readonly Vector3 StandFoot = new(0.62f, 0f, 0.5f);
     static readonly Vector3 BagOutlet = new(0.62f, 1.55f, 0.5f);
-    static readonly Vector3 Forearm = new(0.32f, PatientBuilder.TableTop + 0.13f, 0.2f);
+    /// <summary>The cannula on the right forearm's outer side, between the wounds along its top.</summary>
+    const float CannulaAround = 70f;
+    static readonly Vector3 Forearm = PatientBody.Arm.Surface(1, 0.2f, CannulaAround).point;
     /// <summary>The line is as long as the span to here (along x, its joints' twist axis): longer than the way to the arm, so it sags.</summary>
     static readonly Vector3 BuildEnd = new(-0.45f, 1.55f, 0.5f);
 
@@ -22,7 +24,7 @@ public static class DripStand
             .Cylinder(Palette.Steel, BagOutlet + new Vector3(0, 0.01f, 0), new Vector3(0.018f, 0.05f, 0.018f));
         MeshKit.Object("Drip Stand", null, stand.Build("Drip Stand"));
         // The cannula taped to the forearm.
-        MeshKit.Object("Cannula", null, new MeshKit().Box(Palette.Sheet, Forearm, new Vector3(0.05f, 0.012f, 0.04f)).Build("Cannula"));
+        MeshKit.Object("Cannula", null, new MeshKit().Box(Palette.Sheet, Forearm, new Vector3(0.05f, 0.012f, 0.04f), new Vector3(0, 0, -CannulaAround)).Build("Cannula"));
 
         // The needle stays in its taped cannula, so the line settles and the picture around it rests.
         var arm = new GameObject("Drip Arm Point");

@@ -108,7 +108,7 @@ public sealed class MeshKit
         }
     }
 
-    static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    internal static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
     {
         var t2 = t * t;
         var t3 = t2 * t;

@@ -3,7 +3,8 @@ public static class PatientBuilder
 {
     public const float TableTop = 0.80f;
 
-    public static void BuildRoom()
+    /// <summary>Builds the room around the patient; returns the patient.</summary>
+    public static GameObject BuildRoom()
     {
         var room = new MeshKit()
             .Box(Palette.ClinicFloor, new Vector3(0, -0.05f, 0), new Vector3(8f, 0.1f, 8f))
@@ -39,46 +40,47 @@ public static class PatientBuilder
             .Sphere(Palette.Sheet, new Vector3(0, TableTop + 0.05f, 0.82f), new Vector3(0.42f, 0.09f, 0.22f));
         MeshKit.Object("Table", null, table.Build("Table"));
 
-        BuildPatient();
+        var patient = BuildPatient();
         BuildLamp();
         BuildMonitor();
+        return patient;
     }
 
-    /// <summary>The patient lying on the table top, modelled in room space; the gallery puts one on a turntable.</summary>
+    /// <summary>
+    /// The patient lying on the table top, modelled in room space after <see cref="PatientBody"/>: a barber client's
+    /// cartoon build, with a round belly, short chubby limbs, mitten hands and round feet. The gallery puts one on a
+    /// turntable.
+    /// </summary>
     public static GameObject BuildPatient(Transform? parent = null)
     {
         var skin = Palette.Skin;
-        const float y = TableTop + 0.1f;
         var body = new MeshKit();
         BuildHead(body, skin);
+        var shoulders = PatientBody.TorsoTo + new Vector3(0, 0.02f, -0.06f);
         body
-            .SmoothTube(skin, [new Vector3(0, y + 0.02f, 0.62f), HeadCentre + new Vector3(0, -0.08f, -0.08f)], [0.06f, 0.065f], sides: 12, steps: 1, roundStart: false, roundEnd: false)
-            // Torso, flattened where the patient lies on the table: a chest, a slightly narrower waist and
-            // sloping shoulders that the arms grow out of.
-            .Lathe(skin, new Vector3(0, y + 0.03f, 0.05f), new Vector3(0, y + 0.03f, 0.72f), TorsoProfile, new Vector3(1.1f, 1f, 0.68f))
-            // The shorts turn about the torso's own axis with as many sides, so the waistband where they meet is a
+            // A short, thick neck into the head.
+            .SmoothTube(skin, [shoulders, HeadCentre + new Vector3(0, -0.1f, -0.1f)], [0.09f, 0.088f], sides: 14, steps: 1, roundStart: false, roundEnd: false)
+            // Torso, flattened where the patient lies on the table: a round belly, a full chest and sloping shoulders
+            // that the arms grow out of.
+            .Lathe(skin, PatientBody.TorsoFrom, PatientBody.TorsoTo, PatientBody.TorsoProfile, PatientBody.TorsoSquash, 28)
+            // The shorts turn about the torso's own axis, a little fuller, so the waistband where they meet is a
             // clean ring.
-            .Lathe(Palette.Shorts, new Vector3(0, y + 0.03f, -0.11f), new Vector3(0, y + 0.03f, 0.12f), ShortsProfile, new Vector3(1.1f, 1f, 0.68f));
+            .Lathe(Palette.Shorts, PatientBody.TorsoFrom + new Vector3(0, 0, -0.15f), PatientBody.TorsoFrom + new Vector3(0, 0, 0.17f), ShortsProfile, PatientBody.TorsoSquash, 28);
         for (var side = -1; side <= 1; side += 2)
         {
-            float s = side;
-            // A shorts leg a little wider than the thigh inside it, on the same line and with as many sides, so its
-            // hem is a clean cuff instead of a ragged line where two different tubes cut through each other.
-            body.SmoothTube(Palette.Shorts, [new(s * 0.1f, y, 0.03f), new(s * 0.102f, y, -0.13f)], [0.086f, 0.084f], sides: 12, steps: 1, roundStart: false, roundEnd: false);
-            // Each limb is one tapered piece from hip or shoulder to ankle or wrist: thigh, knee, calf, ankle.
-            body.SmoothTube(skin,
-                [new(s * 0.1f, y, -0.02f), new(s * 0.104f, y, -0.21f), new(s * 0.11f, y - 0.005f, -0.43f), new(s * 0.11f, y - 0.012f, -0.56f), new(s * 0.11f, y - 0.02f, -0.72f), new(s * 0.11f, y - 0.025f, -0.86f)],
-                [0.079f, 0.075f, 0.0625f, 0.058f, 0.056f, 0.046f], sides: 12, steps: 2, roundStart: false)
-                // The foot, toes up, overlapping the ankle so the two read as one.
-                .SmoothTube(skin,
-                    [new(s * 0.11f, y - 0.04f, -0.86f), new(s * 0.11f, y - 0.035f, -0.91f), new(s * 0.113f, y + 0.02f, -0.945f), new(s * 0.116f, y + 0.07f, -0.955f)],
-                    [0.044f, 0.05f, 0.05f, 0.04f], sides: 12, steps: 2, roundStart: false)
-                .SmoothTube(skin,
-                    [new(s * 0.2f, y + 0.03f, 0.6f), new(s * 0.249f, y + 0.02f, 0.52f), new(s * 0.3f, y, 0.31f), new(s * 0.3075f, y - 0.002f, 0.24f), new(s * 0.327f, y - 0.008f, 0.06f), new(s * 0.332f, y - 0.012f, -0.005f)],
-                    [0.06f, 0.055f, 0.049f, 0.046f, 0.043f, 0.038f], sides: 12, steps: 2)
-                // A mitten hand: a flattened paddle and a thumb on the inner side.
-                .Lathe(skin, new Vector3(s * 0.333f, y - 0.014f, 0.0f), new Vector3(s * 0.34f, y - 0.02f, -0.13f), MittenProfile, new Vector3(1f, 1f, 0.62f), 12)
-                .SmoothTube(skin, [new(s * 0.318f, y - 0.012f, -0.02f), new(s * 0.298f, y - 0.008f, -0.055f), new(s * 0.292f, y - 0.01f, -0.075f)], [0.017f, 0.016f, 0.014f], sides: 8, steps: 2, roundStart: false);
+            // A shorts leg a little wider than the thigh inside it, on the same line, so its hem is a clean cuff.
+            var hip = PatientBody.Leg.At(side, 0f).centre;
+            var cuff = PatientBody.Leg.At(side, 0.55f).centre;
+            body.SmoothTube(Palette.Shorts, [hip + new Vector3(0, 0, 0.04f), cuff], [0.112f, 0.106f], sides: 16, steps: 1, roundStart: false, roundEnd: false);
+            // Each limb is one tapered piece from hip or shoulder to ankle or wrist.
+            body.SmoothTube(skin, PatientBody.Leg.PointsOn(side), PatientBody.Leg.Radii, sides: 16, steps: 3, roundStart: false)
+                .SmoothTube(skin, PatientBody.Foot.PointsOn(side), PatientBody.Foot.Radii, sides: 16, steps: 2, roundStart: false)
+                .SmoothTube(skin, PatientBody.Arm.PointsOn(side), PatientBody.Arm.Radii, sides: 16, steps: 3);
+            // A round mitten hand past the wrist, and a thumb on the inner side.
+            var (wrist, _) = PatientBody.Arm.At(side, PatientBody.Arm.Points.Length - 1);
+            body.Lathe(skin, wrist + new Vector3(0, -0.004f, 0.02f), wrist + new Vector3(side * 0.012f, -0.008f, -0.15f), MittenProfile, new Vector3(1f, 1f, 0.72f), 16)
+                .SmoothTube(skin, [wrist + new Vector3(-side * 0.03f, 0.004f, -0.03f), wrist + new Vector3(-side * 0.06f, 0.006f, -0.07f), wrist + new Vector3(-side * 0.066f, 0.004f, -0.095f)],
+                    [0.026f, 0.024f, 0.021f], sides: 10, steps: 2, roundStart: false);
         }
         var patient = MeshKit.Object("Patient", parent, body.Build("Patient"));
         var material = patient.GetComponent<MeshRenderer>()!.material!;
@@ -93,6 +95,11 @@ public static class PatientBuilder
     const float HeadScale = 0.23f;
     /// <summary>Lying back, the face turned up and a little towards the feet, where the camera stands.</summary>
     const float HeadTilt = 65f;
+
+    /// <summary>Where the face looks, in room space: up from the pillow and a little towards the feet.</summary>
+    public static readonly Vector3 FaceForward = new(0f, MathF.Sin(HeadTilt * Mathf.Deg2Rad), -MathF.Cos(HeadTilt * Mathf.Deg2Rad));
+    /// <summary>From the chin to the crown, in room space.</summary>
+    public static readonly Vector3 CrownUp = new(0f, MathF.Cos(HeadTilt * Mathf.Deg2Rad), MathF.Sin(HeadTilt * Mathf.Deg2Rad));
 
     /// <summary>The cartoon head's space (face −Z, crown +Y) laid on the pillow in room space.</summary>
     static Matrix4x4 HeadPlacement(float lift = 0f) =>
@@ -128,26 +135,19 @@ public static class PatientBuilder
         holder.AddComponent<PatientFace>(f => f.faces = faces);
     }
 
-    // (radius, 0..1 from the pelvis to the neck)
-    static readonly Vector2[] TorsoProfile =
-    [
-        new(0f, 0f), new(0.09f, 0.01f), new(0.145f, 0.06f), new(0.162f, 0.16f), new(0.158f, 0.36f), new(0.163f, 0.5f),
-        new(0.17f, 0.66f), new(0.162f, 0.8f), new(0.125f, 0.92f), new(0.07f, 0.985f), new(0f, 1f),
-    ];
-
     // (radius, 0..1 from below the seat to just above the waist): hips a little fuller than the torso, the top
     // edge tucked inside it.
     static readonly Vector2[] ShortsProfile =
     [
-        new(0f, 0f), new(0.13f, 0.12f), new(0.172f, 0.3f), new(0.178f, 0.5f), new(0.172f, 0.75f), new(0.166f, 0.92f),
-        new(0.163f, 0.97f), new(0.148f, 1f),
+        new(0f, 0f), new(0.15f, 0.1f), new(0.205f, 0.3f), new(0.214f, 0.5f), new(0.212f, 0.75f), new(0.21f, 0.92f),
+        new(0.207f, 0.97f), new(0.19f, 1f),
     ];
 
     // (radius, 0..1 from the wrist to the finger tips): narrow at the wrist, widest over the knuckles, a round tip.
     static readonly Vector2[] MittenProfile =
     [
-        new(0f, 0f), new(0.034f, 0.02f), new(0.04f, 0.2f), new(0.05f, 0.5f), new(0.048f, 0.72f), new(0.038f, 0.88f),
-        new(0.02f, 0.97f), new(0f, 1f),
+        new(0f, 0f), new(0.045f, 0.02f), new(0.054f, 0.2f), new(0.066f, 0.5f), new(0.064f, 0.72f), new(0.052f, 0.88f),
+        new(0.028f, 0.97f), new(0f, 1f),
     ];
 
     static void BuildLamp()

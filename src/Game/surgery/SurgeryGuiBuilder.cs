@@ -63,8 +63,11 @@ public static class SurgeryGuiBuilder
         pulse.label = gui.timeText;
         pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
 
-        var bonus = Button(canvas, "Time Bonus", Top, new Vector2(0, -235), new Vector2(230, 100), ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
-        ((RectTransform)bonus.transform).InLandscape(TopLeft, new Vector2(SurgeryLayout.Margin + 115, -450), new Vector2(230, 100));
+        // Under the money at the right, beside the surgeon: in the middle it would lie over the patient's face.
+        // Wider with a larger text size, so its seconds grow too; it keeps its right edge.
+        var bonusSize = new Vector2(230 + 120 * (AccessSettings.TextScale - 1f), 100);
+        var bonus = Button(canvas, "Time Bonus", TopRight, new Vector2(-55 - bonusSize.X / 2f, -335), bonusSize, ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
+        ((RectTransform)bonus.transform).InLandscape(TopLeft, new Vector2(SurgeryLayout.Margin + bonusSize.X / 2f, -450), bonusSize);
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
         // The bonus reads as a clock does, so it needs no unit word in any language.
         var plus = LineFaceLabel(bonus.transform, "Plus", "+" + ClockTexts.ForWholeSeconds((int)Vellmark.GameController.BonusSeconds), 40f, Palette.BlueDark);
@@ -144,11 +147,14 @@ public static class SurgeryGuiBuilder
         gui.zoomBtn = back.gameObject;
     }
 
+    // A wide window's tray: room for the title ribbon above the buttons, and a margin below them.
+    const float TrayHead = 90f, TrayFoot = 28f;
+
     static RectTransform Tray(Transform canvas, string name, string title, string titleKey, out RectTransform grid, Vector2 cell, int columns)
     {
-        // Across the foot of a tall window, down the right side of a wide one.
+        // Across the foot of a tall window, hung under the top bar at the right of a wide one (its height follows its buttons).
         var panel = At(canvas, name, Bottom, new Vector2(0, 225), new Vector2(1040, 400))
-            .InLandscape(new Vector2(1, 0), new Vector2(1, 1), SurgeryLayout.TrayCenter, SurgeryLayout.TraySizeDelta);
+            .InLandscape(new Vector2(1, 1), SurgeryLayout.TrayTopRight - new Vector2(0, SurgeryLayout.TrayTallest / 2f), new Vector2(SurgeryLayout.TrayWidth, SurgeryLayout.TrayTallest));
         var face = OutlinedPanel(panel, Palette.ClinicCard, 48f, Palette.ClinicCardEdge, 5f);
         face.shadowColor = Palette.SheetShade;
         face.shadowHeight = 18f;
@@ -159,7 +165,7 @@ public static class SurgeryGuiBuilder
         var label = LocalizedText.Localize(LineFaceLabel(titleRect, "Text", title, 42f, Palette.TealDark), titleKey);
         label.rectTransform!.Stretch(new Insets(16, 16, 4, 12));
         grid = At(panel, "Grid", Middle, new Vector2(0, -30), new Vector2(1000, 300))
-            .InLandscape(Middle, new Vector2(0, -30), new Vector2(SurgeryLayout.TrayWidth - 40, 1000));
+            .InLandscape(Vector2.Zero, Vector2.One, new Vector2(0, (TrayFoot - TrayHead) / 2f), new Vector2(-40, -(TrayHead + TrayFoot)));
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
         var landscapeColumns = Math.Max(1, (int)((SurgeryLayout.TrayWidth - 40 + 16) / (cell.X + 16)));
         grid.gameObject.AddComponent<GridColumnsByShape>(g => { g.grid = layout; g.portrait = columns; g.landscape = landscapeColumns; });
@@ -170,6 +176,14 @@ public static class SurgeryGuiBuilder
         layout.childAlignment = TextAnchor.MiddleCenter;
         // The number keys pick the tray's buttons in order.
         grid.gameObject.AddComponent<ButtonTray>();
+        panel.gameObject.AddComponent<TrayFitsButtons>(f =>
+        {
+            f.panel = panel;
+            f.grid = layout;
+            f.chrome = TrayHead + TrayFoot;
+            f.tallest = SurgeryLayout.TrayTallest;
+            f.top = -SurgeryLayout.TrayTopRight.Y;
+        });
         return panel;
     }
 
@@ -199,7 +213,7 @@ public static class SurgeryGuiBuilder
             if (type == InstrumentType.None) continue;
             var t = type;
             var button = Button(grid, "Instrument " + type, Middle, Vector2.Zero, new Vector2(186, 250), new ButtonStyle(Color.Hex("#EEF6F8"), Palette.SteelDark), onClick: () => gui.ActivateInstrument((int)t));
-            IconAt(button.transform, "Icon", Middle, new Vector2(0, 12), new Vector2(96, 96), SurgeryIcons.Instrument(type));
+            IconAt(button.transform, "Icon", Middle, new Vector2(0, 4), new Vector2(90, 90), SurgeryIcons.Instrument(type));
             // A glove or stick also says its colour by shape.
             if (ColourCodes.ForInstrument(type) is { } code) ColourGlyphs.AddTo(button.transform, code, Middle, new Vector2(66, 6), 42f);
             var badge = At(button.transform, "Count", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(96, 56));
@@ -209,7 +223,8 @@ public static class SurgeryGuiBuilder
             // The name over the picture, after the count (the count is the button's first text).
             var name = LocalizedText.Localize(LineLabel(button.transform, "Name", type.ToString(), 28f, Palette.InkCool), type.ToString());
             name.wrap = true;
-            name.rectTransform!.Stretch(new Insets(6, 6, 4, 182));
+            // Room for two lines of a long name ("Blauer Tupfer") above the picture.
+            name.rectTransform!.Stretch(new Insets(6, 6, 2, 176));
             gui.instrumentButtons.Add(new InstumentInfo(type, button.gameObject));
         }
     }

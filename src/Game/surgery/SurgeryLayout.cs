@@ -18,8 +18,9 @@ public static class SurgeryLayout
     /// <summary>Offset of the free part's middle from the window's middle.</summary>
     public const float FreeCenterOffset = (Margin + LeftWidth - Margin - TrayWidth) / 2f;
 
-    public static readonly Vector2 TraySizeDelta = new(TrayWidth, -(UnderTopBar + Margin));
-    public static readonly Vector2 TrayCenter = new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar) / 2f);
+    /// <summary>A tray's top edge at the right (under the top bar), and the tallest it may be: down to the foot's margin.</summary>
+    public static readonly Vector2 TrayTopRight = new(-(Margin + TrayWidth / 2f), -UnderTopBar);
+    public const float TrayTallest = ScreenShapes.LandscapeHeight - UnderTopBar - Margin;
 
     /// <summary>The part of the tall design's view that holds the whole patient, head to feet.</summary>
     public static readonly Rect DesignFocus = new(0f, 0.12f, 1f, 0.80f);
@@ -56,14 +57,29 @@ public static class SurgeryLayout
     public static (Rect designFocus, Rect screenTarget)? Framing(Camera camera, Vellmark.GameController? controller)
     {
         var free = FreeArea();
+        var glide = framing.Value ??= new FramingGlide<View>(Settle);
         if (controller is not null && WoundBox(camera, controller) is { } box)
         {
             var height = free.height * WoundShare;
             var target = new Rect(free.x, free.y + (free.height - height) / 2f, free.width, height);
-            return (box, target);
+            return glide.Show(new View(controller.currentState, controller.currentSubPart, controller.currentWound), box, target, plain: false);
         }
-        return UiKit.IsLandscape ? (DesignFocus, free) : null;
+        // The whole patient: the tall design as it stands in a tall window, fitted into the free part of a wide one.
+        return UiKit.IsLandscape
+            ? glide.Show(default, DesignFocus, free, plain: false)
+            : glide.Show(default, DesignFocus, DesignFocus, plain: true);
     }
+
+    /// <summary>What the camera is framing: the whole patient (the default), a body part, or a wound.</summary>
+    readonly record struct View(Vellmark.OperationState State, Vellmark.BodySubPart Part, Vellmark.Wound? Wound);
+
+    /// <summary>
+    /// How long the framing takes to settle on a new view, in seconds: as long as the camera's turn to a wound, and
+    /// within its glide to a body part, which the framing then follows.
+    /// </summary>
+    const float Settle = Vellmark.CameraMover.ZoomTime;
+
+    static readonly HostLocal<FramingGlide<View>?> framing = new();
 
     /// <summary>
     /// The box of the wounds in view (the chosen one, or those of the examined part), as fractions of the tall

@@ -19,7 +19,7 @@ public static class SurgeryScene
     public static void Build(Scene scene)
     {
         var camera = BuildCamera(out var instrumentsRoot);
-        PatientBuilder.BuildRoom();
+        var patient = PatientBuilder.BuildRoom();
         DripStand.Build();
         BuildTray();
 
@@ -35,11 +35,13 @@ public static class SurgeryScene
             c.woundsCountByDifficulty = new List<int>(WoundsPerPart);
         });
         camera.framing = () => SurgeryLayout.Framing(camera, controller);
+        surgery.AddComponent<FramingEveryFrame>(f => f.camera = camera);
         BuildViews(anchors.transform);
         BuildWounds(surgery.transform);
         var renderers = BuildInstruments(controller, instrumentsRoot);
 
-        SurgeryGuiBuilder.Build(controller, flow);
+        var gui = SurgeryGuiBuilder.Build(controller, flow);
+        PatientFaceInset.Build(gui.transform, patient.transform, controller, flow, (RectTransform)flow.popupWin!.transform.Find("Card")!);
         BuildFeedback(controller, renderers);
         BuildAudio();
         new GameObject("Run Report").AddComponent<SurgeryRunReport>(r => r.controller = controller);
@@ -118,9 +120,10 @@ public static class SurgeryScene
         {
             var spot = WoundLayout.Spots[i];
             var go = GameObject.Create($"Wound {i:00} {spot.type} {spot.subPart}", holder.transform);
-            go.transform.position = spot.position + new Vector3(0, 0.002f, 0);
+            go.transform.position = spot.position + spot.normal * 0.002f;
             go.transform.localScale = new Vector3(spot.size);
-            go.transform.localRotation = Rotation.Euler(0, i * 37f % 60f - 30f, 0);
+            // Flat on the skin, each turned a little its own way.
+            go.transform.localRotation = MeshKit.FromUp(spot.normal) * Rotation.Euler(0, i * 37f % 60f - 30f, 0);
 
             var pulse = MeshKit.Object("Pulse Point", go.transform, ring, new Material(Palette.Glow, "Pulse") { unlit = true });
             pulse.tag = Vellmark.GameController.pulsePointTag;

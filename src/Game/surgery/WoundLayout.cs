@@ -7,47 +7,53 @@ using Vellmark;
 /// </summary>
 public static class WoundLayout
 {
-    public readonly record struct Spot(WoundType type, BodySubPart subPart, Vector3 position, float size);
+    /// <summary>A wound's place: a point on the skin, the skin's outward direction there, and the wound's scale.</summary>
+    public readonly record struct Spot(WoundType type, BodySubPart subPart, Vector3 position, Vector3 normal, float size);
 
     const float Limb = 0.028f;
     const float Body = 0.036f;
+    const int Right = 1, Left = -1;
 
-    static Spot S(WoundType t, BodySubPart p, float x, float y, float z, float size = Limb) => new(t, p, new Vector3(x, y, z), size);
+    static Spot OnLeg(WoundType t, BodySubPart p, int side, float z, float around = 0f) => On(t, p, PatientBody.Leg.Surface(side, z, around), Limb);
+    static Spot OnArm(WoundType t, BodySubPart p, int side, float z, float around = 0f) => On(t, p, PatientBody.Arm.Surface(side, z, around), Limb);
+    static Spot OnTorso(WoundType t, float x, float z) => On(t, BodySubPart.Torso, PatientBody.TorsoSurface(x, z), Body);
+    static Spot On(WoundType t, BodySubPart p, (Vector3 point, Vector3 normal) skin, float size) => new(t, p, skin.point, skin.normal, size);
 
+    // Along each limb its wounds lie a wound's width apart, along its top, where the camera over them sees them.
     public static readonly Spot[] Spots =
     [
-        S(WoundType.Bruise, BodySubPart.Hip, -0.104f, 0.975f, -0.21f),
-        S(WoundType.Singe, BodySubPart.Forearm, 0.3075f, 0.944f, 0.24f),
-        S(WoundType.Scratch, BodySubPart.Forearm, -0.3075f, 0.944f, 0.24f),
-        S(WoundType.Maim, BodySubPart.Calf, 0.11f, 0.946f, -0.52f),
-        S(WoundType.Rash, BodySubPart.Hip, 0.104f, 0.975f, -0.21f),
-        S(WoundType.Hypedermic, BodySubPart.Shoulder, 0.249f, 0.972f, 0.52f),
-        S(WoundType.Scratch, BodySubPart.Knee, -0.11f, 0.957f, -0.43f),
-        S(WoundType.Bruise, BodySubPart.Torso, 0.10f, 1.028f, 0.24f, Body),
-        S(WoundType.Hypedermic, BodySubPart.Ankle, 0.11f, 0.926f, -0.80f),
-        S(WoundType.Singe, BodySubPart.Calf, -0.11f, 0.946f, -0.52f),
-        S(WoundType.Maim, BodySubPart.Shoulder, -0.249f, 0.972f, 0.52f),
-        S(WoundType.Rash, BodySubPart.Forearm, 0.317f, 0.941f, 0.15f),
-        S(WoundType.Scratch, BodySubPart.Torso, -0.10f, 1.028f, 0.25f, Body),
-        S(WoundType.Bruise, BodySubPart.Forearm, -0.317f, 0.941f, 0.15f),
-        S(WoundType.Singe, BodySubPart.Hip, -0.106f, 0.975f, -0.29f),
-        S(WoundType.Hypedermic, BodySubPart.Calf, 0.11f, 0.943f, -0.62f),
-        S(WoundType.Bruise, BodySubPart.Knee, 0.11f, 0.957f, -0.43f),
-        S(WoundType.Maim, BodySubPart.Hip, 0.106f, 0.975f, -0.29f),
-        S(WoundType.Singe, BodySubPart.Torso, 0.09f, 1.03f, 0.50f, Body),
-        S(WoundType.Rash, BodySubPart.Shoulder, 0.271f, 0.966f, 0.43f),
-        S(WoundType.Scratch, BodySubPart.Ankle, -0.11f, 0.926f, -0.80f),
-        S(WoundType.Hypedermic, BodySubPart.Torso, 0f, 1.03f, 0.13f, Body),
-        S(WoundType.Bruise, BodySubPart.Calf, -0.11f, 0.943f, -0.62f),
-        S(WoundType.Scratch, BodySubPart.Shoulder, -0.271f, 0.966f, 0.43f),
-        S(WoundType.Maim, BodySubPart.Ankle, -0.11f, 0.923f, -0.88f),
-        S(WoundType.Singe, BodySubPart.Ankle, 0.11f, 0.923f, -0.88f),
-        S(WoundType.Hypedermic, BodySubPart.Forearm, -0.327f, 0.938f, 0.06f),
-        S(WoundType.Rash, BodySubPart.Torso, 0f, 1.042f, 0.37f, Body),
-        S(WoundType.Maim, BodySubPart.Torso, -0.09f, 1.03f, 0.51f, Body),
-        S(WoundType.Scratch, BodySubPart.Calf, 0.11f, 0.94f, -0.72f),
-        S(WoundType.Bruise, BodySubPart.Shoulder, 0.293f, 0.959f, 0.34f),
-        S(WoundType.Maim, BodySubPart.Forearm, 0.327f, 0.938f, 0.06f),
+        OnLeg(WoundType.Bruise, BodySubPart.Hip, Left, -0.115f),
+        OnArm(WoundType.Singe, BodySubPart.Forearm, Right, 0.30f),
+        OnArm(WoundType.Scratch, BodySubPart.Forearm, Left, 0.30f),
+        OnLeg(WoundType.Maim, BodySubPart.Calf, Right, -0.34f),
+        OnLeg(WoundType.Rash, BodySubPart.Hip, Right, -0.115f),
+        OnArm(WoundType.Hypedermic, BodySubPart.Shoulder, Right, 0.54f, 25f),
+        OnLeg(WoundType.Scratch, BodySubPart.Knee, Left, -0.265f),
+        OnTorso(WoundType.Bruise, 0.10f, 0.33f),
+        OnLeg(WoundType.Hypedermic, BodySubPart.Ankle, Right, -0.565f),
+        OnLeg(WoundType.Singe, BodySubPart.Calf, Left, -0.34f),
+        OnArm(WoundType.Maim, BodySubPart.Shoulder, Left, 0.54f, 25f),
+        OnArm(WoundType.Rash, BodySubPart.Forearm, Right, 0.22f),
+        OnTorso(WoundType.Scratch, -0.10f, 0.34f),
+        OnArm(WoundType.Bruise, BodySubPart.Forearm, Left, 0.22f),
+        OnLeg(WoundType.Singe, BodySubPart.Hip, Left, -0.19f),
+        OnLeg(WoundType.Hypedermic, BodySubPart.Calf, Right, -0.415f),
+        OnLeg(WoundType.Bruise, BodySubPart.Knee, Right, -0.265f),
+        OnLeg(WoundType.Maim, BodySubPart.Hip, Right, -0.19f),
+        OnTorso(WoundType.Singe, 0.09f, 0.52f),
+        OnArm(WoundType.Rash, BodySubPart.Shoulder, Right, 0.46f),
+        OnLeg(WoundType.Scratch, BodySubPart.Ankle, Left, -0.565f),
+        OnTorso(WoundType.Hypedermic, 0f, 0.26f),
+        OnLeg(WoundType.Bruise, BodySubPart.Calf, Left, -0.415f),
+        OnArm(WoundType.Scratch, BodySubPart.Shoulder, Left, 0.46f),
+        OnLeg(WoundType.Maim, BodySubPart.Ankle, Left, -0.64f),
+        OnLeg(WoundType.Singe, BodySubPart.Ankle, Right, -0.64f),
+        OnArm(WoundType.Hypedermic, BodySubPart.Forearm, Left, 0.14f),
+        OnTorso(WoundType.Rash, 0f, 0.42f),
+        OnTorso(WoundType.Maim, -0.09f, 0.53f),
+        OnLeg(WoundType.Scratch, BodySubPart.Calf, Right, -0.49f),
+        OnArm(WoundType.Bruise, BodySubPart.Shoulder, Right, 0.38f),
+        OnArm(WoundType.Maim, BodySubPart.Forearm, Right, 0.14f),
     ];
 
     /// <summary>Camera anchors per sub-part: the point looked at and where the camera stands relative to it.</summary>
@@ -55,15 +61,40 @@ public static class WoundLayout
 
     static readonly Vector3 FromFeet = new(0, 0.62f, -0.36f);
     static readonly Vector3 FromSide = new(0.3f, 0.8f, 0f);
+    /// <summary>From above the shins, so the toes, standing up, are never between the camera and the ankles.</summary>
+    static readonly Vector3 FromAboveFeet = new(0f, 0.58f, 0.05f);
+
+    /// <summary>How far above the skin a sub-part's marker floats.</summary>
+    const float MarkerLift = 0.09f;
 
     public static readonly View[] Views =
     [
-        new(BodySubPart.Torso, new Vector3(0, 1.0f, 0.30f), FromFeet * 1.05f, [new(0, 1.13f, 0.40f)]),
-        new(BodySubPart.Shoulder, new Vector3(0.0f, 0.96f, 0.45f), FromSide, [new(-0.27f, 1.06f, 0.45f), new(0.27f, 1.06f, 0.45f)]),
-        new(BodySubPart.Forearm, new Vector3(0.0f, 0.93f, 0.15f), FromSide, [new(-0.32f, 1.03f, 0.15f), new(0.32f, 1.03f, 0.15f)]),
-        new(BodySubPart.Hip, new Vector3(0, 0.96f, -0.28f), FromFeet * 0.75f, [new(0, 1.07f, -0.26f)]),
-        new(BodySubPart.Knee, new Vector3(0, 0.95f, -0.46f), FromFeet * 0.7f, [new(0, 1.05f, -0.43f)]),
-        new(BodySubPart.Calf, new Vector3(0, 0.94f, -0.65f), FromFeet * 0.75f, [new(0, 1.04f, -0.62f)]),
-        new(BodySubPart.Ankle, new Vector3(0, 0.92f, -0.86f), FromFeet * 0.65f, [new(0, 1.02f, -0.84f)]),
+        OnBody(BodySubPart.Torso, 0.40f, FromFeet * 1.05f),
+        OnArms(BodySubPart.Shoulder, 0.46f),
+        OnArms(BodySubPart.Forearm, 0.22f),
+        OnLegs(BodySubPart.Hip, -0.153f, FromFeet * 0.75f),
+        OnLegs(BodySubPart.Knee, -0.265f, FromFeet * 0.7f),
+        OnLegs(BodySubPart.Calf, -0.415f, FromFeet * 0.75f),
+        OnLegs(BodySubPart.Ankle, -0.603f, FromAboveFeet),
     ];
+
+    // The camera looks at the skin's height in the middle of the part; a marker floats over each place to tap.
+    static View OnBody(BodySubPart part, float z, Vector3 offset)
+    {
+        var top = PatientBody.TorsoSurface(0f, z).point;
+        return new(part, top - new Vector3(0, 0.04f, 0.1f), offset, [top + new Vector3(0, MarkerLift, 0)]);
+    }
+
+    static View OnArms(BodySubPart part, float z)
+    {
+        var right = PatientBody.Arm.Surface(Right, z).point;
+        var left = PatientBody.Arm.Surface(Left, z).point;
+        return new(part, new Vector3(0f, right.Y - 0.01f, z), FromSide, [left + new Vector3(0, MarkerLift, 0), right + new Vector3(0, MarkerLift, 0)]);
+    }
+
+    static View OnLegs(BodySubPart part, float z, Vector3 offset)
+    {
+        var top = PatientBody.Leg.Surface(Right, z).point;
+        return new(part, new Vector3(0f, top.Y - 0.015f, z), offset, [new Vector3(0f, top.Y + MarkerLift, z)]);
+    }
 }

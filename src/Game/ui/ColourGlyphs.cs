@@ -38,7 +38,7 @@ public static class ColourGlyphs
     {
         UiKit.OutlinedPanel(tag, Color.white.WithAlpha(0.94f), 16f, Palette.InkCool, 3f).raycastTarget = false;
         var name = UiKit.LineLabel(tag, "Name", code.Name, size, Palette.InkCool);
-        name.rectTransform!.Stretch(new Insets(8, 8, 2, 2));
+        name.rectTransform!.Stretch(new Insets(4, 4, 2, 2));
         if (code.TextKey is { } key) LocalizedText.Localize(name, key);
         return name;
     }

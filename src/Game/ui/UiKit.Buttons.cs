@@ -14,9 +14,10 @@ public static partial class UiKit
         if (onClick is not null) button.onClick.AddListener(onClick);
         // The face sits above the edge; content centres on the face, not the whole rectangle.
         var face = Rect(rt, "Face", Vector2.Zero, Vector2.One, new Vector2(0, EdgeHeight / 2f), new Vector2(-24, -EdgeHeight - 12));
+        // Beside a caption, the icon gives way to a larger text size: a quarter less at 150 %.
+        var iconSize = MathF.Min(size.Y - 40, label is null ? size.X - 40 : (size.Y - 40) * (1f - (AccessSettings.TextScale - 1f) / 2f));
         if (icon is not null)
         {
-            var iconSize = MathF.Min(size.Y - 40, label is null ? size.X - 40 : size.Y - 40);
             var at = label is null ? new Vector2(0.5f, 0.5f) : new Vector2(0f, 0.5f);
             var pos = label is null ? Vector2.Zero : new Vector2(iconSize / 2f + 16, 0);
             Icon(At(face, "Icon", at, pos, new Vector2(iconSize, iconSize)), icon);
@@ -25,7 +26,7 @@ public static partial class UiKit
         {
             // Over the whole face, kept clear of the icon: a short caption sits in the middle of the button.
             var lrt = Rect(face, "Label", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
-            FaceLabel(lrt, label, labelSize, style.Edge.Scaled(0.8f)).iconRoom = icon is null ? 0f : size.Y - 10;
+            FaceLabel(lrt, label, labelSize, style.Edge.Scaled(0.8f)).iconRoom = icon is null ? 0f : iconSize + 30;
         }
         return button;
     }
@@ -95,11 +96,17 @@ public static partial class UiKit
         return FaceLabel(lrt, text, size.Y * 0.55f, style.Edge.Scaled(0.8f));
     }
 
+    /// <summary>The height a slider takes presses over: its handle's and more, at least 44 pixels in the smallest window.</summary>
+    public const float SliderReach = 96f;
+
     /// <summary>A horizontal slider: a sand track, a fill of <paramref name="fillColor"/> and a round white handle.</summary>
     public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 position, float width, Color fillColor)
     {
         var track = At(parent, name, anchor, position, new Vector2(width, 34f));
         Panel(track, Color.Hex("#E6DACB"), 17f);
+        // The track is thin to look at; a finger may land anywhere over the handle's height and a little more.
+        var reach = At(track, "Reach", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, SliderReach));
+        Panel(reach, Color.clear, 0f);
         var fillRt = Fill(track, "Fill");
         fillRt.sizeDelta = Vector2.Zero;
         var fill = Panel(fillRt, fillColor, 17f);

@@ -105,8 +105,9 @@ public sealed class Text : Graphic
     static readonly HostLocal<float> sizeScale = new(() => 1f);
 
     /// <summary>
-    /// The player's text size, a factor on every label's largest size (1, 1.25 or 1.5). A label grows into it as far
-    /// as its box allows and shrinks no further than it would at 1, so a larger text never makes a layout worse.
+    /// The player's text size, a factor on every label's largest size and on its readable floor (1, 1.25 or 1.5).
+    /// A label grows by it, wrapping rather than shrinking below the raised floor where its box is tall enough, and
+    /// never ends smaller than it would at 1, so a larger text never makes a layout worse.
     /// Set through <see cref="SetSizeScale"/>, which redraws the labels that exist.
     /// </summary>
     public static float SizeScale => GameHost.HasCurrent ? sizeScale.Value : 1f;

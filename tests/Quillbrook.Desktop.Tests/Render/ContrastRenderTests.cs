@@ -11,6 +11,7 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// Labels under a popup's dimmer were measured on their own screen; labels of disabled buttons are exempt, as
 /// WCAG exempts inactive controls.
 /// </summary>
+[Collection(nameof(ContrastRenderTests))]
 public class ContrastRenderTests
 {
     static readonly string[] Languages = ["en", "ar", "hi"];

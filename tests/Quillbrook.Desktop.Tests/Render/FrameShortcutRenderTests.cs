@@ -7,10 +7,10 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// The renderer's shortcuts (drawing only what changed over a backdrop of the still 3D view, shader variants,
 /// blending left off for opaque surfaces) must not change the picture: each scene is drawn once as the game draws
 /// it and once with every frame drawn whole the plain way, from the same seed and frame times, and the two
-/// screenshots must match.
+/// screenshots must match. The scenes are split by mode into the classes at the end of the file, each in a
+/// collection of its own, so that their games run side by side.
 /// </summary>
-[Collection(nameof(FrameShortcutRenderTests))]
-public class FrameShortcutRenderTests
+public abstract class FrameShortcutRenderTests
 {
     /// <summary>Taps (window pixels, y down): the menu's shop button; the moustache sparkle of seed 7's client
     /// while the head looks straight ahead; the surgery level's Examine button.</summary>
@@ -21,15 +21,8 @@ public class FrameShortcutRenderTests
         ["surgery-wound"] = "60 270 860 down\n62 270 860 up\n",
     };
 
-    /// <summary>Scenes after enough frames for still parts of the 3D view to be drawn once into the backdrop.</summary>
-    [SkippableTheory]
-    [InlineData("menu", "", 100)]
-    [InlineData("barber", "--mode barber", 100)]
-    [InlineData("barber-zone", "--mode barber", 260)]
-    [InlineData("surgery", "--mode surgery", 100)]
-    [InlineData("surgery-wound", "--mode surgery", 150)]
-    [InlineData("shop", "", 100)]
-    public void Shortcuts_draw_the_same_picture_as_whole_plain_frames(string scene, string options, int frames)
+    /// <summary>A scene after enough frames for still parts of the 3D view to be drawn once into the backdrop.</summary>
+    protected static void ShortcutsMatchPlainFrames(string scene, string options, int frames)
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
@@ -62,6 +55,103 @@ public class FrameShortcutRenderTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    /// <summary>
+    /// The mean difference per channel over every pixel; and, of the pixels more than three pixels away from an
+    /// edge of the reference (a step of over 24 levels between neighbours), the largest difference and how many
+    /// differ by more than 24 levels.
+    /// </summary>
+    protected static (double Mean, int WorstOffEdge, int Beyond24) CompareOffEdges(SKBitmap shot, SKBitmap reference)
+    {
+        int w = reference.Width, h = reference.Height;
+        var edge = new bool[w * h];
+        static int Step(SKColor p, SKColor q) =>
+            Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Abs(p.Blue - q.Blue));
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var p = reference.GetPixel(x, y);
+                var isEdge = x + 1 < w && Step(p, reference.GetPixel(x + 1, y)) > 24 || y + 1 < h && Step(p, reference.GetPixel(x, y + 1)) > 24;
+                if (!isEdge) continue;
+                for (var dy = -3; dy <= 3; dy++)
+                    for (var dx = -3; dx <= 3; dx++)
+                    {
+                        int ex = x + dx, ey = y + dy;
+                        if (ex >= 0 && ex < w && ey >= 0 && ey < h) edge[ey * w + ex] = true;
+                    }
+            }
+        long sum = 0;
+        int worst = 0, beyond = 0;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var p = shot.GetPixel(x, y);
+                var q = reference.GetPixel(x, y);
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+                if (edge[y * w + x]) continue;
+                worst = Math.Max(worst, Step(p, q));
+                if (Step(p, q) > 24) beyond++;
+            }
+        return (sum / (3.0 * w * h), worst, beyond);
+    }
+
+    protected static (string Shot, string Output) Shoot(string dir, string name, List<string> args, Dictionary<string, string> environment)
+    {
+        var shot = Path.Combine(dir, name + ".png");
+        var run = GameProcess.Run(environment, [.. args, "--data-dir", Path.Combine(dir, name + "-data"), "--screenshot", shot]);
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.True(File.Exists(shot), "no screenshot was written:\n" + run.Output);
+        return (shot, run.Output);
+    }
+
+    static (int Differing, int Worst) Compare(SKBitmap a, SKBitmap b)
+    {
+        int differing = 0, worst = 0;
+        for (var y = 0; y < a.Height; y++)
+            for (var x = 0; x < a.Width; x++)
+            {
+                var p = a.GetPixel(x, y);
+                var q = b.GetPixel(x, y);
+                var d = Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Abs(p.Blue - q.Blue));
+                worst = Math.Max(worst, d);
+                if (d > 3) differing++;
+            }
+        return (differing, worst);
+    }
+}
+
+[Collection(nameof(MenuFrameShortcutTests))]
+public sealed class MenuFrameShortcutTests : FrameShortcutRenderTests
+{
+    [SkippableTheory]
+    [InlineData("menu", "", 100)]
+    [InlineData("shop", "", 100)]
+    public void Shortcuts_draw_the_same_picture_as_whole_plain_frames(string scene, string options, int frames) =>
+        ShortcutsMatchPlainFrames(scene, options, frames);
+}
+
+[Collection(nameof(BarberFrameShortcutTests))]
+public sealed class BarberFrameShortcutTests : FrameShortcutRenderTests
+{
+    [SkippableTheory]
+    [InlineData("barber", "--mode barber", 100)]
+    [InlineData("barber-zone", "--mode barber", 260)]
+    public void Shortcuts_draw_the_same_picture_as_whole_plain_frames(string scene, string options, int frames) =>
+        ShortcutsMatchPlainFrames(scene, options, frames);
+}
+
+[Collection(nameof(SurgeryFrameShortcutTests))]
+public sealed class SurgeryFrameShortcutTests : FrameShortcutRenderTests
+{
+    [SkippableTheory]
+    [InlineData("surgery", "--mode surgery", 100)]
+    [InlineData("surgery-wound", "--mode surgery", 150)]
+    public void Shortcuts_draw_the_same_picture_as_whole_plain_frames(string scene, string options, int frames) =>
+        ShortcutsMatchPlainFrames(scene, options, frames);
+}
+
+[Collection(nameof(CappedViewRenderTests))]
+public sealed class CappedViewRenderTests : FrameShortcutRenderTests
+{
     /// <summary>
     /// A window with more pixels than the design gets its 3D view drawn at the design's pixel count (the default
     /// quality) and scaled up; against the view drawn at the window's own resolution the picture may soften, but
@@ -96,68 +186,5 @@ public class FrameShortcutRenderTests
                 $"{options}: away from edges {beyond24} pixels differ by more than 24 levels, the worst by {worstOffEdge} (mean {mean:F3})");
         }
         finally { Directory.Delete(dir, recursive: true); }
-    }
-
-    /// <summary>
-    /// The mean difference per channel over every pixel; and, of the pixels more than three pixels away from an
-    /// edge of the reference (a step of over 24 levels between neighbours), the largest difference and how many
-    /// differ by more than 24 levels.
-    /// </summary>
-    static (double Mean, int WorstOffEdge, int Beyond24) CompareOffEdges(SKBitmap shot, SKBitmap reference)
-    {
-        int w = reference.Width, h = reference.Height;
-        var edge = new bool[w * h];
-        static int Step(SKColor p, SKColor q) =>
-            Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Abs(p.Blue - q.Blue));
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var p = reference.GetPixel(x, y);
-                var isEdge = x + 1 < w && Step(p, reference.GetPixel(x + 1, y)) > 24 || y + 1 < h && Step(p, reference.GetPixel(x, y + 1)) > 24;
-                if (!isEdge) continue;
-                for (var dy = -3; dy <= 3; dy++)
-                    for (var dx = -3; dx <= 3; dx++)
-                    {
-                        int ex = x + dx, ey = y + dy;
-                        if (ex >= 0 && ex < w && ey >= 0 && ey < h) edge[ey * w + ex] = true;
-                    }
-            }
-        long sum = 0;
-        int worst = 0, beyond = 0;
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var p = shot.GetPixel(x, y);
-                var q = reference.GetPixel(x, y);
-                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
-                if (edge[y * w + x]) continue;
-                worst = Math.Max(worst, Step(p, q));
-                if (Step(p, q) > 24) beyond++;
-            }
-        return (sum / (3.0 * w * h), worst, beyond);
-    }
-
-    static (string Shot, string Output) Shoot(string dir, string name, List<string> args, Dictionary<string, string> environment)
-    {
-        var shot = Path.Combine(dir, name + ".png");
-        var run = GameProcess.Run(environment, [.. args, "--data-dir", Path.Combine(dir, name + "-data"), "--screenshot", shot]);
-        Assert.True(run.ExitCode == 0, run.Output);
-        Assert.True(File.Exists(shot), "no screenshot was written:\n" + run.Output);
-        return (shot, run.Output);
-    }
-
-    static (int Differing, int Worst) Compare(SKBitmap a, SKBitmap b)
-    {
-        int differing = 0, worst = 0;
-        for (var y = 0; y < a.Height; y++)
-            for (var x = 0; x < a.Width; x++)
-            {
-                var p = a.GetPixel(x, y);
-                var q = b.GetPixel(x, y);
-                var d = Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Abs(p.Blue - q.Blue));
-                worst = Math.Max(worst, d);
-                if (d > 3) differing++;
-            }
-        return (differing, worst);
     }
 }

@@ -9,20 +9,32 @@ namespace Quillbrook.Desktop.Tests.Render;
 public static class GameProcess
 {
     /// <summary>
-    /// Windows that may run at once. Each game's software rasteriser uses several cores of its own, so a third of
-    /// the cores, at most four games, keeps the machine busy without making every frame wait for a core.
+    /// Windows that may run at once. A game spends much of its short run starting up on one core, and its software
+    /// rasteriser uses a few more while it draws, so half the cores, at most eight games, keeps the machine busy
+    /// without making every frame wait for a core.
     /// </summary>
-    public static readonly int WindowsAtOnce = Math.Clamp(Environment.ProcessorCount / 3, 1, 4);
+    public static readonly int WindowsAtOnce = Math.Clamp(Environment.ProcessorCount / 2, 1, 8);
 
     static readonly SemaphoreSlim WindowSlots = new(WindowsAtOnce, WindowsAtOnce);
     static int displaysStarted;
+    static readonly string? NoDisplay = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && FindOnPath("xvfb-run") is null
+        ? "no display and no xvfb-run on this machine, so the window tests are skipped (install Xvfb, as the README says)"
+        : null;
+    static int noDisplayTold;
 
-    /// <summary>Why no window can be opened here, or null when one can.</summary>
-    public static string? WhyNoDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        return FindOnPath("xvfb-run") is null ? "no display and no xvfb-run on this machine" : null;
-    }
+    /// <summary>
+    /// Why no window can be opened here, or null when one can. The first test to ask is told the whole reason, the
+    /// others only that it is the same one, so a run without a display says so once.
+    /// </summary>
+    public static string? WhyNoDisplay() => NoDisplay is null ? null
+        : Interlocked.Exchange(ref noDisplayTold, 1) == 0 ? NoDisplay : "no display (the reason is given once, at the first window test skipped)";
+
+    /// <summary>
+    /// Where xvfb-run -a starts its search for a free display number. Games started side by side each begin their
+    /// search elsewhere, so two never race for the same number.
+    /// </summary>
+    public static string FirstDisplayToTry() =>
+        (100 + Environment.ProcessId % 50 * 40 + Interlocked.Increment(ref displaysStarted) % 40).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public sealed record Result(int ExitCode, string Output);
 
@@ -37,10 +49,7 @@ public static class GameProcess
         if (xvfb is not null)
         {
             psi.FileName = xvfb;
-            // xvfb-run -a looks for a free display from the number given; games started side by side each begin
-            // their search elsewhere, so two never race for the same number.
-            var first = 100 + Environment.ProcessId % 50 * 40 + Interlocked.Increment(ref displaysStarted) % 40;
-            foreach (var a in new[] { "-a", "-n", first.ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x1024x24", "dotnet" })
+            foreach (var a in new[] { "-a", "-n", FirstDisplayToTry(), "-s", "-screen 0 1280x1024x24", "dotnet" })
                 psi.ArgumentList.Add(a);
         }
         else psi.FileName = "dotnet";
@@ -54,7 +63,8 @@ public static class GameProcess
             using var p = Process.Start(psi)!;
             var stdout = p.StandardOutput.ReadToEndAsync();
             var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(TimeSpan.FromMinutes(3)))
+            // Long enough for a busy shared machine: the limit is there to end a hung game, not a slow one.
+            if (!p.WaitForExit(TimeSpan.FromMinutes(10)))
             {
                 p.Kill(entireProcessTree: true);
                 return new Result(-1, "timed out\n" + stdout.Result + stderr.Result);

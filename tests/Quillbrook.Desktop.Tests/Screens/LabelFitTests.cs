@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using PublisherKit;
 using Quillbrook.Desktop.Tests.Text;
 using Quillbrook.TestHost;
@@ -9,19 +10,72 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// tutorial and pause popups, both tool trays, both in-level shops and both win popups, in each of the 27
 /// languages: built headless, fitted with the real text layout at the window's 540 × 960, none below its readable
 /// size, none outside its box and none over a neighbour, at the design's text size and at the largest the
-/// player can choose (150 %). All offenders are reported at once.
+/// player can choose (150 %). All offenders are reported at once. The languages are split into shards, one class
+/// each (at the end of the file), in collections of their own: each shard's games and rasterizer are its own, so
+/// the shards run side by side.
 /// </summary>
-public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
+public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage, int languages) : IClassFixture<RasterizerFixture>
 {
     const int Width = 540;
     const int Height = 960;
+
+    /// <summary>
+    /// Labels whose boxes have no room yet for the raised floor of a larger text size in every language: at 150 %
+    /// they are held to the floor of the design's size (they still grow as far as their box allows). Each one
+    /// taken off this list is held to the raised floor from then on.
+    /// </summary>
+    static readonly IReadOnlyList<Regex> NotYetGrowing =
+    [
+        new(@"^Goods/Item \w+/Stock/Text$"),
+        new(@"^Content/Goods/Item \w+/Caption$"),
+        new(@"^Item \w+/Buy/Face/Label$"),
+        new(@"^PagePharmacy/Goods/Item \w+/Caption$"),
+        new(@"^PanelLevel/btnLevel\d/NeedInfo/Text$"),
+        new(@"^PopupKeys/Card/Key .+/Cap$"),
+        new(@"^PanelMain/Card(Barber|Surgery)/Inner/Info$"),
+        new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames|Accessibility|RateApp)/Label$"),
+        new(@"^PageItems/Slots/ItemSlot\d/(Title|Info)$"),
+        new(@"^Content/PageSkills/SkillSlot\d/Info$"),
+        new(@"^Card/Content/Money/Name$"),
+        new(@"^Surgery Canvas/Level/Caption$"),
+        new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
+        new(@"^Win Popup/Card/Collect x2/Label$"),
+        new(@"^Canvas/PopupKeys/Card/What KEY_\w+$"),
+        new(@"^Content/Offers/\w+/Name$"),
+        new(@"^Card/Replay/Face/Label$"),
+        new(@"^Canvas/PopupSettings/Card/SenseHint$"),
+        new(@"^Canvas/PanelTop/BtnShop/Label$"),
+        new(@"^Restock Offer/\w+/Face/Label$"),
+        new(@"^Canvas/Popup(DailyReward|NoMoney|Databove|Unlock)/Card/(Info|Ask)$"),
+        new(@"^Popup Shop/Card/Content/Text$"),
+        new(@"^PopupUnlock/Card/BtnUnlock(Yes|No)/Label$"),
+        new(@"^Canvas/PanelMain/BtnFreeCoins/Label$"),
+        new(@"^CardSurgery/Inner/BtnLevels/Label$"),
+        new(@"^Content/Tab(Skills|Items)/Face/Label$"),
+        new(@"^Canvas/PopupAccessibility/Card/\w+Hint$"),
+        new(@"^PageSkills/CharacterSlot\d/Owned/Text$"),
+        new(@"^Surgery Canvas/No Money Popup/Card/Earn$"),
+        new(@"^Card/Shop/Face/Label$"),
+        new(@"^Card/PanelLevel/btnLevel\d/Title$"),
+        new(@"^Surgery Canvas/Wound Panel/Title/Text$"),
+        new(@"^PopupSettings/Card/BtnControl\d/Name$"),
+        new(@"^Content/(Close|MoreTime|Shop)/Face/Label$"),
+        new(@"^PopupQuit/Card/BtnStay/Label$"),
+        new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
+        new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
+        new(@"^HUD/\w+ Tools/\w+/Label$"),
+        new(@"^Surgery Canvas/Tutorial/Hint$"),
+        new(@"^Tutorial/Got it/Face/Label$"),
+        new(@"^HUD/Target Card/Slot \w+/Name$"),
+        new(@"^Wound Panel/Grid/Wound \w+/Name$"),
+    ];
 
     [Theory]
     [InlineData(100)]
     [InlineData(150)]
     public void Every_label_of_every_screen_fits_at_a_readable_size_in_every_language(int textSize)
     {
-        var labels = new ScreenLabels(fixture.Rasterizer);
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
         // One game for every language, as a player who switches in the settings: the books load once, and each
         // screen is built again in the new language.
         using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
@@ -32,7 +86,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         Prefs.SetInt(PrefKeys.LevelStars(2), 2);
         game.Load(GameBoot.MenuScene);
         game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
-        for (var language = 0; language < LanguageFacts.Count; language++)
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
         {
             var name = ((Languages)language).ToString();
             Localization.Instance!.ChangeLanguage((Languages)language);
@@ -41,7 +95,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
             Barber(game, name, labels);
             Surgery(game, name, labels);
         }
-        Assert.True(labels.Checked > 27 * 100, $"only {labels.Checked} labels were checked");
+        Assert.True(labels.Checked > languages * 100, $"only {labels.Checked} labels were checked");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
         Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
@@ -51,7 +105,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
     [InlineData(150)]
     public void Every_popup_and_the_restock_offer_hold_the_label_floor_in_every_language(int textSize)
     {
-        var labels = new ScreenLabels(fixture.Rasterizer);
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
         using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
         AccessSettings.TextSize = textSize;
         GameBoot.RegisterScenes(game.Host.Scenes);
@@ -60,7 +114,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         // No coins and no stock: the no-money popups show their longest form, with the free restock.
         foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
         var popups = 0;
-        for (var language = 0; language < LanguageFacts.Count; language++)
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
         {
             var name = ((Languages)language).ToString();
             Localization.Instance!.ChangeLanguage((Languages)language);
@@ -75,7 +129,7 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
             popups += EveryPopup(game, name, "surgery", labels);
             RestockOffer(game, name, labels);
         }
-        Assert.True(popups >= 27 * 12, $"only {popups} popups were opened");
+        Assert.True(popups >= languages * 12, $"only {popups} popups were opened");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
     }
 
@@ -174,10 +228,32 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         labels.Check(name, "barber pause");
         Open(game, GameBoot.GameScene);
         labels.Check(name, "barber tools");
+        SprayCans(game, name, labels);
         TapAndWait(game, 488, 47);
         labels.Check(name, "barber shop");
         Win(game);
         labels.Check(name, "barber win");
+    }
+
+    // The spray's colour cans over the moustache's tray, as the spray button shows them.
+    static void SprayCans(TestGame game, string name, ScreenLabels labels)
+    {
+        var cans = game.FindAll<Button>(includeInactive: true)
+            .Where(b => b.gameObject.name.StartsWith("Spray ", StringComparison.Ordinal) && b.transform.parent!.gameObject.name == "Moustache Tools").ToList();
+        Assert.Equal(3, cans.Count);
+        var tray = cans[0].transform.parent!.gameObject;
+        var shown = tray.activeSelf;
+        // With a zone picked the hint bar has given way to the tray.
+        var hint = game.FindObject("Hint")!;
+        var hinted = hint.activeSelf;
+        hint.SetActive(false);
+        tray.SetActive(true);
+        foreach (var can in cans) can.gameObject.SetActive(true);
+        game.StepSeconds(0.2f);
+        labels.Check(name, "barber spray");
+        foreach (var can in cans) can.gameObject.SetActive(false);
+        tray.SetActive(shown);
+        hint.SetActive(hinted);
     }
 
     static void Surgery(TestGame game, string name, ScreenLabels labels)
@@ -228,3 +304,12 @@ public class LabelFitTests(RasterizerFixture fixture) : IClassFixture<Rasterizer
         game.StepSeconds(4f);
     }
 }
+
+[Collection(nameof(LabelFitFirstLanguagesTests))]
+public sealed class LabelFitFirstLanguagesTests(RasterizerFixture fixture) : LabelFitTests(fixture, 0, 9);
+
+[Collection(nameof(LabelFitMiddleLanguagesTests))]
+public sealed class LabelFitMiddleLanguagesTests(RasterizerFixture fixture) : LabelFitTests(fixture, 9, 9);
+
+[Collection(nameof(LabelFitLastLanguagesTests))]
+public sealed class LabelFitLastLanguagesTests(RasterizerFixture fixture) : LabelFitTests(fixture, 18, LanguageFacts.Count - 18);

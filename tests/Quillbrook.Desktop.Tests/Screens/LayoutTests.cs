@@ -9,19 +9,27 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// overlap, none lies over the part of a wide window the level's subject is framed in, and every label keeps its
 /// readable size (14 pixels at 540 × 960, the same in canvas units elsewhere, never below 12 pixels).
 /// </summary>
-public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
+// The window shapes are split into two shards (the classes at the end of the file), each with its own game and
+// rasterizer and in a collection of its own, so that they run side by side.
+public abstract class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
 {
-    public static readonly TheoryData<int, int> Sizes = new()
+    static readonly (int Width, int Height)[] Sizes =
+    [
+        (540, 960), (720, 1280), (607, 1080), (800, 600), (1024, 1024), (1280, 720),
+        (1366, 768), (1920, 1080), (2560, 1440), (2560, 1080),
+    ];
+
+    /// <summary>The window shapes of one shard: <paramref name="count"/> of them from <paramref name="first"/>.</summary>
+    public static TheoryData<int, int> SizesFrom(int first, int count)
     {
-        { 540, 960 }, { 720, 1280 }, { 607, 1080 }, { 800, 600 }, { 1024, 1024 }, { 1280, 720 },
-        { 1366, 768 }, { 1920, 1080 }, { 2560, 1440 }, { 2560, 1080 },
-    };
+        var data = new TheoryData<int, int>();
+        foreach (var (width, height) in Sizes.Skip(first).Take(count)) data.Add(width, height);
+        return data;
+    }
 
     const float SmallestLabelPixels = 12f;
 
-    [Theory]
-    [MemberData(nameof(Sizes))]
-    public void Every_screen_fits_the_window_without_overlaps_at_a_readable_size(int width, int height)
+    protected void EveryScreenFits(int width, int height)
     {
         var labels = new ScreenLabels(fixture.Rasterizer, SmallestLabelPixels);
         var faults = new List<string>();
@@ -56,6 +64,20 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
             GameBoot.ApplyModeChoice("barber", 0, false, null);
             Open(game, GameBoot.GameScene);
             Check("barber", FocusOf(BarberLayout.Framing));
+            // A zone chosen: the close-up between the card and the tray, once the camera has glided there.
+            var barber = GameController.Instance!;
+            var head = barber.headContainer;
+            // The level's work may leave some zones as they are, and those are not chosen.
+            foreach (var target in new[] { head.targetMusr, head.targetBred, head.targetBak1, head.targetBak2 })
+            {
+                if (barber.cameraMove.target != head.PointDefault) break;
+                var zone = Camera.main!.WorldToScreenPoint(target.transform.position);
+                game.Tap(zone.X, Screen.height - zone.Y);
+                game.StepSeconds(0.5f);
+            }
+            Assert.True(BarberLayout.Framing() is not null && barber.cameraMove.target != barber.headContainer.PointDefault, "no zone was chosen");
+            game.StepSeconds(1f);
+            Check("barber zone", FocusOf(BarberLayout.Framing));
             EveryPopup(game, "barber", Check);
             TapNamed(game, "Shop");
             Check("barber shop");
@@ -68,6 +90,15 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
             GameBoot.ApplyModeChoice("surgery", 0, false, 3);
             Open(game, GameBoot.GameScene);
             Check("surgery", FocusOf(() => SurgeryLayout.Framing(Camera.main!, null)));
+            // A body part examined, then its wound chosen: the wound framed between the left column and the trays.
+            var surgery = game.Find<Vellmark.GameController>(includeInactive: false)!;
+            var wound = surgery.activeWounds[0];
+            surgery.SelectBodySubPart(wound.bodySubPart);
+            game.StepSeconds(1f);
+            Check("surgery part", FocusOf(() => SurgeryLayout.Framing(Camera.main!, surgery)));
+            surgery.SelectWound((int)wound.woundType);
+            game.StepSeconds(1f);
+            Check("surgery wound", FocusOf(() => SurgeryLayout.Framing(Camera.main!, surgery)));
             EveryPopup(game, "surgery", Check);
             TapNamed(game, "Shop");
             Check("surgery shop");
@@ -172,4 +203,20 @@ public class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFi
         game.Find<CheatPanel>(includeInactive: false)!.WinLevel();
         game.StepSeconds(4f);
     }
+}
+
+[Collection(nameof(FirstLayoutTests))]
+public sealed class FirstLayoutTests(RasterizerFixture fixture) : LayoutTests(fixture)
+{
+    [Theory]
+    [MemberData(nameof(SizesFrom), 0, 5, MemberType = typeof(LayoutTests))]
+    public void Every_screen_fits_the_window_without_overlaps_at_a_readable_size(int width, int height) => EveryScreenFits(width, height);
+}
+
+[Collection(nameof(LastLayoutTests))]
+public sealed class LastLayoutTests(RasterizerFixture fixture) : LayoutTests(fixture)
+{
+    [Theory]
+    [MemberData(nameof(SizesFrom), 5, 5, MemberType = typeof(LayoutTests))]
+    public void Every_screen_fits_the_window_without_overlaps_at_a_readable_size(int width, int height) => EveryScreenFits(width, height);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Quillbrook.TestHost;
 using PImage = Quillbrook.Platform.Image;
 using PText = Quillbrook.Platform.Text;
@@ -11,7 +12,7 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// against the ink of the other labels and the boxes of the pictures and panels of its layer (its own button or
 /// panel, and a picture that holds the whole label, are its background).
 /// </summary>
-sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f)
+sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f, IReadOnlyList<Regex>? designFloorOnly = null)
 {
     // Rounded edges and antialiasing: ink this close to a neighbour still reads as apart.
     const float Touch = 1.5f;
@@ -107,7 +108,10 @@ sealed class ScreenLabels(TextRasterizer rasterizer, float smallestPixels = 0f)
     void Fit(string language, string screen, PText label, TextRequest request, TextFit fit, float scale)
     {
         Checked++;
-        var floor = MathF.Max(smallestPixels, request.BestFit ? request.MinSize : MathF.Min(request.PixelSize, PText.ReadableSize * scale));
+        // A larger text size raises the floor with it, but for the labels known to have no room yet: those keep the
+        // floor of the design's size.
+        var minSize = designFloorOnly?.Any(r => r.IsMatch(Path(label))) == true && request.DesignMinSize > 0 ? request.DesignMinSize : request.MinSize;
+        var floor = MathF.Max(smallestPixels, request.BestFit ? minSize : MathF.Min(request.PixelSize, PText.ReadableSize * scale));
         var small = fit.Size < floor - 0.01f;
         // A written line break is the translator's choice of where the lines turn; where one of its lines must
         // wrap even so, the label must not read in broken pieces ("Pumili ng gamit / hanggang ang buhok / ay

@@ -9,6 +9,7 @@ namespace Quillbrook.Desktop.Tests.Window;
 /// The window's remembered state in a real window. Maximising needs a window manager, which a virtual display
 /// lacks, so the game runs beside openbox inside Xvfb.
 /// </summary>
+[Collection(nameof(WindowStateRenderTests))]
 public class WindowStateRenderTests
 {
     const int ScreenWidth = 1280, ScreenHeight = 1024;
@@ -87,7 +88,7 @@ public class WindowStateRenderTests
         var game = Path.Combine(AppContext.BaseDirectory, "Quillbrook.dll");
         var psi = new ProcessStartInfo(FindOnPath("xvfb-run")!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var script = "openbox >/dev/null 2>&1 & sleep 1; " + (alongside is null ? "" : $"({alongside}) & ") + "exec dotnet \"$@\"";
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh", "-c", script, "sh", game, "--data-dir", data, "--screenshot", shot })
+        foreach (var a in new[] { "-a", "-n", GameProcess.FirstDisplayToTry(), "-s", $"-screen 0 {ScreenWidth}x{ScreenHeight}x24", "sh", "-c", script, "sh", game, "--data-dir", data, "--screenshot", shot })
             psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
