@@ -220,7 +220,7 @@ public static class BarberGui
             .InLandscape(new Vector2(1, 0), new Vector2(1, 1), BarberLayout.TrayCenter, BarberLayout.TraySizeDelta);
         UiKit.Panel(panel, Palette.Cream, 50, Palette.CreamEdge, 16);
         // Wide enough for a finger, with a clear gap between neighbours.
-        const float w = 180f, gap = 18f;
+        const float w = 192f, gap = 17f;
         var first = -(tools.Length - 1) * (w + gap) / 2f;
         var sprayX = 0f;
         for (var k = 0; k < tools.Length; k++)

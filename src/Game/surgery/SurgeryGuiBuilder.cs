@@ -63,10 +63,10 @@ public static class SurgeryGuiBuilder
         pulse.label = gui.timeText;
         pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
 
-        // Under the money at the right, beside the surgeon: in the middle it would lie over the patient's face.
-        // Wider with a larger text size, so its seconds grow too; it keeps its right edge.
+        // At the right under the money, below the tutorial's panel: in the middle it would lie over the patient's
+        // face. Wider with a larger text size, so its seconds grow too; it keeps its right edge.
         var bonusSize = new Vector2(230 + 120 * (AccessSettings.TextScale - 1f), 100);
-        var bonus = Button(canvas, "Time Bonus", TopRight, new Vector2(-55 - bonusSize.X / 2f, -335), bonusSize, ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
+        var bonus = Button(canvas, "Time Bonus", TopRight, new Vector2(-55 - bonusSize.X / 2f, -560), bonusSize, ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
         ((RectTransform)bonus.transform).InLandscape(TopLeft, new Vector2(SurgeryLayout.Margin + bonusSize.X / 2f, -450), bonusSize);
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
         // The bonus reads as a clock does, so it needs no unit word in any language.
