@@ -10,17 +10,20 @@ public class FirstFrameLanguageTests
     static readonly SKRectI LoadingWord = new(90, 618, 450, 674);
 
     [SkippableFact]
-    public void The_first_frame_of_the_loading_screen_is_in_Russian_or_Arabic_when_that_is_the_players_language()
+    public async Task The_first_frame_of_the_loading_screen_is_in_Russian_or_Arabic_when_that_is_the_players_language()
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
         var dir = Directory.CreateTempSubdirectory("quillbrook-first-frame-").FullName;
         try
         {
-            var english = FirstFrame(dir, "en", system: "English", preference: null);
-            // Russian as a stored preference, Arabic as the device's language: both ways the game learns it.
-            var russian = FirstFrame(dir, "ru", system: "English", preference: 1);
-            var arabic = FirstFrame(dir, "ar", system: "Arabic", preference: null);
+            // Russian as a stored preference, Arabic as the device's language: both ways the game learns it. The
+            // three games are independent: they run side by side.
+            var runs = await Task.WhenAll(
+                Task.Run(() => FirstFrame(dir, "en", system: "English", preference: null)),
+                Task.Run(() => FirstFrame(dir, "ru", system: "English", preference: 1)),
+                Task.Run(() => FirstFrame(dir, "ar", system: "Arabic", preference: null)));
+            var (english, russian, arabic) = (runs[0], runs[1], runs[2]);
             Assert.NotEqual(english, russian);
             Assert.NotEqual(english, arabic);
             Assert.NotEqual(russian, arabic);

@@ -16,6 +16,7 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// changes: a glide the player asked for moves a dark shape through an area and out again, which is motion, not
 /// flashing. Everything else counts every change.
 /// </param>
+/// <remarks>Only the sharded test belongs here: a test added to this class runs once per shard.</remarks>
 public abstract class FlashRenderTests(string[] args, bool pairs)
 {
     const int Frames = 600, FramesPerSecond = 60, MostChanges = 3;

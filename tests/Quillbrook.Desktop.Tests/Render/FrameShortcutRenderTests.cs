@@ -10,6 +10,7 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// screenshots must match. The scenes are split by mode into the classes at the end of the file, each in a
 /// collection of its own, so that their games run side by side.
 /// </summary>
+/// <remarks>A test added to this class runs in every class below: add it to one of them, or to a class of its own.</remarks>
 public abstract class FrameShortcutRenderTests
 {
     /// <summary>Taps (window pixels, y down): the menu's shop button; the moustache sparkle of seed 7's client

@@ -14,6 +14,7 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// each (at the end of the file), in collections of their own: each shard's games and rasterizer are its own, so
 /// the shards run side by side.
 /// </summary>
+/// <remarks>Only the sharded test belongs here: a test added to this class runs once per shard.</remarks>
 public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage, int languages) : IClassFixture<RasterizerFixture>
 {
     const int Width = 540;

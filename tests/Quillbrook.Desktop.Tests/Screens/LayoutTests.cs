@@ -10,7 +10,8 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// readable size (14 pixels at 540 × 960, the same in canvas units elsewhere, never below 12 pixels).
 /// </summary>
 // The window shapes are split into two shards (the classes at the end of the file), each with its own game and
-// rasterizer and in a collection of its own, so that they run side by side.
+// rasterizer and in a collection of its own, so that they run side by side. A test added to this class runs in both:
+// add it to one of them, or to a class of its own.
 public abstract class LayoutTests(RasterizerFixture fixture) : IClassFixture<RasterizerFixture>
 {
     static readonly (int Width, int Height)[] Sizes =

@@ -8,6 +8,8 @@ namespace Quillbrook.Tests.Game.Surgery;
 /// shows its box at 25–40% of that part's height, inside it. Boxes are measured on the wound's own meshes, every stage of its art.
 /// The seeds are split into shards, one class each (the classes below), so that they run side by side.
 /// </summary>
+/// <remarks>Only the sharded test belongs here: a test added to this class runs once per shard. Other framing
+/// tests go to <see cref="WoundGlideTests"/>.</remarks>
 public abstract class WoundFramingTests(int width, int height, int firstSeed, int lastSeed)
 {
     [Fact]
@@ -49,6 +51,34 @@ public abstract class WoundFramingTests(int width, int height, int firstSeed, in
         Assert.True(faults.Count == 0, $"{faults.Count} of {checkedWounds} wounds badly framed:\n" + string.Join("\n", faults.Take(30)));
     }
 
+    static bool Inside(Rect box, Rect area) =>
+        box.width > 0f && box.xMin >= area.xMin - 1f && box.yMin >= area.yMin - 1f && box.xMax <= area.xMax + 1f && box.yMax <= area.yMax + 1f;
+
+    /// <summary>The wound's meshes projected to window pixels (y up).</summary>
+    static Rect ScreenBox(Camera camera, Wound wound)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var part in wound.parts)
+        {
+            // Every stage, shown or not: the wound's place while it heals.
+            if (part.GetComponent<MeshRenderer>() is not { mesh: { } mesh } renderer) continue;
+            var m = renderer.transform.localToWorldMatrix;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (corner & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
+                    (corner & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
+                var s = camera.WorldToScreenPoint(Vector3.Transform(local, m));
+                minX = MathF.Min(minX, s.X); maxX = MathF.Max(maxX, s.X);
+                minY = MathF.Min(minY, s.Y); maxY = MathF.Max(maxY, s.Y);
+            }
+        }
+        return minX > maxX ? default : new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+}
+
+/// <summary>The camera's glide to a part the player examines, and its cut with reduced motion.</summary>
+public class WoundGlideTests
+{
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -73,30 +103,6 @@ public abstract class WoundFramingTests(int width, int height, int firstSeed, in
 
     static bool Near(Rect a, Rect b) =>
         MathF.Abs(a.x - b.x) + MathF.Abs(a.y - b.y) + MathF.Abs(a.width - b.width) + MathF.Abs(a.height - b.height) < 0.01f;
-
-    static bool Inside(Rect box, Rect area) =>
-        box.width > 0f && box.xMin >= area.xMin - 1f && box.yMin >= area.yMin - 1f && box.xMax <= area.xMax + 1f && box.yMax <= area.yMax + 1f;
-
-    /// <summary>The wound's meshes projected to window pixels (y up).</summary>
-    static Rect ScreenBox(Camera camera, Wound wound)
-    {
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var part in wound.parts)
-        {
-            // Every stage, shown or not: the wound's place while it heals.
-            if (part.GetComponent<MeshRenderer>() is not { mesh: { } mesh } renderer) continue;
-            var m = renderer.transform.localToWorldMatrix;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var local = new Vector3((corner & 1) == 0 ? mesh.BoundsMin.X : mesh.BoundsMax.X, (corner & 2) == 0 ? mesh.BoundsMin.Y : mesh.BoundsMax.Y,
-                    (corner & 4) == 0 ? mesh.BoundsMin.Z : mesh.BoundsMax.Z);
-                var s = camera.WorldToScreenPoint(Vector3.Transform(local, m));
-                minX = MathF.Min(minX, s.X); maxX = MathF.Max(maxX, s.X);
-                minY = MathF.Min(minY, s.Y); maxY = MathF.Max(maxY, s.Y);
-            }
-        }
-        return minX > maxX ? default : new Rect(minX, minY, maxX - minX, maxY - minY);
-    }
 }
 
 // The tall window over 200 seeds, and three wide ones over twenty each.
