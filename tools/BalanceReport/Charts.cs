@@ -1,3 +1,4 @@
+using System.Globalization;
 using OxyPlot;
 using OxyPlot.Axes;
 using OxyPlot.Legends;
@@ -72,9 +73,15 @@ public static class Charts
         return model;
     }
 
+    static int chartsMade;
+
     static string Svg(PlotModel model, int height = Height)
     {
         var svg = SvgExporter.ExportToString(model, Width, height, isDocument: false);
-        return svg;
+        // Every export names its clip paths clipPath1, clipPath2, …; on one page a reference finds the first chart's,
+        // which cut every taller chart to its height. Each chart gets names of its own.
+        var prefix = "chart" + Interlocked.Increment(ref chartsMade).ToString(CultureInfo.InvariantCulture) + "-";
+        return svg.Replace("id=\"clipPath", "id=\"" + prefix + "clipPath", StringComparison.Ordinal)
+                  .Replace("url(#clipPath", "url(#" + prefix + "clipPath", StringComparison.Ordinal);
     }
 }

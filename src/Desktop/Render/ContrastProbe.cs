@@ -96,8 +96,8 @@ public sealed class ContrastProbe : IDisposable
             // The ink in window pixels, y down from the top.
             var top = Screen.height - (rect.y + rect.height);
             var ink = (Left: rect.x + fit.Ink.Left, Top: top + fit.Ink.Top, Right: rect.x + fit.Ink.Right, Bottom: top + fit.Ink.Bottom);
-            var under = Under(i, rect, window);
             var fill = label.IsDesaturated ? label.color * new Color(0.85f, 0.85f, 0.85f, 0.8f) : label.color;
+            var under = Under(i, rect, window, ref fill);
             var outline = label.HasOutline ? $"{Rgba(label.outlineColor)}\t{F(label.outlineWidth * scale)}" : "-\t0";
             labels.WriteLine(string.Join('\t', screen, PathOf(label), Escaped(label.text), F(ink.Left), F(ink.Top), F(ink.Right), F(ink.Bottom),
                 F(fit.Size), Rgba(fill), outline, under ?? (label.IsDesaturated ? "disabled" : "shown")));
@@ -105,15 +105,19 @@ public sealed class ContrastProbe : IDisposable
     }
 
     // Why a label cannot be seen as drawn: a popup's dimmer drawn over it, or a picture drawn later that holds it.
-    string? Under(int index, Rect box, float window)
+    // A see-through panel drawn over it (a veil on a day already collected) tints its letters as seen, which
+    // the frame without labels cannot show: its colour is laid over the fill here.
+    string? Under(int index, Rect box, float window, ref Color fill)
     {
         for (var k = index + 1; k < drawn.Count; k++)
         {
-            if (drawn[k].Graphic is not PImage) continue;
+            if (drawn[k].Graphic is not PImage image) continue;
             var b = drawn[k].Box;
             if (b.width * b.height >= DimmerShare * window) return "dimmed";
-            if (drawn[k].Graphic.color.a >= 0.9f && b.x <= box.x + 1 && b.xMax >= box.xMax - 1 && b.y <= box.y + 1 && b.yMax >= box.yMax - 1)
-                return "hidden";
+            if (!(b.x <= box.x + 1 && b.xMax >= box.xMax - 1 && b.y <= box.y + 1 && b.yMax >= box.yMax - 1)) continue;
+            var veil = image.color;
+            if (veil.a >= 0.9f) return "hidden";
+            if (image.sprite is null) fill = Color.Lerp(fill, veil with { a = 1f }, veil.a) with { a = fill.a };
         }
         return null;
     }

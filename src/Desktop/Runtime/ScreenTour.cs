@@ -13,7 +13,7 @@ namespace Quillbrook.Desktop.Runtime;
 public sealed class ScreenTour : IAutoplayBot
 {
     /// <summary>Seconds a screen is given to settle (popups pop in, panels slide) before it is taken.</summary>
-    const float Settle = 1f;
+    const float Settle = 0.8f;
 
     readonly BotFinger finger = new(restFrames: 2);
     readonly IEnumerator<Step> steps;
@@ -198,7 +198,7 @@ public sealed class ScreenTour : IAutoplayBot
         yield return Shot(mode + "-shop");
         foreach (var s in Open(mode)) yield return s;
         Find<CheatPanel>()?.WinLevel();
-        yield return Wait(3f);
+        yield return Wait(2.5f);
         yield return Shot(mode + "-win");
         foreach (var s in Open(mode)) yield return s;
         lose();

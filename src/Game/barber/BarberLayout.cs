@@ -60,6 +60,9 @@ public static class BarberLayout
 
     static readonly HostLocal<FramingGlide<bool>?> framing = new();
 
+    /// <summary>A new client's camera starts on its own framing, not gliding from the last level's.</summary>
+    public static void NewLevel() => framing.Value = null;
+
     /// <summary>
     /// The camera's framing. A zone close-up is fitted into the free part between the card and the tray in every
     /// window; the whole face is the tall design as it is in a tall window, and fitted into the free part of a

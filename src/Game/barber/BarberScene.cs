@@ -78,6 +78,7 @@ public static class BarberScene
 
     static (CamMove, PointsContainer) BuildCamera(HeadContainer head)
     {
+        BarberLayout.NewLevel();
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.AddComponent<Camera>(c =>
         {

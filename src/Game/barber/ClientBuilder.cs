@@ -254,7 +254,9 @@ public static class ClientBuilder
     /// <summary>A slow look around; at its calm, straight pose it may freeze while a zone is groomed.</summary>
     static void AddIdle(Animator animator)
     {
-        var clip = new AnimationClip("Idle", 6f, loop: true)
+        // A tenth of a degree a frame at most: at 30 poses a second the head still moves smoothly, and the 3D view is
+        // drawn again every other frame instead of every frame.
+        var clip = new AnimationClip("Idle", 6f, loop: true) { poseRate = 30f }
             .Curve("Head", AnimatedProperty.LocalRotationEuler, CurveInterpolation.Smooth,
                 new Keyframe(0f, Vector3.Zero), new Keyframe(1.5f, new Vector3(2, -9, 3)), new Keyframe(3f, Vector3.Zero),
                 new Keyframe(4.5f, new Vector3(-3, 9, -2)), new Keyframe(6f, Vector3.Zero))

@@ -27,10 +27,15 @@ public sealed class SessionBot : IAutoplayBot
     IAutoplayBot? levelBot;
     int played, wins, frame, stuck;
     bool lastWon, shopVisited;
-    int buyTries, moneyBeforeBuy, buysThisVisit;
+    int buyTries, moneyBeforeBuy, buysThisVisit, piecesThisVisit;
 
     /// <summary>Purchases the sensible policy makes at most in one visit to the consumables shop.</summary>
     const int SensibleBuysPerVisit = 8;
+    /// <summary>
+    /// Instrument pieces it buys at most in one visit: enough to bring every instrument to its target stock, so a
+    /// restock is never cut short by the cap on upgrades (each piece is a purchase of its own).
+    /// </summary>
+    const int SensiblePiecesPerVisit = 60;
     ShopItemm? pendingOffer;
     Vellmark.ShopItem? pendingEntry;
     readonly BotFinger finger = new(TapGapFrames);
@@ -129,6 +134,7 @@ public sealed class SessionBot : IAutoplayBot
         shopVisited = false;
         buyTries = 0;
         buysThisVisit = 0;
+        piecesThisVisit = 0;
         upgradeTab = UpgradeTab.Items;
         pagesSeen = 0;
         step = Step.AfterLevel;
@@ -250,9 +256,10 @@ public sealed class SessionBot : IAutoplayBot
             {
                 bought.Add(tapped.item!.name);
                 Log.Info($"Session: bought {tapped.item.name} in the consumables shop.");
-                buysThisVisit++;
+                if (tapped.item.isConsumable) piecesThisVisit++;
+                else buysThisVisit++;
                 // The cheapest policy buys once; the sensible one goes on while something is worth it.
-                if (!sensible || buysThisVisit >= SensibleBuysPerVisit) shopVisited = true;
+                if (!sensible || buysThisVisit >= SensibleBuysPerVisit || piecesThisVisit >= SensiblePiecesPerVisit) shopVisited = true;
                 buyTries = 0;
             }
         }
@@ -268,7 +275,7 @@ public sealed class SessionBot : IAutoplayBot
                 Tap(host, choice.btnBuy!.transform);
                 return;
             }
-            if (choice is null && buysThisVisit == 0) Log.Info("Session: the consumables shop has nothing worth buying.");
+            if (choice is null && buysThisVisit + piecesThisVisit == 0) Log.Info("Session: the consumables shop has nothing worth buying.");
             shopVisited = true;
         }
         // With the stock seen to, the sensible policy looks at the clinic items and the surgeons' tab too.

@@ -169,13 +169,14 @@ public static class MenuRewards
             var tile = At(card, "Day" + (i + 1), Top, new Vector2(x, -600f - row * 270f), new Vector2(200f, 240f));
             marks[i] = Panel(Fill(tile, "Mark", -10f), Palette.Gold, 40f).gameObject;
             Panel(Fill(tile, "Face"), Color.white, 34f, Palette.CreamEdge, 8f).raycastTarget = false;
-            KeyLabel(At(tile, "Number", Top, new Vector2(0f, -34f), new Vector2(180f, 50f)), "", 38f, Palette.InkCoolSoft).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             images[i] = IconAt(tile, "Picture", Center, new Vector2(0f, -4f), 120f, new Sprite(RewardArt.Day(i)));
-            KeyLabel(At(tile, "Coins", Bottom, new Vector2(0f, 34f), new Vector2(180f, 50f)), "", 36f, Palette.GoldInk).text = AmountCountUp.Format(daily.CoinsOf(i));
+            // A day collected fades its picture under a tick; its number and coins stay readable above the veil.
             var tick = At(tile, "Collected", Center, Vector2.Zero, new Vector2(200f, 240f));
             Panel(tick, Color.white.WithAlpha(0.6f), 34f).raycastTarget = false;
             UiKit.Icon(At(tick, "Tick", Center, Vector2.Zero, new Vector2(120f, 120f)), Icons.Check(Palette.MintDeep));
             ticks[i] = tick.gameObject;
+            KeyLabel(At(tile, "Number", Top, new Vector2(0f, -34f), new Vector2(180f, 50f)), "", 38f, Palette.InkCoolSoft).text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            KeyLabel(At(tile, "Coins", Bottom, new Vector2(0f, 34f), new Vector2(180f, 50f)), "", 36f, Palette.GoldInk).text = AmountCountUp.Format(daily.CoinsOf(i));
         }
         KeyButton(card, "BtnCollectDaily", Bottom, new Vector2(0f, 120f), new Vector2(560f, 150f), ButtonStyle.Mint, "CLAIM", 60f, daily.Collect, MenuArt.Coin).AsDefault();
         daily.dayImages = images;

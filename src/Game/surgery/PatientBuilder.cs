@@ -73,9 +73,9 @@ public static class PatientBuilder
             var cuff = PatientBody.Leg.At(side, 0.55f).centre;
             body.SmoothTube(Palette.Shorts, [hip + new Vector3(0, 0, 0.04f), cuff], [0.112f, 0.106f], sides: 16, steps: 1, roundStart: false, roundEnd: false);
             // Each limb is one tapered piece from hip or shoulder to ankle or wrist.
-            body.SmoothTube(skin, PatientBody.Leg.PointsOn(side), PatientBody.Leg.Radii, sides: 16, steps: 3, roundStart: false)
+            body.SmoothTube(skin, PatientBody.Leg.PointsOn(side), PatientBody.Leg.Radii, sides: 16, steps: 2, roundStart: false)
                 .SmoothTube(skin, PatientBody.Foot.PointsOn(side), PatientBody.Foot.Radii, sides: 16, steps: 2, roundStart: false)
-                .SmoothTube(skin, PatientBody.Arm.PointsOn(side), PatientBody.Arm.Radii, sides: 16, steps: 3);
+                .SmoothTube(skin, PatientBody.Arm.PointsOn(side), PatientBody.Arm.Radii, sides: 16, steps: 2);
             // A round mitten hand past the wrist, and a thumb on the inner side.
             var (wrist, _) = PatientBody.Arm.At(side, PatientBody.Arm.Points.Length - 1);
             body.Lathe(skin, wrist + new Vector3(0, -0.004f, 0.02f), wrist + new Vector3(side * 0.012f, -0.008f, -0.15f), MittenProfile, new Vector3(1f, 1f, 0.72f), 16)

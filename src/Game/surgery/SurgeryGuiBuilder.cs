@@ -63,11 +63,11 @@ public static class SurgeryGuiBuilder
         pulse.label = gui.timeText;
         pulse.secondsLeft = () => controller.isFinished ? float.MaxValue : controller.currTime;
 
-        // At the right under the money, below the tutorial's panel: in the middle it would lie over the patient's
-        // face. Wider with a larger text size, so its seconds grow too; it keeps its right edge.
+        // Under the surgeon, in a tall window as in a wide one: in the middle it would lie over the patient's face, the
+        // tutorial's hints take the room beside the surgeon, and the face picture the corner below them. Wider with a
+        // larger text size, so its seconds grow too; it keeps its left edge.
         var bonusSize = new Vector2(230 + 120 * (AccessSettings.TextScale - 1f), 100);
-        var bonus = Button(canvas, "Time Bonus", TopRight, new Vector2(-55 - bonusSize.X / 2f, -560), bonusSize, ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
-        ((RectTransform)bonus.transform).InLandscape(TopLeft, new Vector2(SurgeryLayout.Margin + bonusSize.X / 2f, -450), bonusSize);
+        var bonus = Button(canvas, "Time Bonus", TopLeft, new Vector2(SurgeryLayout.Margin + bonusSize.X / 2f, -450), bonusSize, ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
         // The bonus reads as a clock does, so it needs no unit word in any language.
         var plus = LineFaceLabel(bonus.transform, "Plus", "+" + ClockTexts.ForWholeSeconds((int)Vellmark.GameController.BonusSeconds), 40f, Palette.BlueDark);

@@ -81,6 +81,9 @@ public static class SurgeryLayout
 
     static readonly HostLocal<FramingGlide<View>?> framing = new();
 
+    /// <summary>A new level's camera starts on its own framing, not gliding from the last level's.</summary>
+    public static void NewLevel() => framing.Value = null;
+
     /// <summary>
     /// The box of the wounds in view (the chosen one, or those of the examined part), as fractions of the tall
     /// design's frame from the camera where it stands now; null when none is in view or one lies behind the camera.

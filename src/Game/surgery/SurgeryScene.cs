@@ -34,6 +34,7 @@ public static class SurgeryScene
             c.sessionTime = GameCore.Balance.LevelClocks.ForThisLevel(DataPathDriver.SurgeryBookId, SessionTime);
             c.woundsCountByDifficulty = new List<int>(WoundsPerPart);
         });
+        SurgeryLayout.NewLevel();
         camera.framing = () => SurgeryLayout.Framing(camera, controller);
         surgery.AddComponent<FramingEveryFrame>(f => f.camera = camera);
         BuildViews(anchors.transform);

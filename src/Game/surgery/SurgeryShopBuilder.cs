@@ -56,6 +56,7 @@ public static class SurgeryShopBuilder
             g.grid = layout;
             g.portrait = 4;
             g.landscape = wideColumns;
+            g.balanceRows = true;
             g.portraitCell = cell;
             g.landscapeCell = wideCell with { Y = cell.Y };
             g.portraitSpacing = new Vector2(10, 14);

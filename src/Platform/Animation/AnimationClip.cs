@@ -14,6 +14,13 @@ public sealed class AnimationClip
     /// <summary>Seconds.</summary>
     public float length { get; }
     public bool loop { get; }
+
+    /// <summary>
+    /// Poses a second the clip shows, 0 for one every frame. A slow, small motion (an idle sway) looks the same at a
+    /// lower rate, and every frame between two poses leaves the 3D view as it was, with nothing to draw again.
+    /// Events still fire at their own times.
+    /// </summary>
+    public float poseRate { get; init; }
     public List<AnimationCurve> curves { get; } = new();
     public List<AnimationEvent> events { get; } = new();
 

@@ -169,4 +169,23 @@ public class AnimatorTests
             new Keyframe(1, Vector3.Zero), new Keyframe(0, Vector3.Zero), new Keyframe(0.5f, new Vector3(10, 0, 0)));
         Assert.Equal(expected, curve.Evaluate(t).X, 4);
     }
+
+    [Fact]
+    public void A_clip_with_a_pose_rate_shows_the_pose_of_each_step_and_keeps_it_between_steps()
+    {
+        // 1/16 s frames, 8 poses a second: each pose stays for two frames, the one of its step's start, while the
+        // playhead (and so the clip's events) moves on every frame.
+        var (game, anim, arm, _) = Setup(a => a.AddState("wave", new AnimationClip("wave", 1f) { poseRate = 8f }
+            .Curve("Arm", AnimatedProperty.LocalPosition, CurveInterpolation.Linear, new Keyframe(0, Vector3.Zero), new Keyframe(1, Vector3.UnitY))));
+        using var _ = game;
+        var poses = new HashSet<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            game.Step();
+            Assert.Equal(MathF.Floor(anim.stateTime * 8f) / 8f, arm.localPosition.Y, 5);
+            poses.Add(arm.localPosition.Y);
+        }
+        // Eight frames, the playhead at 1/16 s to 1/2 s: the poses of 0, 1/8, 1/4, 3/8 and 1/2 s.
+        Assert.Equal([0f, 0.125f, 0.25f, 0.375f, 0.5f], poses.Order());
+    }
 }
