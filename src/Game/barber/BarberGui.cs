@@ -230,7 +230,7 @@ public static class BarberGui
             var b = ToolButton(panel, tool, new Vector2(x, -20), w);
             // Two columns down the side of a wide window.
             var inColumns = BarberLayout.TrayButton(k, tools.Length);
-            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0.5f), inColumns, new Vector2(w, 220));
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0.5f), inColumns, new Vector2(w - 8f, 212));
             if (tool == 1) sprayX = x;
             if (tool == 1)
             {

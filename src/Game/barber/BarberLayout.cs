@@ -33,7 +33,7 @@ public static class BarberLayout
         var column = k % 2;
         var row = k / 2;
         var alone = k == count - 1 && count % 2 == 1;
-        return new Vector2(alone ? 0f : column == 0 ? -100f : 100f, 276f - row * 236f);
+        return new Vector2(alone ? 0f : column == 0 ? -104f : 104f, 276f - row * 236f);
     }
 
     /// <summary>The window's free part between the card, the tray, the top bar and the hint, as fractions of the window.</summary>

@@ -66,8 +66,10 @@ public static class BarberShopGui
             s.content = content;
             s.RewardCoin = BarberScene.CoinsPerStar * 3;
         });
-        LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK").WithShortcuts(Key.Escape)
-            .onClick.AddListener(shop.OnCloseShop);
+        var close = LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK").WithShortcuts(Key.Escape);
+        // A little lower and shorter in a wide window, a finger's gap under the last row of offers.
+        ((RectTransform)close.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(560, 128));
+        close.onClick.AddListener(shop.OnCloseShop);
         BarberShopRewards.AddFreeTips(p.Content, shop);
         return new Built(root, shop, offers);
     }
@@ -107,6 +109,9 @@ public static class BarberShopGui
         var buy = UiKit.Button(cell, "Buy", at, pos, size, ButtonStyle.Green, "0", tip, 46);
         var select = LocalizedText.Localize(UiKit.Button(cell, "Select", at, pos, size, ButtonStyle.Teal, "Select", null, 40), "SELECT");
         var selected = UiKit.At(cell, "Selected", at, pos, size);
+        // A wide window's offer is narrower: the three stand against its right edge, clear of the picture.
+        foreach (var rt in new[] { (RectTransform)buy.transform, (RectTransform)select.transform, selected })
+            rt.InLandscape(new Vector2(1f, 0f), new Vector2(-118f, 56f), new Vector2(220f, 92f));
         UiKit.Panel(selected, Color.Hex("#E4F3E4"), 30, null).outlineColor = Palette.Green;
         selected.GetComponent<Image>()!.outlineWidth = 5;
         UiKit.Icon(UiKit.At(selected, "Tick", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(52, 52)), Icons.Check(Palette.GreenDark));

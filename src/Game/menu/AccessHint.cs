@@ -24,7 +24,7 @@ public sealed class AccessHint : Behaviour, IShapeAware
         AccessSaves.HintShown = true;
         // Tall: from under the shortened title to just above the barber card. Wide: under the cards.
         var note = At(main, "AccessHint", new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(1000f, 136f))
-            .InLandscape(new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(1400f, 130f));
+            .InLandscape(new Vector2(0.5f, 0f), new Vector2(0f, 205f), new Vector2(1400f, 120f));
         Panel(note, Palette.InkCool, 30f);
         KeyLabel(Rect(note, "Text", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-60f, -12f)), "ACCESS_HINT", 30f, Color.white).wrap = true;
         var close = note.gameObject.AddComponent<Button>();

@@ -117,13 +117,13 @@ public static class MenuRewards
         Grow(card, new Vector2(0f, SettingsFootHeight));
         // Icons above the captions: "Privacy" and "Rate" run long in many languages and need the whole width.
         var size = new Vector2(260f, 170f);
-        var rateButton = StackedKeyButton(card, "BtnRateApp", Bottom, new Vector2(-290f, 120f), size, ButtonStyle.Brass, "RATE", 36f, static () => { }, MenuArt.StarGold);
+        var rateButton = StackedKeyButton(card, "BtnRateApp", Bottom, new Vector2(-300f, 120f), size, ButtonStyle.Brass, "RATE", 36f, static () => { }, MenuArt.StarGold);
         var rateApp = rateButton.gameObject.AddComponent<BtnRateApp>(b => b.popupRateApp = rate);
         rateButton.onClick.AddListener(rateApp.OpenRateAppPopup);
         var policyButton = StackedKeyButton(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, 120f), size with { X = 290f }, ButtonStyle.Teal, "PRIVACY", 36f, static () => { }, new Sprite(RewardArt.Shield()));
         var policy = policyButton.gameObject.AddComponent<BtnPrivacyPolicy>();
         policyButton.onClick.AddListener(policy.OpenPolicy);
-        var moreButton = StackedKeyButton(card, "BtnMoreGames", Bottom, new Vector2(290f, 120f), size, ButtonStyle.Coral, "MORE_GAMES", 36f, static () => { }, new Sprite(RewardArt.Promo(0)));
+        var moreButton = StackedKeyButton(card, "BtnMoreGames", Bottom, new Vector2(300f, 120f), size, ButtonStyle.Coral, "MORE_GAMES", 36f, static () => { }, new Sprite(RewardArt.Promo(0)));
         var more = moreButton.gameObject.AddComponent<MoreGamesButton>(b => b.isMoreGames = true);
         moreButton.onClick.AddListener(more.OpenGameURL);
     }

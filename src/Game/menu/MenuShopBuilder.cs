@@ -40,7 +40,7 @@ public static class MenuShopBuilder
         {
             var n = i;
             var tab = UiKit.Button(content, "Tab" + TabFallbacks[i], Top, new Vector2((i - 1) * 312, -40), new Vector2(284, 100), ButtonStyle.Teal, TabFallbacks[i], null, 44);
-            ((RectTransform)tab.transform).InLandscape(Top, new Vector2(-WideHalfWidth + 142 + i * 300, -40), new Vector2(284, 100));
+            ((RectTransform)tab.transform).InLandscape(Top, new Vector2(-WideHalfWidth + 140 + i * 304, -40), new Vector2(280, 100));
             LocalizedText.Localize(tab, TabKeys[i]);
             tab.onClick.AddListener(() => tabs.Show(n));
             tab.onClick.AddListener(MenuSounds.Click);

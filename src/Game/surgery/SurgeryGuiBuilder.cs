@@ -8,6 +8,7 @@ using static UiKit;
 /// </summary>
 public static class SurgeryGuiBuilder
 {
+    const float WideTrayGap = 22f;
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 TopLeft = new(0f, 1f);
     static readonly Vector2 TopRight = new(1f, 1f);
@@ -167,13 +168,22 @@ public static class SurgeryGuiBuilder
         grid = At(panel, "Grid", Middle, new Vector2(0, -30), new Vector2(1000, 300))
             .InLandscape(Vector2.Zero, Vector2.One, new Vector2(0, (TrayFoot - TrayHead) / 2f), new Vector2(-40, -(TrayHead + TrayFoot)));
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
-        var landscapeColumns = Math.Max(1, (int)((SurgeryLayout.TrayWidth - 40 + 16) / (cell.X + 16)));
-        grid.gameObject.AddComponent<GridColumnsByShape>(g => { g.grid = layout; g.portrait = columns; g.landscape = landscapeColumns; });
+        // The wide tray's canvas is drawn smaller, so its buttons stand further apart to keep a finger's gap.
+        var landscapeColumns = Math.Max(1, (int)((SurgeryLayout.TrayWidth - 40 + WideTrayGap) / (cell.X + WideTrayGap)));
+        var byShape = grid.gameObject.AddComponent<GridColumnsByShape>(g =>
+        {
+            g.grid = layout;
+            g.portrait = columns;
+            g.landscape = landscapeColumns;
+            g.portraitSpacing = new Vector2(16, 16);
+            g.landscapeSpacing = new Vector2(WideTrayGap, WideTrayGap);
+        });
         layout.cellSize = cell;
         layout.spacing = new Vector2(16, 16);
         layout.constraint = GridConstraint.FixedColumnCount;
         layout.constraintCount = columns;
         layout.childAlignment = TextAnchor.MiddleCenter;
+        byShape.OnShapeChanged(ScreenShapes.Current);
         // The number keys pick the tray's buttons in order.
         grid.gameObject.AddComponent<ButtonTray>();
         panel.gameObject.AddComponent<TrayFitsButtons>(f =>

@@ -11,8 +11,8 @@ public static class SurgeryShopBuilder
     static readonly Vector2 Cell = new(226, 300);
     static readonly Vector2 WideCard = new(1760, 1060);
     // Eight to a row take the card's whole width, a little more than its content's.
-    static readonly Vector2 WideCell = new(212, 300);
-    const float WideGap = 4;
+    static readonly Vector2 WideCell = new(204, 300);
+    const float WideGap = 12;
     const int WideColumns = 8, WideRows = 2;
     static readonly Vector2 Middle = new(0.5f, 0.5f);
     static readonly Vector2 Top = new(0.5f, 1f);

@@ -21,9 +21,9 @@ public class TargetSizeTests
     /// <summary>The canvas's scale in the 540 × 960 window, where the figures hold as they stand.</summary>
     const float DesignScale = 0.5f;
 
-    // The wide layouts are still being laid out; their rows join this table once their gaps are settled.
     [Theory]
     [InlineData(540, 960)]
+    [InlineData(960, 540)]
     public void Every_target_is_44_pixels_and_8_pixels_from_its_neighbours_on_every_screen(int width, int height)
     {
         using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
