@@ -84,7 +84,7 @@ public class DataPathDriverTests
         var items = BalanceManager.Instance.items!;
         Assert.Contains(items, i => i.name == "Forceps");
         Assert.DoesNotContain(items, i => i.name.StartsWith("Razor", StringComparison.Ordinal));
-        Assert.Equal(16, Prefs.GetInt("HAS Forceps"));
+        Assert.Equal(24, Prefs.GetInt("HAS Forceps"));
         Prefs.SetInt(PrefKeys.GameMode, DataPathDriver.BarberMode);
         game.Host.Scenes.LoadScene(1);
         game.Step(2);
@@ -145,9 +145,9 @@ public class DataPathDriverTests
             return BalanceManager.Instance.items!.First(i => i.name == "Forceps").cost;
         }
 
-        Assert.Equal(25, ForcepsCost());
+        Assert.Equal(15, ForcepsCost());
         var surgery = Path.Combine(books, DataPathDriver.SurgeryBookId + ".json");
-        File.WriteAllText(surgery, File.ReadAllText(surgery).Replace("\"name\": \"Forceps\", \"onStart\": 16, \"cost\": 25", "\"name\": \"Forceps\", \"onStart\": 16, \"cost\": 777"));
+        File.WriteAllText(surgery, File.ReadAllText(surgery).Replace("\"name\": \"Forceps\", \"onStart\": 24, \"cost\": 15", "\"name\": \"Forceps\", \"onStart\": 24, \"cost\": 777"));
         Assert.Equal(777, ForcepsCost());
         // Only the texts read before the first frame come from the cache; no book falls back to it.
         Assert.False(log.Any("Ошибка получения данных из облака"));

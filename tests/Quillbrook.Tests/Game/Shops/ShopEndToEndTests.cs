@@ -44,7 +44,7 @@ public class ShopEndToEndTests
         game.TapObject("BtnPlaySurgery");
         game.TapObject("BtnEasy");
         game.Step(2);
-        Assert.Equal(16, Prefs.GetInt("HAS Forceps"));
+        Assert.Equal(24, Prefs.GetInt("HAS Forceps"));
         game.TapObject("Shop");
         var shop = game.Find<Vellmark.ShopController>()!;
         Assert.True(shop.gameObject.activeSelf);
@@ -54,14 +54,14 @@ public class ShopEndToEndTests
         game.StepSeconds(0.6f);
         TapChild(game, "Item Forceps", "Buy");
         TapChild(game, "Item Forceps", "Buy");
-        Assert.Equal(18, Prefs.GetInt("HAS Forceps"));
-        Assert.Equal(50f, Prefs.GetFloat(PrefKeys.Money));
-        Assert.Equal("18", game.FindObject("Item Forceps")!.transform.FindDeep("Stock")!.gameObject.GetComponentInChildren<Text>()!.text);
+        Assert.Equal(26, Prefs.GetInt("HAS Forceps"));
+        Assert.Equal(70f, Prefs.GetFloat(PrefKeys.Money));
+        Assert.Equal("26", game.FindObject("Item Forceps")!.transform.FindDeep("Stock")!.gameObject.GetComponentInChildren<Text>()!.text);
         // The clinic money counts down to the rest rather than jumping there.
         var counter = game.FindObject("Surgery Canvas")!.transform.Find("Coins")!.gameObject.GetComponent<CoinCounter>()!;
-        Assert.NotEqual("50", counter.label!.text);
+        Assert.NotEqual("70", counter.label!.text);
         game.StepSeconds(1f);
-        Assert.Equal("50", counter.label.text);
+        Assert.Equal("70", counter.label.text);
         // The clinic items are the menu shop's: the level's pharmacy sells what goes by the piece.
         Assert.NotEmpty(shop.items);
         Assert.All(shop.items, entry => Assert.True(entry.item!.isConsumable, entry.item.name));
@@ -75,7 +75,7 @@ public class ShopEndToEndTests
         game.TapObject("Back to patient");
         Assert.False(shop.gameObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
-        Assert.Equal("18", TrayCount(game, "Forceps"));
+        Assert.Equal("26", TrayCount(game, "Forceps"));
         Assert.Equal(1, Prefs.GetInt("HAS Time1"));
     }
 

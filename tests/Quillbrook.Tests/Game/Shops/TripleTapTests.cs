@@ -58,12 +58,12 @@ public class TripleTapTests
         game.Step(2);
         game.TapObject("Shop");
         TripleTap(game, Child(game, "Item Forceps", "Buy"));
-        Assert.Equal(17, Prefs.GetInt("HAS Forceps"));
-        Assert.Equal(475f, Coins);
+        Assert.Equal(25, Prefs.GetInt("HAS Forceps"));
+        Assert.Equal(485f, Coins);
     }
 
     [Theory]
-    [InlineData("pharmacy", "Item Forceps", "Buy", 25f)]
+    [InlineData("pharmacy", "Item Forceps", "Buy", 15f)]
     [InlineData("items", "ItemSlot0", "BuyItem", 600f)]
     [InlineData("skills", "SkillSlot0", "Upgrade", 200f)]
     [InlineData("surgeon", "CharacterSlot1", "BuyCharacter", 1600f)]
