@@ -134,26 +134,8 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
     }
 
-    /// <summary>
-    /// Opens each popup of the scene that is not open, one at a time, as it pops in for a player, and checks it.
-    /// The shops are left to the walk through the screens, which opens them the way their goods need.
-    /// </summary>
-    static int EveryPopup(TestGame game, string language, string scene, ScreenLabels labels)
-    {
-        var opened = 0;
-        foreach (var popup in game.FindAll<PopupTapGuard>())
-        {
-            var root = popup.gameObject;
-            if (root.activeSelf || root.name.Contains("Shop", StringComparison.Ordinal)) continue;
-            root.SetActive(true);
-            game.StepSeconds(0.6f);
-            labels.Check(language, scene + " " + root.name);
-            root.SetActive(false);
-            game.StepSeconds(0.1f);
-            opened++;
-        }
-        return opened;
-    }
+    static int EveryPopup(TestGame game, string language, string scene, ScreenLabels labels) =>
+        ScenePopups.CheckEach(game, popup => labels.Check(language, scene + " " + popup));
 
     /// <summary>The restock offer with each of its three buttons.</summary>
     static void RestockOffer(TestGame game, string language, ScreenLabels labels)

@@ -170,18 +170,7 @@ public abstract class LayoutTests(RasterizerFixture fixture) : IClassFixture<Ras
     /// </summary>
     static void EveryPopup(TestGame game, string scene, Action<string, Func<Rect>?> check)
     {
-        var opened = 0;
-        foreach (var popup in game.FindAll<PopupTapGuard>())
-        {
-            var root = popup.gameObject;
-            if (root.activeSelf || root.name.Contains("Shop", StringComparison.Ordinal)) continue;
-            root.SetActive(true);
-            game.StepSeconds(0.6f);
-            check(scene + " " + root.name, null);
-            root.SetActive(false);
-            game.StepSeconds(0.1f);
-            opened++;
-        }
+        var opened = ScenePopups.CheckEach(game, popup => check(scene + " " + popup, null));
         Assert.True(opened >= 4, $"{scene}: only {opened} popups were opened");
     }
 
