@@ -29,8 +29,18 @@ public sealed class RunRecorder : IDisposable
         pointer.Enqueued += OnEnqueued;
     }
 
-    /// <summary>Test hook: opens the recording's file (a full disk is made to happen through it).</summary>
-    internal static Func<string, FileMode, Stream> OpenFile = static (full, mode) => DataFile.Open(full, mode, FileAccess.Write);
+    static readonly Func<string, FileMode, Stream> OpenForReal = static (full, mode) => DataFile.Open(full, mode, FileAccess.Write);
+    static readonly AsyncLocal<Func<string, FileMode, Stream>?> openFile = new();
+
+    /// <summary>
+    /// Test hook: opens the recording's file (a full disk is made to happen through it). A test's replacement holds
+    /// for its own flow only, never for the tests running beside it.
+    /// </summary>
+    internal static Func<string, FileMode, Stream> OpenFile
+    {
+        get => openFile.Value ?? OpenForReal;
+        set => openFile.Value = value;
+    }
 
     /// <summary>True once a write failed and the recording stopped.</summary>
     public bool Failed => failed;

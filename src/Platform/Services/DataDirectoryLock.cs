@@ -31,8 +31,18 @@ public sealed class DataDirectoryLock : IDisposable
         Unavailable,
     }
 
-    /// <summary>Test hook: opens the lock file (the failures a root-run test cannot make happen for real).</summary>
-    internal static Func<string, FileStream> OpenFile = static path => DataFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+    static readonly Func<string, FileStream> OpenForReal = static path => DataFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
+    static readonly AsyncLocal<Func<string, FileStream>?> openFile = new();
+
+    /// <summary>
+    /// Test hook: opens the lock file (the failures a root-run test cannot make happen for real). A test's
+    /// replacement holds for its own flow only, so games started by tests running beside it still open for real.
+    /// </summary>
+    internal static Func<string, FileStream> OpenFile
+    {
+        get => openFile.Value ?? OpenForReal;
+        set => openFile.Value = value;
+    }
 
     readonly FileStream stream;
 

@@ -130,4 +130,29 @@ public class DataDirectoryLockTests
         Assert.Equal(saved, File.ReadAllText(file));
         Assert.Equal("half", File.ReadAllText(file + ".tmp"));
     }
+
+    [Fact]
+    public void A_replaced_way_of_opening_holds_for_its_own_test_only()
+    {
+        // Tests run side by side: a game another test starts meanwhile must still open its lock for real.
+        using var temp = new TempFolder();
+        var open = DataDirectoryLock.OpenFile;
+        DataDirectoryLock.OpenFile = static path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        try
+        {
+            var beside = DataDirectoryLock.Outcome.Unavailable;
+            using (ExecutionContext.SuppressFlow())
+            {
+                var other = new Thread(() =>
+                {
+                    beside = DataDirectoryLock.TryAcquire(temp.Path, out var held, out _);
+                    held?.Dispose();
+                });
+                other.Start();
+                other.Join();
+            }
+            Assert.Equal(DataDirectoryLock.Outcome.Acquired, beside);
+        }
+        finally { DataDirectoryLock.OpenFile = open; }
+    }
 }
