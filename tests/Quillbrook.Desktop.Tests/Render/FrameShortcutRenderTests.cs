@@ -7,7 +7,8 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// The renderer's shortcuts (drawing only what changed over a backdrop of the still 3D view, shader variants,
 /// blending left off for opaque surfaces) must not change the picture: each scene is drawn once as the game draws
 /// it and once with every frame drawn whole the plain way, from the same seed and frame times, and the two
-/// screenshots must match. The scenes are split by mode into the classes at the end of the file, each in a
+/// screenshots must match. The plain run draws only its last two frames (<see cref="PlainReference"/>): a frame
+/// drawn whole owes nothing to earlier ones, and the game plays the same undrawn. The scenes are split by mode into the classes at the end of the file, each in a
 /// collection of its own, so that their games run side by side.
 /// </summary>
 /// <remarks>A test added to this class runs in every class below: add it to one of them, or to a class of its own.</remarks>
@@ -21,6 +22,9 @@ public abstract class FrameShortcutRenderTests
         ["barber-zone"] = "180 285 600 down\n182 285 600 up\n",
         ["surgery-wound"] = "60 270 860 down\n62 270 860 up\n",
     };
+
+    /// <summary>The reference: frames drawn whole the plain way, only the last two of them drawn at all.</summary>
+    protected static Dictionary<string, string> PlainReference => new() { ["QUILLBROOK_PLAIN_FRAMES"] = "1", ["QUILLBROOK_DRAWN_FRAMES"] = "2" };
 
     /// <summary>A scene after enough frames for still parts of the 3D view to be drawn once into the backdrop.</summary>
     protected static void ShortcutsMatchPlainFrames(string scene, string options, int frames)
@@ -41,7 +45,7 @@ public abstract class FrameShortcutRenderTests
 
             // The two runs are independent games: run them side by side.
             var fastRun = Task.Run(() => Shoot(dir, "fast", args, new Dictionary<string, string>()));
-            var plainRun = Task.Run(() => Shoot(dir, "plain", args, new Dictionary<string, string> { ["QUILLBROOK_PLAIN_FRAMES"] = "1" }));
+            var plainRun = Task.Run(() => Shoot(dir, "plain", args, PlainReference));
             var (fast, plain) = (fastRun.GetAwaiter().GetResult(), plainRun.GetAwaiter().GetResult());
             Assert.Contains("Frame check: 0 pixels", fast.Output);
 
@@ -172,7 +176,7 @@ public sealed class CappedViewRenderTests : FrameShortcutRenderTests
             var args = new List<string> { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads", "--window", "1280x720" };
             args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
             var cappedRun = Task.Run(() => Shoot(dir, "capped", args, new Dictionary<string, string>()));
-            var fullRun = Task.Run(() => Shoot(dir, "full", args, new Dictionary<string, string> { ["QUILLBROOK_PLAIN_FRAMES"] = "1" }));
+            var fullRun = Task.Run(() => Shoot(dir, "full", args, PlainReference));
             var (capped, full) = (cappedRun.GetAwaiter().GetResult(), fullRun.GetAwaiter().GetResult());
             Assert.Contains("Frame check: 0 pixels", capped.Output);
 
