@@ -30,8 +30,10 @@ public sealed class AccessibilityPage : Behaviour
             var size = AccessSettings.TextSizes[i];
             var tile = page.Tile(card, "BtnTextSize" + size, new Vector2(170f + i * 290f, -250f), "", () => AccessSettings.TextSize == size, () =>
             {
+                if (AccessSettings.TextSize == size) return;
                 AccessSettings.TextSize = size;
                 AccessSettings.ApplyTextSize();
+                MenuScene.LayOutAgain();
             });
             // A percentage reads the same in every language but for its digits and sign.
             FaceLabel(Rect((RectTransform)tile.transform, "Label", Vector2.Zero, Vector2.One, new Vector2(0f, 5f), new Vector2(-30f, -24f)),

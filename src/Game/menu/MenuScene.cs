@@ -13,6 +13,18 @@ public static class MenuScene
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    static readonly HostLocal<bool> reopenAccessibility = new();
+
+    /// <summary>
+    /// The menu's boxes are sized for the text size when it is built: a new size builds it again, back on the
+    /// accessibility page where the size was chosen.
+    /// </summary>
+    public static void LayOutAgain()
+    {
+        reopenAccessibility.Value = true;
+        GameHost.Current.Scenes.LoadScene(GameBoot.MenuScene);
+    }
+
     public static void Build(Scene scene)
     {
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>(c => c.backgroundColor = Palette.SkyBottom);
@@ -54,6 +66,11 @@ public static class MenuScene
         screens.popupQuit = quit;
         screens.popupUnlock = unlock;
         screens.popups = [levels, settings, screens.popupAccessibility, shop, unlock, noMoney, modes, keys];
+        if (reopenAccessibility.Value)
+        {
+            reopenAccessibility.Value = false;
+            screens.popupAccessibility?.SetActive(true);
+        }
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
