@@ -90,7 +90,7 @@ public sealed class AccessibilityPage : Behaviour
     void Switch(RectTransform card, string name, string captionKey, string hintKey, float y, Func<bool> on, Action<bool> set)
     {
         var left = new Vector2(0f, 1f);
-        KeyLabel(Rect(card, name + "Caption", left, left, new Vector2(330f, y + 30f), new Vector2(560f, 60f)), captionKey, 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, name + "Caption", left, left, new Vector2(330f, y + 30f), new Vector2(560f, 60f + 10f * TextGrowth)), captionKey, 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         KeyLabel(Rect(card, name + "Hint", left, left, new Vector2(330f + 30f * TextGrowth, y - 55f - SwitchGrowth / 2f), new Vector2(560f + 60f * TextGrowth, 110f + SwitchGrowth)), hintKey, 32f, Palette.InkCoolSoft, TextAnchor.MiddleLeft).wrap = true;
         var button = KeyButton(card, "Btn" + name, left, new Vector2(760f + 30f * TextGrowth, y), new Vector2(220f, 120f), ButtonStyle.Teal, "OFF", 44f, () =>
         {

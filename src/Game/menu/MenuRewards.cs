@@ -118,8 +118,8 @@ public static class MenuRewards
         var grown = 50f * TextGrowth;
         Grow(card, new Vector2(0f, SettingsFootHeight + grown));
         // Icons above the captions: "Privacy" and "Rate" run long in many languages and need the whole width.
-        var size = new Vector2(260f + 10f * TextGrowth, 170f + grown);
-        var x = 300f + 5f * TextGrowth;
+        var size = new Vector2(260f + 30f * TextGrowth, 170f + grown);
+        var x = 300f + 10f * TextGrowth;
         var y = 120f + grown / 2f;
         var rateButton = StackedKeyButton(card, "BtnRateApp", Bottom, new Vector2(-x, y), size, ButtonStyle.Brass, "RATE", 36f, static () => { }, MenuArt.StarGold);
         var rateApp = rateButton.gameObject.AddComponent<BtnRateApp>(b => b.popupRateApp = rate);
@@ -161,7 +161,8 @@ public static class MenuRewards
 
         var today = At(card, "Today", Top, new Vector2(0f, -330f - down), new Vector2(300f, 280f));
         Panel(today, Color.Hex("#FFF1C9"), 60f, Palette.GoldEdge, 10f).raycastTarget = false;
-        var todayImage = IconAt(today, "Picture", Center, new Vector2(0f, 24f), 200f, new Sprite(RewardArt.Day(0)));
+        // The picture gives way to today's coins as they grow with the text size.
+        var todayImage = IconAt(today, "Picture", Center, new Vector2(0f, 24f + 10f * TextGrowth), 200f - 30f * TextGrowth, new Sprite(RewardArt.Day(0)));
         var coinsText = KeyLabel(At(today, "Coins", Bottom, new Vector2(0f, 40f), new Vector2(260f, 70f)), "", 54f, Palette.GoldInk);
 
         var days = DailyRewardCalendar.Days;

@@ -159,7 +159,7 @@ public static class MenuScene
         // Two lines' room above the surgery card's levels button, which starts 244 units down.
         // On the smaller cards of a wide window the line may take two.
         var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(textX, -204f + 13f * grown), new Vector2(textWidth, 76f + 36f * grown))
-            .InLandscape(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(textX, -200f + 12f * grown), new Vector2(textWidth, 84f + 22f * grown));
+            .InLandscape(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(textX, -200f + 16f * grown), new Vector2(textWidth, 84f + 32f * grown));
         var infoLabel = KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
         infoLabel.wrap = grown > 0f;
         if (grown <= 0f) info.gameObject.AddComponent<WrapInLandscape>(w => w.label = infoLabel);
@@ -356,7 +356,10 @@ public static class MenuScene
         sense.onRelease.AddListener(static () => Settings.Current.EndStreaming());
         manager.senseSlider = sense;
         // What the slider changes, in one line: the word alone does not say it.
-        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f - 25f * grown), new Vector2(760f, 50f + 50f * grown)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
+        // A wide window draws the card smaller; nothing stands below the hint in its column there, so it may take a third line.
+        var senseHint = Rect(card, "SenseHint", left, left, new Vector2(440f + 25f * grown, -745f - 25f * grown), new Vector2(760f + 50f * grown, 50f + 50f * grown))
+            .InLandscape(left, new Vector2(440f + 25f * grown, -745f - 50f * grown), new Vector2(760f + 50f * grown, 50f + 100f * grown));
+        KeyLabel(senseHint, "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
 
         var secondColumn = card.childCount;
         KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f - 50f * grown), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
@@ -380,7 +383,7 @@ public static class MenuScene
 
         var access = AccessibilityPage.Build(root, popup);
         screens.popupAccessibility = access;
-        KeyButton(card, "BtnAccessibility", left, new Vector2(720f - 15f * grown, -950f - 70f * grown), new Vector2(330f + 80f * grown, 150f), ButtonStyle.Brass, "ACCESSIBILITY", 40f, () =>
+        KeyButton(card, "BtnAccessibility", left, new Vector2(720f - 20f * grown, -950f - 70f * grown), new Vector2(330f + 90f * grown, 150f), ButtonStyle.Brass, "ACCESSIBILITY", 40f, () =>
         {
             popup.SetActive(false);
             access.SetActive(true);
@@ -411,13 +414,13 @@ public static class MenuScene
         IconAt(card, "Coin", Top, new Vector2(0f, -200f), 140f, ClinicCoin);
         var info = KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f - 45f * grown), new Vector2(700f + 60f * grown, 110f + 90f * grown)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft);
         info.wrap = true;
-        var earn = KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 244f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
+        var earn = KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 244f), new Vector2(560f + 60f * grown, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
         {
             popup.SetActive(false);
             screens.EarnClinicCoins();
         }, MenuArt.Cross);
         // Earning needs stock: with neither coins nor stock, the free basic restock comes first, then the shift.
-        var free = KeyButton(card, "BtnFreeRestock", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Mint, "FREE_RESTOCK", 54f, () =>
+        var free = KeyButton(card, "BtnFreeRestock", Bottom, new Vector2(0f, 230f), new Vector2(560f + 60f * grown, 136f), ButtonStyle.Mint, "FREE_RESTOCK", 54f, () =>
         {
             if (!Vellmark.Restock.TakeFree()) return;
             popup.SetActive(false);

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using PublisherKit;
+using Quillbrook.Desktop.Runtime;
 using Quillbrook.Desktop.Tests.Text;
 using Quillbrook.TestHost;
 
@@ -118,6 +119,45 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         }
         Assert.True(popups >= languages * 12, $"only {popups} popups were opened");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+    }
+
+    /// <summary>
+    /// The menu's screens, popups and shop pages in a wide window at the largest text size, walked by the screen
+    /// tour up to the first level: a wide window's cards and popups are smaller, and the labels must still reach
+    /// the raised floor.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_menu_screen_holds_the_raised_floor_in_a_wide_window_in_every_language(int width, int height)
+    {
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
+        using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        AccessSettings.TextSize = 150;
+        GameBoot.RegisterScenes(game.Host.Scenes);
+        game.Load(GameBoot.MenuScene);
+        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        var screens = 0;
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
+        {
+            var name = ((Languages)language).ToString();
+            Localization.Instance!.ChangeLanguage((Languages)language);
+            Open(game, GameBoot.MenuScene);
+            var tour = new ScreenTour();
+            for (var frame = 0; frame < 5000 && !tour.Finished; frame++)
+            {
+                tour.BeforeFrame(game.Host);
+                game.Step();
+                if (tour.TakeScreen() is not { } screen) continue;
+                if (screen.StartsWith("barber", StringComparison.Ordinal)) break;
+                screens++;
+                labels.Check(name, $"{width}x{height} {screen}");
+            }
+        }
+        Assert.True(screens >= languages * 12, $"only {screens} menu screens were checked");
+        Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+        Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
 
     static int EveryPopup(TestGame game, string language, string scene, ScreenLabels labels) =>
