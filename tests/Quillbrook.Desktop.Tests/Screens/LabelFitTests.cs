@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using PublisherKit;
+using Quillbrook.Desktop.Runtime;
 using Quillbrook.Desktop.Tests.Text;
 using Quillbrook.TestHost;
 
@@ -27,43 +28,29 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     /// </summary>
     static readonly IReadOnlyList<Regex> NotYetGrowing =
     [
-        new(@"^Goods/Item \w+/Stock/Text$"),
+        new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
         new(@"^Content/Goods/Item \w+/Caption$"),
-        new(@"^Item \w+/Buy/Face/Label$"),
         new(@"^PagePharmacy/Goods/Item \w+/Caption$"),
         new(@"^PanelLevel/btnLevel\d/NeedInfo/Text$"),
-        new(@"^PopupKeys/Card/Key .+/Cap$"),
-        new(@"^PanelMain/Card(Barber|Surgery)/Inner/Info$"),
-        new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames|Accessibility|RateApp)/Label$"),
+        new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames)/Label$"),
         new(@"^PageItems/Slots/ItemSlot\d/(Title|Info)$"),
         new(@"^Content/PageSkills/SkillSlot\d/Info$"),
         new(@"^Card/Content/Money/Name$"),
-        new(@"^Surgery Canvas/Level/Caption$"),
-        new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
-        new(@"^Win Popup/Card/Collect x2/Label$"),
-        new(@"^Canvas/PopupKeys/Card/What KEY_\w+$"),
         new(@"^Content/Offers/\w+/Name$"),
-        new(@"^Card/Replay/Face/Label$"),
-        new(@"^Canvas/PopupSettings/Card/SenseHint$"),
-        new(@"^Canvas/PanelTop/BtnShop/Label$"),
-        new(@"^Restock Offer/\w+/Face/Label$"),
-        new(@"^Canvas/Popup(DailyReward|NoMoney|Databove|Unlock)/Card/(Info|Ask)$"),
         new(@"^Popup Shop/Card/Content/Text$"),
-        new(@"^PopupUnlock/Card/BtnUnlock(Yes|No)/Label$"),
-        new(@"^Canvas/PanelMain/BtnFreeCoins/Label$"),
-        new(@"^CardSurgery/Inner/BtnLevels/Label$"),
         new(@"^Content/Tab(Skills|Items)/Face/Label$"),
-        new(@"^Canvas/PopupAccessibility/Card/\w+Hint$"),
         new(@"^PageSkills/CharacterSlot\d/Owned/Text$"),
-        new(@"^Surgery Canvas/No Money Popup/Card/Earn$"),
-        new(@"^Card/Shop/Face/Label$"),
-        new(@"^Card/PanelLevel/btnLevel\d/Title$"),
-        new(@"^Surgery Canvas/Wound Panel/Title/Text$"),
         new(@"^PopupSettings/Card/BtnControl\d/Name$"),
         new(@"^Content/(Close|MoreTime|Shop)/Face/Label$"),
-        new(@"^PopupQuit/Card/BtnStay/Label$"),
-        new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
         new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
+        new(@"^Surgery Canvas/Level/Caption$"),
+        new(@"^Win Popup/Card/Collect x2/Label$"),
+        new(@"^Card/Replay/Face/Label$"),
+        new(@"^Restock Offer/\w+/Face/Label$"),
+        new(@"^Surgery Canvas/No Money Popup/Card/Earn$"),
+        new(@"^Card/Shop/Face/Label$"),
+        new(@"^Surgery Canvas/Wound Panel/Title/Text$"),
+        new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
         new(@"^HUD/\w+ Tools/\w+/Label$"),
         new(@"^Surgery Canvas/Tutorial/Hint$"),
         new(@"^Tutorial/Got it/Face/Label$"),
@@ -132,6 +119,45 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         }
         Assert.True(popups >= languages * 12, $"only {popups} popups were opened");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+    }
+
+    /// <summary>
+    /// The menu's screens, popups and shop pages in a wide window at the largest text size, walked by the screen
+    /// tour up to the first level: a wide window's cards and popups are smaller, and the labels must still reach
+    /// the raised floor.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_menu_screen_holds_the_raised_floor_in_a_wide_window_in_every_language(int width, int height)
+    {
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
+        using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        AccessSettings.TextSize = 150;
+        GameBoot.RegisterScenes(game.Host.Scenes);
+        game.Load(GameBoot.MenuScene);
+        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        var screens = 0;
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
+        {
+            var name = ((Languages)language).ToString();
+            Localization.Instance!.ChangeLanguage((Languages)language);
+            Open(game, GameBoot.MenuScene);
+            var tour = new ScreenTour();
+            for (var frame = 0; frame < 5000 && !tour.Finished; frame++)
+            {
+                tour.BeforeFrame(game.Host);
+                game.Step();
+                if (tour.TakeScreen() is not { } screen) continue;
+                if (screen.StartsWith("barber", StringComparison.Ordinal)) break;
+                screens++;
+                labels.Check(name, $"{width}x{height} {screen}");
+            }
+        }
+        Assert.True(screens >= languages * 12, $"only {screens} menu screens were checked");
+        Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+        Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
 
     static int EveryPopup(TestGame game, string language, string scene, ScreenLabels labels) =>
