@@ -9,6 +9,9 @@ public static partial class UiKit
     /// <summary>The height of a button's or panel's darker bottom edge unless told otherwise.</summary>
     public const float EdgeHeight = 14f;
 
+    /// <summary>How far the player's text size has grown a layout built now: 0 at 100 %, 1 at the largest (150 %).</summary>
+    public static float TextGrowth => (AccessSettings.TextScale - 1f) * 2f;
+
     /// <summary>A screen canvas at the reference resolution, matched half by width and half by height.</summary>
     public static RectTransform Canvas(string name, int sortingOrder = 0)
     {
