@@ -41,21 +41,8 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         new(@"^Content/Tab(Skills|Items)/Face/Label$"),
         new(@"^PageSkills/CharacterSlot\d/Owned/Text$"),
         new(@"^PopupSettings/Card/BtnControl\d/Name$"),
-        new(@"^Content/(Close|MoreTime|Shop)/Face/Label$"),
         new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
-        new(@"^Surgery Canvas/Level/Caption$"),
-        new(@"^Win Popup/Card/Collect x2/Label$"),
-        new(@"^Card/Replay/Face/Label$"),
-        new(@"^Restock Offer/\w+/Face/Label$"),
-        new(@"^Surgery Canvas/No Money Popup/Card/Earn$"),
-        new(@"^Card/Shop/Face/Label$"),
-        new(@"^Surgery Canvas/Wound Panel/Title/Text$"),
-        new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
-        new(@"^HUD/\w+ Tools/\w+/Label$"),
-        new(@"^Surgery Canvas/Tutorial/Hint$"),
-        new(@"^Tutorial/Got it/Face/Label$"),
-        new(@"^HUD/Target Card/Slot \w+/Name$"),
-        new(@"^Wound Panel/Grid/Wound \w+/Name$"),
+        new(@"^Content/Close/Face/Label$"),
     ];
 
     [Theory]
