@@ -128,7 +128,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         if (viewEnd > 0)
         {
-            DrawViewOnto(box, w, h, scissor);
+            DrawViewOnto(c, box, w, h, scissor);
             Execute(current, box, h, scissor ? box : null, null, viewEnd, current.Count);
             return;
         }
@@ -224,5 +224,6 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         DisposeParticleDot();
         shader.Dispose();
         plainShader.Dispose();
+        edges.Dispose();
     }
 }
