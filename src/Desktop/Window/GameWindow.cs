@@ -58,6 +58,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();
+        if (ContrastProbe.Active is { } probe) renderer.DrawsWindowFrame = () => probe.Tour.ScreenDue;
         host.Renderer = renderer;
         (var backend, audio) = RaylibAudioOutput.Open();
         host.Service<AudioMixer>().backend = backend;
