@@ -66,7 +66,7 @@ public static class BarberShopGui
             s.content = content;
             s.RewardCoin = BarberScene.CoinsPerStar * 3;
         });
-        var close = LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK").WithShortcuts(Key.Escape);
+        var close = LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560 + 160 * UiKit.TextGrowth, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK").WithShortcuts(Key.Escape);
         // A little lower and shorter in a wide window, a finger's gap under the last row of offers.
         ((RectTransform)close.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(560, 128));
         close.onClick.AddListener(shop.OnCloseShop);
