@@ -40,7 +40,7 @@ public static class BarberShopGui
         LocalizedText.Localize(p.Title, "BARBER_SHOP");
         var root = p.Root;
 
-        var header = UiKit.Rect(p.Content, "Money", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(620, 104));
+        var header = UiKit.Rect(p.Content, "Money", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(620 + 60 * UiKit.TextGrowth, 104));
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(header, "Name", new Vector2(0, 0), new Vector2(0.45f, 1), new Vector2(0, 0), new Vector2(-20, 0)),
             "Tips", 50, Palette.Ink, TextAnchor.MiddleRight), "BARBER_MONEY");
         var pill = UiKit.Pill(header, "Amount", new Vector2(0.45f, 0.5f), new Vector2(150, 0), new Vector2(300, 110), BarberIcons.Tip(), "0", ButtonStyle.Brass);

@@ -28,6 +28,7 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     /// </summary>
     static readonly IReadOnlyList<Regex> NotYetGrowing =
     [
+        new(@"^Card/Content/Money/Name$"),
         new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
         new(@"^Content/Goods/Item \w+/Caption$"),
         new(@"^PagePharmacy/Goods/Item \w+/Caption$"),
@@ -35,7 +36,6 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames)/Label$"),
         new(@"^PageItems/Slots/ItemSlot\d/(Title|Info)$"),
         new(@"^Content/PageSkills/SkillSlot\d/Info$"),
-        new(@"^Card/Content/Money/Name$"),
         new(@"^Content/Offers/\w+/Name$"),
         new(@"^Popup Shop/Card/Content/Text$"),
         new(@"^Content/Tab(Skills|Items)/Face/Label$"),
