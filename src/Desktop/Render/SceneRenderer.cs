@@ -135,7 +135,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         if (viewEnd > 0)
         {
-            DrawViewOnto(box, w, h, scissor);
+            DrawViewOnto(c, box, w, h, scissor);
             Execute(current, box, h, scissor ? box : null, null, viewEnd, current.Count);
             return;
         }
@@ -231,5 +231,6 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         DisposeParticleDot();
         shader.Dispose();
         plainShader.Dispose();
+        edges.Dispose();
     }
 }

@@ -53,7 +53,26 @@ public static class BarberLayout
     public static readonly Rect ZoneFocus = new(0.04f, 0.22f, 0.92f, 0.64f);
 
     /// <summary>The tall window's free part: above the tool tray and the "whole face" button, below the target card.</summary>
-    static readonly Rect PortraitFree = new(0f, 455f / 1920f, 1f, (1275f - 455f) / 1920f);
+    static Rect PortraitFree()
+    {
+        var bottom = 455f + PortraitTrayGrowth;
+        return new Rect(0f, bottom / 1920f, 1f, (1275f - bottom) / 1920f);
+    }
+
+    /// <summary>The tall tool tray: one row of buttons at the design's text size, two rows (three to a row) once the text grows.</summary>
+    public static int PortraitTrayRows => UiKit.TextGrowth > 0f ? 2 : 1;
+
+    /// <summary>A tool button's height in the tall tray.</summary>
+    public static float PortraitToolHeight => PortraitTrayRows == 1 ? 220f : 190f;
+
+    /// <summary>The tall tray's height: its buttons, the title tab's room above them and the progress bar's below.</summary>
+    public static float PortraitTrayHeight => 110f + PortraitTrayRows * PortraitToolHeight + (PortraitTrayRows - 1) * PortraitToolGap;
+
+    /// <summary>How much taller the tall tray stands than at the design's text size.</summary>
+    public static float PortraitTrayGrowth => PortraitTrayHeight - 330f;
+
+    /// <summary>The gap between the tall tray's tool buttons, wide enough for a finger.</summary>
+    public const float PortraitToolGap = 17f;
 
     /// <summary>How long the view takes to settle on a new framing, in seconds.</summary>
     const float Settle = 0.6f;
@@ -81,7 +100,7 @@ public static class BarberLayout
 
     static Rect CurrentFree()
     {
-        if (!UiKit.IsLandscape) return PortraitFree;
+        if (!UiKit.IsLandscape) return PortraitFree();
         var scale = ScreenShapes.ScaleFor(Screen.width, Screen.height);
         return FreeArea(Screen.width / scale, Screen.height / scale);
     }

@@ -28,7 +28,6 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     /// </summary>
     static readonly IReadOnlyList<Regex> NotYetGrowing =
     [
-        new(@"^Card/Content/Money/Name$"),
         new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
         new(@"^Content/Goods/Item \w+/Caption$"),
         new(@"^PagePharmacy/Goods/Item \w+/Caption$"),
@@ -36,23 +35,11 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames)/Label$"),
         new(@"^PageItems/Slots/ItemSlot\d/(Title|Info)$"),
         new(@"^Content/PageSkills/SkillSlot\d/Info$"),
+        new(@"^Card/Content/Money/Name$"),
         new(@"^Content/Offers/\w+/Name$"),
         new(@"^Popup Shop/Card/Content/Text$"),
         new(@"^Content/Tab(Skills|Items)/Face/Label$"),
         new(@"^PopupSettings/Card/BtnControl\d/Name$"),
-        new(@"^Surgery Canvas/Level/Caption$"),
-        new(@"^Win Popup/Card/Collect x2/Label$"),
-        new(@"^Card/Replay/Face/Label$"),
-        new(@"^Restock Offer/\w+/Face/Label$"),
-        new(@"^Surgery Canvas/No Money Popup/Card/Earn$"),
-        new(@"^Card/Shop/Face/Label$"),
-        new(@"^Surgery Canvas/Wound Panel/Title/Text$"),
-        new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
-        new(@"^HUD/\w+ Tools/\w+/Label$"),
-        new(@"^Surgery Canvas/Tutorial/Hint$"),
-        new(@"^Tutorial/Got it/Face/Label$"),
-        new(@"^HUD/Target Card/Slot \w+/Name$"),
-        new(@"^Wound Panel/Grid/Wound \w+/Name$"),
     ];
 
     [Theory]
