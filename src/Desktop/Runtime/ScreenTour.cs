@@ -28,6 +28,9 @@ public sealed class ScreenTour : IAutoplayBot
 
     public bool Finished { get; private set; }
 
+    /// <summary>True from the moment a screen has settled until it is taken: the frame being run is that screen's.</summary>
+    public bool ScreenDue => screen is not null;
+
     /// <summary>The screen settled in the frame just drawn, once; null on every other frame.</summary>
     public string? TakeScreen()
     {

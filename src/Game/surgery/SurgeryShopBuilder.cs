@@ -98,7 +98,9 @@ public static class SurgeryShopBuilder
         foreach (var type in Enum.GetValues<ShopItemType>())
             entry.sprites.Add(new ShopItemSprite(type, new Sprite(SurgeryGoods.InstrumentOf(type) is { } instrument ? SurgeryIcons.Instrument(instrument) : SurgeryIcons.TimeBonus())));
         entry.pictureFor = static name => new Sprite(ShopIcons.Item(name));
-        var badge = UiKit.At(rt, "Stock", new Vector2(1, 1), new Vector2(-36, -30), new Vector2(70, 52));
+        // The stock badge grows with the text size, so its count keeps the raised readable floor.
+        var badgeSize = new Vector2(70, 52) * (1f + UiKit.TextGrowth / 7f);
+        var badge = UiKit.At(rt, "Stock", new Vector2(1, 1), new Vector2(-1 - badgeSize.X / 2f, -4 - badgeSize.Y / 2f), badgeSize);
         UiKit.Panel(badge, Palette.Teal, 26, Palette.TealDark, 5);
         entry.count = UiKit.FaceLabel(UiKit.Fill(badge, "Text", 4), "0", 34, Palette.TealDark);
         var captionTop = 14 + iconSize + 2;

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using PublisherKit;
+using Quillbrook.Desktop.Runtime;
 using Quillbrook.Desktop.Tests.Text;
 using Quillbrook.TestHost;
 
@@ -27,41 +28,27 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     /// </summary>
     static readonly IReadOnlyList<Regex> NotYetGrowing =
     [
-        new(@"^Goods/Item \w+/Stock/Text$"),
+        new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
         new(@"^Content/Goods/Item \w+/Caption$"),
-        new(@"^Item \w+/Buy/Face/Label$"),
         new(@"^PagePharmacy/Goods/Item \w+/Caption$"),
         new(@"^PanelLevel/btnLevel\d/NeedInfo/Text$"),
-        new(@"^PopupKeys/Card/Key .+/Cap$"),
-        new(@"^PanelMain/Card(Barber|Surgery)/Inner/Info$"),
-        new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames|Accessibility|RateApp)/Label$"),
+        new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames)/Label$"),
         new(@"^PageItems/Slots/ItemSlot\d/(Title|Info)$"),
         new(@"^Content/PageSkills/SkillSlot\d/Info$"),
         new(@"^Card/Content/Money/Name$"),
-        new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
-        new(@"^Canvas/PopupKeys/Card/What KEY_\w+$"),
         new(@"^Content/Offers/\w+/Name$"),
-        new(@"^Canvas/PopupSettings/Card/SenseHint$"),
-        new(@"^Canvas/PanelTop/BtnShop/Label$"),
-        new(@"^Canvas/Popup(DailyReward|NoMoney|Databove|Unlock)/Card/(Info|Ask)$"),
         new(@"^Popup Shop/Card/Content/Text$"),
-        new(@"^PopupUnlock/Card/BtnUnlock(Yes|No)/Label$"),
-        new(@"^Canvas/PanelMain/BtnFreeCoins/Label$"),
-        new(@"^CardSurgery/Inner/BtnLevels/Label$"),
         new(@"^Content/Tab(Skills|Items)/Face/Label$"),
-        new(@"^Canvas/PopupAccessibility/Card/\w+Hint$"),
         new(@"^PageSkills/CharacterSlot\d/Owned/Text$"),
-        new(@"^Card/PanelLevel/btnLevel\d/Title$"),
         new(@"^PopupSettings/Card/BtnControl\d/Name$"),
-        new(@"^Content/Close/Face/Label$"),
-        new(@"^PopupQuit/Card/BtnStay/Label$"),
         new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
+        new(@"^Content/Close/Face/Label$"),
     ];
 
     /// <summary>
-    /// Labels of the levels' wide layouts with no room yet for the raised floor in every language: the tool tray's
-    /// two narrow columns and the spray's cans along its foot, the tutorial panel in the free part, the target
-    /// card's title and the wound names. Held to the design's floor in a wide window, as above.
+    /// Labels of the levels' wide layouts with no room yet for the raised floor in every language: the tutorial
+    /// panel in the free part, the target card's title, the wound names and the zone hint. Held to the design's
+    /// floor in a wide window, as above.
     /// </summary>
     static readonly IReadOnlyList<Regex> NotYetGrowingWide =
     [
@@ -133,6 +120,45 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         }
         Assert.True(popups >= languages * 12, $"only {popups} popups were opened");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+    }
+
+    /// <summary>
+    /// The menu's screens, popups and shop pages in a wide window at the largest text size, walked by the screen
+    /// tour up to the first level: a wide window's cards and popups are smaller, and the labels must still reach
+    /// the raised floor.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_menu_screen_holds_the_raised_floor_in_a_wide_window_in_every_language(int width, int height)
+    {
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
+        using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        AccessSettings.TextSize = 150;
+        GameBoot.RegisterScenes(game.Host.Scenes);
+        game.Load(GameBoot.MenuScene);
+        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        var screens = 0;
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
+        {
+            var name = ((Languages)language).ToString();
+            Localization.Instance!.ChangeLanguage((Languages)language);
+            Open(game, GameBoot.MenuScene);
+            var tour = new ScreenTour();
+            for (var frame = 0; frame < 5000 && !tour.Finished; frame++)
+            {
+                tour.BeforeFrame(game.Host);
+                game.Step();
+                if (tour.TakeScreen() is not { } screen) continue;
+                if (screen.StartsWith("barber", StringComparison.Ordinal)) break;
+                screens++;
+                labels.Check(name, $"{width}x{height} {screen}");
+            }
+        }
+        Assert.True(screens >= languages * 12, $"only {screens} menu screens were checked");
+        Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+        Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
 
     /// <summary>
