@@ -100,8 +100,7 @@ public sealed class ContrastProbe : IDisposable
             var ink = (Left: rect.x + fit.Ink.Left, Top: top + fit.Ink.Top, Right: rect.x + fit.Ink.Right, Bottom: top + fit.Ink.Bottom);
             var fill = label.IsDesaturated ? label.color * new Color(0.85f, 0.85f, 0.85f, 0.8f) : label.color;
             var under = Under(i, rect, window, ref fill);
-            // The outline as drawn: it grows with the player's text size.
-            var outline = request.Outline is { } o ? $"{Rgba(label.outlineColor)}\t{F(o.Width)}" : "-\t0";
+            var outline = label.HasOutline ? $"{Rgba(label.outlineColor)}\t{F(label.outlineWidth * scale)}" : "-\t0";
             labels.WriteLine(string.Join('\t', screen, PathOf(label), Escaped(label.text), F(ink.Left), F(ink.Top), F(ink.Right), F(ink.Bottom),
                 F(fit.Size), Rgba(fill), outline, under ?? (label.IsDesaturated ? "disabled" : "shown")));
         }

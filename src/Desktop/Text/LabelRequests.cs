@@ -52,8 +52,7 @@ public static class LabelRequests
             DesignMinSize = text.FloorDrawSize * scale,
             ShrinkLimit = text.MinDrawSize * scale,
             MaxSize = text.MaxDrawSize * scale * grown,
-            // The outline grows with the text, so white letters on a light face are still read against it.
-            Outline = text.HasOutline ? new TextOutline(fillOnly ? Color.clear : text.outlineColor, text.outlineWidth * scale * grown) : null,
+            Outline = text.HasOutline ? new TextOutline(fillOnly ? Color.clear : text.outlineColor, text.outlineWidth * scale) : null,
             Shadow = text.shadow ? new TextShadow(fillOnly ? Color.clear : text.shadowColor, text.shadowOffset.X * scale, -text.shadowOffset.Y * scale) : null,
             Language = text.language,
             RightToLeft = text.rightToLeft,
