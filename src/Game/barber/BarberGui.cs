@@ -105,7 +105,9 @@ public static class BarberGui
             containers[e] = new Transform[3];
             for (var c = 0; c < 3; c++)
             {
-                var byColor = UiKit.Fill(pictureArea, names[e] + " " + BarberLook.HairColorNames[c]);
+                // The wide window's shorter slot: the pictures step down under the colour tag as that grows.
+                var byColor = UiKit.Fill(pictureArea, names[e] + " " + BarberLook.HairColorNames[c])
+                    .InLandscape(Vector2.Zero, Vector2.One, new Vector2(0, -36 * grownBy), new Vector2(0, -72 * grownBy));
                 var variants = pictures[e][c];
                 for (var i = 0; i < variants.Length; i++)
                 {
@@ -215,7 +217,7 @@ public static class BarberGui
     // A larger text size widens them (and their label) with it; the row then moves in from the tray's edge.
     const float CanWidth = 180f, CanHeight = 180f, CanGap = 16f, CanTagHeight = 50f, TrayHalfWidth = 520f;
     static readonly Vector2 LandscapeCanSize = new(132, CanHeight);
-    const float LandscapeCanStep = 148f;
+    const float LandscapeCanStep = 148f, LandscapeCanMargin = 24f;
 
     static GameObject ToolPanel(RectTransform hud, string name, string title, int index, int[] tools, GameController gc, BarberFeedback feedback, List<Button> all)
     {
@@ -241,7 +243,7 @@ public static class BarberGui
             var b = ToolButton(panel, tool, new Vector2(x, y), new Vector2(w, h));
             // Two columns down the side of a wide window.
             var inColumns = BarberLayout.TrayButton(k, tools.Length);
-            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0.5f), inColumns, new Vector2(184, 212));
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0.5f), inColumns, new Vector2(BarberLayout.ToolWidth, 212));
             if (tool == 1) sprayX = x;
             if (tool == 1)
             {
@@ -265,8 +267,13 @@ public static class BarberGui
             var hair = ColourCodes.Shown(code);
             var style = new ButtonStyle(hair, hair.Scaled(0.6f));
             var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(rowX + (c - 1) * canStep, canSize.Y / 2f + rowFoot), canSize, style);
-            // In a wide window the cans stand in a row along the tray's foot.
-            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize with { Y = canSize.Y });
+            // In a wide window the cans stand in a row along the tray's foot. With a larger text size they keep
+            // their tall-window width and stand beside the tray's foot instead, over the free part's lowest strip
+            // (the hint that stands there has given way to the tray): three of them would not fit in the tray.
+            if (grown > 1f)
+                ((RectTransform)b.transform).InLandscape(Vector2.Zero, new Vector2(-LandscapeCanMargin - (2 - c) * canStep - canSize.X / 2f, BarberLayout.SprayRowY + 22f), canSize);
+            else
+                ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize with { Y = canSize.Y });
             // The can, its colour's glyph in the corner and its name on a label, so no can is told by colour alone.
             var face = (RectTransform)b.transform.Find("Face")!;
             UiKit.Icon(UiKit.At(face, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(80, 80)), Icons.Spray(c == 1 ? Palette.Ink : Color.white));

@@ -13,7 +13,14 @@ public static class BarberLayout
     const float CardFoot = 184f;
 
     public const float SideWidth = 420f;
-    public const float TrayWidth = 440f;
+    /// <summary>The tray's width: wider with a larger text size, so its two columns hold one long word each (sv "Rundborste").</summary>
+    public static float TrayWidth => 440f + 2f * ToolColumnGrowth;
+
+    /// <summary>How much wider each of the tray's two columns of tool buttons stands than at the design's text size.</summary>
+    static float ToolColumnGrowth => 120f * UiKit.TextGrowth;
+
+    /// <summary>A tool button's width in the wide tray.</summary>
+    public static float ToolWidth => 184f + ToolColumnGrowth;
     public const float HintWidth = 880f;
     public const float HintY = 100f;
     public const float SprayRowY = 110f;
@@ -21,8 +28,8 @@ public static class BarberLayout
     public static readonly Vector2 CardSizeDelta = new(SideWidth, -(UnderTopBar + CardFoot));
     public static readonly Vector2 CardCenter = new(Margin + SideWidth / 2f, (CardFoot - UnderTopBar) / 2f);
     public static readonly Vector2 FaceButtonCenter = new(Margin + SideWidth / 2f, 92f);
-    public static readonly Vector2 TraySizeDelta = new(TrayWidth, -(UnderTopBar + TabRoom + Margin));
-    public static readonly Vector2 TrayCenter = new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar - TabRoom) / 2f);
+    public static Vector2 TraySizeDelta => new(TrayWidth, -(UnderTopBar + TabRoom + Margin));
+    public static Vector2 TrayCenter => new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar - TabRoom) / 2f);
 
     /// <summary>The part of the tall design's view the client is seen in: between the tool tray and the target card.</summary>
     public static readonly Rect DesignFocus = new(0f, 0.18f, 1f, 0.484f);
@@ -33,7 +40,8 @@ public static class BarberLayout
         var column = k % 2;
         var row = k / 2;
         var alone = k == count - 1 && count % 2 == 1;
-        return new Vector2(alone ? 0f : column == 0 ? -104f : 104f, 276f - row * 236f);
+        var x = 104f + ToolColumnGrowth / 2f;
+        return new Vector2(alone ? 0f : column == 0 ? -x : x, 276f - row * 236f);
     }
 
     /// <summary>The window's free part between the card, the tray, the top bar and the hint, as fractions of the window.</summary>

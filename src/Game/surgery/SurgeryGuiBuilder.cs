@@ -422,7 +422,7 @@ public static class SurgeryGuiBuilder
         IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 220), new Vector2(130, 130), ShopIcons.ClinicCoin());
         var earn = LocalizedText.Localize(LineLabel(noMoneyCard, "Earn", "Heal patients to earn clinic coins.", 42f, Palette.InkCool), "NO_COINS_EARN");
         earn.wrap = true;
-        earn.rectTransform!.Stretch(new Insets(50, 50, 310 - 20 * TextGrowth, 350));
+        earn.rectTransform!.Stretch(new Insets(60 - 20 * TextGrowth, 60 - 20 * TextGrowth, 310 - 50 * TextGrowth, 350 + 40 * TextGrowth));
         void Back()
         {
             noMoney.Root.SetActive(false);
