@@ -60,6 +60,8 @@ internal sealed unsafe class FrameCanvas : IDisposable
             color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
             // Read with a filter: scaled up into the window, and by the edge pass between pixels.
             Raylib.SetTextureFilter(ColorTexture, TextureFilter.Bilinear);
+            // Reads past the border repeat the border: a wrapped read would fetch the far side's pixels.
+            Raylib.SetTextureWrap(ColorTexture, TextureWrap.Clamp);
             Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
             GlCalls.BindFramebuffer(GlCalls.Framebuffer, framebuffer);
         }

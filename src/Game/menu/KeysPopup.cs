@@ -31,8 +31,10 @@ public static class KeysPopup
         var (popup, card) = KeyPopup(root, "PopupKeys", "KEYS", new Vector2(920f, 1120f + Rows.Length * (RowHeight - 112f)), ButtonStyle.Teal);
         CloseButton(card, () => popup.SetActive(false));
         var left = new Vector2(0f, 1f);
+        var secondColumn = 0;
         for (var r = 0; r < Rows.Length; r++)
         {
+            if (r == Rows.Length / 2) secondColumn = card.childCount;
             var (caps, what) = Rows[r];
             var y = FirstRow - r * RowHeight;
             var x = 60f;
@@ -45,6 +47,12 @@ public static class KeysPopup
                 x += width + CapGap;
             }
             KeyLabel(Rect(card, "What " + what, left, left, new Vector2(610f + 40f * TextGrowth, y), new Vector2(460f + 40f * TextGrowth, 80f + 66f * TextGrowth)), what, 38f, Palette.InkCool, TextAnchor.MiddleLeft);
+        }
+        // A larger text's taller rows make the list too tall for a wide window: its second half stands beside the first there.
+        if (TextGrowth > 0f)
+        {
+            var half = Rows.Length / 2 * RowHeight;
+            TwoColumnsInLandscape(card, new Vector2(1840f, 1120f + Rows.Length * (RowHeight - 112f) - half), new Vector2(920f, half), card.Children.Skip(secondColumn).ToList());
         }
         return popup;
     }

@@ -389,7 +389,8 @@ public static class MenuScene
             access.SetActive(true);
         });
         // A wide window is too short for the tall card: the controls, language and view quality stand beside the sounds.
-        TwoColumnsInLandscape(card, new Vector2(1760f, 900f), new Vector2(840f, 610f), card.Children.Skip(secondColumn).ToList());
+        // The second column has no slider hint above it: there it gives back the room a larger text took for the hint.
+        TwoColumnsInLandscape(card, new Vector2(1760f, 900f), new Vector2(840f, 610f + down), card.Children.Skip(secondColumn).ToList());
         return popup;
     }
 

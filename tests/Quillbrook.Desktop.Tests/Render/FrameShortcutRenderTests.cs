@@ -216,7 +216,7 @@ public sealed class EdgeSmoothingRenderTests : FrameShortcutRenderTests
 {
     /// <summary>
     /// The barber's 3D view, drawn with one sample a pixel and smoothed along its edges, against the view
-    /// multisampled as before, every frame drawn whole: on average less than a level per channel apart, and away from the edges of
+    /// multisampled as before, drawn whole the plain way (<see cref="PlainReference"/>): on average less than a level per channel apart, and away from the edges of
     /// shapes (where the two smoothings place an edge's shade differently) never more than 24 levels.
     /// </summary>
     [SkippableTheory]
@@ -232,11 +232,9 @@ public sealed class EdgeSmoothingRenderTests : FrameShortcutRenderTests
         {
             var args = ShotArguments(dir, scene, options, frames);
             var smoothRun = Task.Run(() => Shoot(dir, "smooth", args, new Dictionary<string, string>()));
-            var multiRun = Task.Run(() => Shoot(dir, "multisampled", args, new Dictionary<string, string>
-            {
-                ["QUILLBROOK_PLAIN_FRAMES"] = "1",
-                ["QUILLBROOK_MULTISAMPLED_VIEW"] = "1",
-            }));
+            var multisampled = PlainReference;
+            multisampled["QUILLBROOK_MULTISAMPLED_VIEW"] = "1";
+            var multiRun = Task.Run(() => Shoot(dir, "multisampled", args, multisampled));
             var (smooth, multi) = (smoothRun.GetAwaiter().GetResult(), multiRun.GetAwaiter().GetResult());
             Assert.Contains("Frame check: 0 pixels", smooth.Output);
 

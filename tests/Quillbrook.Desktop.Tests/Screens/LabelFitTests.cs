@@ -39,10 +39,7 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         new(@"^Content/Offers/\w+/Name$"),
         new(@"^Popup Shop/Card/Content/Text$"),
         new(@"^Content/Tab(Skills|Items)/Face/Label$"),
-        new(@"^PageSkills/CharacterSlot\d/Owned/Text$"),
         new(@"^PopupSettings/Card/BtnControl\d/Name$"),
-        new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
-        new(@"^Content/Close/Face/Label$"),
     ];
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// so the two run side by side.
 /// </summary>
 /// <remarks>Only the sharded test belongs here: a test added to this class runs once per shard.</remarks>
-public abstract class TargetSizeTests(int width, int height)
+public abstract class TargetSizeTests(int width, int height, int textSize = 100)
 {
     const int Step = 2;
     const float Smallest = 44f, Gap = 8f;
@@ -26,6 +26,8 @@ public abstract class TargetSizeTests(int width, int height)
     public void Every_target_is_44_pixels_and_8_pixels_from_its_neighbours_on_every_screen()
     {
         using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        // The largest text makes buttons and rows larger and moves them: it has shards of its own.
+        AccessSettings.TextSize = textSize;
         GameBoot.RegisterScenes(game.Host.Scenes);
         game.Load(GameBoot.MenuScene);
         var tour = new ScreenTour();
@@ -39,7 +41,7 @@ public abstract class TargetSizeTests(int width, int height)
             if (tour.TakeScreen() is not { } screen) continue;
             screens++;
             // The first screen is probed at every point too, and the two probes must agree.
-            targets += Check(game.Host, $"{width}x{height} {screen}", failures, compareWithEveryPoint: screens == 1);
+            targets += Check(game.Host, $"{width}x{height} {textSize} % {screen}", failures, compareWithEveryPoint: screens == 1);
         }
         Assert.True(tour.Finished, "the tour did not finish");
         Assert.True(screens >= 25 && targets > 150, $"only {screens} screens and {targets} targets were checked");
@@ -185,3 +187,9 @@ public sealed class TargetSizePortraitTests() : TargetSizeTests(540, 960);
 
 [Collection(nameof(TargetSizeLandscapeTests))]
 public sealed class TargetSizeLandscapeTests() : TargetSizeTests(960, 540);
+
+[Collection(nameof(TargetSizePortraitLargeTextTests))]
+public sealed class TargetSizePortraitLargeTextTests() : TargetSizeTests(540, 960, 150);
+
+[Collection(nameof(TargetSizeLandscapeLargeTextTests))]
+public sealed class TargetSizeLandscapeLargeTextTests() : TargetSizeTests(960, 540, 150);
