@@ -83,7 +83,8 @@ public static class BarberGui
             .InLandscape(new Vector2(0, 0), new Vector2(0, 1), BarberLayout.CardCenter, BarberLayout.CardSizeDelta);
         UiKit.Panel(card, Palette.Cream, 44, Palette.CreamEdge, 16);
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60))
-                .InLandscape(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), new Vector2(-40, 100)),
+                // Two lines' room in the wide card's narrow column, taller with a larger text size.
+                .InLandscape(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64 - 8 * UiKit.TextGrowth), new Vector2(-40, 100 + 18 * UiKit.TextGrowth)),
             "Make him look like this", 42, Palette.InkSoft), "TARGET_TITLE");
         string[] names = ["Sideburns", "Moustache", "Beard"];
         var containers = new Transform[3][];
