@@ -258,7 +258,9 @@ public static class BarberGui
         var grown = AccessSettings.TextScale;
         var canSize = new Vector2(CanWidth * grown, CanHeight + CanTagHeight * (grown - 1f));
         var canStep = canSize.X + CanGap;
-        var rowX = MathF.Min(sprayX, TrayHalfWidth - canStep - canSize.X / 2f);
+        // Over the spray button, kept inside the tray's width (in two rows the spray stands left of the middle).
+        var rowReach = TrayHalfWidth - canStep - canSize.X / 2f;
+        var rowX = Math.Clamp(sprayX, -rowReach, rowReach);
         // Moved in that far, the row would meet the tray's title tab: it stands above it.
         var rowFoot = grown > 1f ? 52f : 22f;
         for (var c = 0; c < 3; c++)
