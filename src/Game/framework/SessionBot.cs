@@ -6,7 +6,7 @@ using GameCore.Balance.SkillsShop;
 /// <summary>
 /// Plays a whole session through real taps (<c>--autoplay --levels N</c>): from the menu it starts a level of each
 /// mode in turn (barber first, or only the one mode asked for), lets that mode's level bot play it, and after each
-/// win opens that mode's shop and buys by its policy (<see cref="BotStyle.Policy"/>: what is needed and worth most
+/// win (the sensible policy: after every surgery level, won or lost) opens that mode's shop and buys by its policy (<see cref="BotStyle.Policy"/>: what is needed and worth most
 /// per coin, or the cheapest thing the money covers) — the barber shop inside the next barber level, the
 /// consumables shop from the menu. Writes a "result:" line per level and a closing "session:" line.
 /// </summary>
@@ -246,8 +246,11 @@ public sealed class SessionBot : IAutoplayBot
     {
         if (inMenu)
         {
-            var surgeryWin = SurgeryBoot.IsSurgeryMode && lastWon && !shopVisited && played < levels;
-            step = surgeryWin ? Step.MenuShop : Step.Start;
+            // After a lost level too the sensible policy restocks, as a player does who sees the tray run low; a
+            // loss pays nothing, so the coins left go first to what the next level needs.
+            var shops = lastWon || BotStyle.Policy == BotPolicy.Sensible;
+            var surgeryShop = SurgeryBoot.IsSurgeryMode && shops && !shopVisited && played < levels;
+            step = surgeryShop ? Step.MenuShop : Step.Start;
             return;
         }
         // A result popup has its Menu button; a level in play shows it once paused.
