@@ -14,7 +14,9 @@ namespace Quillbrook.Desktop.Render;
 /// For the contrast test: with QUILLBROOK_CONTRAST_PROBE=FOLDER in the environment, the run walks through every
 /// screen (<see cref="ScreenTour"/>) and, on each, writes the frame drawn whole twice, with its labels and without
 /// (NN-screen.png, NN-screen.bare.png), and one line per label to labels.tsv: where its ink lies in window pixels,
-/// the size it is drawn at, its fill colour and its outline. The test measures the contrast from them.
+/// the size it is drawn at, its fill colour and its outline. The test measures the contrast from them. Only the
+/// frames the screens are taken in reach the window (<see cref="SceneRenderer.DrawsWindowFrame"/>): the frames
+/// between them would cost most of the run and are never measured.
 /// </summary>
 public sealed class ContrastProbe : IDisposable
 {

@@ -7,7 +7,7 @@ public sealed partial class SceneRenderer
 
     /// <summary>
     /// The still part of the 3D view, drawn once: the clear and every fully opaque mesh that has not changed for a
-    /// while, colour and depth, multisampled like the canvas. A box that must be drawn again starts as a copy of
+    /// while, colour and depth, with as many samples as the canvas it is copied into. A box that must be drawn again starts as a copy of
     /// it, and only the rest of the frame's steps are drawn over it. Opaque pixels do not blend, so the nearest
     /// one wins in either order and the picture stays the same. Made only in scenes that keep redrawing.
     /// </summary>
@@ -93,7 +93,8 @@ public sealed partial class SceneRenderer
 
         backdropCanvas ??= new FrameCanvas();
         var (tw, th) = inView ? (viewCanvas!.Width, viewCanvas.Height) : (width, height);
-        backdropCanvas.Fit(tw, th);
+        // Blits copy it sample by sample: it has as many as the canvas it is copied into.
+        backdropCanvas.Fit(tw, th, withDepth: true, inView ? viewCanvas!.Samples : FrameCanvas.Multisampled);
         if (!backdropCanvas.IsReady) return;
         backdropCanvas.Begin();
         Execute(backdrop, new ScreenBox(0, 0, width, height), th, null, null, 0, backdrop.Count);

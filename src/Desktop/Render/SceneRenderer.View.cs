@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using PCamera = Quillbrook.Platform.Camera;
 
 namespace Quillbrook.Desktop.Render;
 
@@ -9,16 +10,29 @@ public sealed partial class SceneRenderer
     const int DesignPixels = 540 * 960;
 
     /// <summary>
-    /// A window larger than the budget gets its 3D view drawn here, at its own lower resolution and multisampled,
-    /// then resolved into <see cref="viewTexture"/> and scaled up into the window canvas under the interface,
-    /// which keeps the window's full resolution. The 3D cost then stays that of the budget at any window size.
+    /// A window larger than the budget, or a camera that smooths its edges after drawing, gets its 3D view drawn
+    /// apart from the interface: at its own resolution (the window's when it fits the budget, else lower),
+    /// multisampled and resolved, or with one sample a pixel and smoothed along its edges, into
+    /// <see cref="viewOut"/>, which is drawn (scaled up where it is smaller) into the window canvas under the
+    /// interface. The interface keeps the window's full resolution and its multisampling. The 3D cost then stays
+    /// that of the budget at any window size, and with the edge pass the software rasteriser shades each pixel once
+    /// instead of four times.
     /// </summary>
     FrameCanvas? viewCanvas;
-    RenderTexture2D viewTexture;
-    bool hasViewTexture;
+    /// <summary>The finished view, read by the window canvas.</summary>
+    FrameCanvas? viewOut;
+    readonly EdgeSmoothing edges = new();
     readonly DamageRegion viewDamage = new();
     /// <summary>Where the 3D steps of the last frame drawn apart ended in its list (0: the frame was drawn in one).</summary>
     int previousViewEnd;
+
+    /// <summary>
+    /// Render tests set QUILLBROOK_MULTISAMPLED_VIEW=1 for the look before the edge pass: the 3D view multisampled,
+    /// drawn into the window canvas itself unless the window exceeds the budget.
+    /// </summary>
+    static readonly bool MultisampledViewRequested = Environment.GetEnvironmentVariable("QUILLBROOK_MULTISAMPLED_VIEW") == "1";
+
+    static bool MultisampledView(PCamera? camera) => MultisampledViewRequested || camera is not { smoothEdgesAfter: true };
 
     /// <summary>Share of the design's pixels each quality draws the 3D view with.</summary>
     static float BudgetShare(ViewQuality q) => q switch
@@ -55,9 +69,10 @@ public sealed partial class SceneRenderer
     int FitView(int width, int height, out bool fresh)
     {
         var end = ViewEndOf(current);
-        var (vw, vh) = ViewSize(width, height, ViewQualitySetting.Current);
         // Plain frames are the reference picture: the 3D view at the window's own resolution.
-        var apart = end > 0 && vw < width && !PlainFrames;
+        var (vw, vh) = PlainFrames ? (width, height) : ViewSize(width, height, ViewQualitySetting.Current);
+        var multisampled = MultisampledView(PCamera.main) || !edges.IsValid;
+        var apart = end > 0 && (vw < width || !multisampled);
         fresh = apart != (previousViewEnd > 0);
         if (!apart)
         {
@@ -65,27 +80,21 @@ public sealed partial class SceneRenderer
             return 0;
         }
         viewCanvas ??= new FrameCanvas();
-        fresh |= viewCanvas.Fit(vw, vh);
-        if (!viewCanvas.IsReady)
+        viewOut ??= new FrameCanvas();
+        fresh |= viewCanvas.Fit(vw, vh, withDepth: true, multisampled ? FrameCanvas.Multisampled : 0);
+        fresh |= viewOut.Fit(vw, vh, withDepth: false, samples: 0);
+        if (!viewCanvas.IsReady || !viewOut.IsReady)
         {
             ReleaseView();
             fresh = previousViewEnd > 0;
             return 0;
-        }
-        if (!hasViewTexture || viewTexture.Texture.Width != vw || viewTexture.Texture.Height != vh)
-        {
-            if (hasViewTexture) Raylib.UnloadRenderTexture(viewTexture);
-            viewTexture = Raylib.LoadRenderTexture(vw, vh);
-            Raylib.SetTextureFilter(viewTexture.Texture, TextureFilter.Bilinear);
-            hasViewTexture = true;
-            fresh = true;
         }
         return end;
     }
 
     /// <summary>
     /// Draws again the parts of the 3D view whose steps changed (all of it when <paramref name="whole"/>), over
-    /// the backdrop where there is one, and resolves them into the view texture.
+    /// the backdrop where there is one, and smooths (or resolves) them into the finished view.
     /// </summary>
     void DrawViewChanges(bool whole, bool[]? skip, int width, int height, int viewEnd)
     {
@@ -100,13 +109,20 @@ public sealed partial class SceneRenderer
             if (skip is not null) backdropCanvas!.CopyTo(v, inView);
             Execute(current, FromView(inView, width, height), v.Height, viewDamage.IsFull ? null : inView, skip, 0, viewEnd);
             v.End();
-            v.Resolve(inView, viewTexture.Id);
+            if (v.Samples == 0) edges.Apply(v, viewOut!, inView);
+            else v.Resolve(inView, viewOut!.Framebuffer);
         }
     }
 
-    /// <summary>Draws the scaled view texture over a box of the window canvas (the canvas is bound).</summary>
-    void DrawViewOnto(ScreenBox box, int width, int height, bool scissor)
+    /// <summary>Draws the finished view, scaled, over a box of the window canvas (the canvas is bound).</summary>
+    void DrawViewOnto(FrameCanvas c, ScreenBox box, int width, int height, bool scissor)
     {
+        if (viewOut!.Width == width && viewOut.Height == height)
+        {
+            // At the window's own size the view is copied, not drawn.
+            viewOut.CopyTo(c, box, colorOnly: true);
+            return;
+        }
         Rlgl.DrawRenderBatchActive();
         if (scissor)
         {
@@ -115,7 +131,7 @@ public sealed partial class SceneRenderer
         }
         // The view is opaque everywhere; blending would only read the canvas back.
         Rlgl.DisableColorBlend();
-        var t = viewTexture.Texture;
+        var t = viewOut.ColorTexture;
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
@@ -151,7 +167,7 @@ public sealed partial class SceneRenderer
     {
         viewCanvas?.Dispose();
         viewCanvas = null;
-        if (hasViewTexture) Raylib.UnloadRenderTexture(viewTexture);
-        hasViewTexture = false;
+        viewOut?.Dispose();
+        viewOut = null;
     }
 }

@@ -49,8 +49,15 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         if (plainShader.IsValid) plainMaterial.Shader = plainShader.Shader;
     }
 
+    /// <summary>
+    /// Asked before each window frame when set; false leaves the frame undrawn. The contrast probe measures only
+    /// pictures it draws itself (<see cref="DrawWhole"/>), so its tour draws just the frames its screens are taken in.
+    /// </summary>
+    public Func<bool>? DrawsWindowFrame { get; set; }
+
     public void Render(GameHost host)
     {
+        if (DrawsWindowFrame is { } draws && !draws()) return;
         stats = default;
         this.host = host;
         RenderCameraTargets(host);
@@ -128,7 +135,7 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
     {
         if (viewEnd > 0)
         {
-            DrawViewOnto(box, w, h, scissor);
+            DrawViewOnto(c, box, w, h, scissor);
             Execute(current, box, h, scissor ? box : null, null, viewEnd, current.Count);
             return;
         }
@@ -224,5 +231,6 @@ public sealed partial class SceneRenderer : IRenderer, IDisposable
         DisposeParticleDot();
         shader.Dispose();
         plainShader.Dispose();
+        edges.Dispose();
     }
 }

@@ -6,9 +6,9 @@ namespace Quillbrook.Desktop.Runtime;
 /// <summary>
 /// A test-only walk through every screen of the game, in one run: the menu with each of its popups (settings and
 /// its pages, the level grid, the mode choice, the daily reward), the menu shop's three pages, then each mode's
-/// level at its start, with a zone or a wound chosen, paused, in its shop, won and lost. It drives the game
-/// through taps and the game's own buttons' handlers and names each screen once it has settled, for the
-/// contrast probe to take. Coordinates never appear: a tap goes to an element's or a world point's place.
+/// level at its start (the surgery's tutorial too), with a zone or a wound chosen, paused, in its shop, won and
+/// lost. It drives the game through taps and the game's own buttons' handlers and names each screen once it has
+/// settled, for the contrast probe to take. Coordinates never appear: a tap goes to an element's or a world point's place.
 /// </summary>
 public sealed class ScreenTour : IAutoplayBot
 {
@@ -24,9 +24,23 @@ public sealed class ScreenTour : IAutoplayBot
     // The game being toured, set before each step runs.
     GameHost host = null!;
 
-    public ScreenTour() => steps = Walk().GetEnumerator();
+    /// <summary>With this set to 1 in the environment, the tour skips the menu and walks the two levels only.</summary>
+    public const string LevelsOnlyVariable = "QUILLBROOK_TOUR_LEVELS_ONLY";
+
+    readonly bool levelsOnly;
+
+    public ScreenTour() : this(Environment.GetEnvironmentVariable(LevelsOnlyVariable) == "1") { }
+
+    public ScreenTour(bool levelsOnly)
+    {
+        this.levelsOnly = levelsOnly;
+        steps = Walk().GetEnumerator();
+    }
 
     public bool Finished { get; private set; }
+
+    /// <summary>True from the moment a screen has settled until it is taken: the frame being run is that screen's.</summary>
+    public bool ScreenDue => screen is not null;
 
     /// <summary>The screen settled in the frame just drawn, once; null on every other frame.</summary>
     public string? TakeScreen()
@@ -78,7 +92,8 @@ public sealed class ScreenTour : IAutoplayBot
     IEnumerable<Step> Walk()
     {
         yield return Until(() => DataPathDriver.Instance is { CloudLoadedSent: true } && Find<MenuScreens>() is not null);
-        foreach (var s in Menu()) yield return s;
+        if (!levelsOnly)
+            foreach (var s in Menu()) yield return s;
         foreach (var s in Barber()) yield return s;
         foreach (var s in Surgery()) yield return s;
     }
@@ -161,6 +176,11 @@ public sealed class ScreenTour : IAutoplayBot
 
     IEnumerable<Step> Surgery()
     {
+        // The tutorial level opens with its first instruction over the patient.
+        foreach (var s in Open("surgery", tutorial: true)) yield return s;
+        yield return Until(() => Vellmark.GameGUI.instance?.panelTutor is { activeInHierarchy: true });
+        yield return Wait();
+        yield return Shot("surgery-tutorial");
         foreach (var s in Open("surgery")) yield return s;
         yield return Shot("surgery");
         var gui = Vellmark.GameGUI.instance;

@@ -58,6 +58,7 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(options.Bench ? 0 : TargetFps);
         renderer = new SceneRenderer();
+        if (ContrastProbe.Active is { } probe) renderer.DrawsWindowFrame = () => probe.Tour.ScreenDue;
         host.Renderer = renderer;
         (var backend, audio) = RaylibAudioOutput.Open();
         host.Service<AudioMixer>().backend = backend;
@@ -71,6 +72,8 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var bench = driver.Bench;
         driver.FramesTimedOutside = true;
+        if (DrawnFramesAtTheEnd() is { } drawn && options.Frames is { } frames && renderer is not null)
+            renderer.DrawsWindowFrame = () => driver.Frame >= frames - drawn;
         while (!driver.Done)
         {
             bench?.BeginFrame();
@@ -105,6 +108,15 @@ public sealed class GameWindow(GameHost host, RunOptions options) : IDisposable
     }
 
     readonly FlashProbe? flashProbe = FlashProbe.FromEnvironment();
+
+    /// <summary>
+    /// Render tests set QUILLBROOK_DRAWN_FRAMES=N for a reference picture drawn whole the plain way: only the last N
+    /// frames of a --frames run reach the window. Such a frame owes nothing to the frames before the one before it,
+    /// and the game plays the same whether its frames are drawn or not.
+    /// </summary>
+    static int? DrawnFramesAtTheEnd() =>
+        int.TryParse(Environment.GetEnvironmentVariable("QUILLBROOK_DRAWN_FRAMES"), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var n) && n > 0 ? n : null;
 
     /// <summary>
     /// A window asked for larger than its monitor is scaled down, keeping its shape, so that all of it can be seen

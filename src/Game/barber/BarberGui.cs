@@ -91,18 +91,23 @@ public static class BarberGui
         for (var e = 0; e < 3; e++)
         {
             // Side by side across the top of a tall window, one above the other down the side of a wide one.
-            var slot = UiKit.At(card, "Slot " + names[e], new Vector2(0.5f, 0.5f), new Vector2((e - 1) * 330, -30), new Vector2(310, 330))
-                .InLandscape(new Vector2(0.5f, 1f), new Vector2(0, -270 - e * 285), new Vector2(310, 275));
+            // A larger text size widens the slots into their gaps and the name to the frame's edge, for one long word
+            // (nl "Bakkebaarden").
+            var grownBy = UiKit.TextGrowth;
+            var slotWidth = 310 + 12 * grownBy;
+            var slot = UiKit.At(card, "Slot " + names[e], new Vector2(0.5f, 0.5f), new Vector2((e - 1) * 330, -30), new Vector2(slotWidth, 330))
+                .InLandscape(new Vector2(0.5f, 1f), new Vector2(0, -270 - e * 285), new Vector2(slotWidth, 275));
             var frame = UiKit.Panel(slot, Color.Hex("#FFFDF8"), 30, Palette.CreamEdge, 8);
             frame.outlineColor = Palette.Brass;
             frame.outlineWidth = 6;
             // A larger text size gives the element's name more height under the picture.
-            var grownBy = (AccessSettings.TextScale - 1f) * 2f;
             var pictureArea = UiKit.Rect(slot, "Picture", Vector2.Zero, Vector2.One, new Vector2(0, 28 + 12 * grownBy), new Vector2(-24, -80 - 24 * grownBy));
             containers[e] = new Transform[3];
             for (var c = 0; c < 3; c++)
             {
-                var byColor = UiKit.Fill(pictureArea, names[e] + " " + BarberLook.HairColorNames[c]);
+                // The wide window's shorter slot: the pictures step down under the colour tag as that grows.
+                var byColor = UiKit.Fill(pictureArea, names[e] + " " + BarberLook.HairColorNames[c])
+                    .InLandscape(Vector2.Zero, Vector2.One, new Vector2(0, -36 * grownBy), new Vector2(0, -72 * grownBy));
                 var variants = pictures[e][c];
                 for (var i = 0; i < variants.Length; i++)
                 {
@@ -116,7 +121,7 @@ public static class BarberGui
                 containers[e][c] = byColor;
             }
             var nameHeight = 50f + 25f * grownBy;
-            var name = UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 9 + nameHeight / 2f), new Vector2(-20, nameHeight)), names[e], 32, Palette.Ink);
+            var name = UiKit.Label(UiKit.Rect(slot, "Name", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 9 + nameHeight / 2f), new Vector2(-20 + 14 * grownBy, nameHeight)), names[e], 32, Palette.Ink);
             LocalizedText.Localize(name, ElementKeys[e]);
             var check = UiKit.At(slot, "Done", new Vector2(1, 1), new Vector2(-18, -18), new Vector2(84, 84));
             UiKit.Panel(check, Palette.Green, 42, Palette.GreenDark, 6);
@@ -191,7 +196,7 @@ public static class BarberGui
     static GameObject WholeFaceButton(RectTransform hud, GameController gc, GameObject[] gui)
     {
         // In a tall window it stands on the tray's top edge across from the tool's name, below the close-up.
-        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(1, 0), new Vector2(-170, 400), new Vector2(280, 100), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
+        var b = LocalizedText.Localize(UiKit.Button(hud, "Whole Face", new Vector2(1, 0), new Vector2(-170, 400 + BarberLayout.PortraitTrayGrowth), new Vector2(280, 100), ButtonStyle.Cream, "Face", Icons.Face(Palette.Ink), 40), "FACE");
         ((RectTransform)b.transform).InLandscape(new Vector2(0, 0), BarberLayout.FaceButtonCenter, new Vector2(BarberLayout.SideWidth, 110));
         b.GetComponentInChildren<Text>()!.color = Palette.Ink;
         b.GetComponentInChildren<Text>()!.outlineWidth = 0;
@@ -212,25 +217,33 @@ public static class BarberGui
     // A larger text size widens them (and their label) with it; the row then moves in from the tray's edge.
     const float CanWidth = 180f, CanHeight = 180f, CanGap = 16f, CanTagHeight = 50f, TrayHalfWidth = 520f;
     static readonly Vector2 LandscapeCanSize = new(132, CanHeight);
-    const float LandscapeCanStep = 148f;
+    const float LandscapeCanStep = 148f, LandscapeCanMargin = 24f;
 
     static GameObject ToolPanel(RectTransform hud, string name, string title, int index, int[] tools, GameController gc, BarberFeedback feedback, List<Button> all)
     {
-        var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 185), new Vector2(-40, 330))
+        var trayHeight = BarberLayout.PortraitTrayHeight;
+        var panel = UiKit.Rect(hud, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 20 + trayHeight / 2f), new Vector2(-40, trayHeight))
             .InLandscape(new Vector2(1, 0), new Vector2(1, 1), BarberLayout.TrayCenter, BarberLayout.TraySizeDelta);
         UiKit.Panel(panel, Palette.Cream, 50, Palette.CreamEdge, 16);
-        // Wide enough for a finger, with a clear gap between neighbours.
-        const float w = 192f, gap = 17f;
-        var first = -(tools.Length - 1) * (w + gap) / 2f;
+        // Wide enough for a finger, with a clear gap between neighbours. With a larger text size they stand in two
+        // rows, so each caption gets a third of the tray: the longest tool names are one word (de "Rasiermesser").
+        const float gap = BarberLayout.PortraitToolGap;
+        var rows = BarberLayout.PortraitTrayRows;
+        var h = BarberLayout.PortraitToolHeight;
+        var perRow = (tools.Length + rows - 1) / rows;
+        var w = rows == 1 ? 192f : (2 * TrayHalfWidth - 40f - (perRow - 1) * gap) / perRow;
         var sprayX = 0f;
         for (var k = 0; k < tools.Length; k++)
         {
             var tool = tools[k];
-            var x = first + k * (w + gap);
-            var b = ToolButton(panel, tool, new Vector2(x, -20), w);
+            var row = k / perRow;
+            var inRow = Math.Min(perRow, tools.Length - row * perRow);
+            var x = -(inRow - 1) * (w + gap) / 2f + k % perRow * (w + gap);
+            var y = 35f + h / 2f + (rows - 1 - row) * (h + gap) - trayHeight / 2f;
+            var b = ToolButton(panel, tool, new Vector2(x, y), new Vector2(w, h));
             // Two columns down the side of a wide window.
             var inColumns = BarberLayout.TrayButton(k, tools.Length);
-            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0.5f), inColumns, new Vector2(w - 8f, 212));
+            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0.5f), inColumns, new Vector2(BarberLayout.ToolWidth, 212));
             if (tool == 1) sprayX = x;
             if (tool == 1)
             {
@@ -254,8 +267,13 @@ public static class BarberGui
             var hair = ColourCodes.Shown(code);
             var style = new ButtonStyle(hair, hair.Scaled(0.6f));
             var b = UiKit.Button(panel, "Spray " + BarberLook.HairColorNames[c], new Vector2(0.5f, 1f), new Vector2(rowX + (c - 1) * canStep, canSize.Y / 2f + rowFoot), canSize, style);
-            // In a wide window the cans stand in a row along the tray's foot.
-            ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize with { Y = canSize.Y });
+            // In a wide window the cans stand in a row along the tray's foot. With a larger text size they keep
+            // their tall-window width and stand beside the tray's foot instead, over the free part's lowest strip
+            // (the hint that stands there has given way to the tray): three of them would not fit in the tray.
+            if (grown > 1f)
+                ((RectTransform)b.transform).InLandscape(Vector2.Zero, new Vector2(-LandscapeCanMargin - (2 - c) * canStep - canSize.X / 2f, BarberLayout.SprayRowY + 22f), canSize);
+            else
+                ((RectTransform)b.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2((c - 1) * LandscapeCanStep, BarberLayout.SprayRowY + 22f), LandscapeCanSize with { Y = canSize.Y });
             // The can, its colour's glyph in the corner and its name on a label, so no can is told by colour alone.
             var face = (RectTransform)b.transform.Find("Face")!;
             UiKit.Icon(UiKit.At(face, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -46), new Vector2(80, 80)), Icons.Spray(c == 1 ? Palette.Ink : Color.white));
@@ -273,8 +291,10 @@ public static class BarberGui
             colorButtons[c] = b.gameObject;
             all.Add(b);
         }
-        var tab = UiKit.At(panel, "Title", new Vector2(0, 1), new Vector2(190, 10), new Vector2(300, 70))
-            .InLandscape(new Vector2(0.5f, 1f), new Vector2(0, 10), new Vector2(360, 70));
+        // Taller with a larger text size: the tall scripts' zone names (hi "मूंछें") need the height.
+        var tabHeight = 70f + 16f * UiKit.TextGrowth;
+        var tab = UiKit.At(panel, "Title", new Vector2(0, 1), new Vector2(190, 10 + (tabHeight - 70f) / 2f), new Vector2(300, tabHeight))
+            .InLandscape(new Vector2(0.5f, 1f), new Vector2(0, 10 + (tabHeight - 70f) / 2f), new Vector2(360, tabHeight));
         UiKit.Panel(tab, Palette.Teal, 30, Palette.TealDark, 8);
         LocalizedText.Localize(UiKit.FaceLabel(UiKit.Fill(tab, "Label", 6), title, 36, Palette.TealDark), title.ToUpperInvariant());
         var progress = UiKit.Rect(panel, "Work", new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 26))
@@ -296,15 +316,15 @@ public static class BarberGui
         return panel.gameObject;
     }
 
-    static Button ToolButton(RectTransform panel, int tool, Vector2 position, float width)
+    static Button ToolButton(RectTransform panel, int tool, Vector2 position, Vector2 size)
     {
-        var rt = UiKit.At(panel, ToolNames[tool], new Vector2(0.5f, 0.5f), position, new Vector2(width, 220));
+        var rt = UiKit.At(panel, ToolNames[tool], new Vector2(0.5f, 0.5f), position, size);
         UiKit.Panel(rt, Palette.Teal, 40, Palette.TealDark);
         var b = rt.gameObject.AddComponent<Button>();
         // The icon gives way to a larger text size; the caption has room for two lines under it.
         var icon = 120f - 80f * (AccessSettings.TextScale - 1f);
         UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -18 - icon / 2f), new Vector2(icon, icon)), Icons.Tool(tool));
-        var captionTop = 220f - 18f - icon - 2f;
+        var captionTop = size.Y - 18f - icon - 2f;
         LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, (8f + captionTop) / 2f), new Vector2(-8, captionTop - 8f)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
         if (tool != 1)
         {

@@ -13,7 +13,14 @@ public static class BarberLayout
     const float CardFoot = 184f;
 
     public const float SideWidth = 420f;
-    public const float TrayWidth = 440f;
+    /// <summary>The tray's width: wider with a larger text size, so its two columns hold one long word each (sv "Rundborste").</summary>
+    public static float TrayWidth => 440f + 2f * ToolColumnGrowth;
+
+    /// <summary>How much wider each of the tray's two columns of tool buttons stands than at the design's text size.</summary>
+    static float ToolColumnGrowth => 120f * UiKit.TextGrowth;
+
+    /// <summary>A tool button's width in the wide tray.</summary>
+    public static float ToolWidth => 184f + ToolColumnGrowth;
     public const float HintWidth = 880f;
     public const float HintY = 100f;
     public const float SprayRowY = 110f;
@@ -21,8 +28,8 @@ public static class BarberLayout
     public static readonly Vector2 CardSizeDelta = new(SideWidth, -(UnderTopBar + CardFoot));
     public static readonly Vector2 CardCenter = new(Margin + SideWidth / 2f, (CardFoot - UnderTopBar) / 2f);
     public static readonly Vector2 FaceButtonCenter = new(Margin + SideWidth / 2f, 92f);
-    public static readonly Vector2 TraySizeDelta = new(TrayWidth, -(UnderTopBar + TabRoom + Margin));
-    public static readonly Vector2 TrayCenter = new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar - TabRoom) / 2f);
+    public static Vector2 TraySizeDelta => new(TrayWidth, -(UnderTopBar + TabRoom + Margin));
+    public static Vector2 TrayCenter => new(-(Margin + TrayWidth / 2f), (Margin - UnderTopBar - TabRoom) / 2f);
 
     /// <summary>The part of the tall design's view the client is seen in: between the tool tray and the target card.</summary>
     public static readonly Rect DesignFocus = new(0f, 0.18f, 1f, 0.484f);
@@ -33,7 +40,8 @@ public static class BarberLayout
         var column = k % 2;
         var row = k / 2;
         var alone = k == count - 1 && count % 2 == 1;
-        return new Vector2(alone ? 0f : column == 0 ? -104f : 104f, 276f - row * 236f);
+        var x = 104f + ToolColumnGrowth / 2f;
+        return new Vector2(alone ? 0f : column == 0 ? -x : x, 276f - row * 236f);
     }
 
     /// <summary>The window's free part between the card, the tray, the top bar and the hint, as fractions of the window.</summary>
@@ -53,7 +61,26 @@ public static class BarberLayout
     public static readonly Rect ZoneFocus = new(0.04f, 0.22f, 0.92f, 0.64f);
 
     /// <summary>The tall window's free part: above the tool tray and the "whole face" button, below the target card.</summary>
-    static readonly Rect PortraitFree = new(0f, 455f / 1920f, 1f, (1275f - 455f) / 1920f);
+    static Rect PortraitFree()
+    {
+        var bottom = 455f + PortraitTrayGrowth;
+        return new Rect(0f, bottom / 1920f, 1f, (1275f - bottom) / 1920f);
+    }
+
+    /// <summary>The tall tool tray: one row of buttons at the design's text size, two rows (three to a row) once the text grows.</summary>
+    public static int PortraitTrayRows => UiKit.TextGrowth > 0f ? 2 : 1;
+
+    /// <summary>A tool button's height in the tall tray.</summary>
+    public static float PortraitToolHeight => PortraitTrayRows == 1 ? 220f : 190f;
+
+    /// <summary>The tall tray's height: its buttons, the title tab's room above them and the progress bar's below.</summary>
+    public static float PortraitTrayHeight => 110f + PortraitTrayRows * PortraitToolHeight + (PortraitTrayRows - 1) * PortraitToolGap;
+
+    /// <summary>How much taller the tall tray stands than at the design's text size.</summary>
+    public static float PortraitTrayGrowth => PortraitTrayHeight - 330f;
+
+    /// <summary>The gap between the tall tray's tool buttons, wide enough for a finger.</summary>
+    public const float PortraitToolGap = 17f;
 
     /// <summary>How long the view takes to settle on a new framing, in seconds.</summary>
     const float Settle = 0.6f;
@@ -81,7 +108,7 @@ public static class BarberLayout
 
     static Rect CurrentFree()
     {
-        if (!UiKit.IsLandscape) return PortraitFree;
+        if (!UiKit.IsLandscape) return PortraitFree();
         var scale = ScreenShapes.ScaleFor(Screen.width, Screen.height);
         return FreeArea(Screen.width / scale, Screen.height / scale);
     }

@@ -86,6 +86,8 @@ public static class BarberScene
             c.fieldOfView = 36f;
             c.cullingMask = ~(1 << TargetStudio.Layer);
             c.framing = BarberLayout.Framing;
+            // The client idles all the time, and the room has no hairline work: smoothing after drawing is far cheaper.
+            c.smoothEdgesAfter = true;
         });
         cam.transform.position = Overview;
         cam.transform.LookAt(head.PointDefault.position);

@@ -40,7 +40,7 @@ public static class BarberShopGui
         LocalizedText.Localize(p.Title, "BARBER_SHOP");
         var root = p.Root;
 
-        var header = UiKit.Rect(p.Content, "Money", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(620, 104));
+        var header = UiKit.Rect(p.Content, "Money", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(620 + 60 * UiKit.TextGrowth, 104));
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(header, "Name", new Vector2(0, 0), new Vector2(0.45f, 1), new Vector2(0, 0), new Vector2(-20, 0)),
             "Tips", 50, Palette.Ink, TextAnchor.MiddleRight), "BARBER_MONEY");
         var pill = UiKit.Pill(header, "Amount", new Vector2(0.45f, 0.5f), new Vector2(150, 0), new Vector2(300, 110), BarberIcons.Tip(), "0", ButtonStyle.Brass);
@@ -66,7 +66,7 @@ public static class BarberShopGui
             s.content = content;
             s.RewardCoin = BarberScene.CoinsPerStar * 3;
         });
-        var close = LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK").WithShortcuts(Key.Escape);
+        var close = LocalizedText.Localize(UiKit.Button(p.Content, "Close", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(560 + 160 * UiKit.TextGrowth, 140), ButtonStyle.Teal, "Back to work", Icons.Back(), 50), "BACK_TO_WORK").WithShortcuts(Key.Escape);
         // A little lower and shorter in a wide window, a finger's gap under the last row of offers.
         ((RectTransform)close.transform).InLandscape(new Vector2(0.5f, 0f), new Vector2(0, 72), new Vector2(560, 128));
         close.onClick.AddListener(shop.OnCloseShop);

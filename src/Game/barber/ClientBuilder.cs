@@ -255,7 +255,7 @@ public static class ClientBuilder
     static void AddIdle(Animator animator)
     {
         // A tenth of a degree a frame at most: at 30 poses a second the head still moves smoothly, and the 3D view is
-        // drawn again every other frame instead of every frame.
+        // drawn again every other frame instead of every frame; the cape, the largest part, one frame in six.
         var clip = new AnimationClip("Idle", 6f, loop: true) { poseRate = 30f }
             .Curve("Head", AnimatedProperty.LocalRotationEuler, CurveInterpolation.Smooth,
                 new Keyframe(0f, Vector3.Zero), new Keyframe(1.5f, new Vector3(2, -9, 3)), new Keyframe(3f, Vector3.Zero),
@@ -263,6 +263,8 @@ public static class ClientBuilder
             .Curve("Bodies", AnimatedProperty.LocalScale, CurveInterpolation.Smooth,
                 new Keyframe(0f, Vector3.One), new Keyframe(1.5f, new Vector3(1.015f, 1.01f, 1.015f)), new Keyframe(3f, Vector3.One),
                 new Keyframe(4.5f, new Vector3(1.015f, 1.01f, 1.015f)), new Keyframe(6f, Vector3.One))
+            // The breath swells the whole cape, the biggest box of the view, by half a pixel a pose at most at 10.
+            .PosedAt(10f)
             .Event(0f, nameof(AnimEvents.AnimStop), 0)
             .Event(3f, nameof(AnimEvents.AnimStop), 0);
         animator.AddState("Idle", clip);

@@ -32,7 +32,7 @@ public static class MenuRewards
     /// <summary>A wide button at the foot of the cards: watch an advert for coins.</summary>
     static void BuildFreeCoins(RectTransform main, MenuManager manager)
     {
-        var button = KeyButton(main, "BtnFreeCoins", Bottom, new Vector2(0f, 70f), new Vector2(620f, 104f), ButtonStyle.Brass, "", 48f, static () => { });
+        var button = KeyButton(main, "BtnFreeCoins", Bottom, new Vector2(0f, 70f), new Vector2(620f + 100f * TextGrowth, 104f), ButtonStyle.Brass, "", 48f, static () => { });
         AdButtonFace((RectTransform)button.transform, out var label);
         var ad = button.gameObject.AddComponent<RewardedAdButton>(b =>
         {
@@ -114,25 +114,31 @@ public static class MenuRewards
     static void BuildSettingsFoot(GameObject settings, PopupRateApp rate)
     {
         var card = (RectTransform)settings.transform.Find("Card")!;
-        Grow(card, new Vector2(0f, SettingsFootHeight));
+        // A larger text gets taller buttons: the captions take a second line.
+        var grown = 50f * TextGrowth;
+        Grow(card, new Vector2(0f, SettingsFootHeight + grown));
         // Icons above the captions: "Privacy" and "Rate" run long in many languages and need the whole width.
-        var size = new Vector2(260f, 170f);
-        var rateButton = StackedKeyButton(card, "BtnRateApp", Bottom, new Vector2(-300f, 120f), size, ButtonStyle.Brass, "RATE", 36f, static () => { }, MenuArt.StarGold);
+        var size = new Vector2(260f + 30f * TextGrowth, 170f + grown);
+        var x = 300f + 10f * TextGrowth;
+        var y = 120f + grown / 2f;
+        var rateButton = StackedKeyButton(card, "BtnRateApp", Bottom, new Vector2(-x, y), size, ButtonStyle.Brass, "RATE", 36f, static () => { }, MenuArt.StarGold);
         var rateApp = rateButton.gameObject.AddComponent<BtnRateApp>(b => b.popupRateApp = rate);
         rateButton.onClick.AddListener(rateApp.OpenRateAppPopup);
-        var policyButton = StackedKeyButton(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, 120f), size with { X = 290f }, ButtonStyle.Teal, "PRIVACY", 36f, static () => { }, new Sprite(RewardArt.Shield()));
+        var policyButton = StackedKeyButton(card, "BtnPrivacyPolicy", Bottom, new Vector2(0f, y), size with { X = 290f }, ButtonStyle.Teal, "PRIVACY", 36f, static () => { }, new Sprite(RewardArt.Shield()));
         var policy = policyButton.gameObject.AddComponent<BtnPrivacyPolicy>();
         policyButton.onClick.AddListener(policy.OpenPolicy);
-        var moreButton = StackedKeyButton(card, "BtnMoreGames", Bottom, new Vector2(300f, 120f), size, ButtonStyle.Coral, "MORE_GAMES", 36f, static () => { }, new Sprite(RewardArt.Promo(0)));
+        var moreButton = StackedKeyButton(card, "BtnMoreGames", Bottom, new Vector2(x, y), size, ButtonStyle.Coral, "MORE_GAMES", 36f, static () => { }, new Sprite(RewardArt.Promo(0)));
         var more = moreButton.gameObject.AddComponent<MoreGamesButton>(b => b.isMoreGames = true);
         moreButton.onClick.AddListener(more.OpenGameURL);
     }
 
     static GameObject BuildConsent(RectTransform root)
     {
-        var (popup, card) = KeyPopup(root, "PopupDatabove", "CONSENT_TITLE", new Vector2(920f, 1000f), ButtonStyle.Teal);
+        // A larger text gets a taller card, the room going to the explanation.
+        var grown = TextGrowth;
+        var (popup, card) = KeyPopup(root, "PopupDatabove", "CONSENT_TITLE", new Vector2(920f, 1000f + 90f * grown), ButtonStyle.Teal);
         IconAt(card, "Shield", Top, new Vector2(0f, -230f), 200f, new Sprite(RewardArt.Shield()));
-        var text = KeyLabel(At(card, "Info", Top, new Vector2(0f, -470f), new Vector2(800f, 260f)), "CONSENT_TEXT", 42f, Palette.InkCool);
+        var text = KeyLabel(At(card, "Info", Top, new Vector2(0f, -470f - 45f * grown), new Vector2(800f + 20f * grown, 260f + 90f * grown)), "CONSENT_TEXT", 42f, Palette.InkCool);
         text.wrap = true;
         // The SDK's object starts only once the loading screen is gone, so the questions come over the menu.
         var sdkGo = new GameObject("Databove");
@@ -146,14 +152,17 @@ public static class MenuRewards
 
     static GameObject BuildDailyReward(RectTransform root, GameObject consent, GameObject? loading)
     {
-        var (popup, card) = KeyPopup(root, "PopupDailyReward", "DAILY_REWARD", new Vector2(980f, 1300f), ButtonStyle.Coral);
+        // A larger text gets a taller card: the line above today's reward may take two.
+        var down = 60f * TextGrowth;
+        var (popup, card) = KeyPopup(root, "PopupDailyReward", "DAILY_REWARD", new Vector2(980f, 1300f + down), ButtonStyle.Coral);
         var daily = root.gameObject.AddComponent<DailyReward>();
         CloseButton(card, () => popup.SetActive(false));
-        KeyLabel(At(card, "Info", Top, new Vector2(0f, -140f), new Vector2(860f, 70f)), "DAILY_INFO", 42f, Palette.InkCoolSoft);
+        KeyLabel(At(card, "Info", Top, new Vector2(0f, -140f - down / 2f), new Vector2(860f, 70f + down)), "DAILY_INFO", 42f, Palette.InkCoolSoft).wrap = true;
 
-        var today = At(card, "Today", Top, new Vector2(0f, -330f), new Vector2(300f, 280f));
+        var today = At(card, "Today", Top, new Vector2(0f, -330f - down), new Vector2(300f, 280f));
         Panel(today, Color.Hex("#FFF1C9"), 60f, Palette.GoldEdge, 10f).raycastTarget = false;
-        var todayImage = IconAt(today, "Picture", Center, new Vector2(0f, 24f), 200f, new Sprite(RewardArt.Day(0)));
+        // The picture gives way to today's coins as they grow with the text size.
+        var todayImage = IconAt(today, "Picture", Center, new Vector2(0f, 24f + 10f * TextGrowth), 200f - 30f * TextGrowth, new Sprite(RewardArt.Day(0)));
         var coinsText = KeyLabel(At(today, "Coins", Bottom, new Vector2(0f, 40f), new Vector2(260f, 70f)), "", 54f, Palette.GoldInk);
 
         var days = DailyRewardCalendar.Days;
@@ -166,7 +175,7 @@ public static class MenuRewards
             var row = i < 4 ? 0 : 1;
             var inRow = row == 0 ? i : i - 4;
             var x = row == 0 ? (inRow - 1.5f) * 220f : (inRow - 1f) * 240f;
-            var tile = At(card, "Day" + (i + 1), Top, new Vector2(x, -600f - row * 270f), new Vector2(200f, 240f));
+            var tile = At(card, "Day" + (i + 1), Top, new Vector2(x, -600f - down - row * 270f), new Vector2(200f, 240f));
             marks[i] = Panel(Fill(tile, "Mark", -10f), Palette.Gold, 40f).gameObject;
             Panel(Fill(tile, "Face"), Color.white, 34f, Palette.CreamEdge, 8f).raycastTarget = false;
             images[i] = IconAt(tile, "Picture", Center, new Vector2(0f, -4f), 120f, new Sprite(RewardArt.Day(i)));

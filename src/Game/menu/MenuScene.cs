@@ -13,6 +13,18 @@ public static class MenuScene
     static readonly Vector2 Top = new(0.5f, 1f);
     static readonly Vector2 Bottom = new(0.5f, 0f);
 
+    static readonly HostLocal<bool> reopenAccessibility = new();
+
+    /// <summary>
+    /// The menu's boxes are sized for the text size when it is built: a new size builds it again, back on the
+    /// accessibility page where the size was chosen.
+    /// </summary>
+    public static void LayOutAgain()
+    {
+        reopenAccessibility.Value = true;
+        GameHost.Current.Scenes.LoadScene(GameBoot.MenuScene);
+    }
+
     public static void Build(Scene scene)
     {
         new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent<Camera>(c => c.backgroundColor = Palette.SkyBottom);
@@ -54,6 +66,11 @@ public static class MenuScene
         screens.popupQuit = quit;
         screens.popupUnlock = unlock;
         screens.popups = [levels, settings, screens.popupAccessibility, shop, unlock, noMoney, modes, keys];
+        if (reopenAccessibility.Value)
+        {
+            reopenAccessibility.Value = false;
+            screens.popupAccessibility?.SetActive(true);
+        }
 
         manager.textLoading = LoadingOverlay(root, "TextLoading");
         manager.textLoadingLevel = LoadingOverlay(root, "TextLoadingLevel");
@@ -122,24 +139,30 @@ public static class MenuScene
         CardContents(inner, MenuArt.Cross, Palette.Mint, "SURGERY", "MODE_SURGERY_INFO", Palette.TealDark, barberMoney: false);
         var play = KeyButton(inner, "BtnPlaySurgery", new Vector2(1f, 0f), new Vector2(-200f, 90f), new Vector2(320f, 130f), ButtonStyle.Coral, "PLAY", 58f, () => screens.PickMode(DataPathDriver.SurgeryMode));
         play.gameObject.name = "BtnPlaySurgery";
-        var levels = KeyButton(inner, "BtnLevels", new Vector2(1f, 0f), new Vector2(-200f, 250f), new Vector2(320f, 120f), ButtonStyle.Teal, "LEVELS", 52f, screens.ShowLevels, MenuArt.StarGold);
+        var levels = KeyButton(inner, "BtnLevels", new Vector2(1f, 0f), new Vector2(-200f - 15f * TextGrowth, 250f - 12f * TextGrowth), new Vector2(320f + 30f * TextGrowth, 120f), ButtonStyle.Teal, "LEVELS", 52f, screens.ShowLevels, MenuArt.StarGold);
         levels.gameObject.name = "BtnLevels";
     }
 
     static void CardContents(RectTransform inner, Sprite emblem, Color disc, string titleKey, string infoKey, Color titleColor, bool barberMoney)
     {
-        var circle = At(inner, "Emblem", new Vector2(0f, 1f), new Vector2(250f, -190f), new Vector2(300f, 300f));
-        Panel(circle, disc, 150f, disc.Scaled(0.75f), 14f).raycastTarget = false;
-        IconAt(circle, "Picture", Center, new Vector2(0f, 6f), 220f, emblem);
-        var title = Rect(inner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -110f), new Vector2(-560f, 110f));
+        // A larger text takes room from the emblem: the title and the line under it start further left, the title
+        // stands higher, and the line may take two.
+        var grown = TextGrowth;
+        var emblemSize = 300f - 60f * grown;
+        var circle = At(inner, "Emblem", new Vector2(0f, 1f), new Vector2(250f - 30f * grown, -190f + 30f * grown), new Vector2(emblemSize, emblemSize));
+        Panel(circle, disc, emblemSize / 2f, disc.Scaled(0.75f), 14f).raycastTarget = false;
+        IconAt(circle, "Picture", Center, new Vector2(0f, 6f), emblemSize * 0.73f, emblem);
+        var textX = 240f - 80f * grown;
+        var textWidth = -560f + 160f * grown;
+        var title = Rect(inner, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(textX, -110f + 33f * grown), new Vector2(textWidth, 110f - 15f * grown));
         KeyLabel(title, titleKey, 96f, titleColor, TextAnchor.MiddleLeft);
         // Two lines' room above the surgery card's levels button, which starts 244 units down.
         // On the smaller cards of a wide window the line may take two.
-        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -204f), new Vector2(-560f, 76f))
-            .InLandscape(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(240f, -200f), new Vector2(-560f, 84f));
+        var info = Rect(inner, "Info", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(textX, -204f + 13f * grown), new Vector2(textWidth, 76f + 36f * grown))
+            .InLandscape(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(textX, -200f + 16f * grown), new Vector2(textWidth, 84f + 32f * grown));
         var infoLabel = KeyLabel(info, infoKey, 40f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
-        infoLabel.wrap = false;
-        info.gameObject.AddComponent<WrapInLandscape>(w => w.label = infoLabel);
+        infoLabel.wrap = grown > 0f;
+        if (grown <= 0f) info.gameObject.AddComponent<WrapInLandscape>(w => w.label = infoLabel);
         var pill = At(inner, barberMoney ? "MoneyBarber" : "MoneySurgery", new Vector2(0f, 0f), new Vector2(220f, 90f), new Vector2(300f, 96f));
         Panel(pill, new Color(0.1f, 0.15f, 0.2f, 0.72f), 48f).raycastTarget = false;
         // Each money shows its own coin: the barber's tips the copper scissors token, as in the barber level.
@@ -159,7 +182,7 @@ public static class MenuScene
         var right = new Vector2(1f, 0.5f);
         KeyButton(top, "BtnQuit", left, new Vector2(100f, 0f), new Vector2(130f, 136f), ButtonStyle.Coral, "", 40f, () => screens.popupQuit?.SetActive(true), MenuArt.Quit);
         KeyButton(top, "BtnSettings", left, new Vector2(250f, 0f), new Vector2(130f, 136f), ButtonStyle.Teal, "", 40f, screens.ShowSettings, MenuArt.Gear);
-        KeyButton(top, "BtnShop", right, new Vector2(-190f, 0f), new Vector2(310f, 136f), ButtonStyle.Brass, "SHOP", 52f, screens.ShowShop, MenuArt.Shop);
+        KeyButton(top, "BtnShop", right, new Vector2(-190f - 25f * TextGrowth, 0f), new Vector2(310f + 50f * TextGrowth, 136f), ButtonStyle.Brass, "SHOP", 52f, screens.ShowShop, MenuArt.Shop);
     }
 
     static GameObject BuildModeSelection(RectTransform root, MenuManager manager, MenuScreens screens)
@@ -213,7 +236,7 @@ public static class MenuScene
         var rt = At(grid, "btnLevel1", Center, Vector2.Zero, new Vector2(260f, 300f));
         rt.gameObject.AddComponent<Image>(i => { i.sprite = MenuArt.LevelOpen; });
         rt.gameObject.AddComponent<Button>().onClick.AddListener(MenuSounds.Click);
-        var titleLabel = KeyLabel(Rect(rt, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -44f), new Vector2(-30f, 56f)), "", 34f, Color.white, softOutline: true);
+        var titleLabel = KeyLabel(Rect(rt, "Title", new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -44f), new Vector2(-30f + 16f * TextGrowth, 56f + 6f * TextGrowth)), "", 34f, Color.white, softOutline: true);
         var title = titleLabel.gameObject.AddComponent<LocalizedText>(l => l.text = titleLabel);
         var number = KeyLabel(At(rt, "Number", Center, new Vector2(0f, 16f), new Vector2(200f, 130f)), "", 110f, Color.white, softOutline: true);
         var locker = IconAt(rt, "Locker", Center, new Vector2(0f, 20f), 120f, MenuArt.Lock);
@@ -289,21 +312,27 @@ public static class MenuScene
     /// <summary>The question before a level is bought open: its price and yes or not now.</summary>
     static GameObject BuildUnlock(RectTransform root, MenuScreens screens)
     {
-        var (popup, card) = KeyPopup(root, "PopupUnlock", "BUY_LEVEL", new Vector2(820f, 700f), ButtonStyle.Brass);
+        // A larger text gets a wider card with wider buttons, and room for the question on two lines.
+        var grown = TextGrowth;
+        var (popup, card) = KeyPopup(root, "PopupUnlock", "BUY_LEVEL", new Vector2(820f + 140f * grown, 700f + 70f * grown), ButtonStyle.Brass);
         IconAt(card, "Lock", Top, new Vector2(0f, -190f), 120f, MenuArt.Lock);
-        KeyLabel(At(card, "Ask", Top, new Vector2(0f, -310f), new Vector2(700f, 90f)), "UNLOCK_LEVEL_ASK", 46f, Palette.InkCool);
-        var pill = At(card, "Price", Top, new Vector2(0f, -420f), new Vector2(300f, 96f));
+        KeyLabel(At(card, "Ask", Top, new Vector2(0f, -310f - 35f * grown), new Vector2(700f + 120f * grown, 90f + 70f * grown)), "UNLOCK_LEVEL_ASK", 46f, Palette.InkCool);
+        var pill = At(card, "Price", Top, new Vector2(0f, -420f - 70f * grown), new Vector2(300f, 96f));
         Panel(pill, Palette.TealDark, 48f);
         IconAt(pill, "Coin", new Vector2(0f, 0.5f), new Vector2(50f, 0f), 78f, ClinicCoin);
         screens.unlockPrice = KeyLabel(Rect(pill, "Amount", Vector2.Zero, Vector2.One, new Vector2(40f, 0f), new Vector2(-110f, -16f)), "", 50f, Color.white);
-        KeyButton(card, "BtnUnlockNo", Bottom, new Vector2(-190f, 100f), new Vector2(330f, 130f), ButtonStyle.Teal, "NOT_NOW", 48f, () => screens.AnswerUnlock(false)).WithShortcuts(Key.Escape);
-        KeyButton(card, "BtnUnlockYes", Bottom, new Vector2(190f, 100f), new Vector2(330f, 130f), ButtonStyle.Coral, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
+        var button = new Vector2(330f + 90f * grown, 130f);
+        KeyButton(card, "BtnUnlockNo", Bottom, new Vector2(-190f - 30f * grown, 100f), button, ButtonStyle.Teal, "NOT_NOW", 48f, () => screens.AnswerUnlock(false)).WithShortcuts(Key.Escape);
+        KeyButton(card, "BtnUnlockYes", Bottom, new Vector2(190f + 30f * grown, 100f), button, ButtonStyle.Coral, "BUY_LEVEL", 52f, () => screens.AnswerUnlock(true), ClinicCoin);
         return popup;
     }
 
     static GameObject BuildSettings(RectTransform root, MenuManager manager, MenuScreens screens)
     {
-        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1540f), ButtonStyle.Teal);
+        // A larger text gets the slider's hint a second line and taller control tiles; what stands below moves down.
+        var grown = TextGrowth;
+        var down = 90f * grown;
+        var (popup, card) = KeyPopup(root, "PopupSettings", "SETTINGS", new Vector2(920f, 1540f + down), ButtonStyle.Teal);
         CloseButton(card, () => screens.ClosePopup(popup));
         var left = new Vector2(0f, 1f);
 
@@ -327,36 +356,41 @@ public static class MenuScene
         sense.onRelease.AddListener(static () => Settings.Current.EndStreaming());
         manager.senseSlider = sense;
         // What the slider changes, in one line: the word alone does not say it.
-        KeyLabel(Rect(card, "SenseHint", left, left, new Vector2(440f, -745f), new Vector2(760f, 50f)), "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
+        // A wide window draws the card smaller; nothing stands below the hint in its column there, so it may take a third line.
+        var senseHint = Rect(card, "SenseHint", left, left, new Vector2(440f + 25f * grown, -745f - 25f * grown), new Vector2(760f + 50f * grown, 50f + 50f * grown))
+            .InLandscape(left, new Vector2(440f + 25f * grown, -745f - 50f * grown), new Vector2(760f + 50f * grown, 50f + 100f * grown));
+        KeyLabel(senseHint, "SENSITIVITY_HINT", 34f, Palette.InkCoolSoft, TextAnchor.MiddleLeft);
 
         var secondColumn = card.childCount;
-        KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+        KeyLabel(Rect(card, "ControlsCaption", left, left, new Vector2(440f, -810f - 50f * grown), new Vector2(760f, 60f)), "CONTROLS", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
         var schemes = new[] { MenuArt.Swipe, MenuArt.Tap };
         var schemeKeys = new[] { "CONTROL_SWIPE", "CONTROL_TAP" };
         var images = new Image?[schemes.Length];
         for (var i = 0; i < schemes.Length; i++)
         {
             var n = i;
-            var tile = KeyButton(card, "BtnControl" + i, left, new Vector2(170f + i * 230f, -950f), new Vector2(200f, 190f), new ButtonStyle(Color.white, Palette.CreamEdge), "", 40f, () => manager.SetControlType(n));
-            images[i] = IconAt((RectTransform)tile.transform, "Scheme", Center, new Vector2(0f, 24f), 116f, schemes[i]);
+            var tile = KeyButton(card, "BtnControl" + i, left, new Vector2(170f - 10f * grown + i * (230f - 15f * grown), -950f - 70f * grown), new Vector2(200f - 10f * grown, 190f + 40f * grown),
+                new ButtonStyle(Color.white, Palette.CreamEdge), "", 40f, () => manager.SetControlType(n));
+            images[i] = IconAt((RectTransform)tile.transform, "Scheme", Center, new Vector2(0f, 24f + 20f * grown), 116f, schemes[i]);
             // The picture's name under it, inside the tile, so the pair reads as a choice.
-            KeyLabel(Rect((RectTransform)tile.transform, "Name", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 38f), new Vector2(-16f, 46f)), schemeKeys[i], 32f, Palette.InkCool);
+            KeyLabel(Rect((RectTransform)tile.transform, "Name", Vector2.Zero, new Vector2(1f, 0f), new Vector2(0f, 38f + 4f * grown), new Vector2(-16f, 46f + 12f * grown)), schemeKeys[i], 32f, Palette.InkCool);
         }
         manager.controlTypeImage = images;
 
-        KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1110f), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
-        LanguagePicker.Build(card, new Vector2(0f, -1220f));
-        ViewQualityRow.Build(card, -1400f);
+        KeyLabel(Rect(card, "LanguageCaption", left, left, new Vector2(440f, -1110f - down), new Vector2(760f, 60f)), "LANGUAGE", 44f, Palette.InkCool, TextAnchor.MiddleLeft);
+        LanguagePicker.Build(card, new Vector2(0f, -1220f - down));
+        ViewQualityRow.Build(card, -1400f - down);
 
         var access = AccessibilityPage.Build(root, popup);
         screens.popupAccessibility = access;
-        KeyButton(card, "BtnAccessibility", left, new Vector2(720f, -950f), new Vector2(330f, 150f), ButtonStyle.Brass, "ACCESSIBILITY", 40f, () =>
+        KeyButton(card, "BtnAccessibility", left, new Vector2(720f - 20f * grown, -950f - 70f * grown), new Vector2(330f + 90f * grown, 150f), ButtonStyle.Brass, "ACCESSIBILITY", 40f, () =>
         {
             popup.SetActive(false);
             access.SetActive(true);
         });
         // A wide window is too short for the tall card: the controls, language and view quality stand beside the sounds.
-        TwoColumnsInLandscape(card, new Vector2(1760f, 900f), new Vector2(840f, 610f), card.Children.Skip(secondColumn).ToList());
+        // The second column has no slider hint above it: there it gives back the room a larger text took for the hint.
+        TwoColumnsInLandscape(card, new Vector2(1760f, 900f), new Vector2(840f, 610f + down), card.Children.Skip(secondColumn).ToList());
         return popup;
     }
 
@@ -375,17 +409,19 @@ public static class MenuScene
     /// <summary>Too few clinic coins: the way back to earning them is a surgery shift.</summary>
     static GameObject BuildNoMoney(RectTransform root, MenuScreens screens)
     {
-        var (popup, card) = KeyPopup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f, 760f), ButtonStyle.Coral);
+        // A larger text gets a taller card: the explanation takes a third line.
+        var grown = TextGrowth;
+        var (popup, card) = KeyPopup(root, "PopupNoMoney", "NO_MONEY", new Vector2(820f + 60f * grown, 760f + 90f * grown), ButtonStyle.Coral);
         IconAt(card, "Coin", Top, new Vector2(0f, -200f), 140f, ClinicCoin);
-        var info = KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f), new Vector2(700f, 110f)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft);
+        var info = KeyLabel(At(card, "Info", Top, new Vector2(0f, -350f - 45f * grown), new Vector2(700f + 60f * grown, 110f + 90f * grown)), "NO_COINS_EARN", 42f, Palette.InkCoolSoft);
         info.wrap = true;
-        var earn = KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 244f), new Vector2(560f, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
+        var earn = KeyButton(card, "BtnEarn", Bottom, new Vector2(0f, 244f), new Vector2(560f + 60f * grown, 136f), ButtonStyle.Coral, "PLAY_SURGERY", 54f, () =>
         {
             popup.SetActive(false);
             screens.EarnClinicCoins();
         }, MenuArt.Cross);
         // Earning needs stock: with neither coins nor stock, the free basic restock comes first, then the shift.
-        var free = KeyButton(card, "BtnFreeRestock", Bottom, new Vector2(0f, 230f), new Vector2(560f, 136f), ButtonStyle.Mint, "FREE_RESTOCK", 54f, () =>
+        var free = KeyButton(card, "BtnFreeRestock", Bottom, new Vector2(0f, 230f), new Vector2(560f + 60f * grown, 136f), ButtonStyle.Mint, "FREE_RESTOCK", 54f, () =>
         {
             if (!Vellmark.Restock.TakeFree()) return;
             popup.SetActive(false);
@@ -408,8 +444,10 @@ public static class MenuScene
     {
         var (popup, card) = KeyPopup(root, "PopupQuit", "QUIT", new Vector2(820f, 600f), ButtonStyle.Coral);
         KeyLabel(At(card, "Ask", Top, new Vector2(0f, -230f), new Vector2(700f, 100f)), "QUIT_ASK", 52f, Palette.InkCool);
-        KeyButton(card, "BtnStay", Bottom, new Vector2(-190f, 110f), new Vector2(330f, 136f), ButtonStyle.Teal, "STAY", 56f, () => popup.SetActive(false)).WithShortcuts(Key.Escape);
-        KeyButton(card, "BtnQuitYes", Bottom, new Vector2(190f, 110f), new Vector2(330f, 136f), ButtonStyle.Coral, "QUIT", 56f, manager.OnBtnQuit).AsDefault();
+        var button = new Vector2(330f + 30f * TextGrowth, 136f);
+        var x = 190f + 10f * TextGrowth;
+        KeyButton(card, "BtnStay", Bottom, new Vector2(-x, 110f), button, ButtonStyle.Teal, "STAY", 56f, () => popup.SetActive(false)).WithShortcuts(Key.Escape);
+        KeyButton(card, "BtnQuitYes", Bottom, new Vector2(x, 110f), button, ButtonStyle.Coral, "QUIT", 56f, manager.OnBtnQuit).AsDefault();
         return popup;
     }
 

@@ -231,7 +231,8 @@ public static class MenuShopBuilder
 
     static GameObject OwnedMark(RectTransform parent, Vector2 position)
     {
-        var mark = UiKit.At(parent, "Owned", Bottom, position, new Vector2(280, 100));
+        // The mark widens with the text size, so "Bought" keeps the raised readable floor.
+        var mark = UiKit.At(parent, "Owned", Bottom, position, new Vector2(280 + 50 * UiKit.TextGrowth, 100));
         UiKit.Panel(mark, Palette.Cream, 50, Palette.CreamEdge, 6);
         UiKit.Icon(UiKit.At(mark, "Check", new Vector2(0, 0.5f), new Vector2(48, 4), new Vector2(62, 62)), Icons.Check(Palette.Green));
         var text = UiKit.Label(UiKit.Rect(mark, "Text", Vector2.Zero, Vector2.One, new Vector2(40, 4), new Vector2(-96, -16)), "Bought", 40, Palette.GreenInk);

@@ -42,15 +42,18 @@ public static class SurgeryGuiBuilder
     static void BuildTopBar(Transform canvas, GameGUI gui, GameCore.GameManager flow, Vellmark.GameController controller)
     {
         // One top bar in both modes: pause at the top left, the clock in the middle, money and shop at the right.
-        var level = At(canvas, "Level", TopLeft, new Vector2(255, -95), new Vector2(180, 120));
+        // A larger text size widens the level badge to the right, into the room the clock leaves as it steps over.
+        var grownBy = TextGrowth;
+        var levelWidth = 180 + 60 * grownBy;
+        var level = At(canvas, "Level", TopLeft, new Vector2(165 + levelWidth / 2f, -95), new Vector2(levelWidth, 120 + 16 * grownBy));
         var levelFace = Panel(level, Palette.Teal, 36f);
         levelFace.shadowColor = Palette.TealDark;
         var caption = LocalizedText.Localize(LineFaceLabel(level, "Caption", "LEVEL", 30f, Palette.TealDark), "LEVEL");
-        caption.rectTransform!.Stretch(new Insets(10, 10, 4, 64));
+        caption.rectTransform!.Stretch(new Insets(10, 10, 4, 64 + 4 * grownBy));
         gui.levelText = LineFaceLabel(level, "Number", "1", 64f, Palette.TealDark);
-        gui.levelText.rectTransform!.Stretch(new Insets(10, 10, 40, 16));
+        gui.levelText.rectTransform!.Stretch(new Insets(10, 10, 40 + 16 * grownBy, 16));
 
-        var clock = At(canvas, "Clock", Top, new Vector2(0, -95), new Vector2(330, 130));
+        var clock = At(canvas, "Clock", Top, new Vector2(70 * grownBy, -95), new Vector2(330, 130));
         var clockFace = OutlinedPanel(clock, Palette.ClinicCard, 50f, Palette.ClinicCardEdge, 5f);
         clockFace.shadowColor = Palette.SheetShade;
         // A clock reads the same in every language: icon, then minutes and seconds.
@@ -159,7 +162,8 @@ public static class SurgeryGuiBuilder
         var face = OutlinedPanel(panel, Palette.ClinicCard, 48f, Palette.ClinicCardEdge, 5f);
         face.shadowColor = Palette.SheetShade;
         face.shadowHeight = 18f;
-        var titleRect = At(panel, "Title", Top, new Vector2(0, -8), new Vector2(520, 76));
+        // Taller with a larger text size: the tall scripts (ur "کوئی زخم چنیں") need the height.
+        var titleRect = At(panel, "Title", Top, new Vector2(0, -8), new Vector2(520, 76 + 20 * TextGrowth));
         var ribbon = Panel(titleRect, Palette.Teal, 30f);
         ribbon.shadowColor = Palette.TealDark;
         ribbon.shadowHeight = 8f;
@@ -268,8 +272,11 @@ public static class SurgeryGuiBuilder
     /// <summary>Above the step indicator: the empty instrument, "+5" and one button (buy, free restock or pharmacy).</summary>
     static void BuildRestockOffer(Transform canvas, Vellmark.GameController controller, GameCore.GameManager flow)
     {
-        var root = At(canvas, "Restock Offer", Bottom, new Vector2(0, 690), new Vector2(620, 130))
-            .InLandscape(Bottom, new Vector2(SurgeryLayout.FreeCenterOffset, SurgeryLayout.FootY + 140), new Vector2(620, 130));
+        // A larger text size gives the button two lines ("Безкоштовний / запас"): the offer grows wider and upwards.
+        var grownBy = TextGrowth;
+        var rootSize = new Vector2(620 + 40 * grownBy, 130 + 50 * grownBy);
+        var root = At(canvas, "Restock Offer", Bottom, new Vector2(0, 690 + 25 * grownBy), rootSize)
+            .InLandscape(Bottom, new Vector2(SurgeryLayout.FreeCenterOffset, SurgeryLayout.FootY + 140 + 25 * grownBy), rootSize);
         OutlinedPanel(root, Color.Hex("#FFF6D8"), 40f, Palette.Gold, 5f).raycastTarget = false;
         var offer = GameObject.Create<RectTransform>("Restock Offer View", canvas).AddComponent<RestockOffer>();
         offer.controller = controller;
@@ -279,8 +286,8 @@ public static class SurgeryGuiBuilder
         offer.icon = IconAt(root, "Instrument", new Vector2(0f, 0.5f), new Vector2(70, 0), new Vector2(96, 96), SurgeryIcons.Instrument(InstrumentType.Forceps));
         offer.amount = LineFaceLabel(At(root, "Amount", new Vector2(0f, 0.5f), new Vector2(185, 0), new Vector2(120, 90)), "Text", "+5", 56f, Palette.GoldInk);
         var right = new Vector2(1f, 0.5f);
-        var place = new Vector2(-185, 4);
-        var size = new Vector2(340, 104);
+        var size = new Vector2(340 + 40 * grownBy, 104 + 50 * grownBy);
+        var place = new Vector2(-15 - size.X / 2f, 4);
         var buy = Button(root, "Buy", right, place, size, ButtonStyle.Green, "0", ShopIcons.ClinicCoin(), 48f, offer.Buy);
         offer.price = buy.transform.Find("Face")!.Find("Label")!.GetComponent<Text>();
         offer.buyButton = buy.gameObject;
@@ -289,18 +296,36 @@ public static class SurgeryGuiBuilder
         root.gameObject.SetActive(false);
     }
 
+    /// <summary>
+    /// One of a popup's two smaller buttons side by side (<paramref name="side"/> -1 left, 1 right). A larger text
+    /// size widens and heightens them, so a caption has room for one long word (fi "Uudelleen") or two lines.
+    /// </summary>
+    static Button PairButton(RectTransform card, string name, int side, float y, ButtonStyle style, string label, Picture icon, Action onClick)
+    {
+        var grownBy = TextGrowth;
+        return Button(card, name, Middle, new Vector2(side * (170 + 32 * grownBy), y), new Vector2(320 + 60 * grownBy, 120 + 20 * grownBy), style, label, icon, labelSize: 46f, onClick: onClick);
+    }
+
     static void BuildTutor(Transform canvas, GameGUI gui, Vellmark.GameController controller)
     {
         // Beside the surgeon's badge, not over it, and above the markers on the patient's chest.
-        var panel = At(canvas, "Tutorial", Top, new Vector2(195, -390), new Vector2(680, 190))
-            .InLandscape(Top, new Vector2(SurgeryLayout.FreeCenterOffset, -300), new Vector2(SurgeryLayout.FreeMinWidth, 190));
+        // A larger text size takes the button from beside the text to under it, at the corner, and the panel grows
+        // down by that row: a hint then has the panel's whole width ("Escolha o instrumento brilhante e deslize…").
+        var grownBy = TextGrowth;
+        var height = 190 + 130 * grownBy;
+        var panel = At(canvas, "Tutorial", Top, new Vector2(195, -295 - height / 2f), new Vector2(680, height))
+            .InLandscape(Top, new Vector2(SurgeryLayout.FreeCenterOffset, -205 - height / 2f), new Vector2(SurgeryLayout.FreeMinWidth, height));
         var face = OutlinedPanel(panel, new Color(1f, 0.98f, 0.9f, 0.96f), 40f, Palette.Gold, 6f);
         face.shadowColor = Palette.GoldEdge.WithAlpha(0.5f);
         face.shadowHeight = 10f;
         var text = LineLabel(panel, "Hint", "", 44f, Palette.InkCool);
         text.wrap = true;
-        text.rectTransform!.Stretch(new Insets(30, 190, 14, 18));
-        LocalizedText.Localize(Button(panel, "Got it", new Vector2(1f, 0.5f), new Vector2(-95, 4), new Vector2(150, 110), ButtonStyle.Gold, "OK", labelSize: 48f, onClick: () => panel.gameObject.SetActive(false)), "OK");
+        var below = grownBy > 0f;
+        text.rectTransform!.Stretch(below ? new Insets(30, 30, 14, 130) : new Insets(30, 190, 14, 18));
+        var button = below ? new Vector2(240, 100) : new Vector2(150, 110);
+        var place = below ? new Vector2(1f, 0f) : new Vector2(1f, 0.5f);
+        var at = below ? new Vector2(-20 - button.X / 2f, 16 + button.Y / 2f) : new Vector2(-95, 4);
+        LocalizedText.Localize(Button(panel, "Got it", place, at, button, ButtonStyle.Gold, "OK", labelSize: 48f, onClick: () => panel.gameObject.SetActive(false)), "OK");
         var hintHolder = GameObject.Create<RectTransform>("Tutorial Hint", canvas);
         hintHolder.AddComponent<TutorHint>(h =>
         {
@@ -319,8 +344,8 @@ public static class SurgeryGuiBuilder
         var pauseCard = pause.Card;
         LocalizedText.Localize(Button(pauseCard, "Resume", Middle, new Vector2(0, 220), new Vector2(560, 150), ButtonStyle.GoOn, "Resume", Icons.Play(), labelSize: 60f, onClick: () => flow.ButtonPause(false)), "RESUME").WithShortcuts(Key.Escape, Key.P).AsDefault();
         LocalizedText.Localize(Button(pauseCard, "Restart", Middle, new Vector2(0, 50), new Vector2(560, 130), ButtonStyle.Again, "Restart", Icons.Restart(), labelSize: 52f, onClick: flow.ButtonRestart), "RESTART");
-        LocalizedText.Localize(Button(pauseCard, "Shop", Middle, new Vector2(-170, -115), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(pauseCard, "Menu", Middle, new Vector2(170, -115), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(PairButton(pauseCard, "Shop", -1, -115, ButtonStyle.Store, "Shop", Icons.Shop(), flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(PairButton(pauseCard, "Menu", 1, -115, ButtonStyle.Home, "Menu", Icons.Home(), flow.ButtonMainMenu), "MENU");
         var more = LocalizedText.Localize(Button(pauseCard, "MoreTime", Middle, new Vector2(0, -275), new Vector2(560, 130), ButtonStyle.Brass, "More time", Icons.Clock(), labelSize: 52f), "MORE_TIME");
         MoreTimeButton.Attach(more, () => controller.clockGift, controller.GiveMoreTime);
         gui.moreTime = more.gameObject;
@@ -348,8 +373,8 @@ public static class SurgeryGuiBuilder
         timeText.rectTransform.sizeDelta = new Vector2(760, 100);
         timeText.rectTransform.anchoredPosition = new Vector2(0, -68);
         LocalizedText.Localize(Button(winCard, "Next", Middle, new Vector2(0, -200), new Vector2(600, 160), ButtonStyle.GoOn, "Next patient", Icons.Play(), labelSize: 60f, onClick: flow.ButtonNextLevel), "NEXT_PATIENT").AsDefault();
-        LocalizedText.Localize(Button(winCard, "Replay", Middle, new Vector2(-170, -365), new Vector2(320, 120), ButtonStyle.Again, "Replay", Icons.Restart(), labelSize: 46f, onClick: flow.ButtonRestart), "REPLAY");
-        LocalizedText.Localize(Button(winCard, "Menu", Middle, new Vector2(170, -365), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(PairButton(winCard, "Replay", -1, -365 - 10 * TextGrowth, ButtonStyle.Again, "Replay", Icons.Restart(), flow.ButtonRestart), "REPLAY");
+        LocalizedText.Localize(PairButton(winCard, "Menu", 1, -365 - 10 * TextGrowth, ButtonStyle.Home, "Menu", Icons.Home(), flow.ButtonMainMenu), "MENU");
         win.Root.AddComponent<ResultPopupView>(v =>
         {
             v.flow = flow;
@@ -370,11 +395,11 @@ public static class SurgeryGuiBuilder
         var why = LineLabel(loseCard, "Reason", "", 44f, Palette.InkCool);
         why.wrap = true;
         why.rectTransform!.anchorMin = why.rectTransform.anchorMax = Middle;
-        why.rectTransform.sizeDelta = new Vector2(700, 120);
+        why.rectTransform.sizeDelta = new Vector2(700, 120 + 20 * TextGrowth);
         why.rectTransform.anchoredPosition = new Vector2(0, 40);
         LocalizedText.Localize(Button(loseCard, "Retry", Middle, new Vector2(0, -120), new Vector2(560, 150), ButtonStyle.GoOn, "Try again", Icons.Restart(), labelSize: 60f, onClick: flow.ButtonRestart), "TRY_AGAIN").AsDefault();
-        LocalizedText.Localize(Button(loseCard, "Shop", Middle, new Vector2(-170, -285), new Vector2(320, 120), ButtonStyle.Store, "Shop", Icons.Shop(), labelSize: 46f, onClick: flow.OnShowShop), "SHOP");
-        LocalizedText.Localize(Button(loseCard, "Menu", Middle, new Vector2(170, -285), new Vector2(320, 120), ButtonStyle.Home, "Menu", Icons.Home(), labelSize: 46f, onClick: flow.ButtonMainMenu), "MENU");
+        LocalizedText.Localize(PairButton(loseCard, "Shop", -1, -285, ButtonStyle.Store, "Shop", Icons.Shop(), flow.OnShowShop), "SHOP");
+        LocalizedText.Localize(PairButton(loseCard, "Menu", 1, -285, ButtonStyle.Home, "Menu", Icons.Home(), flow.ButtonMainMenu), "MENU");
         lose.Root.AddComponent<ResultPopupView>(v =>
         {
             v.flow = flow;
@@ -397,7 +422,7 @@ public static class SurgeryGuiBuilder
         IconAt(noMoneyCard, "Coin", Middle, new Vector2(0, 220), new Vector2(130, 130), ShopIcons.ClinicCoin());
         var earn = LocalizedText.Localize(LineLabel(noMoneyCard, "Earn", "Heal patients to earn clinic coins.", 42f, Palette.InkCool), "NO_COINS_EARN");
         earn.wrap = true;
-        earn.rectTransform!.Stretch(new Insets(60, 60, 310, 350));
+        earn.rectTransform!.Stretch(new Insets(60 - 20 * TextGrowth, 60 - 20 * TextGrowth, 310 - 50 * TextGrowth, 350 + 40 * TextGrowth));
         void Back()
         {
             noMoney.Root.SetActive(false);

@@ -11,11 +11,14 @@ public static class SurgeryRewards
         var pill = (RectTransform)winCard.Find("Reward")!;
         pill.anchoredPosition += new Vector2(-170f, 0f);
         pill.sizeDelta = new Vector2(380f, pill.sizeDelta.Y);
-        var button = Button(winCard, "Collect x2", new Vector2(0.5f, 0.5f), new Vector2(215f, 40f), new Vector2(390f, 120f), ButtonStyle.Gold, onClick: static () => { });
+        // A larger text size gives the offer two lines ("Dobbelt / belønning"): the button grows taller.
+        var grownBy = TextGrowth;
+        var button = Button(winCard, "Collect x2", new Vector2(0.5f, 0.5f), new Vector2(215f, 40f + 12f * grownBy), new Vector2(390f, 120f + 24f * grownBy), ButtonStyle.Gold, onClick: static () => { });
         var faceRt = (RectTransform)button.transform;
         IconAt(faceRt, "Video", new Vector2(0f, 0.5f), new Vector2(56f, 6f), new Vector2(70f, 70f), RewardArt.Video());
         var label = LineFaceLabel(faceRt, "Label", "×2", 44f, Palette.GoldInk);
-        label.rectTransform!.Stretch(new Insets(96, 16, 8, 20));
+        label.rectTransform!.Stretch(new Insets(96, 16, 8 - 4 * grownBy, 20 - 6 * grownBy));
+        label.wrap = grownBy > 0f;
         var ad = button.gameObject.AddComponent<RewardedAdButton>(b =>
         {
             b.text = label;

@@ -71,7 +71,7 @@ public static class SurgeryShopBuilder
     public static Text MoneyPill(RectTransform parent, Vector2 position)
     {
         // Wide enough for the money's long names ("Klinikmünzen", "Klinikkakolikot") at a readable size.
-        var pill = UiKit.At(parent, "Money", Top, position, new Vector2(600, 96));
+        var pill = UiKit.At(parent, "Money", Top, position, new Vector2(MoneyPillWidth, 96));
         UiKit.Panel(pill, Palette.TealDark, 48, Palette.TealDark.Scaled(0.7f), 8);
         UiKit.Icon(UiKit.At(pill, "Coin", new Vector2(0, 0.5f), new Vector2(52, 4), new Vector2(84, 84)), ShopIcons.ClinicCoin());
         var name = UiKit.Label(UiKit.Rect(pill, "Name", new Vector2(0, 0), new Vector2(0.6f, 1), new Vector2(58, 4), new Vector2(-110, -20)), "Clinic coins", 34, Color.white);
@@ -81,6 +81,9 @@ public static class SurgeryShopBuilder
         pill.gameObject.AddComponent<CoinCounter>(c => { c.label = amount; c.source = ClinicMoney; });
         return amount;
     }
+
+    /// <summary>The money pill's width: wider with a larger text, for the money's name.</summary>
+    public static float MoneyPillWidth => 600 + 280 * UiKit.TextGrowth;
 
     // The buy button's top edge, from the entry's bottom.
     const float BuyButtonTop = 54 + 88 / 2f + 2;
@@ -98,7 +101,9 @@ public static class SurgeryShopBuilder
         foreach (var type in Enum.GetValues<ShopItemType>())
             entry.sprites.Add(new ShopItemSprite(type, new Sprite(SurgeryGoods.InstrumentOf(type) is { } instrument ? SurgeryIcons.Instrument(instrument) : SurgeryIcons.TimeBonus())));
         entry.pictureFor = static name => new Sprite(ShopIcons.Item(name));
-        var badge = UiKit.At(rt, "Stock", new Vector2(1, 1), new Vector2(-36, -30), new Vector2(70, 52));
+        // The stock badge grows with the text size, so its count keeps the raised readable floor.
+        var badgeSize = new Vector2(70, 52) * (1f + UiKit.TextGrowth / 7f);
+        var badge = UiKit.At(rt, "Stock", new Vector2(1, 1), new Vector2(-1 - badgeSize.X / 2f, -4 - badgeSize.Y / 2f), badgeSize);
         UiKit.Panel(badge, Palette.Teal, 26, Palette.TealDark, 5);
         entry.count = UiKit.FaceLabel(UiKit.Fill(badge, "Text", 4), "0", 34, Palette.TealDark);
         var captionTop = 14 + iconSize + 2;

@@ -47,7 +47,8 @@ public static partial class UiKit
         var labelLeft = 20f;
         if (icon is not null)
         {
-            var iconSize = size.Y * 0.58f;
+            // Beside a caption the icon gives way to a larger text, as on the level buttons.
+            var iconSize = size.Y * 0.58f * (key.Length == 0 ? 1f : 1f - TextGrowth / 4f);
             var pos = key.Length == 0 ? new Vector2(0f, 5f) : new Vector2(-size.X / 2f + iconSize / 2f + 26f, 5f);
             IconAt(rt, "Icon", new Vector2(0.5f, 0.5f), pos, iconSize, icon);
             labelLeft = iconSize + 30f;

@@ -9,6 +9,12 @@ public static partial class UiKit
     /// <summary>The height of a button's or panel's darker bottom edge unless told otherwise.</summary>
     public const float EdgeHeight = 14f;
 
+    /// <summary>
+    /// How far the player's text size has grown past the design's: 0 at 100 %, 0.5 at 125 %, 1 at 150 %. A layout
+    /// built with it gives its labels room for the raised readable floor (taller rows, a second line, wider buttons).
+    /// </summary>
+    public static float TextGrowth => (AccessSettings.TextScale - 1f) * 2f;
+
     /// <summary>A screen canvas at the reference resolution, matched half by width and half by height.</summary>
     public static RectTransform Canvas(string name, int sortingOrder = 0)
     {

@@ -30,6 +30,16 @@ public sealed class AnimationClip
         return this;
     }
 
+    /// <summary>
+    /// Gives the curve added last a pose rate of its own: a motion still slower than the rest of the clip (a
+    /// breath under a head turn) changes the view, and whatever the breath moves is drawn again, less often.
+    /// </summary>
+    public AnimationClip PosedAt(float rate)
+    {
+        curves[^1].poseRate = rate;
+        return this;
+    }
+
     public AnimationClip Event(float time, string functionName)
     {
         events.Add(new AnimationEvent(time, functionName));

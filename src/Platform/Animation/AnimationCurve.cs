@@ -34,6 +34,8 @@ public sealed class AnimationCurve
     }
 
     public string path { get; }
+    /// <summary>Poses a second of this curve alone, 0 for the clip's rate (see <see cref="AnimationClip.poseRate"/>).</summary>
+    public float poseRate { get; set; }
     public AnimatedProperty property { get; }
     public CurveInterpolation interpolation { get; }
     public ReadOnlySpan<Keyframe> Keys => keys;

@@ -300,13 +300,13 @@ public sealed class Animator : Behaviour
         if (current is null) return;
         var clip = current.clip;
         var targets = Bind(current);
-        var at = clip.poseRate > 0f ? MathF.Floor(time * clip.poseRate) / clip.poseRate : time;
         for (var i = 0; i < clip.curves.Count && i < targets.Length; i++)
         {
             var t = targets[i];
             if (t is null || t.IsDestroyed) continue;
             var curve = clip.curves[i];
-            var v = curve.Evaluate(at);
+            var rate = curve.poseRate > 0f ? curve.poseRate : clip.poseRate;
+            var v = curve.Evaluate(rate > 0f ? MathF.Floor(time * rate) / rate : time);
             switch (curve.property)
             {
                 case AnimatedProperty.LocalPosition: t.localPosition = v; break;

@@ -40,7 +40,9 @@ public sealed class NativeAlertView : Behaviour
         var hasMessage = !string.IsNullOrEmpty(alert.Message);
         var height = hasMessage ? 430f : 300f;
         var centre = new Vector2(0.5f, 0.5f);
-        var box = Rect(rootRect, "Box", centre, centre, Vector2.Zero, new Vector2(BoxWidth, height));
+        // Wide enough for its buttons side by side, which a larger text size widens.
+        var buttons = (alert.PositiveText is { } p ? ButtonWidth(p) : 0f) + (alert.NegativeText is { } n ? ButtonWidth(n) + 24f : 0f);
+        var box = Rect(rootRect, "Box", centre, centre, Vector2.Zero, new Vector2(MathF.Max(BoxWidth, buttons + 90f), height));
         view.box = box;
         // A soft drop shadow first, then the box itself.
         var shadow = Rect(box, "Shadow", Vector2.Zero, Vector2.One, new Vector2(0f, -8f), new Vector2(16f, 16f));
@@ -78,7 +80,16 @@ public sealed class NativeAlertView : Behaviour
         return view;
     }
 
-    static float ButtonWidth(string text) => MathF.Max(220f, 60f + text.Length * 22f);
+    // A larger text size widens the button with its caption (by half as much: the caption's floor rises less than its size).
+    static float ButtonWidth(string text) => MathF.Max(220f, 60f + Ems(text) * 22f * (1f + (Text.SizeScale - 1f) / 2f));
+
+    // A caption's length in average letters: the square Chinese, Japanese and Korean characters count nearly two.
+    static float Ems(string text)
+    {
+        var ems = 0f;
+        foreach (var c in text) ems += c is (>= '\u1100' and <= '\u11FF') or (>= '\u2E80' and <= '\uA4CF') or (>= '\uAC00' and <= '\uD7A3') or (>= '\uFF00' and <= '\uFF60') ? 1.8f : 1f;
+        return ems;
+    }
 
     static Button DialogButton(RectTransform box, string name, string text, float rightX, Color face, Color edge, Color ink, Action onClick)
     {

@@ -14,6 +14,12 @@ public sealed class Camera : Behaviour
     public float nearClipPlane = 0.1f;
     public float farClipPlane = 200f;
     public Color backgroundColor = new(0.85f, 0.9f, 0.95f);
+    /// <summary>
+    /// Draw the view with one sample a pixel and smooth its edges afterwards instead of multisampling it: a
+    /// software rasteriser then shades each pixel once, which pays in a view that moves all the time. Lines a
+    /// pixel wide or thinner come out stepped, so views with fine line work keep it off.
+    /// </summary>
+    public bool smoothEdgesAfter;
     /// <summary>Cameras draw in increasing depth; the main camera usually has the lowest.</summary>
     public float depth;
     /// <summary>When set, the camera draws into this texture instead of the window.</summary>

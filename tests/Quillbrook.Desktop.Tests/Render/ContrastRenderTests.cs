@@ -9,12 +9,33 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// the screens (the menu and its popups, the settings' pages, the daily reward, the shops, both levels at their
 /// start, with a zone or a wound chosen, paused, won and lost) and draws each twice, with and without its labels.
 /// Labels under a popup's dimmer were measured on their own screen; labels of disabled buttons are exempt, as
-/// WCAG exempts inactive controls.
+/// WCAG exempts inactive controls. A fourth game walks the two levels alone in English with high contrast and the
+/// largest text.
 /// </summary>
 [Collection(nameof(ContrastRenderTests))]
 public class ContrastRenderTests
 {
-    static readonly string[] Languages = ["en", "ar", "hi"];
+    /// <summary>
+    /// The runs, one game each, side by side: every screen in the three languages as designed, and the two levels
+    /// in English as a player who needs them most sets them, with high contrast and the largest text.
+    /// </summary>
+    static readonly Run[] Runs =
+    [
+        new("en", [], LevelsOnly: false),
+        new("ar", [], LevelsOnly: false),
+        new("hi", [], LevelsOnly: false),
+        new("en", ["--high-contrast", "--text-size", "150"], LevelsOnly: true),
+    ];
+
+    sealed record Run(string Language, string[] Options, bool LevelsOnly)
+    {
+        public string Name => Language + (Options.Length == 0 ? "" : " " + string.Join(' ', Options));
+
+        // The menu's screens, or both levels' alone.
+        public int LeastScreens => LevelsOnly ? 14 : 25;
+
+        public int LeastLabels => LevelsOnly ? 150 : 300;
+    }
 
     [SkippableFact]
     public void Every_label_of_every_screen_reaches_its_contrast_in_english_arabic_and_hindi()
@@ -22,21 +43,23 @@ public class ContrastRenderTests
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
         var failures = new System.Collections.Concurrent.ConcurrentBag<string>();
-        var measured = new System.Collections.Concurrent.ConcurrentDictionary<string, int>();
-        Parallel.ForEach(Languages, language =>
+        var measured = new System.Collections.Concurrent.ConcurrentDictionary<Run, int>();
+        Parallel.ForEach(Runs, row =>
         {
+            var language = row.Name;
             var folder = Directory.CreateTempSubdirectory("quillbrook-contrast-");
             try
             {
                 var probe = Path.Combine(folder.FullName, "probe");
                 var data = AnsweredData(folder.FullName);
                 var env = new Dictionary<string, string> { ["QUILLBROOK_CONTRAST_PROBE"] = probe, ["QUILLBROOK_PLAIN_FRAMES"] = "1" };
-                var run = GameProcess.Run(env, "--autoplay", "--window", "540x960", "--fixed-dt", "0.1", "--seed", "3", "--no-ads",
-                    "--language", language, "--data-dir", data);
+                if (row.LevelsOnly) env["QUILLBROOK_TOUR_LEVELS_ONLY"] = "1";
+                string[] args = ["--autoplay", "--window", "540x960", "--fixed-dt", "0.1", "--seed", "3", "--no-ads", "--language", row.Language, "--data-dir", data, .. row.Options];
+                var run = GameProcess.Run(env, args);
                 if (run.ExitCode != 0) { failures.Add($"{language}: exit {run.ExitCode}\n{run.Output}"); return; }
                 var labels = File.ReadAllLines(Path.Combine(probe, "labels.tsv")).Select(LabelContrast.Label.Parse).ToList();
                 var screens = labels.Select(l => l.Screen).Distinct().ToList();
-                if (screens.Count < 25) failures.Add($"{language}: only {screens.Count} screens were taken: {string.Join(", ", screens)}");
+                if (screens.Count < row.LeastScreens) failures.Add($"{language}: only {screens.Count} screens were taken: {string.Join(", ", screens)}");
                 var count = 0;
                 foreach (var screen in screens)
                 {
@@ -51,11 +74,11 @@ public class ContrastRenderTests
                                 $"{m.Ratio.ToString("0.00", CultureInfo.InvariantCulture)}:1 < {label.Needed.ToString("0.0", CultureInfo.InvariantCulture)}:1 over {m.Background}");
                     }
                 }
-                measured[language] = count;
+                measured[row] = count;
             }
             finally { folder.Delete(recursive: true); }
         });
-        foreach (var (language, count) in measured) Assert.True(count > 300, $"{language}: only {count} labels were measured");
+        foreach (var (row, count) in measured) Assert.True(count > row.LeastLabels, $"{row.Name}: only {count} labels were measured");
         Assert.True(failures.IsEmpty, $"{failures.Count} labels lack contrast:\n" + string.Join("\n", failures.Order(StringComparer.Ordinal)));
     }
 

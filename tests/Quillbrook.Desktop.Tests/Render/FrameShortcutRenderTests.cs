@@ -7,7 +7,8 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// The renderer's shortcuts (drawing only what changed over a backdrop of the still 3D view, shader variants,
 /// blending left off for opaque surfaces) must not change the picture: each scene is drawn once as the game draws
 /// it and once with every frame drawn whole the plain way, from the same seed and frame times, and the two
-/// screenshots must match. The scenes are split by mode into the classes at the end of the file, each in a
+/// screenshots must match. The plain run draws only its last two frames (<see cref="PlainReference"/>): a frame
+/// drawn whole owes nothing to earlier ones, and the game plays the same undrawn. The scenes are split by mode into the classes at the end of the file, each in a
 /// collection of its own, so that their games run side by side.
 /// </summary>
 /// <remarks>A test added to this class runs in every class below: add it to one of them, or to a class of its own.</remarks>
@@ -22,6 +23,9 @@ public abstract class FrameShortcutRenderTests
         ["surgery-wound"] = "60 270 860 down\n62 270 860 up\n",
     };
 
+    /// <summary>The reference: frames drawn whole the plain way, only the last two of them drawn at all.</summary>
+    protected static Dictionary<string, string> PlainReference => new() { ["QUILLBROOK_PLAIN_FRAMES"] = "1", ["QUILLBROOK_DRAWN_FRAMES"] = "2" };
+
     /// <summary>A scene after enough frames for still parts of the 3D view to be drawn once into the backdrop.</summary>
     protected static void ShortcutsMatchPlainFrames(string scene, string options, int frames)
     {
@@ -30,18 +34,11 @@ public abstract class FrameShortcutRenderTests
         var dir = Directory.CreateTempSubdirectory("quillbrook-shortcuts-").FullName;
         try
         {
-            var args = new List<string> { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads" };
-            args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-            if (Taps.TryGetValue(scene, out var taps))
-            {
-                var input = Path.Combine(dir, "taps.txt");
-                File.WriteAllText(input, taps);
-                args.AddRange(["--input", input]);
-            }
+            var args = ShotArguments(dir, scene, options, frames);
 
             // The two runs are independent games: run them side by side.
             var fastRun = Task.Run(() => Shoot(dir, "fast", args, new Dictionary<string, string>()));
-            var plainRun = Task.Run(() => Shoot(dir, "plain", args, new Dictionary<string, string> { ["QUILLBROOK_PLAIN_FRAMES"] = "1" }));
+            var plainRun = Task.Run(() => Shoot(dir, "plain", args, PlainReference));
             var (fast, plain) = (fastRun.GetAwaiter().GetResult(), plainRun.GetAwaiter().GetResult());
             Assert.Contains("Frame check: 0 pixels", fast.Output);
 
@@ -56,30 +53,32 @@ public abstract class FrameShortcutRenderTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    /// <summary>The game's options for a scene's screenshot run: seed 7, fixed frame times, the scene's taps if it has any.</summary>
+    protected static List<string> ShotArguments(string dir, string scene, string options, int frames)
+    {
+        var args = new List<string> { "--frames", frames.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads" };
+        args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
+        if (Taps.TryGetValue(scene, out var taps))
+        {
+            var input = Path.Combine(dir, "taps.txt");
+            File.WriteAllText(input, taps);
+            args.AddRange(["--input", input]);
+        }
+        return args;
+    }
+
     /// <summary>
     /// The mean difference per channel over every pixel; and, of the pixels more than three pixels away from an
     /// edge of the reference (a step of over 24 levels between neighbours), the largest difference and how many
-    /// differ by more than 24 levels.
+    /// differ by more than 24 levels. With <paramref name="edgesOfShotToo"/> the edges of the shot count as well:
+    /// a shape thinner than a pixel that one smoothing shows as a faint line and the other as steps.
     /// </summary>
-    protected static (double Mean, int WorstOffEdge, int Beyond24) CompareOffEdges(SKBitmap shot, SKBitmap reference)
+    protected static (double Mean, int WorstOffEdge, int Beyond24) CompareOffEdges(SKBitmap shot, SKBitmap reference, bool edgesOfShotToo = false)
     {
         int w = reference.Width, h = reference.Height;
         var edge = new bool[w * h];
-        static int Step(SKColor p, SKColor q) =>
-            Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Abs(p.Blue - q.Blue));
-        for (var y = 0; y < h; y++)
-            for (var x = 0; x < w; x++)
-            {
-                var p = reference.GetPixel(x, y);
-                var isEdge = x + 1 < w && Step(p, reference.GetPixel(x + 1, y)) > 24 || y + 1 < h && Step(p, reference.GetPixel(x, y + 1)) > 24;
-                if (!isEdge) continue;
-                for (var dy = -3; dy <= 3; dy++)
-                    for (var dx = -3; dx <= 3; dx++)
-                    {
-                        int ex = x + dx, ey = y + dy;
-                        if (ex >= 0 && ex < w && ey >= 0 && ey < h) edge[ey * w + ex] = true;
-                    }
-            }
+        MarkEdges(reference, edge);
+        if (edgesOfShotToo) MarkEdges(shot, edge);
         long sum = 0;
         int worst = 0, beyond = 0;
         for (var y = 0; y < h; y++)
@@ -93,6 +92,28 @@ public abstract class FrameShortcutRenderTests
                 if (Step(p, q) > 24) beyond++;
             }
         return (sum / (3.0 * w * h), worst, beyond);
+    }
+
+    static int Step(SKColor p, SKColor q) =>
+        Math.Max(Math.Max(Math.Abs(p.Red - q.Red), Math.Abs(p.Green - q.Green)), Math.Abs(p.Blue - q.Blue));
+
+    /// <summary>Marks the pixels within three of a step of over 24 levels between neighbours of <paramref name="picture"/>.</summary>
+    static void MarkEdges(SKBitmap picture, bool[] edge)
+    {
+        int w = picture.Width, h = picture.Height;
+        for (var y = 0; y < h; y++)
+            for (var x = 0; x < w; x++)
+            {
+                var p = picture.GetPixel(x, y);
+                var isEdge = x + 1 < w && Step(p, picture.GetPixel(x + 1, y)) > 24 || y + 1 < h && Step(p, picture.GetPixel(x, y + 1)) > 24;
+                if (!isEdge) continue;
+                for (var dy = -3; dy <= 3; dy++)
+                    for (var dx = -3; dx <= 3; dx++)
+                    {
+                        int ex = x + dx, ey = y + dy;
+                        if (ex >= 0 && ex < w && ey >= 0 && ey < h) edge[ey * w + ex] = true;
+                    }
+            }
     }
 
     protected static (string Shot, string Output) Shoot(string dir, string name, List<string> args, Dictionary<string, string> environment)
@@ -172,7 +193,7 @@ public sealed class CappedViewRenderTests : FrameShortcutRenderTests
             var args = new List<string> { "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--seed", "7", "--no-ads", "--window", "1280x720" };
             args.AddRange(options.Split(' ', StringSplitOptions.RemoveEmptyEntries));
             var cappedRun = Task.Run(() => Shoot(dir, "capped", args, new Dictionary<string, string>()));
-            var fullRun = Task.Run(() => Shoot(dir, "full", args, new Dictionary<string, string> { ["QUILLBROOK_PLAIN_FRAMES"] = "1" }));
+            var fullRun = Task.Run(() => Shoot(dir, "full", args, PlainReference));
             var (capped, full) = (cappedRun.GetAwaiter().GetResult(), fullRun.GetAwaiter().GetResult());
             Assert.Contains("Frame check: 0 pixels", capped.Output);
 
@@ -185,6 +206,45 @@ public sealed class CappedViewRenderTests : FrameShortcutRenderTests
             // Small highlights (an eye's glint, a thin tube seen end on) lose a little of their peak when scaled.
             Assert.True(worstOffEdge <= 40 && beyond24 <= a.Width * a.Height / 2000,
                 $"{options}: away from edges {beyond24} pixels differ by more than 24 levels, the worst by {worstOffEdge} (mean {mean:F3})");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}
+
+[Collection(nameof(EdgeSmoothingRenderTests))]
+public sealed class EdgeSmoothingRenderTests : FrameShortcutRenderTests
+{
+    /// <summary>
+    /// The barber's 3D view, drawn with one sample a pixel and smoothed along its edges, against the view
+    /// multisampled as before, drawn whole the plain way (<see cref="PlainReference"/>): on average less than a level per channel apart, and away from the edges of
+    /// shapes (where the two smoothings place an edge's shade differently) never more than 24 levels.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData("barber", "--mode barber", 100)]
+    [InlineData("barber-zone", "--mode barber", 260)]
+    [InlineData("barber-wide", "--mode barber --window 1280x720", 100)]
+    public void Edge_smoothing_stays_close_to_multisampling(string scene, string options, int frames)
+    {
+        var why = GameProcess.WhyNoDisplay();
+        Skip.If(why is not null, why);
+        var dir = Directory.CreateTempSubdirectory("quillbrook-edges-").FullName;
+        try
+        {
+            var args = ShotArguments(dir, scene, options, frames);
+            var smoothRun = Task.Run(() => Shoot(dir, "smooth", args, new Dictionary<string, string>()));
+            var multisampled = PlainReference;
+            multisampled["QUILLBROOK_MULTISAMPLED_VIEW"] = "1";
+            var multiRun = Task.Run(() => Shoot(dir, "multisampled", args, multisampled));
+            var (smooth, multi) = (smoothRun.GetAwaiter().GetResult(), multiRun.GetAwaiter().GetResult());
+            Assert.Contains("Frame check: 0 pixels", smooth.Output);
+
+            using var a = SKBitmap.Decode(smooth.Shot);
+            using var b = SKBitmap.Decode(multi.Shot);
+            Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+            var (mean, worstOffEdge, beyond24) = CompareOffEdges(a, b, edgesOfShotToo: true);
+            var allowed = a.Width * a.Height > 540 * 960 ? a.Width * a.Height / 2000 : 0;
+            Assert.True(mean < 1.0 && beyond24 <= allowed && worstOffEdge <= 40,
+                $"{scene}: mean difference {mean:F3} levels per channel; away from edges {beyond24} pixels differ by more than 24 levels, the worst by {worstOffEdge}");
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

@@ -18,9 +18,12 @@ public class RightToLeftRenderTests
         var dir = Directory.CreateTempSubdirectory("quillbrook-rtl-").FullName;
         try
         {
-            // The shop button sits at the right end of the top bar in English, at the left end in Arabic.
-            using var english = ShopShot(dir, language: 0, shopX: 488);
-            using var arabic = ShopShot(dir, language: 3, shopX: Width - 488);
+            // The shop button sits at the right end of the top bar in English, at the left end in Arabic. The two
+            // games are independent: they run side by side.
+            var englishRun = Task.Run(() => ShopShot(dir, language: 0, shopX: 488));
+            var arabicRun = Task.Run(() => ShopShot(dir, language: 3, shopX: Width - 488));
+            using var english = englishRun.GetAwaiter().GetResult();
+            using var arabic = arabicRun.GetAwaiter().GetResult();
 
             var ink = 0;
             var mismatched = 0;

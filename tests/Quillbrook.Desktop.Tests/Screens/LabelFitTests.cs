@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using PublisherKit;
+using Quillbrook.Desktop.Runtime;
 using Quillbrook.Desktop.Tests.Text;
 using Quillbrook.TestHost;
 
@@ -27,48 +28,32 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     /// </summary>
     static readonly IReadOnlyList<Regex> NotYetGrowing =
     [
-        new(@"^Goods/Item \w+/Stock/Text$"),
+        new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
         new(@"^Content/Goods/Item \w+/Caption$"),
-        new(@"^Item \w+/Buy/Face/Label$"),
         new(@"^PagePharmacy/Goods/Item \w+/Caption$"),
         new(@"^PanelLevel/btnLevel\d/NeedInfo/Text$"),
-        new(@"^PopupKeys/Card/Key .+/Cap$"),
-        new(@"^PanelMain/Card(Barber|Surgery)/Inner/Info$"),
-        new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames|Accessibility|RateApp)/Label$"),
+        new(@"^PopupSettings/Card/Btn(PrivacyPolicy|MoreGames)/Label$"),
         new(@"^PageItems/Slots/ItemSlot\d/(Title|Info)$"),
         new(@"^Content/PageSkills/SkillSlot\d/Info$"),
         new(@"^Card/Content/Money/Name$"),
-        new(@"^Surgery Canvas/Level/Caption$"),
-        new(@"^PopupAccessibility/Card/BtnColourVision\d/Label$"),
-        new(@"^Win Popup/Card/Collect x2/Label$"),
-        new(@"^Canvas/PopupKeys/Card/What KEY_\w+$"),
         new(@"^Content/Offers/\w+/Name$"),
-        new(@"^Card/Replay/Face/Label$"),
-        new(@"^Canvas/PopupSettings/Card/SenseHint$"),
-        new(@"^Canvas/PanelTop/BtnShop/Label$"),
-        new(@"^Restock Offer/\w+/Face/Label$"),
-        new(@"^Canvas/Popup(DailyReward|NoMoney|Databove|Unlock)/Card/(Info|Ask)$"),
         new(@"^Popup Shop/Card/Content/Text$"),
-        new(@"^PopupUnlock/Card/BtnUnlock(Yes|No)/Label$"),
-        new(@"^Canvas/PanelMain/BtnFreeCoins/Label$"),
-        new(@"^CardSurgery/Inner/BtnLevels/Label$"),
         new(@"^Content/Tab(Skills|Items)/Face/Label$"),
-        new(@"^Canvas/PopupAccessibility/Card/\w+Hint$"),
-        new(@"^PageSkills/CharacterSlot\d/Owned/Text$"),
-        new(@"^Surgery Canvas/No Money Popup/Card/Earn$"),
-        new(@"^Card/Shop/Face/Label$"),
-        new(@"^Card/PanelLevel/btnLevel\d/Title$"),
-        new(@"^Surgery Canvas/Wound Panel/Title/Text$"),
         new(@"^PopupSettings/Card/BtnControl\d/Name$"),
-        new(@"^Content/(Close|MoreTime|Shop)/Face/Label$"),
-        new(@"^PopupQuit/Card/BtnStay/Label$"),
-        new(@"^Surgery Canvas/Lose Popup/Card/Reason$"),
-        new(@"^Alert: .*/Box/(Positive|Negative)/Label$"),
-        new(@"^HUD/\w+ Tools/\w+/Label$"),
+    ];
+
+    /// <summary>
+    /// Labels of the levels' wide layouts with no room yet for the raised floor in every language: the tutorial
+    /// panel in the free part, the target card's title, the wound names and the zone hint. Held to the design's
+    /// floor in a wide window, as above.
+    /// </summary>
+    static readonly IReadOnlyList<Regex> NotYetGrowingWide =
+    [
+        .. NotYetGrowing,
         new(@"^Surgery Canvas/Tutorial/Hint$"),
-        new(@"^Tutorial/Got it/Face/Label$"),
-        new(@"^HUD/Target Card/Slot \w+/Name$"),
+        new(@"^HUD/Target Card/Title$"),
         new(@"^Wound Panel/Grid/Wound \w+/Name$"),
+        new(@"^HUD/Hint/Text$"),
     ];
 
     [Theory]
@@ -132,6 +117,92 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         }
         Assert.True(popups >= languages * 12, $"only {popups} popups were opened");
         Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+    }
+
+    /// <summary>
+    /// The menu's screens, popups and shop pages in a wide window at the largest text size, walked by the screen
+    /// tour up to the first level: a wide window's cards and popups are smaller, and the labels must still reach
+    /// the raised floor.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void Every_menu_screen_holds_the_raised_floor_in_a_wide_window_in_every_language(int width, int height)
+    {
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
+        using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        AccessSettings.TextSize = 150;
+        GameBoot.RegisterScenes(game.Host.Scenes);
+        game.Load(GameBoot.MenuScene);
+        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        var screens = 0;
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
+        {
+            var name = ((Languages)language).ToString();
+            Localization.Instance!.ChangeLanguage((Languages)language);
+            Open(game, GameBoot.MenuScene);
+            var tour = new ScreenTour();
+            for (var frame = 0; frame < 5000 && !tour.Finished; frame++)
+            {
+                tour.BeforeFrame(game.Host);
+                game.Step();
+                if (tour.TakeScreen() is not { } screen) continue;
+                if (screen.StartsWith("barber", StringComparison.Ordinal)) break;
+                screens++;
+                labels.Check(name, $"{width}x{height} {screen}");
+            }
+        }
+        Assert.True(screens >= languages * 12, $"only {screens} menu screens were checked");
+        Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+        Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
+    }
+
+    /// <summary>
+    /// Both levels in a wide window at the largest text size: the tutorials, the tool trays with the spray's cans,
+    /// the wound panel, every popup, the restock offer and the win popups, laid out as a landscape window lays them.
+    /// </summary>
+    [Theory]
+    [InlineData(960, 540)]
+    public void Both_levels_fit_at_the_largest_text_size_in_a_wide_window_in_every_language(int width, int height)
+    {
+        var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowingWide);
+        using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        AccessSettings.TextSize = 150;
+        GameBoot.RegisterScenes(game.Host.Scenes);
+        game.Load(GameBoot.MenuScene);
+        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
+        for (var language = firstLanguage; language < firstLanguage + languages; language++)
+        {
+            var name = ((Languages)language).ToString();
+            Localization.Instance!.ChangeLanguage((Languages)language);
+            GameBoot.ApplyModeChoice("barber", 0, true, null);
+            Open(game, GameBoot.GameScene);
+            labels.Check(name, "wide barber tutorial");
+            GameBoot.ApplyModeChoice("barber", 0, false, null);
+            Open(game, GameBoot.GameScene);
+            SprayCans(game, name, labels);
+            EveryPopup(game, name, "wide barber", labels);
+            Win(game);
+            labels.Check(name, "wide barber win");
+            SurgeryTutorial(game, name, labels);
+            GameBoot.ApplyModeChoice("surgery", 0, false, 3);
+            Open(game, GameBoot.GameScene);
+            if (Vellmark.GameGUI.instance?.unzoomBtn is { activeInHierarchy: true } examine)
+            {
+                game.TapUi(examine.transform);
+                game.StepSeconds(1.5f);
+            }
+            labels.Check(name, "wide surgery");
+            EveryPopup(game, name, "wide surgery", labels);
+            RestockOffer(game, name, labels);
+            Win(game);
+            labels.Check(name, "wide surgery win");
+        }
+        Assert.True(labels.Checked > languages * 40, $"only {labels.Checked} labels were checked");
+        Assert.True(labels.Offenders.Count == 0, $"{labels.Offenders.Count} labels do not fit:\n" + string.Join("\n", labels.Offenders));
+        Assert.True(labels.Overlaps.Count == 0, $"{labels.Overlaps.Count} labels overlap a neighbour:\n" + string.Join("\n", labels.Overlaps));
     }
 
     static int EveryPopup(TestGame game, string language, string scene, ScreenLabels labels) =>
@@ -241,16 +312,7 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
 
     static void Surgery(TestGame game, string name, ScreenLabels labels)
     {
-        // The tutorial panel with each of its lines, written as the level would in each view.
-        GameBoot.ApplyModeChoice("surgery", 0, true, null);
-        Open(game, GameBoot.GameScene);
-        var hint = game.Find<TutorHint>()!;
-        hint.enabled = false;
-        foreach (var key in TutorHint.TextKeys)
-        {
-            LocalizedText.Write(hint.label!, key, key);
-            labels.Check(name, "surgery tutorial " + key);
-        }
+        SurgeryTutorial(game, name, labels);
         GameBoot.ApplyModeChoice("surgery", 0, false, 3);
         Open(game, GameBoot.GameScene);
         labels.Check(name, "surgery");
@@ -260,6 +322,20 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         labels.Check(name, "surgery pharmacy");
         Win(game);
         labels.Check(name, "surgery win");
+    }
+
+    // The tutorial panel with each of its lines, written as the level would in each view.
+    static void SurgeryTutorial(TestGame game, string name, ScreenLabels labels)
+    {
+        GameBoot.ApplyModeChoice("surgery", 0, true, null);
+        Open(game, GameBoot.GameScene);
+        var hint = game.Find<TutorHint>()!;
+        hint.enabled = false;
+        foreach (var key in TutorHint.TextKeys)
+        {
+            LocalizedText.Write(hint.label!, key, key);
+            labels.Check(name, $"{(Screen.width > Screen.height ? "wide " : "")}surgery tutorial {key}");
+        }
     }
 
     /// <summary>Opens a popup of the menu by a tap, checks it, and closes it with Esc for the next one.</summary>

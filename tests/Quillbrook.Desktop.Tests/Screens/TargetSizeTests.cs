@@ -9,11 +9,12 @@ namespace Quillbrook.Desktop.Tests.Screens;
 /// pixels wide and high at 540 × 960 and lies at least 8 window pixels from its neighbours, as the game's own
 /// hit test finds them: the window is probed every two pixels, and each pixel belongs to the button, toggle,
 /// slider or clickable element that a press there would reach (what a popup covers belongs to the popup).
-/// Built headless through the real layout; elsewhere both figures scale with the canvas.
+/// Built headless through the real layout; elsewhere both figures scale with the canvas. Each window shape is a
+/// class of its own below, in a collection of its own (its game is its own and it draws no text in this process),
+/// so the two run side by side.
 /// </summary>
-// Its game is its own and it draws no text in this process: it runs beside the other collections.
-[Collection(nameof(TargetSizeTests))]
-public class TargetSizeTests
+/// <remarks>Only the sharded test belongs here: a test added to this class runs once per shard.</remarks>
+public abstract class TargetSizeTests(int width, int height, int textSize = 100)
 {
     const int Step = 2;
     const float Smallest = 44f, Gap = 8f;
@@ -21,12 +22,12 @@ public class TargetSizeTests
     /// <summary>The canvas's scale in the 540 × 960 window, where the figures hold as they stand.</summary>
     const float DesignScale = 0.5f;
 
-    [Theory]
-    [InlineData(540, 960)]
-    [InlineData(960, 540)]
-    public void Every_target_is_44_pixels_and_8_pixels_from_its_neighbours_on_every_screen(int width, int height)
+    [Fact]
+    public void Every_target_is_44_pixels_and_8_pixels_from_its_neighbours_on_every_screen()
     {
         using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        // The largest text makes buttons and rows larger and moves them: it has shards of its own.
+        AccessSettings.TextSize = textSize;
         GameBoot.RegisterScenes(game.Host.Scenes);
         game.Load(GameBoot.MenuScene);
         var tour = new ScreenTour();
@@ -39,7 +40,8 @@ public class TargetSizeTests
             game.Step();
             if (tour.TakeScreen() is not { } screen) continue;
             screens++;
-            targets += Check(game.Host, $"{width}x{height} {screen}", failures);
+            // The first screen is probed at every point too, and the two probes must agree.
+            targets += Check(game.Host, $"{width}x{height} {textSize} % {screen}", failures, compareWithEveryPoint: screens == 1);
         }
         Assert.True(tour.Finished, "the tour did not finish");
         Assert.True(screens >= 25 && targets > 150, $"only {screens} screens and {targets} targets were checked");
@@ -47,22 +49,20 @@ public class TargetSizeTests
     }
 
     /// <summary>Checks the screen shown now; returns how many targets it has.</summary>
-    static int Check(GameHost host, string screen, List<string> failures)
+    static int Check(GameHost host, string screen, List<string> failures, bool compareWithEveryPoint)
     {
         var ui = host.Service<UIEventSystem>();
         var (width, height) = (host.Pointer.ScreenWidth, host.Pointer.ScreenHeight);
         var columns = width / Step;
         var rows = height / Step;
-        var owner = new GameObject?[columns * rows];
+        var owner = ProbeBetweenEdges(ui, columns, rows, height) ?? ProbeEveryPoint(ui, columns, rows, height);
+        if (compareWithEveryPoint)
+            Assert.True(owner.SequenceEqual(ProbeEveryPoint(ui, columns, rows, height)), $"{screen}: the probe between edges missed what a press reaches");
         var boxes = new Dictionary<GameObject, (int x0, int y0, int x1, int y1)>();
         for (var r = 0; r < rows; r++)
             for (var c = 0; c < columns; c++)
             {
-                // Window pixels, y down; the hit test reads y up.
-                var x = c * Step + Step / 2f;
-                var y = r * Step + Step / 2f;
-                if (ui.Raycast(new Vector2(x, height - y)) is not { } hit || Target(hit.gameObject) is not { } target) continue;
-                owner[r * columns + c] = target;
+                if (owner[r * columns + c] is not { } target) continue;
                 boxes[target] = boxes.TryGetValue(target, out var b)
                     ? (Math.Min(b.x0, c), Math.Min(b.y0, r), Math.Max(b.x1, c), Math.Max(b.y1, r))
                     : (c, r, c, r);
@@ -100,6 +100,67 @@ public class TargetSizeTests
         return boxes.Count;
     }
 
+    /// <summary>What a press at each probe point reaches (rows from the top), each point asked of the hit test.</summary>
+    static GameObject?[] ProbeEveryPoint(UIEventSystem ui, int columns, int rows, int height)
+    {
+        var owner = new GameObject?[columns * rows];
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++)
+                owner[r * columns + c] = TargetAt(ui, c * Step + Step / 2f, r * Step + Step / 2f, height);
+        return owner;
+    }
+
+    /// <summary>
+    /// The same answer for a fraction of the hit tests. A graphic takes a press when its screen rectangle holds the
+    /// point, so along a row the answer can change only where the row crosses an edge of a rectangle that spans
+    /// it: one point of each stretch between two such edges is asked, and stands for the rest. Null when some
+    /// graphic decides its hits its own way.
+    /// </summary>
+    static GameObject?[]? ProbeBetweenEdges(UIEventSystem ui, int columns, int rows, int height)
+    {
+        var boxes = new List<Rect>();
+        var graphics = new List<Graphic>();
+        foreach (var canvas in Canvas.GetActiveCanvases())
+        {
+            canvas.CollectGraphics(graphics);
+            foreach (var g in graphics)
+            {
+                if (!g.raycastTarget) continue;
+                if (g.GetType().GetMethod(nameof(Graphic.IsHit), [typeof(Vector2)])!.DeclaringType != typeof(Graphic)) return null;
+                boxes.Add(g.GetScreenRect());
+            }
+        }
+        var owner = new GameObject?[columns * rows];
+        var edges = new List<float>();
+        for (var r = 0; r < rows; r++)
+        {
+            var y = height - (r * Step + Step / 2f);
+            edges.Clear();
+            foreach (var b in boxes)
+                if (y >= b.y && y <= b.y + b.height) edges.AddRange([b.x, b.x + b.width]);
+            edges.Sort();
+            var stretch = -1;
+            GameObject? reached = null;
+            for (var c = 0; c < columns; c++)
+            {
+                var x = c * Step + Step / 2f;
+                // A point on an edge is a stretch of its own.
+                var at = edges.BinarySearch(x);
+                if (at >= 0 || ~at != stretch)
+                {
+                    reached = TargetAt(ui, x, r * Step + Step / 2f, height);
+                    stretch = at >= 0 ? -1 : ~at;
+                }
+                owner[r * columns + c] = reached;
+            }
+        }
+        return owner;
+    }
+
+    // Window pixels, y down; the hit test reads y up.
+    static GameObject? TargetAt(UIEventSystem ui, float x, float y, int height) =>
+        ui.Raycast(new Vector2(x, height - y)) is { } hit ? Target(hit.gameObject) : null;
+
     // What a press on this object reaches: the nearest live, interactable selectable or click handler above it.
     static GameObject? Target(GameObject hit)
     {
@@ -120,3 +181,15 @@ public class TargetSizeTests
         return string.Join("/", names);
     }
 }
+
+[Collection(nameof(TargetSizePortraitTests))]
+public sealed class TargetSizePortraitTests() : TargetSizeTests(540, 960);
+
+[Collection(nameof(TargetSizeLandscapeTests))]
+public sealed class TargetSizeLandscapeTests() : TargetSizeTests(960, 540);
+
+[Collection(nameof(TargetSizePortraitLargeTextTests))]
+public sealed class TargetSizePortraitLargeTextTests() : TargetSizeTests(540, 960, 150);
+
+[Collection(nameof(TargetSizeLandscapeLargeTextTests))]
+public sealed class TargetSizeLandscapeLargeTextTests() : TargetSizeTests(960, 540, 150);

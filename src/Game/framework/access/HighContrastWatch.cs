@@ -82,9 +82,10 @@ public sealed class HighContrastWatch : Behaviour
         }
         else
         {
-            // On a coloured face or over the scene: a dark rim makes the light glyphs stand out from anything.
+            // On a coloured face or over the scene: a dark rim makes the light glyphs stand out from anything. It
+            // grows with the player's text size as the letters do, or they would be read against the face again.
             label.outlineColor = HighContrast.Panel;
-            label.outlineWidth = MathF.Max(label.outlineWidth, MathF.Max(3f, label.MaxDrawSize / 10f));
+            label.outlineWidth = MathF.Max(label.outlineWidth, MathF.Max(3f, label.MaxDrawSize / 10f) * AccessSettings.TextScale);
         }
         labels[label] = label.Version;
     }

@@ -188,4 +188,21 @@ public class AnimatorTests
         // Eight frames, the playhead at 1/16 s to 1/2 s: the poses of 0, 1/8, 1/4, 3/8 and 1/2 s.
         Assert.Equal([0f, 0.125f, 0.25f, 0.375f, 0.5f], poses.Order());
     }
+
+    [Fact]
+    public void A_curve_with_a_pose_rate_of_its_own_keeps_its_pose_longer_than_the_rest_of_the_clip()
+    {
+        // 1/16 s frames: the clip poses 8 times a second, its second curve only 2.
+        var (game, anim, arm, _) = Setup(a => a.AddState("wave", new AnimationClip("wave", 1f) { poseRate = 8f }
+            .Curve("Arm", AnimatedProperty.LocalPosition, CurveInterpolation.Linear, new Keyframe(0, Vector3.Zero), new Keyframe(1, Vector3.UnitY))
+            .Curve("Arm", AnimatedProperty.LocalScale, CurveInterpolation.Linear, new Keyframe(0, Vector3.One), new Keyframe(1, 2 * Vector3.One))
+            .PosedAt(2f)));
+        using var _ = game;
+        for (var i = 0; i < 12; i++)
+        {
+            game.Step();
+            Assert.Equal(MathF.Floor(anim.stateTime * 8f) / 8f, arm.localPosition.Y, 5);
+            Assert.Equal(1f + MathF.Floor(anim.stateTime * 2f) / 2f, arm.localScale.X, 5);
+        }
+    }
 }
