@@ -21,8 +21,11 @@ public static class SensibleShopping
         }
     }
 
-    /// <summary>Coins kept back from upgrades, so the next level can still be restocked.</summary>
-    public const int RestockReserve = 150;
+    /// <summary>
+    /// Coins kept back from upgrades, so the next level can still be restocked after a loss (which pays nothing):
+    /// 150 for the three wounds of an easy level, more for the six or nine of medium and hard.
+    /// </summary>
+    public static int RestockReserve => (int)(150 * WoundsPerLevel / 3);
 
     /// <summary>
     /// What each clinic item is worth a level, in coins: the golden scalpel's quarter more pay of a three-star win;
