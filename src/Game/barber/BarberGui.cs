@@ -83,7 +83,8 @@ public static class BarberGui
             .InLandscape(new Vector2(0, 0), new Vector2(0, 1), BarberLayout.CardCenter, BarberLayout.CardSizeDelta);
         UiKit.Panel(card, Palette.Cream, 44, Palette.CreamEdge, 16);
         LocalizedText.Localize(UiKit.Label(UiKit.Rect(card, "Title", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -44), new Vector2(-60, 60))
-                .InLandscape(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64), new Vector2(-40, 100)),
+                // Two lines' room in the wide card's narrow column, taller with a larger text size.
+                .InLandscape(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -64 - 8 * UiKit.TextGrowth), new Vector2(-40, 100 + 18 * UiKit.TextGrowth)),
             "Make him look like this", 42, Palette.InkSoft), "TARGET_TITLE");
         string[] names = ["Sideburns", "Moustache", "Beard"];
         var containers = new Transform[3][];
@@ -257,7 +258,9 @@ public static class BarberGui
         var grown = AccessSettings.TextScale;
         var canSize = new Vector2(CanWidth * grown, CanHeight + CanTagHeight * (grown - 1f));
         var canStep = canSize.X + CanGap;
-        var rowX = MathF.Min(sprayX, TrayHalfWidth - canStep - canSize.X / 2f);
+        // Over the spray button, kept inside the tray's width (in two rows the spray stands left of the middle).
+        var rowReach = TrayHalfWidth - canStep - canSize.X / 2f;
+        var rowX = Math.Clamp(sprayX, -rowReach, rowReach);
         // Moved in that far, the row would meet the tray's title tab: it stands above it.
         var rowFoot = grown > 1f ? 52f : 22f;
         for (var c = 0; c < 3; c++)

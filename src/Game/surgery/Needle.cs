@@ -24,7 +24,10 @@ public sealed class Needle : Behaviour
         {
             var link = SceneObjects.Clone(chainPrefab, transform);
             link.transform.localRotation = Quaternion.Identity;
-            link.transform.localPosition = lastNode.transform.localPosition + nodeStep * Rotation.Up;
+            // The links are the needle's children: the first one starts from the needle itself, not from where
+            // the needle sits in its own parent.
+            var from = lastNode == gameObject ? Vector3.Zero : lastNode.transform.localPosition;
+            link.transform.localPosition = from + nodeStep * Rotation.Up;
             link.SetActive(true);
             var joint = link.GetComponent<CharacterJoint>();
             if (joint is not null) joint.connectedBody = lastNode.GetComponent<Rigidbody>();

@@ -213,7 +213,8 @@ public static class SurgeryGuiBuilder
             button.GetComponent<Image>()!.outlineWidth = 4f;
             IconAt(button.transform, "Icon", Middle, new Vector2(0, 36), new Vector2(150, 150), SurgeryIcons.Wound(type));
             var name = LocalizedText.Localize(LineLabel(button.transform, "Name", WoundNames[(int)type], 44f, Palette.InkCool), type.ToString());
-            name.rectTransform!.Stretch(new Insets(10, 10, 190, 26));
+            // Taller with a larger text size, for the marks above and below (ro "Înțepătură").
+            name.rectTransform!.Stretch(new Insets(10, 10, 190 - 10 * TextGrowth, 26 - 10 * TextGrowth));
             gui.woundButtons.Add(new WoundInfo(type, button.gameObject));
         }
     }

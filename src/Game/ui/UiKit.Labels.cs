@@ -10,7 +10,7 @@ public static partial class UiKit
     {
         var t = Label(rt, text, size, Color.white);
         t.outlineColor = outline;
-        t.outlineWidth = OutlineFor(size);
+        t.outlineWidth = FaceOutlineFor(size);
         return t;
     }
 
@@ -20,6 +20,9 @@ public static partial class UiKit
     /// faces (brass, gold, coral, green, the mid teal) white alone falls short of a readable contrast.
     /// </summary>
     public static float OutlineFor(float size) => MathF.Max(5f, size / 12f);
+
+    /// <summary>A face label's outline: <see cref="OutlineFor"/> the size it is drawn at with the player's text size.</summary>
+    static float FaceOutlineFor(float size) => OutlineFor(size * AccessSettings.TextScale);
 
     /// <summary>A <see cref="Label"/> on one line, on a new rectangle filling <paramref name="parent"/>.</summary>
     public static Text LineLabel(Transform parent, string name, string text, float size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter)
@@ -34,7 +37,7 @@ public static partial class UiKit
     {
         var t = LineLabel(parent, name, text, size, Color.white);
         t.outlineColor = outline;
-        t.outlineWidth = OutlineFor(size);
+        t.outlineWidth = FaceOutlineFor(size);
         return t;
     }
 

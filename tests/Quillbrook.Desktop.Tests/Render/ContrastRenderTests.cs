@@ -9,21 +9,22 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// the screens (the menu and its popups, the settings' pages, the daily reward, the shops, both levels at their
 /// start, with a zone or a wound chosen, paused, won and lost) and draws each twice, with and without its labels.
 /// Labels under a popup's dimmer were measured on their own screen; labels of disabled buttons are exempt, as
-/// WCAG exempts inactive controls. A fourth game walks the two levels alone in English with high contrast and the
-/// largest text.
+/// WCAG exempts inactive controls. Two more games walk the two levels alone in English with the largest text,
+/// without and with high contrast.
 /// </summary>
 [Collection(nameof(ContrastRenderTests))]
 public class ContrastRenderTests
 {
     /// <summary>
     /// The runs, one game each, side by side: every screen in the three languages as designed, and the two levels
-    /// in English as a player who needs them most sets them, with high contrast and the largest text.
+    /// in English with the largest text, without and with high contrast.
     /// </summary>
     static readonly Run[] Runs =
     [
         new("en", [], LevelsOnly: false),
         new("ar", [], LevelsOnly: false),
         new("hi", [], LevelsOnly: false),
+        new("en", ["--text-size", "150"], LevelsOnly: true),
         new("en", ["--high-contrast", "--text-size", "150"], LevelsOnly: true),
     ];
 

@@ -7,8 +7,8 @@ namespace Quillbrook.Desktop.Tests.Render;
 /// The renderer's shortcuts (drawing only what changed over a backdrop of the still 3D view, shader variants,
 /// blending left off for opaque surfaces) must not change the picture: each scene is drawn once as the game draws
 /// it and once with every frame drawn whole the plain way, from the same seed and frame times, and the two
-/// screenshots must match. The plain run draws only its last two frames (<see cref="PlainReference"/>): a frame
-/// drawn whole owes nothing to earlier ones, and the game plays the same undrawn. The scenes are split by mode into the classes at the end of the file, each in a
+/// screenshots must match. The plain run of a level draws only its last two frames (<see cref="PlainReference"/>):
+/// a frame drawn whole owes nothing to earlier ones, and the game plays the same undrawn. The scenes are split by mode into the classes at the end of the file, each in a
 /// collection of its own, so that their games run side by side.
 /// </summary>
 /// <remarks>A test added to this class runs in every class below: add it to one of them, or to a class of its own.</remarks>
@@ -26,8 +26,14 @@ public abstract class FrameShortcutRenderTests
     /// <summary>The reference: frames drawn whole the plain way, only the last two of them drawn at all.</summary>
     protected static Dictionary<string, string> PlainReference => new() { ["QUILLBROOK_PLAIN_FRAMES"] = "1", ["QUILLBROOK_DRAWN_FRAMES"] = "2" };
 
+    /// <summary>
+    /// The menu's reference draws every frame: undrawn frames pass quicker, and the shop's tap (frame 20) must not
+    /// come sooner than before while the game is still starting on a loaded machine. Its frames are cheap anyway.
+    /// </summary>
+    protected static Dictionary<string, string> EveryFramePlain => new() { ["QUILLBROOK_PLAIN_FRAMES"] = "1" };
+
     /// <summary>A scene after enough frames for still parts of the 3D view to be drawn once into the backdrop.</summary>
-    protected static void ShortcutsMatchPlainFrames(string scene, string options, int frames)
+    protected static void ShortcutsMatchPlainFrames(string scene, string options, int frames, Dictionary<string, string>? reference = null)
     {
         var why = GameProcess.WhyNoDisplay();
         Skip.If(why is not null, why);
@@ -38,7 +44,7 @@ public abstract class FrameShortcutRenderTests
 
             // The two runs are independent games: run them side by side.
             var fastRun = Task.Run(() => Shoot(dir, "fast", args, new Dictionary<string, string>()));
-            var plainRun = Task.Run(() => Shoot(dir, "plain", args, PlainReference));
+            var plainRun = Task.Run(() => Shoot(dir, "plain", args, reference ?? PlainReference));
             var (fast, plain) = (fastRun.GetAwaiter().GetResult(), plainRun.GetAwaiter().GetResult());
             Assert.Contains("Frame check: 0 pixels", fast.Output);
 
@@ -148,7 +154,7 @@ public sealed class MenuFrameShortcutTests : FrameShortcutRenderTests
     [InlineData("menu", "", 100)]
     [InlineData("shop", "", 100)]
     public void Shortcuts_draw_the_same_picture_as_whole_plain_frames(string scene, string options, int frames) =>
-        ShortcutsMatchPlainFrames(scene, options, frames);
+        ShortcutsMatchPlainFrames(scene, options, frames, EveryFramePlain);
 }
 
 [Collection(nameof(BarberFrameShortcutTests))]

@@ -44,15 +44,13 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
 
     /// <summary>
     /// Labels of the levels' wide layouts with no room yet for the raised floor in every language: the tutorial
-    /// panel in the free part, the target card's title, the wound names and the zone hint. Held to the design's
-    /// floor in a wide window, as above.
+    /// panel in the free part's narrowest width and the zone hint. Held to the design's floor in a wide window, as
+    /// above.
     /// </summary>
     static readonly IReadOnlyList<Regex> NotYetGrowingWide =
     [
         .. NotYetGrowing,
         new(@"^Surgery Canvas/Tutorial/Hint$"),
-        new(@"^HUD/Target Card/Title$"),
-        new(@"^Wound Panel/Grid/Wound \w+/Name$"),
         new(@"^HUD/Hint/Text$"),
     ];
 

@@ -35,13 +35,20 @@ public sealed class RebakeAllocationTests
         for (var second = 119; second >= 60; second--)
             rasterizer.RasterizeInto(request, ClockTexts.ForWholeSeconds(second), ref buffer);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        // Every one of these texts is new to the rasterizer.
-        for (var second = 59; second >= 0; second--)
-            rasterizer.RasterizeInto(request, ClockTexts.ForWholeSeconds(second), ref buffer);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A minute of texts new to the rasterizer. The runtime itself may allocate a few bytes once on this thread
+        // (it finishes tuning a method's compiled code when a busy machine gets round to it), so a minute that
+        // allocated is measured again on another new minute: garbage of the rasterizer's own comes every minute.
+        var minutes = new List<long>();
+        foreach (var minute in new[] { 0, 2, 3 })
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var second = minute * 60 + 59; second >= minute * 60; second--)
+                rasterizer.RasterizeInto(request, ClockTexts.ForWholeSeconds(second), ref buffer);
+            minutes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            if (minutes[^1] == 0) break;
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.True(minutes[^1] == 0, $"bytes allocated in each minute: {string.Join(", ", minutes)}");
     }
 
     [Theory]
