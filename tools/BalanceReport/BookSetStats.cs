@@ -8,10 +8,15 @@ public sealed class BookSetStats
     public required SkillStats Expert { get; init; }
     public required Books Books { get; init; }
     public required int Levels { get; init; }
+    /// <summary>Which sessions these are ("shipped" or "compared"): the start of their log files' names.</summary>
+    public required string Set { get; init; }
+    public required IReadOnlyList<SessionLog> Logs { get; init; }
 
-    public static BookSetStats Of(string name, IReadOnlyList<SessionLog> logs, int levels, Books books) => new()
+    public static BookSetStats Of(string name, IReadOnlyList<SessionLog> logs, int levels, Books books, string set = "shipped") => new()
     {
         Name = name,
+        Set = set,
+        Logs = logs,
         Casual = SkillStats.Of("casual", logs.Where(l => l.Skill == "casual").ToList(), levels, books),
         Expert = SkillStats.Of("expert", logs.Where(l => l.Skill == "expert").ToList(), levels, books),
         Books = books,

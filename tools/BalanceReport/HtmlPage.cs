@@ -14,17 +14,17 @@ public static class HtmlPage
         var page = new StringBuilder();
         page.Append(CultureInfo.InvariantCulture, $$"""
             <!doctype html>
-            <html lang="en"><head><meta charset="utf-8"><title>Quillbrook balance report</title>
+            <html lang="en"><head><meta charset="utf-8"><title>Quillbrook balance report ({{options.Difficulty}})</title>
             <style>
             body { font-family: system-ui, sans-serif; margin: 2em auto; max-width: 80em; color: #22333b; }
             h1 { color: #1f6f6b; } .flags { background: #fff4e0; border-left: 6px solid #e0902a; padding: .6em 1.2em; }
             table { border-collapse: collapse; margin: 1em 0; } td, th { border: 1px solid #c8d6d3; padding: .3em .7em; text-align: right; }
             th:first-child, td:first-child { text-align: left; } .chart { margin: 1.5em 0; } .worse { color: #b3261e; } .better { color: #1b7f3b; }
             </style></head><body>
-            <h1>Balance report</h1>
+            <h1>Balance report · {{options.Difficulty}}</h1>
             <p>{{options.Sessions}} sessions of {{options.Levels}} levels for each bot skill (casual and expert), barber and surgery in turn,
             seeds {{options.FirstSeed}}–{{options.FirstSeed + options.Sessions - 1}}, the session bot shopping by its {{options.Policy}} policy.
-            Every session chooses the easiest difficulty, as a new player does.</p>
+            {{(options.Difficulty == "easy" ? "Every session chooses the easy difficulty, as a new player does." : $"Every session chooses the {options.Difficulty} difficulty.")}}</p>
             """);
         foreach (var set in sets)
         {
@@ -51,7 +51,7 @@ public static class HtmlPage
         {
             Charts.Lines("Win rate by level", "share of sessions won", [.. sets.SelectMany(s => new[] { (Named(s, "casual"), s.Casual.WinRateByLevel), (Named(s, "expert"), s.Expert.WinRateByLevel) })], 1.05),
             Charts.Lines("Stars by level", "mean stars", [.. sets.SelectMany(s => new[] { (Named(s, "casual"), s.Casual.StarsByLevel), (Named(s, "expert"), s.Expert.StarsByLevel) })], 3.2),
-            Charts.Bars("Win rate by mode (difficulty: easiest)", "share of levels won", ["barber", "surgery"],
+            Charts.Bars($"Win rate by mode (difficulty: {options.Difficulty})", "share of levels won", ["barber", "surgery"],
                 [.. sets.SelectMany(s => new[] { (Named(s, "casual"), ByMode(s.Casual)), (Named(s, "expert"), ByMode(s.Expert)) })]),
             Charts.Spread("Tips over the session (casual)", "tips", [.. sets.Select(s => (Named(s, "tips"), s.Casual.Tips))]),
             Charts.Spread("Clinic coins over the session (casual)", "clinic coins", [.. sets.Select(s => (Named(s, "coins"), s.Casual.Coins))]),
@@ -69,8 +69,34 @@ public static class HtmlPage
 
         page.Append("<h2>Charts</h2>");
         foreach (var svg in charts) page.Append("<div class=\"chart\">").Append(svg).Append("</div>");
+        foreach (var set in sets) page.Append(Sessions(set, compared is null ? "" : " · " + set.Name));
         page.Append("</body></html>\n");
         return page.ToString();
+    }
+
+    /// <summary>Every session, the worst first (ran dry without coins, then levels lost, then stock-outs), each with its log.</summary>
+    static string Sessions(BookSetStats set, string suffix)
+    {
+        var table = new StringBuilder();
+        table.Append(CultureInfo.InvariantCulture, $"<h2 id=\"sessions-{set.Set}\">Sessions, the worst first{Text(suffix)}</h2>");
+        table.Append("<table><tr><th>session</th><th>levels won</th><th>stock-outs</th><th>ran out with too few coins</th>" +
+                     "<th>first surgeon (after level)</th><th>log</th></tr>");
+        var worstFirst = set.Logs
+            .OrderByDescending(l => l.StockOutsWithoutMoney(set.Books))
+            .ThenBy(l => l.Levels.Count(r => r.Won) - l.Levels.Count)
+            .ThenByDescending(l => l.StockOuts.Count)
+            .ThenBy(l => l.Skill, StringComparer.Ordinal).ThenBy(l => l.Seed);
+        foreach (var log in worstFirst)
+        {
+            var dry = log.StockOutsWithoutMoney(set.Books);
+            var link = SessionFiles.LinkOf(set, log);
+            table.Append(CultureInfo.InvariantCulture,
+                $"<tr><td>{Text(log.Skill)}, seed {log.Seed}</td><td>{log.Levels.Count(r => r.Won)} of {log.Levels.Count}</td>" +
+                $"<td>{log.StockOuts.Count}</td><td{(dry > 0 ? " class=\"worse\"" : "")}>{dry}</td>" +
+                $"<td>{(log.FirstSurgeonLevel(SkillStats.Surgeons) is { } s ? s.ToString(CultureInfo.InvariantCulture) : "never")}</td>" +
+                $"<td><a href=\"{Text(link)}\">{Text(Path.GetFileName(link))}</a></td></tr>");
+        }
+        return table.Append("</table>").ToString();
     }
 
     static IEnumerable<(string, Func<BookSetStats, double?>, bool)> KeyFigures() =>

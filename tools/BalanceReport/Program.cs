@@ -31,11 +31,12 @@ var logs = SessionRunner.PlayAll([.. plans.Select(p => p.Plan)], options, progre
 progress.Finish();
 
 BookSetStats Stats(string set, string name, string bookFolder) =>
-    BookSetStats.Of(name, [.. logs.Where((_, i) => plans[i].Set == set)], options.Levels, Books.Read(bookFolder));
+    BookSetStats.Of(name, [.. logs.Where((_, i) => plans[i].Set == set)], options.Levels, Books.Read(bookFolder), set);
 var shipped = Stats("shipped", options.Sheets is null ? "packaged books" : "sheet service", shippedBooks);
 var compared = options.Compare is { } other ? Stats("compared", Path.GetFileName(Path.TrimEndingDirectorySeparator(other)), other) : null;
 
 Directory.CreateDirectory(options.Out);
+SessionFiles.Write(options.Out, [shipped, .. compared is null ? Array.Empty<BookSetStats>() : [compared]]);
 File.WriteAllText(Path.Combine(options.Out, "index.html"), HtmlPage.Of(options, shipped, compared));
 SummaryFile.Write(SummaryFile.Of(options, shipped, compared), Path.Combine(options.Out, "summary.json"));
 Console.WriteLine($"Report written to {Path.Combine(options.Out, "index.html")}");

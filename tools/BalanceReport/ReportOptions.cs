@@ -13,6 +13,13 @@ public sealed record ReportOptions
     public string? Sheets { get; init; }
     public string? Compare { get; init; }
     public string Policy { get; init; } = "sensible";
+    /// <summary>The difficulty every level is played at: "easy" (a new player's choice), "medium" or "hard".</summary>
+    public string Difficulty { get; init; } = "easy";
+
+    public static readonly string[] Difficulties = ["easy", "medium", "hard"];
+
+    /// <summary>The game's number for <see cref="Difficulty"/> (its --difficulty).</summary>
+    public int DifficultyNumber => Array.IndexOf(Difficulties, Difficulty);
 
     public const string Usage = """
         Usage: BalanceReport [options]
@@ -24,6 +31,7 @@ public sealed record ReportOptions
           --sheets URL     read the books from this sheet service instead of the packaged cache
           --compare DIR    play the same seeds on the books in DIR too and show both side by side
           --policy P       the session bot's shopping: sensible or cheapest (sensible)
+          --difficulty D   the difficulty of every level: easy, medium or hard (easy)
         """;
 
     public static ReportOptions Parse(IReadOnlyList<string> args)
@@ -49,6 +57,7 @@ public sealed record ReportOptions
                 "--sheets" => o with { Sheets = Value() },
                 "--compare" => o with { Compare = Value() },
                 "--policy" => o with { Policy = Value() switch { "sensible" => "sensible", "cheapest" => "cheapest", _ => throw new ArgumentException("--policy takes sensible or cheapest.") } },
+                "--difficulty" => o with { Difficulty = Value() is var d && Difficulties.Contains(d) ? d : throw new ArgumentException("--difficulty takes easy, medium or hard.") },
                 _ => throw new ArgumentException($"Unknown option '{args[i]}'."),
             };
         }

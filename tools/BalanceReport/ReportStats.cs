@@ -27,7 +27,7 @@ public sealed class SkillStats
 
     public int StockOuts => StockOutsByLevel.Sum();
 
-    static readonly string[] Surgeons = ["Boris", "Clara", "Dmitri"];
+    public static readonly string[] Surgeons = ["Boris", "Clara", "Dmitri"];
     static readonly string[] Modes = ["barber", "surgery"];
 
     public static SkillStats Of(string skill, IReadOnlyList<SessionLog> logs, int levels, Books books)
@@ -60,7 +60,7 @@ public sealed class SkillStats
             FirstPurchase = first,
             StockOutsByInstrument = stockOuts.GroupBy(s => s.Instrument).ToDictionary(g => g.Key, g => g.Count()),
             StockOutsByLevel = Enumerable.Range(1, levels).Select(k => stockOuts.Count(s => s.Level == k)).ToArray(),
-            StockOutsWithoutMoney = stockOuts.Count(s => books.InstrumentPrice.TryGetValue(s.Instrument, out var price) && s.Money < price),
+            StockOutsWithoutMoney = logs.Sum(l => l.StockOutsWithoutMoney(books)),
             FlowByMode = Modes.ToDictionary(m => m, m =>
             {
                 var flows = logs.Select(l => l.Flow(m)).ToList();

@@ -20,6 +20,8 @@ public sealed partial class SessionLog
     public List<LevelResult> Levels { get; } = [];
     public List<Purchase> Purchases { get; } = [];
     public List<StockOut> StockOuts { get; } = [];
+    /// <summary>Everything the session's game printed, kept for the session's own log file.</summary>
+    public IReadOnlyList<string> Lines { get; private init; } = [];
     /// <summary>Whether the closing "session:" line came: a session without it ended early.</summary>
     public bool Completed { get; private set; }
 
@@ -34,8 +36,9 @@ public sealed partial class SessionLog
 
     public static SessionLog Read(int seed, string skill, IEnumerable<string> lines)
     {
-        var log = new SessionLog { Seed = seed, Skill = skill };
-        foreach (var raw in lines)
+        var kept = lines.ToList();
+        var log = new SessionLog { Seed = seed, Skill = skill, Lines = kept };
+        foreach (var raw in kept)
         {
             var line = raw.Trim();
             if (ResultLine().Match(line) is { Success: true } r)
@@ -52,6 +55,13 @@ public sealed partial class SessionLog
         }
         return log;
     }
+
+    /// <summary>Stock-outs at which the clinic coins did not cover one piece of that instrument.</summary>
+    public int StockOutsWithoutMoney(Books books) =>
+        StockOuts.Count(s => books.InstrumentPrice.TryGetValue(s.Instrument, out var price) && s.Money < price);
+
+    /// <summary>The level after which the first surgeon was hired; null: never.</summary>
+    public int? FirstSurgeonLevel(IReadOnlyCollection<string> surgeons) => Purchases.FirstOrDefault(p => surgeons.Contains(p.Name))?.AfterLevel;
 
     static int Int(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
 

@@ -40,6 +40,7 @@ public static class SessionRunner
                 GameDll, "--headless", "--autoplay", "--levels", options.Levels.ToString(CultureInfo.InvariantCulture),
                 "--seed", plan.Seed.ToString(CultureInfo.InvariantCulture), "--fixed-dt", "0.0166667", "--data-dir", data,
                 "--bot-skill", plan.Skill, "--bot-policy", options.Policy,
+                "--difficulty", options.DifficultyNumber.ToString(CultureInfo.InvariantCulture),
             ];
             foreach (var a in args) psi.ArgumentList.Add(a);
             if (plan.Sheets is not null)
@@ -53,8 +54,10 @@ public static class SessionRunner
             // A session that hangs is ended; what it printed until then still counts, and it shows as not completed.
             if (!game.WaitForExit(SessionLimit)) game.Kill(entireProcessTree: true);
             game.WaitForExit();
-            _ = errors.Result;
-            return output.Result.Split('\n');
+            var lines = output.Result.Split('\n').ToList();
+            // What went to the error stream ends the log, so a session's file tells all of it.
+            if (errors.Result.Trim() is { Length: > 0 } stderr) lines.AddRange(["--- error stream ---", .. stderr.Split('\n')]);
+            return [.. lines];
         }
         finally { Directory.Delete(data, recursive: true); }
     }

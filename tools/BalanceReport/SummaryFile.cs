@@ -14,6 +14,7 @@ public static class SummaryFile
             ["sessions"] = options.Sessions,
             ["levels"] = options.Levels,
             ["policy"] = options.Policy,
+            ["difficulty"] = options.Difficulty,
             ["books"] = Books(shipped),
         };
         if (compared is not null) root["compared"] = Books(compared);

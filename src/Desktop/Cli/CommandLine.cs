@@ -60,6 +60,7 @@ public static class CommandLine
           --screenshot PATH       write a PNG of the last frame (window mode)
           --autoplay              a bot plays the level until it ends, then exits
           --levels N              with --autoplay: play a session of N levels, shopping after each win
+                                  (at --difficulty 0 easy, 1 medium or 2 hard; easy if not given)
           --input FILE            replay pointer events: lines "frame x y down|move|up", "frame blur|focus"
           --record FILE           write the run's pointer events (with seed and frame time) for --input
           --force                 with --record: overwrite an existing file

@@ -91,7 +91,7 @@ public static class GameRunner
         host.LoadSceneNow(options.Showcase ? GameBoot.ShowcaseScene : options.Gallery ? GameBoot.GalleryScene : GameBoot.StartScene(options.Mode));
         // The contrast test's run walks through the screens in place of a bot.
         IAutoplayBot? bot = ContrastProbe.Active is { } probe ? probe.Tour : options.Levels is { } levels
-            ? new SessionBot(levels, options.Mode, Console.WriteLine)
+            ? new SessionBot(levels, options.Mode, Console.WriteLine, options.Difficulty ?? 0)
             : options.Autoplay ? GameBoot.CreateAutoplayBot() : null;
         if (options.Autoplay && bot is null) Log.Warning("--autoplay: there is no level to play in this scene.");
         var driver = new FrameDriver(host, options, script, bot);

@@ -8,11 +8,24 @@ using GameCore.Balance;
 /// </summary>
 public static class SensibleShopping
 {
-    /// <summary>Wounds in a surgery level, as the levels generate them.</summary>
-    const double WoundsPerLevel = 3;
+    /// <summary>Body parts a surgery level puts wounds on (leg, torso, hand).</summary>
+    const int BodyParts = 3;
 
-    /// <summary>Coins kept back from upgrades, so the next level can still be restocked.</summary>
-    public const int RestockReserve = 150;
+    /// <summary>Wounds in a surgery level at the difficulty chosen, as the levels generate them: 3 easy, 6 medium, 9 hard.</summary>
+    static double WoundsPerLevel
+    {
+        get
+        {
+            var difficulty = GameHost.HasCurrent ? Progress.Current.Difficulty : 0;
+            return BodyParts * SurgeryScene.WoundsPerPart[Math.Clamp(difficulty, 0, SurgeryScene.WoundsPerPart.Length - 1)];
+        }
+    }
+
+    /// <summary>
+    /// Coins kept back from upgrades, so the next level can still be restocked after a loss (which pays nothing):
+    /// 150 for the three wounds of an easy level, more for the six or nine of medium and hard.
+    /// </summary>
+    public static int RestockReserve => (int)(150 * WoundsPerLevel / 3);
 
     /// <summary>
     /// What each clinic item is worth a level, in coins: the golden scalpel's quarter more pay of a three-star win;
@@ -67,6 +80,12 @@ public static class SensibleShopping
         return best;
     }
 
+    /// <summary>
+    /// Whether an upgrade gives at least as much per coin as the best surgeon not yet hired (<see cref="BestSurgeonValue"/>);
+    /// one that gives less waits, and the coins go to that surgeon.
+    /// </summary>
+    public static bool WorthMoreThanSurgeon(double worth, int cost, double surgeonValue) => cost > 0 && worth / cost >= surgeonValue;
+
     /// <summary>Whether an upgrade of this worth and price is worth buying now rather than saving for the best one.</summary>
     public static bool WorthBuyingNow(double worth, int cost, double bestValue) =>
         worth > 0 && cost > 0 && worth / cost >= bestValue / 2;
@@ -93,9 +112,12 @@ public static class SensibleShopping
 
     /// <summary>
     /// The pharmacy entry to buy next, or null: the instrument furthest below its target stock that the money
-    /// covers, else the clinic item not yet owned with the most worth per coin that leaves the reserve.
+    /// covers (or, while it is still short, the one being filled: a player taps one instrument's button until it is
+    /// stocked, then the next one's), else the clinic item not yet owned with the most worth per coin that leaves the reserve and gives no
+    /// less per coin than the surgeon the player saves for (<paramref name="surgeonValue"/>; 0 when none is left).
     /// </summary>
-    public static Vellmark.ShopItem? NextPharmacyBuy(IEnumerable<Vellmark.ShopItem> entries, int money, Func<ItemBalance, int> stockOf)
+    public static Vellmark.ShopItem? NextPharmacyBuy(IEnumerable<Vellmark.ShopItem> entries, int money, Func<ItemBalance, int> stockOf,
+        double surgeonValue = 0, string? filling = null)
     {
         Vellmark.ShopItem? restock = null, upgrade = null;
         int worstShortage = 0;
@@ -107,9 +129,10 @@ public static class SensibleShopping
             if (item.isConsumable)
             {
                 var shortage = TargetStock(item.name) - stock;
-                if (shortage > worstShortage) (restock, worstShortage) = (entry, shortage);
+                if (shortage > 0 && item.name == filling) (restock, worstShortage) = (entry, int.MaxValue);
+                else if (shortage > worstShortage) (restock, worstShortage) = (entry, shortage);
             }
-            else if (stock == 0 && money - item.cost >= RestockReserve && item.cost > 0)
+            else if (stock == 0 && money - item.cost >= RestockReserve && WorthMoreThanSurgeon(Worth(item.name), item.cost, surgeonValue))
             {
                 var worth = Worth(item.name) / item.cost;
                 if (worth > bestWorth) (upgrade, bestWorth) = (entry, worth);

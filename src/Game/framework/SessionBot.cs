@@ -6,7 +6,7 @@ using GameCore.Balance.SkillsShop;
 /// <summary>
 /// Plays a whole session through real taps (<c>--autoplay --levels N</c>): from the menu it starts a level of each
 /// mode in turn (barber first, or only the one mode asked for), lets that mode's level bot play it, and after each
-/// win opens that mode's shop and buys by its policy (<see cref="BotStyle.Policy"/>: what is needed and worth most
+/// win (the sensible policy: after every surgery level, won or lost) opens that mode's shop and buys by its policy (<see cref="BotStyle.Policy"/>: what is needed and worth most
 /// per coin, or the cheapest thing the money covers) — the barber shop inside the next barber level, the
 /// consumables shop from the menu. Writes a "result:" line per level and a closing "session:" line.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class SessionBot : IAutoplayBot
     readonly int levels;
     readonly string[] modes;
     readonly Action<string> print;
+    readonly string difficultyButton;
     readonly List<string> bought = new();
     readonly int barberMoneyAtStart, moneyAtStart;
 
@@ -36,13 +37,20 @@ public sealed class SessionBot : IAutoplayBot
     /// restock is never cut short by the cap on upgrades (each piece is a purchase of its own).
     /// </summary>
     const int SensiblePiecesPerVisit = 60;
+    /// <summary>The instrument this visit is stocking up on, bought piece by piece until it reaches its target.</summary>
+    string? filling;
     ShopItemm? pendingOffer;
     Vellmark.ShopItem? pendingEntry;
     readonly BotFinger finger = new(TapGapFrames);
 
+    /// <summary>The menu's difficulty buttons, easiest first.</summary>
+    static readonly string[] DifficultyButtons = ["BtnEasy", "BtnMedium", "BtnHard"];
+
     /// <param name="mode">"barber" or "surgery" to play only that mode; null: both in turn, barber first.</param>
-    public SessionBot(int levels, string? mode, Action<string> print)
+    /// <param name="difficulty">The difficulty it picks for every level: 0 easy (a new player's choice), 1 medium, 2 hard.</param>
+    public SessionBot(int levels, string? mode, Action<string> print, int difficulty = 0)
     {
+        difficultyButton = DifficultyButtons[Math.Clamp(difficulty, 0, DifficultyButtons.Length - 1)];
         this.levels = Math.Max(1, levels);
         modes = mode is null ? ["barber", SurgeryBoot.Mode] : [mode];
         this.print = print;
@@ -86,7 +94,7 @@ public sealed class SessionBot : IAutoplayBot
         }
     }
 
-    /// <summary>In the menu: the next mode's card, then the easiest difficulty. In a level already: play it.</summary>
+    /// <summary>In the menu: the next mode's card, then the session's difficulty. In a level already: play it.</summary>
     void StartLevel(GameHost host, bool inMenu)
     {
         if (played >= levels) { Finished = true; return; }
@@ -99,7 +107,7 @@ public sealed class SessionBot : IAutoplayBot
         }
         if (Shown("PopupSelectMode") is not null)
         {
-            TapNamed(host, "BtnEasy");
+            TapNamed(host, difficultyButton);
             return;
         }
         TapNamed(host, NextMode == "barber" ? "BtnPlayBarber" : "BtnPlaySurgery");
@@ -113,8 +121,16 @@ public sealed class SessionBot : IAutoplayBot
     {
         levelBot = GameBoot.CreateAutoplayBot();
         if (levelBot is null) return;
+        if (SurgeryBoot.IsSurgeryMode) LogStock("starts");
         step = Step.Play;
         levelBot.BeforeFrame(host);
+    }
+
+    /// <summary>What the clinic has as a surgery level starts and ends, so a session's log shows why an instrument ran out.</summary>
+    void LogStock(string when)
+    {
+        var pieces = (BalanceManager.Instance.items ?? []).Where(i => i.isConsumable).Select(i => $"{i.name}={StockOf(i)}");
+        Log.Info($"Session: level {played + 1} {when} with {FrameworkMoney()} coins and {string.Join(" ", pieces)}.");
     }
 
     void Play(GameHost host, bool inMenu)
@@ -125,6 +141,7 @@ public sealed class SessionBot : IAutoplayBot
             levelBot.BeforeFrame(host);
             return;
         }
+        if (SurgeryBoot.IsSurgeryMode) LogStock("ends");
         var line = GameBoot.ResultLine(frame);
         print(line);
         played++;
@@ -135,6 +152,7 @@ public sealed class SessionBot : IAutoplayBot
         buyTries = 0;
         buysThisVisit = 0;
         piecesThisVisit = 0;
+        filling = null;
         upgradeTab = UpgradeTab.Items;
         pagesSeen = 0;
         step = Step.AfterLevel;
@@ -228,8 +246,11 @@ public sealed class SessionBot : IAutoplayBot
     {
         if (inMenu)
         {
-            var surgeryWin = SurgeryBoot.IsSurgeryMode && lastWon && !shopVisited && played < levels;
-            step = surgeryWin ? Step.MenuShop : Step.Start;
+            // After a lost level too the sensible policy restocks, as a player does who sees the tray run low; a
+            // loss pays nothing, so the coins left go first to what the next level needs.
+            var shops = lastWon || BotStyle.Policy == BotPolicy.Sensible;
+            var surgeryShop = SurgeryBoot.IsSurgeryMode && shops && !shopVisited && played < levels;
+            step = surgeryShop ? Step.MenuShop : Step.Start;
             return;
         }
         // A result popup has its Menu button; a level in play shows it once paused.
@@ -256,7 +277,7 @@ public sealed class SessionBot : IAutoplayBot
             {
                 bought.Add(tapped.item!.name);
                 Log.Info($"Session: bought {tapped.item.name} in the consumables shop.");
-                if (tapped.item.isConsumable) piecesThisVisit++;
+                if (tapped.item.isConsumable) (piecesThisVisit, filling) = (piecesThisVisit + 1, tapped.item.name);
                 else buysThisVisit++;
                 // The cheapest policy buys once; the sensible one goes on while something is worth it.
                 if (!sensible || buysThisVisit >= SensibleBuysPerVisit || piecesThisVisit >= SensiblePiecesPerVisit) shopVisited = true;
@@ -267,7 +288,7 @@ public sealed class SessionBot : IAutoplayBot
         {
             var money = FrameworkMoney();
             var entries = SceneObjects.FindAll<Vellmark.ShopItem>(includeInactive: false);
-            var choice = sensible ? SensibleShopping.NextPharmacyBuy(entries, money, StockOf) : CheapestEntry(entries, money);
+            var choice = sensible ? SensibleShopping.NextPharmacyBuy(entries, money, StockOf, SurgeonValue(), filling) : CheapestEntry(entries, money);
             if (choice is not null && buyTries++ < 3)
             {
                 moneyBeforeBuy = money;
@@ -307,6 +328,8 @@ public sealed class SessionBot : IAutoplayBot
         }
         var budget = FrameworkMoney() - SensibleShopping.RestockReserve;
         var bestValue = SensibleShopping.BestClinicItemValue(BalanceManager.Instance.items ?? [], item => Stock.Current.Count(item.Id) > 0);
+        // An upgrade worth less per coin than a surgeon not yet hired waits: the money goes to that surgeon.
+        var surgeonValue = SurgeonValue();
         switch (upgradeTab)
         {
             case UpgradeTab.Items:
@@ -321,6 +344,7 @@ public sealed class SessionBot : IAutoplayBot
                     foreach (var slot in SceneObjects.FindAll<ItemSlot>(includeInactive: false))
                         if (slot is { isBought: false, item: { } item, buttonBuyItem.activeInHierarchy: true } && item.cost <= budget
                             && SensibleShopping.WorthBuyingNow(SensibleShopping.Worth(item.name), item.cost, bestValue)
+                            && SensibleShopping.WorthMoreThanSurgeon(SensibleShopping.Worth(item.name), item.cost, surgeonValue)
                             && (best is null || SensibleShopping.Worth(item.name) / item.cost > SensibleShopping.Worth(best.item!.name) / best.item.cost))
                             best = slot;
                     if (best is not null) return Buy(host, best.buttonBuyItem!, best.item!.name);
@@ -338,13 +362,11 @@ public sealed class SessionBot : IAutoplayBot
                         if (slot is { isBought: false, character: { } c, buttonBuyItem.activeInHierarchy: true } && c.cost <= budget
                             && SensibleShopping.WorthBuyingNow(SensibleShopping.SurgeonWorth, c.cost, bestValue))
                             return Buy(host, slot.buttonBuyItem!, c.name);
-                    // A skill level worth less per coin than a surgeon not yet hired waits: the money goes to that surgeon.
-                    var surgeonValue = SensibleShopping.BestSurgeonValue(BalanceManager.Instance.characters ?? [], c => Owned.Current.Owns(c.Id));
                     SkillSlot? bestSkill = null;
                     foreach (var slot in SceneObjects.FindAll<SkillSlot>(includeInactive: false))
                         if (slot is { skill: { } skill, buyButton.activeInHierarchy: true } && slot.NextCost is { } cost && cost <= budget
                             && SensibleShopping.WorthBuyingNow(SensibleShopping.SkillWorth(skill.skillName), cost, bestValue)
-                            && SensibleShopping.SkillWorth(skill.skillName) / cost >= surgeonValue
+                            && SensibleShopping.WorthMoreThanSurgeon(SensibleShopping.SkillWorth(skill.skillName), cost, surgeonValue)
                             && (bestSkill is null || SensibleShopping.SkillWorth(skill.skillName) / cost > SensibleShopping.SkillWorth(bestSkill.skill!.skillName) / bestSkill.NextCost!.Value))
                             bestSkill = slot;
                     if (bestSkill is { skill: { } chosen }) return Buy(host, bestSkill.buyButton!, $"{chosen.skillName}{chosen.currentLevel + 1}");
@@ -391,6 +413,8 @@ public sealed class SessionBot : IAutoplayBot
     }
 
     static int StockOf(ItemBalance item) => Stock.Current.Count(item.Id);
+
+    static double SurgeonValue() => SensibleShopping.BestSurgeonValue(BalanceManager.Instance.characters ?? [], c => Owned.Current.Owns(c.Id));
 
     static GameObject? Shown(string name)
     {

@@ -77,6 +77,16 @@ public class BalanceReportTests
             var stats = BookSetStats.Of("packaged books", logs, Tiny.Levels, Books.Read(ShippedBooks));
             var page = Path.Combine(dir, "index.html");
             File.WriteAllText(page, HtmlPage.Of(Tiny, stats, null));
+            SessionFiles.Write(dir, [stats]);
+            // Each session's row links its log, which holds what that session's game printed.
+            var links = System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(page), "href=\"(sessions/[^\"]+)\"").Select(m => m.Groups[1].Value).ToList();
+            Assert.Equal(logs.Length, links.Count);
+            foreach (var log in logs)
+            {
+                var link = SessionFiles.LinkOf(stats, log);
+                Assert.Contains(link, links);
+                Assert.Equal(log.Lines, File.ReadAllLines(Path.Combine(dir, link)));
+            }
 
             var psi = new ProcessStartInfo(chromium!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
             foreach (var a in new[] { "--headless", "--disable-gpu", "--no-first-run", "--disable-background-networking",

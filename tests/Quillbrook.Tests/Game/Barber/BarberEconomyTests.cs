@@ -149,3 +149,30 @@ public sealed class WideSessionTests
         Assert.StartsWith("session: levels=4 wins=4 ", bot.SessionLine());
     }
 }
+
+/// <summary>The session bot picks the difficulty it is given in the menu's popup, for every level of the session.</summary>
+public sealed class SessionDifficultyTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_session_plays_both_modes_at_the_difficulty_it_is_given(int difficulty)
+    {
+        using var folder = new TempFolder();
+        using var game = MenuGame.Start(540, 960, dataDirectory: folder.Path);
+        var results = new List<string>();
+        var bot = new SessionBot(2, null, results.Add, difficulty);
+        var seen = new HashSet<int>();
+        for (var frames = 0; !bot.Finished && frames < 2 * 60 * 150; frames++)
+        {
+            bot.BeforeFrame(game.Host);
+            game.Step();
+            if (game.Host.Scenes.ActiveScene.buildIndex != GameBoot.MenuScene) seen.Add(Progress.Current.Difficulty);
+        }
+        Assert.True(bot.Finished, "the session did not end");
+        Assert.Equal(2, results.Count);
+        Assert.StartsWith("result: mode=barber ", results[0]);
+        Assert.StartsWith("result: mode=surgery ", results[1]);
+        Assert.Equal([difficulty], seen);
+    }
+}

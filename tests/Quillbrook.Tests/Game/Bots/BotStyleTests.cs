@@ -40,6 +40,21 @@ public class BotStyleTests
     };
 
     [Theory]
+    [InlineData("Forceps=0,Patch=1", null, "Forceps")]    // the largest shortage first
+    [InlineData("Forceps=1,Patch=1", "Patch", "Patch")]   // the one being filled goes on until it is stocked
+    [InlineData("Forceps=1,Patch=5", "Patch", "Forceps")] // stocked: the next one
+    public void The_sensible_policy_fills_one_instrument_before_the_next(string stocks, string? filling, string expected)
+    {
+        var stock = stocks.Split(',').Select(p => p.Split('=')).ToDictionary(p => p[0], p => int.Parse(p[1], CultureInfo.InvariantCulture));
+        var (game, entries) = Pharmacy(("Forceps", 25, true), ("Patch", 20, true));
+        using (game)
+        {
+            var choice = SensibleShopping.NextPharmacyBuy(entries, 500, item => stock.GetValueOrDefault(item.name), filling: filling);
+            Assert.Equal(expected, choice?.item?.name);
+        }
+    }
+
+    [Theory]
     [MemberData(nameof(Stocks))]
     public void The_sensible_policy_restocks_what_the_next_level_needs_then_buys_worth_per_coin(string stocks, int money, string? expected)
     {
@@ -49,6 +64,20 @@ public class BotStyleTests
         using (game)
         {
             var choice = SensibleShopping.NextPharmacyBuy(entries, money, item => stock.GetValueOrDefault(item.name));
+            Assert.Equal(expected, choice?.item?.name);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "NightLamp")]       // every surgeon hired: the item is the best left
+    [InlineData(60.0 / 3000, "NightLamp")] // it gives more per coin than the next surgeon
+    [InlineData(60.0 / 1600, null)]    // a surgeon gives more per coin: the coins wait for the surgeon
+    public void A_clinic_item_worth_less_per_coin_than_a_surgeon_not_yet_hired_waits_for_that_surgeon(double surgeonValue, string? expected)
+    {
+        var (game, entries) = Pharmacy(("Forceps", 25, true), ("NightLamp", 1200, false));
+        using (game)
+        {
+            var choice = SensibleShopping.NextPharmacyBuy(entries, 2000, item => item.isConsumable ? 9 : 0, surgeonValue);
             Assert.Equal(expected, choice?.item?.name);
         }
     }

@@ -116,7 +116,7 @@ public class ShopEndToEndTests
     [Fact]
     public void A_surgeon_and_a_skill_level_bought_in_the_menu_change_the_next_surgery_level()
     {
-        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2100f));
+        using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 2880f));
         game.TapObject("BtnShop");
         game.StepSeconds(0.5f);
         game.TapObject("TabSkills");

@@ -66,7 +66,7 @@ public class TripleTapTests
     [InlineData("pharmacy", "Item Forceps", "Buy", 15f)]
     [InlineData("items", "ItemSlot0", "BuyItem", 600f)]
     [InlineData("skills", "SkillSlot0", "Upgrade", 200f)]
-    [InlineData("surgeon", "CharacterSlot1", "BuyCharacter", 1600f)]
+    [InlineData("surgeon", "CharacterSlot1", "BuyCharacter", 2380f)]
     public void Each_buy_button_of_the_menu_shop_buys_once(string tab, string owner, string button, float price)
     {
         using var game = MenuGame.Start(beforeLoad: () => Prefs.SetFloat(PrefKeys.Money, 10000f));
