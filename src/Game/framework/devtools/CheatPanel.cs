@@ -42,8 +42,15 @@ public class CheatPanel : Behaviour
     protected override void Update()
     {
         if (activeCheat || !Input.PointerDown) return;
+        // A tap that presses a control is play, not the gesture: buying from a shop's two outer columns in turn
+        // would otherwise reveal the panel to a player, and its erase button wipes every save without asking.
+        if (PressesAControl(Input.PointerPosition)) return;
         RegisterTap(Input.PointerPosition.X, Screen.width);
     }
+
+    static bool PressesAControl(Vector2 at) =>
+        GameHost.Current.HasService<UIEventSystem>()
+        && GameHost.Current.Service<UIEventSystem>().Raycast(at)?.GetComponentInParent<Selectable>() is not null;
 
     /// <summary>One tap of the pattern at pixel <paramref name="x"/> of a screen <paramref name="width"/> wide.</summary>
     internal void RegisterTap(float x, int width)

@@ -42,6 +42,30 @@ public class CheatPanelTests
     }
 
     [Fact]
+    public void Taps_that_press_buttons_in_the_two_bands_in_turn_are_not_the_gesture()
+    {
+        // As a player buying from a shop's left and right columns in turn; taps on the bare screen still count.
+        using var game = GameState.Fresh(_ =>
+        {
+            var shop = UiKit.Canvas("Shop");
+            UiKit.Button(shop, "Left Offer", new Vector2(0f, 0.5f), new Vector2(120f, 0f), new Vector2(180f, 140f), ButtonStyle.Teal, "Buy");
+            UiKit.Button(shop, "Right Offer", new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(180f, 140f), ButtonStyle.Teal, "Buy");
+            new GameObject("Cheat Panel").AddComponent<CheatPanel>(p => p.controls = [new GameObject("Controls")]);
+        });
+        game.Step();
+        var panel = game.Find<CheatPanel>()!;
+        for (var i = 0; i < DevToolsSettings.ClicksToActivate * 2; i++)
+            game.TapUi(game.FindObject(i % 2 == 0 ? "Left Offer" : "Right Offer")!.GetComponent<Button>()!);
+        Assert.False(CheatPanel.activeCheat);
+        Assert.Equal(0, panel.countTrueClick);
+
+        var w = game.Host.Pointer.ScreenWidth;
+        for (var i = 0; i < DevToolsSettings.ClicksToActivate; i++) game.Tap(i % 2 == 0 ? w * 0.05f : w * 0.95f, 40f);
+        game.Step();
+        Assert.True(CheatPanel.activeCheat);
+    }
+
+    [Fact]
     public void Taps_after_the_reveal_do_nothing_and_later_panels_start_revealed()
     {
         var (game, panel, controls) = Panel();
