@@ -62,14 +62,12 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
         var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
         // One game for every language, as a player who switches in the settings: the books load once, and each
         // screen is built again in the new language.
-        using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
-        AccessSettings.TextSize = textSize;
-        GameBoot.RegisterScenes(game.Host.Scenes);
-        Prefs.SetInt(PrefKeys.LevelMax, 3);
-        Prefs.SetInt(PrefKeys.LevelStars(1), 3);
-        Prefs.SetInt(PrefKeys.LevelStars(2), 2);
-        game.Load(GameBoot.MenuScene);
-        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        using var game = StartInMenu(Width, Height, textSize, beforeMenu: () =>
+        {
+            Prefs.SetInt(PrefKeys.LevelMax, 3);
+            Prefs.SetInt(PrefKeys.LevelStars(1), 3);
+            Prefs.SetInt(PrefKeys.LevelStars(2), 2);
+        });
         for (var language = firstLanguage; language < firstLanguage + languages; language++)
         {
             var name = ((Languages)language).ToString();
@@ -90,11 +88,7 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     public void Every_popup_and_the_restock_offer_hold_the_label_floor_in_every_language(int textSize)
     {
         var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
-        using var game = new TestGame(Width, Height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
-        AccessSettings.TextSize = textSize;
-        GameBoot.RegisterScenes(game.Host.Scenes);
-        game.Load(GameBoot.MenuScene);
-        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        using var game = StartInMenu(Width, Height, textSize);
         // No coins and no stock: the no-money popups show their longest form, with the free restock.
         foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
         var popups = 0;
@@ -129,11 +123,7 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     public void Every_menu_screen_holds_the_raised_floor_in_a_wide_window_in_every_language(int width, int height)
     {
         var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowing);
-        using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
-        AccessSettings.TextSize = 150;
-        GameBoot.RegisterScenes(game.Host.Scenes);
-        game.Load(GameBoot.MenuScene);
-        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        using var game = StartInMenu(width, height, 150);
         var screens = 0;
         for (var language = firstLanguage; language < firstLanguage + languages; language++)
         {
@@ -165,11 +155,7 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
     public void Both_levels_fit_at_the_largest_text_size_in_a_wide_window_in_every_language(int width, int height)
     {
         var labels = new ScreenLabels(fixture.Rasterizer, designFloorOnly: NotYetGrowingWide);
-        using var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
-        AccessSettings.TextSize = 150;
-        GameBoot.RegisterScenes(game.Host.Scenes);
-        game.Load(GameBoot.MenuScene);
-        game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+        using var game = StartInMenu(width, height, 150);
         foreach (var n in Enum.GetNames<Vellmark.ShopItemType>()) Prefs.SetInt("HAS " + n, 0);
         for (var language = firstLanguage; language < firstLanguage + languages; language++)
         {
@@ -219,6 +205,26 @@ public abstract class LabelFitTests(RasterizerFixture fixture, int firstLanguage
             labels.Check(language, "restock offer " + shown.name);
         }
         offer.root.SetActive(false);
+    }
+
+    /// <summary>A game of the given window and text size in its menu, once the books are in; <paramref name="beforeMenu"/> sets saves first.</summary>
+    static TestGame StartInMenu(int width, int height, int textSize, Action? beforeMenu = null)
+    {
+        var game = new TestGame(width, height, frameTime: 0.1f, seed: 3, options: new HostOptions { NoAds = true });
+        try
+        {
+            AccessSettings.TextSize = textSize;
+            GameBoot.RegisterScenes(game.Host.Scenes);
+            beforeMenu?.Invoke();
+            game.Load(GameBoot.MenuScene);
+            game.RunUntil(() => DataPathDriver.Instance is { CloudLoadedSent: true }, what: "the books");
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
     }
 
     static void Open(TestGame game, int scene)
