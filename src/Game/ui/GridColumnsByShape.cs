@@ -30,9 +30,11 @@ public sealed class GridColumnsByShape : Behaviour, IShapeAware
     int Columns(int most)
     {
         if (!balanceRows || grid is null) return most;
+        // Indexed, as it runs every frame while a wide shop is open: an enumerator over the list would be garbage.
+        var children = grid.transform.Children;
         var shown = 0;
-        foreach (var child in grid.transform.Children)
-            if (child.gameObject.activeSelf) shown++;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].gameObject.activeSelf) shown++;
         if (shown == 0) return most;
         var rows = (shown + most - 1) / most;
         return (shown + rows - 1) / rows;
