@@ -58,8 +58,9 @@ public sealed class ScreenTour : IAutoplayBot
         if (waitLeft > 0f) { waitLeft -= Time.unscaledDeltaTime; return; }
         if (until is not null)
         {
-            if (!until() && ++untilFrames < 3600) return;
-            if (!until()) Log.Warning($"Screen tour: gave up waiting after {untilFrames} frames.");
+            var met = until();
+            if (!met && ++untilFrames < 3600) return;
+            if (!met) Log.Warning($"Screen tour: gave up waiting after {untilFrames} frames.");
             until = null;
         }
         this.host = host;

@@ -131,7 +131,7 @@ public static class BarberGui
             var keep = KeepBadge(pictureArea);
             // The target's hair colour by shape and by name, on a tag over the picture: the one whose pictures show.
             // A larger text size widens the tag with it, up to the picture's width.
-            var tagSize = new Vector2(MathF.Min(286f, 220f + (286f - 220f) * (AccessSettings.TextScale - 1f) * 2f), 56f + 16f * (AccessSettings.TextScale - 1f) * 2f);
+            var tagSize = new Vector2(MathF.Min(286f, 220f + (286f - 220f) * grownBy), 56f + 16f * grownBy);
             var tagPlace = new Vector2(12f + tagSize.X / 2f, -10f - tagSize.Y / 2f);
             var glyphs = new GameObject[3];
             for (var c = 0; c < 3; c++)
@@ -169,7 +169,7 @@ public static class BarberGui
     {
         var keep = UiKit.Fill(pictureArea, "Keep As Is");
         // A larger text size takes room from the badge for a second line of the words.
-        var grownBy = (AccessSettings.TextScale - 1f) * 2f;
+        var grownBy = UiKit.TextGrowth;
         var size = 110f - 60f * grownBy;
         var badge = UiKit.At(keep, "Badge", new Vector2(0.5f, 0.5f), new Vector2(0, 36 + (110f - size) / 2f), new Vector2(size, size));
         UiKit.Panel(badge, Palette.Teal, size / 2f, Palette.TealDark, 6);
@@ -325,7 +325,7 @@ public static class BarberGui
         UiKit.Panel(rt, Palette.Teal, 40, Palette.TealDark);
         var b = rt.gameObject.AddComponent<Button>();
         // The icon gives way to a larger text size; the caption has room for two lines under it.
-        var icon = 120f - 80f * (AccessSettings.TextScale - 1f);
+        var icon = 120f - 40f * UiKit.TextGrowth;
         UiKit.Icon(UiKit.At(rt, "Icon", new Vector2(0.5f, 1f), new Vector2(0, -18 - icon / 2f), new Vector2(icon, icon)), Icons.Tool(tool));
         var captionTop = size.Y - 18f - icon - 2f;
         LocalizedText.Localize(UiKit.FaceLabel(UiKit.Rect(rt, "Label", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, (8f + captionTop) / 2f), new Vector2(-8, captionTop - 8f)), ToolNames[tool], 34, Palette.TealDark), ToolKeys[tool]);
@@ -408,7 +408,7 @@ public static class BarberGui
             (Icons.Scissors(Palette.Teal), "Pick tools until the hair\nmatches the picture"),
             (Icons.Spray(Palette.Coral, Palette.Coral), "Spray to change its colour;\nthe spinner starts over"),
         ];
-        var grownBy = (AccessSettings.TextScale - 1f) * 2f;
+        var grownBy = UiKit.TextGrowth;
         for (var i = 0; i < steps.Length; i++)
         {
             // A larger text size takes room from the icon, and the row grows into the gap under it.

@@ -70,7 +70,7 @@ public static class SurgeryGuiBuilder
         // Under the surgeon, in a tall window as in a wide one: in the middle it would lie over the patient's face, the
         // tutorial's hints take the room beside the surgeon, and the face picture the corner below them. Wider with a
         // larger text size, so its seconds grow too; it keeps its left edge.
-        var bonusSize = new Vector2(230 + 120 * (AccessSettings.TextScale - 1f), 100);
+        var bonusSize = new Vector2(230 + 60 * UiKit.TextGrowth, 100);
         var bonus = Button(canvas, "Time Bonus", TopLeft, new Vector2(SurgeryLayout.Margin + bonusSize.X / 2f, -450), bonusSize, ButtonStyle.Blue, onClick: () => gui.UseBonus(1));
         IconAt(bonus.transform, "Icon", new Vector2(0f, 0.5f), new Vector2(52, 6), new Vector2(76, 76), SurgeryIcons.TimeBonus());
         // The bonus reads as a clock does, so it needs no unit word in any language.

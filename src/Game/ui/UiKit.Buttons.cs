@@ -15,7 +15,7 @@ public static partial class UiKit
         // The face sits above the edge; content centres on the face, not the whole rectangle.
         var face = Rect(rt, "Face", Vector2.Zero, Vector2.One, new Vector2(0, EdgeHeight / 2f), new Vector2(-24, -EdgeHeight - 12));
         // Beside a caption, the icon gives way to a larger text size: a quarter less at 150 %.
-        var iconSize = MathF.Min(size.Y - 40, label is null ? size.X - 40 : (size.Y - 40) * (1f - (AccessSettings.TextScale - 1f) / 2f));
+        var iconSize = MathF.Min(size.Y - 40, label is null ? size.X - 40 : (size.Y - 40) * (1f - TextGrowth / 4f));
         if (icon is not null)
         {
             var at = label is null ? new Vector2(0.5f, 0.5f) : new Vector2(0f, 0.5f);
